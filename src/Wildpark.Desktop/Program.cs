@@ -1,0 +1,4 @@
+using Wildpark.Engine;
+
+Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
+Log.Info("Wildpark starting");

@@ -1,0 +1,74 @@
+namespace Wildpark.Engine;
+
+/// <summary>
+/// One frame, in a fixed order: input → fixed steps of 0.02 s of scaled time (FixedUpdate, physics and
+/// navigation, routines waiting for the fixed step) → scene loads → Update → routines → tweens →
+/// animation → LateUpdate → render → end-of-frame routines → destruction → queued scene loads.
+/// </summary>
+public static class FrameLoop
+{
+    const int MaxFixedStepsPerFrame = 200;
+    static readonly Dictionary<FramePhase, List<(int order, string name, Action step)>> Systems = [];
+
+    /// <summary>Adds an engine system at a phase; systems stay registered across <see cref="Runtime.Reset"/>.</summary>
+    public static void Register(FramePhase phase, string name, Action step, int order = 0)
+    {
+        if (!Systems.TryGetValue(phase, out var list)) Systems[phase] = list = [];
+        if (list.Any(s => s.name == name)) return;
+        list.Add((order, name, step));
+        list.Sort((a, b) => a.order.CompareTo(b.order));
+    }
+
+    public static void Frame(float realDelta, Action? render = null)
+    {
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        RunSystems(FramePhase.Input);
+        Lifecycle.RunStarts();
+
+        var steps = 0;
+        while (Time.FixedAccumulator >= Time.FixedDeltaTime - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            Time.FixedAccumulator -= Time.FixedDeltaTime;
+            Time.EnterFixedStep();
+            Lifecycle.RunFixedUpdate();
+            RunSystems(FramePhase.FixedStep);
+            RoutineRunner.Resume(RoutinePhase.AfterFixedStep);
+            Time.LeaveFixedStep();
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame) Time.FixedAccumulator = 0f;
+
+        SceneManager.AdvanceAsync();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
+        RoutineRunner.Resume(RoutinePhase.AfterUpdate);
+        RunSystems(FramePhase.Tweens);
+        RunSystems(FramePhase.Animation);
+        Lifecycle.RunLateUpdate();
+        RunSystems(FramePhase.PreRender);
+        if (render is not null) Guard(render, "Render");
+        RoutineRunner.Resume(RoutinePhase.EndOfFrame);
+        Lifecycle.ProcessDestroyQueue();
+        SceneManager.ProcessPendingLoads();
+        Lifecycle.Compact();
+    }
+
+    static void RunSystems(FramePhase phase)
+    {
+        if (!Systems.TryGetValue(phase, out var list)) return;
+        foreach (var (_, name, step) in list.ToArray()) Guard(step, name);
+    }
+
+    static void Guard(Action step, string name)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, name);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wildpark.Engine;
+
+internal enum HookKind
+{
+    Update,
+    FixedUpdate,
+    LateUpdate,
+}

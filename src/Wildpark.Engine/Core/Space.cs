@@ -1,0 +1,7 @@
+namespace Wildpark.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

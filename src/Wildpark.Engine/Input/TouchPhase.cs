@@ -1,0 +1,10 @@
+namespace Wildpark.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,3 @@
+namespace Wildpark.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);

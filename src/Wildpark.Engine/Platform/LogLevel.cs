@@ -1,0 +1,8 @@
+namespace Wildpark.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,6 @@
+namespace Wildpark.Engine;
+
+public sealed class LoggingLinkOpener : ILinkOpener
+{
+    public void Open(Uri link) => Log.Info($"OpenURL {link}");
+}

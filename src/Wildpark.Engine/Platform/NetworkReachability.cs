@@ -1,0 +1,8 @@
+namespace Wildpark.Engine;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

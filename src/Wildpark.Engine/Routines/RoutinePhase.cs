@@ -1,0 +1,8 @@
+namespace Wildpark.Engine;
+
+internal enum RoutinePhase
+{
+    AfterUpdate,
+    AfterFixedStep,
+    EndOfFrame,
+}

@@ -1,0 +1,201 @@
+using System.Collections;
+
+namespace Wildpark.Engine;
+
+/// <summary>
+/// Steps the routines. A routine runs to its first wait when started; a nested enumerator runs at once
+/// inside its parent. Deactivating or destroying the owner ends its routines; an exception ends only the
+/// routine that threw it.
+/// </summary>
+internal static class RoutineRunner
+{
+    static readonly List<Coroutine> Running = [];
+
+    public static Coroutine? Start(Behaviour owner, IEnumerator routine)
+    {
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Error($"Coroutine couldn't be started because the game object '{owner.Name}' is inactive!");
+            return null;
+        }
+        var co = new Coroutine(owner, routine);
+        Running.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    public static void StartInvoke(Behaviour owner, Action action, float delay, float rate)
+    {
+        var co = Start(owner, InvokeRoutine(action, delay, rate));
+        if (co is not null) co.InvokeAction = action;
+    }
+
+    static IEnumerator InvokeRoutine(Action action, float delay, float rate)
+    {
+        yield return new WaitForSeconds(delay);
+        while (true)
+        {
+            action();
+            if (rate < 0f) yield break;
+            yield return new WaitForSeconds(rate);
+        }
+    }
+
+    public static void Stop(Coroutine? co)
+    {
+        if (co is null) return;
+        co.IsDone = true;
+        Running.Remove(co);
+    }
+
+    public static void StopAll(Behaviour owner)
+    {
+        for (var i = Running.Count - 1; i >= 0; i--)
+        {
+            if (Running[i].Owner != owner) continue;
+            Running[i].IsDone = true;
+            Running.RemoveAt(i);
+        }
+    }
+
+    public static void CancelInvokes(Behaviour owner, Action? action)
+    {
+        for (var i = Running.Count - 1; i >= 0; i--)
+        {
+            var co = Running[i];
+            if (co.Owner != owner || co.InvokeAction is null || (action is not null && co.InvokeAction != action)) continue;
+            co.IsDone = true;
+            Running.RemoveAt(i);
+        }
+    }
+
+    public static bool IsInvoking(Behaviour owner, Action? action) =>
+        Running.Any(co => co.Owner == owner && co.InvokeAction is not null && (action is null || co.InvokeAction == action));
+
+    public static int Count => Running.Count;
+
+    public static void Resume(RoutinePhase phase)
+    {
+        if (Running.Count == 0) return;
+        foreach (var co in Running.ToArray())
+        {
+            if (co.IsDone || !Ready(co, phase)) continue;
+            Advance(co);
+        }
+    }
+
+    static bool Ready(Coroutine co, RoutinePhase phase)
+    {
+        switch (co.Wait)
+        {
+            case WaitKind.EndOfFrame:
+                return phase == RoutinePhase.EndOfFrame;
+            case WaitKind.FixedStep:
+                return phase == RoutinePhase.AfterFixedStep;
+        }
+        if (phase != RoutinePhase.AfterUpdate || Time.FrameCount <= co.YieldFrame) return false;
+        return co.Wait switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.ScaledSeconds => Time.ElapsedPrecise + 1e-6 >= co.WaitUntilTime,
+            WaitKind.RealSeconds => Time.Realtime + 1e-6 >= co.WaitUntilTime,
+            WaitKind.Condition => ConditionMet(co),
+            _ => true,
+        };
+    }
+
+    static bool ConditionMet(Coroutine co)
+    {
+        try
+        {
+            return co.WaitTarget switch
+            {
+                CustomYieldInstruction y => !y.KeepWaiting,
+                Coroutine other => other.IsDone,
+                Task t => t.IsCompleted,
+                AsyncOperation op => op.IsDone,
+                _ => true,
+            };
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Wait condition of a routine on '{co.Owner.Name}'");
+            Stop(co);
+            return false;
+        }
+    }
+
+    static void Advance(Coroutine co)
+    {
+        while (!co.IsDone)
+        {
+            if (co.Owner.IsDestroyed || !co.Owner.gameObject.activeInHierarchy)
+            {
+                Stop(co);
+                return;
+            }
+            var top = co.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Routine of {co.Owner.GetType().Name} on '{co.Owner.Name}'");
+                Stop(co);
+                return;
+            }
+            if (co.IsDone) return;
+            if (!moved)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0)
+                {
+                    Stop(co);
+                    return;
+                }
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                co.Stack.Push(nested);
+                continue;
+            }
+            SetWait(co, top.Current);
+            return;
+        }
+    }
+
+    static void SetWait(Coroutine co, object? instruction)
+    {
+        co.YieldFrame = Time.FrameCount;
+        co.WaitTarget = null;
+        switch (instruction)
+        {
+            case WaitForSeconds w:
+                co.Wait = WaitKind.ScaledSeconds;
+                co.WaitUntilTime = Time.ElapsedPrecise + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                co.Wait = WaitKind.RealSeconds;
+                co.WaitUntilTime = Time.Realtime + w.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                co.Wait = WaitKind.EndOfFrame;
+                break;
+            case WaitForFixedUpdate:
+                co.Wait = WaitKind.FixedStep;
+                break;
+            case CustomYieldInstruction or Coroutine or Task or AsyncOperation:
+                co.Wait = WaitKind.Condition;
+                co.WaitTarget = instruction;
+                break;
+            default:
+                co.Wait = WaitKind.NextFrame;
+                break;
+        }
+    }
+
+    public static void Reset() => Running.Clear();
+}

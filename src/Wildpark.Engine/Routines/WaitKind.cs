@@ -1,0 +1,11 @@
+namespace Wildpark.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    EndOfFrame,
+    FixedStep,
+    Condition,
+}

@@ -1,0 +1,7 @@
+namespace Wildpark.Engine;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+    public DateTime UtcNow => DateTime.UtcNow;
+}
