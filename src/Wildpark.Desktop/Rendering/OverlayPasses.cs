@@ -1,0 +1,21 @@
+namespace Wildpark.Desktop.Rendering;
+
+/// <summary>
+/// Drawing that comes after the world, in screen space (the UI canvases); each pass is called once
+/// per frame with the window's current size, inside the frame's drawing.
+/// </summary>
+public static class OverlayPasses
+{
+    static readonly List<(int order, Action<int, int> draw)> Passes = [];
+
+    public static void Add(int order, Action<int, int> draw)
+    {
+        Passes.Add((order, draw));
+        Passes.Sort((a, b) => a.order.CompareTo(b.order));
+    }
+
+    public static void DrawAll(int width, int height)
+    {
+        foreach (var (_, draw) in Passes) draw(width, height);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Wildpark.Engine;
+
+public enum CameraClearFlags
+{
+    Skybox,
+    SolidColor,
+    Depth,
+    Nothing,
+}

@@ -1,0 +1,6 @@
+namespace Wildpark.Engine;
+
+public sealed class MeshFilter : Component
+{
+    public Mesh? Mesh;
+}

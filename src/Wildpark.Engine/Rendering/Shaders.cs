@@ -1,0 +1,10 @@
+namespace Wildpark.Engine;
+
+/// <summary>The shader names the backend knows.</summary>
+public static class Shaders
+{
+    public const string Lit = "Lit";
+    public const string Unlit = "Unlit";
+    public const string Sprite = "Sprite";
+    public const string Sky = "Sky";
+}
