@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -13,7 +14,14 @@ namespace Wildpark.Game;
 /// </summary>
 public sealed class SaveDataJson : JsonConverter<SaveData>
 {
-    static readonly JsonSerializerOptions ValueOptions = new() { IncludeFields = true, Converters = { new SaveJsonReal() } };
+    // Values are written as finished text, so the codec's writer cannot re-escape them: the file keeps
+    // "+08:00" and Chinese names as they are rather than as \u escapes.
+    static readonly JsonSerializerOptions ValueOptions = new()
+    {
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new SaveJsonReal() },
+    };
 
     static readonly Member[] Members = [.. Fields(), .. Properties()];
     static readonly Dictionary<string, Member> ByName = Members.ToDictionary(m => m.Name, StringComparer.Ordinal);
@@ -40,7 +48,7 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
         foreach (var member in Members)
         {
             writer.WritePropertyName(member.Name);
-            JsonSerializer.Serialize(writer, member.Get(value), member.Type, ValueOptions);
+            writer.WriteRawValue(JsonSerializer.Serialize(member.Get(value), member.Type, ValueOptions), skipInputValidation: true);
         }
         writer.WriteEndObject();
     }
