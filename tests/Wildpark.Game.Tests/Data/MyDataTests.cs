@@ -102,11 +102,11 @@ public class MyDataTests
         using var host = new HeadlessHost();
         TableFixture.Put("EnemyData", Enemies);
         TableFixture.Put("ScendData", Levels(30));
-        TableFixture.Put("WeaponData", Weapons + "4,Broken,six,1,1,SR,1,X\n");
+        TableFixture.Put("WeaponData", Weapons + "\n,,,\n4,Broken,six,1,1,SR,1,X\n");
 
         var e = Assert.Throws<TableFormatException>(MyData.InitMyData);
 
-        Assert.Equal(("Datas/WeaponData", 4, 3), (e.File, e.Line, e.Column));
+        Assert.Equal(("Datas/WeaponData", 6, 3), (e.File, e.Line, e.Column));
         Assert.Contains(host.Errors, l => l.Message == e.Message);
         Assert.Null(MyData.myenemydatas);
         Assert.Null(MyData.myweapondatas);
