@@ -61,11 +61,11 @@ internal static class ParkSounds
         return b;
     }
 
-    /// <summary>The fast-forward hum: a motor whirring with a quick ratchet, all rates whole within the loop.</summary>
+    /// <summary>The fast-forward hum: a motor whirring with a quick ratchet, every rate whole within the loop.</summary>
     public static float[] SpeedUp()
     {
         const double length = 2;
-        var b = Dsp.Buffer(length);
+        var b = Dsp.Buffer(2 * length);
         var filter = Biquad.LowPass(1800, 2);
         for (var i = 0; i < b.Length; i++)
         {
@@ -76,6 +76,7 @@ internal static class ParkSounds
             var tick = Math.Exp(-((t * 12) % 1) * 30);
             b[i] = (float)(0.5 * filter.Process((float)(saw * wobble)) + 0.25 * tick * Math.Sin(2 * Math.PI * 2400 * t));
         }
-        return b;
+        // The first round only settles the filter; the second is the loop, its end meeting its start.
+        return b[Dsp.At(length)..];
     }
 }
