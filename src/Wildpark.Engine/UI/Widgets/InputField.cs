@@ -73,8 +73,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (Input.GetKeyDown(KeyCode.Backspace) && !typed.Contains('\b') && text.Length > 0) Set(text[..^1], true);
         if (ended || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
-            EventSystem.SetSelected(null);
             EndEdit();
+            EventSystem.SetSelected(null);
         }
         Show();
     }
