@@ -54,6 +54,7 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
     [NonSerialized] float lastPointer;
     [NonSerialized] int snapTarget = -1;
     [NonSerialized] bool snapping;
+    [NonSerialized] bool snapDone;
     [NonSerialized] int nearest = -1;
 
     // The provider may have no row for an index inside the count: the list then ends there.
@@ -167,6 +168,7 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
     {
         velocity = 0f;
         snapping = false;
+        snapDone = false;
         while (shown.Count > 0) Recycle(shown.Count - 1);
         if (count == 0) return;
         Place(Math.Clamp(index, 0, count - 1), offset);
@@ -178,6 +180,7 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
     {
         snapTarget = Math.Clamp(index, 0, Math.Max(0, count - 1));
         snapping = true;
+        snapDone = false;
     }
 
     public void ClearSnapData()
@@ -312,7 +315,8 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
     /// <summary>How far the rows must move to rest inside the ends of the list.</summary>
     float Overshoot()
     {
-        if (shown.Count == 0) return 0f;
+        // A snapping list (a carousel) may bring its first and last rows to the centre: snapping bounds it.
+        if (shown.Count == 0 || ItemSnapEnable) return 0f;
         var start = shown[0].Pos;
         var end = shown[^1].Pos + Length(shown[^1]);
         var atFirst = shown[0].ItemIndex <= firstAvailable;
@@ -346,9 +350,10 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
         if (!DragEnabled) return;
         dragging = true;
         snapping = false;
+        snapDone = false;
         snapTarget = -1;
         velocity = 0f;
-        lastPointer = PointerAlong(eventData.Position);
+        lastPointer = PointerAlong(eventData.PressPosition);
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -378,6 +383,7 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
         var d = IsVertical ? eventData.ScrollDelta.Y : -eventData.ScrollDelta.Y;
         Scroll(d * ScrollSensitivity);
         Scroll(Overshoot());
+        snapDone = false;
         UpdateAllShownItemSnapData();
     }
 
@@ -395,13 +401,14 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
         }
         else if (Math.Abs(velocity) > (ItemSnapEnable || snapping ? SnapVelocityThreshold : 1f))
         {
+            snapDone = false;
             velocity *= MathF.Pow(DecelerationRate, dt);
             Scroll(velocity * dt);
         }
         else
         {
             velocity = 0f;
-            if (ItemSnapEnable && !snapping && nearest >= 0)
+            if (ItemSnapEnable && !snapping && !snapDone && nearest >= 0)
             {
                 snapTarget = nearest;
                 snapping = true;
@@ -429,6 +436,7 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
         {
             Scroll(-distance);
             snapping = false;
+            snapDone = true;
             snapTarget = -1;
             UpdateAllShownItemSnapData();
             OnSnapItemFinished?.Invoke(this, target);

@@ -43,7 +43,7 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (!Content.IsAlive() || !ViewRect.ScreenToLocal(eventData.Position, out pointerStart)) return;
+        if (!Content.IsAlive() || !ViewRect.ScreenToLocal(eventData.PressPosition, out pointerStart)) return;
         dragging = true;
         contentStart = Content.AnchoredPosition;
         velocity = Vector2.Zero;
