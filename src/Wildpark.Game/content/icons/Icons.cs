@@ -1,0 +1,93 @@
+using SkiaSharp;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Content;
+
+/// <summary>The icons by name; each is also a resource at "UI/Icons/&lt;name&gt;".</summary>
+public static class Icons
+{
+    public const string Coin = "coin";
+    public const string Star = "star";
+    public const string StarEmpty = "star_empty";
+    public const string Bullet = "bullet";
+    public const string Lock = "lock";
+    public const string Ad = "ad";
+    public const string Clock = "clock";
+    public const string ArrowLeft = "arrow_left";
+    public const string ArrowRight = "arrow_right";
+    public const string ArrowUp = "arrow_up";
+    public const string ArrowDown = "arrow_down";
+    public const string Settings = "settings";
+    public const string Shop = "shop";
+    public const string Trophy = "trophy";
+    public const string Rank = "rank";
+    public const string SpeedUp = "speed_up";
+    public const string NightVision = "night_vision";
+    public const string Worker = "worker";
+    public const string Bus = "bus";
+    public const string Airship = "airship";
+    public const string Wheel = "wheel";
+    public const string Plus = "plus";
+    public const string Check = "check";
+    public const string House = "house";
+    public const string MoneyBag = "money_bag";
+    public const string Heart = "heart";
+    public const string Crosshair = "crosshair";
+    public const string BurstCoin = "burst_coin";
+    public const string BurstStar = "burst_star";
+
+    static readonly Dictionary<string, Action<SKCanvas>> Drawings = new()
+    {
+        [Coin] = IconPainter.Coin,
+        [Star] = c => IconPainter.Star(c, true),
+        [StarEmpty] = c => IconPainter.Star(c, false),
+        [Bullet] = IconPainter.Bullet,
+        [Lock] = IconPainter.Lock,
+        [Ad] = IconPainter.Ad,
+        [Clock] = IconPainter.Clock,
+        [ArrowRight] = c => IconPainter.Arrow(c, 0f),
+        [ArrowDown] = c => IconPainter.Arrow(c, 90f),
+        [ArrowLeft] = c => IconPainter.Arrow(c, 180f),
+        [ArrowUp] = c => IconPainter.Arrow(c, 270f),
+        [Settings] = IconPainter.Gear,
+        [Shop] = IconPainter.Shop,
+        [Trophy] = IconPainter.Trophy,
+        [Rank] = IconPainter.Rank,
+        [SpeedUp] = IconPainter.SpeedUp,
+        [NightVision] = IconPainter.NightVision,
+        [Worker] = IconPainter.Worker,
+        [Bus] = IconPainter.Bus,
+        [Airship] = IconPainter.Airship,
+        [Wheel] = IconPainter.Wheel,
+        [Plus] = IconPainter.Plus,
+        [Check] = IconPainter.Check,
+        [House] = IconPainter.House,
+        [MoneyBag] = IconPainter.MoneyBag,
+        [Heart] = IconPainter.Heart,
+        [Crosshair] = IconPainter.Crosshair,
+        [BurstCoin] = IconPainter.BurstCoin,
+        [BurstStar] = IconPainter.BurstStar,
+    };
+
+    static readonly Dictionary<string, Sprite> Made = [];
+
+    public static IEnumerable<string> Names => Drawings.Keys;
+
+    public static string PathOf(string name) => "UI/Icons/" + name;
+
+    public static Sprite Get(string name)
+    {
+        if (Made.TryGetValue(name, out var sprite) && !sprite.IsDestroyed) return sprite;
+        if (!Drawings.TryGetValue(name, out var draw)) throw new ArgumentException($"no icon named '{name}'", nameof(name));
+        return Made[name] = IconPainter.Paint(name, draw);
+    }
+
+    public static void Register()
+    {
+        foreach (var name in Names)
+        {
+            var n = name;
+            Resources.RegisterFactory(PathOf(n), () => Get(n));
+        }
+    }
+}

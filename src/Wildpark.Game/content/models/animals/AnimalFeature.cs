@@ -1,0 +1,28 @@
+namespace Wildpark.Game.Content;
+
+/// <summary>The extra parts and markings that make a species read at a glance.</summary>
+[Flags]
+public enum AnimalFeature
+{
+    None = 0,
+    LongEars = 1 << 0,
+    PointedEars = 1 << 1,
+    RoundEars = 1 << 2,
+    BigEars = 1 << 3,
+    BushyTail = 1 << 4,
+    PomTail = 1 << 5,
+    TuftTail = 1 << 6,
+    Antlers = 1 << 7,
+    PalmAntlers = 1 << 8,
+    Tusks = 1 << 9,
+    Horn = 1 << 10,
+    Ossicones = 1 << 11,
+    Trunk = 1 << 12,
+    Mane = 1 << 13,
+    ShortMane = 1 << 14,
+    Stripes = 1 << 15,
+    Spots = 1 << 16,
+    LongTail = 1 << 17,
+    HookedBeak = 1 << 18,
+    Collar = 1 << 19,
+}

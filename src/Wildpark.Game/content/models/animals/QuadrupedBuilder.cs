@@ -1,0 +1,173 @@
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Content;
+
+/// <summary>
+/// Builds a four-legged animal from its look: body, neck, head with snout, four legs, tail, and the
+/// species' ears, horns, antlers, trunk or mane. The animal faces +Z and stands on y = 0.
+/// </summary>
+public static class QuadrupedBuilder
+{
+    public static ModelBuilder Build(AnimalLook a, Material material)
+    {
+        var m = new ModelBuilder(a.Name, material);
+        var bodyY = a.LegLength + a.Height / 2f;
+        var bodyMesh = Shapes.Ellipsoid(new Vector3(a.Width / 2f, a.Height / 2f, a.Length / 2f), a.Main, 10, 6)
+            .Paint((p, c) => p.Y < -a.Height * 0.25f ? a.Belly : c);
+        Mark(bodyMesh, a, new Vector3(0, bodyY, 0));
+        var body = m.Part("body", null, new Vector3(0, bodyY, 0), bodyMesh, skinned: true);
+
+        var tilt = a.NeckTilt * Mathf.Deg2Rad;
+        var neckDir = new Vector3(0, MathF.Cos(tilt), MathF.Sin(tilt));
+        var neckRadius = MathF.Max(a.HeadSize * 0.32f, a.Width * 0.22f);
+        var neckMesh = new MeshBuilder().Add(Shapes.Cylinder(neckRadius * 1.25f, neckRadius, a.NeckLength + neckRadius, a.Main, 7),
+            Matrix4x4.CreateRotationX(tilt));
+        if (a.Has(AnimalFeature.ShortMane))
+            neckMesh.Add(Shapes.Box(new Vector3(neckRadius * 0.5f, a.NeckLength * 0.9f, neckRadius * 0.8f), a.Accent),
+                Matrix4x4.CreateTranslation(0, a.NeckLength * 0.5f, -neckRadius * 0.9f) * Matrix4x4.CreateRotationX(tilt));
+        Mark(neckMesh, a, new Vector3(0, bodyY + a.Height * 0.2f, a.Length * 0.38f));
+        var neck = m.Part("neck", body, new Vector3(0, a.Height * 0.2f, a.Length * 0.38f), neckMesh);
+
+        var head = m.Part("head", neck, neckDir * a.NeckLength, HeadMesh(a));
+        AddHeadParts(m, head, a);
+        if (a.Has(AnimalFeature.Mane))
+            m.Part("mane", neck, neckDir * a.NeckLength * 0.6f,
+                Shapes.Ellipsoid(new Vector3(a.HeadSize * 0.95f, a.HeadSize * 0.95f, a.HeadSize * 0.7f), a.Accent, 9, 6));
+
+        var legRadius = MathF.Max(0.025f, MathF.Min(a.Width, a.Length) * 0.11f);
+        foreach (var (name, sx, sz) in new[] { ("leg_FL", -1f, 1f), ("leg_FR", 1f, 1f), ("leg_BL", -1f, -1f), ("leg_BR", 1f, -1f) })
+        {
+            var legTop = a.Height * 0.3f;
+            var length = a.LegLength + legTop;
+            var leg = new MeshBuilder()
+                .Add(Shapes.Cylinder(legRadius * 0.8f, legRadius * 1.15f, length * 0.85f, a.Main, 6), new Vector3(0, -length * 0.85f, 0))
+                .Add(Shapes.Cylinder(legRadius * 0.9f, legRadius * 0.8f, length * 0.15f, a.Dark, 6), new Vector3(0, -length, 0));
+            m.Part(name, body, new Vector3(sx * a.Width * 0.28f, -legTop, sz * a.Length * 0.32f), leg);
+        }
+
+        m.Part("tail", body, new Vector3(0, a.Height * 0.15f, -a.Length * 0.48f), TailMesh(a));
+        return m;
+    }
+
+    // Stripes and spots are painted by the face's place on the whole animal so that they line up across parts.
+    static void Mark(MeshBuilder mesh, AnimalLook a, Vector3 offset)
+    {
+        if (a.Has(AnimalFeature.Stripes))
+            mesh.Paint((p, c) => MathF.Sin((p.Z + offset.Z) * 18f + (p.Y + offset.Y) * 4f) > 0.35f ? a.Dark : c);
+        if (a.Has(AnimalFeature.Spots))
+            mesh.Paint((p, c) =>
+            {
+                var q = (p + offset) * 6f;
+                var cell = MathF.Sin(q.X * 1.7f + q.Z) * MathF.Sin(q.Y * 1.3f - q.Z * 0.7f) + MathF.Sin(q.Z * 2.1f + q.Y);
+                return cell > 0.55f ? a.Accent : c;
+            });
+    }
+
+    static MeshBuilder HeadMesh(AnimalLook a)
+    {
+        var s = a.HeadSize;
+        var head = Shapes.Ellipsoid(new Vector3(s * 0.45f, s * 0.45f, s * 0.5f), a.Main, 8, 5);
+        var snout = Shapes.RoundedBox(new Vector3(s * 0.5f, s * 0.42f, a.SnoutLength + s * 0.2f), s * 0.08f, a.Main, 1)
+            .Paint((p, c) => p.Y < -s * 0.1f ? a.Belly : c);
+        head.Add(snout, new Vector3(0, -s * 0.1f, s * 0.35f + a.SnoutLength / 2f));
+        var nose = Shapes.Box(new Vector3(s * 0.22f, s * 0.14f, s * 0.06f), a.Dark);
+        head.Add(nose, new Vector3(0, s * 0.02f, s * 0.45f + a.SnoutLength));
+        var eye = Shapes.Sphere(s * 0.07f, Palette.Black, 6, 4);
+        head.Add(eye, new Vector3(-s * 0.3f, s * 0.12f, s * 0.25f));
+        head.Add(eye, new Vector3(s * 0.3f, s * 0.12f, s * 0.25f));
+        Mark(head, a, Vector3.Zero);
+        return head;
+    }
+
+    static void AddHeadParts(ModelBuilder m, Transform head, AnimalLook a)
+    {
+        var s = a.HeadSize;
+        var ears = new MeshBuilder();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var at = new Vector3(side * s * 0.28f, s * 0.32f, -s * 0.05f);
+            var lean = Matrix4x4.CreateRotationZ(-side * 0.35f) * Matrix4x4.CreateTranslation(at);
+            if (a.Has(AnimalFeature.LongEars))
+                ears.Add(Shapes.Ellipsoid(new Vector3(s * 0.12f, s * 0.6f, s * 0.06f), a.Main, 6, 4)
+                    .Paint((p, c) => p.Z > 0.01f * s ? a.Accent : c), Matrix4x4.CreateTranslation(0, s * 0.5f, 0) * lean);
+            else if (a.Has(AnimalFeature.PointedEars))
+                ears.Add(Shapes.Cone(s * 0.14f, s * 0.4f, a.Main, 4), lean);
+            else if (a.Has(AnimalFeature.RoundEars))
+                ears.Add(Shapes.Ellipsoid(new Vector3(s * 0.14f, s * 0.14f, s * 0.06f), a.Dark, 6, 4), lean);
+            else if (a.Has(AnimalFeature.BigEars))
+                ears.Add(Shapes.Ellipsoid(new Vector3(s * 0.06f, s * 0.75f, s * 0.6f), a.Main, 8, 5)
+                    .Paint((p, c) => p.X * side < 0 ? a.Belly : c),
+                    Matrix4x4.CreateTranslation(side * s * 0.5f, -s * 0.3f, -s * 0.35f) * Matrix4x4.CreateRotationY(side * 0.35f));
+        }
+        if (ears.TriangleCount > 0) m.Part("ears", head, Vector3.Zero, ears);
+
+        if (a.Has(AnimalFeature.Antlers) || a.Has(AnimalFeature.PalmAntlers))
+        {
+            var antlers = new MeshBuilder();
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var beam = Shapes.Cylinder(s * 0.05f, s * 0.03f, s * 0.9f, a.Accent, 5);
+                antlers.Add(beam, Matrix4x4.CreateRotationZ(-side * 0.6f) * Matrix4x4.CreateTranslation(side * s * 0.15f, s * 0.35f, 0));
+                if (a.Has(AnimalFeature.PalmAntlers))
+                    antlers.Add(Shapes.RoundedBox(new Vector3(s * 1.1f, s * 0.08f, s * 0.6f), s * 0.03f, a.Accent, 1),
+                        Matrix4x4.CreateRotationZ(side * 0.35f) * Matrix4x4.CreateTranslation(side * s * 0.9f, s * 0.95f, 0));
+                else
+                    for (var t = 0; t < 2; t++)
+                        antlers.Add(Shapes.Cylinder(s * 0.03f, s * 0.015f, s * 0.45f, a.Accent, 4),
+                            Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateTranslation(side * s * (0.35f + t * 0.2f), s * (0.65f + t * 0.25f), 0));
+            }
+            m.Part("antlers", head, Vector3.Zero, antlers);
+        }
+
+        var horns = new MeshBuilder();
+        var front = new Vector3(0, -s * 0.1f, s * 0.35f + a.SnoutLength);
+        if (a.Has(AnimalFeature.Horn))
+        {
+            horns.Add(Shapes.Cone(s * 0.16f, s * 0.6f, a.Accent, 6), Matrix4x4.CreateRotationX(0.45f) * Matrix4x4.CreateTranslation(front + new Vector3(0, s * 0.12f, -s * 0.05f)));
+            horns.Add(Shapes.Cone(s * 0.1f, s * 0.3f, a.Accent, 6), Matrix4x4.CreateRotationX(0.3f) * Matrix4x4.CreateTranslation(front + new Vector3(0, s * 0.15f, -s * 0.35f)));
+        }
+        if (a.Has(AnimalFeature.Tusks))
+            foreach (var side in new[] { -1f, 1f })
+                horns.Add(Shapes.Cone(s * 0.06f, s * (a.Has(AnimalFeature.Trunk) ? 0.9f : 0.35f), a.Accent, 5),
+                    Matrix4x4.CreateRotationX(a.Has(AnimalFeature.Trunk) ? 1.9f : 0.5f) * Matrix4x4.CreateTranslation(front + new Vector3(side * s * 0.2f, -s * 0.12f, -s * 0.1f)));
+        if (a.Has(AnimalFeature.Ossicones))
+            foreach (var side in new[] { -1f, 1f })
+                horns.Add(Shapes.Cylinder(s * 0.06f, s * 0.08f, s * 0.4f, a.Dark, 5), new Vector3(side * s * 0.15f, s * 0.35f, -s * 0.1f));
+        if (horns.TriangleCount > 0) m.Part("horns", head, Vector3.Zero, horns);
+
+        if (a.Has(AnimalFeature.Trunk))
+        {
+            var trunk = new MeshBuilder();
+            var segments = 5;
+            var segLen = s * 0.28f;
+            for (var i = 0; i < segments; i++)
+            {
+                var r = s * (0.16f - i * 0.02f);
+                trunk.Add(Shapes.Cylinder(r * 0.9f, r, segLen, a.Main, 7),
+                    Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -i * segLen * 0.95f, i * s * 0.03f));
+            }
+            m.Part("trunk", head, new Vector3(0, -s * 0.05f, s * 0.5f + a.SnoutLength), trunk);
+        }
+    }
+
+    static MeshBuilder TailMesh(AnimalLook a)
+    {
+        var tail = new MeshBuilder();
+        var size = a.Length;
+        if (a.Has(AnimalFeature.BushyTail))
+            tail.Add(Shapes.Ellipsoid(new Vector3(size * 0.09f, size * 0.09f, size * 0.3f), a.Main, 7, 5)
+                .Paint((p, c) => p.Z < -size * 0.2f ? a.Accent : c), Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateTranslation(0, -size * 0.1f, -size * 0.25f));
+        else if (a.Has(AnimalFeature.PomTail))
+            tail.Add(Shapes.Sphere(size * 0.08f, a.Belly, 6, 4), new Vector3(0, 0, -size * 0.03f));
+        else
+        {
+            var length = size * 0.3f;
+            tail.Add(Shapes.Cylinder(size * 0.015f, size * 0.025f, length, a.Main, 5), Matrix4x4.CreateRotationX(-2.7f));
+            if (a.Has(AnimalFeature.TuftTail))
+                tail.Add(Shapes.Ellipsoid(new Vector3(size * 0.03f, size * 0.06f, size * 0.03f), a.Dark, 5, 4),
+                    Vector3.Transform(new Vector3(0, length, 0), Matrix4x4.CreateRotationX(-2.7f)));
+        }
+        return tail;
+    }
+}
