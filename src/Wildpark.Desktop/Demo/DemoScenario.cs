@@ -22,6 +22,6 @@ public static class DemoScenario
         Log.Info("demo scene loaded");
         CombatText.Show(new Vector3(-3.5f, DemoScene.Height(-3.5f, 1f) + 2.4f, 1f), "128", true);
         yield return ScenarioSteps.Frames(20);
-        CombatText.Show(new Vector3(0f, DemoScene.Height(0f, 3f) + 2.6f, 3f), "42", false);
+        CombatText.Show(new Vector3(1.6f, DemoScene.Height(0f, 3f) + 1.4f, 3f), "42", false);
     }
 }

@@ -26,14 +26,14 @@ public static class DemoScene
     public static float Height(float x, float z) =>
         0.9f * MathF.Sin(x * 0.25f) * MathF.Cos(z * 0.2f) + 0.5f * MathF.Sin((x + z) * 0.5f) + MathF.Max(0f, z - 10f) * 0.35f;
 
-    static Color GroundColor(float h) => h < -0.6f ? Sand : h < 0.6f ? Grass : h < 3f ? Meadow : Rock;
+    static Color GroundColor(float h) => h < -0.6f ? Sand : h < 0.6f ? Grass : h < 5f ? Meadow : Rock;
 
     public static void Build(int extraMeshes = 0, int extraSprites = 0)
     {
         RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.8f, 0.9f, 0.97f);
-        RenderSettings.FogStartDistance = 18f;
-        RenderSettings.FogEndDistance = 70f;
+        RenderSettings.FogColor = new Color(0.76f, 0.87f, 0.96f);
+        RenderSettings.FogStartDistance = 25f;
+        RenderSettings.FogEndDistance = 110f;
         RenderSettings.AmbientLight = new Color(0.5f, 0.53f, 0.6f);
         RenderSettings.SkyTop = new Color(0.3f, 0.58f, 0.95f);
         RenderSettings.SkyHorizon = new Color(0.8f, 0.9f, 0.97f);
@@ -59,7 +59,7 @@ public static class DemoScene
         var spriteGo = new GameObject("Star");
         var sr = spriteGo.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprite.Whole(DemoPictures.Star(Sun), 48f);
-        spriteGo.Transform.Position = OnGround(-5.5f, 6f, 2.6f);
+        spriteGo.Transform.Position = OnGround(-3.2f, 6f, 2.4f);
 
         var sparks = new GameObject("Sparks");
         sparks.Transform.Position = OnGround(3.5f, 0.5f, 2.3f);

@@ -26,16 +26,22 @@ static class WorldTextPainter
             var along = camera.WorldToScreenPoint(pos + text.Transform.Right) - screen;
             angle = -MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg;
         }
-        var font = WorldTextFont.For(text.Text);
         var spacing = px * 0.04f;
-        var measure = Raylib.MeasureTextEx(font, text.Text, px, spacing);
-        var ax = text.Alignment switch { TextAnchor3D.Left => 0f, TextAnchor3D.Right => measure.X, _ => measure.X * 0.5f };
+        var runs = WorldTextFont.Runs(text.Text).Select(r => (r.run, r.font, width: Raylib.MeasureTextEx(r.font, r.run, px, spacing).X)).ToList();
+        var total = runs.Sum(r => r.width) + spacing * (runs.Count - 1);
+        var ax = text.Alignment switch { TextAnchor3D.Left => 0f, TextAnchor3D.Right => total, _ => total * 0.5f };
         var at = new Vector2(screen.X, targetHeight - screen.Y);
-        var origin = new Vector2(ax, measure.Y * 0.5f);
         var rim = SkyPainter.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A));
+        var fill = SkyPainter.ToRaylib(text.Color);
         var o = MathF.Max(1f, px * 0.05f);
-        foreach (var d in new[] { new Vector2(o, o), new Vector2(-o, o), new Vector2(o, -o), new Vector2(-o, -o) })
-            Raylib.DrawTextPro(font, text.Text, at + d, origin, angle, px, spacing, rim);
-        Raylib.DrawTextPro(font, text.Text, at, origin, angle, px, spacing, SkyPainter.ToRaylib(text.Color));
+        var offset = 0f;
+        foreach (var (run, font, width) in runs)
+        {
+            var origin = new Vector2(ax - offset, px * 0.5f);
+            foreach (var d in new[] { new Vector2(o, o), new Vector2(-o, o), new Vector2(o, -o), new Vector2(-o, -o) })
+                Raylib.DrawTextPro(font, run, at + d, origin, angle, px, spacing, rim);
+            Raylib.DrawTextPro(font, run, at, origin, angle, px, spacing, fill);
+            offset += width + spacing;
+        }
     }
 }

@@ -15,8 +15,10 @@ public sealed class HeightFieldCollider : Collider
     public int Columns;
     public int Rows;
 
-    /// <summary>Heights row by row: the sample (i, j) is at index j * Columns + i.</summary>
-    public float[] Heights = [];
+    float lowest, highest;
+
+    /// <summary>Heights row by row: the sample (i, j) is at index j * Columns + i. Set through SetHeights.</summary>
+    public float[] Heights { get; private set; } = [];
 
     public void SetHeights(int columns, int rows, float cellSize, Func<int, int, float> height)
     {
@@ -27,6 +29,8 @@ public sealed class HeightFieldCollider : Collider
         Heights = new float[columns * rows];
         for (var j = 0; j < rows; j++)
             for (var i = 0; i < columns; i++) Heights[j * columns + i] = height(i, j);
+        lowest = Heights.Min();
+        highest = Heights.Max();
     }
 
     public float Width => (Columns - 1) * CellSize;
@@ -84,17 +88,7 @@ public sealed class HeightFieldCollider : Collider
         return h00 + dx * u + dz * v;
     }
 
-    (float lo, float hi) HeightRange()
-    {
-        if (Heights.Length == 0) return (0f, 0f);
-        float lo = Heights[0], hi = Heights[0];
-        foreach (var h in Heights)
-        {
-            lo = MathF.Min(lo, h);
-            hi = MathF.Max(hi, h);
-        }
-        return (lo, hi);
-    }
+    (float lo, float hi) HeightRange() => (lowest, highest);
 
     protected override bool Intersect(Ray ray, float maxDistance, out float distance, out Vector3 normal) =>
         IntersectLocal(ray, maxDistance, CastLocal, out distance, out normal);

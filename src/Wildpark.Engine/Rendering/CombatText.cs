@@ -12,8 +12,8 @@ public sealed class CombatText : Behaviour
     public const float Rise = 1.2f;
     public static readonly Color NormalColor = new(1f, 1f, 1f);
     public static readonly Color CriticalColor = new(1f, 0.78f, 0.15f);
-    const float NormalSize = 0.45f;
-    const float CriticalSize = 0.7f;
+    const float NormalSize = 0.8f;
+    const float CriticalSize = 1.2f;
 
     static readonly Stack<CombatText> Pool = new();
 
