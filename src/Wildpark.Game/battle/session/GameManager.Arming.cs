@@ -10,15 +10,18 @@ public partial class GameManager
 
     public void InitPlayerController(int weaponIndex)
     {
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.Ready, 1f);
         if (!MakeWeapon(weaponIndex)) return;
         StartCoroutine(RefillBullets());
         if (PlayerPointReset._instance.IsAlive()) point = PlayerPointReset._instance.M_ExitPoint;
         Invoke(Latter, 1f);
+        MonoSingleton<AudioManager>.Instance.MuteBgm(true);
         NowScore = 0;
     }
 
     public void Latter()
     {
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.Go, 1f);
         if (sceneCamera.IsAlive()) sceneCamera.Enabled = false;
         SlideGunCameraIn();
         if (gunObj.IsAlive()) gunObj.SetActive(true);
@@ -73,6 +76,9 @@ public partial class GameManager
     public void FailBackToMain()
     {
         if (_loopZooAudioSource.IsAlive()) _loopZooAudioSource.Play();
+        var audio = MonoSingleton<AudioManager>.Instance;
+        audio.ChangeBgm(AudioType.ZooBGM1);
+        audio.playBGM();
         if (WaveManager._instance.IsAlive()) WaveManager._instance.DisableAnimals();
     }
 }

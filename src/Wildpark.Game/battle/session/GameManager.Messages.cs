@@ -60,6 +60,7 @@ public partial class GameManager
         IBattleHud.Current?.ShowWarning(true);
         canShowDanger = false;
         yield return new WaitForEndOfFrame();
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.危险, 1f);
         yield return new WaitForSeconds(2.5f);
         IBattleHud.Current?.ShowWarning(false);
     }
@@ -68,6 +69,10 @@ public partial class GameManager
     {
         if (hasattacking || !CanBeStruck) return;
         hasattacking = true;
+        var audio = MonoSingleton<AudioManager>.Instance;
+        audio.PlaySound(AudioType.死亡, 1f);
+        MonoSingleton<UIManager>.Instance.PopPanel(BattlePanelName);
+        audio.PlaySound(AudioType.GlassBroken, 1f);
         if (gunClone.IsAlive()) TurnWeaponToward(gunClone.Transform, attacker, duration);
         CantMoveScreen = true;
     }
@@ -81,6 +86,9 @@ public partial class GameManager
         weapon.TweenLocalRotate(new System.Numerics.Vector3(0f, yaw, 0f), duration, RotateMode.Fast)
             .OnComplete(() => CantMoveScreen = false);
     }
+
+    public const string BattlePanelName = "BattlePanel(Clone)";
+    public const string FailPanelName = "FailPanel(Clone)";
 
     /// <summary>Stores the reward index; the ad service reads it when the ad closes.</summary>
     public void ShowRewardAD(int ADindex) => WhitchAd = ADindex;

@@ -125,6 +125,19 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
     {
         Time.TargetFrameRate = 50;
         OnlineRevenue = 200;
+        var audio = MonoSingleton<AudioManager>.Instance;
+        audio.ChangeBgm(GameRandom.Value < 0.5f ? AudioType.ZooBGM1 : AudioType.ZooBGM2);
+        _loopZooAudioSource = audio.PlayLoopSound(AudioType.公园氛围, false);
+        if (_loopZooAudioSource is not null) _loopZooAudioSource.Volume = 0.3f;
+        AppendLines(walkspeak, 1200, 1228);
+        AppendLines(lookatspeak, 1230, 1240);
+    }
+
+    static void AppendLines(List<string> lines, int firstId, int lastId)
+    {
+        var texts = MonoSingleton<DataManager>.Instance;
+        for (var id = firstId; id <= lastId; id++)
+            lines.Add(texts.GetLocalText(id.ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? "");
     }
 
     protected override void Update()

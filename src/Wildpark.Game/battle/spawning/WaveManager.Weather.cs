@@ -59,6 +59,9 @@ public partial class WaveManager
         var manager = MonoSingleton<GameManager>.Instance;
         if (manager.gameState is not (GameState.Battle or GameState.Fail) || manager.nowStar >= 3) return;
         Log.Error("游戏结束");
+        var panels = MonoSingleton<UIManager>.Instance;
+        panels.RemovePanel(GameManager.FailPanelName);
+        panels.RemovePanel(GameManager.BattlePanelName);
         manager.gameState = GameState.Die;
         manager.GameExit();
     }

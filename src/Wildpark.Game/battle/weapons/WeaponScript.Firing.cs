@@ -37,6 +37,7 @@ public partial class WeaponScript
             default:
                 animator.Play("AimShoot", 0);
                 fireParticle?.Play();
+                MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.射箭, 1f);
                 MakeBullet(gunCamera!.Transform.Position, gunCamera.Transform.Rotation, weaponType == WeaponType.SR);
                 break;
         }
