@@ -1,10 +1,13 @@
 using Wildpark.Desktop;
 using Wildpark.Desktop.Automation;
 using Wildpark.Desktop.Demo;
+using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 
 Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
+UiPainter.Install();
+UiWidgetsScenario.Register();
 
 LaunchOptions options;
 try
