@@ -36,7 +36,7 @@ public static class UiWidgetsScenario
     static IEnumerator Script()
     {
         SceneManager.LoadScene(DemoScene.Name);
-        yield return null;
+        yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == DemoScene.Name);
         rounded = SampleSprites.Rounded(22);
         circle = SampleSprites.Circle(48);
         var (toggle, input, slider, dropdown) = Build();
@@ -99,7 +99,7 @@ public static class UiWidgetsScenario
         var fills = Row(panel.RectTransform, 110);
         var fh = fills.GameObject.AddComponent<HorizontalLayoutGroup>();
         fh.Spacing = 20;
-        fh.ChildForceExpandWidth = false;
+        fh.ChildForceExpandWidth = fh.ChildForceExpandHeight = false;
         fh.ChildAlignment = TextAnchor.MiddleCenter;
         Filled(fills, FillMethod.Horizontal, 0.65f, 300, 36, Leaf);
         Filled(fills, FillMethod.Radial360, 0.7f, 96, 96, Sun);
@@ -180,10 +180,10 @@ public static class UiWidgetsScenario
         var track = Box("Slider", row, Stone, rounded);
         track.RectTransform.Stretch();
         track.RectTransform.OffsetMin = new Vector2(0, 10);
-        track.RectTransform.OffsetMax = new Vector2(-120, -10);
+        track.RectTransform.OffsetMax = new Vector2(-200, -10);
         var fill = Box("Fill", track.RectTransform, Sky, rounded);
         var handle = Box("Handle", track.RectTransform, Color.White, circle);
-        handle.RectTransform.SizeDelta = new Vector2(44, 44);
+        handle.RectTransform.SizeDelta = new Vector2(44, 16);
         var value = Label(row, "", 26, Ink, TextAnchor.MiddleRight);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
@@ -197,6 +197,7 @@ public static class UiWidgetsScenario
     static InputField InputIn(RectTransform row)
     {
         var bg = Box("Input", row, Color.White, rounded);
+        bg.RectTransform.Stretch();
         var text = Label(bg.RectTransform, "", 28, Ink, TextAnchor.MiddleLeft);
         text.RectTransform.OffsetMin = new Vector2(20, 0);
         var placeholder = Label(bg.RectTransform, "Enter a name… 输入名字", 28, new Color(0.6f, 0.58f, 0.55f), TextAnchor.MiddleLeft);
@@ -211,6 +212,7 @@ public static class UiWidgetsScenario
     static Dropdown DropdownIn(RectTransform row)
     {
         var bg = Box("Dropdown", row, Color.White, rounded);
+        bg.RectTransform.Stretch();
         var caption = Label(bg.RectTransform, "", 28, Ink, TextAnchor.MiddleLeft);
         caption.RectTransform.OffsetMin = new Vector2(20, 0);
         Label(bg.RectTransform, "▼", 24, Ink, TextAnchor.MiddleRight).RectTransform.OffsetMax = new Vector2(-20, 0);
@@ -324,7 +326,12 @@ public static class UiWidgetsScenario
         canvas.RenderMode = RenderMode.WorldSpace;
         var rt = (RectTransform)go.Transform;
         rt.SizeDelta = new Vector2(200, 60);
-        go.Transform.Position = new Vector3(-3.5f, DemoScene.Height(-3.5f, 1f) + 3.2f, 1f);
+        // In the strip of sky above the panel, facing the camera.
+        if (Camera.Main is { } cam)
+        {
+            go.Transform.Position = cam.ScreenToWorldPoint(new Vector3(Screen.Width * 0.5f, Screen.Height * 0.93f, 12f));
+            go.Transform.Rotation = cam.Transform.Rotation;
+        }
         go.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         var back = Box("Back", rt, new Color(0.15f, 0.15f, 0.15f, 0.8f), rounded);
         back.RectTransform.Stretch();
