@@ -26,7 +26,34 @@ public sealed class InstantiateTests : IDisposable
         public int[] Numbers = [];
         public Payload Data = new();
         [NonSerialized] public List<int>? Cache;
+        public Holder? Self;
+        public Action? Fire;
+        public Dictionary<string, Transform> Named = [];
+        public int Fired;
         protected internal override void Awake() => Awakes++;
+        public void OnFire() => Fired++;
+    }
+
+    [Fact]
+    public void Self_references_handlers_and_dictionaries_follow_the_copy()
+    {
+        var original = new GameObject("turret");
+        var muzzle = new GameObject("muzzle").Transform;
+        muzzle.SetParent(original.Transform, false);
+        var holder = original.AddComponent<Holder>();
+        holder.Self = holder;
+        holder.Fire = holder.OnFire;
+        holder.Named = new() { ["muzzle"] = muzzle };
+
+        var copy = EngineObject.Instantiate(holder);
+        Assert.Same(copy, copy.Self);
+        copy.Fire!();
+        Assert.Equal(1, copy.Fired);
+        Assert.Equal(0, holder.Fired);
+        Assert.Same(copy.Transform.Find("muzzle"), copy.Named["muzzle"]);
+        Assert.NotSame(holder.Named, copy.Named);
+        Assert.Equal(2, SceneManager.ActiveScene!.GetRootGameObjects().Length);
+        Assert.Equal("muzzle", copy.Transform.GetChild(0).Name);
     }
 
     [Fact]
