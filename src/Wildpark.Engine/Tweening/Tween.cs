@@ -191,7 +191,7 @@ public abstract class Tween
         position = newPosition;
         if (!reachedEnd) complete = false;
         Invoke(onUpdate, "OnUpdate");
-        if (!reachedEnd || complete) return;
+        if (!active || !reachedEnd || complete) return;
         complete = true;
         Invoke(onComplete, "OnComplete");
         if (parent is null && autoKill && active) KillInternal(notify: true);

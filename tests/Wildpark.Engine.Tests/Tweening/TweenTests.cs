@@ -172,6 +172,7 @@ public sealed class TweenTests : IDisposable
         Assert.True(onB.IsActive);
         Assert.Equal(1, Tweens.ActiveCount);
         host.Step(10);
+        onB.Pause();
         Assert.True(Tweens.IsTweening(b));
         Assert.Equal(1, Tweens.KillAll());
         Assert.False(Tweens.IsTweening(b));
@@ -205,6 +206,22 @@ public sealed class TweenTests : IDisposable
         host.Step(5);
         Assert.Equal(7f, value, 3);
         Assert.Equal(1, Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void Killing_inside_a_callback_stops_everything_after_it()
+    {
+        var fired = new List<string>();
+        Tween? t = null;
+        t = Linear(1f, 0f).OnUpdate(() => t!.Kill()).OnComplete(() => fired.Add("tween"));
+        Sequence? s = null;
+        s = Tweens.Sequence()
+            .AppendCallback(() => s!.Kill())
+            .AppendCallback(() => fired.Add("sequence"))
+            .OnComplete(() => fired.Add("sequence done"));
+        host.Step(2);
+        Assert.Empty(fired);
+        Assert.Equal(0, Tweens.ActiveCount);
     }
 
     [Fact]
