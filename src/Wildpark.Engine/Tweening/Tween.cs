@@ -117,12 +117,13 @@ public abstract class Tween
     /// <summary>One frame of a tween not inside a sequence.</summary>
     internal void StepRoot()
     {
-        if (!active || !playing || complete) return;
+        if (!active) return;
         if (TargetIsDead())
         {
             KillInternal(notify: false);
             return;
         }
+        if (!playing || complete) return;
         double dt = unscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
         if (delayElapsed < delay)
         {

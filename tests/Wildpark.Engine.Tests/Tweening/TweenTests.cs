@@ -244,10 +244,13 @@ public sealed class TweenTests : IDisposable
         var go = new GameObject("target");
         var completed = false;
         var t = go.Transform.TweenMoveY(5f, 1f).OnComplete(() => completed = true);
+        var paused = go.Transform.TweenScale(2f, 1f);
+        paused.Pause();
         host.Step(5);
         EngineObject.Destroy(go);
         host.Step(60);
         Assert.False(t.IsActive);
+        Assert.False(paused.IsActive);
         Assert.False(completed);
         Assert.Empty(host.Errors);
         Assert.Equal(0, Tweens.ActiveCount);
