@@ -28,7 +28,7 @@ public abstract class Tween
     bool complete;
     bool started;
     double position;
-    float delayElapsed;
+    double delayElapsed;
     int renderedLoop;
 
     private protected Tween(Ease defaultEase)
@@ -117,18 +117,19 @@ public abstract class Tween
     /// <summary>One frame of a tween not inside a sequence.</summary>
     internal void StepRoot()
     {
-        if (!active || !playing || complete) return;
+        if (!active) return;
         if (TargetIsDead())
         {
             KillInternal(notify: false);
             return;
         }
-        var dt = unscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
+        if (!playing || complete) return;
+        double dt = unscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
         if (delayElapsed < delay)
         {
             delayElapsed += dt;
-            if (delayElapsed < delay) return;
-            dt = delayElapsed - delay;
+            if (delayElapsed + Tolerance < delay) return;
+            dt = Math.Max(0, delayElapsed - delay);
             delayElapsed = delay;
         }
         SetPosition(position + dt);
@@ -191,7 +192,7 @@ public abstract class Tween
         position = newPosition;
         if (!reachedEnd) complete = false;
         Invoke(onUpdate, "OnUpdate");
-        if (!reachedEnd || complete) return;
+        if (!active || !reachedEnd || complete) return;
         complete = true;
         Invoke(onComplete, "OnComplete");
         if (parent is null && autoKill && active) KillInternal(notify: true);
@@ -211,7 +212,7 @@ public abstract class Tween
             }
         }
         position = 0;
-        delayElapsed = 0f;
+        delayElapsed = 0;
         renderedLoop = 0;
         complete = false;
     }

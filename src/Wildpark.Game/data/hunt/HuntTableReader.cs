@@ -7,9 +7,9 @@ namespace Wildpark.Game;
 internal sealed class HuntTableReader
 {
     readonly string file;
-    readonly List<string[]> rows;
+    readonly List<(int Line, string[] Cells)> rows;
 
-    HuntTableReader(string file, List<string[]> rows)
+    HuntTableReader(string file, List<(int Line, string[] Cells)> rows)
     {
         this.file = file;
         this.rows = rows;
@@ -19,7 +19,7 @@ internal sealed class HuntTableReader
     {
         var text = Resources.Load<TextAsset>(file)?.Text
             ?? throw new TableFormatException(file, 0, 0, "the table is missing");
-        return new HuntTableReader(file, ReadCSV.Read(text));
+        return new HuntTableReader(file, ReadCSV.ReadNumbered(text));
     }
 
     /// <summary>Data rows: every row after the header.</summary>
@@ -47,11 +47,9 @@ internal sealed class HuntTableReader
 
     string Cell(int record, int column)
     {
-        var cells = rows[record + 1];
+        var cells = rows[record + 1].Cells;
         return column < cells.Length ? cells[column] : throw Fault(record, column, $"the row has only {cells.Length} cells");
     }
 
-    // The reader drops empty lines, so the record's line is reported as its place among the data rows.
-    TableFormatException Fault(int record, int column, string problem) =>
-        new(file, record + 2, column + 1, problem + " (lines counted without empty ones)");
+    TableFormatException Fault(int record, int column, string problem) => new(file, rows[record + 1].Line, column + 1, problem);
 }

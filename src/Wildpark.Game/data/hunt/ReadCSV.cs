@@ -17,11 +17,17 @@ public static class ReadCSV
     /// skipped, lines of commas only when <paramref name="jumpVoidWrite"/> is set.
     /// <paramref name="startColumn"/> has no effect.
     /// </summary>
-    public static List<string[]> Read(string content, int startRow, int startColumn, int endRow, int endColumn, bool jumpVoidWrite)
+    public static List<string[]> Read(string content, int startRow, int startColumn, int endRow, int endColumn, bool jumpVoidWrite) =>
+        ReadNumbered(content, startRow, endRow, endColumn, jumpVoidWrite).ConvertAll(row => row.Cells);
+
+    /// <summary>The rows of the one-argument form, each with its 1-based line in the text, for error reports.</summary>
+    internal static List<(int Line, string[] Cells)> ReadNumbered(string content) => ReadNumbered(content, 1, -1, -1, true);
+
+    static List<(int Line, string[] Cells)> ReadNumbered(string content, int startRow, int endRow, int endColumn, bool jumpVoidWrite)
     {
         var lines = content.Split('\n');
         var last = endRow == -1 ? lines.Length : Math.Min(endRow, lines.Length);
-        var rows = new List<string[]>();
+        var rows = new List<(int, string[])>();
         for (var n = Math.Max(startRow, 1); n <= last; n++)
         {
             var line = Clean(lines[n - 1]);
@@ -34,7 +40,7 @@ public static class ReadCSV
                     throw new FormatException($"line {n} has {cells.Length} cells, fewer than the {endColumn} asked for");
                 cells = cells[..endColumn];
             }
-            rows.Add(cells);
+            rows.Add((n, cells));
         }
         return rows;
     }
