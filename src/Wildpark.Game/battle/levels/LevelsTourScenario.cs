@@ -24,14 +24,16 @@ public static class LevelsTourScenario
     {
         LevelScenes.RegisterAll();
         SoundLibrary.RegisterAll();
+        var first = Time.FrameCount;
         for (var n = 1; n <= LevelRegions.All.Length; n++)
         {
+            var leave = first + n * FramesPerLevel;
             var scene = LevelScenes.SceneName(n);
             SceneManager.LoadScene(scene);
             yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == scene);
             Show(n);
             Log.Info("levels-tour: " + LevelScenes.SceneName(n) + " " + LevelRegions.Get(n).Name);
-            yield return ScenarioSteps.Frames(FramesPerLevel - 2);
+            yield return new WaitUntil(() => Time.FrameCount >= leave);
         }
     }
 

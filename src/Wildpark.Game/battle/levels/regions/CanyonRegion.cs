@@ -7,8 +7,8 @@ namespace Wildpark.Game.Levels;
 /// <summary>Region 5: a sandy canyon floor walled by stepped red-orange cliffs, with boulders and bare trees.</summary>
 public static class CanyonRegion
 {
-    static readonly Color Sand = Palette.Hex(0xF0C98A);
-    static readonly Color SandDark = Palette.Hex(0xE2AE70);
+    static readonly Color Sand = Palette.Hex(0xD8AA6C);
+    static readonly Color SandDark = Palette.Hex(0xC8945C);
     static readonly Color[] Strata = [Palette.Hex(0xD9663A), Palette.Hex(0xE8874A), Palette.Hex(0xC9532F), Palette.Hex(0xF0A060)];
     static readonly Color Red = Palette.Hex(0xC85A38);
 
@@ -17,12 +17,12 @@ public static class CanyonRegion
         Height,
         Ground,
         new Color(1f, 0.9f, 0.74f),
-        new Vector3(52f, -120f, 0f),
+        new Vector3(34f, -120f, 0f),
         [
-            new("day", Palette.Hex(0x3E9CEA), Palette.Hex(0xFBE6C8), Palette.Hex(0xE0A878), Palette.Hex(0xF5DCC0), new Color(0.58f, 0.5f, 0.46f)),
-            new("morning", Palette.Hex(0x62B0E8), Palette.Hex(0xFFF0DC), Palette.Hex(0xE6B890), Palette.Hex(0xF8E8D6), new Color(0.56f, 0.5f, 0.48f)),
-            new("overcast", Palette.Hex(0xA0A4B0), Palette.Hex(0xE8D8C8), Palette.Hex(0xC8A084), Palette.Hex(0xDCCCBC), new Color(0.62f, 0.56f, 0.54f)),
-            new("dusk", Palette.Hex(0x6A50A8), Palette.Hex(0xFF9E68), Palette.Hex(0xC07050), Palette.Hex(0xF2A47C), new Color(0.62f, 0.46f, 0.42f)),
+            new("day", Palette.Hex(0x3E9CEA), Palette.Hex(0xFBE6C8), Palette.Hex(0xE0A878), Palette.Hex(0xF5DCC0), new Color(0.38f, 0.33f, 0.3f)),
+            new("morning", Palette.Hex(0x62B0E8), Palette.Hex(0xFFF0DC), Palette.Hex(0xE6B890), Palette.Hex(0xF8E8D6), new Color(0.36f, 0.33f, 0.31f)),
+            new("overcast", Palette.Hex(0xA0A4B0), Palette.Hex(0xE8D8C8), Palette.Hex(0xC8A084), Palette.Hex(0xDCCCBC), new Color(0.4f, 0.36f, 0.35f)),
+            new("dusk", Palette.Hex(0x6A50A8), Palette.Hex(0xFF9E68), Palette.Hex(0xC07050), Palette.Hex(0xF2A47C), new Color(0.4f, 0.3f, 0.27f)),
         ],
         [
             new("Boulder", PropRole.Rock, 45, 0.8f, 2f, 0.8f, 0.75f, v => Red0(NatureProps.Rock(v))),

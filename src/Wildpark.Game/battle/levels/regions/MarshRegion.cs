@@ -7,11 +7,11 @@ namespace Wildpark.Game.Levels;
 /// <summary>Region 6: low autumn marshland, orange and brown trees, reeds, and still water in the hollows.</summary>
 public static class MarshRegion
 {
-    static readonly Color Water = Palette.Hex(0x5AA8D0);
+    static readonly Color Water = Palette.Hex(0x3E8EC0);
     static readonly Color Mud = Palette.Hex(0x8A6A44);
-    static readonly Color Russet = Palette.Hex(0xB8743A);
-    static readonly Color Olive = Palette.Hex(0x9A9A48);
-    static readonly Color Gold = Palette.Hex(0xD8A040);
+    static readonly Color Russet = Palette.Hex(0xA05E2E);
+    static readonly Color Olive = Palette.Hex(0x7E8038);
+    static readonly Color Gold = Palette.Hex(0xC08830);
     const float WaterLevel = -0.55f;
 
     public static LevelRegion Make() => new(
@@ -19,12 +19,12 @@ public static class MarshRegion
         Height,
         Ground,
         new Color(1f, 0.9f, 0.76f),
-        new Vector3(40f, 70f, 0f),
+        new Vector3(28f, 70f, 0f),
         [
-            new("day", Palette.Hex(0x4C9EE0), Palette.Hex(0xF0E4CC), Palette.Hex(0xB89A6A), Palette.Hex(0xE8DCC4), new Color(0.54f, 0.5f, 0.46f)),
-            new("morning", Palette.Hex(0x70B0DC), Palette.Hex(0xF2EADC), Palette.Hex(0xBCA680), Palette.Hex(0xEDE4D6), new Color(0.52f, 0.5f, 0.48f)),
-            new("overcast", Palette.Hex(0x9098A8), Palette.Hex(0xDCD4C8), Palette.Hex(0xA89478), Palette.Hex(0xD4CCC0), new Color(0.58f, 0.56f, 0.54f)),
-            new("dusk", Palette.Hex(0x6458A8), Palette.Hex(0xFFA868), Palette.Hex(0xB07A50), Palette.Hex(0xF0AC80), new Color(0.6f, 0.46f, 0.42f)),
+            new("day", Palette.Hex(0x4C9EE0), Palette.Hex(0xF0E4CC), Palette.Hex(0xB89A6A), Palette.Hex(0xE8DCC4), new Color(0.35f, 0.33f, 0.3f)),
+            new("morning", Palette.Hex(0x70B0DC), Palette.Hex(0xF2EADC), Palette.Hex(0xBCA680), Palette.Hex(0xEDE4D6), new Color(0.34f, 0.33f, 0.31f)),
+            new("overcast", Palette.Hex(0x9098A8), Palette.Hex(0xDCD4C8), Palette.Hex(0xA89478), Palette.Hex(0xD4CCC0), new Color(0.38f, 0.36f, 0.35f)),
+            new("dusk", Palette.Hex(0x6458A8), Palette.Hex(0xFFA868), Palette.Hex(0xB07A50), Palette.Hex(0xF0AC80), new Color(0.39f, 0.3f, 0.27f)),
         ],
         [
             new("AutumnTree", PropRole.Tree, 60, 1.2f, 1.9f, 4f, 0.45f, v => NatureProps.BroadleafTree(v + 2, v % 2 == 0 ? Palette.ButtonOrange : Palette.Hex(0xE0603A))),

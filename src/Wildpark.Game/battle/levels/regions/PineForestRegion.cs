@@ -7,21 +7,21 @@ namespace Wildpark.Game.Levels;
 /// <summary>Region 2: a clearing ringed by dark pines on steeper hills, needle-brown patches underfoot.</summary>
 public static class PineForestRegion
 {
-    static readonly Color Moss = Palette.Hex(0x3F8F45);
-    static readonly Color MossDark = Palette.Hex(0x2F7040);
-    static readonly Color Needles = Palette.Hex(0x8C6A3F);
+    static readonly Color Moss = Palette.Hex(0x347A3A);
+    static readonly Color MossDark = Palette.Hex(0x285E36);
+    static readonly Color Needles = Palette.Hex(0x745632);
 
     public static LevelRegion Make() => new(
         2, "pine forest",
         (x, z) => RegionShapes.Ripple(x, z, 21) + RegionShapes.Hills(x, z, 22f, 14f, 22),
         Ground,
         new Color(1f, 0.95f, 0.82f),
-        new Vector3(42f, 25f, 0f),
+        new Vector3(30f, 25f, 0f),
         [
-            new("day", Palette.Hex(0x3F98E0), Palette.Hex(0xC6E6F5), Palette.Hex(0x6E9A70), Palette.Hex(0xB9DCE6), new Color(0.46f, 0.52f, 0.56f)),
-            new("morning", Palette.Hex(0x5FAFD8), Palette.Hex(0xDCF2E8), Palette.Hex(0x7FA88A), Palette.Hex(0xCCE8DE), new Color(0.46f, 0.54f, 0.52f)),
-            new("overcast", Palette.Hex(0x7F97AC), Palette.Hex(0xC9D3D8), Palette.Hex(0x7C8E7E), Palette.Hex(0xBCC8CC), new Color(0.52f, 0.56f, 0.58f)),
-            new("dusk", Palette.Hex(0x4C62B0), Palette.Hex(0xF5B890), Palette.Hex(0x8A7A62), Palette.Hex(0xE0B498), new Color(0.52f, 0.46f, 0.48f)),
+            new("day", Palette.Hex(0x3F98E0), Palette.Hex(0xC6E6F5), Palette.Hex(0x6E9A70), Palette.Hex(0xB9DCE6), new Color(0.3f, 0.34f, 0.36f)),
+            new("morning", Palette.Hex(0x5FAFD8), Palette.Hex(0xDCF2E8), Palette.Hex(0x7FA88A), Palette.Hex(0xCCE8DE), new Color(0.3f, 0.35f, 0.34f)),
+            new("overcast", Palette.Hex(0x7F97AC), Palette.Hex(0xC9D3D8), Palette.Hex(0x7C8E7E), Palette.Hex(0xBCC8CC), new Color(0.34f, 0.36f, 0.38f)),
+            new("dusk", Palette.Hex(0x4C62B0), Palette.Hex(0xF5B890), Palette.Hex(0x8A7A62), Palette.Hex(0xE0B498), new Color(0.34f, 0.3f, 0.31f)),
         ],
         [
             new("PineTree", PropRole.Tree, 170, 1.5f, 2.6f, 4f, 0.4f, v => NatureProps.PineTree(v)),

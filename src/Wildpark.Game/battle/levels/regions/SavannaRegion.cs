@@ -7,9 +7,9 @@ namespace Wildpark.Game.Levels;
 /// <summary>Region 4: a wide yellow-ochre plain with flat-topped acacias, dry shrubs and red earth.</summary>
 public static class SavannaRegion
 {
-    static readonly Color Straw = Palette.Hex(0xE3C26A);
-    static readonly Color Ochre = Palette.Hex(0xD0A24E);
-    static readonly Color GreenGrass = Palette.Hex(0xA8B85A);
+    static readonly Color Straw = Palette.Hex(0xC9A452);
+    static readonly Color Ochre = Palette.Hex(0xB08438);
+    static readonly Color GreenGrass = Palette.Hex(0x8C9A48);
     static readonly Color Earth = Palette.Hex(0xC07A48);
 
     public static LevelRegion Make() => new(
@@ -17,12 +17,12 @@ public static class SavannaRegion
         (x, z) => RegionShapes.Ripple(x, z, 41) + RegionShapes.Hills(x, z, 9f, 6f, 42),
         Ground,
         new Color(1f, 0.92f, 0.76f),
-        new Vector3(55f, 140f, 0f),
+        new Vector3(34f, 140f, 0f),
         [
-            new("day", Palette.Hex(0x45A2EA), Palette.Hex(0xF2E6C4), Palette.Hex(0xD8BE84), Palette.Hex(0xF0E2C0), new Color(0.56f, 0.52f, 0.46f)),
-            new("morning", Palette.Hex(0x66B2E2), Palette.Hex(0xF6EED8), Palette.Hex(0xD9C492), Palette.Hex(0xF2EAD2), new Color(0.54f, 0.52f, 0.48f)),
-            new("overcast", Palette.Hex(0x9AA6B0), Palette.Hex(0xE6DCC6), Palette.Hex(0xC8B48C), Palette.Hex(0xDDD4C0), new Color(0.6f, 0.58f, 0.54f)),
-            new("dusk", Palette.Hex(0x6A5AB0), Palette.Hex(0xFFB070), Palette.Hex(0xC8905A), Palette.Hex(0xF5B888), new Color(0.6f, 0.48f, 0.42f)),
+            new("day", Palette.Hex(0x45A2EA), Palette.Hex(0xF2E6C4), Palette.Hex(0xD8BE84), Palette.Hex(0xF0E2C0), new Color(0.36f, 0.34f, 0.3f)),
+            new("morning", Palette.Hex(0x66B2E2), Palette.Hex(0xF6EED8), Palette.Hex(0xD9C492), Palette.Hex(0xF2EAD2), new Color(0.35f, 0.34f, 0.31f)),
+            new("overcast", Palette.Hex(0x9AA6B0), Palette.Hex(0xE6DCC6), Palette.Hex(0xC8B48C), Palette.Hex(0xDDD4C0), new Color(0.39f, 0.38f, 0.35f)),
+            new("dusk", Palette.Hex(0x6A5AB0), Palette.Hex(0xFFB070), Palette.Hex(0xC8905A), Palette.Hex(0xF5B888), new Color(0.39f, 0.31f, 0.27f)),
         ],
         [
             new("AcaciaTree", PropRole.Tree, 45, 1.5f, 2.3f, 2.6f, 0.35f, v => NatureProps.AcaciaTree(v)),

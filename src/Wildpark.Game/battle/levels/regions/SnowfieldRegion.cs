@@ -7,21 +7,21 @@ namespace Wildpark.Game.Levels;
 /// <summary>Region 3: a white snowfield under blue-shadowed slopes, grey rock breaking through, snow-capped pines.</summary>
 public static class SnowfieldRegion
 {
-    static readonly Color Snow = Palette.Hex(0xF2F7FC);
-    static readonly Color SnowBlue = Palette.Hex(0xD6E6F5);
-    static readonly Color Ice = Palette.Hex(0xBFDDF2);
+    static readonly Color Snow = Palette.Hex(0xD2DEEC);
+    static readonly Color SnowBlue = Palette.Hex(0xB0C6E0);
+    static readonly Color Ice = Palette.Hex(0x9CC4E6);
 
     public static LevelRegion Make() => new(
         3, "snowfield",
         (x, z) => RegionShapes.Ripple(x, z, 31) + RegionShapes.Hills(x, z, 26f, 22f, 32),
         Ground,
         new Color(0.9f, 0.95f, 1f),
-        new Vector3(38f, -60f, 0f),
+        new Vector3(26f, -60f, 0f),
         [
-            new("day", Palette.Hex(0x3C8FE0), Palette.Hex(0xD8EEFF), Palette.Hex(0xC8D8E8), Palette.Hex(0xDCEBF7), new Color(0.6f, 0.64f, 0.72f)),
-            new("morning", Palette.Hex(0x6FA8E0), Palette.Hex(0xF2E6F0), Palette.Hex(0xD8D8E8), Palette.Hex(0xEAE4EE), new Color(0.6f, 0.6f, 0.68f)),
-            new("overcast", Palette.Hex(0x9AAABC), Palette.Hex(0xE2E6EA), Palette.Hex(0xCCD4DC), Palette.Hex(0xDDE2E8), new Color(0.64f, 0.66f, 0.7f)),
-            new("dusk", Palette.Hex(0x5A6AB8), Palette.Hex(0xFFC8B0), Palette.Hex(0xC8B8C0), Palette.Hex(0xF0CFC4), new Color(0.6f, 0.54f, 0.6f)),
+            new("day", Palette.Hex(0x3C8FE0), Palette.Hex(0xD8EEFF), Palette.Hex(0xC8D8E8), Palette.Hex(0xDCEBF7), new Color(0.39f, 0.42f, 0.47f)),
+            new("morning", Palette.Hex(0x6FA8E0), Palette.Hex(0xF2E6F0), Palette.Hex(0xD8D8E8), Palette.Hex(0xEAE4EE), new Color(0.39f, 0.39f, 0.44f)),
+            new("overcast", Palette.Hex(0x9AAABC), Palette.Hex(0xE2E6EA), Palette.Hex(0xCCD4DC), Palette.Hex(0xDDE2E8), new Color(0.42f, 0.43f, 0.45f)),
+            new("dusk", Palette.Hex(0x5A6AB8), Palette.Hex(0xFFC8B0), Palette.Hex(0xC8B8C0), Palette.Hex(0xF0CFC4), new Color(0.39f, 0.35f, 0.39f)),
         ],
         [
             new("SnowyPineTree", PropRole.Tree, 90, 1.4f, 2.4f, 4f, 0.4f, v => NatureProps.PineTree(v + 1, snowy: true)),
