@@ -8,6 +8,7 @@ Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
 UiPainter.Install();
 UiWidgetsScenario.Register();
+Wildpark.Game.Levels.LevelsTourScenario.Register();
 
 LaunchOptions options;
 try
