@@ -213,7 +213,7 @@ public class UIManagerTests
         var ui = Fixture.Manager;
         ui.PushPanel(UIPanelType.WeaponPanel);
         var panel = f.Panel(UIPanelType.WeaponPanel);
-        panel.Transform.GetChild(0).GetComponent<UIEventListener>()!.OnPointerClick();
+        panel.Transform.GetChild(0).GetComponent<UIEventListener>()!.OnPointerClick(new PointerEventData());
         Assert.Equal(0, ui.GetPanelStackLength());
         Assert.Equal(["enter", "exit", "autopop"], panel.calls);
 
@@ -231,11 +231,11 @@ public class UIManagerTests
         var got = new List<string>();
         for (var i = 0; i < 3; i++) listener.OnClick += g => got.Add("click " + g.Name);
         listener.OnMouseDown += g => got.Add("down");
-        listener.OnPointerDown();
-        listener.OnPointerClick();
+        listener.OnPointerDown(new PointerEventData());
+        listener.OnPointerClick(new PointerEventData());
         listener.DesOnClickEvent();
-        listener.OnPointerClick();
-        listener.OnPointerUp();
+        listener.OnPointerClick(new PointerEventData());
+        listener.OnPointerUp(new PointerEventData());
         Assert.Equal(["down", "click Button", "click Button", "click Button"], got);
     }
 }
