@@ -238,4 +238,23 @@ public class UIManagerTests
         listener.OnPointerUp(new PointerEventData());
         Assert.Equal(["down", "click Button", "click Button", "click Button"], got);
     }
+
+    [Fact]
+    public void A_timed_tip_is_put_in_front_under_the_panel_parent_and_asking_for_a_panel_never_makes_one()
+    {
+        using var f = new Fixture();
+        var ui = Fixture.Manager;
+        Assert.Null(ui.GetUI(UIPanelType.TrophyPanel));
+        ui.PushPanel(UIPanelType.TrophyPanel);
+
+        var tip = new GameObject("TimesTip");
+        tip.Transform.Position = new Vector3(4, 5, 0);
+        tip.SetActive(false);
+        ui.ShowTimesTip(tip);
+
+        Assert.Same(f.PopPanel, tip.Transform.Parent);
+        Assert.Equal(Vector3.Zero, tip.Transform.LocalPosition);
+        Assert.Equal(tip.Transform, f.PopPanel.GetChild(f.PopPanel.ChildCount - 1));
+        Assert.True(tip.ActiveSelf);
+    }
 }
