@@ -37,4 +37,28 @@ public class PanelTemplatesTests
         var title = PanelTemplate.Window(ui.GetUI(UIPanelType.LuckyWheelPanel)!.GameObject).Find("title/text")!.GetComponent<Text>()!;
         Assert.Equal("Lucky Wheel", title.Content);
     }
+
+    [Fact]
+    public void A_tap_on_the_dimmed_backdrop_closes_a_stand_in_panel()
+    {
+        using var host = new HeadlessHost();
+        PanelTemplates.RegisterPlaceholders();
+        var canvas = new GameObject("UICanvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var bg = new GameObject("bg", typeof(RectTransform));
+        bg.Transform.SetParent(canvas.Transform, false);
+        ((RectTransform)bg.Transform).Stretch();
+        var pop = new GameObject("PopPanel", typeof(RectTransform));
+        pop.Transform.SetParent(bg.Transform, false);
+        ((RectTransform)pop.Transform).Stretch();
+
+        UIManager.Instance.PushPanel(UIPanelType.RatePanel);
+        host.Advance(0.3f);
+        host.Tap(new System.Numerics.Vector2(40, 40));
+
+        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        host.Advance(0.3f);
+        Assert.Equal(System.Numerics.Vector3.Zero, UIManager.Instance.GetUI(UIPanelType.RatePanel)!.Transform.LocalScale);
+    }
 }
