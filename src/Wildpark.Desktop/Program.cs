@@ -3,12 +3,14 @@ using Wildpark.Desktop.Automation;
 using Wildpark.Desktop.Demo;
 using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
+using Wildpark.Game;
 
 Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
 UiPainter.Install();
 UiWidgetsScenario.Register();
 Wildpark.Game.Levels.LevelsTourScenario.Register();
+FrameworkScenario.Register();
 
 LaunchOptions options;
 try
