@@ -137,9 +137,20 @@ internal static class ObjectCloner
 
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            var lengths = Enumerable.Range(0, array.Rank).Select(array.GetLength).ToArray();
+            var copy = Array.CreateInstance(type.GetElementType()!, lengths);
             map[value] = copy;
-            for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), null, map), i);
+            var index = new int[array.Rank];
+            for (var n = 0; n < array.Length; n++)
+            {
+                var rest = n;
+                for (var d = array.Rank - 1; d >= 0; d--)
+                {
+                    index[d] = rest % lengths[d];
+                    rest /= lengths[d];
+                }
+                copy.SetValue(CopyValue(array.GetValue(index), null, map), index);
+            }
             return copy;
         }
         if (type.IsGenericType)

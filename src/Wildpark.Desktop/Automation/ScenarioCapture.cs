@@ -1,0 +1,52 @@
+using System.Globalization;
+using Wildpark.Desktop.Rendering;
+using Wildpark.Engine;
+
+namespace Wildpark.Desktop.Automation;
+
+/// <summary>
+/// Runs a named scenario in the window for a number of frames at a steady 50 per second, writing the
+/// chosen frames as PNG files and every log line into the capture folder. The exit code is 0 only
+/// when the scenario exists and no error was logged.
+/// </summary>
+public static class ScenarioCapture
+{
+    public const string LogFileName = "log.txt";
+
+    public static string FrameFileName(int frame) => string.Create(CultureInfo.InvariantCulture, $"frame-{frame:0000}.png");
+
+    public static int Run(LaunchOptions options)
+    {
+        var name = options.Scenario!;
+        if (!Scenarios.TryGet(name, out _))
+        {
+            Console.Error.WriteLine($"unknown scenario {name}; known: {string.Join(", ", Scenarios.Names)}");
+            return 2;
+        }
+        var dir = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
+        if (dir is not null) Directory.CreateDirectory(dir);
+        using var log = dir is null ? null : new StreamWriter(Path.Combine(dir, LogFileName)) { AutoFlush = true };
+        void Sink(LogEntry e) => log?.WriteLine($"[{e.Level}] {e.Message}");
+        Log.AddSink(Sink);
+        try
+        {
+            var wanted = options.CaptureFrames.ToHashSet();
+            using var host = new DesktopHost(options.Width, options.Height, readWindowInput: false);
+            Scenarios.Start(name);
+            host.AfterFrame = frame =>
+            {
+                if (dir is null || !wanted.Contains(frame)) return;
+                var (rgba, w, h) = host.ReadFrame();
+                FramePixels.WritePng(Path.Combine(dir, FrameFileName(frame)), rgba, w, h);
+            };
+            host.Run(options.Frames, Time.FixedDeltaTime);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+        var errors = Log.Errors.Count;
+        Console.WriteLine($"scenario {name}: {options.Frames} frames, {errors} error(s)");
+        return errors == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wildpark.Desktop.Audio;
+using Wildpark.Desktop.Input;
+using Wildpark.Desktop.Platform;
+using Wildpark.Desktop.Rendering;
+using Wildpark.Engine;
+
+namespace Wildpark.Desktop;
+
+/// <summary>
+/// The window and its loop: each pass reads input, runs one engine frame that renders into the frame
+/// image, then shows that image letterboxed. Focus and minimising reach the game as leaving and
+/// returning; closing sends quit.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    readonly bool readWindowInput;
+    readonly SceneRenderer renderer;
+    readonly RaylibAudioBackend? audio;
+    Letterbox box;
+    bool away;
+
+    /// <summary>Opens the window; a zero size picks 90% of the monitor's height at the reference aspect.</summary>
+    public DesktopHost(int width = 0, int height = 0, bool readWindowInput = true)
+    {
+        this.readWindowInput = readWindowInput;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, "Wildpark");
+        if (width <= 0 || height <= 0)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var (w, h) = Letterbox.InitialWindow(Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(w, h);
+            Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - w) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - h) / 2));
+        }
+        Raylib.SetWindowMinSize(180, 352);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Time.TargetFrameRate);
+        renderer = new SceneRenderer();
+        audio = RaylibAudioBackend.TryCreate();
+        if (audio is not null) AudioEngine.Backend = audio;
+        UpdateLayout();
+    }
+
+    public SceneRenderer Renderer => renderer;
+    public Letterbox Layout => box;
+
+    /// <summary>Called after every shown frame with the frame count so far.</summary>
+    public Action<int>? AfterFrame { get; set; }
+
+    /// <summary>Runs until the window closes, the game quits, or <paramref name="maxFrames"/> frames have run.</summary>
+    public void Run(int maxFrames = int.MaxValue, float? fixedDelta = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        for (var frame = 1; frame <= maxFrames && !Raylib.WindowShouldClose() && !Application.QuitRequested; frame++)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = fixedDelta ?? (float)(now - last);
+            last = now;
+            UpdateLayout();
+            TrackFocus();
+            if (readWindowInput) WindowInput.Read(box);
+            FrameLoop.Frame(delta, () => renderer.Render(box.Width, box.Height));
+            Present();
+            AfterFrame?.Invoke(frame);
+        }
+        Application.SendQuit();
+    }
+
+    void UpdateLayout()
+    {
+        box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.Width = box.Width;
+        Screen.Height = box.Height;
+    }
+
+    void TrackFocus()
+    {
+        var gone = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (gone == away) return;
+        away = gone;
+        if (gone) Application.SendLeave();
+        else Application.SendReturn();
+    }
+
+    void Present()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(16, 18, 22, 255));
+        var tex = renderer.Frame.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(box.X, box.Y, box.Width, box.Height), default, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The last frame as top-down RGBA pixels at the logical screen size.</summary>
+    public (byte[] rgba, int width, int height) ReadFrame() => FramePixels.Read(renderer.Frame);
+
+    public void Dispose()
+    {
+        if (audio is not null)
+        {
+            AudioEngine.Backend = new NullAudioBackend();
+            audio.Dispose();
+        }
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

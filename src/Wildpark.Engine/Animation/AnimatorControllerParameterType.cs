@@ -1,0 +1,9 @@
+namespace Wildpark.Engine;
+
+public enum AnimatorControllerParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Wildpark.Engine;
+
+/// <summary>A box in the object's local frame.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Center;
+    public Vector3 Size = Vector3.One;
+
+    public override Bounds Bounds => new Bounds(Center, Size).Transformed(Transform.LocalToWorldMatrix);
+
+    protected override bool Intersect(Ray ray, float maxDistance, out float distance, out Vector3 normal) =>
+        IntersectLocal(ray, maxDistance, CastLocal, out distance, out normal);
+
+    bool CastLocal(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal) =>
+        RayShapes.Box(origin, dir, Center - Size / 2f, Center + Size / 2f, maxDistance, out distance, out normal);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Wildpark.Engine;
+
+/// <summary>
+/// A capsule along a local axis; the height includes both caps. Under scale the radius follows the
+/// larger of the two cross axes and the height the axis itself.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    public Vector3 Center;
+    public float Radius = 0.5f;
+    public float Height = 2f;
+    public CapsuleDirection Direction = CapsuleDirection.Y;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var (a, b, r) = WorldSegment();
+            var box = Bounds.FromMinMax(Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));
+            return box;
+        }
+    }
+
+    /// <summary>The two cap centres in the world and the world radius.</summary>
+    public (Vector3 a, Vector3 b, float radius) WorldSegment()
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        var (axis, along, across) = Direction switch
+        {
+            CapsuleDirection.X => (Vector3.UnitX, s.X, MathF.Max(s.Y, s.Z)),
+            CapsuleDirection.Z => (Vector3.UnitZ, s.Z, MathF.Max(s.X, s.Y)),
+            _ => (Vector3.UnitY, s.Y, MathF.Max(s.X, s.Z)),
+        };
+        var radius = Radius * across;
+        var half = MathF.Max(0f, Height * along / 2f - radius);
+        var center = Transform.TransformPoint(Center);
+        var worldAxis = Vector3.Transform(axis, Transform.Rotation);
+        return (center - worldAxis * half, center + worldAxis * half, radius);
+    }
+
+    protected override bool Intersect(Ray ray, float maxDistance, out float distance, out Vector3 normal)
+    {
+        var (a, b, r) = WorldSegment();
+        return RayShapes.Capsule(ray.Origin, ray.Direction, a, b, r, out distance, out normal);
+    }
+}

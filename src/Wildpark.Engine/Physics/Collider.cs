@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Wildpark.Engine;
+
+/// <summary>
+/// A shape that rays can hit. Tag, name and layer come from its object. Only enabled colliders on
+/// active objects take part; triggers are skipped by ray casts unless asked for.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    public bool IsTrigger;
+
+    [NonSerialized] internal int registrySlot = -1;
+
+    public int Layer => gameObject.Layer;
+
+    /// <summary>The world-space box around the shape.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>The nearest hit of the ray within maxDistance, in world units.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        if (!Intersect(ray, maxDistance, out var distance, out var normal)) return false;
+        if (distance < 0f || distance > maxDistance) return false;
+        hit = new RaycastHit(ray.GetPoint(distance), Vectors.NormalizedOrZero(normal), distance, this);
+        return true;
+    }
+
+    /// <summary>Distance along the world ray to the first surface point and the outward normal there.</summary>
+    protected abstract bool Intersect(Ray ray, float maxDistance, out float distance, out Vector3 normal);
+
+    protected internal override void OnEnable()
+    {
+        ColliderPointer.EnsureRegistered();
+        ColliderRegistry.Add(this);
+    }
+
+    protected internal override void OnDisable() => ColliderRegistry.Remove(this);
+
+    /// <summary>
+    /// Casts in the collider's local frame, where the shape is simple; handles rotated and non-uniformly
+    /// scaled transforms by mapping the hit back to the world.
+    /// </summary>
+    protected bool IntersectLocal(Ray ray, float maxDistance, LocalShapeCast cast, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = default;
+        var toWorld = Transform.LocalToWorldMatrix;
+        if (!Matrix4x4.Invert(toWorld, out var toLocal)) return false;
+        var origin = Vector3.Transform(ray.Origin, toLocal);
+        var end = Vector3.Transform(ray.GetPoint(Math.Min(maxDistance, 1e7f)), toLocal);
+        var dir = end - origin;
+        var localLength = dir.Length();
+        if (localLength < 1e-12f) return false;
+        dir /= localLength;
+        if (!cast(origin, dir, localLength, out var t, out var localNormal)) return false;
+        var worldPoint = Vector3.Transform(origin + dir * t, toWorld);
+        distance = Vector3.Dot(worldPoint - ray.Origin, ray.Direction);
+        normal = Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(toLocal));
+        return true;
+    }
+
+    protected delegate bool LocalShapeCast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+}

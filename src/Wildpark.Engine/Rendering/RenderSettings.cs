@@ -1,0 +1,35 @@
+namespace Wildpark.Engine;
+
+/// <summary>The look shared by every camera: linear fog, ambient light and the sky.</summary>
+public static class RenderSettings
+{
+    public static bool Fog;
+    public static Color FogColor;
+    public static float FogStartDistance;
+    public static float FogEndDistance;
+    public static Color AmbientLight;
+    public static Color SkyTop;
+    public static Color SkyHorizon;
+    public static Color SkyBottom;
+    /// <summary>When set, its "_Color" tints a flat sky instead of the gradient.</summary>
+    public static Material? Skybox;
+
+    static RenderSettings()
+    {
+        Reset();
+        Runtime.Resetting += Reset;
+    }
+
+    static void Reset()
+    {
+        Fog = false;
+        FogColor = new Color(0.78f, 0.88f, 0.95f);
+        FogStartDistance = 30f;
+        FogEndDistance = 120f;
+        AmbientLight = new Color(0.45f, 0.48f, 0.55f);
+        SkyTop = new Color(0.36f, 0.62f, 0.93f);
+        SkyHorizon = new Color(0.82f, 0.91f, 0.97f);
+        SkyBottom = new Color(0.62f, 0.72f, 0.62f);
+        Skybox = null;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wildpark.Game;
+
+/// <summary>Shows or hides an animal's floating health bar.</summary>
+public interface IShowBloodUI
+{
+    void OpenUI();
+    void CloseUI();
+}

@@ -1,0 +1,8 @@
+namespace Wildpark.Game;
+
+public enum LineJoinState
+{
+    not_join = 0,
+    join = 1,
+    stack = 2,
+}

@@ -1,0 +1,103 @@
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The configuration tables, read by header name when the manager is created, and the localised text
+/// of a text id. A table that fails to read is logged with its file, line and column; the tables before
+/// it stay complete, the faulty one keeps its rows before the fault, and the later ones stay empty.
+/// </summary>
+public sealed class DataManager : MonoSingleton<DataManager>
+{
+    public const string TableFolder = "Datas/";
+
+    public List<TrophyData> list_TrophyData = [];
+    public List<WeaponData> list_WeaponData = [];
+    public List<SkillData> list_SkillData = [];
+    public List<HouseData> list_HouseData = [];
+    public List<ManData> list_ManData = [];
+    public List<SceneShopData> list_SceneShopData = [];
+    public List<LanguageData> list_LanguageData = [];
+    public List<EnemyData> list_Enemydata = [];
+    List<ScendData> list_Scenedata = [];
+
+    [NonSerialized] Dictionary<string, LanguageData>? textsById;
+
+    protected override void Awake()
+    {
+        try
+        {
+            CreateData(list_TrophyData);
+            CreateData(list_WeaponData);
+            CreateData(list_SkillData);
+            CreateData(list_HouseData);
+            CreateData(list_ManData);
+            CreateData(list_SceneShopData);
+            CreateData(list_LanguageData);
+            CreateData(list_Scenedata);
+            CreateData(list_Enemydata);
+            // An information line, not an error line: an error at every start would fail the runs
+            // that treat any logged error as a fault.
+            Log.Info("Save file: " + GameDefines.SAVEDATA_FILENAME);
+        }
+        catch (TableFormatException e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    /// <summary>The rows of table <paramref name="name"/>: row key (first cell) → column name → cell text.</summary>
+    public static Dictionary<string, Dictionary<string, string>> LoadData(string name)
+    {
+        var result = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        foreach (var row in Parse(name)) result.Add(row.Cells.First().Value, row.Cells);
+        return result;
+    }
+
+    /// <summary>Appends one new <typeparamref name="T"/> per row of the table named like the class.</summary>
+    public static void CreateData<T>(List<T> list) where T : DataModel, new()
+    {
+        var name = typeof(T).Name;
+        TableRows.Fill(TableFolder + name, Parse(name), list);
+    }
+
+    /// <summary>
+    /// The text of a text id in the chosen language; none while the language table is empty. An id
+    /// that the table lacks is a fault of the build, raised with the id so that it is found at once.
+    /// </summary>
+    public string? GetLocalText(string id)
+    {
+        if (list_LanguageData.Count == 0) return null;
+        textsById ??= IndexTexts();
+        if (!textsById.TryGetValue(id, out var row))
+            throw new KeyNotFoundException($"Text id '{id}' is not in {TableFolder}{nameof(LanguageData)}");
+        return SaveData.Instance.language switch
+        {
+            1 => row.Arabic,
+            6 or 40 => row.Chinese,
+            15 => row.Germany,
+            22 => row.Japanese,
+            23 => row.Korean,
+            28 => row.Portugal,
+            30 => row.Russian,
+            _ => row.English,
+        };
+    }
+
+    Dictionary<string, LanguageData> IndexTexts()
+    {
+        var index = new Dictionary<string, LanguageData>(StringComparer.Ordinal);
+        foreach (var row in list_LanguageData)
+        {
+            if (row.Id is not null) index.TryAdd(row.Id, row);
+        }
+        return index;
+    }
+
+    static List<TableRow> Parse(string name)
+    {
+        var file = TableFolder + name;
+        var text = Resources.Load<TextAsset>(file)?.Text ?? throw new TableFormatException(file, 0, 0, "the table is missing");
+        return TableText.Parse(file, text);
+    }
+}

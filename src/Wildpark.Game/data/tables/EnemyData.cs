@@ -1,0 +1,16 @@
+namespace Wildpark.Game;
+
+/// <summary>
+/// An animal as the park sees it. The park finds a row by a Name equal to the English name under which
+/// a caught animal was recorded; ATK is the base of its sale price and income.
+/// </summary>
+public sealed class EnemyData : DataModel
+{
+    public int EnemyID { get; set; }
+    public int ATK { get; set; }
+    public string? Name { get; set; }
+    public string? Des { get; set; }
+    public int FleepRatio { get; set; }
+    public int Hp { get; set; }
+    public int AtkRatio { get; set; }
+}

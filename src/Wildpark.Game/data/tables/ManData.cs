@@ -1,0 +1,7 @@
+namespace Wildpark.Game;
+
+public sealed class ManData : DataModel
+{
+    public int Id { get; set; }
+    public ManType ManType { get; set; }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The save-file codec: an object's JSON text, AES-256 (ECB, PKCS7) under the key text of the setting
+/// <see cref="GameDefines.SAVEDATA_KEY"/>, as Base64. A file whose text contains "OnlineTimeLog" is
+/// plain JSON and is read without decryption.
+/// </summary>
+public static class IOHelper
+{
+    const string PlainMarker = "OnlineTimeLog";
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Public fields are part of the file form; reals keep a digit after the point.</summary>
+    public static JsonSerializerOptions JsonOptions { get; } = new() { IncludeFields = true, Converters = { new SaveJsonReal() } };
+
+    /// <summary>
+    /// Writes the object whole. The text goes to a temporary file beside the save, which then replaces
+    /// the save in one rename: a failure or a kill while writing leaves the old file as it was.
+    /// </summary>
+    public static void SetData(string fileName, object pObject)
+    {
+        var text = RijndaelEncrypt(SerializeObject(pObject), GameDefines.SAVEDATA_KEY);
+        var temporary = fileName + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            var bytes = Utf8.GetBytes(text);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, fileName, overwrite: true);
+    }
+
+    /// <summary>The object in the file, or null when the file is empty. Unreadable text throws.</summary>
+    public static object? GetData(string fileName, Type pType)
+    {
+        var text = File.ReadAllText(fileName, Utf8);
+        if (text.Length == 0) return null;
+        if (!text.Contains(PlainMarker, StringComparison.Ordinal)) text = RijndaelDecrypt(text, GameDefines.SAVEDATA_KEY);
+        return DeserializeObject(text, pType);
+    }
+
+    /// <summary>
+    /// Reads the save; an empty or unreadable file is moved aside under its name with a time stamp and
+    /// logged, and null is returned so that the caller starts from the default state. The file itself is
+    /// never deleted, so a save that a later build could read is not lost.
+    /// </summary>
+    public static object? GetDataOrSetAside(string fileName, Type pType)
+    {
+        CreateCipher(GameDefines.SAVEDATA_KEY).Dispose();
+        try
+        {
+            var data = GetData(fileName, pType);
+            if (data is not null) return data;
+            SetAside(fileName, "it is empty");
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or JsonException or DecoderFallbackException)
+        {
+            SetAside(fileName, e.GetType().Name);
+        }
+        return null;
+    }
+
+    public static void CreateDirectory(string fileName)
+    {
+        if (!Directory.Exists(fileName)) Directory.CreateDirectory(fileName);
+    }
+
+    public static bool IsFileExists(string fileName) => File.Exists(fileName);
+
+    public static bool IsDirectoryExists(string fileName) => Directory.Exists(fileName);
+
+    public static void CreateFile(string fileName, string content) => File.WriteAllText(fileName, content, Utf8);
+
+    public static void ClearData(string fileName) => File.Delete(fileName);
+
+    static void SetAside(string fileName, string reason)
+    {
+        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{fileName}.{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{fileName}.{stamp}-{n}";
+        File.Move(fileName, aside);
+        Log.Error($"Save file could not be read ({reason}); kept as {aside}, starting from the default state");
+    }
+
+    static string SerializeObject(object pObject) => JsonSerializer.Serialize(pObject, pObject.GetType(), JsonOptions);
+
+    static object? DeserializeObject(string pString, Type pType) => JsonSerializer.Deserialize(pString, pType, JsonOptions);
+
+    static string RijndaelEncrypt(string pString, string pKey)
+    {
+        using var aes = CreateCipher(pKey);
+        return Convert.ToBase64String(aes.EncryptEcb(Utf8.GetBytes(pString), PaddingMode.PKCS7));
+    }
+
+    static string RijndaelDecrypt(string pString, string pKey)
+    {
+        using var aes = CreateCipher(pKey);
+        var plain = aes.DecryptEcb(Convert.FromBase64String(pString), PaddingMode.PKCS7);
+        return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(plain);
+    }
+
+    static Aes CreateCipher(string pKey)
+    {
+        var key = Utf8.GetBytes(pKey);
+        // A wrong key setting is a set-up fault, not a damaged save: it must not set the save aside.
+        if (key.Length != 32) throw new ArgumentException("The save key setting must be 32 single-byte characters");
+        var aes = Aes.Create();
+        aes.Key = key;
+        return aes;
+    }
+}

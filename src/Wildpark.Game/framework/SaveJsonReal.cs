@@ -1,0 +1,22 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Writes 32-bit reals the way the save file holds them: shortest round-trip text with at least one digit
+/// after the point (1 is written 1.0).
+/// </summary>
+public sealed class SaveJsonReal : JsonConverter<float>
+{
+    public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        reader.GetSingle();
+
+    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
+    {
+        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        if (text.IndexOfAny(['.', 'E']) < 0) text += ".0";
+        writer.WriteRawValue(text);
+    }
+}
