@@ -16,7 +16,7 @@ public static class AnimalModels
     /// <summary>A fresh template of the species, built from its parts.</summary>
     public static GameObject Build(AnimalLook look)
     {
-        var material = ModelMaterials.Swatch(look.Name, look.Main, look.Belly, look.Dark, look.Accent);
+        var material = ModelMaterials.Textured(look.Name);
         var model = look.IsBird ? BirdBuilder.Build(look, material) : QuadrupedBuilder.Build(look, material);
         AddColliders(model, look);
         model.Root.AddComponent<RestPose>().Capture();
