@@ -5,6 +5,7 @@ using Wildpark.Engine;
 
 Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
+Wildpark.Game.Content.GalleryScenario.Register();
 
 LaunchOptions options;
 try
