@@ -5,7 +5,7 @@ namespace Wildpark.Game.Content;
 
 /// <summary>
 /// "gallery": the camera visits each station of the art stage for <see cref="FramesPerStation"/>
-/// frames (animals small and large, guns, nature props, shops, park buildings). "gallery-ui": the
+/// frames (small animals, big animals, guns, nature props, shops and vehicles). "gallery-ui": the
 /// 2D art on one page.
 /// </summary>
 public static class GalleryScenario
@@ -23,8 +23,9 @@ public static class GalleryScenario
     static IEnumerator Tour()
     {
         SceneManager.LoadScene(GalleryScene.Name);
-        yield return null;
-        var cam = Camera.Main!;
+        // The loaded scene's camera switches on at its first frame, not inside the load call.
+        while (Camera.Main is null) yield return null;
+        var cam = Camera.Main;
         foreach (var (eye, target) in GalleryScene.Stations)
         {
             cam.Transform.Position = eye;

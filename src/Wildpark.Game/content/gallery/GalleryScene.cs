@@ -39,56 +39,47 @@ public static class GalleryScene
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshFilter>().Mesh = Shapes.HeightField(new Vector2(StationSpacing * 6f, 120f), 240, 12,
             (u, v) => 0.15f * MathF.Sin(u * 900f) * MathF.Cos(v * 40f),
-            (h, _) => h > 0.05f ? Palette.GrassLight : Palette.Grass).ToMesh("gallery ground");
+            (h, _) => h > 0.05f ? Palette.Grass : Palette.GrassDark).ToMesh("gallery ground");
         ground.AddComponent<MeshRenderer>().SharedMaterial = ModelMaterials.Flat;
         ground.Transform.Position = new Vector3(StationSpacing * 2.5f, 0, 40f);
 
-        Animals(0, ["Rabbit", "Fox", "Deer", "Boar", "Wolf"], ["Duck", "Pheasant", "Eagle"], 1.6f);
-        Animals(1, ["Zebra", "Moose", "Bear", "Lion"], ["Giraffe", "Rhino", "Elephant"], 4.5f);
+        Grid(0, ["Rabbit", "Fox", "Duck", "Pheasant", "Eagle", "Deer", "Boar", "Wolf", "Zebra"], n => AnimalModels.Build(n), 1.9f, 3, true);
+        Grid(1, ["Moose", "Bear", "Lion", "Giraffe", "Rhino", "Elephant"], n => AnimalModels.Build(n), 5f, 2, true);
         Guns(2);
-        Props(3, ["PineTree", "SnowyPineTree", "BroadleafTree", "AutumnTree", "PalmTree", "AcaciaTree", "DeadTree"],
-            ["Rock", "BigRock", "Bush", "GrassTuft", "Fence", "SignPost", "Coin"], 4.5f);
-        Props(4, ["Burger Stand", "Ice Cream Cart", "Drinks Kiosk", "Popcorn Cart"],
-            ["Balloon Stall", "Carousel", "Photo Booth", "Gift Shop"], 6.5f);
-        Props(5, ["Pavilion", "Bus"], ["Airship"], 11f);
+        Grid(3, ["PineTree", "SnowyPineTree", "BroadleafTree", "AutumnTree", "PalmTree", "AcaciaTree", "DeadTree", "Rock", "BigRock",
+            "Bush", "GrassTuft", "Fence", "SignPost", "Coin", "Pavilion"], PropModels.Build, 4.5f, 3, false);
+        Grid(4, [.. ParkBuildings.ShopNames, "Bus", "Airship"], PropModels.Build, 7f, 2, false);
     }
 
     static Vector3 Origin(int station) => new(station * StationSpacing, 0, 0);
-
-    static void Animals(int station, string[] front, string[] back, float gap)
-    {
-        Row(station, front, gap, 0f, name => AnimalModels.Build(name), true);
-        Row(station, back, gap * 1.3f, gap * 2.2f, name => AnimalModels.Build(name), true);
-        Frame(station, front.Length * gap, gap * 1.1f);
-    }
-
-    static void Props(int station, string[] front, string[] back, float gap)
-    {
-        Row(station, front, gap, 0f, PropModels.Build, false);
-        Row(station, back, gap, gap * 1.6f, PropModels.Build, false);
-        Frame(station, front.Length * gap, gap * 0.8f);
-    }
 
     static void Guns(int station)
     {
         for (var i = 0; i < GunRoster.All.Count; i++)
         {
-            var gun = Place(GunModels.Build(i), Origin(station) + new Vector3((i % 2) * 3.2f - 1.6f, 1.2f + (4 - i / 2) * 0.9f, 0));
+            var gun = Place(GunModels.Build(i), Origin(station) + new Vector3(-0.3f, 0.8f + (9 - i) * 0.8f, 0));
             gun.Transform.LocalScale = new Vector3(2.4f);
             gun.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         }
-        Stations.Add((Origin(station) + new Vector3(0, 3.4f, -13f), Origin(station) + new Vector3(0, 3.0f, 0)));
+        Stations.Add((Origin(station) + new Vector3(0, 4.4f, -14f), Origin(station) + new Vector3(0, 4.4f, 0)));
     }
 
-    static void Row(int station, string[] names, float gap, float depth, Func<string, GameObject> build, bool animate)
+    // Lays the models out in rows going away from the camera: the portrait view is narrow and deep.
+    static void Grid(int station, string[] names, Func<string, GameObject> build, float gap, int columns, bool animate)
     {
         for (var i = 0; i < names.Length; i++)
         {
-            var x = (i - (names.Length - 1) / 2f) * gap;
-            var model = Place(build(names[i]), Origin(station) + new Vector3(x, 0, depth));
+            var x = (i % columns - (columns - 1) / 2f) * gap;
+            var z = i / columns * gap * 1.1f;
+            var model = Place(build(names[i]), Origin(station) + new Vector3(x, 0, z));
             model.Transform.Rotation = Rotations.Euler(0f, -130f, 0f);
             if (animate) Animate(model, names[i]);
         }
+        var rows = (names.Length + columns - 1) / columns;
+        var depth = (rows - 1) * gap * 1.1f;
+        var distance = columns * gap * 2.3f + 2f;
+        var target = Origin(station) + new Vector3(0, gap * 0.25f, depth * 0.5f);
+        Stations.Add((target + new Vector3(0, distance * 0.75f, -distance), target));
     }
 
     static GameObject Place(GameObject template, Vector3 at)
@@ -105,13 +96,5 @@ public static class GalleryScene
         var controller = new AnimatorController(name);
         controller.AddState(look.IsBird ? "fly" : "idel", clips[look.IsBird ? "fly" : "idel"]);
         model.AddComponent<Animator>().Controller = controller;
-    }
-
-    // A camera stand that fits a row of the given width in the portrait view.
-    static void Frame(int station, float width, float lift)
-    {
-        var distance = width * 1.9f + 4f;
-        var target = Origin(station) + new Vector3(0, lift, lift);
-        Stations.Add((target + new Vector3(0, distance * 0.45f, -distance), target));
     }
 }
