@@ -10,8 +10,6 @@ namespace Wildpark.Game.Content;
 public static class GalleryUi
 {
     public const string Name = "gallery-ui";
-    const float PixelsPerUnit = 100f;
-
     public static void Register() => SceneManager.Register(Name, _ => Build());
 
     static void Build()
@@ -21,27 +19,23 @@ public static class GalleryUi
         cam.Orthographic = true;
         cam.OrthographicSize = 7.04f;
         cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Palette.GrassLight;
+        cam.BackgroundColor = Palette.SkyLight;
         camGo.Transform.Position = new Vector3(0, 0, -10);
 
-        var y = 6.3f;
-        var skin = SkinSprites.Names.ToList();
-        y = Grid(skin.Select(SkinSprites.Get).ToList(), y, 6, 1.15f);
-        y = Grid(Icons.Names.Select(Icons.Get).ToList(), y - 0.2f, 6, 1.15f);
-        y = Grid([.. Flags.All], y - 0.1f, 8, 0.86f);
-        Grid([.. ParkFigures.Looks.Select(l => ParkFigures.Frame(l.Kind, 3))], y - 0.2f, 7, 1f);
-        var panel = Sprite(SkinSprites.Get(SkinSprites.Panel), new Vector3(0, 0, 1));
-        panel.Transform.LocalScale = new Vector3(7.4f, 14.6f, 1) * (PixelsPerUnit / SkinPainter.SliceSize) * 0.97f;
-        panel.SortingOrder = -1;
+        var y = 6.5f;
+        y = Grid([.. SkinSprites.Names.Select(SkinSprites.Get)], y, 7, 1f, 0.75f);
+        y = Grid([.. Icons.Names.Select(Icons.Get)], y, 7, 1f, 0.7f);
+        y = Grid([.. Flags.All], y + 0.2f, 10, 0.72f, 0.66f);
+        Grid([.. ParkFigures.Looks.Select(l => ParkFigures.Frame(l.Kind, 3))], y - 0.1f, 7, 1f, 1f);
     }
 
-    static float Grid(IReadOnlyList<Sprite> sprites, float top, int columns, float cell)
+    static float Grid(IReadOnlyList<Sprite> sprites, float top, int columns, float cell, float scale)
     {
         for (var i = 0; i < sprites.Count; i++)
         {
             var x = (i % columns - (columns - 1) / 2f) * cell;
             var y = top - (i / columns) * cell;
-            Sprite(sprites[i], new Vector3(x, y, 0));
+            Sprite(sprites[i], new Vector3(x, y, 0)).Transform.LocalScale = new Vector3(scale);
         }
         return top - ((sprites.Count + columns - 1) / columns) * cell;
     }
