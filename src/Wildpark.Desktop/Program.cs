@@ -11,6 +11,7 @@ UiPainter.Install();
 UiWidgetsScenario.Register();
 Wildpark.Game.Levels.LevelsTourScenario.Register();
 FrameworkScenario.Register();
+Wildpark.Game.Content.GalleryScenario.Register();
 
 LaunchOptions options;
 try
