@@ -6,7 +6,7 @@ namespace Wildpark.Game;
 /// Pointer proxy of a UI object: clicks, presses, releases, enters and exits arrive as plain callbacks
 /// that receive the proxy's own object.
 /// </summary>
-public class UIEventListener : Behaviour
+public class UIEventListener : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public delegate void UIEventProxy(GameObject gb);
 
@@ -26,4 +26,10 @@ public class UIEventListener : Behaviour
     public void OnPointerExit() => OnMouseExit?.Invoke(GameObject);
     public void OnPointerDown() => OnMouseDown?.Invoke(GameObject);
     public void OnPointerUp() => OnMouseUp?.Invoke(GameObject);
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => OnPointerClick();
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => OnPointerDown();
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => OnPointerUp();
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) => OnPointerEnter();
+    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => OnPointerExit();
 }
