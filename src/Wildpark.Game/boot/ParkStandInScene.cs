@@ -25,7 +25,7 @@ public static class ParkStandInScene
         var cameraGo = new GameObject("Scene2DCamera") { Tag = Camera.MainCameraTag };
         var camera = cameraGo.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = 14f;
+        camera.OrthographicSize = 26f;
         camera.FarClipPlane = 200f;
         cameraGo.Transform.Position = new Vector3(0f, 30f, -30f);
         cameraGo.Transform.Rotation = Rotations.Euler(45f, 0f, 0f);
