@@ -9,9 +9,7 @@ Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
 UiPainter.Install();
 UiWidgetsScenario.Register();
-Wildpark.Game.Levels.LevelsTourScenario.Register();
-FrameworkScenario.Register();
-Wildpark.Game.Content.GalleryScenario.Register();
+GameScenarios.RegisterAll();
 
 LaunchOptions options;
 try
@@ -34,7 +32,7 @@ if (options.Scenario is not null) return ScenarioCapture.Run(options);
 Log.Info("Wildpark starting");
 using (var host = new DesktopHost(options.Width, options.Height))
 {
-    if (SceneManager.IsRegistered(DemoScene.Name) && SceneManager.ActiveScene is null) SceneManager.LoadScene(DemoScene.Name);
+    GameBoot.Start();
     host.Run();
 }
 return 0;
