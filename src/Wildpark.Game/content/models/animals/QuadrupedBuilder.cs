@@ -13,7 +13,10 @@ public static class QuadrupedBuilder
     {
         var m = new ModelBuilder(a.Name, material);
         var bodyY = a.LegLength + a.Height / 2f;
-        var bodyMesh = Shapes.Ellipsoid(new Vector3(a.Width / 2f, a.Height / 2f, a.Length / 2f), a.Main, 10, 6)
+        var marked = a.Has(AnimalFeature.Stripes) || a.Has(AnimalFeature.Spots);
+        // The body's poles lie along its length, so its rings are slices across it and stripes follow them.
+        var bodyMesh = new MeshBuilder().Add(Shapes.Ellipsoid(new Vector3(a.Width / 2f, a.Length / 2f, a.Height / 2f), a.Main, marked ? 14 : 10, marked ? 18 : 9),
+                Matrix4x4.CreateRotationX(MathF.PI / 2f))
             .Paint((p, c) => p.Y < -a.Height * 0.25f ? a.Belly : c);
         Mark(bodyMesh, a, new Vector3(0, bodyY, 0));
         var body = m.Part("body", null, new Vector3(0, bodyY, 0), bodyMesh, skinned: true);
@@ -26,24 +29,26 @@ public static class QuadrupedBuilder
         if (a.Has(AnimalFeature.ShortMane))
             neckMesh.Add(Shapes.Box(new Vector3(neckRadius * 0.5f, a.NeckLength * 0.9f, neckRadius * 0.8f), a.Accent),
                 Matrix4x4.CreateTranslation(0, a.NeckLength * 0.5f, -neckRadius * 0.9f) * Matrix4x4.CreateRotationX(tilt));
-        Mark(neckMesh, a, new Vector3(0, bodyY + a.Height * 0.2f, a.Length * 0.38f));
-        var neck = m.Part("neck", body, new Vector3(0, a.Height * 0.2f, a.Length * 0.38f), neckMesh);
+        var neckRoot = new Vector3(0, a.Height * 0.15f, a.Length * 0.4f);
+        Mark(neckMesh, a, new Vector3(0, bodyY, 0) + neckRoot);
+        var neck = m.Part("neck", body, neckRoot, neckMesh);
 
-        var head = m.Part("head", neck, neckDir * a.NeckLength, HeadMesh(a));
+        // Short-necked animals carry the head out in front of the chest, not inside it.
+        var head = m.Part("head", neck, neckDir * a.NeckLength + new Vector3(0, 0, a.HeadSize * 0.35f), HeadMesh(a));
         AddHeadParts(m, head, a);
         if (a.Has(AnimalFeature.Mane))
             m.Part("mane", neck, neckDir * a.NeckLength * 0.6f,
                 Shapes.Ellipsoid(new Vector3(a.HeadSize * 0.95f, a.HeadSize * 0.95f, a.HeadSize * 0.7f), a.Accent, 9, 6));
 
-        var legRadius = MathF.Max(0.025f, MathF.Min(a.Width, a.Length) * 0.11f);
+        var legRadius = MathF.Max(0.02f, a.Width * 0.15f);
         foreach (var (name, sx, sz) in new[] { ("leg_FL", -1f, 1f), ("leg_FR", 1f, 1f), ("leg_BL", -1f, -1f), ("leg_BR", 1f, -1f) })
         {
             var legTop = a.Height * 0.3f;
-            var length = a.LegLength + legTop;
+            var length = a.LegLength + a.Height / 2f - legTop;
             var leg = new MeshBuilder()
                 .Add(Shapes.Cylinder(legRadius * 0.8f, legRadius * 1.15f, length * 0.85f, a.Main, 6), new Vector3(0, -length * 0.85f, 0))
                 .Add(Shapes.Cylinder(legRadius * 0.9f, legRadius * 0.8f, length * 0.15f, a.Dark, 6), new Vector3(0, -length, 0));
-            m.Part(name, body, new Vector3(sx * a.Width * 0.28f, -legTop, sz * a.Length * 0.32f), leg);
+            m.Part(name, body, new Vector3(sx * a.Width * 0.3f, -legTop, sz * a.Length * 0.3f), leg);
         }
 
         m.Part("tail", body, new Vector3(0, a.Height * 0.15f, -a.Length * 0.48f), TailMesh(a));
@@ -54,7 +59,7 @@ public static class QuadrupedBuilder
     static void Mark(MeshBuilder mesh, AnimalLook a, Vector3 offset)
     {
         if (a.Has(AnimalFeature.Stripes))
-            mesh.Paint((p, c) => MathF.Sin((p.Z + offset.Z) * 18f + (p.Y + offset.Y) * 4f) > 0.35f ? a.Dark : c);
+            mesh.Paint((p, c) => MathF.Sin((p.Z + offset.Z) * 16f + (p.Y + offset.Y) * 3f) > 0.2f ? a.Dark : c);
         if (a.Has(AnimalFeature.Spots))
             mesh.Paint((p, c) =>
             {
@@ -98,7 +103,7 @@ public static class QuadrupedBuilder
             else if (a.Has(AnimalFeature.BigEars))
                 ears.Add(Shapes.Ellipsoid(new Vector3(s * 0.06f, s * 0.75f, s * 0.6f), a.Main, 8, 5)
                     .Paint((p, c) => p.X * side < 0 ? a.Belly : c),
-                    Matrix4x4.CreateTranslation(side * s * 0.5f, -s * 0.3f, -s * 0.35f) * Matrix4x4.CreateRotationY(side * 0.35f));
+                    Matrix4x4.CreateRotationY(side * 0.5f) * Matrix4x4.CreateTranslation(side * s * 0.6f, -s * 0.1f, -s * 0.05f));
         }
         if (ears.TriangleCount > 0) m.Part("ears", head, Vector3.Zero, ears);
 

@@ -1,0 +1,18 @@
+namespace Wildpark.Game.Content;
+
+/// <summary>
+/// Registers every picture and model under its resource path. Registration only records factories:
+/// each asset is made the first time something loads it.
+/// </summary>
+public static class ArtLibrary
+{
+    public static void RegisterAll()
+    {
+        SkinSprites.Register();
+        Icons.Register();
+        Flags.Register();
+        AnimalModels.Register();
+        PropModels.Register();
+        ParkFigures.Register();
+    }
+}

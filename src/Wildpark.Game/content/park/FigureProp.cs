@@ -1,0 +1,14 @@
+namespace Wildpark.Game.Content;
+
+/// <summary>What a park figure carries.</summary>
+public enum FigureProp
+{
+    None,
+    Cap,
+    Umbrella,
+    Bag,
+    Buggy,
+    Scooter,
+    Kite,
+    Broom,
+}
