@@ -37,7 +37,7 @@ public sealed class AnimalFixture : IDisposable
     public GroundAniBase Ground(string species, Vector3 at, int fleeHp = 60, int atkHp = 20, bool isSmall = false, int id = 4)
     {
         var animal = EngineObject.Instantiate(AnimalTemplates.Build(AnimalRoster.Get(species))).GetComponent<GroundAniBase>()!;
-        animal.bloodUI = animal.GameObject.AddComponent<RecordingBar>();
+        animal.bloodUI = BarUnder(animal.Transform);
         animal.SetEnemyData(30, fleeHp, atkHp, 100, id, isSmall, 1f);
         animal.SetPosData(20f, 40f, Vector3.Zero, 0f, 30f, 15f, 5f);
         animal.Init(at, () => Hunt.GameOvers++);
@@ -47,10 +47,18 @@ public sealed class AnimalFixture : IDisposable
     public BirdBase Bird(float height = 4f, int fleeHp = 50)
     {
         var bird = EngineObject.Instantiate(AnimalTemplates.Build(AnimalRoster.Get("Duck"))).GetComponent<BirdBase>()!;
-        bird.bloodUI = bird.GameObject.AddComponent<RecordingBar>();
+        bird.bloodUI = BarUnder(bird.Transform);
         bird.SetBirdEnemyData(12, fleeHp, 0, 100, 13);
         bird.SetBird(20f, 30f, Vector3.Zero, height, 40f, 4f, 8f, 0f);
         return bird;
+    }
+
+    /// <summary>The bar lives on its own child, as in a template: a dead animal switches it off.</summary>
+    static RecordingBar BarUnder(Transform animal)
+    {
+        var bar = new GameObject("bloodUI");
+        bar.Transform.SetParent(animal, false);
+        return bar.AddComponent<RecordingBar>();
     }
 
     public void Dispose() => Host.Dispose();

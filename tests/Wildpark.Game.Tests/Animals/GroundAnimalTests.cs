@@ -64,7 +64,7 @@ public sealed class GroundAnimalTests : IDisposable
         level.Host.Advance(0.2f);
         Assert.Equal(75, animal.CurrentHp);
         Assert.Equal(changes + 2, level.Hunt.Count("changestate"));
-        Assert.Equal(0.75f, animal.GetComponent<RecordingBar>()!.Fraction);
+        Assert.Equal(0.75f, animal.GetComponentInChildren<RecordingBar>()!.Fraction);
     }
 
     [Fact]
