@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wildpark.Desktop.Audio;
 using Wildpark.Desktop.Input;
 using Wildpark.Desktop.Platform;
 using Wildpark.Desktop.Rendering;
@@ -16,6 +17,7 @@ public sealed class DesktopHost : IDisposable
 {
     readonly bool readWindowInput;
     readonly SceneRenderer renderer;
+    readonly RaylibAudioBackend? audio;
     Letterbox box;
     bool away;
 
@@ -37,6 +39,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         renderer = new SceneRenderer();
+        audio = RaylibAudioBackend.TryCreate();
+        if (audio is not null) AudioEngine.Backend = audio;
         UpdateLayout();
     }
 
@@ -96,6 +100,11 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        if (audio is not null)
+        {
+            AudioEngine.Backend = new NullAudioBackend();
+            audio.Dispose();
+        }
         renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -209,7 +209,7 @@ internal static class Lifecycle
             case Behaviour b when !b.gameObject.removed:
                 Disable(b);
                 RoutineRunner.StopAll(b);
-                Call(b, b.OnDestroy, "OnDestroy");
+                if (b.awoken) Call(b, b.OnDestroy, "OnDestroy");
                 b.gameObject.ComponentList.Remove(b);
                 break;
             case Component c when c.gameObject is { removed: false }:
@@ -242,10 +242,11 @@ internal static class Lifecycle
         foreach (var child in go.Transform.ChildList.ToArray()) Deactivate(child.gameObject);
     }
 
+    // A behaviour that never woke set nothing up, so it has nothing to tear down.
     static void DestroyHooks(GameObject go)
     {
         foreach (var c in go.ComponentList.ToArray())
-            if (c is Behaviour b) Call(b, b.OnDestroy, "OnDestroy");
+            if (c is Behaviour { awoken: true } b) Call(b, b.OnDestroy, "OnDestroy");
         foreach (var child in go.Transform.ChildList.ToArray()) DestroyHooks(child.gameObject);
     }
 

@@ -35,10 +35,13 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Clock.Advance(TimeSpan.FromSeconds(FrameDelta));
+            Clock.Advance(FrameSpan);
             FrameLoop.Frame(FrameDelta, Render);
         }
     }
+
+    // 0.02f is a hair under 0.02: truncated to whole ticks, fifty frames would come to 0.999995 s of wall clock.
+    TimeSpan FrameSpan => TimeSpan.FromTicks((long)Math.Round(FrameDelta * (double)TimeSpan.TicksPerSecond));
 
     /// <summary>Steps frames until <paramref name="realSeconds"/> of real time have passed.</summary>
     public void Advance(float realSeconds) => Step(Math.Max(1, (int)MathF.Ceiling(realSeconds / FrameDelta - 1e-4f)));

@@ -30,14 +30,18 @@ internal static class RoutineRunner
         if (co is not null) co.InvokeAction = action;
     }
 
+    // Each repeat is due a rate after the previous due time, not after the frame that ran it: with large
+    // frames (time scale 20) timing from the late frame would stretch every period.
     static IEnumerator InvokeRoutine(Action action, float delay, float rate)
     {
+        var due = Time.ElapsedPrecise + delay;
         yield return new WaitForSeconds(delay);
         while (true)
         {
             action();
             if (rate < 0f) yield break;
-            yield return new WaitForSeconds(rate);
+            due += rate;
+            yield return new WaitForSeconds((float)(due - Time.ElapsedPrecise));
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class Sequence : Tween
         public float End => Start + (Tween?.SpanWithDelay ?? 0f);
     }
 
+    // Frame times are sums of float steps: a callback due at 0.1 s must fire on the fifth 0.02 s frame.
+    const float Tolerance = 1e-5f;
+
     readonly List<Item> items = [];
     float length;
     float lastPlacedAt;
@@ -133,7 +136,7 @@ public sealed class Sequence : Tween
             {
                 if (item.Callback is not null)
                 {
-                    if (from < item.Start && item.Start <= to) Invoke(item.Callback, "sequence");
+                    if (from + Tolerance < item.Start && item.Start <= to + Tolerance) Invoke(item.Callback, "sequence");
                 }
                 else if (to >= item.Start && from < item.End)
                 {
@@ -148,7 +151,7 @@ public sealed class Sequence : Tween
                 var item = items[i];
                 if (item.Callback is not null)
                 {
-                    if (to <= item.Start && item.Start < from) Invoke(item.Callback, "sequence");
+                    if (to - Tolerance <= item.Start && item.Start < from - Tolerance) Invoke(item.Callback, "sequence");
                 }
                 else if (from > item.Start && to < item.End)
                 {

@@ -28,7 +28,7 @@ public abstract class Tween
     bool complete;
     bool started;
     double position;
-    float delayElapsed;
+    double delayElapsed;
     int renderedLoop;
 
     private protected Tween(Ease defaultEase)
@@ -123,12 +123,12 @@ public abstract class Tween
             KillInternal(notify: false);
             return;
         }
-        var dt = unscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
+        double dt = unscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
         if (delayElapsed < delay)
         {
             delayElapsed += dt;
-            if (delayElapsed < delay) return;
-            dt = delayElapsed - delay;
+            if (delayElapsed + Tolerance < delay) return;
+            dt = Math.Max(0, delayElapsed - delay);
             delayElapsed = delay;
         }
         SetPosition(position + dt);
@@ -211,7 +211,7 @@ public abstract class Tween
             }
         }
         position = 0;
-        delayElapsed = 0f;
+        delayElapsed = 0;
         renderedLoop = 0;
         complete = false;
     }

@@ -42,8 +42,8 @@ public sealed class Tweener<T> : Tween
 
     private protected override void Render(float cycleTime, int loop, int previousLoop)
     {
-        var t = duration <= 0f ? 1f : Easing.Evaluate(ease, cycleTime / duration);
-        setter(t >= 1f ? to : lerp(from, to, t));
+        // The end is set exactly, not through the lerp, so a finished tween leaves no rounding behind.
+        setter(cycleTime >= duration ? to : lerp(from, to, Easing.Evaluate(ease, cycleTime / duration)));
     }
 
     private protected override void RenderStart() => setter(from);

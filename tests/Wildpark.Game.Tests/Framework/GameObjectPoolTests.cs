@@ -139,4 +139,25 @@ public class GameObjectPoolTests
         Assert.Null(AssetManager.LoadAssetsFormResource<GameObject>("Prefabs/UI/Gone"));
         Assert.Equal(["Assets file path not be found in Resources: Prefabs/UI/Gone"], host.Errors.Select(e => e.Message));
     }
+
+    [Fact]
+    public void A_recycled_effect_goes_back_when_its_particles_are_done()
+    {
+        using var host = new HeadlessHost();
+        var bare = new GameObject("Spark");
+        bare.AddComponent<RecyclePool>();
+        host.Step();
+        Assert.False(bare.ActiveSelf);
+
+        var burst = new GameObject("Burst");
+        var particles = burst.AddComponent<ParticleSystem>();
+        particles.Looping = false;
+        particles.Duration = 0.5f;
+        particles.StartLifetimeMin = particles.StartLifetimeMax = 0.2f;
+        burst.AddComponent<RecyclePool>();
+        host.Step();
+        Assert.True(burst.ActiveSelf);
+        host.Advance(1.5f);
+        Assert.False(burst.ActiveSelf);
+    }
 }

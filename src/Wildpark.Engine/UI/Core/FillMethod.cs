@@ -1,0 +1,8 @@
+namespace Wildpark.Engine;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

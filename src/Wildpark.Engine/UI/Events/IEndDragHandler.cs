@@ -1,0 +1,7 @@
+namespace Wildpark.Engine;
+
+/// <summary>The drag that began here was released.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

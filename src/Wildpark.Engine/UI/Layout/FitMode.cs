@@ -1,0 +1,8 @@
+namespace Wildpark.Engine;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,7 @@
+namespace Wildpark.Engine;
+
+public enum HorizontalWrapMode
+{
+    Wrap,
+    Overflow,
+}

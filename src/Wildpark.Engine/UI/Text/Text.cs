@@ -1,0 +1,71 @@
+namespace Wildpark.Engine;
+
+/// <summary>
+/// A block of text in the rect: font size, alignment, colour, line spacing, wrapping and truncation,
+/// an optional best fit between two sizes, and &lt;color&gt; rich text. Widths come from
+/// <see cref="Metrics"/>, which the window sets to the real font's.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public string Content = "";
+    public int FontSize = 28;
+    public TextAnchor Alignment = TextAnchor.UpperLeft;
+    public float LineSpacing = 1f;
+    public HorizontalWrapMode HorizontalOverflow = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow = VerticalWrapMode.Truncate;
+    public bool SupportRichText = true;
+    public bool ResizeTextForBestFit;
+    public int ResizeTextMinSize = 10;
+    public int ResizeTextMaxSize = 40;
+
+    [NonSerialized] TextLayout? cached;
+    [NonSerialized] (string text, int size, float w, float h, bool rich, HorizontalWrapMode wrap, VerticalWrapMode vwrap, bool best, int min, int max, float spacing, IFontMetrics metrics) cacheKey;
+
+    /// <summary>The font measures used by every text; headless runs keep the approximate ones.</summary>
+    public static IFontMetrics Metrics { get; set; } = new ApproximateFontMetrics();
+
+    /// <summary>Width of the text on one line (the longest line) at its font size.</summary>
+    public float PreferredWidth => Lay(FontSize, float.PositiveInfinity).Width;
+
+    /// <summary>Height of the text wrapped at the rect's width.</summary>
+    public float PreferredHeight => Lay(FontSize, WrapWidth).Height;
+
+    float WrapWidth => HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+
+    /// <summary>The lines as drawn in the current rect: best fit applied, truncated lines left out.</summary>
+    internal TextLayout Layout()
+    {
+        var r = RectTransform.Rect;
+        var key = (Content, FontSize, r.Width, r.Height, SupportRichText, HorizontalOverflow, VerticalOverflow, ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, LineSpacing, Metrics);
+        if (cached is not null && key == cacheKey) return cached;
+        cacheKey = key;
+        cached = Fit(r);
+        return cached;
+    }
+
+    TextLayout Fit(Rect r)
+    {
+        var wrap = WrapWidth;
+        if (ResizeTextForBestFit)
+        {
+            for (var size = ResizeTextMaxSize; size > ResizeTextMinSize; size--)
+            {
+                var trial = Lay(size, wrap);
+                if (trial.Height <= r.Height + 0.01f && (HorizontalOverflow == HorizontalWrapMode.Wrap || trial.Width <= r.Width + 0.01f))
+                    return trial;
+            }
+            return Truncate(Lay(ResizeTextMinSize, wrap), r.Height);
+        }
+        return Truncate(Lay(FontSize, wrap), r.Height);
+    }
+
+    TextLayout Truncate(TextLayout layout, float height)
+    {
+        if (VerticalOverflow == VerticalWrapMode.Overflow || layout.Height <= height + 0.01f) return layout;
+        var keep = Math.Max(0, (int)((height + 0.01f) / layout.LineHeight));
+        return layout with { Lines = layout.Lines.Take(keep).ToList() };
+    }
+
+    TextLayout Lay(int size, float width) =>
+        TextLayouter.Build(RichText.Parse(Content, SupportRichText), Metrics, size, LineSpacing, width);
+}

@@ -1,0 +1,3 @@
+namespace Wildpark.Engine;
+
+internal sealed record TextLine(IReadOnlyList<TextRun> Runs, float Width);

@@ -1,0 +1,9 @@
+namespace Wildpark.Engine;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
