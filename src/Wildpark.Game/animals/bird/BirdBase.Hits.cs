@@ -45,7 +45,7 @@ public partial class BirdBase
         if (_state == AnimalState.die) return;
         _state = AnimalState.die;
         if (GetComponent<SphereCollider>() is { } sphere) sphere.Enabled = false;
-        AnimalHunt.Current?.AddKill(englishName, money);
+        AnimalHunt.Current.AddKill(englishName, money);
         PlayOn(Voice, deathSound);
         moveOnPoints = false;
         ToMovePoints.Clear();

@@ -7,7 +7,7 @@ namespace Wildpark.Game;
 /// A bird of the hunt: it flies a precomputed path of close points round the player, leg after leg,
 /// speeds off when hit or alarmed, leaves the band for good when badly hurt, and falls when killed.
 /// </summary>
-public partial class BirdBase : Behaviour, IDisableAnimals, IShowEnemyInfo, IEnemyFlee, IEnemyInfo, IShowBloodUI, INightVisionMode
+public partial class BirdBase : Behaviour, IDisableAnimals, IShowEnemyInfo, IEnemyFlee, IEnemyInfo, IShowBloodUI, INightVisionMode, ISpawnedBird
 {
     public AudioClip? randomRoar, hitedSound, deathSound;
     public Component? bloodUI;

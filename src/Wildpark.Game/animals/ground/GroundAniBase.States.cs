@@ -217,7 +217,7 @@ public partial class GroundAniBase
         }
         d = Vector3.Normalize(d);
         var target = Transform.Position;
-        if (AnimalHunt.Current?.TryGetFleeArea(out var center, out var sw, out var sh) == true)
+        if (AnimalHunt.Current.TryGetFleeArea(out var center, out var sw, out var sh))
         {
             var i = 1;
             while (Inside(Transform.Position + d * 2f * i, center, sw, sh)) i++;
@@ -293,7 +293,7 @@ public partial class GroundAniBase
         CancelChargeCount();
         SwitchOffColliders();
         PlayOn(otherAudio, deathSound);
-        AnimalHunt.Current?.AddKill(englishName, money);
+        AnimalHunt.Current.AddKill(englishName, money);
         SetTrigger("die");
         StartCoroutine(DeathThenDown());
     }

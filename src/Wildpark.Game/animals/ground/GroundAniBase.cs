@@ -7,7 +7,7 @@ namespace Wildpark.Game;
 /// A ground animal of the hunt: it walks legs in its band round the player, roars, and answers hits
 /// and nearby shots by running off, fleeing to the edge of the level or charging.
 /// </summary>
-public partial class GroundAniBase : Behaviour, IDisableAnimals, IShowEnemyInfo, IEnemyFlee, IEnemyRunAttack, IEnemyInfo, IEnemyState, IShowBloodUI, INightVisionMode
+public partial class GroundAniBase : Behaviour, IDisableAnimals, IShowEnemyInfo, IEnemyFlee, IEnemyRunAttack, IEnemyInfo, IEnemyState, IShowBloodUI, INightVisionMode, ISpawnedGroundAnimal
 {
     public bool notHaveHitedAni, notHaveIdleAni, notHaveAttackAni;
     public AudioSource? footStepAudio;
@@ -185,7 +185,7 @@ public partial class GroundAniBase : Behaviour, IDisableAnimals, IShowEnemyInfo,
     }
 
     void Send(string message, EngineObject? obj = null, object? secendobj = null) =>
-        AnimalHunt.Current?.SendMyMessage(message, obj, secendobj);
+        AnimalHunt.Current.SendMyMessage(message, obj, secendobj);
 
     static void PlayOn(AudioSource? source, AudioClip? clip)
     {
