@@ -1,10 +1,15 @@
 using Wildpark.Desktop;
 using Wildpark.Desktop.Automation;
 using Wildpark.Desktop.Demo;
+using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
+using Wildpark.Game;
 
 Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
+UiPainter.Install();
+UiWidgetsScenario.Register();
+GameScenarios.RegisterAll();
 
 LaunchOptions options;
 try
@@ -27,7 +32,7 @@ if (options.Scenario is not null) return ScenarioCapture.Run(options);
 Log.Info("Wildpark starting");
 using (var host = new DesktopHost(options.Width, options.Height))
 {
-    if (SceneManager.IsRegistered(DemoScene.Name) && SceneManager.ActiveScene is null) SceneManager.LoadScene(DemoScene.Name);
+    GameBoot.Start();
     host.Run();
 }
 return 0;

@@ -10,13 +10,15 @@ namespace Wildpark.Engine;
 
 /// <summary>
 /// Instantiate: a deep copy of an object tree. Component fields are copied; references into the copied
-/// tree are remapped to the copy; arrays, lists, dictionaries, sets and [Serializable] plain objects are
-/// copied; assets, objects outside the tree and [NonSerialized] fields are not (the latter keep the value
-/// the new component's constructor gives them). Delegates bound to a copied component are rebound to its copy.
+/// tree are remapped to the copy, inside structs as well; arrays, lists, dictionaries, sets and
+/// [Serializable] plain objects are copied; assets, objects outside the tree and [NonSerialized] fields
+/// are not (the latter keep the value the new component's constructor gives them). Delegates bound to a
+/// copied component are rebound to its copy.
 /// </summary>
 internal static class ObjectCloner
 {
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    static readonly Dictionary<Type, bool> ReferenceHolders = [];
     static readonly HashSet<Type> EngineBases = [typeof(EngineObject), typeof(Component), typeof(Behaviour), typeof(Transform), typeof(object)];
 
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays, (Vector3 pos, Quaternion rot)? placement)
@@ -131,7 +133,13 @@ internal static class ObjectCloner
                 return value;
         }
         var type = value.GetType();
-        if (type.IsValueType || type.IsPrimitive || type.IsEnum) return value;
+        if (type.IsValueType)
+        {
+            if (!HoldsReferences(type)) return value;
+            // The boxed value is already a copy; only the references inside it need remapping.
+            CopyFields(value, value, map);
+            return value;
+        }
         if (field?.GetCustomAttribute<SharedReferenceAttribute>() is not null) return value;
         if (map.TryGetValue(value, out var seen)) return seen;
 
@@ -169,6 +177,20 @@ internal static class ObjectCloner
             return copy;
         }
         return value;
+    }
+
+    static bool HoldsReferences(Type type)
+    {
+        lock (ReferenceHolders)
+        {
+            if (ReferenceHolders.TryGetValue(type, out var holds)) return holds;
+            ReferenceHolders[type] = false;
+            holds = !type.IsPrimitive && !type.IsEnum && type
+                .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .Any(f => !f.FieldType.IsValueType || HoldsReferences(f.FieldType));
+            ReferenceHolders[type] = holds;
+            return holds;
+        }
     }
 
     static object CopyEnumerable(object value, Type type, Dictionary<object, object> map)

@@ -15,6 +15,7 @@ public static class Input
     static readonly HashSet<KeyCode> KeysDown = [];
     static readonly HashSet<KeyCode> KeysUp = [];
     static Vector2 lastPointer;
+    static bool pointerSeen;
 
     /// <summary>The state the host writes; read at the start of every frame.</summary>
     public static InputState State { get; private set; } = new();
@@ -46,7 +47,9 @@ public static class Input
     {
         var s = State;
         MousePosition = s.PointerPosition;
-        MouseDelta = MousePosition - lastPointer;
+        // The first frame has no earlier position: a delta from the origin would read as a huge drag.
+        MouseDelta = pointerSeen ? MousePosition - lastPointer : Vector2.Zero;
+        pointerSeen = true;
         lastPointer = MousePosition;
         MouseScrollDelta = s.Scroll;
         s.Scroll = Vector2.Zero;
@@ -81,6 +84,7 @@ public static class Input
         KeysDown.Clear();
         KeysUp.Clear();
         lastPointer = Vector2.Zero;
+        pointerSeen = false;
         MousePosition = MouseDelta = MouseScrollDelta = Vector2.Zero;
         InputString = "";
     }

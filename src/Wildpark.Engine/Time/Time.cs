@@ -11,6 +11,7 @@ public static class Time
 
     static float timeScale = 1f;
     static bool inFixedStep;
+    static double fixedElapsed;
 
     public static float TimeScale
     {
@@ -26,9 +27,10 @@ public static class Time
     /// <summary>Scaled seconds since start.</summary>
     public static float Elapsed => (float)ElapsedPrecise;
     public static float UnscaledElapsed => (float)UnscaledElapsedPrecise;
-    public static float FixedElapsed { get; private set; }
+    public static float FixedElapsed => (float)fixedElapsed;
 
-    // Sums kept in double so that fifty 0.02 s frames make exactly one second for timed waits.
+    // Sums kept in double so that fifty 0.02 s frames make exactly one second for timed waits; the fixed
+    // clock too, which in float ran a second ahead within half an hour.
     internal static double ElapsedPrecise { get; private set; }
     internal static double UnscaledElapsedPrecise { get; private set; }
     public static double Realtime { get; private set; }
@@ -54,7 +56,7 @@ public static class Time
     internal static void EnterFixedStep()
     {
         inFixedStep = true;
-        FixedElapsed += FixedDeltaTime;
+        fixedElapsed += FixedDeltaTime;
     }
 
     internal static void LeaveFixedStep() => inFixedStep = false;
@@ -63,8 +65,8 @@ public static class Time
     {
         timeScale = 1f;
         inFixedStep = false;
-        FrameDeltaTime = UnscaledDeltaTime = FixedElapsed = FixedAccumulator = 0f;
-        ElapsedPrecise = UnscaledElapsedPrecise = 0;
+        FrameDeltaTime = UnscaledDeltaTime = FixedAccumulator = 0f;
+        ElapsedPrecise = UnscaledElapsedPrecise = fixedElapsed = 0;
         Realtime = 0;
         FrameCount = 0;
         TargetFrameRate = 50;

@@ -134,6 +134,7 @@ public sealed class Sequence : Tween
         {
             foreach (var item in items)
             {
+                if (!IsActive) return;
                 if (item.Callback is not null)
                 {
                     if (from + Tolerance < item.Start && item.Start <= to + Tolerance) Invoke(item.Callback, "sequence");
@@ -148,6 +149,7 @@ public sealed class Sequence : Tween
         {
             for (var i = items.Count - 1; i >= 0; i--)
             {
+                if (!IsActive) return;
                 var item = items[i];
                 if (item.Callback is not null)
                 {

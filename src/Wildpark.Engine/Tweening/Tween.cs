@@ -117,12 +117,13 @@ public abstract class Tween
     /// <summary>One frame of a tween not inside a sequence.</summary>
     internal void StepRoot()
     {
-        if (!active || !playing || complete) return;
+        if (!active) return;
         if (TargetIsDead())
         {
             KillInternal(notify: false);
             return;
         }
+        if (!playing || complete) return;
         double dt = unscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
         if (delayElapsed < delay)
         {
@@ -191,7 +192,7 @@ public abstract class Tween
         position = newPosition;
         if (!reachedEnd) complete = false;
         Invoke(onUpdate, "OnUpdate");
-        if (!reachedEnd || complete) return;
+        if (!active || !reachedEnd || complete) return;
         complete = true;
         Invoke(onComplete, "OnComplete");
         if (parent is null && autoKill && active) KillInternal(notify: true);

@@ -80,11 +80,11 @@ public static class Tweens
         return n;
     }
 
-    /// <summary>True while a live tween with this target or id plays.</summary>
+    /// <summary>True while a tween with this target or id is alive, paused or kept after completing included.</summary>
     public static bool IsTweening(object targetOrId)
     {
         foreach (var t in Running)
-            if (t.IsPlaying && t.parent is null && Matches(t, targetOrId)) return true;
+            if (t.IsActive && t.parent is null && Matches(t, targetOrId)) return true;
         return false;
     }
 

@@ -16,8 +16,16 @@ public sealed class InstantiateTests : IDisposable
         public Transform? Part;
     }
 
+    public struct Waypoint
+    {
+        public Transform? Point;
+        public float Wait;
+    }
+
     public sealed class Holder : Behaviour
     {
+        public Waypoint Home;
+        public List<Waypoint> Route = [];
         public static int Awakes;
         public Transform? Barrel;
         public GameObject? Outside;
@@ -26,7 +34,41 @@ public sealed class InstantiateTests : IDisposable
         public int[] Numbers = [];
         public Payload Data = new();
         [NonSerialized] public List<int>? Cache;
+        public Holder? Self;
+        public Action? Fire;
+        public Dictionary<string, Transform> Named = [];
+        public int Fired;
         protected internal override void Awake() => Awakes++;
+        public void OnFire() => Fired++;
+    }
+
+    [Fact]
+    public void Self_references_handlers_and_dictionaries_follow_the_copy()
+    {
+        var original = new GameObject("turret");
+        var muzzle = new GameObject("muzzle").Transform;
+        muzzle.SetParent(original.Transform, false);
+        var holder = original.AddComponent<Holder>();
+        holder.Self = holder;
+        holder.Fire = holder.OnFire;
+        holder.Named = new() { ["muzzle"] = muzzle };
+        holder.Home = new Waypoint { Point = muzzle, Wait = 2f };
+        holder.Route = [new Waypoint { Point = muzzle, Wait = 1f }, new Waypoint { Point = original.Transform }];
+
+        var copy = EngineObject.Instantiate(holder);
+        Assert.Same(copy, copy.Self);
+        copy.Fire!();
+        Assert.Equal(1, copy.Fired);
+        Assert.Equal(0, holder.Fired);
+        Assert.Same(copy.Transform.Find("muzzle"), copy.Named["muzzle"]);
+        Assert.NotSame(holder.Named, copy.Named);
+        Assert.Same(copy.Transform.Find("muzzle"), copy.Home.Point);
+        Assert.Equal(2f, copy.Home.Wait);
+        Assert.Same(copy.Transform.Find("muzzle"), copy.Route[0].Point);
+        Assert.Same(copy.Transform, copy.Route[1].Point);
+        Assert.Same(muzzle, holder.Home.Point);
+        Assert.Equal(2, SceneManager.ActiveScene!.GetRootGameObjects().Length);
+        Assert.Equal("muzzle", copy.Transform.GetChild(0).Name);
     }
 
     [Fact]

@@ -35,6 +35,16 @@ public sealed class FixedStepTests : IDisposable
     }
 
     [Fact]
+    public void Long_runs_keep_the_fixed_clock_level_with_the_frame_clock()
+    {
+        var counter = new GameObject("c").AddComponent<Counter>();
+        host.Step(90_000);
+        Assert.Equal(90_000, counter.Steps);
+        Assert.Equal(1800f, Time.Elapsed, 2);
+        Assert.Equal(1800f, Time.FixedElapsed, 2);
+    }
+
+    [Fact]
     public void Clocks_follow_the_scale_and_real_time_ignores_it()
     {
         Time.TimeScale = 20f;

@@ -128,4 +128,43 @@ public sealed class SequenceTests : IDisposable
         host.Step(5);
         Assert.Equal(5f, x, 3);
     }
+
+    [Fact]
+    public void Complete_runs_every_remaining_item_to_its_end_in_order()
+    {
+        var s = Tweens.Sequence()
+            .Append(X(1f, 1f).OnComplete(() => Mark("x")))
+            .AppendCallback(() => Mark("middle"))
+            .Append(Tweens.Sequence().Append(Y(2f, 1f).SetDelay(0.5f)).AppendCallback(() => Mark("inner")))
+            .OnComplete(() => Mark("done"));
+        host.Step(5);
+        s.Complete();
+        Assert.Equal(1f, x);
+        Assert.Equal(2f, y);
+        Assert.Equal(["x@5", "middle@5", "inner@5", "done@5"], events);
+        Assert.False(s.IsActive);
+    }
+
+    [Fact]
+    public void Nested_delays_unscaled_time_and_goto_follow_the_sequence_clock()
+    {
+        var s = Tweens.Sequence()
+            .Append(X(1f, 0.2f).SetDelay(0.2f))
+            .Append(Y(1f, 0.2f))
+            .SetUpdate(true);
+        Assert.Equal(0.6f, s.Duration, 5);
+        Time.TimeScale = 0f;
+        host.Step(15);
+        Assert.Equal(0.5f, x, 3);
+        Assert.Equal(0f, y);
+        s.Goto(0.5f);
+        Assert.Equal(1f, x);
+        Assert.Equal(0.5f, y, 3);
+        host.Step(5);
+        Assert.Equal(0.5f, y, 3);
+        s.Play();
+        host.Step(5);
+        Assert.Equal(1f, y);
+        Assert.False(s.IsActive);
+    }
 }

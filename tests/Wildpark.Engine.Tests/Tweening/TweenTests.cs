@@ -172,6 +172,7 @@ public sealed class TweenTests : IDisposable
         Assert.True(onB.IsActive);
         Assert.Equal(1, Tweens.ActiveCount);
         host.Step(10);
+        onB.Pause();
         Assert.True(Tweens.IsTweening(b));
         Assert.Equal(1, Tweens.KillAll());
         Assert.False(Tweens.IsTweening(b));
@@ -208,6 +209,22 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Killing_inside_a_callback_stops_everything_after_it()
+    {
+        var fired = new List<string>();
+        Tween? t = null;
+        t = Linear(1f, 0f).OnUpdate(() => t!.Kill()).OnComplete(() => fired.Add("tween"));
+        Sequence? s = null;
+        s = Tweens.Sequence()
+            .AppendCallback(() => s!.Kill())
+            .AppendCallback(() => fired.Add("sequence"))
+            .OnComplete(() => fired.Add("sequence done"));
+        host.Step(2);
+        Assert.Empty(fired);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Pause_holds_the_value_and_play_goes_on()
     {
         var t = Linear(10f, 1f);
@@ -227,10 +244,13 @@ public sealed class TweenTests : IDisposable
         var go = new GameObject("target");
         var completed = false;
         var t = go.Transform.TweenMoveY(5f, 1f).OnComplete(() => completed = true);
+        var paused = go.Transform.TweenScale(2f, 1f);
+        paused.Pause();
         host.Step(5);
         EngineObject.Destroy(go);
         host.Step(60);
         Assert.False(t.IsActive);
+        Assert.False(paused.IsActive);
         Assert.False(completed);
         Assert.Empty(host.Errors);
         Assert.Equal(0, Tweens.ActiveCount);

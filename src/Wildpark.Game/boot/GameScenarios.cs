@@ -1,0 +1,16 @@
+using Wildpark.Game.Content;
+using Wildpark.Game.Levels;
+
+namespace Wildpark.Game;
+
+/// <summary>Every scripted scenario the game offers to the window's capture switch.</summary>
+public static class GameScenarios
+{
+    public static void RegisterAll()
+    {
+        BootScenarios.Register();
+        FrameworkScenario.Register();
+        GalleryScenario.Register();
+        LevelsTourScenario.Register();
+    }
+}

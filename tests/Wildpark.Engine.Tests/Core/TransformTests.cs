@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Wildpark.Engine.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    static Transform Make(string name, Transform? parent = null)
+    {
+        var t = new GameObject(name).Transform;
+        if (parent is not null) t.SetParent(parent, false);
+        return t;
+    }
+
+    [Fact]
+    public void World_values_pass_through_a_rotated_scaled_parent()
+    {
+        var parent = Make("parent");
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = Make("child", parent);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        child.LocalEulerAngles = new Vector3(0, 45, 0);
+
+        Near(new Vector3(10, 0, -2), child.Position);
+        Assert.Equal(135f, child.EulerAngles.Y, 3);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+        Near(new Vector3(1, 0, 0), parent.Forward);
+        Near(child.Position, parent.TransformPoint(child.LocalPosition));
+        Near(child.LocalPosition, parent.InverseTransformPoint(child.Position));
+
+        child.Position = new Vector3(10, 4, 0);
+        Near(new Vector3(0, 2, 0), child.LocalPosition);
+    }
+
+    [Fact]
+    public void Set_parent_keeps_the_world_pose_or_the_local_values()
+    {
+        var parent = Make("parent");
+        parent.Position = new Vector3(0, 5, 0);
+        parent.EulerAngles = new Vector3(0, 180, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var kept = Make("kept");
+        kept.Position = new Vector3(1, 1, 1);
+        kept.SetParent(parent, worldPositionStays: true);
+        Near(new Vector3(1, 1, 1), kept.Position);
+        Near(Vector3.One, kept.LossyScale);
+        Assert.Equal(0f, Mathf.DeltaAngle(0f, kept.EulerAngles.Y), 3);
+
+        var local = Make("local");
+        local.LocalPosition = new Vector3(1, 0, 0);
+        local.SetParent(parent, worldPositionStays: false);
+        Near(new Vector3(1, 0, 0), local.LocalPosition);
+        Near(new Vector3(-2, 5, 0), local.Position);
+
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(local));
+        kept.SetParent(null);
+        Near(new Vector3(1, 1, 1), kept.Position);
+        Assert.Contains(kept.GameObject, SceneManager.ActiveScene!.GetRootGameObjects());
+    }
+
+    [Theory]
+    [InlineData(30f, 45f, 10f, 30f, 45f, 10f)]
+    [InlineData(-20f, 270f, 0f, 340f, 270f, 0f)]
+    [InlineData(10f, -170f, 350f, 10f, 190f, 350f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, 720f, -90f, 0f, 0f, 270f)]
+    [InlineData(90f, 30f, 0f, 90f, 30f, 0f)]
+    public void Euler_angles_round_trip_wrapped_into_0_to_360(float x, float y, float z, float ex, float ey, float ez)
+    {
+        var t = Make("t");
+        t.EulerAngles = new Vector3(x, y, z);
+        var back = t.EulerAngles;
+        Assert.Equal(ex, back.X, 2);
+        Assert.Equal(ey, back.Y, 2);
+        Assert.Equal(ez, back.Z, 2);
+        Assert.True(Rotations.Angle(Rotations.Euler(back), t.Rotation) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 1f, 0f, 45f)]
+    [InlineData(0f, -1f, 1f, 45f, 0f)]
+    [InlineData(-1f, 0f, 0f, 0f, 270f)]
+    public void Look_at_turns_forward_toward_the_point_with_pitch_down_positive(float px, float py, float pz, float pitch, float yaw)
+    {
+        var t = Make("eye");
+        t.Position = new Vector3(0, 0, 0);
+        t.LookAt(new Vector3(px, py, pz));
+        Near(Vector3.Normalize(new Vector3(px, py, pz)), t.Forward);
+        Assert.Equal(pitch, t.EulerAngles.X, 2);
+        Assert.Equal(yaw, t.EulerAngles.Y, 2);
+        Assert.Equal(0f, t.Right.Y, 4);
+    }
+
+    [Fact]
+    public void Sibling_order_and_find_paths()
+    {
+        var root = Make("root");
+        var a = Make("a", root);
+        var b = Make("b", root);
+        var c = Make("c", root);
+        var deep = Make("deep", b);
+        deep.GameObject.SetActive(false);
+
+        Assert.Equal([a, b, c], root.Children);
+        c.SetAsFirstSibling();
+        a.SetAsLastSibling();
+        Assert.Equal([c, b, a], root.Children);
+        b.SetSiblingIndex(0);
+        Assert.Equal(0, b.GetSiblingIndex());
+        Assert.Same(c, root.GetChild(1));
+
+        Assert.Same(deep, root.Find("b/deep"));
+        Assert.Null(root.Find("b/missing"));
+        Assert.Null(root.Find("deep"));
+        Assert.Same(b.GameObject, GameObject.Find("root/b"));
+        Assert.Null(GameObject.Find("root/b/deep"));
+        Assert.True(deep.IsChildOf(root));
+    }
+}
