@@ -65,7 +65,7 @@ public class BulletHitTests
         using var s = new Shot();
         var collider = ColliderFor(s, target);
         s.Fire(collider, collider.Transform.Position);
-        var sparkSystem = GameObject.Find(HuntRig.ShowModelLightName)!.Transform.GetChild(0).GetComponent<ParticleSystem>()!;
+        var sparkSystem = GameObject.Find("ShowModelLight")!.Transform.GetChild(0).GetComponent<ParticleSystem>()!;
 
         Assert.Equal(10000 - groundDamage, s.Animal.hp);
         Assert.Equal(10000 - birdDamage, s.Bird.hp);

@@ -93,10 +93,10 @@ public class BulletTimeTests
     }
 
     [Fact]
-    public void Closing_a_bullet_works_when_the_scene_has_no_hit_sparks()
+    public void Closing_a_bullet_works_in_a_scene_without_hit_sparks()
     {
         using var f = new HuntFixture();
-        EngineObject.DestroyImmediate(GameObject.Find(HuntRig.ShowModelLightName));
+        Assert.Null(GameObject.Find("ShowModelLight"));
         var template = Resources.Load<GameObject>(BulletTemplate.Path)!;
         var bullet = GameObjectPool.Instance.CreateObject(template, Vector3.Zero, Quaternion.Identity).GetComponent<BulletScript>()!;
         Time.TimeScale = 0.01f;
