@@ -54,6 +54,28 @@ public class UIManager : MonoSingleton<UIManager>
         if (panelStack.Count > 0) panelStack.Peek().OnResume();
     }
 
+    /// <summary>
+    /// Closes the named panel wherever it sits in the stack. A strike that ends a hunt must take the
+    /// battle and fail panels down even when another panel was opened above them.
+    /// </summary>
+    public void RemovePanel(string name)
+    {
+        if (panelStack.Count == 0) return;
+        if (panelStack.Peek().GameObject.Name == name)
+        {
+            PopPanel(name);
+            return;
+        }
+        var bottomToTop = panelStack.Reverse().ToArray();
+        if (!bottomToTop.Any(p => p.GameObject.Name == name)) return;
+        panelStack.Clear();
+        foreach (var panel in bottomToTop)
+        {
+            if (panel.GameObject.Name == name) panel.OnExit();
+            else panelStack.Push(panel);
+        }
+    }
+
     /// <summary>Shows a panel outside the stack, in front of the open panels; the click mask is left alone.</summary>
     public void PushTips(UIPanelType panelType, bool once)
     {

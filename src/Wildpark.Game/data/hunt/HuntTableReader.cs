@@ -45,6 +45,15 @@ internal sealed class HuntTableReader
 
     public bool Flag(int record, int column) => Int(record, column) == 1;
 
+    /// <summary>A cell that must name a member of the enumeration exactly, in its case.</summary>
+    public string Member<TEnum>(int record, int column) where TEnum : struct, Enum
+    {
+        var cell = Cell(record, column);
+        return Enum.GetNames<TEnum>().Contains(cell, StringComparer.Ordinal)
+            ? cell
+            : throw Fault(record, column, $"'{cell}' is not a {typeof(TEnum).Name}");
+    }
+
     string Cell(int record, int column)
     {
         var cells = rows[record + 1].Cells;

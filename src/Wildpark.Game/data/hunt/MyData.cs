@@ -108,7 +108,7 @@ public static class MyData
                 bulletCount = t.Int(i, 2),
                 power = t.Real(i, 3),
                 money = t.Int(i, 4),
-                Type = t.Text(i, 5),
+                Type = t.Member<WeaponType>(i, 5),
                 influenceLength = t.Real(i, 6),
                 prefab_name = t.Text(i, 7),
             };

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// "Bullet_Prefab": a brass round with a trail and its own flight sound, and the slow-motion rig that
+/// follows a sniper shot into an animal: a camera rolling behind a close-up bullet, with speed streaks.
+/// </summary>
+public static class BulletTemplate
+{
+    public const string Path = "Prefabs/" + BulletScript.PoolKey;
+
+    static readonly Color Brass = new(0.86f, 0.68f, 0.3f);
+
+    public static GameObject Build()
+    {
+        var root = GameObject.CreateTemplate(BulletScript.PoolKey);
+        root.SetActive(false);
+        var round = Shapes.Capsule(0.035f, 0.16f, Brass).ToMesh("Bullet");
+        TemplateParts.Mesh(root, round, ModelMaterials.Flat);
+        var trail = root.AddComponent<TrailRenderer>();
+        trail.Time = 0.25f;
+        trail.StartWidth = 0.05f;
+        trail.StartColor = new Color(1f, 0.93f, 0.7f, 0.8f);
+        var own = root.AddComponent<AudioSource>();
+        own.PlayOnAwake = false;
+
+        var rig = TemplateParts.Child(root.Transform, "SlowCamera", Vector3.Zero);
+        rig.SetActive(false);
+        var controller = rig.AddComponent<BulletCameraController>();
+        var model = TemplateParts.Child(rig.Transform, "Bullet", Vector3.Zero);
+        TemplateParts.Mesh(model, round, ModelMaterials.Flat);
+        var camera = TemplateParts.Child(rig.Transform, "Camera", new Vector3(1f, 0f, -4f));
+        TemplateParts.Camera(camera, 60f, 10f);
+        var streaks = TemplateParts.Child(rig.Transform, "Streaks", new Vector3(0f, 0f, 3f));
+        var pas = TemplateParts.Burst(streaks, 0, 0.4f, 0.04f, 30f, Color.White, new Color(0.8f, 0.9f, 1f));
+        pas.Looping = true;
+        pas.EmissionRate = 60f;
+        pas.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        controller.pas = pas;
+        controller.bulletObj = model.Transform;
+        controller.CameraClone = camera.Transform;
+
+        var bullet = root.AddComponent<BulletScript>();
+        bullet.ShowSlowCamera = true;
+        bullet.SlowCamera = rig.Transform;
+        bullet.bulletObj = root.Transform;
+        bullet.minDestroyTime = 1f;
+        bullet.maxDestroyTime = 2f;
+        bullet.normalshot = Clip("木头击中");
+        bullet.groundshot = Clip("击中水泥");
+        bullet.bulletfly = Clip("切换");
+        return root;
+    }
+
+    static AudioClip? Clip(string name) => Resources.Exists("Audio/" + name) ? Resources.Load<AudioClip>("Audio/" + name) : null;
+}

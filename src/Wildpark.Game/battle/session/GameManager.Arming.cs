@@ -1,0 +1,84 @@
+using System.Collections;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+// Arming the player at a level start and swapping the weapon during a hunt.
+public partial class GameManager
+{
+    public const string WeaponPathPrefix = "Prefabs/Weapons/";
+
+    public void InitPlayerController(int weaponIndex)
+    {
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.Ready, 1f);
+        if (!MakeWeapon(weaponIndex)) return;
+        StartCoroutine(RefillBullets());
+        if (PlayerPointReset._instance.IsAlive()) point = PlayerPointReset._instance.M_ExitPoint;
+        Invoke(Latter, 1f);
+        MonoSingleton<AudioManager>.Instance.MuteBgm(true);
+        NowScore = 0;
+    }
+
+    public void Latter()
+    {
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.Go, 1f);
+        if (sceneCamera.IsAlive()) sceneCamera.Enabled = false;
+        SlideGunCameraIn();
+        if (gunObj.IsAlive()) gunObj.SetActive(true);
+    }
+
+    public void ChangeWeapon(int weaponIndex)
+    {
+        if (gunObj.IsAlive()) Destroy(gunObj);
+        if (!MakeWeapon(weaponIndex)) return;
+        StartCoroutine(RefillBullets());
+        SlideGunCameraIn();
+        gunObj!.SetActive(true);
+    }
+
+    /// <summary>Steps 2 and 3 of the arming: the weapon object under the scene camera with its row.</summary>
+    bool MakeWeapon(int weaponIndex)
+    {
+        var row = MyData.GetMyWeaponDataByID(weaponIndex);
+        if (row is null)
+        {
+            Log.Error("no weapon row for id " + weaponIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return false;
+        }
+        var template = AssetManager.LoadAssetsFormResource<GameObject>(WeaponPathPrefix + row.prefab_name);
+        if (template is null || !sceneCamera.IsAlive()) return false;
+        gunObj = gunClone = Instantiate(template, sceneCamera.Transform);
+        gunObj.Transform.SetAsFirstSibling();
+        nowWeapon = gunObj.GetComponentInChildren<WeaponScript>(includeInactive: true);
+        if (nowWeapon is not null)
+        {
+            nowWeapon.id = row.id;
+            nowWeapon.mData = row;
+        }
+        return true;
+    }
+
+    IEnumerator RefillBullets()
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (nowWeapon?.mData is { } row) BulletNumber = row.bulletCount;
+    }
+
+    void SlideGunCameraIn()
+    {
+        if (nowWeapon?.gunCamera is { } cam && cam.IsAlive()) cam.Transform.TweenLocalMoveZ(0f, 0.3f);
+    }
+
+    /// <summary>Ends a struck hunt; with no look control to tilt, the end action runs at once.</summary>
+    public void GameExit() => GameFailure?.Invoke();
+
+    /// <summary>Returns to the park after a lost or abandoned hunt.</summary>
+    public void FailBackToMain()
+    {
+        if (_loopZooAudioSource.IsAlive()) _loopZooAudioSource.Play();
+        var audio = MonoSingleton<AudioManager>.Instance;
+        audio.ChangeBgm(AudioType.ZooBGM1);
+        audio.playBGM();
+        if (WaveManager._instance.IsAlive()) WaveManager._instance.DisableAnimals();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Globalization;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// A level row of a park house: its start button charges the entry fee and carries the player from the
+/// park into the hunt through a faded scene load, and every start rests the level for ten minutes.
+/// </summary>
+public class HouseLevelItem : Behaviour
+{
+    public const string LevelScenePrefix = "场景";
+    public const int RestMinutes = 10;
+
+    public int _levelID;
+    public int id;
+    public int levelMoney;
+
+    public void StartBtnClick()
+    {
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
+        var save = SaveData.Instance;
+        if (save.Money < levelMoney)
+        {
+            EventCenter.Broadcast(EventTypeEnum.ShowTips, MonoSingleton<DataManager>.Instance.GetLocalText("1047") ?? "");
+            return;
+        }
+        setleveltime(_levelID, RestMinutes);
+        save.Money -= levelMoney;
+        var manager = MonoSingleton<GameManager>.Instance;
+        manager._isCatched = false;
+        manager._levelID = _levelID;
+        StartCoroutine(BlackLoadScene(_levelID));
+        EventCenter.Broadcast(EventTypeEnum.CloseLevelPanel);
+    }
+
+    /// <summary>The end of a level's rest; ids past the stored list read as no rest.</summary>
+    public static DateTime getleveltime(int id)
+    {
+        var list = Rests(id);
+        return DateTime.FromBinary(list[id]);
+    }
+
+    public static void setleveltime(int id, int lasttime)
+    {
+        var list = Rests(id);
+        list[id] = WallClock.Now.AddMinutes(lasttime).ToBinary();
+    }
+
+    static List<long> Rests(int id)
+    {
+        var save = SaveData.Instance;
+        save.leverTimeList ??= [];
+        while (save.leverTimeList.Count <= id) save.leverTimeList.Add(0);
+        return save.leverTimeList;
+    }
+
+    public IEnumerator BlackLoadScene(int Index)
+    {
+        var manager = MonoSingleton<GameManager>.Instance;
+        manager.gameState = GameState.Battle;
+        manager.SetNowLevel(Index);
+        if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
+        var pool = MonoSingleton<GameObjectPool>.Instance;
+        if (pool.gameObjectPool.TryGetValue(BulletScript.PoolKey, out var bullets))
+            foreach (var bullet in bullets.ToArray())
+                if (bullet.IsAlive()) bullet.GetComponent<BulletScript>()?.Close();
+        yield return new WaitForSeconds(0.5f);
+
+        var scene = LevelScenePrefix + MyData.GetSceneDataByID(Index).Scene.ToString(CultureInfo.InvariantCulture);
+        var load = SceneManager.LoadSceneAsync(scene);
+        load.AllowSceneActivation = false;
+        yield return new WaitForSeconds(0.2f);
+        yield return new WaitForSeconds(0.1f);
+        yield return new WaitUntil(() => load.Progress >= 0.9f);
+        load.AllowSceneActivation = true;
+        yield return new WaitForEndOfFrame();
+        yield return new WaitForSeconds(0.5f);
+        yield return new WaitUntil(() => WaveManager._instance.IsAlive());
+
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);
+        manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
+    }
+}
