@@ -2,9 +2,11 @@ using Wildpark.Desktop;
 using Wildpark.Desktop.Automation;
 using Wildpark.Desktop.Demo;
 using Wildpark.Engine;
+using Wildpark.Game;
 
 Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
+FrameworkScenario.Register();
 
 LaunchOptions options;
 try

@@ -6,7 +6,7 @@ namespace Wildpark.Game;
 /// Pointer proxy of a UI object: clicks, presses, releases, enters and exits arrive as plain callbacks
 /// that receive the proxy's own object.
 /// </summary>
-public class UIEventListener : Behaviour
+public class UIEventListener : Behaviour, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     public delegate void UIEventProxy(GameObject gb);
 
@@ -21,9 +21,10 @@ public class UIEventListener : Behaviour
 
     public void DesOnClickEvent() => OnClick = null;
 
-    public void OnPointerClick() => OnClick?.Invoke(GameObject);
-    public void OnPointerEnter() => OnMouseEnter?.Invoke(GameObject);
-    public void OnPointerExit() => OnMouseExit?.Invoke(GameObject);
-    public void OnPointerDown() => OnMouseDown?.Invoke(GameObject);
-    public void OnPointerUp() => OnMouseUp?.Invoke(GameObject);
+    // The toolkit's event data is not passed on: handlers only need the object.
+    public void OnPointerClick(PointerEventData eventData) => OnClick?.Invoke(GameObject);
+    public void OnPointerEnter(PointerEventData eventData) => OnMouseEnter?.Invoke(GameObject);
+    public void OnPointerExit(PointerEventData eventData) => OnMouseExit?.Invoke(GameObject);
+    public void OnPointerDown(PointerEventData eventData) => OnMouseDown?.Invoke(GameObject);
+    public void OnPointerUp(PointerEventData eventData) => OnMouseUp?.Invoke(GameObject);
 }

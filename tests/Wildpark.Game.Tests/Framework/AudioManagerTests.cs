@@ -110,4 +110,41 @@ public class AudioManagerTests
         Assert.Single(f.Host.Errors.Skip(loading));
         Assert.Contains(f.Host.Errors, e => e.Message == "Assets file path not be found in Resources: Audio/胜利");
     }
+
+    [Fact]
+    public void Effect_volume_and_mute_reach_every_sounding_source_and_the_saved_state()
+    {
+        using var f = new Fixture(AudioType.公园氛围, AudioType.获得钱);
+        var loop = f.Manager.PlayLoopSound(AudioType.公园氛围, false)!;
+        f.Manager.PlaySound(AudioType.获得钱, 1f);
+        f.Host.Step();
+        Assert.Equal(0.5f, f.Backend.Last("公园氛围")!.Volume, 3);
+
+        f.Manager.ChangeEffectVolume(0.25f);
+        f.Host.Step();
+        Assert.Equal((0.25f, 0.25f), (loop.Volume, f.Manager.effects.Single().Volume));
+        Assert.Equal(0.25f, f.Backend.Last("公园氛围")!.Volume, 3);
+
+        f.Manager.MuteEffect(true);
+        f.Host.Step();
+        Assert.Equal(0f, f.Backend.Last("获得钱")!.Volume, 3);
+        Assert.True(SaveData.Instance.MuteEffect);
+        f.Manager.MuteEffect(false);
+        Assert.Equal(0.25f, loop.Volume);
+    }
+
+    [Fact]
+    public void A_later_play_waits_scaled_time_and_uses_the_template_volume()
+    {
+        using var f = new Fixture();
+        var clip = new AudioClip("late", new float[2205], 1, 22050);
+        f.Manager.effectClip!.GetComponent<AudioSource>()!.Volume = 0.7f;
+        f.Manager.PlayLatter(clip, 0.5f);
+        Time.TimeScale = 0f;
+        f.Host.Advance(1f);
+        Assert.Null(f.Backend.Last("late"));
+        Time.TimeScale = 1f;
+        f.Host.Advance(0.6f);
+        Assert.Equal(0.7f, f.Backend.Last("late")!.StartVolume, 3);
+    }
 }

@@ -67,6 +67,45 @@ public class SmallWidgetTests
         Assert.Equal(80, frames);
     }
 
+    [Fact]
+    public void The_blinking_image_fades_one_way_per_second_and_stands_still_when_paused()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Blink", typeof(RectTransform));
+        var blink = go.AddComponent<colorchange>();
+        blink.img = go.AddComponent<Image>();
+        host.Step();
+        Assert.True(blink.isadd);
+        host.Advance(0.5f);
+        Assert.Equal(0.5f, blink.img.Color.A, 1);
+        Time.TimeScale = 0f;
+        host.Advance(1f);
+        Assert.Equal(0.5f, blink.img.Color.A, 1);
+        Time.TimeScale = 1f;
+        host.Advance(0.6f);
+        Assert.False(blink.isadd);
+        Assert.Equal(1f, blink.img.Color.A, 1);
+    }
+
+    [Fact]
+    public void A_tab_cell_takes_its_preferred_size_and_colours_the_selection()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Tab", typeof(RectTransform));
+        var layout = go.AddComponent<LayoutElement>();
+        layout.PreferredWidth = 100;
+        layout.PreferredHeight = 80;
+        var tab = go.AddComponent<LayoutElementTween>();
+        tab._img = go.AddComponent<Image>();
+        host.Step();
+        Assert.Equal(new Vector2(100, 80), tab.currentSize);
+
+        tab.UpdateSize(new Vector2(130, 104), 6f, true);
+        tab.SetPreferredSize(new Vector2(130, 104));
+        Assert.Equal((130f, 104f, 6f), (layout.PreferredWidth, layout.PreferredHeight, tab.speed));
+        Assert.Equal(Color.Black, tab._img.Color);
+    }
+
     static float NormalisedZ(Transform t)
     {
         var z = t.LocalEulerAngles.Z % 360f;

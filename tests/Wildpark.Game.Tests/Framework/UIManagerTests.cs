@@ -213,7 +213,7 @@ public class UIManagerTests
         var ui = Fixture.Manager;
         ui.PushPanel(UIPanelType.WeaponPanel);
         var panel = f.Panel(UIPanelType.WeaponPanel);
-        panel.Transform.GetChild(0).GetComponent<UIEventListener>()!.OnPointerClick();
+        panel.Transform.GetChild(0).GetComponent<UIEventListener>()!.OnPointerClick(new PointerEventData());
         Assert.Equal(0, ui.GetPanelStackLength());
         Assert.Equal(["enter", "exit", "autopop"], panel.calls);
 
@@ -231,11 +231,30 @@ public class UIManagerTests
         var got = new List<string>();
         for (var i = 0; i < 3; i++) listener.OnClick += g => got.Add("click " + g.Name);
         listener.OnMouseDown += g => got.Add("down");
-        listener.OnPointerDown();
-        listener.OnPointerClick();
+        listener.OnPointerDown(new PointerEventData());
+        listener.OnPointerClick(new PointerEventData());
         listener.DesOnClickEvent();
-        listener.OnPointerClick();
-        listener.OnPointerUp();
+        listener.OnPointerClick(new PointerEventData());
+        listener.OnPointerUp(new PointerEventData());
         Assert.Equal(["down", "click Button", "click Button", "click Button"], got);
+    }
+
+    [Fact]
+    public void A_timed_tip_is_put_in_front_under_the_panel_parent_and_asking_for_a_panel_never_makes_one()
+    {
+        using var f = new Fixture();
+        var ui = Fixture.Manager;
+        Assert.Null(ui.GetUI(UIPanelType.TrophyPanel));
+        ui.PushPanel(UIPanelType.TrophyPanel);
+
+        var tip = new GameObject("TimesTip");
+        tip.Transform.Position = new Vector3(4, 5, 0);
+        tip.SetActive(false);
+        ui.ShowTimesTip(tip);
+
+        Assert.Same(f.PopPanel, tip.Transform.Parent);
+        Assert.Equal(Vector3.Zero, tip.Transform.LocalPosition);
+        Assert.Equal(tip.Transform, f.PopPanel.GetChild(f.PopPanel.ChildCount - 1));
+        Assert.True(tip.ActiveSelf);
     }
 }
