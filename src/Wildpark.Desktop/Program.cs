@@ -7,6 +7,7 @@ using Wildpark.Game;
 Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
 FrameworkScenario.Register();
+BootScenarios.Register();
 
 LaunchOptions options;
 try
@@ -29,7 +30,7 @@ if (options.Scenario is not null) return ScenarioCapture.Run(options);
 Log.Info("Wildpark starting");
 using (var host = new DesktopHost(options.Width, options.Height))
 {
-    if (SceneManager.IsRegistered(DemoScene.Name) && SceneManager.ActiveScene is null) SceneManager.LoadScene(DemoScene.Name);
+    GameBoot.Start();
     host.Run();
 }
 return 0;

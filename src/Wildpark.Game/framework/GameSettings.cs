@@ -13,5 +13,6 @@ public static class GameSettings
     public static void RegisterDefaults()
     {
         Settings.RegisterDefault(SaveDataKey, "kqvmbtrwzjphdnsglcfuyaoeimqbwtkz");
+        Settings.RegisterDefault(DeveloperKeys.SettingKey, "false");
     }
 }

@@ -23,7 +23,9 @@ public class UIManager : MonoSingleton<UIManager>
     {
         get
         {
-            if (!canvasTransform.IsAlive()) canvasTransform = GameObject.Find(PanelParentPath)?.Transform;
+            // The start scene hangs the canvas under its persistent root "DontDestroy"; paths are found from a root.
+            if (!canvasTransform.IsAlive())
+                canvasTransform = (GameObject.Find(PanelParentPath) ?? GameObject.Find("DontDestroy/" + PanelParentPath))?.Transform;
             return canvasTransform;
         }
     }

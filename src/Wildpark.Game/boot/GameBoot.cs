@@ -1,0 +1,29 @@
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+using Wildpark.Game.Content.Audio;
+
+namespace Wildpark.Game;
+
+/// <summary>The game's one entry point: culture, settings defaults, art, sounds, templates and scenes, then the start scene.</summary>
+public static class GameBoot
+{
+    public static void RegisterAll()
+    {
+        GameCulture.Apply();
+        GameSettings.RegisterDefaults();
+        ArtLibrary.RegisterAll();
+        SoundLibrary.RegisterAll();
+        Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.TipsPanel, TipsPanelTemplate.Build);
+        Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.ReviveSpeedUpPanel, ReviveSpeedUpPanelTemplate.Build);
+        StandInPanels.RegisterMissing();
+        StartScene.Register();
+        ParkStandInScene.Register();
+    }
+
+    /// <summary>Registers everything and loads the start scene; it builds on the next frame.</summary>
+    public static void Start()
+    {
+        RegisterAll();
+        SceneManager.LoadScene(StartScene.Name);
+    }
+}

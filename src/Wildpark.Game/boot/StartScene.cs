@@ -1,0 +1,51 @@
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The scene the game starts in. The save manager wakes first; then the root "DontDestroy", kept for
+/// the whole run, carries the managers and "UICanvas" with the main screen, the HUD, the pop-up parent
+/// "UICanvas/bg/PopPanel" and the overlays. The main screen's creation moves the game on to the park.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    public static void Register() => SceneManager.Register(Name, _ => Build());
+
+    static void Build()
+    {
+        var saveManager = new GameObject(nameof(SaveManager));
+        saveManager.AddComponent<SaveManager>();
+
+        var root = new GameObject("DontDestroy");
+        root.SetActive(false);
+        EngineObject.DontDestroyOnLoad(root);
+        foreach (var manager in new[] { typeof(DataManager), typeof(UIManager), typeof(AudioManager), typeof(GameObjectPool) })
+        {
+            var go = new GameObject(manager.Name);
+            go.Transform.SetParent(root.Transform, false);
+            go.AddComponent(manager);
+        }
+
+        var canvasGo = new GameObject("UICanvas", typeof(RectTransform));
+        canvasGo.Transform.SetParent(root.Transform, false);
+        canvasGo.AddComponent<Canvas>();
+        canvasGo.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        var bg = UiKit.Stretched("bg", canvasGo.Transform);
+
+        var hud = canvasGo.AddComponent<UIController>();
+        var stage = StagePanelTemplate.Build(bg);
+        hud.tr_StagePanel = stage;
+        hud.StagePanel = stage;
+        HudTemplate.BuildBars(hud, bg);
+        UiKit.Stretched("PopPanel", bg);
+        HudTemplate.BuildOverlays(hud, bg);
+        hud.list_County = [.. Flags.All];
+        hud.tran_WeaponModel = UiKit.Node("WeaponModel", root.Transform, default, default, default);
+        hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);
+
+        root.SetActive(true);
+    }
+}

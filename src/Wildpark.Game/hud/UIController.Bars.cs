@@ -1,0 +1,44 @@
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+public partial class UIController
+{
+    public static readonly Vector2 HiddenUpPanel = new(0, 256);
+    public static readonly Vector2 HiddenDownPanel = new(0, -256);
+    public static readonly Vector2 HiddenBackdrop = new(0, -300);
+
+    /// <summary>Hides the main screen's content and slides the bars and the backdrop off screen in <paramref name="time"/> seconds.</summary>
+    public void HideDownPanel(float time)
+    {
+        tr_StagePanel?.Transform.GetChild(0).GameObject.SetActive(false);
+        Slide(tr_StagePanel?.image_BlackBg?.RectTransform, HiddenBackdrop, time);
+        Slide(tr_DownPanel, HiddenDownPanel, time);
+        Slide(tr_UpPanel, HiddenUpPanel, time);
+    }
+
+    /// <summary>Slides the bars back and clears the failed overlay; the main screen's content stays as it is.</summary>
+    public void ShowDownPanel(float time)
+    {
+        Slide(tr_UpPanel, Vector2.Zero, time);
+        Slide(tr_StagePanel?.image_BlackBg?.RectTransform, Vector2.Zero, time);
+        Slide(tr_DownPanel, Vector2.Zero, time);
+        SetFailedOverlay(false);
+    }
+
+    public void GameFailedExit() => SetFailedOverlay(true);
+
+    void SetFailedOverlay(bool on)
+    {
+        if (M_GameFailedCanvasGroup is not null) M_GameFailedCanvasGroup.Alpha = on ? 1f : 0f;
+        if (M_FailImage is not null) M_FailImage.Enabled = on;
+        if (M_GameFailedImage is not null) M_GameFailedImage.RaycastTarget = on;
+    }
+
+    static void Slide(RectTransform? rt, Vector2 to, float time)
+    {
+        if (rt is null) return;
+        Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, to, time).SetTarget(rt);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Wildpark.Game;
+
+/// <summary>The three-bus side offer.</summary>
+public class BusThreeLeftBut : Left_bult;

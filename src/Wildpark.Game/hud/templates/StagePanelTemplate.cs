@@ -1,0 +1,69 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Lays out the main screen under the canvas backdrop: its backdrop strip, its content (weapon
+/// carousel, bus and worker buttons, the worker count) and the four side offers with their timer.
+/// </summary>
+public static class StagePanelTemplate
+{
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>Builds the inactive main screen; its creation runs when the start scene activates it.</summary>
+    public static StagePanel Build(Transform bg)
+    {
+        var root = UiKit.Stretched("StagePanel", bg);
+        var content = UiKit.Stretched("content", root);
+
+        var stage = root.GameObject.AddComponent<StagePanel>();
+        stage.image_BlackBg = UiKit.Picture(UiKit.Node("image_BlackBg", root, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(720, 420)), null, new Color(0f, 0f, 0f, 0f));
+        stage.image_BlackBg.RectTransform.Pivot = new Vector2(0.5f, 0f);
+
+        var carousel = UiKit.Node("WeaponCarousel", content, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(420, 90));
+        stage.btn_Left = UiKit.SkinButton(carousel, "btn_Left", "orange", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(76, 76), Icons.ArrowLeft);
+        stage.btn_Right = UiKit.SkinButton(carousel, "btn_Right", "orange", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(76, 76), Icons.ArrowRight);
+        stage.text_WeaponCount = UiKit.Label(carousel, "text_WeaponCount", "", 30, Palette.TextLight, Centre, Vector2.Zero, new Vector2(240, 50));
+        stage.text_WeaponCount.Color = stage.text_WeaponCount.Color.WithAlpha(0f);
+        stage.modelContent = UiKit.Node("modelContent", carousel, Centre, Vector2.Zero, Vector2.Zero);
+
+        stage.btn_Bus = UiKit.SkinButton(content, "btn_Bus", "green", new Vector2(0f, 0.5f), new Vector2(70, 120), new Vector2(104, 104), Icons.Bus);
+        UiKit.Label(stage.btn_Bus.Transform, "name", "Bus", 22, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(120, 30));
+        stage.btn_Worker = UiKit.SkinButton(content, "btn_Worker", "blue", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(104, 104), Icons.Worker);
+        stage.txt_workerCount = UiKit.Label(stage.btn_Worker.Transform, "txt_workerCount", "0/30", 24, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(120, 30));
+
+        BuildSideOffers(content);
+        return stage;
+    }
+
+    static void BuildSideOffers(Transform content)
+    {
+        var line = UiKit.Node("LeftLine", content, new Vector2(0f, 0.5f), new Vector2(70, -140), new Vector2(110, 480));
+        line.Pivot = new Vector2(0.5f, 1f);
+        line.GameObject.SetActive(false);
+        var timer = line.GameObject.AddComponent<StagePanelLeftLine>();
+        timer.busine = Side<BusinessmanLeftBut>(line, 0, "purple", Icons.MoneyBag, UIPanelType.BusinessmanPanel);
+        timer.turntable = Side<TurntableLeftBut>(line, 1, "orange", Icons.Wheel, UIPanelType.TurntablePanel);
+        timer.busthree = Side<BusThreeLeftBut>(line, 2, "green", Icons.Bus, UIPanelType.BusThreePanel);
+        timer.Airshipleft = Side<AirshipLeftBut>(line, 3, "blue", Icons.Airship, UIPanelType.AirshipPanel);
+        line.GameObject.SetActive(true);
+    }
+
+    static T Side<T>(Transform line, int index, string color, string icon, UIPanelType panel) where T : Left_bult
+    {
+        var button = UiKit.SkinButton(line, typeof(T).Name, color, new Vector2(0.5f, 1f), new Vector2(0, -60 - 118 * index), new Vector2(100, 100), icon);
+        var lightRt = UiKit.Node("light", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+        lightRt.SetAsFirstSibling();
+        UiKit.Picture(lightRt, Icons.Get(Icons.BurstStar), Palette.CoinShine.WithAlpha(0.55f));
+        var clock = UiKit.Node("clock", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(78, 30));
+        UiKit.Picture(clock, SkinSprites.Get(SkinSprites.Well), sliced: true);
+        var side = button.GameObject.AddComponent<T>();
+        side.timetex = UiKit.Label(clock, "timetex", "30", 22, Palette.TextLight, Centre, Vector2.Zero, new Vector2(78, 30));
+        side.light = lightRt;
+        side.uitype = panel;
+        button.GameObject.SetActive(false);
+        return side;
+    }
+}

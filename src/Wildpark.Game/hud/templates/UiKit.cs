@@ -1,0 +1,76 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>Small builders for UI nodes in the game's skin, shared by the HUD's templates.</summary>
+public static class UiKit
+{
+    public static RectTransform Node(string name, Transform? parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var go = parent is null || parent.GameObject.IsTemplate ? GameObject.CreateTemplate(name, typeof(RectTransform)) : new GameObject(name, typeof(RectTransform));
+        var rt = (RectTransform)go.Transform;
+        if (parent is not null) rt.SetParent(parent, false);
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = pos;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    public static RectTransform Stretched(string name, Transform parent)
+    {
+        var rt = Node(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        rt.Stretch();
+        return rt;
+    }
+
+    public static Image Picture(RectTransform rt, Sprite? sprite, Color? color = null, bool sliced = false)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, string content, int size, Color color, Vector2 anchor, Vector2 pos, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var text = Node(name, parent, anchor, pos, box).GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = align;
+        text.RaycastTarget = false;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        return text;
+    }
+
+    /// <summary>A gradient skin button that sinks while pressed, with an optional icon and caption.</summary>
+    public static Button SkinButton(Transform parent, string name, string color, Vector2 anchor, Vector2 pos, Vector2 size, string? icon = null, string? caption = null, int fontSize = 30)
+    {
+        var rt = Node(name, parent, anchor, pos, size);
+        var face = Picture(rt, SkinSprites.Get(SkinSprites.Button(color)), sliced: true);
+        face.RaycastTarget = true;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.PressedScale = 0.92f;
+        if (icon is not null)
+        {
+            var iconSize = caption is null ? MathF.Min(size.X, size.Y) * 0.62f : size.Y * 0.6f;
+            var iconX = caption is null ? 0f : -size.X / 2f + size.Y * 0.5f;
+            Picture(Node("icon", rt, new Vector2(0.5f, 0.5f), new Vector2(iconX, 3f), new Vector2(iconSize, iconSize)), Icons.Get(icon));
+        }
+        if (caption is not null)
+        {
+            var offset = icon is null ? 0f : size.Y * 0.4f;
+            Label(rt, "caption", caption, fontSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(offset, 3f), new Vector2(size.X - offset * 2f, size.Y));
+        }
+        return button;
+    }
+
+    public static Image Panel(RectTransform rt) => Picture(rt, SkinSprites.Get(SkinSprites.Panel), sliced: true);
+}
