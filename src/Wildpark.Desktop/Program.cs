@@ -1,13 +1,18 @@
 using Wildpark.Desktop;
 using Wildpark.Desktop.Automation;
 using Wildpark.Desktop.Demo;
+using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game;
 
 Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
+UiPainter.Install();
+UiWidgetsScenario.Register();
+Wildpark.Game.Levels.LevelsTourScenario.Register();
 FrameworkScenario.Register();
 BootScenarios.Register();
+Wildpark.Game.Content.GalleryScenario.Register();
 
 LaunchOptions options;
 try

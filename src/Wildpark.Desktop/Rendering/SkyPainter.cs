@@ -41,7 +41,7 @@ static class SkyPainter
     static void PaintSky(Engine.Camera camera, int targetHeight)
     {
         var r = camera.PixelRect;
-        if (RenderSettings.Skybox is { } material)
+        if (RenderSettings.Skybox is { } material && !material.HasProperty(RenderSettings.SkyTopProperty))
         {
             Raylib.DrawRectangle((int)r.X, (int)(targetHeight - r.Y - r.Height), (int)r.Width, (int)r.Height, ToRaylib(material.Color));
             return;
@@ -68,9 +68,15 @@ static class SkyPainter
     /// <summary>Colour by the sine of the elevation: the horizon band is soft, the zenith deep.</summary>
     public static Engine.Color Gradient(float elevationSine)
     {
-        if (elevationSine >= 0f) return Engine.Color.Lerp(RenderSettings.SkyHorizon, RenderSettings.SkyTop, MathF.Pow(elevationSine, 0.55f));
-        return Engine.Color.Lerp(RenderSettings.SkyHorizon, RenderSettings.SkyBottom, MathF.Min(1f, -elevationSine * 3f));
+        var (top, horizon, bottom) = SkyColors();
+        if (elevationSine >= 0f) return Engine.Color.Lerp(horizon, top, MathF.Pow(elevationSine, 0.55f));
+        return Engine.Color.Lerp(horizon, bottom, MathF.Min(1f, -elevationSine * 3f));
     }
+
+    static (Engine.Color top, Engine.Color horizon, Engine.Color bottom) SkyColors() =>
+        RenderSettings.Skybox is { } m && m.HasProperty(RenderSettings.SkyTopProperty)
+            ? (m.GetColor(RenderSettings.SkyTopProperty), m.GetColor(RenderSettings.SkyHorizonProperty), m.GetColor(RenderSettings.SkyBottomProperty))
+            : (RenderSettings.SkyTop, RenderSettings.SkyHorizon, RenderSettings.SkyBottom);
 
     public static Raylib_cs.Color ToRaylib(Engine.Color c) =>
         new(GpuMeshes.ToByte(c.R), GpuMeshes.ToByte(c.G), GpuMeshes.ToByte(c.B), GpuMeshes.ToByte(c.A));

@@ -11,8 +11,15 @@ public static class RenderSettings
     public static Color SkyTop;
     public static Color SkyHorizon;
     public static Color SkyBottom;
-    /// <summary>When set, its "_Color" tints a flat sky instead of the gradient.</summary>
+    /// <summary>
+    /// When set, the sky comes from this material: its gradient when it carries the three sky colours
+    /// below, otherwise a flat sky tinted by its "_Color".
+    /// </summary>
     public static Material? Skybox;
+
+    public const string SkyTopProperty = "_SkyTop";
+    public const string SkyHorizonProperty = "_SkyHorizon";
+    public const string SkyBottomProperty = "_SkyBottom";
 
     static RenderSettings()
     {

@@ -12,6 +12,7 @@ public static class ArtLibrary
         Icons.Register();
         Flags.Register();
         AnimalModels.Register();
+        AnimalTemplates.Register();
         PropModels.Register();
         ParkFigures.Register();
     }

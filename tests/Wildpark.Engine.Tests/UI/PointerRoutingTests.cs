@@ -124,4 +124,28 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.True(ran);
         Assert.Single(host.Errors);
     }
+
+    sealed class Counter : Behaviour
+    {
+        public int Clicks;
+        public void Count() => Clicks++;
+    }
+
+    [Fact]
+    public void A_copied_panel_calls_listeners_on_its_own_components()
+    {
+        var canvas = Ui.Canvas();
+        var template = GameObject.CreateTemplate("Panel", typeof(RectTransform));
+        ((RectTransform)template.Transform).Stretch();
+        var button = Ui.Button("button", template.Transform, 100, 100, 200, 100);
+        var counter = template.AddComponent<Counter>();
+        button.OnClick.AddListener(counter.Count);
+
+        var copy = EngineObject.Instantiate(template, canvas.Transform);
+        host.Step();
+        host.Tap(new Vector2(150, 150));
+
+        Assert.Equal(1, copy.GetComponent<Counter>()!.Clicks);
+        Assert.Equal(0, counter.Clicks);
+    }
 }

@@ -200,8 +200,7 @@ public sealed class RectTransform : Transform
         {
             var s = LocalScale;
             var m = Matrix3x2.CreateScale(s.X * PressScale, s.Y * PressScale);
-            var z = LocalEulerAngles.Z;
-            if (z != 0f) m *= Matrix3x2.CreateRotation(z * Mathf.Deg2Rad);
+            if (!LocalRotation.IsIdentity) m *= Matrix3x2.CreateRotation(LocalEulerAngles.Z * Mathf.Deg2Rad);
             var p = LocalPosition;
             return m * Matrix3x2.CreateTranslation(p.X, p.Y);
         }

@@ -66,6 +66,18 @@ public sealed class Text : Graphic
         return layout with { Lines = layout.Lines.Take(keep).ToList() };
     }
 
-    TextLayout Lay(int size, float width) =>
-        TextLayouter.Build(RichText.Parse(Content, SupportRichText), Metrics, size, LineSpacing, width);
+    // Layout asks for the one-line width and the wrapped lines every pass; two remembered breaks cover both.
+    [NonSerialized] readonly (object? key, TextLayout? value)[] recent = new (object?, TextLayout?)[2];
+    [NonSerialized] int recentNext;
+
+    TextLayout Lay(int size, float width)
+    {
+        var key = (Content, size, width, SupportRichText, LineSpacing, Metrics);
+        foreach (var (k, v) in recent)
+            if (v is not null && key.Equals(k)) return v;
+        var built = TextLayouter.Build(RichText.Parse(Content, SupportRichText), Metrics, size, LineSpacing, width);
+        recent[recentNext] = (key, built);
+        recentNext = (recentNext + 1) % recent.Length;
+        return built;
+    }
 }

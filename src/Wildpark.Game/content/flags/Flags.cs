@@ -51,7 +51,10 @@ public static class Flags
     static List<Sprite>? made;
 
     /// <summary>The flag sprites in list order.</summary>
-    public static IReadOnlyList<Sprite> All => made is { } m && m.All(s => !s.IsDestroyed) ? m : made = [.. Designs.Select(Paint)];
+    public static IReadOnlyList<Sprite> All => made is { } m && m.All(s => !s.IsDestroyed) ? m : made = Make();
+
+    /// <summary>Draws fresh copies of every flag, bypassing the cache.</summary>
+    public static List<Sprite> Make() => [.. Designs.Select(Paint)];
 
     public static string PathOf(int index) => "UI/Flags/" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -78,9 +78,12 @@ public static class Icons
     public static Sprite Get(string name)
     {
         if (Made.TryGetValue(name, out var sprite) && !sprite.IsDestroyed) return sprite;
-        if (!Drawings.TryGetValue(name, out var draw)) throw new ArgumentException($"no icon named '{name}'", nameof(name));
-        return Made[name] = IconPainter.Paint(name, draw);
+        return Made[name] = Make(name);
     }
+
+    /// <summary>Draws a fresh copy of the icon, bypassing the cache.</summary>
+    public static Sprite Make(string name) =>
+        Drawings.TryGetValue(name, out var draw) ? IconPainter.Paint(name, draw) : throw new ArgumentException($"no icon named '{name}'", nameof(name));
 
     public static void Register()
     {

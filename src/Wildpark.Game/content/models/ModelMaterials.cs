@@ -10,11 +10,14 @@ public static class ModelMaterials
     /// <summary>Lit, white, vertex-coloured; one instance shared by every prop and gun part.</summary>
     public static Material Flat => flat is { IsDestroyed: false } ? flat : flat = new Material(Shaders.Lit, "FlatVertexColor");
 
-    /// <summary>A lit material carrying a swatch texture of the model's colours in "_MainTex".</summary>
-    public static Material Swatch(string name, params Color[] colors)
+    /// <summary>
+    /// A lit material with a plain white "_MainTex". The renderer multiplies texture by vertex colour,
+    /// so white keeps the painted faces true while effects that swap materials still find a texture.
+    /// </summary>
+    public static Material Textured(string name)
     {
-        var texture = new Texture2D(colors.Length, 1, name: name + "_swatch") { Filter = FilterMode.Point };
-        for (var i = 0; i < colors.Length; i++) texture.SetPixel(i, 0, colors[i]);
+        var texture = new Texture2D(4, 4, name: name + "_MainTex") { Filter = FilterMode.Point };
+        Array.Fill(texture.Pixels, (byte)255);
         texture.Apply();
         return new Material(Shaders.Lit, name) { MainTexture = texture };
     }

@@ -11,7 +11,7 @@ namespace Wildpark.Game.Content;
 /// </summary>
 public static class FigurePainter
 {
-    public const int Frame = 96;
+    public const int Frame = 128;
     static readonly Color Skin = Palette.Hex(0xFFD9B3);
 
     public static void Draw(SKCanvas c, FigureLook look, int heading, float ox)
@@ -104,7 +104,7 @@ public static class FigurePainter
 
     static void Buggy(SKCanvas c, FigureLook look, Vector2 d)
     {
-        var p = d * 26f + new Vector2(0, 6);
+        var p = d * 22f + new Vector2(0, 6);
         using (var wheels = Fill(Palette.MetalDark))
             foreach (var s in new[] { -1f, 1f }) c.DrawCircle(p.X + s * 9, p.Y + 12, 4, wheels);
         using (var basket = Fill(look.Extra ?? Palette.ButtonBlue)) c.DrawRoundRect(new SKRect(p.X - 13, p.Y - 8, p.X + 13, p.Y + 10), 8, 8, basket);
@@ -125,7 +125,7 @@ public static class FigurePainter
 
     static void Kite(SKCanvas c, FigureLook look, Vector2 d)
     {
-        var k = -d * 22f + new Vector2(14, -52);
+        var k = -d * 22f + new Vector2(14, -48);
         using (var line = Stroke(Palette.TextDark.WithAlpha(0.6f), 1.2f)) c.DrawLine(10, 4, k.X, k.Y + 12, line);
         using var path = new SKPath();
         path.MoveTo(k.X, k.Y - 12); path.LineTo(k.X + 10, k.Y); path.LineTo(k.X, k.Y + 12); path.LineTo(k.X - 10, k.Y); path.Close();

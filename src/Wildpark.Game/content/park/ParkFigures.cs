@@ -38,16 +38,22 @@ public static class ParkFigures
     public static IReadOnlyList<Sprite> Frames(string kind)
     {
         if (Made.TryGetValue(kind, out var frames) && !frames[0].IsDestroyed) return frames;
+        return Made[kind] = Make(kind);
+    }
+
+    /// <summary>Draws a fresh sheet for the kind, bypassing the cache.</summary>
+    public static Sprite[] Make(string kind)
+    {
         var look = Looks.FirstOrDefault(l => l.Kind == kind) ?? throw new ArgumentException($"no park figure '{kind}'", nameof(kind));
         var size = FigurePainter.Frame;
         var sheet = SkiaPainter.Paint(size * Headings, size, c =>
         {
             for (var h = 0; h < Headings; h++) FigurePainter.Draw(c, look, h, h * size);
         }, kind);
-        frames = new Sprite[Headings];
+        var frames = new Sprite[Headings];
         for (var h = 0; h < Headings; h++)
             frames[h] = new Sprite(sheet, new Rect(h * size, 0, size, size), new System.Numerics.Vector2(0.5f, 0.2f), 100f, default, kind + "_" + h.ToString(CultureInfo.InvariantCulture));
-        return Made[kind] = frames;
+        return frames;
     }
 
     public static Sprite Frame(string kind, int heading) => Frames(kind)[((heading % Headings) + Headings) % Headings];

@@ -35,9 +35,9 @@ public static class SkinPainter
         c.DrawRoundRect(Inset(body, 1), 17, 17, edge);
     });
 
-    /// <summary>A header ribbon with folded tails, sliced across its middle.</summary>
+    /// <summary>A header ribbon with folded tails; it stretches sideways between the tails.</summary>
     public static Sprite Ribbon(string name) =>
-        Sprite(SkiaPainter.Paint(160, 72, c =>
+        Engine.Sprite.Whole(SkiaPainter.Paint(160, 72, c =>
         {
             var dark = Palette.ButtonOrangeDark;
             using (var tail = Fill(Palette.Shade(dark, -0.2f)))
@@ -54,7 +54,7 @@ public static class SkinPainter
             using (var fill = VerticalGradient(band.Top, band.Bottom, Palette.ButtonOrange, dark)) c.DrawRoundRect(band, 8, 8, fill);
             using var gloss = Fill(Palette.White.WithAlpha(0.25f));
             c.DrawRoundRect(new SKRect(band.Left + 4, band.Top + 3, band.Right - 4, band.MidY - 2), 6, 6, gloss);
-        }, name), 40f, name);
+        }, name), 100f, new System.Numerics.Vector4(40f, 0f, 40f, 0f), name);
 
     /// <summary>A gradient button with a darker bevel below; pressed, the face sinks onto the bevel.</summary>
     public static Sprite Button(string name, Color face, Color bevel, bool pressed) => Sliced(name, c =>

@@ -39,9 +39,12 @@ public static class SkinSprites
     public static Sprite Get(string name)
     {
         if (Made.TryGetValue(name, out var sprite) && !sprite.IsDestroyed) return sprite;
-        if (!Painters.TryGetValue(name, out var paint)) throw new ArgumentException($"no skin sprite named '{name}'", nameof(name));
-        return Made[name] = paint(name);
+        return Made[name] = Make(name);
     }
+
+    /// <summary>Draws a fresh copy of the sprite, bypassing the cache.</summary>
+    public static Sprite Make(string name) =>
+        Painters.TryGetValue(name, out var paint) ? paint(name) : throw new ArgumentException($"no skin sprite named '{name}'", nameof(name));
 
     public static void Register()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildpark.Engine;
 
 namespace Wildpark.Game.Content;
@@ -15,10 +16,26 @@ public static class AnimalModels
     /// <summary>A fresh template of the species, built from its parts.</summary>
     public static GameObject Build(AnimalLook look)
     {
-        var material = ModelMaterials.Swatch(look.Name, look.Main, look.Belly, look.Dark, look.Accent);
+        var material = ModelMaterials.Textured(look.Name);
         var model = look.IsBird ? BirdBuilder.Build(look, material) : QuadrupedBuilder.Build(look, material);
+        AddColliders(model, look);
+        model.Root.AddComponent<RestPose>().Capture();
         return model.Root;
     }
+
+    // The hunt hits the body box and, for a head shot, the sphere on the part named "head".
+    static void AddColliders(ModelBuilder model, AnimalLook look)
+    {
+        var body = model["body"].GameObject.AddComponent<BoxCollider>();
+        body.Size = new Vector3(look.Width, look.Height, look.Length) * 0.9f;
+        var head = model["head"].GameObject.AddComponent<SphereCollider>();
+        head.Radius = look.HeadSize * 0.55f;
+        head.Center = new Vector3(0, 0, look.IsBird ? 0f : look.SnoutLength * 0.3f);
+    }
+
+    /// <summary>The animator clips of the species, by state name ("idel", "walk", ... or "fly", "hited", ...).</summary>
+    public static IReadOnlyDictionary<string, AnimationClip> Clips(AnimalLook look) =>
+        (look.IsBird ? AnimalPoses.Bird : AnimalPoses.Ground).ToDictionary(c => c.Name, c => c.ToAnimationClip());
 
     public static GameObject Build(string name) => Build(AnimalRoster.Get(name));
 

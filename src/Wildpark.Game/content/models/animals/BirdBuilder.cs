@@ -55,10 +55,10 @@ public static class BirdBuilder
 
         foreach (var (name, side) in new[] { ("leg_L", -1f), ("leg_R", 1f) })
         {
-            var length = a.LegLength + a.Height * 0.3f;
+            var length = a.LegLength + a.Height * 0.2f;
             var leg = new MeshBuilder()
                 .Add(Shapes.Cylinder(0.012f, 0.015f, length, a.Dark, 4), new Vector3(0, -length, 0))
-                .Add(Shapes.Box(new Vector3(0.05f, 0.012f, 0.06f), a.Dark), new Vector3(0, -length, 0.02f));
+                .Add(Shapes.Box(new Vector3(0.05f, 0.012f, 0.06f), a.Dark), new Vector3(0, 0.006f - length, 0.02f));
             m.Part(name, body, new Vector3(side * a.Width * 0.2f, -a.Height * 0.3f, 0), leg);
         }
         return m;

@@ -44,7 +44,7 @@ public static class QuadrupedBuilder
         foreach (var (name, sx, sz) in new[] { ("leg_FL", -1f, 1f), ("leg_FR", 1f, 1f), ("leg_BL", -1f, -1f), ("leg_BR", 1f, -1f) })
         {
             var legTop = a.Height * 0.3f;
-            var length = a.LegLength + legTop;
+            var length = a.LegLength + a.Height / 2f - legTop;
             var leg = new MeshBuilder()
                 .Add(Shapes.Cylinder(legRadius * 0.8f, legRadius * 1.15f, length * 0.85f, a.Main, 6), new Vector3(0, -length * 0.85f, 0))
                 .Add(Shapes.Cylinder(legRadius * 0.9f, legRadius * 0.8f, length * 0.15f, a.Dark, 6), new Vector3(0, -length, 0));

@@ -84,7 +84,7 @@ public static class NatureProps
         {
             var a = i * MathF.Tau / 3f + seed;
             b.Add(Shapes.Ellipsoid(new Vector3(0.5f, 0.45f, 0.5f), i == 1 ? Palette.Shade(leaf, 0.12f) : leaf, 7, 4),
-                new Vector3(MathF.Cos(a) * 0.35f, 0.35f + Jitter(seed, i, 0.1f), MathF.Sin(a) * 0.35f));
+                new Vector3(MathF.Cos(a) * 0.35f, 0.45f + Jitter(seed, i, 0.03f), MathF.Sin(a) * 0.35f));
         }
         return b;
     }

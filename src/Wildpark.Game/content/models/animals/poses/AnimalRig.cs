@@ -11,10 +11,26 @@ public sealed class AnimalRig
 {
     readonly Dictionary<string, (Transform part, Vector3 position, Quaternion rotation)> parts = [];
 
+    /// <summary>A rig over the model's parts as they are now, taken as their rest.</summary>
     public AnimalRig(GameObject model)
     {
         foreach (var t in model.GetComponentsInChildren<Transform>(true))
             if (t != model.Transform) parts[t.Name] = (t, t.LocalPosition, t.LocalRotation);
+    }
+
+    /// <summary>A rig whose rest is the one recorded on the model when it was built.</summary>
+    public AnimalRig(RestPose rest)
+    {
+        var byName = rest.GetComponentsInChildren<Transform>(true).ToDictionary(t => t.Name);
+        for (var i = 0; i < rest.Parts.Length; i++)
+            if (byName.TryGetValue(rest.Parts[i], out var t)) parts[rest.Parts[i]] = (t, rest.Positions[i], rest.Rotations[i]);
+    }
+
+    /// <summary>The rig of the model an animator's object belongs to, or one over its parts when it has no recorded rest.</summary>
+    public static AnimalRig Of(Transform animated)
+    {
+        var rest = animated.GetComponentInParent<RestPose>() ?? animated.GetComponentInChildren<RestPose>(true);
+        return rest?.Rig ?? new AnimalRig(animated.GameObject);
     }
 
     public bool Has(string part) => parts.ContainsKey(part);

@@ -1,3 +1,5 @@
+using Wildpark.Engine;
+
 namespace Wildpark.Game.Content;
 
 /// <summary>A procedural motion: its state name, length in seconds, whether it loops, and the pose at a time.</summary>
@@ -10,4 +12,7 @@ public sealed record PoseClip(string Name, float Length, bool Loop, Action<Anima
         rig.Rest();
         Apply(rig, t / Length);
     }
+
+    /// <summary>The clip as an animator clip: it poses the model the animator sits on.</summary>
+    public AnimationClip ToAnimationClip() => new(Name, Length, Loop, (animated, seconds) => Sample(AnimalRig.Of(animated), seconds));
 }

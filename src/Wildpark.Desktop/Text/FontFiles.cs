@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Wildpark.Desktop.Text;
+
+/// <summary>Where the UI's two fonts are: DejaVu Sans through fontconfig, and Debian's CJK fallback.</summary>
+static class FontFiles
+{
+    public const string CjkPath = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+    const string LatinFallback = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    /// <summary>The Latin font file, or null. Raylib reads .ttf and .otf only, so a collection is refused.</summary>
+    public static string? Latin()
+    {
+        var found = Match("DejaVu Sans");
+        if (found is not null && IsReadable(found)) return found;
+        return File.Exists(LatinFallback) ? LatinFallback : null;
+    }
+
+    public static string? Cjk() => File.Exists(CjkPath) ? CjkPath : null;
+
+    static bool IsReadable(string path) =>
+        File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Asks fontconfig for a family's file; the family is ours, never outside input.</summary>
+    static string? Match(string family)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(family);
+            using var p = Process.Start(start);
+            if (p is null) return null;
+            var path = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(2000);
+            return path.Length > 0 ? path : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}

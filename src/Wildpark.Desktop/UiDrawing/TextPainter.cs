@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildpark.Desktop.Text;
+using Wildpark.Engine;
+using EngineText = Wildpark.Engine.Text;
+using RlColor = Raylib_cs.Color;
+
+namespace Wildpark.Desktop.UiDrawing;
+
+/// <summary>Draws a text's lines, aligned in its rect, each run in its own colour.</summary>
+static class TextPainter
+{
+    public static void Draw(EngineText text, RectTransform rt, Func<Engine.Color, RlColor> tint)
+    {
+        var layout = text.Layout();
+        if (layout.Lines.Count == 0) return;
+        var r = rt.Rect;
+        var m = rt.ScreenMatrix;
+        var scale = new Vector2(m.M11, m.M12).Length();
+        var metrics = EngineText.Metrics;
+        var total = layout.Height;
+        var row = (int)text.Alignment / 3;
+        var column = (int)text.Alignment % 3;
+        var top = row switch { 0 => r.YMax, 1 => r.Center.Y + total / 2f, _ => r.YMin + total };
+        var size = layout.FontSize;
+        var font = UiFont.Font;
+        var glyphScale = size * scale / font.BaseSize;
+        var baseColor = text.DrawColor;
+
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            var x = column switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
+            var lineTop = top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
+            foreach (var run in line.Runs)
+            {
+                var colour = tint(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor);
+                foreach (var rune in run.Chars.EnumerateRunes())
+                {
+                    var advance = metrics.Advance(rune.Value, size);
+                    if (UiFont.TryGlyph(rune.Value, out var index) && rune.Value != ' ')
+                        Glyph(font, index, Vector2.Transform(new Vector2(x, lineTop), m), glyphScale, colour);
+                    x += advance;
+                }
+            }
+        }
+    }
+
+    /// <summary>One glyph with its top-left at an engine screen point.</summary>
+    static unsafe void Glyph(Font font, int index, Vector2 topLeft, float k, RlColor colour)
+    {
+        var g = font.Glyphs[index];
+        var rec = font.Recs[index];
+        float pad = font.GlyphPadding;
+        var y = QuadBatch.Height - topLeft.Y;
+        var dst = new Rectangle(topLeft.X + (g.OffsetX - pad) * k, y + (g.OffsetY - pad) * k, (rec.Width + 2 * pad) * k, (rec.Height + 2 * pad) * k);
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, colour);
+    }
+}

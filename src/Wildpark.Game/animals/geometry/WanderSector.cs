@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Keeps a wander target inside the player's sector: a path leaving it from inside is cut at the
+/// first edge it crosses, a target outside reached from outside is mirrored across the nearer edge.
+/// </summary>
+public sealed class WanderSector
+{
+    const float Pi = 3.1415927f;
+
+    public WanderSector(Vector2 player, Vector2 animal, Vector2 target, float playerYaw, float halfWidth)
+    {
+        Player = player;
+        Animal = animal;
+        Target = target;
+        Lo = WrapOnce(playerYaw - halfWidth);
+        Hi = WrapOnce(playerYaw + halfWidth);
+        TargetBearing = WrapOnce(Bearing(target - player));
+        AnimalBearing = WrapOnce(Bearing(animal - player));
+        if (Hi > Lo)
+        {
+            HitRange = TargetBearing > Hi || TargetBearing < Lo;
+            InRange = Lo <= AnimalBearing && AnimalBearing <= Hi;
+        }
+        else
+        {
+            HitRange = Hi < TargetBearing && TargetBearing < Lo;
+            InRange = AnimalBearing <= Hi || AnimalBearing >= Lo;
+        }
+    }
+
+    public Vector2 Player { get; }
+    public Vector2 Animal { get; }
+    public Vector2 Target { get; }
+    public float Lo { get; }
+    public float Hi { get; }
+    public float TargetBearing { get; }
+    public float AnimalBearing { get; }
+
+    /// <summary>The target lies outside the sector.</summary>
+    public bool HitRange { get; }
+
+    /// <summary>The animal stands inside the sector.</summary>
+    public bool InRange { get; }
+
+    public Line PathLine() => new(SectorLines.PathText(Animal, Target));
+    public Line LoEdge() => new(SectorLines.EdgeText(Player, Lo));
+    public Line HiEdge() => new(SectorLines.EdgeText(Player, Hi));
+
+    /// <summary>The crossing of the path with the lo edge, else the hi edge; false when it meets neither.</summary>
+    public bool TryClip(out Vector2 clipped)
+    {
+        var path = PathLine();
+        if (MyTools.LineJoin(path, LoEdge(), out clipped, out _) == LineJoinState.join) return true;
+        if (MyTools.LineJoin(path, HiEdge(), out clipped, out _) == LineJoinState.join) return true;
+        clipped = Target;
+        return false;
+    }
+
+    /// <summary>The target mirrored across the nearer edge's whole line; a tie takes the hi edge.</summary>
+    public Vector2 Mirror()
+    {
+        var lo = LoEdge();
+        var hi = HiEdge();
+        return MyTools.PointLineLength(hi, Target) <= MyTools.PointLineLength(lo, Target)
+            ? MyTools.PointLineSymmetry(hi, Target)
+            : MyTools.PointLineSymmetry(lo, Target);
+    }
+
+    /// <summary>Adds 360 once below 0, then takes 360 once at or above it.</summary>
+    public static float WrapOnce(float angle)
+    {
+        if (angle < 0f) angle += 360f;
+        if (angle >= 360f) angle -= 360f;
+        return angle;
+    }
+
+    public static float Bearing(Vector2 v) => MathF.Atan2(v.X, v.Y) * 180f / Pi;
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The hunt templates of every roster animal: the art model with its colliders, navigation agent,
+/// animator, sounds and behaviour, registered under the paths the spawner loads.
+/// </summary>
+public static class AnimalTemplates
+{
+    public const string GroundTag = "Enemy";
+    public const string BirdTag = "Bird";
+    const string RoarClip = "Audio/DinosaurCall";
+
+    /// <summary>Registers every template, built on first load; replaces the bare models at the same paths.</summary>
+    public static void Register()
+    {
+        foreach (var look in AnimalRoster.All)
+            Resources.RegisterFactory(AnimalModels.PathOf(look), () => Build(look));
+        if (!Resources.Exists(AnimalModels.NightVisionMaterialPath))
+            Resources.RegisterFactory(AnimalModels.NightVisionMaterialPath, AnimalModels.NightVisionMaterial);
+    }
+
+    public static GameObject Build(AnimalLook look) => look.IsBird ? BuildBird(look) : BuildGround(look);
+
+    static GameObject BuildGround(AnimalLook look)
+    {
+        var root = AnimalModels.Build(look);
+        root.Tag = GroundTag;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Direction = CapsuleDirection.Z;
+        capsule.Radius = look.Height * 0.5f;
+        capsule.Height = look.Length;
+        capsule.Center = new Vector3(0f, look.LegLength + look.Height * 0.5f, 0f);
+        var sphere = root.AddComponent<SphereCollider>();
+        sphere.Radius = look.Height * 0.6f;
+        sphere.Center = capsule.Center;
+        AddHead(root, look, GroundTag);
+
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Radius = MathF.Max(0.2f, look.Width * 0.5f);
+        root.AddComponent<Animator>().Controller = AnimalControllers.Ground;
+
+        var feet = GameObject.CreateTemplate("footsteps");
+        feet.Transform.SetParent(root.Transform, false);
+        var footStepAudio = Voice(feet, loop: true);
+        var otherAudio = Voice(root, loop: false);
+
+        var animal = root.AddComponent<GroundAniBase>();
+        // Bigger animals stride farther: speeds grow with body length, and the clips keep pace with the feet.
+        animal.wanderSpeed = 1.2f + look.Length * 0.5f;
+        animal.fleeSpeed = animal.wanderSpeed * 3f;
+        animal.wanderAniSpeedRatio = 1f / animal.wanderSpeed;
+        animal.fleeAniSpeedRatio = 1f / animal.fleeSpeed * 1.5f;
+        animal.footStepAudio = footStepAudio;
+        animal.otherAudio = otherAudio;
+        animal.randomRoar = Clip(RoarClip);
+        return root;
+    }
+
+    static GameObject BuildBird(AnimalLook look)
+    {
+        var root = AnimalModels.Build(look);
+        root.Tag = BirdTag;
+        var sphere = root.AddComponent<SphereCollider>();
+        sphere.Radius = MathF.Max(look.Length, look.Span * 0.4f) * 0.5f;
+        sphere.Center = new Vector3(0f, look.LegLength + look.Height * 0.5f, 0f);
+        AddHead(root, look, BirdTag);
+        root.AddComponent<Animator>().Controller = AnimalControllers.Bird;
+        Voice(root, loop: false);
+
+        var bird = root.AddComponent<BirdBase>();
+        bird.wanderSpeed = 2.5f + look.Span;
+        bird.fleeSpeed = bird.wanderSpeed * 2.2f;
+        bird.flyspeedwithflyanispeed = 1f / bird.wanderSpeed;
+        bird.randomRoar = Clip(RoarClip);
+        return root;
+    }
+
+    /// <summary>The head carries its own collider so that a head shot can be told apart.</summary>
+    static void AddHead(GameObject root, AnimalLook look, string tag)
+    {
+        var head = root.Transform.Find("body/neck/head")?.GameObject;
+        if (head is null)
+        {
+            head = GameObject.CreateTemplate("head");
+            head.Transform.SetParent(root.Transform, false);
+        }
+        head.Tag = tag;
+        head.AddComponent<SphereCollider>().Radius = MathF.Max(0.08f, look.HeadSize * 0.6f);
+    }
+
+    static AudioSource Voice(GameObject owner, bool loop)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Loop = loop;
+        source.SpatialBlend = 1f;
+        source.MaxDistance = 80f;
+        return source;
+    }
+
+    static AudioClip? Clip(string path) => Resources.Exists(path) ? Resources.Load<AudioClip>(path) : null;
+}

@@ -1,0 +1,12 @@
+namespace Wildpark.Game.Levels;
+
+/// <summary>How a scattered prop takes part in the hunt.</summary>
+public enum PropRole
+{
+    /// <summary>Trees and the like: shots into them spark; kept out of the ground in front of the start points so no animal lands on a crown.</summary>
+    Tree,
+    /// <summary>A "rock": blocks walking and is never a spawn point.</summary>
+    Rock,
+    /// <summary>Bushes and grass with no collider: shots and animals pass through.</summary>
+    Undergrowth,
+}
