@@ -81,9 +81,10 @@ internal static class HoofedVoices
         {
             case AnimalCry.Call:
                 b = Dsp.Buffer(2.3);
-                Cry(b, 0.05, 1.9, 1, new(Arch(120, 170, 105, 0.35), (420, 850), (330, 650))
+                // The mournful, nasal "wah-ooo" that carries across a northern lake.
+                Cry(b, 0.05, 1.9, 1, new(Arch(170, 260, 140, 0.3), (750, 1500), (380, 800))
                 {
-                    Rough = 0.25, Breath = 0.15, Growl = 0.15, GrowlHz = 20, Loudness = u => Math.Pow(Math.Sin(Math.PI * u), 0.6),
+                    Rough = 0.2, Breath = 0.1, Q = 7, Vibrato = 0.01, Loudness = u => Math.Pow(Math.Sin(Math.PI * u), 0.6),
                 }, rng);
                 Dsp.Reverb(b, 1.5, 0.3);
                 return b;
