@@ -34,15 +34,15 @@ public sealed class WorldTextCaptureTests
             var (x0, y0, x1, y1) = ink.Value;
             var where = $"'{text}' inked x {x0}..{x1}, y {y0}..{y1}; anchor {anchor}";
 
-            Assert.InRange((y0 + y1) / 2f, anchor.Y - 0.2f * LineHeight, anchor.Y + 0.2f * LineHeight);
+            Assert.True(Math.Abs((y0 + y1) / 2f - anchor.Y) <= 0.2f * LineHeight, $"the line should be centred on its anchor: {where}");
             var height = y1 - y0;
             Assert.True(height >= 0.4f * LineHeight && height <= 1.1f * LineHeight, $"one line's height expected: {where}");
             Assert.True(x1 - x0 >= 0.4f * LineHeight * text.Length, $"too narrow for every character: {where}");
             switch (alignment)
             {
-                case TextAnchor3D.Left: Assert.InRange(x0, anchor.X - 4f, anchor.X + 10f); break;
-                case TextAnchor3D.Right: Assert.InRange(x1, anchor.X - 10f, anchor.X + 4f); break;
-                default: Assert.InRange((x0 + x1) / 2f, anchor.X - 6f, anchor.X + 6f); break;
+                case TextAnchor3D.Left: Assert.True(x0 >= anchor.X - 4f && x0 <= anchor.X + 10f, $"should start at its anchor: {where}"); break;
+                case TextAnchor3D.Right: Assert.True(x1 >= anchor.X - 10f && x1 <= anchor.X + 4f, $"should end at its anchor: {where}"); break;
+                default: Assert.True(Math.Abs((x0 + x1) / 2f - anchor.X) <= 6f, $"should be centred on its anchor: {where}"); break;
             }
 
             var box = ((float)x0 / Width, (float)y0 / Height, (x1 + 1f) / Width, (y1 + 1f) / Height);
