@@ -26,8 +26,10 @@ public class HuntFlowTests
         var closed = 0;
         EventCenter.AddListener(EventTypeEnum.CloseLevelPanel, () => closed++);
 
+        Assert.False(f.SceneCamera.Enabled);
         Row(1, 50).StartBtnClick();
         Assert.Equal((GameState.Battle, 1, 450, 1), (f.Manager.gameState, f.Manager.NowLevel, save.Money, closed));
+        Assert.True(f.SceneCamera.Enabled);
         Assert.Equal(f.Host.Clock.Now.AddMinutes(10), HouseLevelItem.getleveltime(1));
 
         Assert.True(f.Host.StepUntil(() => f.Manager.nowWeapon is not null, 5f));
