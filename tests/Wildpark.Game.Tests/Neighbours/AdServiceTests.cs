@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wildpark.Engine;
 
 namespace Wildpark.Game.Tests.Neighbours;
@@ -60,9 +61,7 @@ public class AdServiceTests
         f.Ads.OnRewardedAdDismissedEvent();
 
         Assert.Equal([(EventTypeEnum)index], heard);
-        var ad = Assert.Single(f.Sink.Events);
-        Assert.Equal("ad", ad.Name);
-        Assert.Equal([("g_total_coin", f.Game.Save.Money.ToString()), ("id", label), ("type", "1")], ad.Parameters);
+        Assert.Equal("ad g_total_coin=" + f.Game.Save.Money.ToString(CultureInfo.InvariantCulture) + " id=" + label + " type=1", Assert.Single(f.Sink.Events));
         Assert.False(f.Ads.isGetReward);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -139,8 +138,7 @@ public class AdServiceTests
 
         f.Ads.ShowInterstitial();
         Assert.Equal(0f, Time.TimeScale);
-        var ad = Assert.Single(f.Sink.Events);
-        Assert.Equal(("ad", "插屏", "0"), (ad.Name, ad.Parameters[1].Value, ad.Parameters[2].Value));
+        Assert.EndsWith(" id=插屏 type=0", Assert.Single(f.Sink.Events));
 
         f.Ads.OnInterstitialHiddenEvent();
         Assert.Equal(["show interstitial", "load interstitial"], network.Calls);
