@@ -57,6 +57,7 @@ public static class AnimalTemplates
         animal.footStepAudio = footStepAudio;
         animal.otherAudio = otherAudio;
         animal.randomRoar = Clip(RoarClip);
+        animal.bloodUI = HealthBarTemplate.Attach(root, look.LegLength + look.Height + 0.5f);
         return root;
     }
 
@@ -76,6 +77,7 @@ public static class AnimalTemplates
         bird.fleeSpeed = bird.wanderSpeed * 2.2f;
         bird.flyspeedwithflyanispeed = 1f / bird.wanderSpeed;
         bird.randomRoar = Clip(RoarClip);
+        bird.bloodUI = HealthBarTemplate.Attach(root, look.LegLength + look.Height + 0.4f);
         return root;
     }
 

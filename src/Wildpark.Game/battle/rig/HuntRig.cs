@@ -37,6 +37,8 @@ public static class HuntRig
         cameraObject.Transform.SetParent(holder.Transform, false);
         var sceneCamera = cameraObject.AddComponent<Camera>();
         sceneCamera.FieldOfView = 40f;
+        var nightVision = cameraObject.AddComponent<CameraNightVisionManager>();
+        nightVision._thisCamera = sceneCamera;
 
         var light = new GameObject(ShowModelLightName);
         light.Transform.SetParent(holder.Transform, false);

@@ -35,6 +35,7 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
     bool infinitiAmmo;
 
     public Camera? sceneCamera;
+    public CameraControl? cameraControl;
     public GameObject? gunObj;
     GameObject? gunClone;
     public WeaponScript? nowWeapon;
