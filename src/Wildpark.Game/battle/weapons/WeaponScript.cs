@@ -52,7 +52,8 @@ public partial class WeaponScript : Behaviour
         if (Manager.nowWeapon?.mData is not { } current) return;
         BulletNum = current.bulletCount;
         EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, Manager.BulletNumber, current.bulletCount);
-        Log.Error("GameManager. else if" + BulletNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A trace of the wake-up count, not a fault: at error level it would fail every window run of a hunt.
+        Log.Warning("GameManager. else if" + BulletNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected override void Start()
