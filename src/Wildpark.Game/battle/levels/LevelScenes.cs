@@ -78,29 +78,7 @@ public static class LevelScenes
         RenderSettings.Skybox = skies[0];
         SkyLook.Apply(skies[0]);
 
-        var layout = new LevelLayout(Asleep(StartObjectName), starts, rect.Transform, GroundHalfExtent, GroundHalfExtent, sun, rain, snow, skies, [sun, fill]);
-        WireLevelStart(layout);
-        return layout;
-    }
-
-    // The spawner goes on before the start point: the start point's first enable starts the spawner beside it.
-    static void WireLevelStart(LevelLayout layout)
-    {
-        var start = layout.Start;
-        var spawner = start.AddComponent<WaveManager>();
-        spawner.ground = layout.Ground;
-        spawner.sw = layout.HalfWidth;
-        spawner.sh = layout.HalfDepth;
-        spawner.mainLight = layout.MainLight;
-        spawner.rain = layout.Rain;
-        spawner.snow = layout.Snow;
-        spawner.first = layout.Skies[0];
-        spawner.secend = layout.Skies[1];
-        spawner.third = layout.Skies[2];
-        spawner.forth = layout.Skies[3];
-        spawner.lights = layout.Lights;
-        start.AddComponent<PlayerPointReset>().transforms = layout.StartPoints;
-        start.SetActive(true);
+        return new LevelLayout(Asleep(StartObjectName), starts, rect.Transform, GroundHalfExtent, GroundHalfExtent, sun, rain, snow, skies, [sun, fill]);
     }
 
     static Light MainLight(LevelRegion region)
