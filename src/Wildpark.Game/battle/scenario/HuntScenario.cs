@@ -65,9 +65,9 @@ public static class HuntScenario
             }
         }
         yield return new WaitUntil(() => SuccessShown() || Manager.gameState != GameState.Battle);
-        Mark("end");
+        Mark(SuccessShown() ? "won" : "lost");
         yield return ScenarioSteps.Frames(200);
-        Mark("success");
+        Mark("success screen");
     }
 
     static bool SuccessShown() => MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel) is { GameObject.ActiveInHierarchy: true };
