@@ -40,14 +40,14 @@ public static class StartScene
         var bg = UiKit.Stretched("bg", canvasGo.Transform);
 
         var hud = canvasGo.AddComponent<UIController>();
-        var stage = StagePanelTemplate.Build(bg);
+        hud.tran_WeaponModel = UiKit.Node("WeaponModel", root.Transform, default, default, default);
+        var stage = StagePanelTemplate.Build(bg, hud.tran_WeaponModel);
         hud.tr_StagePanel = stage;
         hud.StagePanel = stage;
         HudTemplate.BuildBars(hud, bg);
         UiKit.Stretched("PopPanel", bg);
         HudTemplate.BuildOverlays(hud, bg);
         hud.list_County = [.. Flags.All];
-        hud.tran_WeaponModel = UiKit.Node("WeaponModel", root.Transform, default, default, default);
         hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);
 
         root.SetActive(true);

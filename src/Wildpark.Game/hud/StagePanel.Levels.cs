@@ -15,7 +15,14 @@ public partial class StagePanel
     public bool unLockLevel;
     [NonSerialized] public bool isMoving;
 
-    void InitLevelCarousel() => listView2?.InitListView(LevelCellCount, LevelCell);
+    // The carousel opens on the next level to win, centred.
+    void InitLevelCarousel()
+    {
+        if (listView2 is null) return;
+        listView2.InitListView(LevelCellCount, LevelCell);
+        var cell = listView2.Templates.Count > 0 ? listView2.Templates[0].RectTransform.Rect.Width : 0f;
+        listView2.MovePanelToItemIndex(SaveData.Instance.CompleteLevel + 1, (listView2.RectTransform.Rect.Width - cell) / 2f);
+    }
 
     static LoopListItem? LevelCell(LoopListView view, int index)
     {

@@ -27,7 +27,11 @@ public partial class UIController
         btn_Airdrop.GameObject.SetActive(true);
         var t = btn_Airdrop.Transform;
         t.TweenLocalRotate(new Vector3(0f, 0f, 10f), AirdropTiltSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-        if (tr_AirdropPos is not null)
+        // Side by side under one parent with the same anchors, the anchored x is the local x that the
+        // layout will give them, and it is already right before the first layout pass.
+        if (t is RectTransform rt && tr_AirdropPos is RectTransform end)
+            rt.TweenAnchorPosX(end.AnchoredPosition.X, AirdropDriftSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        else if (tr_AirdropPos is not null)
             t.TweenLocalMoveX(tr_AirdropPos.LocalPosition.X, AirdropDriftSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 

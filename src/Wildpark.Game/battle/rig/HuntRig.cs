@@ -38,6 +38,7 @@ public static class HuntRig
         sceneCamera.FieldOfView = 40f;
         var nightVision = cameraObject.AddComponent<CameraNightVisionManager>();
         nightVision._thisCamera = sceneCamera;
+        nightVision._thisAudioListener = cameraObject.AddComponent<AudioListener>();
 
         var manager = holder.AddComponent<GameManager>();
         manager.sceneCamera = sceneCamera;

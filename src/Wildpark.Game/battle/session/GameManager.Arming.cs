@@ -86,6 +86,8 @@ public partial class GameManager
     public void SetMinYValue(string text) => cameraControl?.SetMinYValue(text);
     public void SetMoveScale(string text) => cameraControl?.SetMoveScale(text);
 
+    public void AddBullet(int count) => BattlePanel.Instance?.AddBullet(count);
+
     /// <summary>Returns to the park after a lost or abandoned hunt.</summary>
     public void FailBackToMain()
     {
