@@ -33,19 +33,19 @@ public sealed class HuntScenarioTests : IDisposable
         var battle = PngPixels.Load(Path.Combine(dir, ScenarioCapture.FrameFileName(BattleFrame)));
         var frame = battle.Mean(0.25f, 0.043f, 0.75f, 0.049f);
         var track = battle.Mean(0.25f, 0.057f, 0.75f, 0.068f);
-        Assert.True(frame.r > 0.6f && frame.g > 0.55f && frame.r > frame.b, $"the score bar's frame should be cream, was {frame}");
-        Assert.True(track.r < 0.5f && track.r > track.b + 0.1f, $"the empty score track should be dark brown, was {track}");
+        Assert.True(frame.R > 0.6f && frame.G > 0.55f && frame.R > frame.B, $"the score bar's frame should be cream, was {frame}");
+        Assert.True(track.R < 0.5f && track.R > track.B + 0.1f, $"the empty score track should be dark brown, was {track}");
         var bullets = battle.Mean(0.15f, 0.91f, 0.85f, 0.925f);
-        Assert.True(bullets.r > 0.8f && bullets.g > 0.7f && bullets.b < bullets.g, $"the bullet bar should be cream, was {bullets}");
+        Assert.True(bullets.R > 0.8f && bullets.G > 0.7f && bullets.B < bullets.G, $"the bullet bar should be cream, was {bullets}");
         var ground = battle.Mean(0.0f, 0.45f, 0.25f, 0.5f);
-        Assert.True(ground.g > ground.r && ground.g > ground.b + 0.2f, $"the level's grass should show, was {ground}");
+        Assert.True(ground.G > ground.R && ground.G > ground.B + 0.2f, $"the level's grass should show, was {ground}");
 
         var won = PngPixels.Load(Path.Combine(dir, ScenarioCapture.FrameFileName(LastFrame)));
         var star = won.Mean(0.46f, 0.355f, 0.54f, 0.385f);
-        Assert.True(star.r > 0.5f && star.r > star.b + 0.35f && star.g > star.b + 0.25f, $"the won panel's middle star should be gold, was {star}");
+        Assert.True(star.R > 0.5f && star.R > star.B + 0.35f && star.G > star.B + 0.25f, $"the won panel's middle star should be gold, was {star}");
         var panel = won.Mean(0.11f, 0.48f, 0.19f, 0.54f);
-        Assert.True(panel.r > 0.55f && panel.g > 0.5f && panel.b > 0.4f, $"the won panel should be light, was {panel}");
+        Assert.True(panel.R > 0.55f && panel.G > 0.5f && panel.B > 0.4f, $"the won panel should be light, was {panel}");
         var corner = won.Mean(0.0f, 0.0f, 0.06f, 0.03f);
-        Assert.True(corner.r < panel.r - 0.25f, $"the hunt behind the won panel should be dimmed, was {corner}");
+        Assert.True(corner.R < panel.R - 0.25f, $"the hunt behind the won panel should be dimmed, was {corner}");
     }
 }
