@@ -19,6 +19,7 @@ public static class GameBoot
         BattleUiTemplates.Register();
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
+        WeaponPanelTemplate.Register();
         StandInPanels.RegisterMissing();
         StartScene.Register();
         ParkStandInScene.Register();

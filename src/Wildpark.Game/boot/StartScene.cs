@@ -49,6 +49,7 @@ public static class StartScene
         HudTemplate.BuildOverlays(hud, bg);
         hud.list_County = [.. Flags.All];
         hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);
+        ServiceRig.Build(root.Transform);
 
         root.SetActive(true);
     }
