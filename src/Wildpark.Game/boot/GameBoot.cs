@@ -19,6 +19,8 @@ public static class GameBoot
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
         StandInPanels.RegisterMissing();
+        // Every other panel type whose own template is not registered yet still opens, as a titled window.
+        PanelTemplates.RegisterPlaceholders();
         StartScene.Register();
         ParkStandInScene.Register();
     }
