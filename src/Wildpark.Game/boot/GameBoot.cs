@@ -18,6 +18,7 @@ public static class GameBoot
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.ReviveSpeedUpPanel, ReviveSpeedUpPanelTemplate.Build);
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
+        BattleUiTemplates.Register();
         StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();

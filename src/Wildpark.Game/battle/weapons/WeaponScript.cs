@@ -52,7 +52,8 @@ public partial class WeaponScript : Behaviour
         if (Manager.nowWeapon?.mData is not { } current) return;
         BulletNum = current.bulletCount;
         EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, Manager.BulletNumber, current.bulletCount);
-        Log.Error("GameManager. else if" + BulletNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Every arming writes this line; as an error it would mark each hunt as failed in the logs.
+        Log.Warning("GameManager. else if" + BulletNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected override void Start()
@@ -81,13 +82,10 @@ public partial class WeaponScript : Behaviour
     protected override void Update()
     {
         ray = AimRay();
+        // The cast is kept whatever the display does: a burst or a spread fired during "AimShoot" aims with it.
         var hasHit = Physics.Raycast(ray, out hit, 1000f);
         if (hasHit && !isReloading && !InState("AimShoot") && Manager.gameState == GameState.Battle) OnTargeted(hit);
-        else
-        {
-            hit = default;
-            OnDistargeted();
-        }
+        else OnDistargeted();
 
         if (!Manager.CantMoveScreen)
         {
