@@ -7,7 +7,7 @@ namespace Wildpark.Game.Levels;
 /// <summary>
 /// The six hunting scenes "场景1" to "场景6", built by code from their regions. Each holds the terrain,
 /// the scattered props, the start points, the ground rectangle, the sun with its ambient sound, rain and
-/// snow, the four skies, the hit sparks under "ShowModelLight" and the start object "LevelStart" carrying the level start and the spawner.
+/// snow, the four skies, the hit sparks under "ShowModelLight" and the start object for the level start.
 /// </summary>
 public static class LevelScenes
 {
@@ -78,29 +78,8 @@ public static class LevelScenes
         RenderSettings.Skybox = skies[0];
         SkyLook.Apply(skies[0]);
 
-        var layout = new LevelLayout(Asleep(StartObjectName), starts, rect.Transform, GroundHalfExtent, GroundHalfExtent, sun, rain, snow, skies, [sun, fill]);
-        WireLevelStart(layout);
-        return layout;
-    }
-
-    // The spawner goes on before the start point: the start point's first enable starts the spawner beside it.
-    static void WireLevelStart(LevelLayout layout)
-    {
-        var start = layout.Start;
-        var spawner = start.AddComponent<WaveManager>();
-        spawner.ground = layout.Ground;
-        spawner.sw = layout.HalfWidth;
-        spawner.sh = layout.HalfDepth;
-        spawner.mainLight = layout.MainLight;
-        spawner.rain = layout.Rain;
-        spawner.snow = layout.Snow;
-        spawner.first = layout.Skies[0];
-        spawner.secend = layout.Skies[1];
-        spawner.third = layout.Skies[2];
-        spawner.forth = layout.Skies[3];
-        spawner.lights = layout.Lights;
-        start.AddComponent<PlayerPointReset>().transforms = layout.StartPoints;
-        start.SetActive(true);
+        var start = new GameObject(StartObjectName);
+        return new LevelLayout(start, starts, rect.Transform, GroundHalfExtent, GroundHalfExtent, sun, rain, snow, skies, [sun, fill]);
     }
 
     static Light MainLight(LevelRegion region)
