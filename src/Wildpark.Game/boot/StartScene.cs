@@ -29,9 +29,7 @@ public static class StartScene
             go.Transform.SetParent(root.Transform, false);
             go.AddComponent(manager);
         }
-        // The battle camera sleeps in the park; the level row's loader wakes it for the hunt.
-        var hunt = HuntRig.Build(root.Transform);
-        if (hunt.sceneCamera is { } battleCamera) battleCamera.Enabled = false;
+        HuntRig.Build(root.Transform);
 
         var canvasGo = new GameObject("UICanvas", typeof(RectTransform));
         canvasGo.Transform.SetParent(root.Transform, false);

@@ -33,7 +33,7 @@ public partial class StagePanel
         if (loading) yield break;
         loading = true;
         yield return FadeIn(onHasFadeIn);
-        SwitchBattleCameraOff();
+        GameManager.SwitchBattleCamera(false);
         yield return LoadHeld(ParkScene);
         onStartFadeOut?.Invoke();
         FadeBlack(0f);
@@ -74,13 +74,6 @@ public partial class StagePanel
         if (!GameObjectPool.Instance.gameObjectPool.TryGetValue(BulletKey, out var bullets)) return;
         foreach (var bullet in bullets.ToArray())
             if (bullet.IsAlive()) bullet.GetComponent<BulletScript>()?.Close();
-    }
-
-    static void SwitchBattleCameraOff()
-    {
-        if (CameraNightVisionManager.Instance is not { } view || !view.IsAlive()) return;
-        if (view._thisCamera.IsAlive()) view._thisCamera.Enabled = false;
-        if (view._thisAudioListener.IsAlive()) view._thisAudioListener.Enabled = false;
     }
 
     // The new scene is built behind the curtain and held until it is ready, then shown at once.
