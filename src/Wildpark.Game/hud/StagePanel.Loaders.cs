@@ -85,6 +85,8 @@ public partial class StagePanel
         yield return new WaitForSeconds(0.1f);
         yield return new WaitUntil(() => op.Progress >= ReadyProgress || op.IsDone);
         op.AllowSceneActivation = true;
+        // The scene activates on a later frame step; the steps after the load expect it in place.
+        yield return new WaitUntil(() => op.IsDone);
         yield return new WaitForEndOfFrame();
     }
 
