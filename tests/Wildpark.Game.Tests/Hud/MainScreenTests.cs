@@ -70,6 +70,18 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void The_weapon_offers_find_every_display_model_before_the_weapon_list_was_ever_opened()
+    {
+        using var game = new GameHarness();
+        Assert.Null(UIManager.Instance.GetUI(UIPanelType.WeaponPanel));
+        Assert.Same(Stage, game.Hud.GetPanel(UIPanelType.StagePanel));
+
+        var content = game.Hud.GetPanel(UIPanelType.WeaponPanel)!.GameObject.GetComponent<IWeaponModels>()!.WeaponContent!;
+        foreach (var row in MyData.myweapondatas!)
+            Assert.NotNull(content.Find(row.prefab_name)?.GetComponentInChildren<Camera>(true)?.TargetTexture);
+    }
+
+    [Fact]
     public void The_level_carousel_opens_on_the_next_level_fades_by_distance_and_shows_stars()
     {
         using var game = new GameHarness();
