@@ -16,9 +16,9 @@ public static class GameBoot
         SoundLibrary.RegisterAll();
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.TipsPanel, TipsPanelTemplate.Build);
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.ReviveSpeedUpPanel, ReviveSpeedUpPanelTemplate.Build);
+        BattleUiTemplates.Register();
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
-        BattleUiTemplates.Register();
         StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();
