@@ -21,6 +21,8 @@ public static class GameBoot
         LevelScenes.RegisterAll();
         WeaponPanelTemplate.Register();
         StandInPanels.RegisterMissing();
+        // Every other panel type whose own template is not registered yet still opens, as a titled window.
+        PanelTemplates.RegisterPlaceholders();
         StartScene.Register();
         ParkStandInScene.Register();
     }
