@@ -1,0 +1,72 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The sign before a park house: a post with the house's name floating over it, a lock and the stars
+/// the unlock costs while the house is shut. Its box covers the whole yard, so a tap anywhere on the
+/// house reaches the sign.
+/// </summary>
+public static class StartBtnItemTemplate
+{
+    /// <summary>The yard side that faces the park camera, where visitors read the sign.</summary>
+    static readonly Vector3 SignOffset = new(2.6f, 0f, -4.6f);
+
+    public static StartBtnItem Attach(Transform house, int houseId)
+    {
+        var go = new GameObject("StartBtnItem");
+        go.Transform.SetParent(house, false);
+        go.Transform.LocalPosition = SignOffset;
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = new Vector3(-SignOffset.X, 2f, -SignOffset.Z);
+        box.Size = new Vector3(8.5f, 4f, 9.5f);
+
+        var post = EngineObject.Instantiate(PropModels.Build("SignPost"));
+        post.Transform.SetParent(go.Transform, false);
+
+        var sign = go.AddComponent<StartBtnItem>();
+        sign.txt_Lock = Label(go.Transform, "txt_Lock", new Vector3(-SignOffset.X, 5.4f, -SignOffset.Z), 1.3f, Palette.TextLight);
+
+        var open = Node("img_Unlock", go.Transform, new Vector3(0f, 2.7f, 0f));
+        var openIcon = open.AddComponent<SpriteRenderer>();
+        openIcon.Sprite = Icons.Get(Icons.House);
+        sign.img_Unlock = open;
+
+        var shut = Node("img_Lock", go.Transform, new Vector3(0f, 2.7f, 0f));
+        shut.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Lock);
+        sign.img_Lock = shut;
+
+        var starBg = Node("tran_StarBG", go.Transform, new Vector3(-SignOffset.X, 4.1f, -SignOffset.Z));
+        starBg.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Star);
+        starBg.Transform.LocalScale = new Vector3(0.8f);
+        sign.tran_StarBG = starBg.Transform;
+        sign.txt_StarCount = Label(starBg.Transform, "txt_StarCount", new Vector3(0f, -1.3f, 0f), 1.2f, Palette.StarYellow);
+
+        sign.InitStartBtn(houseId);
+        return sign;
+    }
+
+    /// <summary>A flat picture turned to the park camera's tilt, so it reads unsquashed from above.</summary>
+    static GameObject Node(string name, Transform parent, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalRotation = Rotations.Euler(45f, 0f, 0f);
+        return go;
+    }
+
+    static WorldText Label(Transform parent, string name, Vector3 position, float size, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        var text = go.AddComponent<WorldText>();
+        text.Size = size;
+        text.Color = color;
+        text.OutlineColor = new Color(0.18f, 0.1f, 0.04f, 0.85f);
+        return text;
+    }
+}
