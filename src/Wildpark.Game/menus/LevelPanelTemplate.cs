@@ -7,8 +7,8 @@ namespace Wildpark.Game;
 /// <summary>The level list's window: the house's name on the ribbon, a scrolling well of level rows, a close button.</summary>
 public static class LevelPanelTemplate
 {
-    static readonly Vector2 WindowSize = new(640, 820);
-    static readonly Vector2 ListSize = new(588, 640);
+    static readonly Vector2 WindowSize = new(640, 760);
+    static readonly Vector2 ListSize = new(588, 520);
 
     public static void Register() =>
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.LevelPanel, Build);
@@ -21,7 +21,8 @@ public static class LevelPanelTemplate
         panel.txt_Title = window.Find("title/text")!.GetComponent<Text>();
         panel.btn_Close = PanelFrame.CloseButton(window);
 
-        var viewport = UiKit.Node("Viewport", window, new Vector2(0.5f, 0.5f), new Vector2(0, -50), ListSize);
+        UiKit.Label(window, "txt_Hint", "Pick a hunt", 30, Palette.PanelBorder, new Vector2(0.5f, 1f), new Vector2(0, -118), new Vector2(560, 40));
+        var viewport = UiKit.Node("Viewport", window, new Vector2(0.5f, 0.5f), new Vector2(0, -70), ListSize);
         UiKit.Picture(viewport, SkinSprites.Get(SkinSprites.Well), Palette.PanelCreamDark, sliced: true).RaycastTarget = true;
         viewport.GameObject.AddComponent<Mask>();
         var content = UiKit.Node("Content", viewport, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ListSize.X, ListSize.Y));

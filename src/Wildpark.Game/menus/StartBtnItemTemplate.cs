@@ -12,6 +12,8 @@ namespace Wildpark.Game;
 public static class StartBtnItemTemplate
 {
     /// <summary>The yard side that faces the park camera, where visitors read the sign.</summary>
+    const float IconScale = 1.8f;
+
     static readonly Vector3 SignOffset = new(2.6f, 0f, -4.6f);
 
     public static StartBtnItem Attach(Transform house, int houseId)
@@ -29,20 +31,28 @@ public static class StartBtnItemTemplate
         var sign = go.AddComponent<StartBtnItem>();
         sign.txt_Lock = Label(go.Transform, "txt_Lock", new Vector3(-SignOffset.X, 5.4f, -SignOffset.Z), 1.3f, Palette.TextLight);
 
-        var open = Node("img_Unlock", go.Transform, new Vector3(0f, 2.7f, 0f));
+        var open = Node("img_Unlock", go.Transform, new Vector3(0f, 2.9f, 0f));
+        open.Transform.LocalScale = new Vector3(IconScale);
         var openIcon = open.AddComponent<SpriteRenderer>();
         openIcon.Sprite = Icons.Get(Icons.House);
         sign.img_Unlock = open;
 
-        var shut = Node("img_Lock", go.Transform, new Vector3(0f, 2.7f, 0f));
+        var shut = Node("img_Lock", go.Transform, new Vector3(0f, 2.9f, 0f));
+        shut.Transform.LocalScale = new Vector3(IconScale);
         shut.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Lock);
         sign.img_Lock = shut;
 
-        var starBg = Node("tran_StarBG", go.Transform, new Vector3(-SignOffset.X, 4.1f, -SignOffset.Z));
-        starBg.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Star);
-        starBg.Transform.LocalScale = new Vector3(0.8f);
+        var starBg = new GameObject("tran_StarBG");
+        starBg.Transform.SetParent(go.Transform, false);
+        starBg.Transform.LocalPosition = new Vector3(-SignOffset.X, 4f, -SignOffset.Z);
         sign.tran_StarBG = starBg.Transform;
-        sign.txt_StarCount = Label(starBg.Transform, "txt_StarCount", new Vector3(0f, -1.3f, 0f), 1.2f, Palette.StarYellow);
+        // The sign woke when it was added, before its star group existed to have a place to keep.
+        sign._starPosLock = starBg.Transform.LocalPosition;
+        var star = Node("star", starBg.Transform, new Vector3(-2.2f, 0f, 0f));
+        star.Transform.LocalScale = new Vector3(IconScale);
+        star.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Star);
+        sign.txt_StarCount = Label(starBg.Transform, "txt_StarCount", new Vector3(0.6f, 0f, 0f), 1.1f, Palette.StarYellow);
+        sign.txt_StarCount.Alignment = TextAnchor3D.Left;
 
         sign.InitStartBtn(houseId);
         return sign;
