@@ -6,30 +6,31 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// The sign before a park house: a post with the house's name floating over it, a lock and the stars
-/// the unlock costs while the house is shut. Its box covers the whole yard, so a tap anywhere on the
-/// house reaches the sign.
+/// the unlock costs while the house is shut. Only the post takes taps: the HUD's side buttons float over
+/// the yards, and world presses are not blocked by UI.
 /// </summary>
 public static class StartBtnItemTemplate
 {
-    /// <summary>The yard side that faces the park camera, where visitors read the sign.</summary>
     const float IconScale = 1.8f;
 
-    static readonly Vector3 SignOffset = new(2.6f, 0f, -4.6f);
+    /// <summary>The yard corner that faces the park camera, on the main path's side (mirrored for houses right of it).</summary>
+    static readonly Vector3 SignCorner = new(2.6f, 0f, -4.6f);
 
     public static StartBtnItem Attach(Transform house, int houseId)
     {
         var go = new GameObject("StartBtnItem");
         go.Transform.SetParent(house, false);
-        go.Transform.LocalPosition = SignOffset;
+        var signOffset = house.Position.X > 0f ? SignCorner with { X = -SignCorner.X } : SignCorner;
+        go.Transform.LocalPosition = signOffset;
         var box = go.AddComponent<BoxCollider>();
-        box.Center = new Vector3(-SignOffset.X, 2f, -SignOffset.Z);
-        box.Size = new Vector3(8.5f, 4f, 9.5f);
+        box.Center = new Vector3(0f, 1.6f, 0f);
+        box.Size = new Vector3(2.6f, 3.4f, 1.6f);
 
         var post = EngineObject.Instantiate(PropModels.Build("SignPost"));
         post.Transform.SetParent(go.Transform, false);
 
         var sign = go.AddComponent<StartBtnItem>();
-        sign.txt_Lock = Label(go.Transform, "txt_Lock", new Vector3(-SignOffset.X, 5.4f, -SignOffset.Z), 1.3f, Palette.TextLight);
+        sign.txt_Lock = Label(go.Transform, "txt_Lock", new Vector3(-signOffset.X, 5.4f, -signOffset.Z), 1.3f, Palette.TextLight);
 
         var open = Node("img_Unlock", go.Transform, new Vector3(0f, 2.9f, 0f));
         open.Transform.LocalScale = new Vector3(IconScale);
@@ -44,7 +45,7 @@ public static class StartBtnItemTemplate
 
         var starBg = new GameObject("tran_StarBG");
         starBg.Transform.SetParent(go.Transform, false);
-        starBg.Transform.LocalPosition = new Vector3(-SignOffset.X, 4f, -SignOffset.Z);
+        starBg.Transform.LocalPosition = new Vector3(-signOffset.X, 4f, -signOffset.Z);
         sign.tran_StarBG = starBg.Transform;
         // The sign woke when it was added, before its star group existed to have a place to keep.
         sign._starPosLock = starBg.Transform.LocalPosition;
