@@ -29,10 +29,13 @@ public class HouseLevelItem : Behaviour
         setleveltime(_levelID, RestMinutes);
         save.Money -= levelMoney;
         var manager = MonoSingleton<GameManager>.Instance;
+        var hud = MonoSingleton<UIController>.Instance;
+        manager._selectHouseID = hud.select_HouseID;
         manager._isCatched = false;
         manager._levelID = _levelID;
         StartCoroutine(BlackLoadScene(_levelID));
         EventCenter.Broadcast(EventTypeEnum.CloseLevelPanel);
+        hud.HideDownPanel(0.5f);
     }
 
     /// <summary>The end of a level's rest; ids past the stored list read as no rest.</summary>
@@ -56,6 +59,13 @@ public class HouseLevelItem : Behaviour
         return save.leverTimeList;
     }
 
+    static void FadeBlack(float alpha)
+    {
+        if (MonoSingleton<UIController>.Instance.blackBg is not { } black) return;
+        Tweens.Kill(black);
+        Tweens.To(() => black.Color.A, a => black.Color = black.Color.WithAlpha(a), alpha, 0.5f).SetTarget(black);
+    }
+
     public IEnumerator BlackLoadScene(int Index)
     {
         var manager = MonoSingleton<GameManager>.Instance;
@@ -66,6 +76,7 @@ public class HouseLevelItem : Behaviour
         if (pool.gameObjectPool.TryGetValue(BulletScript.PoolKey, out var bullets))
             foreach (var bullet in bullets.ToArray())
                 if (bullet.IsAlive()) bullet.GetComponent<BulletScript>()?.Close();
+        FadeBlack(1f);
         yield return new WaitForSeconds(0.5f);
 
         var scene = LevelScenePrefix + MyData.GetSceneDataByID(Index).Scene.ToString(CultureInfo.InvariantCulture);
@@ -79,6 +90,7 @@ public class HouseLevelItem : Behaviour
         yield return new WaitForSeconds(0.5f);
         yield return new WaitUntil(() => WaveManager._instance.IsAlive());
 
+        FadeBlack(0f);
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);
         manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
     }

@@ -54,6 +54,10 @@ public sealed class HuntFixture : IDisposable
 
         Manager = HuntRig.Build();
         EngineObject.DontDestroyOnLoad(Manager.GameObject);
+        // The start scene keeps these managers for the whole run, as "DontDestroy" does in the game.
+        EngineObject.DontDestroyOnLoad(AudioManager.Instance.GameObject);
+        EngineObject.DontDestroyOnLoad(UIManager.Instance.GameObject);
+        EngineObject.DontDestroyOnLoad(DataManager.Instance.GameObject);
         IBattleHud.Current = Hud;
         for (var n = 1; n <= 6; n++) TestLevel.Register(n, withGround, levelExtras);
         Host.Step();

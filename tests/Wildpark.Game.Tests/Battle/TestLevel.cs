@@ -22,6 +22,13 @@ public static class TestLevel
         }
         extras?.Invoke();
 
+        var light = new GameObject("ShowModelLight");
+        var sparks = new GameObject("HitSparks");
+        sparks.Transform.SetParent(light.Transform, false);
+        var burst = sparks.AddComponent<ParticleSystem>();
+        burst.Looping = false;
+        burst.PlayOnAwake = false;
+
         var start = new GameObject("Start");
         var points = new[] { 0f, 90f, 180f }.Select((yaw, i) =>
         {

@@ -5,7 +5,7 @@ using Wildpark.Game.Content;
 namespace Wildpark.Game;
 
 /// <summary>
-/// "Bullet_Prefab": a brass round with a trail and its own flight sound, and the slow-motion rig that
+/// "Bullet_Prefab": a tracer trail with its own flight sound, and the slow-motion rig that
 /// follows a sniper shot into an animal: a camera rolling behind a close-up bullet, with speed streaks.
 /// </summary>
 public static class BulletTemplate
@@ -18,8 +18,8 @@ public static class BulletTemplate
     {
         var root = GameObject.CreateTemplate(BulletScript.PoolKey);
         root.SetActive(false);
+        // Only its trail shows the round in the world; the close-up model belongs to the slow-motion rig.
         var round = Shapes.Capsule(0.035f, 0.16f, Brass).ToMesh("Bullet");
-        TemplateParts.Mesh(root, round, ModelMaterials.Flat);
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.25f;
         trail.StartWidth = 0.05f;

@@ -28,7 +28,7 @@ public static class LevelScenes
         foreach (var region in LevelRegions.All)
         {
             var r = region;
-            SceneManager.Register(r.SceneName, _ => Build(r));
+            SceneManager.Register(r.SceneName, _ => LevelStart.Attach(Build(r)));
         }
     }
 

@@ -41,6 +41,8 @@ internal static class TemplateParts
         ps.StartColorMin = from;
         ps.StartColorMax = to;
         ps.EndAlpha = 0f;
+        ps.ShapeRadius = size * 0.5f;
+        ps.ConeAngle = 20f;
         return ps;
     }
 

@@ -80,5 +80,15 @@ public partial class GameManager
         audio.ChangeBgm(AudioType.ZooBGM1);
         audio.playBGM();
         if (WaveManager._instance.IsAlive()) WaveManager._instance.DisableAnimals();
+        var hud = MonoSingleton<UIController>.Instance;
+        hud.StagePanel?.MyLoadMainScene(
+            () => { if (gunObj.IsAlive()) Destroy(gunObj); },
+            () =>
+            {
+                if (sceneCamera.IsAlive()) sceneCamera.Enabled = true;
+                hud.ShowDownPanel(0f);
+                if (hud.StagePanel.IsAlive() && hud.StagePanel.Transform.ChildCount > 0) hud.StagePanel.Transform.GetChild(0).GameObject.SetActive(true);
+                gameState = GameState.Menu;
+            });
     }
 }

@@ -71,6 +71,7 @@ public partial class GameManager
         hasattacking = true;
         var audio = MonoSingleton<AudioManager>.Instance;
         audio.PlaySound(AudioType.死亡, 1f);
+        MonoSingleton<UIController>.Instance.GameFailedExit();
         MonoSingleton<UIManager>.Instance.PopPanel(BattlePanelName);
         audio.PlaySound(AudioType.GlassBroken, 1f);
         if (gunClone.IsAlive()) TurnWeaponToward(gunClone.Transform, attacker, duration);

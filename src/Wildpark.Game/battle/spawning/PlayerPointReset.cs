@@ -20,11 +20,12 @@ public class PlayerPointReset : Behaviour
     protected override void OnEnable()
     {
         if (hasin) return;
+        // A level scene shown outside the game (the levels tour, scene checks) has no player to place.
+        if (FindObjectOfType<GameManager>() is not { } manager) return;
         hasin = true;
-        var level = MyData.GetSceneDataByID(MonoSingleton<GameManager>.Instance.NowLevel);
+        var level = MyData.GetSceneDataByID(manager.NowLevel);
         pointTran = transforms[level.pointIndex - 1];
         M_ExitPoint = pointTran.Position;
-        var manager = MonoSingleton<GameManager>.Instance;
         if (manager.sceneCamera.IsAlive()) manager.sceneCamera.Transform.Rotation = pointTran.Rotation;
         manager.ResetPoint(pointTran.Position);
         GetComponent<WaveManager>()?.M_Start(pointTran);

@@ -17,11 +17,12 @@ public static class WeaponAnimatorController
     {
         var c = new AnimatorController("Weapon" + kind);
         c.AddParameter("Aim", AnimatorControllerParameterType.Bool);
+        var aimed = WeaponPoses.AimedFor(kind);
         var idle = c.AddState("Idle", new AnimationClip("Idle", 1f, true, WeaponPoses.Idle));
-        var aim = c.AddState("Aim", new AnimationClip("Aim", AimLength, false, (a, t) => WeaponPoses.Raise(a, t, AimLength))
+        var aim = c.AddState("Aim", new AnimationClip("Aim", AimLength, false, (a, t) => WeaponPoses.Raise(a, t, AimLength, aimed))
             .WithEvent(new AnimationEvent(0f, nameof(WeaponScript.PlayWeaponAudioSource)) { FloatParameter = 3f }));
-        var shoot = c.AddState("AimShoot", new AnimationClip("AimShoot", ShootLength, false, (a, t) => WeaponPoses.Kick(a, t, ShootLength)));
-        var back = c.AddState("Back", new AnimationClip("Back", BackLength, false, (a, t) => WeaponPoses.Lower(a, t, BackLength)));
+        var shoot = c.AddState("AimShoot", new AnimationClip("AimShoot", ShootLength, false, (a, t) => WeaponPoses.Kick(a, t, ShootLength, aimed)));
+        var back = c.AddState("Back", new AnimationClip("Back", BackLength, false, (a, t) => WeaponPoses.Lower(a, t, BackLength, aimed)));
         var reload = c.AddState("Reload", ReloadClip("Reload"));
         var shellReload = c.AddState("Reload 0", ReloadClip("Reload 0"));
         c.DefaultState = idle;

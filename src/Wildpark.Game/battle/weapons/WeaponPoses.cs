@@ -11,23 +11,28 @@ public static class WeaponPoses
 {
     public const string GunPath = "GunCamera/Gun";
 
-    public static readonly Vector3 Hip = new(0.28f, -0.3f, 0.7f);
-    public static readonly Vector3 Aimed = new(0f, -0.08f, 0.55f);
-    public static readonly Vector3 Lowered = new(0.2f, -0.75f, 0.6f);
+    // The view is portrait, so it is narrow: the gun keeps close to the middle even from the hip.
+    public static readonly Vector3 Hip = new(0.07f, -0.16f, 0.42f);
+    public static readonly Vector3 Aimed = new(0f, -0.13f, 0.36f);
+    /// <summary>The rifle aims through its zoomed scope view, so its sights-up pose drops the gun out of the picture.</summary>
+    public static readonly Vector3 ScopeAimed = new(0f, -0.3f, 0.3f);
+    public static readonly Vector3 Lowered = new(0.05f, -0.4f, 0.4f);
 
     /// <summary>The red point's place on the gun: on the camera axis at the aim pose.</summary>
-    public static readonly Vector3 RedPoint = new(0f, 0.08f, 0.6f);
+    public static readonly Vector3 RedPoint = new(0f, 0.13f, 0.64f);
 
     public static void Idle(Transform arms, float t) => Place(arms, Hip + new Vector3(0f, 0.01f * MathF.Sin(t * 2f * MathF.PI), 0f), 0f);
 
-    public static void Raise(Transform arms, float t, float length) => Place(arms, Vector3.Lerp(Hip, Aimed, Ease01(t / length)), 0f);
+    public static Vector3 AimedFor(WeaponType kind) => kind == WeaponType.SR ? ScopeAimed : Aimed;
 
-    public static void Lower(Transform arms, float t, float length) => Place(arms, Vector3.Lerp(Aimed, Hip, Ease01(t / length)), 0f);
+    public static void Raise(Transform arms, float t, float length, Vector3 aimed) => Place(arms, Vector3.Lerp(Hip, aimed, Ease01(t / length)), 0f);
 
-    public static void Kick(Transform arms, float t, float length)
+    public static void Lower(Transform arms, float t, float length, Vector3 aimed) => Place(arms, Vector3.Lerp(aimed, Hip, Ease01(t / length)), 0f);
+
+    public static void Kick(Transform arms, float t, float length, Vector3 aimed)
     {
         var k = MathF.Sin(Math.Clamp(t / length, 0f, 1f) * MathF.PI);
-        Place(arms, Aimed + new Vector3(0f, 0.03f * k, -0.12f * k), -12f * k);
+        Place(arms, aimed + new Vector3(0f, 0.02f * k, -0.05f * k), -10f * k);
     }
 
     public static void Reload(Transform arms, float t, float length)

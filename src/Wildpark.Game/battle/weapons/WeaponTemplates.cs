@@ -52,7 +52,7 @@ public static class WeaponTemplates
         weapon.redpoint = red.Transform;
 
         var flash = TemplateParts.Child(gun.Transform, "MuzzleFlash", muzzle);
-        weapon.fireParticle = TemplateParts.Burst(flash, 14, 0.07f, 0.09f, 2.5f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.15f));
+        weapon.fireParticle = TemplateParts.Burst(flash, 10, 0.06f, 0.025f, 0.5f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.15f));
         weapon.item_bullet = Resources.Load<GameObject>(BulletTemplate.Path);
         weapon.bulletSpawnPoint = flash.Transform;
 
@@ -69,7 +69,7 @@ public static class WeaponTemplates
             case WeaponType.ShotGun:
                 weapon.aimFOV = 32f;
                 weapon.shotGunBulletPosList = Enumerable.Range(0, ShotgunPellets)
-                    .Select(i => TemplateParts.Child(camObj.Transform, "ShotPoint" + i, new Vector3(0f, -0.05f, 1.2f)).Transform)
+                    .Select(i => TemplateParts.Child(camObj.Transform, "ShotPoint" + i, new Vector3(0f, -0.05f, 0.8f)).Transform)
                     .ToArray();
                 break;
             case WeaponType.SMG:
