@@ -1,0 +1,106 @@
+using System.Text.RegularExpressions;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests.Soak;
+
+/// <summary>
+/// Half an hour of game time at time scale 20: hunts started from the park, random looks, aims and
+/// shots, hunts won by shooting the animals and lost by leaving, and park panels opened and closed
+/// between them. Nothing may be logged as an error, nothing may pile up in the scenes or pools, and
+/// managed memory must level off.
+/// </summary>
+[Trait("Category", "Soak")]
+public class HuntSoakTests
+{
+    const float GameSeconds = 30 * 60;
+    const float Scale = 20f;
+    const int PoolCap = 64;
+    const long MemoryGrowthCap = 64L << 20;
+
+    static readonly string[] ParkButtons =
+    [
+        "DontDestroy/UICanvas/bg/DownPanel/btn_Shop", "DontDestroy/UICanvas/bg/DownPanel/btn_LevelUp",
+        "DontDestroy/UICanvas/bg/UpPanel/btn_Setting", "DontDestroy/UICanvas/bg/DownPanel/btn_Rank",
+        "DontDestroy/UICanvas/bg/DownPanel/btn_PlayerInfo", "DontDestroy/UICanvas/bg/StagePanel/content/btn_Bus",
+    ];
+
+    sealed record Checkpoint(int Hunt, float GameTime, int Objects, int Pooled, long Memory);
+
+    static int Objects() => EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length;
+
+    static int Pooled() => GameObjectPool.Instance.gameObjectPool.Values.Sum(list => list.Count);
+
+    static long Memory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    [Fact]
+    public void Half_an_hour_of_hunts_leaves_no_error_no_leak_and_flat_memory()
+    {
+        using var world = new HuntWorld(seed: 2026);
+        var random = new Random(2026);
+        var levels = MyData.SceneDataMaxID();
+        var checkpoints = new List<Checkpoint>();
+        var (wins, losses, struck, shots, panels) = (0, 0, 0, 0, 0);
+
+        for (var hunt = 0; Time.Elapsed < GameSeconds; hunt++)
+        {
+            Time.TimeScale = Scale;
+            for (var p = random.Next(0, 3); p > 0; p--)
+            {
+                var button = ParkButtons[random.Next(ParkButtons.Length)];
+                world.Game.Tap(button);
+                Assert.True(UIManager.Instance.GetPanelStackLength() == 1, $"hunt {hunt}: {button} left {UIManager.Instance.GetPanelStackLength()} panels");
+                world.Host.Advance(random.Next(1, 20) * 0.05f);
+                // A tap on the backdrop beside the window closes it, as a player does.
+                world.Host.Tap(new System.Numerics.Vector2(8f, 8f));
+                world.Host.Step(2);
+                Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+                panels++;
+            }
+
+            Assert.True(world.StartHunt(1 + random.Next(levels)), $"hunt {hunt} did not arm; errors: {Errors()}");
+            var win = random.Next(2) == 0;
+            for (var round = random.Next(3, 9); round > 0 && world.Manager.gameState == GameState.Battle; round--)
+            {
+                Time.TimeScale = Scale;
+                world.LookAround(random);
+                if (win) world.DriveAnimalsAhead();
+                world.AimAndFire(random, 0.1f + 0.5f * random.NextSingle());
+                world.Host.Advance(0.2f + random.NextSingle());
+                shots++;
+            }
+            if (world.Manager.gameState == GameState.Die) struck++;
+            else if (win) wins++;
+            else losses++;
+            Assert.True(world.BackToPark(), $"hunt {hunt} did not return to the park; errors: {Errors()}");
+            Assert.True(Faults().Count == 0, $"hunt {hunt}: {Errors()}");
+            checkpoints.Add(new Checkpoint(hunt, Time.Elapsed, Objects(), Pooled(), Memory()));
+        }
+
+        var report = string.Join("\n", checkpoints.Select(c => $"hunt {c.Hunt} at {c.GameTime:0}s: {c.Objects} objects, {c.Pooled} pooled, {c.Memory >> 20} MiB"));
+        Assert.Empty(Faults());
+        Assert.True(wins > 0 && losses > 0 && shots > 20 && panels > 0, $"{wins} wins, {losses} losses, {struck} struck, {shots} shots, {panels} panels");
+        Assert.True(checkpoints.Count >= 10, report);
+        // The first hunts fill pools and caches; after them nothing may keep growing.
+        var settled = checkpoints[2];
+        var later = checkpoints.Skip(3).ToList();
+        Assert.True(later.All(c => c.Objects <= settled.Objects * 1.1 + 50), "scene objects grow:\n" + report);
+        Assert.True(later.All(c => c.Pooled <= PoolCap), "pools grow:\n" + report);
+        Assert.True(later.All(c => c.Memory <= settled.Memory + MemoryGrowthCap), "managed memory grows:\n" + report);
+    }
+
+    // The game writes three diagnostics at error level in normal play: the weapon's bullet count each
+    // time it wakes, the game-over line of a strike, and the three lines of a wander leg that met
+    // neither edge of its sector (the animal keeps its target). They are not faults; every other
+    // error line is.
+    static readonly Regex Diagnostic = new(@"^(GameManager\. else if\d+$|游戏结束$|enemy:<.*target:<|(True|False)\s+a:|hit join not join )", RegexOptions.CultureInvariant);
+
+    static List<string> Faults() => [.. Log.Errors.Select(e => e.Message).Where(m => !Diagnostic.IsMatch(m))];
+
+    static string Errors() => string.Join(" | ", Faults());
+}

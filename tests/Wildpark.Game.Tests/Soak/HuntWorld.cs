@@ -1,0 +1,98 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Levels;
+using Wildpark.Game.Tests.Battle;
+
+namespace Wildpark.Game.Tests.Soak;
+
+/// <summary>
+/// The booted game with the hunt beside it: the real start scene, park and HUD from the harness, the
+/// hunt objects under the kept root, the real level scenes and animal models. The battle and fail
+/// panels are stand-ins until their own templates are registered.
+/// </summary>
+public sealed class HuntWorld : IDisposable
+{
+    public HuntWorld(int seed)
+    {
+        Game = new GameHarness(seed);
+        HuntRig.RegisterTemplates();
+        LevelScenes.RegisterAll();
+        foreach (var type in new[] { UIPanelType.BattlePanel, UIPanelType.FailPanel })
+        {
+            var path = GameDefines.PREFAB_DIRECTORY_UI + type;
+            if (Resources.Exists(path)) continue;
+            var panel = GameObject.CreateTemplate(type.ToString());
+            panel.AddComponent<StubPanel>();
+            Resources.Register(path, panel);
+        }
+        Manager = EngineObject.FindObjectOfType<GameManager>() ?? HuntRig.Build(GameObject.Find("DontDestroy")!.Transform);
+        IBattleHud.Current ??= new StubBattleHud();
+        Game.Host.Step();
+    }
+
+    public GameHarness Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public GameManager Manager { get; }
+
+    public WaveManager? Spawner => WaveManager._instance.IsAlive() ? WaveManager._instance : null;
+
+    /// <summary>Starts a level from a park level row, as the player does; true once the gun is up.</summary>
+    public bool StartHunt(int level)
+    {
+        var row = new GameObject("LevelItem").AddComponent<HouseLevelItem>();
+        EngineObject.DontDestroyOnLoad(row.GameObject);
+        row._levelID = level;
+        row.levelMoney = 0;
+        row.StartBtnClick();
+        var armed = Host.StepUntil(() => Manager.nowWeapon.IsAlive() && Manager.nowWeapon!.GameObject.ActiveInHierarchy, 10f);
+        EngineObject.Destroy(row.GameObject);
+        return armed;
+    }
+
+    /// <summary>Turns the view by a random yaw and pitch, as a drag across the screen would.</summary>
+    public void LookAround(Random random)
+    {
+        if (!Manager.sceneCamera.IsAlive()) return;
+        var eye = Manager.sceneCamera!.Transform;
+        var angles = eye.EulerAngles;
+        eye.EulerAngles = new Vector3(Math.Clamp(Wrap(angles.X) + random.Next(-10, 11), -20f, 30f), angles.Y + random.Next(-60, 61), 0f);
+    }
+
+    /// <summary>Holds the finger at a random point near the centre for the real seconds given, then lets go to fire.</summary>
+    public void AimAndFire(Random random, float holdSeconds)
+    {
+        var point = new Vector2(Screen.Width * (0.3f + 0.4f * random.NextSingle()), Screen.Height * (0.3f + 0.4f * random.NextSingle()));
+        Host.PointerDown(point);
+        Host.Advance(holdSeconds);
+        Host.PointerUp();
+        Host.Step();
+    }
+
+    /// <summary>Brings every living animal to the point ahead of the eye, so that the next shots can win.</summary>
+    public void DriveAnimalsAhead()
+    {
+        if (Spawner is null || !Manager.sceneCamera.IsAlive()) return;
+        var eye = Manager.sceneCamera!.Transform;
+        var i = 0;
+        foreach (var t in Spawner.GetAllEnemy().Where(t => t.IsAlive()))
+            t.Position = eye.Position + eye.Forward * 25f + eye.Right * (i++ * 1.5f) - new Vector3(0f, 1.5f, 0f);
+    }
+
+    /// <summary>
+    /// Ends the hunt the way a strike does, the battle and fail panels taken down, then takes the road
+    /// back to the park; true once the park is shown again.
+    /// </summary>
+    public bool BackToPark()
+    {
+        UIManager.Instance.RemovePanel(GameManager.FailPanelName);
+        UIManager.Instance.RemovePanel(GameManager.BattlePanelName);
+        Manager.FailBackToMain();
+        return Host.StepUntil(() => Manager.gameState == GameState.Menu && Scene2DManager.Instance.IsAlive(), 20f);
+    }
+
+    static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
+    public void Dispose() => Game.Dispose();
+}
