@@ -5,8 +5,8 @@ namespace Wildpark.Game.Tests.Soak;
 
 /// <summary>
 /// Half an hour of game time at time scale 20: hunts started from the park, random looks, aims and
-/// shots, hunts won by shooting the animals and lost by leaving, and park panels opened and closed
-/// between them. Nothing may be logged as an error, nothing may pile up in the scenes or pools, and
+/// shots, hunts that score kills, hunts lost to a charging animal or left empty-handed, and park
+/// panels opened and closed between them. Nothing may be logged as an error, nothing may pile up in the scenes or pools, and
 /// managed memory must level off.
 /// </summary>
 [Trait("Category", "Soak")]
@@ -15,7 +15,10 @@ public class HuntSoakTests
     const float GameSeconds = 30 * 60;
     const float Scale = 20f;
     const int PoolCap = 64;
-    const long MemoryGrowthCap = 64L << 20;
+    const long MemoryGrowthCap = 32L << 20;
+    // Room for the caches that fill on demand: another pooled bullet with its slow-motion camera, a
+    // few more effect sources.
+    const int ObjectGrowthCap = 30;
 
     static readonly string[] ParkButtons =
     [
@@ -45,38 +48,42 @@ public class HuntSoakTests
         var random = new Random(2026);
         var levels = MyData.SceneDataMaxID();
         var checkpoints = new List<Checkpoint>();
-        var (wins, losses, struck, shots, panels) = (0, 0, 0, 0, 0);
+        var (scoring, losses, struck, shots, panels) = (0, 0, 0, 0, 0);
+
+        void OpenAndClose(string button, int hunt)
+        {
+            world.Game.Tap(button);
+            Assert.True(UIManager.Instance.GetPanelStackLength() == 1, $"hunt {hunt}: {button} left {UIManager.Instance.GetPanelStackLength()} panels");
+            world.Host.Advance(random.Next(1, 20) * 0.05f);
+            // A tap on the backdrop beside the window closes it, as a player does.
+            world.Host.Tap(new System.Numerics.Vector2(8f, 8f));
+            world.Host.Advance(0.5f);
+            Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+            panels++;
+        }
+
+        // Every panel once first: each is made on its first opening and kept, as the panel stack does.
+        foreach (var button in ParkButtons) OpenAndClose(button, -1);
 
         for (var hunt = 0; Time.Elapsed < GameSeconds; hunt++)
         {
             Time.TimeScale = Scale;
-            for (var p = random.Next(0, 3); p > 0; p--)
-            {
-                var button = ParkButtons[random.Next(ParkButtons.Length)];
-                world.Game.Tap(button);
-                Assert.True(UIManager.Instance.GetPanelStackLength() == 1, $"hunt {hunt}: {button} left {UIManager.Instance.GetPanelStackLength()} panels");
-                world.Host.Advance(random.Next(1, 20) * 0.05f);
-                // A tap on the backdrop beside the window closes it, as a player does.
-                world.Host.Tap(new System.Numerics.Vector2(8f, 8f));
-                world.Host.Step(2);
-                Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
-                panels++;
-            }
+            for (var p = random.Next(0, 3); p > 0; p--) OpenAndClose(ParkButtons[random.Next(ParkButtons.Length)], hunt);
 
             Assert.True(world.StartHunt(1 + random.Next(levels)), $"hunt {hunt} did not arm; errors: {Errors()}");
-            var win = random.Next(2) == 0;
+            var hunting = random.Next(2) == 0;
             for (var round = random.Next(3, 9); round > 0 && world.Manager.gameState == GameState.Battle; round--)
             {
                 Time.TimeScale = Scale;
                 world.LookAround(random);
-                if (win) world.DriveAnimalsAhead();
-                world.AimAndFire(random, 0.1f + 0.5f * random.NextSingle());
+                var hold = 0.1f + 0.5f * random.NextSingle();
+                if (!hunting || !world.FireAtAnAnimal(random, hold)) world.AimAndFire(random, hold);
                 world.Host.Advance(0.2f + random.NextSingle());
                 shots++;
             }
+            if (world.Manager.NowScore > 0) scoring++;
             if (world.Manager.gameState == GameState.Die) struck++;
-            else if (win) wins++;
-            else losses++;
+            else if (world.Manager.NowScore == 0) losses++;
             Assert.True(world.BackToPark(), $"hunt {hunt} did not return to the park; errors: {Errors()}");
             Assert.True(Faults().Count == 0, $"hunt {hunt}: {Errors()}");
             checkpoints.Add(new Checkpoint(hunt, Time.Elapsed, Objects(), Pooled(), Memory()));
@@ -84,12 +91,12 @@ public class HuntSoakTests
 
         var report = string.Join("\n", checkpoints.Select(c => $"hunt {c.Hunt} at {c.GameTime:0}s: {c.Objects} objects, {c.Pooled} pooled, {c.Memory >> 20} MiB"));
         Assert.Empty(Faults());
-        Assert.True(wins > 0 && losses > 0 && shots > 20 && panels > 0, $"{wins} wins, {losses} losses, {struck} struck, {shots} shots, {panels} panels");
+        Assert.True(scoring > 0 && losses > 0 && struck > 0 && shots > 20 && panels > 0, $"{scoring} hunts with kills, {losses} losses, {struck} struck, {shots} shots, {panels} panels");
         Assert.True(checkpoints.Count >= 10, report);
         // The first hunts fill pools and caches; after them nothing may keep growing.
         var settled = checkpoints[2];
         var later = checkpoints.Skip(3).ToList();
-        Assert.True(later.All(c => c.Objects <= settled.Objects * 1.1 + 50), "scene objects grow:\n" + report);
+        Assert.True(later.All(c => c.Objects <= settled.Objects + ObjectGrowthCap), "scene objects grow:\n" + report);
         Assert.True(later.All(c => c.Pooled <= PoolCap), "pools grow:\n" + report);
         Assert.True(later.All(c => c.Memory <= settled.Memory + MemoryGrowthCap), "managed memory grows:\n" + report);
     }

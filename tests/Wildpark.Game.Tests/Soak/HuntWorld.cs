@@ -57,7 +57,7 @@ public sealed class HuntWorld : IDisposable
         if (!Manager.sceneCamera.IsAlive()) return;
         var eye = Manager.sceneCamera!.Transform;
         var angles = eye.EulerAngles;
-        eye.EulerAngles = new Vector3(Math.Clamp(Wrap(angles.X) + random.Next(-10, 11), -20f, 30f), angles.Y + random.Next(-60, 61), 0f);
+        eye.EulerAngles = new Vector3(Math.Clamp(Wrap(angles.X) + random.Next(-10, 11), -15f, 15f), angles.Y + random.Next(-60, 61), 0f);
     }
 
     /// <summary>Holds the finger at a random point near the centre for the real seconds given, then lets go to fire.</summary>
@@ -70,14 +70,39 @@ public sealed class HuntWorld : IDisposable
         Host.Step();
     }
 
-    /// <summary>Brings every living animal to the point ahead of the eye, so that the next shots can win.</summary>
-    public void DriveAnimalsAhead()
+    /// <summary>
+    /// Aims at a living animal's head and fires. The aiming frames run at time scale 1: at 20 the
+    /// animal would walk a metre between turning the eye and the shot.
+    /// </summary>
+    public bool FireAtAnAnimal(Random random, float holdSeconds)
     {
-        if (Spawner is null || !Manager.sceneCamera.IsAlive()) return;
+        var weapon = Manager.nowWeapon;
+        var animals = Spawner?.GetAllEnemy().Where(t => t.IsAlive() && t.GameObject.ActiveInHierarchy).ToList() ?? [];
+        if (!weapon.IsAlive() || animals.Count == 0) return false;
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        Host.PointerDown(centre);
+        Host.Advance(holdSeconds);
+        var scale = Time.TimeScale;
+        Time.TimeScale = 1f;
+        var animal = animals[random.Next(animals.Count)];
+        var head = animal.Find("head") ?? animal.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.Name == "head");
+        // Turn the eye onto the head, then correct by what the weapon's own aim ray meets: the red
+        // point sits a little off the eye's axis.
         var eye = Manager.sceneCamera!.Transform;
-        var i = 0;
-        foreach (var t in Spawner.GetAllEnemy().Where(t => t.IsAlive()))
-            t.Position = eye.Position + eye.Forward * 25f + eye.Right * (i++ * 1.5f) - new Vector3(0f, 1.5f, 0f);
+        var look = head?.Position ?? animal.Position;
+        for (var i = 0; i < 3; i++)
+        {
+            eye.LookAt(look);
+            Host.Step();
+            var target = head?.Position ?? animal.Position;
+            var aim = weapon!.ray;
+            var along = Vector3.Dot(target - aim.Origin, Vector3.Normalize(aim.Direction));
+            look -= aim.Origin + Vector3.Normalize(aim.Direction) * along - target;
+        }
+        Host.PointerUp();
+        Host.Step();
+        Time.TimeScale = scale;
+        return true;
     }
 
     /// <summary>
