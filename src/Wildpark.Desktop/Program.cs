@@ -1,6 +1,7 @@
 using Wildpark.Desktop;
 using Wildpark.Desktop.Automation;
 using Wildpark.Desktop.Demo;
+using Wildpark.Desktop.Rendering;
 using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game;
@@ -9,6 +10,7 @@ Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
 DemoScenario.Register();
 UiPainter.Install();
 UiWidgetsScenario.Register();
+WorldTextScenario.Register();
 GameScenarios.RegisterAll();
 
 LaunchOptions options;

@@ -34,6 +34,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         EnsureTargets(width, height);
         Gather();
+        WorldTextPainter.Prepare(texts);
         var cameras = EngineCamera.AllCameras.Where(c => c.IsActiveAndEnabled).ToList();
         foreach (var c in cameras.Where(c => c.TargetTexture is not null).OrderBy(c => c.Depth))
         {

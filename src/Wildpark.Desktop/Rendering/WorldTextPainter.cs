@@ -1,15 +1,24 @@
 using System.Numerics;
 using Raylib_cs;
+using Wildpark.Desktop.Text;
 using Wildpark.Engine;
 
 namespace Wildpark.Desktop.Rendering;
 
 /// <summary>
 /// Draws world text after a camera's world, at the projected position and at the size its distance
-/// gives, with a thin dark rim. All world text goes through here so the font can change in one place.
+/// gives, with a thin dark rim. The glyphs come from the UI's merged atlas, so one line can mix Latin,
+/// Cyrillic, digits and Chinese and every text in the game shares one look.
 /// </summary>
-static class WorldTextPainter
+static unsafe class WorldTextPainter
 {
+    /// <summary>Asks the UI font for the characters of this frame's world texts, so none is missing when drawn.</summary>
+    public static void Prepare(IEnumerable<WorldText> texts)
+    {
+        foreach (var t in texts) UiFont.AddText(t.Text);
+        UiFont.EnsureCurrent();
+    }
+
     public static void Draw(WorldText text, Engine.Camera camera, int targetHeight)
     {
         if (string.IsNullOrEmpty(text.Text) || text.Color.A <= 0.01f) return;
@@ -26,22 +35,44 @@ static class WorldTextPainter
             var along = camera.WorldToScreenPoint(pos + text.Transform.Right) - screen;
             angle = -MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg;
         }
+
+        var font = UiFont.Font;
+        var k = px / font.BaseSize;
+        // A little tracking keeps the rim of one glyph off the next at small sizes.
         var spacing = px * 0.04f;
-        var runs = WorldTextFont.Runs(text.Text).Select(r => (r.run, r.font, width: Raylib.MeasureTextEx(r.font, r.run, px, spacing).X)).ToList();
-        var total = runs.Sum(r => r.width) + spacing * (runs.Count - 1);
-        var ax = text.Alignment switch { TextAnchor3D.Left => 0f, TextAnchor3D.Right => total, _ => total * 0.5f };
+        var glyphs = new List<(int index, float x)>(text.Text.Length);
+        var pen = 0f;
+        foreach (var rune in text.Text.EnumerateRunes())
+        {
+            if (!UiFont.TryGlyph(rune.Value, out var index)) continue;
+            if (glyphs.Count > 0) pen += spacing;
+            glyphs.Add((index, pen));
+            pen += UiFont.Advance(index) * k;
+        }
+        var ax = text.Alignment switch { TextAnchor3D.Left => 0f, TextAnchor3D.Right => pen, _ => pen * 0.5f };
+        var anchor = new Vector2(ax, px * 0.5f);
         var at = new Vector2(screen.X, targetHeight - screen.Y);
         var rim = SkyPainter.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A));
         var fill = SkyPainter.ToRaylib(text.Color);
         var o = MathF.Max(1f, px * 0.05f);
-        var offset = 0f;
-        foreach (var (run, font, width) in runs)
-        {
-            var origin = new Vector2(ax - offset, px * 0.5f);
-            foreach (var d in new[] { new Vector2(o, o), new Vector2(-o, o), new Vector2(o, -o), new Vector2(-o, -o) })
-                Raylib.DrawTextPro(font, run, at + d, origin, angle, px, spacing, rim);
-            Raylib.DrawTextPro(font, run, at, origin, angle, px, spacing, fill);
-            offset += width + spacing;
-        }
+        Span<Vector2> rimOffsets = [new(o, o), new(-o, o), new(o, -o), new(-o, -o)];
+        foreach (var d in rimOffsets)
+            foreach (var (index, x) in glyphs)
+                Glyph(font, index, x, k, at + d, anchor, angle, rim);
+        foreach (var (index, x) in glyphs)
+            Glyph(font, index, x, k, at, anchor, angle, fill);
+    }
+
+    /// <summary>One glyph whose pen position is <paramref name="x"/> along the line, turned with the line about its anchor.</summary>
+    static void Glyph(Font font, int index, float x, float k, Vector2 at, Vector2 anchor, float angle, Raylib_cs.Color colour)
+    {
+        var g = font.Glyphs[index];
+        var rec = font.Recs[index];
+        if (rec.Width <= 0 || rec.Height <= 0) return;
+        float pad = font.GlyphPadding;
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dst = new Rectangle(at.X, at.Y, src.Width * k, src.Height * k);
+        var topLeft = new Vector2(x + (g.OffsetX - pad) * k, (g.OffsetY - pad) * k);
+        Raylib.DrawTexturePro(font.Texture, src, dst, anchor - topLeft, angle, colour);
     }
 }

@@ -4,8 +4,9 @@ namespace Wildpark.Desktop.Text;
 
 /// <summary>
 /// One raylib font whose glyphs come from two files: Latin, Cyrillic and the rest from the first, CJK
-/// from the second (no installed font has both). Both are rasterised at the base size and packed into
-/// one atlas, so a line mixing scripts draws from one texture.
+/// from the second (no installed font has both), packed into one atlas so a line mixing scripts draws
+/// from one texture. The CJK face is rasterised a little larger, so that its em matches the Latin em,
+/// and its glyphs are lifted so that both faces share one baseline.
 /// </summary>
 static unsafe class MergedFont
 {
@@ -16,8 +17,12 @@ static unsafe class MergedFont
     {
         var latin = codepoints.Where(c => !UsesCjkFace(c) || cjkPath is null).ToArray();
         var cjk = cjkPath is null ? [] : codepoints.Where(UsesCjkFace).ToArray();
-        var na = Load(latinPath, latin, baseSize, out var a);
-        var nb = Load(cjkPath, cjk, baseSize, out var b);
+        var latinData = latinPath is null ? null : File.ReadAllBytes(latinPath);
+        var cjkData = cjkPath is null ? null : File.ReadAllBytes(cjkPath);
+        var (cjkSize, lift) = CjkSizeAndLift(latinData, cjkData, baseSize);
+        var na = Load(latinData, latin, baseSize, out var a);
+        var nb = Load(cjkData, cjk, cjkSize, out var b);
+        for (var i = 0; i < nb; i++) b[i].OffsetY -= lift;
         var total = na + nb;
         if (total == 0) return Raylib.GetFontDefault();
 
@@ -30,7 +35,8 @@ static unsafe class MergedFont
 
         const int padding = 4;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, total, baseSize, padding, 0);
+        // The atlas packs rows one size high; the larger CJK size keeps its glyphs from overlapping.
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, total, Math.Max(baseSize, cjkSize), padding, 0);
         var font = new Font
         {
             BaseSize = baseSize,
@@ -48,15 +54,22 @@ static unsafe class MergedFont
         return font;
     }
 
-    static int Load(string? path, int[] codepoints, int baseSize, out GlyphInfo* glyphs)
+    /// <summary>The size that gives the CJK face the Latin face's em, and how far that moves its baseline down.</summary>
+    static (int size, int lift) CjkSizeAndLift(byte[]? latin, byte[]? cjk, int baseSize)
+    {
+        if (latin is null || cjk is null || TrueTypeMetrics.Read(latin) is not { } l || TrueTypeMetrics.Read(cjk) is not { } c) return (baseSize, 0);
+        var size = (int)MathF.Round(baseSize * l.EmShare / c.EmShare);
+        return (size, (int)MathF.Round(c.AscentShare * size - l.AscentShare * baseSize));
+    }
+
+    static int Load(byte[]? data, int[] codepoints, int size, out GlyphInfo* glyphs)
     {
         glyphs = null;
-        if (path is null || codepoints.Length == 0) return 0;
-        var data = File.ReadAllBytes(path);
+        if (data is null || codepoints.Length == 0) return 0;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
         {
-            glyphs = Raylib.LoadFontData(d, data.Length, baseSize, cps, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
             return glyphs is null ? 0 : codepoints.Length;
         }
     }

@@ -15,6 +15,7 @@ public static class GameBoot
         SoundLibrary.RegisterAll();
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.TipsPanel, TipsPanelTemplate.Build);
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.ReviveSpeedUpPanel, ReviveSpeedUpPanelTemplate.Build);
+        BattleUiTemplates.Register();
         StandInPanels.RegisterMissing();
         StartScene.Register();
         ParkStandInScene.Register();

@@ -6,7 +6,7 @@ namespace Wildpark.Game;
 /// Pointer proxy of a UI object: clicks, presses, releases, enters and exits arrive as plain callbacks
 /// that receive the proxy's own object.
 /// </summary>
-public class UIEventListener : Behaviour, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+public class UIEventListener : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public delegate void UIEventProxy(GameObject gb);
 
@@ -21,10 +21,16 @@ public class UIEventListener : Behaviour, IPointerClickHandler, IPointerEnterHan
 
     public void DesOnClickEvent() => OnClick = null;
 
+    public void OnPointerClick() => OnClick?.Invoke(GameObject);
+    public void OnPointerEnter() => OnMouseEnter?.Invoke(GameObject);
+    public void OnPointerExit() => OnMouseExit?.Invoke(GameObject);
+    public void OnPointerDown() => OnMouseDown?.Invoke(GameObject);
+    public void OnPointerUp() => OnMouseUp?.Invoke(GameObject);
+
     // The toolkit's event data is not passed on: handlers only need the object.
-    public void OnPointerClick(PointerEventData eventData) => OnClick?.Invoke(GameObject);
-    public void OnPointerEnter(PointerEventData eventData) => OnMouseEnter?.Invoke(GameObject);
-    public void OnPointerExit(PointerEventData eventData) => OnMouseExit?.Invoke(GameObject);
-    public void OnPointerDown(PointerEventData eventData) => OnMouseDown?.Invoke(GameObject);
-    public void OnPointerUp(PointerEventData eventData) => OnMouseUp?.Invoke(GameObject);
+    public void OnPointerClick(PointerEventData eventData) => OnPointerClick();
+    public void OnPointerDown(PointerEventData eventData) => OnPointerDown();
+    public void OnPointerUp(PointerEventData eventData) => OnPointerUp();
+    public void OnPointerEnter(PointerEventData eventData) => OnPointerEnter();
+    public void OnPointerExit(PointerEventData eventData) => OnPointerExit();
 }

@@ -70,6 +70,7 @@ public class HouseLevelItem : Behaviour
     {
         var manager = MonoSingleton<GameManager>.Instance;
         manager.gameState = GameState.Battle;
+        GameManager.SwitchBattleCamera(true);
         manager.SetNowLevel(Index);
         if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
         var pool = MonoSingleton<GameObjectPool>.Instance;

@@ -24,16 +24,16 @@ public sealed class DemoCaptureTests : IDisposable
 
         var top = png.Mean(0.05f, 0.0f, 0.95f, 0.04f);
         var lowerSky = png.Mean(0.05f, 0.07f, 0.95f, 0.1f);
-        Assert.True(top.b > top.r + 0.2f && top.b > 0.8f, $"sky top should be blue, was {top}");
-        Assert.True(lowerSky.r > top.r, $"sky should lighten toward the horizon: top {top}, lower {lowerSky}");
+        Assert.True(top.B > top.R + 0.2f && top.B > 0.8f, $"sky top should be blue, was {top}");
+        Assert.True(lowerSky.R > top.R, $"sky should lighten toward the horizon: top {top}, lower {lowerSky}");
 
         var ground = png.Mean(0.3f, 0.85f, 0.7f, 0.97f);
-        Assert.True(ground.g > ground.r + 0.15f && ground.g > ground.b + 0.2f, $"terrain should be green, was {ground}");
+        Assert.True(ground.G > ground.R + 0.15f && ground.G > ground.B + 0.2f, $"terrain should be green, was {ground}");
 
         var box = png.Mean(0.07f, 0.6f, 0.2f, 0.64f);
-        Assert.True(box.r > box.g + 0.25f && box.r > box.b + 0.25f, $"the coral box should be red, was {box}");
+        Assert.True(box.R > box.G + 0.25f && box.R > box.B + 0.25f, $"the coral box should be red, was {box}");
         var sphere = png.Mean(0.45f, 0.48f, 0.55f, 0.52f);
-        Assert.True(sphere.b > sphere.r + 0.3f, $"the sphere should be blue, was {sphere}");
+        Assert.True(sphere.B > sphere.R + 0.3f, $"the sphere should be blue, was {sphere}");
     }
 
     [WindowFact]

@@ -87,6 +87,7 @@ public class GameSessionTests
         var old = f.Manager.gunObj!;
         f.Manager.ChangeWeapon(Sniper);
         f.Host.Advance(0.5f);
+        HoldLookControl(f);
         Assert.False(old.IsAlive());
         Assert.Equal((0, 10, true), (f.Manager.nowWeapon!.id, f.Manager.BulletNumber, f.Manager.gunObj!.ActiveSelf));
 
@@ -117,6 +118,7 @@ public class GameSessionTests
         f.Manager.nowStar = stars;
         var panels = UIManager.Instance;
         panels.PushPanel(UIPanelType.BattlePanel);
+        HoldLookControl(f);
         var attacker = new GameObject("Boar").Transform;
         attacker.Position = new Vector3(-10f, 0f, 0f);
 
@@ -134,6 +136,7 @@ public class GameSessionTests
     {
         using var f = new HuntFixture();
         f.Arm(Pistol);
+        HoldLookControl(f);
         var first = new GameObject("A").Transform;
         first.Position = new Vector3(10f, 0f, 0f);
         var second = new GameObject("B").Transform;
@@ -218,5 +221,12 @@ public class GameSessionTests
         f.Host.Step();
         Assert.True(f.Manager._loopZooAudioSource.IsPlaying);
         Assert.All(f.GroundAnimals, a => Assert.Contains("disabled", a.calls));
+    }
+
+    // The weapon's look control pulls the yaw back inside its limits as soon as the attack's lock lifts;
+    // these cases look at the turn itself, so the control is held still.
+    static void HoldLookControl(HuntFixture f)
+    {
+        foreach (var control in f.Manager.gunObj!.GetComponentsInChildren<CameraControl>(true)) control.Enabled = false;
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
+using Wildpark.Game.Levels;
 
 namespace Wildpark.Game.Tests.Battle;
 
 /// <summary>
 /// The start scene's hunt objects in a headless host: silent sounds, the tables, stub animal templates,
-/// the battle and fail panels, a stand-in battle HUD, and test levels registered as "场景1" to "场景6".
+/// the battle and fail panels, a stand-in battle HUD, and test levels registered as "场景1" to "场景6";
+/// or, for the real world, the game's level scenes and animals.
 /// </summary>
 public sealed class HuntFixture : IDisposable
 {
@@ -15,7 +17,7 @@ public sealed class HuntFixture : IDisposable
     public readonly StubBattleHud Hud = new();
     public readonly GameManager Manager;
 
-    public HuntFixture(int seed = 7, bool withGround = true, Action? levelExtras = null, bool groundOnly = true)
+    public HuntFixture(int seed = 7, bool withGround = true, Action? levelExtras = null, bool groundOnly = true, bool realWorld = false)
     {
         Host = new HeadlessHost(seed);
         GameSettings.RegisterDefaults();
@@ -33,10 +35,20 @@ public sealed class HuntFixture : IDisposable
         // Most cases aim at a ground animal; with birds out of every level's reach only those spawn.
         if (groundOnly)
             foreach (var row in MyData.myenemydatas!.Where(r => r.bird)) row.atk = int.MaxValue;
-        foreach (var row in MyData.myenemydatas!)
+        if (realWorld)
         {
-            if (row.bird) Resources.Register(WaveManager.BirdPathPrefix + row.name, StubBird.Template(row.name));
-            else Resources.Register(WaveManager.GroundPathPrefix + row.name + "_fixed", StubGroundAnimal.Template(row.name));
+            AnimalTemplates.Register();
+            LevelScenes.RegisterAll();
+            foreach (var region in LevelRegions.All) Resources.Register(region.AmbiencePath, new AudioClip("ambience", new float[2205]));
+        }
+        else
+        {
+            foreach (var row in MyData.myenemydatas!)
+            {
+                if (row.bird) Resources.Register(WaveManager.BirdPathPrefix + row.name, StubBird.Template(row.name));
+                else Resources.Register(WaveManager.GroundPathPrefix + row.name + "_fixed", StubGroundAnimal.Template(row.name));
+            }
+            for (var n = 1; n <= 6; n++) TestLevel.Register(n, withGround, levelExtras);
         }
         HuntRig.RegisterTemplates();
 
@@ -59,7 +71,6 @@ public sealed class HuntFixture : IDisposable
         EngineObject.DontDestroyOnLoad(UIManager.Instance.GameObject);
         EngineObject.DontDestroyOnLoad(DataManager.Instance.GameObject);
         IBattleHud.Current = Hud;
-        for (var n = 1; n <= 6; n++) TestLevel.Register(n, withGround, levelExtras);
         Host.Step();
     }
 

@@ -26,8 +26,10 @@ public class HuntFlowTests
         var closed = 0;
         EventCenter.AddListener(EventTypeEnum.CloseLevelPanel, () => closed++);
 
+        Assert.False(f.SceneCamera.Enabled);
         Row(1, 50).StartBtnClick();
         Assert.Equal((GameState.Battle, 1, 450, 1), (f.Manager.gameState, f.Manager.NowLevel, save.Money, closed));
+        Assert.True(f.SceneCamera.Enabled);
         Assert.Equal(f.Host.Clock.Now.AddMinutes(10), HouseLevelItem.getleveltime(1));
 
         Assert.True(f.Host.StepUntil(() => f.Manager.nowWeapon is not null, 5f));
@@ -77,5 +79,44 @@ public class HuntFlowTests
         SaveData.Instance.Money = 50;
         Row(1, 50).StartBtnClick();
         Assert.Equal((0, GameState.Battle), (SaveData.Instance.Money, f.Manager.gameState));
+    }
+
+    [Fact]
+    public void In_a_real_level_the_spawned_animals_wander_and_a_shot_at_one_hurts_it()
+    {
+        using var f = new HuntFixture(realWorld: true);
+        SaveData.Instance.Money = 500;
+        SaveData.Instance.nowSelectWeapon = 8;
+        Row(1, 50).StartBtnClick();
+        Assert.True(f.Host.StepUntil(() => f.Manager.nowWeapon is not null, 5f));
+        f.Host.Advance(1.5f);
+
+        var animals = f.Spawner.GetAllEnemy();
+        Assert.Equal(MyData.GetSceneDataByID(1).count, animals.Count);
+        Assert.Equal(f.Spawner.sumAttack, (int)(MyData.GetSceneDataByID(1).scorebasescale * animals.Sum(a => a.GetComponent<IEnemyInfo>()!.money)));
+        var target = f.Spawner.GroundList.OfType<GroundAniBase>().First();
+        var before = target.currentHP;
+
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        f.Host.PointerDown(centre);
+        for (var i = 0; i < 50; i++)
+        {
+            Track(f, target);
+            f.Host.Step();
+        }
+        Track(f, target);
+        f.Host.PointerUp();
+        f.Host.Step();
+
+        Assert.Equal(11, f.Manager.BulletNumber);
+        Assert.True(target.currentHP < before || ((IEnemyInfo)target).state == AnimalState.die);
+        Assert.Equal(["GameManager. else if12"], f.Host.Errors.Select(e => e.Message).Distinct());
+    }
+
+    /// <summary>Turns the scene camera, and with it the weapon, to the animal's body; the look control would do this from a drag.</summary>
+    static void Track(HuntFixture f, GroundAniBase animal)
+    {
+        var body = animal.GetComponent<CapsuleCollider>()!;
+        f.SceneCamera.Transform.LookAt(body.Transform.TransformPoint(body.Center));
     }
 }

@@ -169,10 +169,13 @@ public class SpawnerTests
         f.Manager.nowStar = stars;
         var returns = 0;
         f.Manager.GameFailure = () => returns++;
+        var reports = new List<(string, int)>();
+        HuntServices.MissionPass = (level, result) => reports.Add((level, result));
 
         foreach (var animal in f.GroundAnimals) animal.attackEvent!();
 
         Assert.Equal(ends ? GameState.Die : state, f.Manager.gameState);
+        Assert.Equal(ends ? [("1", 0)] : [], reports);
         Assert.Equal(ends ? 1 : 0, returns);
         Assert.Equal(ends ? 1 : 0, f.Host.Errors.Count(e => e.Message == "游戏结束"));
         Assert.Equal(ends ? 1 : 3, panels.GetPanelStackLength());

@@ -75,6 +75,23 @@ public class WeaponFiringTests
         Assert.Equal(before - 1, f.Manager.BulletNumber);
     }
 
+    [Theory]
+    [InlineData(Pistol, 1)]
+    [InlineData(Shotgun, WeaponTemplates.ShotgunPellets)]
+    [InlineData(Smg, WeaponTemplates.SmgBurst)]
+    public void Every_bullet_of_a_spread_or_burst_goes_to_the_aimed_animal(int weaponId, int hits)
+    {
+        using var f = new HuntFixture();
+        f.Arm(weaponId);
+        f.ClearTheField();
+        var target = f.PlaceAhead(f.GroundAnimals.First(), 15f);
+        target.hp = 10000;
+        f.HoldAndRelease(1f);
+        f.Host.Advance(0.3f);
+        var power = (int)MyData.GetMyWeaponDataByID(weaponId)!.power;
+        Assert.Equal(Enumerable.Repeat("attacked " + power, hits), target.calls.Where(c => c.StartsWith("attacked", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_submachine_gun_burst_fires_every_six_hundredths_of_a_second()
     {

@@ -122,4 +122,26 @@ public class WeaponTargetingTests
         f.Host.Advance(1f);
         Assert.InRange(weapon.gunCamera.FieldOfView, weapon.defaultFov - 1f, weapon.defaultFov);
     }
+
+    [Fact]
+    public void A_drag_sways_the_weapon_against_it_within_its_limit_and_it_settles_back()
+    {
+        var (f, _, _) = TwoAnimals();
+        using var _f = f;
+        var weapon = f.Manager.nowWeapon!;
+        var rest = weapon.initialSwayPosition;
+        var at = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        f.Host.PointerDown(at);
+        var furthest = 0f;
+        for (var i = 1; i <= 40; i++)
+        {
+            f.Host.PointerMove(at + new Vector2(20f * i, 0f));
+            f.Host.Step();
+            furthest = MathF.Min(furthest, weapon.Transform.LocalPosition.X - rest.X);
+        }
+        Assert.InRange(furthest, -weapon.maxSwayAmount, -weapon.maxSwayAmount * 0.5f);
+
+        f.Host.Advance(2f);
+        Assert.True(Vector3.Distance(rest, weapon.Transform.LocalPosition) < 0.005f);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game.Content;
+using Wildpark.Game.Content.Audio;
 
 namespace Wildpark.Game;
 
@@ -12,7 +13,6 @@ public static class AnimalTemplates
 {
     public const string GroundTag = "Enemy";
     public const string BirdTag = "Bird";
-    const string RoarClip = "Audio/DinosaurCall";
 
     /// <summary>Registers every template, built on first load; replaces the bare models at the same paths.</summary>
     public static void Register()
@@ -45,8 +45,8 @@ public static class AnimalTemplates
 
         var feet = GameObject.CreateTemplate("footsteps");
         feet.Transform.SetParent(root.Transform, false);
-        var footStepAudio = Voice(feet, loop: true);
-        var otherAudio = Voice(root, loop: false);
+        var footStepAudio = Footsteps(feet);
+        var otherAudio = Voice(root, look);
 
         var animal = root.AddComponent<GroundAniBase>();
         // Bigger animals stride farther: speeds grow with body length, and the clips keep pace with the feet.
@@ -56,7 +56,12 @@ public static class AnimalTemplates
         animal.fleeAniSpeedRatio = 1f / animal.fleeSpeed * 1.5f;
         animal.footStepAudio = footStepAudio;
         animal.otherAudio = otherAudio;
-        animal.randomRoar = Clip(RoarClip);
+        animal.bloodUI = HealthBarTemplate.Attach(root, look.LegLength + look.Height + 0.5f);
+        animal.randomRoar = Cry(look, AnimalCry.Call);
+        animal.hitedSound = Cry(look, AnimalCry.Hit);
+        animal.deathSound = Cry(look, AnimalCry.Death);
+        animal.attackSound = Cry(look, AnimalCry.Attack);
+        animal.footStepSound = Clip(AnimalSounds.PathOf(AnimalSounds.FootfallOf(look)));
         return root;
     }
 
@@ -69,13 +74,16 @@ public static class AnimalTemplates
         sphere.Center = new Vector3(0f, look.LegLength + look.Height * 0.5f, 0f);
         AddHead(root, look, BirdTag);
         root.AddComponent<Animator>().Controller = AnimalControllers.Bird;
-        Voice(root, loop: false);
+        Voice(root, look);
 
         var bird = root.AddComponent<BirdBase>();
         bird.wanderSpeed = 2.5f + look.Span;
         bird.fleeSpeed = bird.wanderSpeed * 2.2f;
         bird.flyspeedwithflyanispeed = 1f / bird.wanderSpeed;
-        bird.randomRoar = Clip(RoarClip);
+        bird.bloodUI = HealthBarTemplate.Attach(root, look.LegLength + look.Height + 0.4f);
+        bird.randomRoar = Cry(look, AnimalCry.Call);
+        bird.hitedSound = Cry(look, AnimalCry.Hit);
+        bird.deathSound = Cry(look, AnimalCry.Death);
         return root;
     }
 
@@ -92,15 +100,38 @@ public static class AnimalTemplates
         head.AddComponent<SphereCollider>().Radius = MathF.Max(0.08f, look.HeadSize * 0.6f);
     }
 
-    static AudioSource Voice(GameObject owner, bool loop)
+    /// <summary>
+    /// The cries carry with the size of the animal: a rabbit is heard only near, an elephant across the
+    /// level; birds call from high up and keep a wide reach.
+    /// </summary>
+    static AudioSource Voice(GameObject owner, AnimalLook look)
+    {
+        var source = Source(owner, loop: false);
+        source.MinDistance = look.IsBird ? 15f : Math.Clamp(look.Length * 7f, 4f, 25f);
+        source.MaxDistance = look.IsBird ? 200f : 150f;
+        return source;
+    }
+
+    /// <summary>Footsteps fade out fully within a short reach, so only an animal close by is heard treading.</summary>
+    static AudioSource Footsteps(GameObject owner)
+    {
+        var source = Source(owner, loop: true);
+        source.RolloffMode = AudioRolloffMode.Linear;
+        source.MinDistance = 3f;
+        source.MaxDistance = 35f;
+        return source;
+    }
+
+    static AudioSource Source(GameObject owner, bool loop)
     {
         var source = owner.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Loop = loop;
         source.SpatialBlend = 1f;
-        source.MaxDistance = 80f;
         return source;
     }
+
+    static AudioClip? Cry(AnimalLook look, AnimalCry cry) => Clip(AnimalSounds.PathOf(look.Name, cry));
 
     static AudioClip? Clip(string path) => Resources.Exists(path) ? Resources.Load<AudioClip>(path) : null;
 }

@@ -18,8 +18,9 @@ public static class BulletTemplate
     {
         var root = GameObject.CreateTemplate(BulletScript.PoolKey);
         root.SetActive(false);
-        // Only its trail shows the round in the world; the close-up model belongs to the slow-motion rig.
-        var round = Shapes.Capsule(0.035f, 0.16f, Brass).ToMesh("Bullet");
+        // Only its trail shows the round in the world; the close-up model belongs to the slow-motion rig,
+        // larger than life so that it reads from the rig's camera four units behind it.
+        var round = Shapes.Capsule(0.09f, 0.5f, Brass).ToMesh("Bullet");
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.25f;
         trail.StartWidth = 0.05f;
@@ -31,7 +32,9 @@ public static class BulletTemplate
         rig.SetActive(false);
         var controller = rig.AddComponent<BulletCameraController>();
         var model = TemplateParts.Child(rig.Transform, "Bullet", Vector3.Zero);
-        TemplateParts.Mesh(model, round, ModelMaterials.Flat);
+        var lying = TemplateParts.Child(model.Transform, "Round", Vector3.Zero);
+        lying.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        TemplateParts.Mesh(lying, round, ModelMaterials.Flat);
         var camera = TemplateParts.Child(rig.Transform, "Camera", new Vector3(1f, 0f, -4f));
         TemplateParts.Camera(camera, 60f, 10f);
         var streaks = TemplateParts.Child(rig.Transform, "Streaks", new Vector3(0f, 0f, 3f));

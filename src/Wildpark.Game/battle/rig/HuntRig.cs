@@ -36,6 +36,9 @@ public static class HuntRig
         cameraObject.Transform.SetParent(holder.Transform, false);
         var sceneCamera = cameraObject.AddComponent<Camera>();
         sceneCamera.FieldOfView = 40f;
+        var nightVision = cameraObject.AddComponent<CameraNightVisionManager>();
+        nightVision._thisCamera = sceneCamera;
+        nightVision._thisAudioListener = cameraObject.AddComponent<AudioListener>();
 
         var manager = holder.AddComponent<GameManager>();
         manager.sceneCamera = sceneCamera;

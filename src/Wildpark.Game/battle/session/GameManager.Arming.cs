@@ -23,6 +23,7 @@ public partial class GameManager
     {
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.Go, 1f);
         if (sceneCamera.IsAlive()) sceneCamera.Enabled = false;
+        if (cameraControl.IsAlive()) cameraControl.Enabled = true;
         SlideGunCameraIn();
         if (gunObj.IsAlive()) gunObj.SetActive(true);
     }
@@ -32,6 +33,7 @@ public partial class GameManager
         if (gunObj.IsAlive()) Destroy(gunObj);
         if (!MakeWeapon(weaponIndex)) return;
         StartCoroutine(RefillBullets());
+        if (cameraControl.IsAlive()) cameraControl.Enabled = true;
         SlideGunCameraIn();
         gunObj!.SetActive(true);
     }
@@ -50,6 +52,7 @@ public partial class GameManager
         gunObj = gunClone = Instantiate(template, sceneCamera.Transform);
         gunObj.Transform.SetAsFirstSibling();
         nowWeapon = gunObj.GetComponentInChildren<WeaponScript>(includeInactive: true);
+        cameraControl = gunObj.GetComponent<CameraControl>();
         if (nowWeapon is not null)
         {
             nowWeapon.id = row.id;
@@ -69,8 +72,21 @@ public partial class GameManager
         if (nowWeapon?.gunCamera is { } cam && cam.IsAlive()) cam.Transform.TweenLocalMoveZ(0f, 0.3f);
     }
 
-    /// <summary>Ends a struck hunt; with no look control to tilt, the end action runs at once.</summary>
-    public void GameExit() => GameFailure?.Invoke();
+    /// <summary>Ends a struck hunt with the view's fail tilt; with no look control to tilt, the end action runs at once.</summary>
+    public void GameExit()
+    {
+        if (cameraControl.IsAlive()) cameraControl.GameExit(GameFailure);
+        else GameFailure?.Invoke();
+    }
+
+    public void SetRecoverSpeed(string text) => cameraControl?.SetRecoverSpeed(text);
+    public void SetMaxXValue(string text) => cameraControl?.SetMaxXValue(text);
+    public void SetMinXValue(string text) => cameraControl?.SetMinXValue(text);
+    public void SetMaxYValue(string text) => cameraControl?.SetMaxYValue(text);
+    public void SetMinYValue(string text) => cameraControl?.SetMinYValue(text);
+    public void SetMoveScale(string text) => cameraControl?.SetMoveScale(text);
+
+    public void AddBullet(int count) => BattlePanel.Instance?.AddBullet(count);
 
     /// <summary>Returns to the park after a lost or abandoned hunt.</summary>
     public void FailBackToMain()

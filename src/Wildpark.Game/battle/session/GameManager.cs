@@ -35,6 +35,7 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
     bool infinitiAmmo;
 
     public Camera? sceneCamera;
+    public CameraControl? cameraControl;
     public GameObject? gunObj;
     GameObject? gunClone;
     public WeaponScript? nowWeapon;
@@ -129,8 +130,17 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
         audio.ChangeBgm(GameRandom.Value < 0.5f ? AudioType.ZooBGM1 : AudioType.ZooBGM2);
         _loopZooAudioSource = audio.PlayLoopSound(AudioType.公园氛围, false);
         if (_loopZooAudioSource is not null) _loopZooAudioSource.Volume = 0.3f;
+        SwitchBattleCamera(false);
         AppendLines(walkspeak, 1200, 1228);
         AppendLines(lookatspeak, 1230, 1240);
+    }
+
+    /// <summary>The 3D battle camera and its ears, off in the park and on from a hunt's start.</summary>
+    public static void SwitchBattleCamera(bool on)
+    {
+        if (CameraNightVisionManager.Instance is not { } battle) return;
+        if (battle._thisCamera.IsAlive()) battle._thisCamera.Enabled = on;
+        if (battle._thisAudioListener.IsAlive()) battle._thisAudioListener.Enabled = on;
     }
 
     static void AppendLines(List<string> lines, int firstId, int lastId)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
 
@@ -52,16 +53,19 @@ public partial class WaveManager
 
     /// <summary>
     /// What a ground animal calls after its strike. Primaries and companions share it, so every struck
-    /// hunt ends the same way; a hunt already won, lost or left is not turned into another loss.
+    /// hunt ends the same way, with its "stage_end" report sent once; a hunt already won, lost or left
+    /// is not turned into another loss.
     /// </summary>
     void GameOver()
     {
         var manager = MonoSingleton<GameManager>.Instance;
         if (manager.gameState is not (GameState.Battle or GameState.Fail) || manager.nowStar >= 3) return;
         Log.Error("游戏结束");
+        BattlePanel.Instance?.StopOtherPop();
         var panels = MonoSingleton<UIManager>.Instance;
         panels.RemovePanel(GameManager.FailPanelName);
         panels.RemovePanel(GameManager.BattlePanelName);
+        HuntServices.MissionPass?.Invoke(manager.NowLevel.ToString(CultureInfo.InvariantCulture), 0);
         manager.gameState = GameState.Die;
         manager.GameExit();
     }

@@ -29,10 +29,14 @@ public static class WeaponPoses
 
     public static void Lower(Transform arms, float t, float length, Vector3 aimed) => Place(arms, Vector3.Lerp(aimed, Hip, Ease01(t / length)), 0f);
 
+    /// <summary>
+    /// The recoil pushes the gun straight back along the line of sight: the red point stays on the
+    /// camera's axis, so the pellets and the burst that follow the shot keep the aim.
+    /// </summary>
     public static void Kick(Transform arms, float t, float length, Vector3 aimed)
     {
         var k = MathF.Sin(Math.Clamp(t / length, 0f, 1f) * MathF.PI);
-        Place(arms, aimed + new Vector3(0f, 0.02f * k, -0.05f * k), -10f * k);
+        Place(arms, aimed * new Vector3(1f, 1f, 1f - 0.25f * k), 0f);
     }
 
     public static void Reload(Transform arms, float t, float length)

@@ -81,13 +81,10 @@ public partial class WeaponScript : Behaviour
     protected override void Update()
     {
         ray = AimRay();
+        // The cast is kept whatever the display does: a burst or a spread fired during "AimShoot" aims with it.
         var hasHit = Physics.Raycast(ray, out hit, 1000f);
         if (hasHit && !isReloading && !InState("AimShoot") && Manager.gameState == GameState.Battle) OnTargeted(hit);
-        else
-        {
-            hit = default;
-            OnDistargeted();
-        }
+        else OnDistargeted();
 
         if (!Manager.CantMoveScreen)
         {

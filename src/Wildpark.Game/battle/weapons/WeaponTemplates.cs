@@ -33,6 +33,10 @@ public static class WeaponTemplates
         root.SetActive(false);
 
         var arms = TemplateParts.Child(root.Transform, "Arms", Vector3.Zero);
+        var look = root.AddComponent<CameraControl>();
+        look.arms = arms.Transform;
+        look.recoverTime = 12f;
+        look.Enabled = false;
         var weapon = arms.AddComponent<WeaponScript>();
         arms.AddComponent<Animator>().Controller = WeaponAnimatorController.Build(kind);
 

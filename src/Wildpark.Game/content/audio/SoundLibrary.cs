@@ -5,7 +5,8 @@ namespace Wildpark.Game.Content.Audio;
 
 /// <summary>
 /// The game's sounds, made on first use and kept for the life of the process: every clip under
-/// "Audio/&lt;name&gt;", the regions' ambience under "Audio/Ambience/&lt;region&gt;", and the two source
+/// "Audio/&lt;name&gt;", the regions' ambience under "Audio/Ambience/&lt;region&gt;", the animals' sounds
+/// under "Audio/Animals/" (see <see cref="AnimalSounds"/>), and the two source
 /// templates the sound player copies.
 /// </summary>
 public static class SoundLibrary
@@ -13,7 +14,7 @@ public static class SoundLibrary
     public const string EffectTemplatePath = "Prefabs/Sound/EffectClip";
     public const string BgmTemplatePath = "Prefabs/Sound/BgmClip";
 
-    static readonly SoundRecipe[] All = [.. SoundRecipes.Clips, .. SoundRecipes.Ambience];
+    static readonly SoundRecipe[] All = [.. SoundRecipes.Clips, .. SoundRecipes.Ambience, .. SoundRecipes.Animals];
     static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new();
 
     /// <summary>The 68 clip names in the order of the sound types' values.</summary>

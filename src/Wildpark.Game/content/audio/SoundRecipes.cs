@@ -2,7 +2,7 @@ namespace Wildpark.Game.Content.Audio;
 
 /// <summary>
 /// Every clip of the game in the order of the sound types (value 0 first), then the hunting regions'
-/// ambience loops.
+/// ambience loops and the animals' own cries and footsteps.
 /// </summary>
 internal static class SoundRecipes
 {
@@ -14,6 +14,8 @@ internal static class SoundRecipes
 
     public static readonly SoundRecipe[] Ambience =
         Enumerable.Range(1, 6).Select(r => new SoundRecipe($"Ambience/{r}", SoundKind.Loop, () => AmbienceSounds.Region(r))).ToArray();
+
+    public static readonly SoundRecipe[] Animals = AnimalVoices.Recipes();
 
     static int[] Repeat(int[] bars, int times) => Enumerable.Repeat(bars, times).SelectMany(b => b).ToArray();
 

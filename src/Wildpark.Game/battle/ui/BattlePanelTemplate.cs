@@ -1,0 +1,191 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The battle HUD's layout on the 720 × 1408 canvas: back button and score bar with its goals at the top,
+/// the aimed animal's description under the sights, night vision on the right, bullets at the bottom.
+/// </summary>
+public static class BattlePanelTemplate
+{
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+    const float BarWidth = 520f;
+
+    public static GameObject Build()
+    {
+        var root = UiKit.Node(nameof(UIPanelType.BattlePanel), null, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        root.Stretch();
+        var panel = root.GameObject.AddComponent<BattlePanel>();
+        var window = UiKit.Stretched("window", UiKit.Stretched("bg", root));
+
+        panel.btn_Back = UiKit.SkinButton(window, "btn_Back", "orange", new Vector2(0f, 1f), new Vector2(64, -70), new Vector2(88, 88), Icons.ArrowLeft);
+        ScoreBar(window, panel);
+        Stars(window, panel);
+        Target(window, panel);
+        Bullets(window, panel);
+        Popups(window, panel);
+        NightVision(window, panel);
+        Banners(window, panel);
+        return root.GameObject;
+    }
+
+    static void ScoreBar(RectTransform window, BattlePanel panel)
+    {
+        var holder = UiKit.Node("ScoreBar", window, Top, new Vector2(30, -80), new Vector2(BarWidth + 24, 64));
+        UiKit.Panel(holder);
+        var back = UiKit.Node("back", holder, Centre, Vector2.Zero, new Vector2(BarWidth, 34));
+        UiKit.Picture(back, SkinSprites.Get(SkinSprites.BarBack), sliced: true);
+        var fill = UiKit.Node("fill", back, Centre, Vector2.Zero, new Vector2(BarWidth, 34));
+        var image = UiKit.Picture(fill, SkinSprites.Get(SkinSprites.BarGold), sliced: true);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0f;
+        panel.image_Score = image;
+
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -BarWidth / 2f + BarWidth * (0.4f + 0.2f * i);
+            var goal = UiKit.Node("Goal" + i, back, Centre, new Vector2(x, 6), new Vector2(60, 60));
+            UiKit.Picture(UiKit.Node("Star", goal, Centre, Vector2.Zero, new Vector2(60, 60)), Icons.Get(Icons.Star));
+            var empty = UiKit.Node("Image", goal, Centre, Vector2.Zero, new Vector2(52, 52));
+            UiKit.Picture(empty, Icons.Get(Icons.StarEmpty));
+            UiKit.Label(empty, "score", "0", 22, Palette.TextLight, Centre, new Vector2(0, -44), new Vector2(100, 28));
+            panel.list_Goal.Add(goal);
+            panel._starInitPos.Add(goal);
+            var burst = UiKit.Node("burst", goal, Centre, Vector2.Zero, Vector2.Zero);
+            panel.list_StarParticle.Add(Burst(burst.GameObject));
+        }
+    }
+
+    static void Stars(RectTransform window, BattlePanel panel)
+    {
+        var parent = UiKit.Stretched("Stars", window);
+        panel._starParent = parent.GameObject;
+        for (var i = 0; i < 3; i++)
+        {
+            var start = UiKit.Node("exp" + i, window, Centre, new Vector2(-120 + 120 * i, 240), new Vector2(10, 10));
+            panel.list_ExpImage.Add(UiKit.Picture(start, null, Color.Clear));
+            UiKit.Picture(UiKit.Node("star" + i, parent, Centre, Vector2.Zero, new Vector2(120, 120)), Icons.Get(Icons.Star));
+        }
+        var light = UiKit.Node("StarLight", window, Centre, Vector2.Zero, Vector2.Zero);
+        panel._starLight = Burst(light.GameObject);
+        panel._starLight.PlayOnAwake = true;
+        light.GameObject.SetActive(false);
+    }
+
+    static void Target(RectTransform window, BattlePanel panel)
+    {
+        var block = UiKit.Node("Target", window, Centre, new Vector2(0, -260), new Vector2(420, 120));
+        var plate = UiKit.Node("name", block, Centre, new Vector2(0, 26), new Vector2(300, 48));
+        UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), sliced: true).Enabled = false;
+        panel.Texr_Bullet = UiKit.Label(plate, "text", "", 28, Palette.TextLight, Centre, Vector2.Zero, new Vector2(280, 44));
+        panel.target_describe_icon = UiKit.Picture(UiKit.Node("icon", block, Centre, new Vector2(-70, -30), new Vector2(44, 44)), Icons.Get(Icons.Coin));
+        panel.target_describe_icon.Enabled = false;
+        panel.target_describe_txt = UiKit.Label(block, "money", "", 34, Palette.CoinGold, Centre, new Vector2(20, -30), new Vector2(160, 48));
+        var danger = UiKit.Node("danger", block, Centre, new Vector2(180, 26), new Vector2(56, 56));
+        UiKit.Picture(danger, Icons.Get(Icons.Crosshair), Palette.ButtonRed);
+        panel.Obj_Danger = danger.GameObject;
+        danger.GameObject.SetActive(false);
+
+        var warning = UiKit.Node("waring", window, Centre, new Vector2(0, 420), new Vector2(140, 140));
+        panel.waring = UiKit.Picture(warning, SkinSprites.Get(SkinSprites.Button("red")), sliced: true);
+        UiKit.Label(warning, "mark", "!", 96, Palette.TextLight, Centre, new Vector2(0, 4), new Vector2(120, 120));
+        warning.GameObject.SetActive(false);
+    }
+
+    static void Bullets(RectTransform window, BattlePanel panel)
+    {
+        var bar = UiKit.Node("Bullets", window, Bottom, new Vector2(0, 120), new Vector2(640, 110));
+        UiKit.Panel(bar);
+        var content = UiKit.Node("bulletContent", bar, Centre, new Vector2(-70, 0), new Vector2(440, 70));
+        var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 4;
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        panel.bulletContent = content;
+        var icon = UiKit.Node("item_Bullet", content, Centre, Vector2.Zero, new Vector2(24, 64));
+        UiKit.Picture(icon, Icons.Get(Icons.Bullet));
+        icon.GameObject.AddComponent<LayoutElement>().PreferredWidth = 24;
+        icon.GameObject.SetActive(false);
+        panel.item_Bullet = icon.GameObject;
+        panel.Text_BulletNum = UiKit.Label(bar, "Text_BulletNum", "0/0", 40, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-90, 0), new Vector2(150, 60));
+    }
+
+    static void Popups(RectTransform window, BattlePanel panel)
+    {
+        var box = UiKit.Node("PointBox", window, Centre, new Vector2(0, -300), new Vector2(300, 90));
+        UiKit.Panel(box);
+        panel.pointTxt = UiKit.Label(box, "pointTxt", "+0", 48, Palette.CoinGoldDark, Centre, Vector2.Zero, new Vector2(200, 70));
+        UiKit.Picture(UiKit.Node("icon", box, Centre, Vector2.Zero, new Vector2(64, 64)), Icons.Get(Icons.Coin));
+
+        var add = UiKit.Node("image_AddScore", window, Centre, new Vector2(Screen.ReferenceWidth / 2 + 150, 469), new Vector2(260, 80));
+        panel.image_AddScore = UiKit.Picture(add, SkinSprites.Get(SkinSprites.Button("green")), sliced: true);
+        add.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        UiKit.Label(add, "text", "", 44, Palette.TextLight, Centre, new Vector2(0, 3), new Vector2(240, 70));
+
+        var bullets = UiKit.Node("image_AddBullet", window, Bottom, new Vector2(0, 230), new Vector2(200, 70));
+        panel.image_AddBullet = UiKit.Picture(bullets, SkinSprites.Get(SkinSprites.Button("blue")), sliced: true);
+        bullets.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        UiKit.Picture(UiKit.Node("icon", bullets, Centre, new Vector2(-56, 3), new Vector2(22, 54)), Icons.Get(Icons.Bullet));
+        panel.text_AddBullet = UiKit.Label(bullets, "text_AddBullet", "", 38, Palette.TextLight, Centre, new Vector2(24, 3), new Vector2(120, 60));
+    }
+
+    static void NightVision(RectTransform window, BattlePanel panel)
+    {
+        panel.infraredactivesprite = SkinSprites.Get(SkinSprites.Button("green"));
+        panel.infraredinactivesprite = SkinSprites.Get(SkinSprites.Button("gray"));
+        panel.infraredbtn = UiKit.SkinButton(window, "infraredbtn", "green", new Vector2(1f, 0f), new Vector2(-80, 300), new Vector2(112, 112), Icons.NightVision);
+        var sound = panel.infraredbtn.GameObject.AddComponent<AudioSource>();
+        sound.PlayOnAwake = false;
+        sound.Clip = Resources.Load<AudioClip>(GameDefines.AUDIO_DIRECTORY + AudioType.按钮点击);
+        var timer = UiKit.Node("infraredTime", (RectTransform)panel.infraredbtn.Transform, Centre, Vector2.Zero, new Vector2(112, 112));
+        panel.infraredTime = UiKit.Picture(timer, null, new Color(0f, 0f, 0f, 0.35f));
+        panel.infraredTime.Type = ImageType.Filled;
+        panel.infraredTime.FillMethod = FillMethod.Radial360;
+        panel.infraredTime.FillAmount = 1f;
+    }
+
+    static void Banners(RectTransform window, BattlePanel panel)
+    {
+        var opening = UiKit.Stretched("ReadyTween", window);
+        panel.gameObject_ReadyTween = opening.GameObject;
+        panel.ready = Banner(opening, "ready", "READY", Palette.StarYellow);
+        panel.go = Banner(opening, "go", "GO!", Palette.ButtonGreen);
+        var finish = UiKit.Stretched("FinishTween", window);
+        Banner(finish, "finish", "FINISH", Palette.StarOrange).GameObject.AddComponent<FlashBanner>();
+        finish.GameObject.SetActive(false);
+        panel.gameObject_FinishTween = finish.GameObject;
+    }
+
+    static RectTransform Banner(RectTransform parent, string name, string word, Color color)
+    {
+        var rt = UiKit.Node(name, parent, Centre, new Vector2(0, 160), new Vector2(520, 160));
+        UiKit.Picture(rt, SkinSprites.Get(SkinSprites.Ribbon), sliced: true);
+        UiKit.Label(rt, "text", word, 88, color, Centre, new Vector2(0, 6), new Vector2(500, 140));
+        rt.LocalScale = Vector3.Zero;
+        return rt;
+    }
+
+    internal static ParticleSystem Burst(GameObject on)
+    {
+        var ps = on.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 0.6f;
+        ps.EmissionRate = 0f;
+        ps.Bursts = [new ParticleBurst(0f, 16)];
+        ps.StartLifetimeMin = 0.3f;
+        ps.StartLifetimeMax = 0.6f;
+        ps.StartSizeMin = 8f;
+        ps.StartSizeMax = 16f;
+        ps.StartSpeedMin = 80f;
+        ps.StartSpeedMax = 200f;
+        ps.StartColorMin = Palette.StarYellow;
+        ps.StartColorMax = Palette.CoinShine;
+        ps.EndAlpha = 0f;
+        return ps;
+    }
+}

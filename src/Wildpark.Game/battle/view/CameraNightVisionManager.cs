@@ -1,0 +1,99 @@
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Night vision, on the 3D battle camera: the level's sun dims, the weapon camera gets a grainy, tinted
+/// picture and every animal swaps to its night-vision material.
+/// </summary>
+public class CameraNightVisionManager : Behaviour
+{
+    public enum State
+    {
+        night = 0,
+        normal = 1,
+    }
+
+    public const float NightLight = 0.5f;
+    public const float DayLight = 1.5f;
+
+    static CameraNightVisionManager? instance;
+
+    static CameraNightVisionManager() => Runtime.Resetting += () => instance = null;
+
+    public static CameraNightVisionManager? Instance => instance;
+
+    public State state = State.normal;
+    public Camera? _thisCamera;
+    public AudioListener? _thisAudioListener;
+
+    protected override void Awake()
+    {
+        instance = this;
+        state = State.normal;
+    }
+
+    public void TurnToNightMode()
+    {
+        SetSun(NightLight);
+        state = State.night;
+        var camera = WeaponCamera();
+        if (camera is null) return;
+        var go = camera.GameObject;
+        if (go.GetComponent<AnalogTvEffect>() is { } tv)
+        {
+            tv.Enabled = true;
+            if (go.GetComponent<WhiteBalanceEffect>() is { } balance) balance.Enabled = true;
+        }
+        else AddEffects(go);
+        foreach (var animal in Animals()) animal.TurnToNightVisionMode();
+    }
+
+    public void TurnToNarmal()
+    {
+        SetSun(DayLight);
+        state = State.normal;
+        var camera = WeaponCamera();
+        if (camera is null) return;
+        var go = camera.GameObject;
+        if (go.GetComponent<AnalogTvEffect>() is { } tv)
+        {
+            tv.Enabled = false;
+            if (go.GetComponent<WhiteBalanceEffect>() is { } balance) balance.Enabled = false;
+        }
+        foreach (var animal in Animals()) animal.TurnToNormalMode();
+    }
+
+    // Our television effect has no separate cubic term or picture scale; the barrel distortion carries
+    // the bulge. The white point (0.98, 0.47, 0.88) pulls the picture toward green and a little cool,
+    // which the white-balance effect expresses as tint and temperature.
+    static void AddEffects(GameObject go)
+    {
+        var tv = go.AddComponent<AnalogTvEffect>();
+        tv.NoiseIntensity = 0.32f;
+        tv.ScanlineIntensity = 0.8f;
+        tv.ScanlineCount = 2000f;
+        tv.Distortion = -0.8f;
+        var balance = go.AddComponent<WhiteBalanceEffect>();
+        balance.Temperature = -10f;
+        balance.Tint = -60f;
+    }
+
+    static void SetSun(float intensity)
+    {
+        if (WaveManager._instance is { } spawner && spawner.IsAlive() && spawner.mainLight.IsAlive()) spawner.mainLight.Intensity = intensity;
+    }
+
+    Camera? WeaponCamera()
+    {
+        var weapon = GameObject.GetComponentInChildren<WeaponScript>(includeInactive: true);
+        return weapon?.gunCamera is { } cam && cam.IsAlive() ? cam : null;
+    }
+
+    static IEnumerable<INightVisionMode> Animals()
+    {
+        if (WaveManager._instance is not { } spawner || !spawner.IsAlive()) yield break;
+        foreach (var animal in spawner.GetAllEnemy())
+            if (animal.GetComponent<INightVisionMode>() is { } look) yield return look;
+    }
+}

@@ -1,0 +1,135 @@
+using Wildpark.Engine;
+using Xunit;
+
+namespace Wildpark.Game.Tests.BattleUi;
+
+public class HuntEndTests
+{
+    [Theory]
+    [InlineData(125, 50, 75, 100)]
+    [InlineData(333, 133, 200, 266)]
+    [InlineData(1000, 400, 600, 800)]
+    public void Goal_labels_are_forty_sixty_and_eighty_percent_rounded_half_to_even(int target, int a, int b, int c) =>
+        Assert.Equal([a, b, c], Enumerable.Range(0, 3).Select(i => BattlePanel.GoalScore(i, target)));
+
+    [Theory]
+    [InlineData(39, 0, false)]
+    [InlineData(40, 0, false)]
+    [InlineData(41, 1, false)]
+    [InlineData(60, 1, false)]
+    [InlineData(80, 2, false)]
+    [InlineData(81, 3, true)]
+    [InlineData(150, 3, true)]
+    public void Stars_need_a_fill_strictly_above_each_threshold_and_only_the_third_wins(int percent, int stars, bool won)
+    {
+        using var f = new BattleUiFixture();
+        var target = WaveManager._instance!.sumAttack;
+        f.Manager.NowScore = (int)MathF.Ceiling(target * percent / 100f - 0.0001f);
+        if (f.Manager.NowScore / (float)target > percent / 100f + 1e-6f) f.Manager.NowScore -= 1;
+        f.Host.Advance(3.5f);
+        Assert.Equal(stars, f.Manager.nowStar);
+        Assert.Equal(won ? GameState.Success : GameState.Battle, f.Manager.gameState);
+        Assert.Equal(won, f.IsOpen(UIPanelType.SuccessPanel));
+    }
+
+    [Fact]
+    public void The_win_follows_one_and_a_half_seconds_after_the_bar_passes_eighty_percent()
+    {
+        using var f = new BattleUiFixture();
+        f.Manager.NowScore = WaveManager._instance!.sumAttack;
+        Assert.True(f.Host.StepUntil(() => f.Panel.image_Score!.FillAmount > 0.8f, 2f));
+        f.Host.Advance(1.4f);
+        Assert.Equal(GameState.Battle, f.Manager.gameState);
+        f.Host.Advance(0.2f);
+        Assert.Equal(GameState.Success, f.Manager.gameState);
+        Assert.Contains("gameend", f.Hunt.GroundAnimals.First().calls);
+    }
+
+    [Fact]
+    public void A_hunt_left_while_the_third_star_flies_is_not_won()
+    {
+        using var f = new BattleUiFixture();
+        f.Manager.NowScore = WaveManager._instance!.sumAttack;
+        Assert.True(f.Host.StepUntil(() => f.Manager.nowStar == 3, 2f));
+        UIManager.Instance.RemovePanel(GameManager.BattlePanelName);
+        f.Host.Advance(2f);
+        Assert.Equal(GameState.Battle, f.Manager.gameState);
+        Assert.Null(UIManager.Instance.GetUI(UIPanelType.SuccessPanel));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Running_out_of_bullets_fails_after_one_and_a_half_seconds_and_opens_the_fail_panel_unless_struck(bool struck, bool opens)
+    {
+        using var f = new BattleUiFixture();
+        f.Manager.BulletNumber = 0;
+        f.Host.Step();
+        Assert.Equal($"{f.Weapon.mData!.bulletCount}/{f.Weapon.mData.bulletCount}", f.Panel.Text_BulletNum!.Content);
+        f.Host.Advance(1.4f);
+        Assert.Equal(GameState.Battle, f.Manager.gameState);
+        f.Host.Advance(0.15f);
+        Assert.Equal(GameState.Fail, f.Manager.gameState);
+        if (struck) f.Manager.gameState = GameState.Die;
+        f.Host.Advance(0.6f);
+        Assert.Equal(opens, f.IsOpen(UIPanelType.FailPanel));
+    }
+
+    [Fact]
+    public void A_refill_returns_to_battle_with_a_full_magazine_and_the_check_rearms()
+    {
+        using var f = new BattleUiFixture();
+        f.Manager.BulletNumber = 0;
+        f.Host.Advance(2.5f);
+        var fail = (FailPanel)UIManager.Instance.GetUI(UIPanelType.FailPanel)!;
+        fail.Refill();
+        fail.Refill();
+        Assert.Equal((GameState.Battle, f.Weapon.mData!.bulletCount), (f.Manager.gameState, f.Manager.BulletNumber));
+        Assert.True(f.IsOpen(UIPanelType.BattlePanel));
+        f.Host.Step();
+        f.Manager.BulletNumber = 0;
+        f.Host.Advance(2.5f);
+        Assert.True(f.IsOpen(UIPanelType.FailPanel));
+    }
+
+    static SuccessPanel Win(BattleUiFixture f)
+    {
+        f.Manager.NowScore = WaveManager._instance!.sumAttack;
+        f.Host.Advance(3.5f);
+        return (SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!;
+    }
+
+    [Fact]
+    public void Get_pays_the_score_once_and_a_later_reward_pays_nothing()
+    {
+        using var f = new BattleUiFixture();
+        var success = Win(f);
+        var score = f.Manager.NowScore;
+        Assert.Equal([("1", 3)], f.Reports);
+        Assert.Equal(3, SaveData2.Instance.List_LevelStarCount[1]);
+        UIEventListener.GET(success.btn_Get!.GameObject).OnPointerClick();
+        UIEventListener.GET(success.btn_Get.GameObject).OnPointerClick();
+        EventCenter.Broadcast(EventTypeEnum.AdDoubleLevelReward);
+        Assert.Equal([(score, SuccessPanel.SingleReason)], f.Payouts);
+        Assert.Equal(GameState.Menu, f.Manager.gameState);
+        Assert.False(f.IsOpen(UIPanelType.BattlePanel));
+    }
+
+    [Fact]
+    public void The_rewarded_double_pays_twice_the_score_once_and_closes_half_a_second_later()
+    {
+        using var f = new BattleUiFixture();
+        var success = Win(f);
+        var score = f.Manager.NowScore;
+        UIEventListener.GET(success.btn_Double!.GameObject).OnPointerClick();
+        Assert.Equal((int)EventTypeEnum.AdDoubleLevelReward, f.Manager.WhitchAd);
+        Assert.Empty(f.Payouts);
+        EventCenter.Broadcast(EventTypeEnum.AdDoubleLevelReward);
+        UIEventListener.GET(success.btn_Get!.GameObject).OnPointerClick();
+        EventCenter.Broadcast(EventTypeEnum.AdDoubleLevelReward);
+        Assert.Equal([(2 * score, SuccessPanel.DoubleReason)], f.Payouts);
+        Assert.Equal(GameState.Success, f.Manager.gameState);
+        f.Host.Advance(0.55f);
+        Assert.Equal(GameState.Menu, f.Manager.gameState);
+    }
+}
