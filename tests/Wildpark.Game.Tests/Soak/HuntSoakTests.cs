@@ -5,8 +5,8 @@ namespace Wildpark.Game.Tests.Soak;
 
 /// <summary>
 /// Half an hour of game time at time scale 20: hunts started from the park, random looks, aims and
-/// shots, hunts that score kills, hunts lost to a charging animal or left empty-handed, and park
-/// panels opened and closed between them. Nothing may be logged as an error, nothing may pile up in the scenes or pools, and
+/// shots, hunts won and paid out, hunts lost to a charging animal and hunts left, and park panels
+/// opened and closed between them. Nothing may be logged as an error, nothing may pile up in the scenes or pools, and
 /// managed memory must level off.
 /// </summary>
 [Trait("Category", "Soak")]
@@ -15,10 +15,9 @@ public class HuntSoakTests
     const float GameSeconds = 30 * 60;
     const float Scale = 20f;
     const int PoolCap = 64;
-    const long MemoryGrowthCap = 32L << 20;
-    // Room for the caches that fill on demand: another pooled bullet with its slow-motion camera, a
-    // few more effect sources.
-    const int ObjectGrowthCap = 30;
+    const long MemoryGrowthCap = 16L << 20;
+    // Scene objects come and go by a few as effect sources and pooled bullets are reused.
+    const int ObjectGrowthCap = 10;
 
     static readonly string[] ParkButtons =
     [
@@ -28,6 +27,9 @@ public class HuntSoakTests
     ];
 
     sealed record Checkpoint(int Hunt, float GameTime, int Objects, int Pooled, long Memory);
+
+    static string OpenPanels() =>
+        string.Join(", ", GameObject.Find("DontDestroy/UICanvas/bg/PopPanel")!.Transform.Children.Where(t => t.GameObject.ActiveSelf).Select(t => t.Name));
 
     static int Objects() => EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length;
 
@@ -48,7 +50,7 @@ public class HuntSoakTests
         var random = new Random(2026);
         var levels = MyData.SceneDataMaxID();
         var checkpoints = new List<Checkpoint>();
-        var (scoring, losses, struck, shots, panels) = (0, 0, 0, 0, 0);
+        var (won, struck, left, shots, panels) = (0, 0, 0, 0, 0);
 
         void OpenAndClose(string button, int hunt)
         {
@@ -58,7 +60,7 @@ public class HuntSoakTests
             // A tap on the backdrop beside the window closes it, as a player does.
             world.Host.Tap(new System.Numerics.Vector2(8f, 8f));
             world.Host.Advance(0.5f);
-            Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+            Assert.True(UIManager.Instance.GetPanelStackLength() == 0, $"hunt {hunt}: {button} stayed open over [{OpenPanels()}]");
             panels++;
         }
 
@@ -81,9 +83,12 @@ public class HuntSoakTests
                 world.Host.Advance(0.2f + random.NextSingle());
                 shots++;
             }
-            if (world.Manager.NowScore > 0) scoring++;
-            if (world.Manager.gameState == GameState.Die) struck++;
-            else if (world.Manager.NowScore == 0) losses++;
+            switch (world.Manager.gameState)
+            {
+                case GameState.Success: won++; break;
+                case GameState.Die: struck++; break;
+                default: left++; break;
+            }
             Assert.True(world.BackToPark(), $"hunt {hunt} did not return to the park; errors: {Errors()}");
             Assert.True(Faults().Count == 0, $"hunt {hunt}: {Errors()}");
             checkpoints.Add(new Checkpoint(hunt, Time.Elapsed, Objects(), Pooled(), Memory()));
@@ -91,14 +96,16 @@ public class HuntSoakTests
 
         var report = string.Join("\n", checkpoints.Select(c => $"hunt {c.Hunt} at {c.GameTime:0}s: {c.Objects} objects, {c.Pooled} pooled, {c.Memory >> 20} MiB"));
         Assert.Empty(Faults());
-        Assert.True(scoring > 0 && losses > 0 && struck > 0 && shots > 20 && panels > 0, $"{scoring} hunts with kills, {losses} losses, {struck} struck, {shots} shots, {panels} panels");
+        Assert.True(won > 0 && struck > 0 && left > 0 && shots > 20 && panels > 0,
+            $"{won} won, {struck} struck, {left} left, {shots} shots, {panels} panels");
         Assert.True(checkpoints.Count >= 10, report);
-        // The first hunts fill pools and caches; after them nothing may keep growing.
-        var settled = checkpoints[2];
-        var later = checkpoints.Skip(3).ToList();
-        Assert.True(later.All(c => c.Objects <= settled.Objects + ObjectGrowthCap), "scene objects grow:\n" + report);
-        Assert.True(later.All(c => c.Pooled <= PoolCap), "pools grow:\n" + report);
-        Assert.True(later.All(c => c.Memory <= settled.Memory + MemoryGrowthCap), "managed memory grows:\n" + report);
+        // Pools and caches fill as each weapon kind and panel is first used, so the first half may
+        // climb; the second half must stay within a small margin of the first half's peak.
+        var first = checkpoints[..(checkpoints.Count / 2)];
+        var second = checkpoints[(checkpoints.Count / 2)..];
+        Assert.True(second.Max(c => c.Objects) <= first.Max(c => c.Objects) + ObjectGrowthCap, "scene objects grow:\n" + report);
+        Assert.True(checkpoints.All(c => c.Pooled <= PoolCap), "pools grow:\n" + report);
+        Assert.True(second.Max(c => c.Memory) <= first.Max(c => c.Memory) + MemoryGrowthCap, "managed memory grows:\n" + report);
     }
 
     // The game writes three diagnostics at error level in normal play: the weapon's bullet count each

@@ -7,8 +7,7 @@ namespace Wildpark.Game.Tests.Soak;
 
 /// <summary>
 /// The booted game with the hunt beside it: the real start scene, park and HUD from the harness, the
-/// hunt objects under the kept root, the real level scenes and animal models. The battle and fail
-/// panels are stand-ins until their own templates are registered.
+/// hunt objects under the kept root, the real level scenes, animal models and battle panels.
 /// </summary>
 public sealed class HuntWorld : IDisposable
 {
@@ -17,14 +16,6 @@ public sealed class HuntWorld : IDisposable
         Game = new GameHarness(seed);
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
-        foreach (var type in new[] { UIPanelType.BattlePanel, UIPanelType.FailPanel })
-        {
-            var path = GameDefines.PREFAB_DIRECTORY_UI + type;
-            if (Resources.Exists(path)) continue;
-            var panel = GameObject.CreateTemplate(type.ToString());
-            panel.AddComponent<StubPanel>();
-            Resources.Register(path, panel);
-        }
         Manager = EngineObject.FindObjectOfType<GameManager>() ?? HuntRig.Build(GameObject.Find("DontDestroy")!.Transform);
         IBattleHud.Current ??= new StubBattleHud();
         Game.Host.Step();
@@ -106,15 +97,26 @@ public sealed class HuntWorld : IDisposable
     }
 
     /// <summary>
-    /// Ends the hunt the way a strike does, the battle and fail panels taken down, then takes the road
-    /// back to the park; true once the park is shown again.
+    /// Ends the hunt as a player would and returns to the park: a won hunt by taking the reward on the
+    /// success screen once its button is shown; any other by the road a strike takes, the battle and
+    /// fail panels taken down first. True once the park is shown again.
     /// </summary>
     public bool BackToPark()
     {
-        UIManager.Instance.RemovePanel(GameManager.FailPanelName);
-        UIManager.Instance.RemovePanel(GameManager.BattlePanelName);
-        Manager.FailBackToMain();
-        return Host.StepUntil(() => Manager.gameState == GameState.Menu && Scene2DManager.Instance.IsAlive(), 20f);
+        if (Manager.gameState == GameState.Success)
+        {
+            Button? get = null;
+            if (!Host.StepUntil(() => (get = EngineObject.FindObjectOfType<SuccessPanel>()?.btn_Get) is { } b && b.GameObject.ActiveInHierarchy && b.Transform.LocalScale.X > 0.99f, 20f))
+                return false;
+            Host.Tap(Game.CentreOf(get!.GameObject));
+        }
+        else
+        {
+            UIManager.Instance.RemovePanel(GameManager.FailPanelName);
+            UIManager.Instance.RemovePanel(GameManager.BattlePanelName);
+            Manager.FailBackToMain();
+        }
+        return Host.StepUntil(() => Manager.gameState == GameState.Menu && Scene2DManager.Instance.IsAlive() && UIManager.Instance.GetPanelStackLength() == 0, 20f);
     }
 
     static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees;
