@@ -16,6 +16,8 @@ public sealed class GameRenderBenchmark : IBenchmark
     const int Warmup = 30;
     const int Frames = 200;
 
+    public bool DrawsWindow => true;
+
     public string Name => "game-render";
 
     public void Run(BenchReport report)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wildpark.Engine;
+using Wildpark.Game;
 
 namespace Wildpark.Bench;
 
@@ -10,14 +11,16 @@ namespace Wildpark.Bench;
 /// </summary>
 public sealed class HuntBenchmark : IBenchmark
 {
-    const int Warmup = 100;
+    const int Warmup = 200;
     const int Frames = 500;
 
     public string Name => "hunt";
 
     public void Run(BenchReport report)
     {
-        foreach (var primaries in new[] { 15, 40 })
+        // A first hunt is run and discarded: the code paths of the hunt are compiled and tiered up
+        // there, not inside the measured frames.
+        foreach (var (primaries, measured) in new[] { (40, false), (15, true), (40, true) })
         {
             using var host = new HeadlessHost(seed: 7);
             if (!HuntScene.BootToPark(() => host.Step()) || !HuntScene.StartHunt(() => host.Step(), primaries))
@@ -31,7 +34,9 @@ public sealed class HuntBenchmark : IBenchmark
                 host.Step();
                 samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
-            report.AddSamples(string.Create(CultureInfo.InvariantCulture, $"hunt frame, {primaries} primaries ({animals} animals)"), samples);
+            if (!measured) continue;
+            var state = EngineObject.FindObjectOfType<GameManager>()!.gameState;
+            report.AddSamples(string.Create(CultureInfo.InvariantCulture, $"hunt frame, {primaries} primaries ({animals} animals, {state})"), samples);
         }
     }
 }

@@ -12,7 +12,8 @@ if (args.Length == 2 && args[0] == SaveLoop.Switch)
 var all = typeof(IBenchmark).Assembly.GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
-    .OrderBy(b => b.Name, StringComparer.Ordinal)
+    .OrderBy(b => b.DrawsWindow)
+    .ThenBy(b => b.Name, StringComparer.Ordinal)
     .ToList();
 
 var wanted = args.Where(a => !a.StartsWith('-')).ToHashSet(StringComparer.OrdinalIgnoreCase);
