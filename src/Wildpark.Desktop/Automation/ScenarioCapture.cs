@@ -7,7 +7,7 @@ namespace Wildpark.Desktop.Automation;
 /// <summary>
 /// Runs a named scenario in the window for a number of frames at a steady 50 per second, writing the
 /// chosen frames as PNG files and every log line into the capture folder. The exit code is 0 only
-/// when the scenario exists and no error was logged.
+/// when the scenario exists and no error was logged. The game's data folder is a temporary one for the run.
 /// </summary>
 public static class ScenarioCapture
 {
@@ -23,6 +23,22 @@ public static class ScenarioCapture
             Console.Error.WriteLine($"unknown scenario {name}; known: {string.Join(", ", Scenarios.Names)}");
             return 2;
         }
+        // A scenario plays from a fresh save and must never touch the player's own.
+        var data = Directory.CreateTempSubdirectory("wildpark-scenario-").FullName;
+        DataPaths.Override(data);
+        try
+        {
+            return Capture(name, options);
+        }
+        finally
+        {
+            DataPaths.Override(null);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static int Capture(string name, LaunchOptions options)
+    {
         var dir = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
         if (dir is not null) Directory.CreateDirectory(dir);
         using var log = dir is null ? null : new StreamWriter(Path.Combine(dir, LogFileName)) { AutoFlush = true };

@@ -1,10 +1,11 @@
 using Wildpark.Engine;
 using Wildpark.Game.Content;
 using Wildpark.Game.Content.Audio;
+using Wildpark.Game.Levels;
 
 namespace Wildpark.Game;
 
-/// <summary>The game's one entry point: culture, settings defaults, art, sounds, templates and scenes, then the start scene.</summary>
+/// <summary>The game's one entry point: culture, settings defaults, art, sounds, templates and scenes (the park, the six levels), then the start scene.</summary>
 public static class GameBoot
 {
     public static void RegisterAll()
@@ -16,6 +17,8 @@ public static class GameBoot
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.TipsPanel, TipsPanelTemplate.Build);
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.ReviveSpeedUpPanel, ReviveSpeedUpPanelTemplate.Build);
         BattleUiTemplates.Register();
+        HuntRig.RegisterTemplates();
+        LevelScenes.RegisterAll();
         StandInPanels.RegisterMissing();
         StartScene.Register();
         ParkStandInScene.Register();

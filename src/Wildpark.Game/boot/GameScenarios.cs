@@ -12,5 +12,6 @@ public static class GameScenarios
         FrameworkScenario.Register();
         GalleryScenario.Register();
         LevelsTourScenario.Register();
+        HuntScenario.Register();
     }
 }

@@ -6,7 +6,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// The scene the game starts in. The save manager wakes first; then the root "DontDestroy", kept for
 /// the whole run, carries the managers and "UICanvas" with the main screen, the HUD, the pop-up parent
-/// "UICanvas/bg/PopPanel" and the overlays. The main screen's creation moves the game on to the park.
+/// "UICanvas/bg/PopPanel" and the overlays, and the hunt's objects: <see cref="GameManager"/> with
+/// "BulletPool" and the 3D battle camera "SceneCamera". The main screen's creation moves the game on to the park.
 /// </summary>
 public static class StartScene
 {
@@ -28,6 +29,9 @@ public static class StartScene
             go.Transform.SetParent(root.Transform, false);
             go.AddComponent(manager);
         }
+        // The battle camera sleeps in the park; the level row's loader wakes it for the hunt.
+        var hunt = HuntRig.Build(root.Transform);
+        if (hunt.sceneCamera is { } battleCamera) battleCamera.Enabled = false;
 
         var canvasGo = new GameObject("UICanvas", typeof(RectTransform));
         canvasGo.Transform.SetParent(root.Transform, false);
@@ -36,14 +40,14 @@ public static class StartScene
         var bg = UiKit.Stretched("bg", canvasGo.Transform);
 
         var hud = canvasGo.AddComponent<UIController>();
-        var stage = StagePanelTemplate.Build(bg);
+        hud.tran_WeaponModel = UiKit.Node("WeaponModel", root.Transform, default, default, default);
+        var stage = StagePanelTemplate.Build(bg, hud.tran_WeaponModel);
         hud.tr_StagePanel = stage;
         hud.StagePanel = stage;
         HudTemplate.BuildBars(hud, bg);
         UiKit.Stretched("PopPanel", bg);
         HudTemplate.BuildOverlays(hud, bg);
         hud.list_County = [.. Flags.All];
-        hud.tran_WeaponModel = UiKit.Node("WeaponModel", root.Transform, default, default, default);
         hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);
 
         root.SetActive(true);

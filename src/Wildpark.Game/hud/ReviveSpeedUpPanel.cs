@@ -25,7 +25,7 @@ public class ReviveSpeedUpPanel : UIBase
     void GetBusBtn()
     {
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
-        EventCenter.Broadcast(EventTypeEnum.ShowTips, DataManager.Instance.GetLocalText("1044") ?? "");
+        MonoSingleton<GameManager>.Instance.ShowRewardAD((int)EventTypeEnum.RecoverSpeedUpTime);
     }
 
     void ClosePanel()

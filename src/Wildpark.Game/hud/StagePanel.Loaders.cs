@@ -33,6 +33,7 @@ public partial class StagePanel
         if (loading) yield break;
         loading = true;
         yield return FadeIn(onHasFadeIn);
+        SwitchBattleCameraOff();
         yield return LoadHeld(ParkScene);
         onStartFadeOut?.Invoke();
         FadeBlack(0f);
@@ -49,21 +50,37 @@ public partial class StagePanel
         loading = true;
         yield return FadeIn(onHasFadeIn);
         var row = MyData.GetSceneDataByID(LevelIndex);
-        yield return LoadHeld("场景" + row.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        yield return LoadHeld(HouseLevelItem.LevelScenePrefix + row.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
         onStartFadeOut?.Invoke();
         FadeBlack(0f);
         Resources.UnloadUnusedAssets();
         GC.Collect();
         yield return new WaitForSeconds(FadeTime);
+        scendDataHid = row;
         loading = false;
     }
 
     IEnumerator FadeIn(Action? onHasFadeIn)
     {
-        GameObjectPool.Instance.CloseGameObjectWithKey(BulletKey);
+        CloseBullets();
         FadeBlack(1f);
         yield return new WaitForSeconds(FadeTime);
         onHasFadeIn?.Invoke();
+    }
+
+    /// <summary>Ends every pooled bullet through its own close, which also takes down its slow-motion rig.</summary>
+    public static void CloseBullets()
+    {
+        if (!GameObjectPool.Instance.gameObjectPool.TryGetValue(BulletKey, out var bullets)) return;
+        foreach (var bullet in bullets.ToArray())
+            if (bullet.IsAlive()) bullet.GetComponent<BulletScript>()?.Close();
+    }
+
+    static void SwitchBattleCameraOff()
+    {
+        if (CameraNightVisionManager.Instance is not { } view || !view.IsAlive()) return;
+        if (view._thisCamera.IsAlive()) view._thisCamera.Enabled = false;
+        if (view._thisAudioListener.IsAlive()) view._thisAudioListener.Enabled = false;
     }
 
     // The new scene is built behind the curtain and held until it is ready, then shown at once.

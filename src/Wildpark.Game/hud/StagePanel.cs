@@ -7,12 +7,12 @@ namespace Wildpark.Game;
 /// <summary>
 /// The main screen. It is part of the start scene and never pushed; its creation loads the park, which
 /// is how the game leaves the start scene. Its first child is the visible content that the HUD hides
-/// for a hunt. It holds the owned-weapon carousel, the bus and worker buttons and the faded loaders.
+/// for a hunt. It holds the owned-weapon and level carousels, the play button, the bus and worker buttons and the faded loaders.
 /// </summary>
 public partial class StagePanel : UIBase
 {
     public const string ParkScene = "2DScene";
-    public const string BulletKey = "Bullet_Prefab";
+    public const string BulletKey = BulletScript.PoolKey;
 
     public static StagePanel? Instanct;
 
@@ -21,12 +21,17 @@ public partial class StagePanel : UIBase
     public Button? btn_Left;
     public Button? btn_Right;
     public Text? text_WeaponCount;
+    public Button? btn_Play;
     public Button? btn_Bus;
     public Button? btn_Worker;
     public Text? txt_workerCount;
     public Image? image_BlackBg;
     public bool AudioText;
     public float AudioValue;
+    [NonSerialized] MySceneData? scendDataHid;
+
+    /// <summary>The level row the main screen last chose or loaded.</summary>
+    public MySceneData? SceneDataHid => scendDataHid;
 
     static StagePanel() => Runtime.Resetting += () => Instanct = null;
 
@@ -38,6 +43,7 @@ public partial class StagePanel : UIBase
         Wire(btn_Right, Next);
         Wire(btn_Bus, BusBtnClick);
         Wire(btn_Worker, WorkerBtnClick);
+        InitLevelCarousel();
         Init();
         EventCenter.AddListener(EventTypeEnum.HasFirstPurchased, RefreshFirstPurchaseObj);
     }
@@ -49,6 +55,9 @@ public partial class StagePanel : UIBase
 
     public void Init()
     {
+        var manager = MonoSingleton<GameManager>.Instance;
+        manager.SetNowLevel(SaveData.Instance.CompleteLevel + 1);
+        scendDataHid = MyData.GetSceneDataByID(manager.NowLevel);
         SceneManager.LoadScene(ParkScene, LoadSceneMode.Single);
         Resources.UnloadUnusedAssets();
         GC.Collect();
@@ -56,6 +65,8 @@ public partial class StagePanel : UIBase
 
     protected override void Start()
     {
+        Wire(btn_Play, PlayClick);
+        ShowWeapon();
         SaveData.Instance.List_WeaponGot.OnInsert += AddWeapon;
         WorkerNumberFresh();
         EventCenter.AddListener(EventTypeEnum.WorkerNumberFresh, WorkerNumberFresh);
@@ -63,6 +74,7 @@ public partial class StagePanel : UIBase
 
     protected override void Update()
     {
+        HoldCarouselAtNextLevel();
         if (AudioText) MonoSingleton<AudioManager>.Instance.ChangeBgmVolume(AudioValue);
     }
 
@@ -80,6 +92,21 @@ public partial class StagePanel : UIBase
     }
 
     static void Click() => MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
+
+    /// <summary>
+    /// Starts the hunt in the level scene that is loaded. Without a spawner there is no hunt to start:
+    /// arming the player over the park would leave the battle screen open with nothing to shoot.
+    /// </summary>
+    void PlayClick()
+    {
+        Click();
+        if (isMoving || !WaveManager._instance.IsAlive()) return;
+        MonoSingleton<UIController>.Instance.HideDownPanel(0.5f);
+        var manager = MonoSingleton<GameManager>.Instance;
+        manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
+        UIManager.Instance.PushPanel(UIPanelType.BattlePanel);
+        manager.gameState = GameState.Battle;
+    }
 
     public void BusBtnClick()
     {

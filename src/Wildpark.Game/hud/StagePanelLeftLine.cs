@@ -13,16 +13,15 @@ public class StagePanelLeftLine : MonoSingleton<StagePanelLeftLine>
     public AirshipLeftBut? Airshipleft;
     [NonSerialized] public List<Left_bult> butlist = [];
 
-    /// <summary>Scaled seconds since the last offer; this object lives for the whole run, so the count carries over scene changes.</summary>
-    [NonSerialized] public float leftlinetime;
-
     protected override void Awake() => butlist = [busine!, turntable!, busthree!, Airshipleft!];
 
     protected override void Update()
     {
-        leftlinetime += Time.DeltaTime;
-        if (leftlinetime <= Interval) return;
-        leftlinetime = 0f;
+        // The count lives in the game session, so it carries over every scene change.
+        var manager = MonoSingleton<GameManager>.Instance;
+        manager.leftlinetime += Time.DeltaTime;
+        if (manager.leftlinetime <= Interval) return;
+        manager.leftlinetime = 0f;
         butlist[GameRandom.Range(0, 1000) % 4].show();
     }
 

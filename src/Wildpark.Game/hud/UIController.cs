@@ -87,6 +87,8 @@ public partial class UIController : MonoSingleton<UIController>
         GiveSkillsLevelZero();
         StartSpeedUpMeter();
         updatestars();
+        ShowAirdrop();
+        HuntServices.ShowRate = ShowRate;
     }
 
     protected override void Update()

@@ -31,6 +31,8 @@ public class HouseLevelItem : Behaviour
         var manager = MonoSingleton<GameManager>.Instance;
         var hud = MonoSingleton<UIController>.Instance;
         manager._selectHouseID = hud.select_HouseID;
+        if (Scene2DManager.Instance.IsAlive() && Scene2DManager.Instance._scene2DCamera is { } parkCamera && parkCamera.IsAlive())
+            manager._scene2DCameraPos = parkCamera.Position;
         manager._isCatched = false;
         manager._levelID = _levelID;
         StartCoroutine(BlackLoadScene(_levelID));
@@ -94,5 +96,6 @@ public class HouseLevelItem : Behaviour
         FadeBlack(0f);
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);
         manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
+        LogServerManager.Instance?.LogStartBattle();
     }
 }

@@ -6,7 +6,7 @@ namespace Wildpark.Game;
 /// The park scene's manager. Its object goes with the park scene, so a live <see cref="Instance"/>
 /// means that the park is loaded.
 /// </summary>
-public class Scene2DManager : Behaviour
+public partial class Scene2DManager : Behaviour
 {
     public static Scene2DManager? Instance { get; private set; }
 

@@ -110,7 +110,8 @@ public class HuntFlowTests
 
         Assert.Equal(11, f.Manager.BulletNumber);
         Assert.True(target.currentHP < before || ((IEnemyInfo)target).state == AnimalState.die);
-        Assert.Equal(["GameManager. else if12"], f.Host.Errors.Select(e => e.Message).Distinct());
+        Assert.Empty(f.Host.Errors);
+        Assert.Contains(Log.Entries, e => e is { Level: LogLevel.Warning, Message: "GameManager. else if12" });
     }
 
     /// <summary>Turns the scene camera, and with it the weapon, to the animal's body; the look control would do this from a drag.</summary>

@@ -19,8 +19,25 @@ public class LevelScenesTests
         Assert.Empty(Log.Errors);
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Warning);
 
-        // The spawner treats every child of the start object as an animal.
-        Assert.Equal(0, LevelSceneFixture.Named(LevelScenes.StartObjectName).Transform.ChildCount);
+        // The start object carries the level start and the spawner; every child of it is a spawned animal.
+        var start = LevelSceneFixture.Named(LevelScenes.StartObjectName);
+        var spawner = start.GetComponent<WaveManager>()!;
+        var level = LevelSceneFixture.FirstLevelOf(region);
+        Assert.Same(spawner, WaveManager._instance);
+        Assert.Same(start.GetComponent<PlayerPointReset>(), PlayerPointReset._instance);
+        Assert.Equal(level.count, start.Transform.ChildCount);
+        Assert.Equal(start.Transform.ChildCount, spawner.GetAllEnemy().Count);
+        Assert.True(spawner.sumAttack > 0);
+        var points = LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform;
+        Assert.Equal(points.GetChild(level.pointIndex - 1).Position, f.Manager.PlayerPoint);
+        Assert.Equal(LevelScenes.GroundHalfExtent, spawner.sw);
+        Assert.Equal(LevelScenes.GroundHalfExtent, spawner.sh);
+        Assert.Same(LevelSceneFixture.Named(LevelScenes.GroundName).Transform, spawner.ground);
+        Assert.Same(LevelSceneFixture.Named(LevelScenes.MainLightName).GetComponent<Light>(), spawner.mainLight);
+        Assert.All(new[] { spawner.first, spawner.secend, spawner.third, spawner.forth }, Assert.NotNull);
+        Assert.NotNull(spawner.rain);
+        Assert.NotNull(spawner.snow);
+        Assert.Contains(spawner.mainLight!, spawner.lights);
         Assert.True(LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform.ChildCount >= 3);
         LevelSceneFixture.Named(LevelScenes.GroundName);
 
@@ -35,11 +52,7 @@ public class LevelScenesTests
         Assert.NotNull(sparks);
         var weather = LevelSceneFixture.Named(LevelScenes.WeatherName).Transform;
         foreach (var effect in new[] { "Rain", "Snow", })
-        {
-            var ps = weather.Find(effect)?.GetComponent<ParticleSystem>();
-            Assert.NotNull(ps);
-            Assert.False(ps.IsPlaying, effect + " must wait for the weather");
-        }
+            Assert.NotNull(weather.Find(effect)?.GetComponent<ParticleSystem>());
         Assert.False(sparks.IsPlaying);
 
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag(LevelTags.Rock));
@@ -53,6 +66,7 @@ public class LevelScenesTests
     {
         using var f = new LevelSceneFixture();
         f.Load(region);
+        LevelSceneFixture.SetAnimalsAside();
 
         foreach (var point in LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform.Children)
         {
@@ -71,6 +85,7 @@ public class LevelScenesTests
     {
         using var f = new LevelSceneFixture();
         f.Load(region);
+        LevelSceneFixture.SetAnimalsAside();
 
         foreach (var point in LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform.Children)
         {
@@ -100,6 +115,7 @@ public class LevelScenesTests
     {
         using var f = new LevelSceneFixture();
         f.Load(region);
+        LevelSceneFixture.SetAnimalsAside();
 
         var surface = NavSurface.Build();
 

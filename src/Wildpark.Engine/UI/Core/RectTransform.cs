@@ -16,6 +16,12 @@ public sealed class RectTransform : Transform
     Vector2 sizeDelta = new(100f, 100f);
     Vector2 size = new(100f, 100f);
 
+    // Where the last layout put the pivot, and the anchor reference point it used: a local position
+    // that differs from it was moved since (a tween, a world placement) and becomes the anchored position.
+    Vector2 laidOut;
+    Vector2 laidOutReference;
+    bool hasLaidOut;
+
     /// <summary>Visual scale around the pivot (a pressed button), outside the transform's own scale.</summary>
     [NonSerialized] internal float PressScale = 1f;
 
@@ -50,7 +56,12 @@ public sealed class RectTransform : Transform
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set { if (anchoredPosition != value) { anchoredPosition = value; Refresh(); } }
+        set
+        {
+            anchoredPosition = value;
+            Supersede();
+            Refresh();
+        }
     }
 
     public Vector2 SizeDelta
@@ -84,10 +95,18 @@ public sealed class RectTransform : Transform
         }
     }
 
+    // An explicit anchored position supersedes any move of the transform before it.
+    void Supersede()
+    {
+        var lp = LocalPosition;
+        laidOut = new Vector2(lp.X, lp.Y);
+    }
+
     void SetOffsets(Vector2 min, Vector2 max)
     {
         sizeDelta = max - min;
         anchoredPosition = min + sizeDelta * pivot;
+        Supersede();
         Refresh();
     }
 
@@ -98,6 +117,7 @@ public sealed class RectTransform : Transform
         anchorMax = Vector2.One;
         sizeDelta = Vector2.Zero;
         anchoredPosition = Vector2.Zero;
+        Supersede();
         Refresh();
     }
 
@@ -180,9 +200,15 @@ public sealed class RectTransform : Transform
         var lo = pr.Min + pr.Size * anchorMin;
         var hi = pr.Min + pr.Size * anchorMax;
         size = hi - lo + sizeDelta;
-        var pos = lo + (hi - lo) * pivot + anchoredPosition;
+        var reference = lo + (hi - lo) * pivot;
         var lp = LocalPosition;
-        if (lp.X != pos.X || lp.Y != pos.Y) LocalPosition = new Vector3(pos, lp.Z);
+        var here = new Vector2(lp.X, lp.Y);
+        if (hasLaidOut && here != laidOut) anchoredPosition = here - laidOutReference;
+        var pos = reference + anchoredPosition;
+        laidOut = pos;
+        laidOutReference = reference;
+        hasLaidOut = true;
+        if (here != pos) LocalPosition = new Vector3(pos, lp.Z);
     }
 
     /// <summary>The root canvas sizes its own rect from the screen.</summary>

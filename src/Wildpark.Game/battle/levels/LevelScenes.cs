@@ -7,7 +7,7 @@ namespace Wildpark.Game.Levels;
 /// <summary>
 /// The six hunting scenes "场景1" to "场景6", built by code from their regions. Each holds the terrain,
 /// the scattered props, the start points, the ground rectangle, the sun with its ambient sound, rain and
-/// snow, the four skies, the hit sparks under "ShowModelLight" and the start object for the level start.
+/// snow, the four skies, the hit sparks under "ShowModelLight" and the start object "LevelStart" carrying the level start and the spawner.
 /// </summary>
 public static class LevelScenes
 {
@@ -78,8 +78,7 @@ public static class LevelScenes
         RenderSettings.Skybox = skies[0];
         SkyLook.Apply(skies[0]);
 
-        var start = new GameObject(StartObjectName);
-        return new LevelLayout(start, starts, rect.Transform, GroundHalfExtent, GroundHalfExtent, sun, rain, snow, skies, [sun, fill]);
+        return new LevelLayout(Asleep(StartObjectName), starts, rect.Transform, GroundHalfExtent, GroundHalfExtent, sun, rain, snow, skies, [sun, fill]);
     }
 
     static Light MainLight(LevelRegion region)

@@ -1,14 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content.Audio;
 
 namespace Wildpark.Game.Levels;
 
 /// <summary>
 /// Reviewer's tour: each level in turn seen from its first start point at eye height, under the sky
 /// the level start would pick for weather number 4, 3, 2, 1, 4, 3 (so all four skies show), with
-/// snow over the snowfield and rain over the marsh.
+/// snow over the snowfield and rain over the marsh, and the level's animals spawned around the start.
 /// </summary>
 public static class LevelsTourScenario
 {
@@ -22,13 +21,17 @@ public static class LevelsTourScenario
 
     static IEnumerator Script()
     {
-        LevelScenes.RegisterAll();
-        SoundLibrary.RegisterAll();
+        // A level scene starts its hunt when it loads: the tour needs the session, the tables and the animals.
+        GameBoot.RegisterAll();
+        var session = HuntRig.Build();
+        EngineObject.DontDestroyOnLoad(session.GameObject);
+        session.sceneCamera!.Enabled = false;
         var first = Time.FrameCount;
         for (var n = 1; n <= LevelRegions.All.Length; n++)
         {
             var leave = first + n * FramesPerLevel;
             var scene = LevelScenes.SceneName(n);
+            session.SetNowLevel(MyData.myscenedatas.First(l => l.Scene == n).id);
             SceneManager.LoadScene(scene);
             yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == scene);
             Show(n);

@@ -91,8 +91,12 @@ public partial class GameManager
     public const string BattlePanelName = "BattlePanel(Clone)";
     public const string FailPanelName = "FailPanel(Clone)";
 
-    /// <summary>Stores the reward index; the ad service reads it when the ad closes.</summary>
-    public void ShowRewardAD(int ADindex) => WhitchAd = ADindex;
+    /// <summary>Stores the reward index, which the ad service reads when the ad closes, and asks it for an ad.</summary>
+    public void ShowRewardAD(int ADindex)
+    {
+        WhitchAd = ADindex;
+        MaxAdManager.Instance?.ShowRewardedAd();
+    }
 
     /// <summary>A new hunt's per-hunt flags, set when the battle HUD opens.</summary>
     public void ResetHuntFlags()

@@ -52,7 +52,8 @@ public partial class WeaponScript : Behaviour
         if (Manager.nowWeapon?.mData is not { } current) return;
         BulletNum = current.bulletCount;
         EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, Manager.BulletNumber, current.bulletCount);
-        Log.Error("GameManager. else if" + BulletNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Every arming writes this line; as an error it would mark each hunt as failed in the logs.
+        Log.Warning("GameManager. else if" + BulletNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected override void Start()

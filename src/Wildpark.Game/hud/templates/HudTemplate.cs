@@ -38,7 +38,7 @@ public static class HudTemplate
             Caption(button!.Transform, caption);
 
         hud.btn_Airdrop = UiKit.SkinButton(bg, "btn_Airdrop", "red", new Vector2(1f, 0.5f), new Vector2(-70, 260), new Vector2(104, 104), Icons.Crosshair);
-        Caption(hud.btn_Airdrop.Transform, "Gift");
+        UiKit.Tag(hud.btn_Airdrop.Transform, "name", "Gift");
         hud.tr_AirdropPos = UiKit.Node("AirdropPos", bg, new Vector2(1f, 0.5f), new Vector2(-110, 260), Vector2.Zero);
         hud.tr_Select = UiKit.Node("Select", bg, Centre, Vector2.Zero, Vector2.Zero);
         hud.tr_Select.GameObject.SetActive(false);
@@ -72,8 +72,8 @@ public static class HudTemplate
         UiKit.Panel(card);
         hud.image_Country = UiKit.Picture(UiKit.Node("image_Country", card, new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(72, 48)), null);
         hud.text_PlayerName = UiKit.Label(card, "text_PlayerName", "", 30, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(230, 12), new Vector2(240, 40), TextAnchor.MiddleLeft);
-        UiKit.Label(card, "rank_caption", "Rank", 22, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(230, -20), new Vector2(240, 30), TextAnchor.MiddleLeft);
-        hud.text_Rank = UiKit.Label(card, "text_Rank", "0", 26, Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(300, -20), new Vector2(200, 30), TextAnchor.MiddleLeft);
+        UiKit.Label(card, "rank_caption", "Rank", 22, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(140, -20), new Vector2(60, 30), TextAnchor.MiddleLeft);
+        hud.text_Rank = UiKit.Label(card, "text_Rank", "0", 26, Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(290, -20), new Vector2(200, 30), TextAnchor.MiddleLeft);
         var stars = UiKit.Node("StarTotal", card, new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(96, 60));
         UiKit.Picture(UiKit.Node("star", stars, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(40, 40)), Icons.Get(Icons.Star));
         hud.text_StarCount = UiKit.Label(stars, "text_StarCount", "0", 28, Palette.TextDark, Centre, new Vector2(22, 0), new Vector2(60, 40));

@@ -5,15 +5,15 @@ using Wildpark.Game.Content;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Lays out the main screen under the canvas backdrop: its backdrop strip, its content (weapon
-/// carousel, bus and worker buttons, the worker count) and the four side offers with their timer.
+/// Lays out the main screen under the canvas backdrop: its backdrop strip, its content (weapon and
+/// level carousels, the play button, bus and worker buttons, the worker count) and the four side offers with their timer.
 /// </summary>
 public static class StagePanelTemplate
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Builds the inactive main screen; its creation runs when the start scene activates it.</summary>
-    public static StagePanel Build(Transform bg)
+    public static StagePanel Build(Transform bg, Transform weaponModels)
     {
         var root = UiKit.Stretched("StagePanel", bg);
         var content = UiKit.Stretched("content", root);
@@ -22,17 +22,23 @@ public static class StagePanelTemplate
         stage.image_BlackBg = UiKit.Picture(UiKit.Node("image_BlackBg", root, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(720, 420)), null, new Color(0f, 0f, 0f, 0f));
         stage.image_BlackBg.RectTransform.Pivot = new Vector2(0.5f, 0f);
 
-        var carousel = UiKit.Node("WeaponCarousel", content, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(420, 90));
-        stage.btn_Left = UiKit.SkinButton(carousel, "btn_Left", "orange", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(76, 76), Icons.ArrowLeft);
-        stage.btn_Right = UiKit.SkinButton(carousel, "btn_Right", "orange", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(76, 76), Icons.ArrowRight);
-        stage.text_WeaponCount = UiKit.Label(carousel, "text_WeaponCount", "", 30, Palette.TextLight, Centre, Vector2.Zero, new Vector2(240, 50));
+        var carousel = UiKit.Node("WeaponCarousel", content, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(460, 200));
+        stage.btn_Left = UiKit.SkinButton(carousel, "btn_Left", "orange", new Vector2(0f, 0.5f), new Vector2(40, 24), new Vector2(76, 76), Icons.ArrowLeft);
+        stage.btn_Right = UiKit.SkinButton(carousel, "btn_Right", "orange", new Vector2(1f, 0.5f), new Vector2(-40, 24), new Vector2(76, 76), Icons.ArrowRight);
+        stage.modelContent = UiKit.Node("modelContent", carousel, Centre, Vector2.Zero, new Vector2(300, 200));
+        WeaponDisplayTemplate.Build(weaponModels, stage.modelContent);
+        stage.text_WeaponCount = UiKit.Label(carousel, "text_WeaponCount", "", 30, Palette.TextLight, Centre, new Vector2(0, 118), new Vector2(240, 44));
         stage.text_WeaponCount.Color = stage.text_WeaponCount.Color.WithAlpha(0f);
-        stage.modelContent = UiKit.Node("modelContent", carousel, Centre, Vector2.Zero, Vector2.Zero);
 
-        stage.btn_Bus = UiKit.SkinButton(content, "btn_Bus", "green", new Vector2(0f, 0.5f), new Vector2(70, 120), new Vector2(104, 104), Icons.Bus);
-        UiKit.Label(stage.btn_Bus.Transform, "name", "Bus", 22, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(120, 30));
-        stage.btn_Worker = UiKit.SkinButton(content, "btn_Worker", "blue", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(104, 104), Icons.Worker);
-        stage.txt_workerCount = UiKit.Label(stage.btn_Worker.Transform, "txt_workerCount", "0/30", 24, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(120, 30));
+        stage.listView2 = LevelCarouselTemplate.Build(content, new Vector2(0, 530), new Vector2(480, 130));
+        // The park's hunts start from its level rows; the play button serves a level scene that is already loaded.
+        stage.btn_Play = UiKit.SkinButton(content, "btn_Play", "green", new Vector2(0.5f, 0f), new Vector2(0, 660), new Vector2(220, 96), caption: "Play", fontSize: 40);
+        stage.btn_Play.GameObject.SetActive(false);
+
+        stage.btn_Bus = UiKit.SkinButton(content, "btn_Bus", "green", new Vector2(0f, 0.5f), new Vector2(70, 150), new Vector2(104, 104), Icons.Bus);
+        UiKit.Tag(stage.btn_Bus.Transform, "name", "Bus");
+        stage.btn_Worker = UiKit.SkinButton(content, "btn_Worker", "blue", new Vector2(0f, 0.5f), new Vector2(70, -10), new Vector2(104, 104), Icons.Worker);
+        stage.txt_workerCount = UiKit.Tag(stage.btn_Worker.Transform, "txt_workerCount", "0/30", 24);
 
         BuildSideOffers(content);
         return stage;
@@ -40,7 +46,7 @@ public static class StagePanelTemplate
 
     static void BuildSideOffers(Transform content)
     {
-        var line = UiKit.Node("LeftLine", content, new Vector2(0f, 0.5f), new Vector2(70, -140), new Vector2(110, 480));
+        var line = UiKit.Node("LeftLine", content, new Vector2(1f, 0.5f), new Vector2(-70, 170), new Vector2(110, 480));
         line.Pivot = new Vector2(0.5f, 1f);
         line.GameObject.SetActive(false);
         var timer = line.GameObject.AddComponent<StagePanelLeftLine>();

@@ -46,6 +46,8 @@ public static class UiKit
         text.Alignment = align;
         text.RaycastTarget = false;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        // A label a little shorter than its line would otherwise drop the line and show nothing.
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
         return text;
     }
 
@@ -70,6 +72,14 @@ public static class UiKit
             Label(rt, "caption", caption, fontSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(offset, 3f), new Vector2(size.X - offset * 2f, size.Y));
         }
         return button;
+    }
+
+    /// <summary>A caption on a small light pill under a button, readable over the park's lawn.</summary>
+    public static Text Tag(Transform button, string name, string content, int size = 22)
+    {
+        var pill = Node(name + "_pill", button, new Vector2(0.5f, 0f), new Vector2(0, -12), new Vector2(96, 30));
+        Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
+        return Label(pill, name, content, size, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 30));
     }
 
     public static Image Panel(RectTransform rt) => Picture(rt, SkinSprites.Get(SkinSprites.Panel), sliced: true);

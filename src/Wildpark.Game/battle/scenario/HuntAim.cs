@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// A scripted finger on the hunt's look control: it projects an animal's head to the screen and drags
+/// the view onto it. The look control turns by the drag, smoothed, so each frame's drag asks only for
+/// the turn that the speed already built up will not deliver.
+/// </summary>
+public static class HuntAim
+{
+    // Drags this short end before the sights are up, so letting go looks without firing.
+    const int LookDragFrames = 10;
+    const int MaxLookDrags = 40;
+    const float OnTargetDegrees = 1.5f;
+    // Keeps the finger off the side bands where the look control turns by itself.
+    const float SafeAcross = 0.25f;
+
+    static GameManager Manager => MonoSingleton<GameManager>.Instance;
+
+    /// <summary>The point the animal is aimed at: its "head" collider's centre, else its body's.</summary>
+    public static Vector3 AimPoint(Transform animal)
+    {
+        var head = animal.GameObject.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.Name == "head" && c.Enabled);
+        return head?.Bounds.Center ?? animal.Position + Vector3.UnitY;
+    }
+
+    /// <summary>Looks toward the animal with short drags, each let go before the sights come up.</summary>
+    public static IEnumerator LookAt(Transform animal)
+    {
+        for (var drag = 0; drag < MaxLookDrags && animal.IsAlive(); drag++)
+        {
+            if (Error(animal) is not { } error || error.Length() < OnTargetDegrees * 2f) yield break;
+            yield return Hold(animal, LookDragFrames);
+            Release();
+            yield return null;
+            yield return null;
+        }
+    }
+
+    /// <summary>Holds the screen to raise the sights, keeps the view on the animal while they zoom, and lets go to fire.</summary>
+    public static IEnumerator AimAndFire(Transform animal, int holdFrames, Action? whileAimed = null)
+    {
+        yield return Hold(animal, holdFrames);
+        whileAimed?.Invoke();
+        Release();
+        yield return null;
+    }
+
+    static IEnumerator Hold(Transform animal, int frames)
+    {
+        var finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
+        Input.State.PointerPosition = finger;
+        Input.State.Buttons[0] = true;
+        yield return null;
+        for (var i = 0; i < frames; i++)
+        {
+            if (animal.IsAlive() && Error(animal) is { } error)
+            {
+                var step = DragFor(error);
+                finger = new Vector2(
+                    Math.Clamp(finger.X + step.X, Screen.Width * SafeAcross, Screen.Width * (1f - SafeAcross)),
+                    Math.Clamp(finger.Y + step.Y, Screen.Height * 0.1f, Screen.Height * 0.9f));
+                Input.State.PointerPosition = finger;
+            }
+            yield return null;
+        }
+    }
+
+    static void Release() => Input.State.Buttons[0] = false;
+
+    /// <summary>The turn (degrees right, degrees up) from where the weapon aims to the animal's head; null when it is behind the view.</summary>
+    public static Vector2? Error(Transform animal)
+    {
+        if (Manager.nowWeapon is not { gunCamera: { } camera } weapon || !camera.IsAlive()) return null;
+        var target = camera.WorldToScreenPoint(AimPoint(animal));
+        if (target.Z <= 0f) return null;
+        var aim = weapon.weaponType == WeaponType.SR || weapon.redpoint is null
+            ? new Vector2(Screen.Width / 2, Screen.Height / 2)
+            : ToVector2(camera.WorldToScreenPoint(weapon.redpoint.Position));
+        var focal = camera.PixelRect.Height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        var off = ToVector2(target) - aim;
+        return new Vector2(MathF.Atan(off.X / focal), MathF.Atan(off.Y / focal)) * Mathf.Rad2Deg;
+    }
+
+    // The look control eases its speed toward each frame's drag at a fifth a frame, so the speed it
+    // holds still turns the view four frames' worth; only what is left is dragged for, half at a time.
+    static Vector2 DragFor(Vector2 errorDegrees)
+    {
+        var look = Manager.cameraControl;
+        if (look is null) return Vector2.Zero;
+        var pending = new Vector2(look.currentXSpeed, look.currentYSpeed) * (Time.DeltaTime * look.rotSpeedScalar * 4f);
+        return (errorDegrees - pending) / look.rotSpeedScalar * 0.5f;
+    }
+
+    static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Globalization;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Window scenario "hunt": from the park into level 1 through a house's level row, then the hunt played
+/// as a finger would, looking, aiming through the sights and firing at animals with a magnum, one shot
+/// with a sniper rifle in bullet time, until the third star wins the hunt and the success screen shows.
+/// Each moment worth a frame is logged as "hunt: WHAT at frame N".
+/// </summary>
+public static class HuntScenario
+{
+    public const string Name = "hunt";
+    public const int Seed = 7;
+    public const int MagnumId = 8;
+    public const int SniperId = 0;
+    const int AimFrames = 36;
+    const int MaxShots = 40;
+
+    static GameManager Manager => MonoSingleton<GameManager>.Instance;
+
+    public static void Register() => Scenarios.Register(Name, Script);
+
+    static IEnumerator Script()
+    {
+        GameRandom.Seed(Seed);
+        GameBoot.Start();
+        yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
+        yield return ScenarioSteps.Frames(30);
+        Mark("park");
+
+        SaveData.Instance.nowSelectWeapon = MagnumId;
+        LevelRow(0).StartBtnClick();
+        yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
+        yield return ScenarioSteps.Frames(60);
+        Mark("battle");
+
+        var sniperFired = false;
+        var aimedShown = false;
+        for (var shot = 0; shot < MaxShots && Hunting(); shot++)
+        {
+            if (Target() is not { } animal) break;
+            var sniper = !sniperFired && shot == 2;
+            if (sniper)
+            {
+                Manager.ChangeWeapon(SniperId);
+                yield return ScenarioSteps.Frames(40);
+                sniperFired = true;
+            }
+            yield return HuntAim.LookAt(animal);
+            if (!Hunting()) break;
+            yield return HuntAim.AimAndFire(animal, AimFrames, () =>
+            {
+                if (!aimedShown) Mark("aimed");
+                aimedShown = true;
+            });
+            Mark(sniper ? "sniper shot" : "shot");
+            yield return AfterShot(animal, sniper);
+            if (sniper)
+            {
+                Manager.ChangeWeapon(MagnumId);
+                yield return ScenarioSteps.Frames(40);
+            }
+        }
+        yield return new WaitUntil(() => SuccessShown() || Manager.gameState != GameState.Battle);
+        Mark(SuccessShown() ? "won" : "lost");
+        yield return ScenarioSteps.Frames(200);
+        Mark("success screen");
+    }
+
+    static bool SuccessShown() => MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel) is { GameObject.ActiveInHierarchy: true };
+
+    static bool Hunting() => Manager.gameState == GameState.Battle && BattlePanel.Instance is { IsOpen: true };
+
+    /// <summary>The row the level list of house <paramref name="house"/> makes for its first level, on the kept canvas so its loader outlives the park.</summary>
+    static HouseLevelItem LevelRow(int house)
+    {
+        var hud = MonoSingleton<UIController>.Instance;
+        hud.select_HouseID = house;
+        var levelId = MonoSingleton<DataManager>.Instance.list_HouseData[house].LevelStartIndex;
+        var go = new GameObject("LevelItem");
+        go.Transform.SetParent(hud.Transform, false);
+        var row = go.AddComponent<HouseLevelItem>();
+        row._levelID = levelId;
+        row.levelMoney = MyData.GetSceneDataByID(levelId).StartMoney;
+        SaveData.Instance.Money = Math.Max(SaveData.Instance.Money, row.levelMoney);
+        return row;
+    }
+
+    /// <summary>The living ground animal nearest to where the weapon already aims.</summary>
+    static Transform? Target() =>
+        WaveManager._instance?.GetAllEnemy()
+            .Where(t => t.GetComponent<IEnemyInfo>() is { currentHP: > 0 } && t.GameObject.ActiveInHierarchy)
+            .Select(t => (t, error: HuntAim.Error(t)))
+            .Where(p => p.error is not null)
+            .OrderBy(p => p.error!.Value.Length())
+            .Select(p => p.t)
+            .FirstOrDefault();
+
+    static IEnumerator AfterShot(Transform animal, bool sniper)
+    {
+        if (sniper)
+        {
+            var slowed = false;
+            for (var i = 0; i < 400 && (!slowed || Time.TimeScale < 1f); i++)
+            {
+                if (Time.TimeScale < 1f && !slowed) Mark("bullet time");
+                slowed |= Time.TimeScale < 1f;
+                yield return null;
+            }
+        }
+        for (var i = 0; i < 30; i++)
+        {
+            if (i == 4) Mark("after shot");
+            yield return null;
+        }
+        if (animal.GetComponent<IEnemyInfo>() is { currentHP: <= 0 }) Mark("kill");
+        yield return ScenarioSteps.Frames(20);
+    }
+
+    static void Mark(string what) =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"hunt: {what} at frame {Time.FrameCount}"));
+}

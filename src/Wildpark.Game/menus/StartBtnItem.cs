@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The 3D sign of a park house. A quick tap (released within 0.2 s, so a drag of the park is no tap)
+/// opens the house's level list when it is unlocked, or its unlock panel when it is not.
+/// </summary>
+public class StartBtnItem : Behaviour, IColliderPointerHandler
+{
+    public const float TapSeconds = 0.2f;
+
+    public GameObject? img_Unlock;
+    public GameObject? img_Lock;
+    public Transform? tran_StarBG;
+    public WorldText? txt_StarCount;
+    public WorldText? txt_Lock;
+    public int _houseID;
+    public Vector3 _starPosLock;
+    public bool _isUnlock;
+    [NonSerialized] public float touchtime;
+    [NonSerialized] public bool istouch;
+
+    protected override void Awake()
+    {
+        if (tran_StarBG is not null) _starPosLock = tran_StarBG.LocalPosition;
+    }
+
+    public void InitStartBtn(int id)
+    {
+        _houseID = id;
+        var houses = MonoSingleton<DataManager>.Instance.list_HouseData;
+        if (txt_StarCount is not null && id < houses.Count) txt_StarCount.Text = houses[id].UnlockStar.ToString(CultureInfo.InvariantCulture);
+        var unlocks = SaveData.Instance.List_HouseUnlock;
+        _isUnlock = id < unlocks.Count && unlocks[id];
+        if (_isUnlock) UnlockBtn();
+        else LockBtn();
+    }
+
+    void UnlockBtn()
+    {
+        img_Unlock?.SetActive(true);
+        img_Lock?.SetActive(false);
+        if (txt_Lock is not null) txt_Lock.Text = "PAVILION " + (_houseID + 1).ToString(CultureInfo.InvariantCulture);
+        tran_StarBG?.GameObject.SetActive(false);
+    }
+
+    void LockBtn()
+    {
+        img_Unlock?.SetActive(false);
+        img_Lock?.SetActive(true);
+        if (txt_Lock is not null) txt_Lock.Text = "LOCK";
+        if (tran_StarBG is null) return;
+        tran_StarBG.GameObject.SetActive(true);
+        tran_StarBG.LocalPosition = _starPosLock;
+    }
+
+    public void OnColliderPointerDown()
+    {
+        touchtime = TapSeconds;
+        istouch = true;
+    }
+
+    public void OnColliderPointerDrag()
+    {
+        touchtime -= Time.DeltaTime;
+        if (touchtime <= 0f) istouch = false;
+    }
+
+    public void OnColliderPointerUp()
+    {
+        if (!istouch) return;
+        istouch = false;
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.恐龙馆点击音效, 1f);
+        if (_isUnlock) ShowThisLevelPanel();
+        else ShowThisLevelOpenPanel();
+    }
+
+    public void ShowThisLevelPanel()
+    {
+        Log.Info("开始按钮点击" + _houseID.ToString(CultureInfo.InvariantCulture));
+        MonoSingleton<UIController>.Instance.select_HouseID = _houseID;
+        UIManager.Instance.PushPanel(UIPanelType.LevelPanel);
+    }
+
+    public void ShowThisLevelOpenPanel()
+    {
+        Log.Info("开始按钮点击" + _houseID.ToString(CultureInfo.InvariantCulture));
+        var hud = MonoSingleton<UIController>.Instance;
+        hud.select_HouseID = _houseID;
+        hud.select_StartBtnItem = this;
+        UIManager.Instance.PushPanel(UIPanelType.HouseShopPanel);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The weapon list's display models: one stage per weapon of the table, in table order and named after
+/// its template, holding the turning gun and the camera that films it into a texture. The stages sit far
+/// below every level and outside any panel, so a panel shrunk to nothing does not shrink them.
+/// </summary>
+public static class WeaponDisplayModels
+{
+    public const float StageDepth = -20000f;
+    public const float StageSpacing = 20f;
+
+    public static Transform Build()
+    {
+        var holder = new GameObject("WeaponContent");
+        EngineObject.DontDestroyOnLoad(holder);
+        MyData.InitMyData();
+        var weapons = MyData.myweapondatas ?? [];
+        for (var i = 0; i < weapons.Length; i++) Stage(weapons[i], holder.Transform, i);
+        return holder.Transform;
+    }
+
+    static void Stage(MyWeaponData row, Transform holder, int index)
+    {
+        var stage = new GameObject(row.prefab_name);
+        stage.Transform.SetParent(holder, false);
+        stage.Transform.Position = new Vector3(index * StageSpacing, StageDepth, 0f);
+
+        var built = GunModels.Build(row.id);
+        var gun = built.IsTemplate ? EngineObject.Instantiate(built, stage.Transform) : built;
+        gun.Name = "gun";
+        gun.Transform.SetParent(stage.Transform, false);
+        gun.AddComponent<Rotate>();
+
+        var eye = new GameObject("camera");
+        eye.Transform.SetParent(stage.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(-2f, 0.35f, 0f);
+        eye.Transform.LookAt(stage.Transform.Position);
+        var camera = eye.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 0.32f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
+        camera.TargetTexture = new RenderTexture(400, 200, row.prefab_name);
+        stage.SetActive(false);
+    }
+}

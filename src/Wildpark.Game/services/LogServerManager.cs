@@ -1,0 +1,75 @@
+using System.Globalization;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The analytics component: one operation per attribution event, each carrying the player's current
+/// money first (except "open"), and the online-time record kept in the save.
+/// </summary>
+public partial class LogServerManager : Behaviour
+{
+    static LogServerManager? instance;
+
+    [NonSerialized] public IAttributionSink sink = new LogAttributionSink();
+
+    /// <summary>Seconds of the last finished level; 0 between reports.</summary>
+    [NonSerialized] public int levelTime;
+
+    static LogServerManager() => Runtime.Resetting += () => instance = null;
+
+    public static LogServerManager? Instance => instance;
+
+    public IReadOnlyDictionary<string, string> eventdic => AttributionEventID.eventdic;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        OnlineTimeLogInit();
+        LogEnterFirst();
+    }
+
+    public void LogEnterFirst() => SendAttributionEvent(eventdic["open"]);
+
+    public void SendAttributionEvent(string id) => sink.Track(id, []);
+
+    public void SendAttributionEvent(string id, (string, string)[] list)
+    {
+        var parameters = new List<(string, string)>(list.Length + 1) { ("g_total_coin", Decimal(SaveData.Instance.Money)) };
+        parameters.AddRange(list);
+        sink.Track(id, parameters);
+    }
+
+    public void LogStartBattle()
+    {
+        var manager = MonoSingleton<GameManager>.Instance;
+        manager.ClickPlayTime = WallClock.Now;
+        SendAttributionEvent(eventdic["stage_start"], [("id", Decimal(manager.NowLevel))]);
+    }
+
+    public void LogMissionPassEvent(string stage, int value)
+    {
+        levelTime = (int)(WallClock.Now - MonoSingleton<GameManager>.Instance.ClickPlayTime).TotalSeconds;
+        SendAttributionEvent(eventdic["stage_end"], [("id", stage), ("time", Decimal(levelTime)), ("result", Decimal(value))]);
+        levelTime = 0;
+    }
+
+    public void LogRewardAd(string id) => SendAttributionEvent(eventdic["ad"], [("id", id), ("type", "1")]);
+
+    public void LogInsisteAd() => SendAttributionEvent(eventdic["ad"], [("id", "插屏"), ("type", "0")]);
+
+    public void LogMoneyChange(int money, string reason) =>
+        SendAttributionEvent(eventdic["money_change"], [("id", "money"), ("value", Decimal(money)), ("type", reason)]);
+
+    public void LogItemChange(string name, string reason)
+    {
+        Log.Info(reason + name);
+        SendAttributionEvent(eventdic["item_change"], [("id", "money"), ("name", name), ("type", reason)]);
+    }
+
+    public void TX_IAP(string money, string iap_name, string name, string order_id) =>
+        SendAttributionEvent(eventdic["payment"], [("value", money), ("id", iap_name), ("name", name), ("order_id", order_id)]);
+
+    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,28 @@
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Puts the ad, analytics and store-pack managers on the start scene's persistent root, one object
+/// each, and points the hunt's end-screen reports at them.
+/// </summary>
+public static class ServiceRig
+{
+    public static void Build(Transform parent)
+    {
+        AttributionEventID.RegisterDefaults();
+        Add<MaxAdManager>(parent);
+        Add<LogServerManager>(parent);
+        Add<IAPManager>(parent);
+        HuntServices.MissionPass = (stage, value) => LogServerManager.Instance?.LogMissionPassEvent(stage, value);
+        HuntServices.MoneyChange = (money, reason) => LogServerManager.Instance?.LogMoneyChange(money, reason);
+        HuntServices.ShowInterstitial = () => MaxAdManager.Instance?.ShowInterstitial();
+    }
+
+    static void Add<T>(Transform parent) where T : Behaviour
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.Transform.SetParent(parent, false);
+        go.AddComponent<T>();
+    }
+}
