@@ -15,9 +15,10 @@ public class HuntSoakTests
     const float GameSeconds = 30 * 60;
     const float Scale = 20f;
     const int PoolCap = 64;
-    const long MemoryGrowthCap = 16L << 20;
-    // Scene objects come and go by a few as effect sources and pooled bullets are reused.
-    const int ObjectGrowthCap = 10;
+    const long MemoryGrowthCap = 32L << 20;
+    const double MemoryPerHuntCap = 256 << 10;
+    // A leak of one object per hunt shows as 1; a one-off cache step at the very end as about 0.3.
+    const double ObjectsPerHuntCap = 0.5;
 
     static readonly string[] ParkButtons =
     [
@@ -28,10 +29,24 @@ public class HuntSoakTests
 
     sealed record Checkpoint(int Hunt, float GameTime, int Objects, int Pooled, long Memory);
 
+    /// <summary>Least-squares growth per hunt of a figure over the checkpoints given.</summary>
+    static double Slope(IReadOnlyList<Checkpoint> points, Func<Checkpoint, double> figure)
+    {
+        var meanX = points.Average(c => (double)c.Hunt);
+        var meanY = points.Average(figure);
+        return points.Sum(c => (c.Hunt - meanX) * (figure(c) - meanY)) / points.Sum(c => (c.Hunt - meanX) * (c.Hunt - meanX));
+    }
+
     static string OpenPanels() =>
         string.Join(", ", GameObject.Find("DontDestroy/UICanvas/bg/PopPanel")!.Transform.Children.Where(t => t.GameObject.ActiveSelf).Select(t => t.Name));
 
-    static int Objects() => EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length;
+    /// <summary>Scene objects outside the pools: a pool grows once per weapon kind first fired, and is bounded by itself.</summary>
+    static int Objects()
+    {
+        var pooled = GameObjectPool.Instance.gameObjectPool.Values.SelectMany(list => list)
+            .Sum(o => o.IsAlive() ? o.GetComponentsInChildren<Transform>(includeInactive: true).Length : 0);
+        return EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length - pooled;
+    }
 
     static int Pooled() => GameObjectPool.Instance.gameObjectPool.Values.Sum(list => list.Count);
 
@@ -74,7 +89,8 @@ public class HuntSoakTests
 
             Assert.True(world.StartHunt(1 + random.Next(levels)), $"hunt {hunt} did not arm; errors: {Errors()}");
             var hunting = random.Next(2) == 0;
-            for (var round = random.Next(3, 9); round > 0 && world.Manager.gameState == GameState.Battle; round--)
+            // A hunting round goes on until it is won or lost; the others wander and fire a few shots.
+            for (var round = hunting ? 40 : random.Next(3, 9); round > 0 && world.Manager.gameState == GameState.Battle; round--)
             {
                 Time.TimeScale = Scale;
                 world.LookAround(random);
@@ -99,13 +115,13 @@ public class HuntSoakTests
         Assert.True(won > 0 && struck > 0 && left > 0 && shots > 20 && panels > 0,
             $"{won} won, {struck} struck, {left} left, {shots} shots, {panels} panels");
         Assert.True(checkpoints.Count >= 10, report);
-        // Pools and caches fill as each weapon kind and panel is first used, so the first half may
-        // climb; the second half must stay within a small margin of the first half's peak.
-        var first = checkpoints[..(checkpoints.Count / 2)];
+        // Panels, pools and caches are made on first use (the first win, the first shotgun), so the
+        // counts climb in steps. A leak climbs every hunt: over the second half the trend must be flat.
         var second = checkpoints[(checkpoints.Count / 2)..];
-        Assert.True(second.Max(c => c.Objects) <= first.Max(c => c.Objects) + ObjectGrowthCap, "scene objects grow:\n" + report);
+        Assert.True(Slope(second, c => c.Objects) <= ObjectsPerHuntCap, "scene objects grow:\n" + report);
         Assert.True(checkpoints.All(c => c.Pooled <= PoolCap), "pools grow:\n" + report);
-        Assert.True(second.Max(c => c.Memory) <= first.Max(c => c.Memory) + MemoryGrowthCap, "managed memory grows:\n" + report);
+        Assert.True(Slope(second, c => c.Memory) <= MemoryPerHuntCap, "managed memory grows:\n" + report);
+        Assert.True(checkpoints[^1].Memory <= checkpoints[0].Memory + MemoryGrowthCap, "managed memory grows:\n" + report);
     }
 
     // The game writes three diagnostics at error level in normal play: the weapon's bullet count each

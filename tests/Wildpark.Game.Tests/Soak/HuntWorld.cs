@@ -116,7 +116,15 @@ public sealed class HuntWorld : IDisposable
             UIManager.Instance.RemovePanel(GameManager.BattlePanelName);
             Manager.FailBackToMain();
         }
-        return Host.StepUntil(() => Manager.gameState == GameState.Menu && Scene2DManager.Instance.IsAlive() && UIManager.Instance.GetPanelStackLength() == 0, 20f);
+        if (!Host.StepUntil(() => Manager.gameState == GameState.Menu && Scene2DManager.Instance.IsAlive(), 20f)) return false;
+        // A won level may ask for a rating on the way back: closed by a tap beside it, as a player would.
+        for (var i = 0; i < 3 && UIManager.Instance.GetPanelStackLength() > 0; i++)
+        {
+            Host.Advance(0.5f);
+            Host.Tap(new Vector2(8f, 8f));
+            Host.Advance(0.5f);
+        }
+        return UIManager.Instance.GetPanelStackLength() == 0;
     }
 
     static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees;
