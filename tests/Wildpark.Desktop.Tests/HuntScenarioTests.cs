@@ -10,7 +10,8 @@ namespace Wildpark.Desktop.Tests;
 public sealed class HuntScenarioTests : IDisposable
 {
     const int BattleFrame = 240;
-    const int LastFrame = 720;
+    // The sniper's shot plays about a hundred frames of slow motion before the hunt can be won.
+    const int LastFrame = 820;
     readonly string dir = Path.Combine(Path.GetTempPath(), "wildpark-hunt-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()

@@ -19,7 +19,10 @@ public static class GameBoot
         BattleUiTemplates.Register();
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
+        WeaponPanelTemplate.Register();
         StandInPanels.RegisterMissing();
+        // Every other panel type whose own template is not registered yet still opens, as a titled window.
+        PanelTemplates.RegisterPlaceholders();
         StartScene.Register();
         ParkStandInScene.Register();
     }

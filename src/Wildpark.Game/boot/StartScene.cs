@@ -29,9 +29,7 @@ public static class StartScene
             go.Transform.SetParent(root.Transform, false);
             go.AddComponent(manager);
         }
-        // The battle camera sleeps in the park; the level row's loader wakes it for the hunt.
-        var hunt = HuntRig.Build(root.Transform);
-        if (hunt.sceneCamera is { } battleCamera) battleCamera.Enabled = false;
+        HuntRig.Build(root.Transform);
 
         var canvasGo = new GameObject("UICanvas", typeof(RectTransform));
         canvasGo.Transform.SetParent(root.Transform, false);
@@ -41,6 +39,7 @@ public static class StartScene
 
         var hud = canvasGo.AddComponent<UIController>();
         hud.tran_WeaponModel = UiKit.Node("WeaponModel", root.Transform, default, default, default);
+        hud.tran_WeaponModel.GameObject.AddComponent<WeaponModelShelf>();
         var stage = StagePanelTemplate.Build(bg, hud.tran_WeaponModel);
         hud.tr_StagePanel = stage;
         hud.StagePanel = stage;
@@ -49,6 +48,7 @@ public static class StartScene
         HudTemplate.BuildOverlays(hud, bg);
         hud.list_County = [.. Flags.All];
         hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);
+        ServiceRig.Build(root.Transform);
 
         root.SetActive(true);
     }

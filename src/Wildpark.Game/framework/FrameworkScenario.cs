@@ -59,6 +59,7 @@ public static class FrameworkScenario
         var tip = PanelTemplate.Window(ui.GetUI(UIPanelType.TipsPanel)!.GameObject);
         tip.SizeDelta = new Vector2(560, 140);
         tip.AnchoredPosition = new Vector2(0, 480);
+        ShowTipText(tip, MonoSingleton<DataManager>.Instance.GetLocalText("1047") ?? "");
         AudioManager.Instance.PlaySound(AudioType.星星达成, 1f);
         yield return new WaitForSeconds(0.8f);
 
@@ -68,6 +69,21 @@ public static class FrameworkScenario
         yield return new WaitForSeconds(0.5f);
 
         CheckSaveRoundTrip();
+    }
+
+    static void ShowTipText(RectTransform window, string content)
+    {
+        var go = new GameObject("text", typeof(RectTransform));
+        var rect = (RectTransform)go.Transform;
+        rect.SetParent(window, false);
+        rect.Stretch();
+        rect.OffsetMin = new Vector2(24, 16);
+        rect.OffsetMax = new Vector2(-24, -40);
+        var text = go.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = 30;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Palette.TextDark;
     }
 
     // A folder of its own, so that the scenario never touches the player's save.

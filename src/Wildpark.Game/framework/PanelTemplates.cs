@@ -19,8 +19,21 @@ public static partial class PanelTemplates
             var path = GameDefines.PREFAB_DIRECTORY_UI + type;
             if (Resources.Exists(path)) continue;
             var name = type.ToString();
-            Resources.RegisterFactory(path, () => PanelTemplate.Build(name, typeof(UIBase), TitleOf(name), autoPop: true, new Vector2(600, 760)));
+            Resources.RegisterFactory(path, () => Placeholder(type, name));
         }
+    }
+
+    static GameObject Placeholder(UIPanelType type, string name)
+    {
+        var root = PanelTemplate.Build(name, typeof(UIBase), TitleOf(name), autoPop: true, new Vector2(600, 760));
+        if (type == UIPanelType.TipsPanel)
+        {
+            // A tip floats over whatever is open: it neither dims the screen nor catches its taps.
+            var dim = root.Transform.GetChild(0).GameObject.GetComponent<Image>()!;
+            dim.Color = Color.Clear;
+            dim.RaycastTarget = false;
+        }
+        return root;
     }
 
     /// <summary>"LuckyWheelPanel" reads "Lucky Wheel".</summary>

@@ -33,7 +33,7 @@ public partial class StagePanel
         if (loading) yield break;
         loading = true;
         yield return FadeIn(onHasFadeIn);
-        SwitchBattleCameraOff();
+        GameManager.SwitchBattleCamera(false);
         yield return LoadHeld(ParkScene);
         onStartFadeOut?.Invoke();
         FadeBlack(0f);
@@ -76,13 +76,6 @@ public partial class StagePanel
             if (bullet.IsAlive()) bullet.GetComponent<BulletScript>()?.Close();
     }
 
-    static void SwitchBattleCameraOff()
-    {
-        if (CameraNightVisionManager.Instance is not { } view || !view.IsAlive()) return;
-        if (view._thisCamera.IsAlive()) view._thisCamera.Enabled = false;
-        if (view._thisAudioListener.IsAlive()) view._thisAudioListener.Enabled = false;
-    }
-
     // The new scene is built behind the curtain and held until it is ready, then shown at once.
     static IEnumerator LoadHeld(string scene)
     {
@@ -92,6 +85,8 @@ public partial class StagePanel
         yield return new WaitForSeconds(0.1f);
         yield return new WaitUntil(() => op.Progress >= ReadyProgress || op.IsDone);
         op.AllowSceneActivation = true;
+        // The scene activates on a later frame step; the steps after the load expect it in place.
+        yield return new WaitUntil(() => op.IsDone);
         yield return new WaitForEndOfFrame();
     }
 

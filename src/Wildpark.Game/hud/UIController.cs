@@ -185,9 +185,16 @@ public partial class UIController : MonoSingleton<UIController>
     public void btn_OnlineRevenueClick() => Open(UIPanelType.OnlineRevenuePanel);
     public void btn_FirstPurchaseClick() => Open(UIPanelType.FirstPurchasePanel);
 
-    /// <summary>The main screen for <see cref="UIPanelType.StagePanel"/>; any other panel once the stack has made it; otherwise none.</summary>
-    public UIBase? GetPanel(UIPanelType type) =>
-        type == UIPanelType.StagePanel ? tr_StagePanel : UIManager.Instance.GetUI(type);
+    /// <summary>
+    /// The main screen for <see cref="UIPanelType.StagePanel"/>; for the weapon list the list itself once
+    /// made, else the HUD's own shelf of display models; any other panel once the stack has made it.
+    /// </summary>
+    public UIBase? GetPanel(UIPanelType type) => type switch
+    {
+        UIPanelType.StagePanel => tr_StagePanel,
+        UIPanelType.WeaponPanel => UIManager.Instance.GetUI(type) ?? tran_WeaponModel?.GetComponent<WeaponModelShelf>(),
+        _ => UIManager.Instance.GetUI(type),
+    };
 
     public RenderTexture? GetDisplayEnemyTextureByName(string name)
     {

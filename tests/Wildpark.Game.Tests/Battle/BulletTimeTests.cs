@@ -38,9 +38,10 @@ public class BulletTimeTests
         Assert.True(bullet.CameraClone!.GameObject.ActiveInHierarchy);
         Assert.Equal(10000, target.hp);
 
-        // A thousandth of a scaled second per unit: the release frame still runs at full speed and covers
-        // about twenty units, the rest of the flight takes a tenth of a real second per unit.
-        f.Host.Advance(2f);
+        // A thousandth of a scaled second per unit, all of it in slow motion: the flight starts after the
+        // release frame, whose delta was taken at full speed, so the 45 units from five ahead of the gun
+        // take four and a half real seconds.
+        f.Host.Advance(4f);
         Assert.Equal(10000, target.hp);
         Assert.True(f.Host.StepUntil(() => target.hp < 10000, 1f));
         Assert.Equal(10000 - 30, target.hp);

@@ -128,6 +128,17 @@ public partial class BulletScript : Behaviour
         Transform.Position = guntrans.Position + 5f * WeaponScript.WeaponYawDirection();
         targetpos = pos;
         Transform.LookAt(pos);
+        StartCoroutine(FlyFromNextFrame(pos));
+    }
+
+    /// <summary>
+    /// The release frame's delta was taken before bullet time began, at full speed: a flight started in
+    /// it would cover twenty units in that one frame and most shots would land before the slow motion
+    /// shows. Starting on the next frame keeps the whole flight in slow motion.
+    /// </summary>
+    IEnumerator FlyFromNextFrame(Vector3 pos)
+    {
+        yield return null;
         var seconds = Vector3.Distance(Transform.Position, pos) / 10f * 0.01f;
         Transform.TweenLocalMove(pos, seconds).SetEase(Ease.Linear)
             .OnComplete(() => HitedEffect(flightCollider, flightInfluence));

@@ -14,6 +14,8 @@ public static class BattlePanelTemplate
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
     const float BarWidth = 520f;
+    static readonly Color TargetPlate = new(0.12f, 0.08f, 0.05f, 0.72f);
+    static readonly Color BannerShadow = new(0.29f, 0.18f, 0.1f, 0.85f);
 
     public static GameObject Build()
     {
@@ -80,14 +82,16 @@ public static class BattlePanelTemplate
     static void Target(RectTransform window, BattlePanel panel)
     {
         var block = UiKit.Node("Target", window, Centre, new Vector2(0, -260), new Vector2(420, 120));
-        var plate = UiKit.Node("name", block, Centre, new Vector2(0, 26), new Vector2(300, 48));
-        UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), sliced: true).Enabled = false;
-        panel.Texr_Bullet = UiKit.Label(plate, "text", "", 28, Palette.TextLight, Centre, Vector2.Zero, new Vector2(280, 44));
+        // White text over a bright meadow or the cream skin is lost: the name sits on a dark, half-clear plate.
+        var plate = UiKit.Node("name", block, Centre, new Vector2(0, 26), new Vector2(300, 52));
+        UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), TargetPlate, sliced: true).Enabled = false;
+        panel.Texr_Bullet = UiKit.Label(plate, "text", "", 30, Palette.TextLight, Centre, Vector2.Zero, new Vector2(280, 46));
         panel.target_describe_icon = UiKit.Picture(UiKit.Node("icon", block, Centre, new Vector2(-70, -30), new Vector2(44, 44)), Icons.Get(Icons.Coin));
         panel.target_describe_icon.Enabled = false;
-        panel.target_describe_txt = UiKit.Label(block, "money", "", 34, Palette.CoinGold, Centre, new Vector2(20, -30), new Vector2(160, 48));
-        var danger = UiKit.Node("danger", block, Centre, new Vector2(180, 26), new Vector2(56, 56));
-        UiKit.Picture(danger, Icons.Get(Icons.Crosshair), Palette.ButtonRed);
+        panel.target_describe_txt = UiKit.Label(block, "money", "", 34, Palette.CoinGoldDark, Centre, new Vector2(20, -30), new Vector2(160, 48));
+        var danger = UiKit.Node("danger", block, Centre, new Vector2(186, 26), new Vector2(60, 60));
+        UiKit.Picture(danger, SkinSprites.Get(SkinSprites.Button("red")), sliced: true);
+        UiKit.Label(danger, "mark", "!", 44, Palette.TextLight, Centre, new Vector2(0, 2), new Vector2(56, 56));
         panel.Obj_Danger = danger.GameObject;
         danger.GameObject.SetActive(false);
 
@@ -116,9 +120,10 @@ public static class BattlePanelTemplate
 
     static void Popups(RectTransform window, BattlePanel panel)
     {
-        var box = UiKit.Node("PointBox", window, Centre, new Vector2(0, -300), new Vector2(300, 90));
+        // Wide enough for "+" and four digits once the number is pushed right of the coin.
+        var box = UiKit.Node("PointBox", window, Centre, new Vector2(0, -300), new Vector2(400, 90));
         UiKit.Panel(box);
-        panel.pointTxt = UiKit.Label(box, "pointTxt", "+0", 48, Palette.CoinGoldDark, Centre, Vector2.Zero, new Vector2(200, 70));
+        panel.pointTxt = UiKit.Label(box, "pointTxt", "+0", 48, Palette.CoinGoldDark, Centre, Vector2.Zero, new Vector2(190, 70));
         UiKit.Picture(UiKit.Node("icon", box, Centre, Vector2.Zero, new Vector2(64, 64)), Icons.Get(Icons.Coin));
 
         var add = UiKit.Node("image_AddScore", window, Centre, new Vector2(Screen.ReferenceWidth / 2 + 150, 469), new Vector2(260, 80));
@@ -155,7 +160,7 @@ public static class BattlePanelTemplate
         panel.ready = Banner(opening, "ready", "READY", Palette.StarYellow);
         panel.go = Banner(opening, "go", "GO!", Palette.ButtonGreen);
         var finish = UiKit.Stretched("FinishTween", window);
-        Banner(finish, "finish", "FINISH", Palette.StarOrange).GameObject.AddComponent<FlashBanner>();
+        Banner(finish, "finish", "FINISH", Palette.TextLight).GameObject.AddComponent<FlashBanner>();
         finish.GameObject.SetActive(false);
         panel.gameObject_FinishTween = finish.GameObject;
     }
@@ -164,6 +169,8 @@ public static class BattlePanelTemplate
     {
         var rt = UiKit.Node(name, parent, Centre, new Vector2(0, 160), new Vector2(520, 160));
         UiKit.Picture(rt, SkinSprites.Get(SkinSprites.Ribbon), sliced: true);
+        // A dark copy just behind and below keeps the word readable on the ribbon's own orange.
+        UiKit.Label(rt, "shadow", word, 88, BannerShadow, Centre, new Vector2(4, 1), new Vector2(500, 140));
         UiKit.Label(rt, "text", word, 88, color, Centre, new Vector2(0, 6), new Vector2(500, 140));
         rt.LocalScale = Vector3.Zero;
         return rt;

@@ -10,24 +10,34 @@ namespace Wildpark.Game;
 public static class WeaponPoses
 {
     public const string GunPath = "GunCamera/Gun";
+    public const string ScopePath = "GunCamera/" + ScopeReticle.Name;
 
-    // The view is portrait, so it is narrow: the gun keeps close to the middle even from the hip.
-    public static readonly Vector3 Hip = new(0.07f, -0.16f, 0.42f);
-    public static readonly Vector3 Aimed = new(0f, -0.13f, 0.36f);
+    /// <summary>The scope picture comes up only as the raise ends, once the view has nearly zoomed in.</summary>
+    const float ScopeShownFrom = 0.9f;
+
+    // The view is portrait and narrow, and the gun camera's field is only 40 degrees: held close the gun
+    // fills half the screen. Held at arm's length it sits in the lower right from the hip and low in the
+    // middle with the sights up, leaving the field clear.
+    public static readonly Vector3 Hip = new(0.12f, -0.24f, 1f);
+
+    /// <summary>From the hip the barrel turns in toward the middle, showing the gun's side rather than its back.</summary>
+    const float HipYaw = -14f;
+    public static readonly Vector3 Aimed = new(0f, -0.1f, 0.9f);
     /// <summary>The rifle aims through its zoomed scope view, so its sights-up pose drops the gun out of the picture.</summary>
     public static readonly Vector3 ScopeAimed = new(0f, -0.3f, 0.3f);
-    public static readonly Vector3 Lowered = new(0.05f, -0.4f, 0.4f);
+    public static readonly Vector3 Lowered = new(0.08f, -0.5f, 0.9f);
 
     /// <summary>The red point's place on the gun: on the camera axis at the aim pose.</summary>
-    public static readonly Vector3 RedPoint = new(0f, 0.13f, 0.64f);
+    public static readonly Vector3 RedPoint = new(0f, 0.1f, 0.5f);
 
-    public static void Idle(Transform arms, float t) => Place(arms, Hip + new Vector3(0f, 0.01f * MathF.Sin(t * 2f * MathF.PI), 0f), 0f);
+    public static void Idle(Transform arms, float t) => Place(arms, Hip + new Vector3(0f, 0.01f * MathF.Sin(t * 2f * MathF.PI), 0f), 0f, HipYaw);
 
     public static Vector3 AimedFor(WeaponType kind) => kind == WeaponType.SR ? ScopeAimed : Aimed;
 
-    public static void Raise(Transform arms, float t, float length, Vector3 aimed) => Place(arms, Vector3.Lerp(Hip, aimed, Ease01(t / length)), 0f);
+    public static void Raise(Transform arms, float t, float length, Vector3 aimed) =>
+        Place(arms, Vector3.Lerp(Hip, aimed, Ease01(t / length)), 0f, HipYaw * (1f - Ease01(t / length)), aimed == ScopeAimed && t >= length * ScopeShownFrom);
 
-    public static void Lower(Transform arms, float t, float length, Vector3 aimed) => Place(arms, Vector3.Lerp(aimed, Hip, Ease01(t / length)), 0f);
+    public static void Lower(Transform arms, float t, float length, Vector3 aimed) => Place(arms, Vector3.Lerp(aimed, Hip, Ease01(t / length)), 0f, HipYaw * Ease01(t / length));
 
     /// <summary>
     /// The recoil pushes the gun straight back along the line of sight: the red point stays on the
@@ -36,13 +46,13 @@ public static class WeaponPoses
     public static void Kick(Transform arms, float t, float length, Vector3 aimed)
     {
         var k = MathF.Sin(Math.Clamp(t / length, 0f, 1f) * MathF.PI);
-        Place(arms, aimed * new Vector3(1f, 1f, 1f - 0.25f * k), 0f);
+        Place(arms, aimed * new Vector3(1f, 1f, 1f - 0.25f * k), 0f, 0f, aimed == ScopeAimed);
     }
 
     public static void Reload(Transform arms, float t, float length)
     {
         var k = MathF.Sin(Math.Clamp(t / length, 0f, 1f) * MathF.PI);
-        Place(arms, Vector3.Lerp(Hip, Lowered, k), 35f * k);
+        Place(arms, Vector3.Lerp(Hip, Lowered, k), 35f * k, HipYaw);
     }
 
     static float Ease01(float x)
@@ -51,10 +61,11 @@ public static class WeaponPoses
         return 1f - (1f - x) * (1f - x);
     }
 
-    static void Place(Transform arms, Vector3 position, float pitch)
+    static void Place(Transform arms, Vector3 position, float pitch, float yaw, bool scoped = false)
     {
+        arms.Find(ScopePath)?.GameObject.SetActive(scoped);
         if (arms.Find(GunPath) is not { } gun) return;
         gun.LocalPosition = position;
-        gun.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
+        gun.LocalEulerAngles = new Vector3(pitch, yaw, 0f);
     }
 }

@@ -52,7 +52,7 @@ public static class WeaponTemplates
         var muzzle = muzzleAt is null ? new Vector3(0f, 0.06f, 0.6f) : LocalIn(gun.Transform, muzzleAt);
 
         var red = TemplateParts.Child(gun.Transform, "RedPoint", WeaponPoses.RedPoint);
-        TemplateParts.Mesh(red, Shapes.Sphere(0.006f, new Color(1f, 0.1f, 0.1f)).ToMesh("RedPoint"), ModelMaterials.Flat);
+        TemplateParts.Mesh(red, Shapes.Sphere(0.0025f, new Color(1f, 0.1f, 0.1f)).ToMesh("RedPoint"), ModelMaterials.Flat);
         weapon.redpoint = red.Transform;
 
         var flash = TemplateParts.Child(gun.Transform, "MuzzleFlash", muzzle);
@@ -66,6 +66,7 @@ public static class WeaponTemplates
         {
             case WeaponType.SR:
                 weapon.aimFOV = 14f;
+                ScopeReticle.Build(camObj.Transform, weapon.aimFOV);
                 var scope = TemplateParts.Child(camObj.Transform, "SRCamera", Vector3.Zero);
                 weapon.SRCamera = TemplateParts.Camera(scope, 30f, 2f);
                 weapon.SRCamera.TargetTexture = new RenderTexture(256, 256, row.prefab_name + "Scope");

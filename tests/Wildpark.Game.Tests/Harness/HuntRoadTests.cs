@@ -1,0 +1,133 @@
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests;
+
+/// <summary>
+/// The game's main road on the real start scene: the park, a house's level row, the level with its
+/// animals, scripted aiming and firing, the end screen, and the faded return to the park.
+/// </summary>
+public class HuntRoadTests
+{
+    const int Fee = 500;
+
+    static GameManager Manager => MonoSingleton<GameManager>.Instance;
+
+    /// <summary>A house's level row as the park's level list would make it; it outlives the park it starts from.</summary>
+    static HouseLevelItem Row(int level)
+    {
+        var row = new GameObject("HouseLevelItem").AddComponent<HouseLevelItem>();
+        EngineObject.DontDestroyOnLoad(row.GameObject);
+        row._levelID = level;
+        row.levelMoney = Fee;
+        return row;
+    }
+
+    static void EnterLevel(GameHarness game, int level)
+    {
+        Row(level).StartBtnClick();
+        Assert.True(game.Host.StepUntil(() => Manager.nowWeapon is not null && WaveManager._instance.IsAlive(), 6f), "the level never armed the player");
+        game.Advance(1.5f);
+        Assert.Equal(HouseLevelItem.LevelScenePrefix + MyData.GetSceneDataByID(level).Scene, SceneManager.ActiveScene!.Name);
+        Assert.Equal(MyData.GetSceneDataByID(level).count, WaveManager._instance!.GetAllEnemy().Count);
+    }
+
+    /// <summary>Holds the fire control for a second while the view follows <paramref name="aim"/>, then releases.</summary>
+    static void Shoot(GameHarness game, Func<Vector3> aim)
+    {
+        var camera = Manager.sceneCamera!.Transform;
+        game.Host.PointerDown(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        for (var i = 0; i <= 50; i++)
+        {
+            camera.LookAt(aim());
+            game.Host.Step();
+        }
+        game.Host.PointerUp();
+        game.Host.Step();
+        game.Advance(1f);
+    }
+
+    static IEnemyInfo? NearestLiving() =>
+        WaveManager._instance!.GetAllEnemy()
+            .Select(t => t.GetComponent<IEnemyInfo>()!)
+            .Where(a => a.state != AnimalState.die && ((Component)a).GameObject.ActiveInHierarchy)
+            .OrderBy(a => Vector3.Distance(((Component)a).Transform.Position, Manager.PlayerPoint))
+            .FirstOrDefault();
+
+    static Vector3 BodyOf(IEnemyInfo animal)
+    {
+        var go = ((Component)animal).GameObject;
+        var body = go.GetComponent<CapsuleCollider>();
+        return body is not null ? body.Transform.TransformPoint(body.Center) : go.Transform.Position;
+    }
+
+    static void TapObject(GameHarness game, GameObject go) => game.Host.Tap(game.CentreOf(go));
+
+    [Fact]
+    public void A_hunt_started_from_a_level_row_is_won_by_shooting_and_pays_its_score_back_in_the_park()
+    {
+        using var game = new GameHarness(seed: 2024);
+        game.Save.nowSelectWeapon = 8;
+        var start = game.Save.Money;
+
+        EnterLevel(game, 1);
+        Assert.Equal(start - Fee, game.Save.Money);
+        Assert.False(game.Hud.tr_StagePanel!.Transform.GetChild(0).GameObject.ActiveSelf);
+
+        for (var shot = 0; shot < 12 && Manager.gameState == GameState.Battle && Manager.nowStar < 3; shot++)
+        {
+            if (NearestLiving() is not { } target) break;
+            Shoot(game, () => BodyOf(target));
+        }
+        Assert.True(game.Host.StepUntil(() => Manager.gameState == GameState.Success, 5f), $"the hunt was not won: score {Manager.NowScore} of {WaveManager._instance!.sumAttack}, state {Manager.gameState}");
+        var score = Manager.NowScore;
+        Assert.True(score > 0);
+
+        var success = (SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!;
+        Assert.True(game.Host.StepUntil(() => success.btn_Get!.GameObject.ActiveInHierarchy && success.btn_Get.Transform.LocalScale.X >= 1f, 5f));
+        TapObject(game, success.btn_Get!.GameObject);
+        Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 5f));
+        game.Advance(2f);
+
+        Assert.Equal(start - Fee + score, game.Save.Money);
+        Assert.Equal(game.Save.Money.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Hud.text_Money!.Content);
+        Assert.Equal(GameState.Menu, Manager.gameState);
+        Assert.Equal(3, SaveData2.Instance.List_LevelStarCount[1]);
+        Assert.Equal(1, game.Save.CompleteLevel);
+        Assert.True(Scene2DManager.Instance.IsAlive());
+        Assert.True(game.Hud.tr_StagePanel.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, game.Hud.tr_UpPanel!.AnchoredPosition);
+        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.False(CameraNightVisionManager.Instance!._thisCamera!.Enabled);
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void A_hunt_that_runs_out_of_bullets_is_given_up_and_returns_to_the_park_without_pay()
+    {
+        using var game = new GameHarness(seed: 99);
+        game.Save.nowSelectWeapon = 8;
+        var start = game.Save.Money;
+
+        EnterLevel(game, 3);
+        var sky = Manager.PlayerPoint + new Vector3(0f, 200f, 5f);
+        for (var shot = 0; shot < 12 && Manager.BulletNumber > 0; shot++) Shoot(game, () => sky);
+        Assert.Equal(0, Manager.BulletNumber);
+        Assert.True(game.Host.StepUntil(() => UIManager.Instance.GetUI(UIPanelType.FailPanel) is FailPanel { } p && p.Transform.LocalScale.X >= 1f, 5f));
+        Assert.Equal(GameState.Fail, Manager.gameState);
+
+        var fail = (FailPanel)UIManager.Instance.GetUI(UIPanelType.FailPanel)!;
+        // The window grows in; a tap lands once it stands still.
+        game.Advance(1f);
+        TapObject(game, fail.btn_No!.GameObject);
+        Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 5f));
+        game.Advance(1f);
+
+        Assert.Equal(start - Fee, game.Save.Money);
+        Assert.Equal(GameState.Menu, Manager.gameState);
+        Assert.Equal(0, game.Save.CompleteLevel);
+        Assert.True(game.Hud.tr_StagePanel!.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.Empty(game.Host.Errors);
+    }
+}
