@@ -117,6 +117,8 @@ public sealed class HuntWorld : IDisposable
             Manager.FailBackToMain();
         }
         if (!Host.StepUntil(() => Manager.gameState == GameState.Menu && Scene2DManager.Instance.IsAlive(), 20f)) return false;
+        // The park fades in and its bars slide back before a finger can use them.
+        Host.Advance(2f);
         // A won level may ask for a rating on the way back: closed by a tap beside it, as a player would.
         for (var i = 0; i < 3 && UIManager.Instance.GetPanelStackLength() > 0; i++)
         {
