@@ -1,22 +1,19 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Levels;
 using Wildpark.Game.Tests.Battle;
 
 namespace Wildpark.Game.Tests.Soak;
 
 /// <summary>
-/// The booted game with the hunt beside it: the real start scene, park and HUD from the harness, the
-/// hunt objects under the kept root, the real level scenes, animal models and battle panels.
+/// The booted game ready to hunt: the real start scene with its hunt objects, park and HUD from the
+/// harness, the real level scenes, animal models and battle panels.
 /// </summary>
 public sealed class HuntWorld : IDisposable
 {
     public HuntWorld(int seed)
     {
         Game = new GameHarness(seed);
-        HuntRig.RegisterTemplates();
-        LevelScenes.RegisterAll();
-        Manager = EngineObject.FindObjectOfType<GameManager>() ?? HuntRig.Build(GameObject.Find("DontDestroy")!.Transform);
+        Manager = EngineObject.FindObjectOfType<GameManager>()!;
         IBattleHud.Current ??= new StubBattleHud();
         Game.Host.Step();
     }
