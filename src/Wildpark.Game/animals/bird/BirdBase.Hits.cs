@@ -62,7 +62,8 @@ public partial class BirdBase
         {
             if (bloodUI is not null) bloodUI.GameObject.SetActive(false);
             anim?.SetTrigger("grounddeath");
-            StartCoroutine(DeathThenDown());
+            // The hunt may have ended and switched the animals off while the bird fell: it stays put.
+            if (GameObject.ActiveInHierarchy) StartCoroutine(DeathThenDown());
         });
     }
 
