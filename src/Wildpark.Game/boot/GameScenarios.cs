@@ -13,5 +13,6 @@ public static class GameScenarios
         GalleryScenario.Register();
         LevelsTourScenario.Register();
         HuntScenario.Register();
+        HuntAnimalsScenario.Register();
     }
 }
