@@ -24,6 +24,10 @@ public static class HuntAnimalsScenario
     const float MissBeside = 2.5f;
     const int MaxKillShots = 8;
     const int MaxBirdShots = 8;
+    // Within the magnum's reach of alarm, with a margin for the animals' walking.
+    const float AlarmReach = 18f;
+    // A bird crosses its own length while the sights settle and the bullet flies: aim where it will be.
+    const float BirdLeadSeconds = 0.25f;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -97,7 +101,16 @@ public static class HuntAnimalsScenario
             yield return HuntAim.LookAt(bird);
             yield return ScenarioSteps.Frames(60);
             Mark("bird circling " + Describe(bird));
-            for (var shot = 0; shot < MaxBirdShots && Hunting() && Alive(bird); shot++) yield return Shoot(bird);
+            var lead = new GameObject("bird lead");
+            lead.AddComponent<LeadMark>().Follow(bird, BirdLeadSeconds);
+            for (var shot = 0; shot < MaxBirdShots && Hunting() && Alive(bird); shot++)
+            {
+                yield return HuntAim.LookAt(lead.Transform);
+                yield return HuntAim.AimAndFire(lead.Transform, AimFrames);
+                Mark("shot " + Describe(bird));
+                yield return ScenarioSteps.Frames(20);
+            }
+            GameObject.Destroy(lead);
             if (!Alive(bird))
             {
                 Mark("bird hit " + Describe(bird));
@@ -131,9 +144,20 @@ public static class HuntAnimalsScenario
 
     static IEnumerable<Transform> Birds() => Animals().Where(t => t.GetComponent<BirdBase>() is not null && Alive(t));
 
-    /// <summary>The ground animal with the most others near it, so that its wound alarms a herd.</summary>
+    /// <summary>
+    /// The ground animal whose hit alarms the most others, a charger near it counting first; a charger
+    /// itself is spared so that it lives to answer the alarm.
+    /// </summary>
     static Transform? Herded() =>
-        Grounds().OrderByDescending(t => Grounds().Count(o => o != t && Vector3.Distance(o.Position, t.Position) < 15f)).FirstOrDefault();
+        Grounds().OrderBy(t => Charges(t) ? 1 : 0)
+            .ThenByDescending(t => Near(t).Count(Charges))
+            .ThenByDescending(t => Near(t).Count())
+            .FirstOrDefault();
+
+    static IEnumerable<Transform> Near(Transform animal) =>
+        Grounds().Where(o => o != animal && Vector3.Distance(o.Position, animal.Position) < AlarmReach);
+
+    static bool Charges(Transform animal) => animal.GetComponent<IEnemyInfo>()!.attackRatio >= BulletScript.ChargeRatio;
 
     /// <summary>A charging animal first: it would end the hunt when it arrives.</summary>
     static Transform? KillTarget() =>
