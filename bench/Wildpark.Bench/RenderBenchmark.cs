@@ -18,6 +18,8 @@ public sealed class RenderBenchmark : IBenchmark
     const int Warmup = 30;
     const int Frames = 200;
 
+    public bool DrawsWindow => true;
+
     public string Name => "render";
 
     public void Run(BenchReport report)

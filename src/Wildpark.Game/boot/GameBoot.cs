@@ -20,6 +20,7 @@ public static class GameBoot
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
         WeaponPanelTemplate.Register();
+        LevelPanelTemplate.Register();
         StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();

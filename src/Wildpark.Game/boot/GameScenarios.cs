@@ -14,5 +14,6 @@ public static class GameScenarios
         LevelsTourScenario.Register();
         HuntScenario.Register();
         HuntAnimalsScenario.Register();
+        LevelPanelScenario.Register();
     }
 }

@@ -6,11 +6,17 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// A small real park for "2DScene" until the park's own scene is built: a lawn with paths, a few
-/// pavilions, shops and trees under the orthographic park camera, and the park manager with its click mask.
+/// pavilions with their signs, shops and trees under the orthographic park camera, and the park manager with its click mask.
 /// </summary>
 public static class ParkStandInScene
 {
     public const string Name = StagePanel.ParkScene;
+
+    /// <summary>House i's roof colour and place; the order is the house ids'.</summary>
+    static readonly (Color roof, float x, float z)[] Pavilions =
+    [
+        (Palette.ButtonRed, -9f, 11f), (Palette.ButtonBlue, 9f, 11f), (Palette.ButtonPurple, -9f, -1f), (Palette.ButtonGreen, 9f, -1f),
+    ];
 
     public static void Register() => SceneManager.Register(Name, _ => Build());
 
@@ -38,16 +44,21 @@ public static class ParkStandInScene
         foreach (var (x, z, w, d) in new[] { (0f, 0f, 3f, 50f), (0f, 6f, 44f, 3f), (0f, -8f, 44f, 3f) })
             Place(PropModels.Single("Path", Shapes.Box(new Vector3(w, 0.1f, d), Palette.Sand)), new Vector3(x, 0.05f, z), 0f);
 
-        Place(ParkBuildings.Pavilion(Palette.ButtonRed), new Vector3(-9f, 0f, 11f), 0f);
-        Place(ParkBuildings.Pavilion(Palette.ButtonBlue), new Vector3(9f, 0f, 11f), 0f);
-        Place(ParkBuildings.Pavilion(Palette.ButtonPurple), new Vector3(-9f, 0f, -1f), 0f);
-        Place(ParkBuildings.Pavilion(Palette.ButtonGreen), new Vector3(9f, 0f, -1f), 0f);
+        var houses = new GameObject("Houses").Transform;
+        foreach (var (roof, x, z) in Pavilions)
+        {
+            var house = Place(ParkBuildings.Pavilion(roof), new Vector3(x, 0f, z), 0f);
+            house.Transform.SetParent(houses, true);
+            StartBtnItemTemplate.Attach(house.Transform, houses.ChildCount - 1);
+        }
         Place(ParkBuildings.Shop(ParkBuildings.ShopNames[0]), new Vector3(-8f, 0f, -13f), 0f);
         Place(ParkBuildings.Shop(ParkBuildings.ShopNames[^1]), new Vector3(8f, 0f, -13f), 0f);
         foreach (var (x, z) in new[] { (-16f, 16f), (16f, 16f), (-17f, 2f), (17f, 4f), (-15f, -12f), (15f, -11f), (-4f, 18f), (5f, 19f) })
             Place(PropModels.Build(x < 0 ? "BroadleafTree" : "PineTree"), new Vector3(x, 0f, z), x * 13f);
 
         var manager = new GameObject("Scene2DManager").AddComponent<Scene2DManager>();
+        manager._scene2DCamera = cameraGo.Transform;
+        manager._houseparent = houses;
         var mask = new GameObject("UIClickMask");
         mask.Transform.SetParent(manager.Transform, false);
         mask.Transform.Position = cameraGo.Transform.Position + cameraGo.Transform.Forward * 2f;
@@ -58,10 +69,11 @@ public static class ParkStandInScene
         manager._uiClickMaskCollider = collider;
     }
 
-    static void Place(GameObject template, Vector3 position, float yaw)
+    static GameObject Place(GameObject template, Vector3 position, float yaw)
     {
         var copy = template.IsTemplate ? EngineObject.Instantiate(template) : template;
         copy.Transform.Position = position;
         copy.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        return copy;
     }
 }

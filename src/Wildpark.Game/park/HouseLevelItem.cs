@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Wildpark.Engine;
+using Wildpark.Game.Content;
 
 namespace Wildpark.Game;
 
@@ -16,6 +17,28 @@ public class HouseLevelItem : Behaviour
     public int _levelID;
     public int id;
     public int levelMoney;
+    public Text? text_Level;
+    public Text? text_Money;
+    public List<Image> starList = [];
+    public Button? btn_Start;
+
+    protected override void Awake()
+    {
+        if (btn_Start is not null) UIEventListener.GET(btn_Start.GameObject).OnClick += _ => StartBtnClick();
+    }
+
+    /// <summary>Shows level <paramref name="levelId"/>, the <paramref name="index"/>-th of its house: its number, stars won and fee.</summary>
+    public void SetData(int index, int levelId)
+    {
+        id = index;
+        _levelID = levelId;
+        levelMoney = MyData.GetSceneDataByID(levelId).StartMoney;
+        if (text_Level is not null) text_Level.Content = "Level " + levelId.ToString(CultureInfo.InvariantCulture);
+        if (text_Money is not null) text_Money.Content = levelMoney.ToString(CultureInfo.InvariantCulture);
+        var stars = SaveData2.Instance.List_LevelStarCount.GetValueOrDefault(levelId);
+        for (var i = 0; i < starList.Count; i++)
+            starList[i].Sprite = Icons.Get(i < stars ? Icons.Star : Icons.StarEmpty);
+    }
 
     public void StartBtnClick()
     {

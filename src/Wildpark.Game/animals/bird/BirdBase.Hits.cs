@@ -64,7 +64,8 @@ public partial class BirdBase
             // A won hunt hides its animals while a bird may still be falling: a hidden bird only lands.
             if (!GameObject.ActiveInHierarchy) return;
             anim?.SetTrigger("grounddeath");
-            StartCoroutine(DeathThenDown());
+            // The hunt may have ended and switched the animals off while the bird fell: it stays put.
+            if (GameObject.ActiveInHierarchy) StartCoroutine(DeathThenDown());
         });
     }
 

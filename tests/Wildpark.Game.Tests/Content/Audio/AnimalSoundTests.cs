@@ -42,7 +42,7 @@ public sealed class AnimalSoundTests
     public void No_two_species_share_a_call_that_an_ear_would_confuse()
     {
         var names = AnimalRoster.All.Select(a => a.Name).ToArray();
-        var spectra = names.ToDictionary(n => n, n => new SoundSpectrum(Call(n).Data));
+        var spectra = names.ToDictionary(n => n, n => new SoundBands(Call(n).Data));
         var rhythms = names.ToDictionary(n => n, n => new SoundEnvelope(Call(n).Data));
         var alike = new List<string>();
         foreach (var a in names)
@@ -67,7 +67,7 @@ public sealed class AnimalSoundTests
     [InlineData("Lion", "Giraffe")]
     public void The_first_calls_higher_than_the_second(string higher, string lower)
     {
-        var (high, low) = (new SoundSpectrum(Call(higher).Data).Centroid, new SoundSpectrum(Call(lower).Data).Centroid);
+        var (high, low) = (new SoundBands(Call(higher).Data).Centroid, new SoundBands(Call(lower).Data).Centroid);
         Assert.True(high > low * 1.3, $"{higher} centres at {high:0} Hz, {lower} at {low:0} Hz");
     }
 
@@ -92,7 +92,7 @@ public sealed class AnimalSoundTests
     [Fact]
     public void Heavier_feet_sound_lower()
     {
-        double Centre(Footfall f) => new SoundSpectrum(SoundLibrary.Clip(AnimalSounds.NameOf(f)).Data).Centroid;
+        double Centre(Footfall f) => new SoundBands(SoundLibrary.Clip(AnimalSounds.NameOf(f)).Data).Centroid;
         Assert.True(Centre(Footfall.Hoof) > Centre(Footfall.Paw) && Centre(Footfall.Paw) > Centre(Footfall.Heavy));
     }
 

@@ -6,13 +6,13 @@ namespace Wildpark.Game.Tests.Content.Audio;
 /// How a clip's energy spreads over half-octave bands from 100 Hz up: enough to tell a growl from a
 /// squeak the way an ear does, without caring about the exact samples.
 /// </summary>
-internal sealed class SoundSpectrum
+internal sealed class SoundBands
 {
     const int Bands = 13;
 
     public readonly double[] Decibels = new double[Bands];
 
-    public SoundSpectrum(ReadOnlySpan<float> samples)
+    public SoundBands(ReadOnlySpan<float> samples)
     {
         var energy = new double[Bands];
         for (var k = 0; k < Bands; k++)
@@ -35,6 +35,6 @@ internal sealed class SoundSpectrum
     static double Centre(int band) => 100 * Math.Pow(2, band / 2.0);
 
     /// <summary>Root-mean-square difference of the two band profiles, in decibels.</summary>
-    public double DistanceTo(SoundSpectrum other) =>
+    public double DistanceTo(SoundBands other) =>
         Math.Sqrt(Decibels.Zip(other.Decibels, (a, b) => (a - b) * (a - b)).Average());
 }

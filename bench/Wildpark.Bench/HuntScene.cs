@@ -1,0 +1,45 @@
+using Wildpark.Engine;
+using Wildpark.Game;
+using Wildpark.Game.Levels;
+
+namespace Wildpark.Bench;
+
+/// <summary>The booted game in the park, and a hunt started from a level row with a chosen animal count.</summary>
+public static class HuntScene
+{
+    /// <summary>Boots the game; <paramref name="step"/> runs one frame (headless or drawn). True once the park and HUD are up.</summary>
+    public static bool BootToPark(Action step)
+    {
+        GameBoot.Start();
+        return StepUntil(step, () => Scene2DManager.Instance.IsAlive() && MonoSingleton<UIController>.Instance.text_Money is not null, 500);
+    }
+
+    /// <summary>
+    /// Starts level 1 with <paramref name="animals"/> primaries, every animal admitted so that big ones
+    /// bring companions; true once the gun is up.
+    /// </summary>
+    public static bool StartHunt(Action step, int animals)
+    {
+        HuntRig.RegisterTemplates();
+        LevelScenes.RegisterAll();
+        var manager = EngineObject.FindObjectOfType<GameManager>() ?? HuntRig.Build(GameObject.Find("DontDestroy")!.Transform);
+        MyData.InitMyData();
+        var level = MyData.GetSceneDataByID(1);
+        level.count = animals;
+        level.atkMax = int.MaxValue;
+        var row = new GameObject("LevelItem").AddComponent<HouseLevelItem>();
+        EngineObject.DontDestroyOnLoad(row.GameObject);
+        row._levelID = 1;
+        row.levelMoney = 0;
+        row.StartBtnClick();
+        return StepUntil(step, () => manager.nowWeapon.IsAlive() && manager.nowWeapon!.GameObject.ActiveInHierarchy, 1000);
+    }
+
+    public static int AnimalCount => WaveManager._instance.IsAlive() ? WaveManager._instance!.GetAllEnemy().Count : 0;
+
+    static bool StepUntil(Action step, Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++) step();
+        return done();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Text.RegularExpressions;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests.Soak;
+
+/// <summary>
+/// Half an hour of game time at time scale 20: hunts started from the park, random looks, aims and
+/// shots, hunts won and paid out, hunts lost to a charging animal and hunts left, and park panels
+/// opened and closed between them. Nothing may be logged as an error, nothing may pile up in the scenes or pools, and
+/// managed memory must level off.
+/// </summary>
+[Trait("Category", "Soak")]
+public class HuntSoakTests
+{
+    const float GameSeconds = 30 * 60;
+    const float Scale = 20f;
+    const int PoolCap = 64;
+    const long MemoryGrowthCap = 32L << 20;
+    const double MemoryPerHuntCap = 256 << 10;
+    // A leak of one object per hunt shows as 1; a one-off cache step at the very end as about 0.3.
+    const double ObjectsPerHuntCap = 0.5;
+
+    static readonly string[] ParkButtons =
+    [
+        "DontDestroy/UICanvas/bg/DownPanel/btn_Shop", "DontDestroy/UICanvas/bg/DownPanel/btn_LevelUp",
+        "DontDestroy/UICanvas/bg/UpPanel/btn_Setting", "DontDestroy/UICanvas/bg/DownPanel/btn_Rank",
+        "DontDestroy/UICanvas/bg/DownPanel/btn_PlayerInfo", "DontDestroy/UICanvas/bg/StagePanel/content/btn_Bus",
+    ];
+
+    sealed record Checkpoint(int Hunt, float GameTime, int Objects, int Pooled, long Memory);
+
+    /// <summary>Least-squares growth per hunt of a figure over the checkpoints given.</summary>
+    static double Slope(IReadOnlyList<Checkpoint> points, Func<Checkpoint, double> figure)
+    {
+        var meanX = points.Average(c => (double)c.Hunt);
+        var meanY = points.Average(figure);
+        return points.Sum(c => (c.Hunt - meanX) * (figure(c) - meanY)) / points.Sum(c => (c.Hunt - meanX) * (c.Hunt - meanX));
+    }
+
+    static string OpenPanels() =>
+        string.Join(", ", GameObject.Find("DontDestroy/UICanvas/bg/PopPanel")!.Transform.Children.Where(t => t.GameObject.ActiveSelf).Select(t => t.Name));
+
+    /// <summary>Scene objects outside the pools: a pool grows once per weapon kind first fired, and is bounded by itself.</summary>
+    static int Objects()
+    {
+        var pooled = GameObjectPool.Instance.gameObjectPool.Values.SelectMany(list => list)
+            .Sum(o => o.IsAlive() ? o.GetComponentsInChildren<Transform>(includeInactive: true).Length : 0);
+        return EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length - pooled;
+    }
+
+    static int Pooled() => GameObjectPool.Instance.gameObjectPool.Values.Sum(list => list.Count);
+
+    static long Memory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    [Fact]
+    public void Half_an_hour_of_hunts_leaves_no_error_no_leak_and_flat_memory()
+    {
+        using var world = new HuntWorld(seed: 2026);
+        var random = new Random(2026);
+        var levels = MyData.SceneDataMaxID();
+        var checkpoints = new List<Checkpoint>();
+        var (won, struck, left, shots, panels) = (0, 0, 0, 0, 0);
+
+        void OpenAndClose(string button, int hunt)
+        {
+            world.Game.Tap(button);
+            Assert.True(UIManager.Instance.GetPanelStackLength() == 1, $"hunt {hunt}: {button} left {UIManager.Instance.GetPanelStackLength()} panels");
+            world.Host.Advance(random.Next(1, 20) * 0.05f);
+            // A tap on the backdrop beside the window closes it, as a player does.
+            world.Host.Tap(new System.Numerics.Vector2(8f, 8f));
+            world.Host.Advance(0.5f);
+            Assert.True(UIManager.Instance.GetPanelStackLength() == 0, $"hunt {hunt}: {button} stayed open over [{OpenPanels()}]");
+            panels++;
+        }
+
+        // Every panel once first: each is made on its first opening and kept, as the panel stack does.
+        foreach (var button in ParkButtons) OpenAndClose(button, -1);
+
+        for (var hunt = 0; Time.Elapsed < GameSeconds; hunt++)
+        {
+            Time.TimeScale = Scale;
+            for (var p = random.Next(0, 3); p > 0; p--) OpenAndClose(ParkButtons[random.Next(ParkButtons.Length)], hunt);
+
+            Assert.True(world.StartHunt(1 + random.Next(levels)), $"hunt {hunt} did not arm; errors: {Errors()}");
+            var hunting = random.Next(2) == 0;
+            // A hunting round goes on until it is won or lost; the others wander and fire a few shots.
+            for (var round = hunting ? 40 : random.Next(3, 9); round > 0 && world.Manager.gameState == GameState.Battle; round--)
+            {
+                Time.TimeScale = Scale;
+                world.LookAround(random);
+                var hold = 0.1f + 0.5f * random.NextSingle();
+                if (!hunting || !world.FireAtAnAnimal(random, hold)) world.AimAndFire(random, hold);
+                world.Host.Advance(0.2f + random.NextSingle());
+                shots++;
+            }
+            switch (world.Manager.gameState)
+            {
+                case GameState.Success: won++; break;
+                case GameState.Die: struck++; break;
+                default: left++; break;
+            }
+            Assert.True(world.BackToPark(), $"hunt {hunt} did not return to the park; errors: {Errors()}");
+            Assert.True(Faults().Count == 0, $"hunt {hunt}: {Errors()}");
+            checkpoints.Add(new Checkpoint(hunt, Time.Elapsed, Objects(), Pooled(), Memory()));
+        }
+
+        var report = string.Join("\n", checkpoints.Select(c => $"hunt {c.Hunt} at {c.GameTime:0}s: {c.Objects} objects, {c.Pooled} pooled, {c.Memory >> 20} MiB"));
+        Assert.Empty(Faults());
+        Assert.True(won > 0 && struck > 0 && left > 0 && shots > 20 && panels > 0,
+            $"{won} won, {struck} struck, {left} left, {shots} shots, {panels} panels");
+        Assert.True(checkpoints.Count >= 10, report);
+        // Panels, pools and caches are made on first use (the first win, the first shotgun), so the
+        // counts climb in steps. A leak climbs every hunt: over the second half the trend must be flat.
+        var second = checkpoints[(checkpoints.Count / 2)..];
+        Assert.True(Slope(second, c => c.Objects) <= ObjectsPerHuntCap, "scene objects grow:\n" + report);
+        Assert.True(checkpoints.All(c => c.Pooled <= PoolCap), "pools grow:\n" + report);
+        Assert.True(Slope(second, c => c.Memory) <= MemoryPerHuntCap, "managed memory grows:\n" + report);
+        Assert.True(checkpoints[^1].Memory <= checkpoints[0].Memory + MemoryGrowthCap, "managed memory grows:\n" + report);
+    }
+
+    // The game writes three diagnostics at error level in normal play: the weapon's bullet count each
+    // time it wakes, the game-over line of a strike, and the three lines of a wander leg that met
+    // neither edge of its sector (the animal keeps its target). They are not faults; every other
+    // error line is.
+    static readonly Regex Diagnostic = new(@"^(GameManager\. else if\d+$|游戏结束$|enemy:<.*target:<|(True|False)\s+a:|hit join not join )", RegexOptions.CultureInvariant);
+
+    static List<string> Faults() => [.. Log.Errors.Select(e => e.Message).Where(m => !Diagnostic.IsMatch(m))];
+
+    static string Errors() => string.Join(" | ", Faults());
+}
