@@ -98,12 +98,8 @@ public static class HuntAnimalsScenario
 
         if (Hunting() && Birds().FirstOrDefault() is { } bird)
         {
-            // The view follows the bird a while, so the frame after each look shows it on its circle.
-            for (var i = 0; i < 3; i++)
-            {
-                yield return HuntAim.LookAt(bird);
-                yield return ScenarioSteps.Frames(20);
-            }
+            yield return HuntAim.LookAt(bird);
+            yield return ScenarioSteps.Frames(60);
             Mark("bird circling " + Describe(bird));
             var lead = new GameObject("bird lead");
             lead.AddComponent<LeadMark>().Follow(bird, BirdLeadSeconds);
