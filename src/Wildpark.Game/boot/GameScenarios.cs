@@ -13,6 +13,7 @@ public static class GameScenarios
         GalleryScenario.Register();
         LevelsTourScenario.Register();
         HuntScenario.Register();
+        HuntAnimalsScenario.Register();
         LevelPanelScenario.Register();
     }
 }

@@ -77,6 +77,18 @@ public sealed class BirdTests : IDisposable
         Assert.Empty(level.Host.Errors.Select(e => e.Message));
         Assert.Equal(-3f, bird.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void A_bird_hidden_by_a_won_hunt_while_it_falls_lands_without_errors()
+    {
+        var bird = level.Bird();
+        bird.Attacked(500);
+        level.Host.Advance(0.5f);
+        bird.GameObject.SetActive(false);
+        level.Host.Advance(3f);
+        Assert.Empty(level.Host.Errors.Select(e => e.Message));
+        Assert.Equal(0f, bird.Transform.Position.Y, 2);
+    }
 }
 
 public sealed class BirdOverEmptySpaceTests : IDisposable

@@ -61,6 +61,8 @@ public partial class BirdBase
         Transform.TweenMoveY(ground.Y, duration).OnComplete(() =>
         {
             if (bloodUI is not null) bloodUI.GameObject.SetActive(false);
+            // A won hunt hides its animals while a bird may still be falling: a hidden bird only lands.
+            if (!GameObject.ActiveInHierarchy) return;
             anim?.SetTrigger("grounddeath");
             // The hunt may have ended and switched the animals off while the bird fell: it stays put.
             if (GameObject.ActiveInHierarchy) StartCoroutine(DeathThenDown());

@@ -32,7 +32,7 @@ public static class HuntScenario
         Mark("park");
 
         SaveData.Instance.nowSelectWeapon = MagnumId;
-        LevelRow(0).StartBtnClick();
+        LevelRow(0, MonoSingleton<DataManager>.Instance.list_HouseData[0].LevelStartIndex).StartBtnClick();
         yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
         yield return ScenarioSteps.Frames(60);
         Mark("battle");
@@ -74,12 +74,11 @@ public static class HuntScenario
 
     static bool Hunting() => Manager.gameState == GameState.Battle && BattlePanel.Instance is { IsOpen: true };
 
-    /// <summary>The row the level list of house <paramref name="house"/> makes for its first level, on the kept canvas so its loader outlives the park.</summary>
-    static HouseLevelItem LevelRow(int house)
+    /// <summary>The row the level list of house <paramref name="house"/> makes for one of its levels, on the kept canvas so its loader outlives the park.</summary>
+    internal static HouseLevelItem LevelRow(int house, int levelId)
     {
         var hud = MonoSingleton<UIController>.Instance;
         hud.select_HouseID = house;
-        var levelId = MonoSingleton<DataManager>.Instance.list_HouseData[house].LevelStartIndex;
         var go = new GameObject("LevelItem");
         go.Transform.SetParent(hud.Transform, false);
         var row = go.AddComponent<HouseLevelItem>();
