@@ -64,8 +64,7 @@ public partial class BirdBase
             // A won hunt hides its animals while a bird may still be falling: a hidden bird only lands.
             if (!GameObject.ActiveInHierarchy) return;
             anim?.SetTrigger("grounddeath");
-            // The hunt may have ended and switched the animals off while the bird fell: it stays put.
-            if (GameObject.ActiveInHierarchy) StartCoroutine(DeathThenDown());
+            StartCoroutine(DeathThenDown());
         });
     }
 
