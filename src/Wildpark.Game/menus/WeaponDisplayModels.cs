@@ -20,20 +20,25 @@ public static class WeaponDisplayModels
         EngineObject.DontDestroyOnLoad(holder);
         MyData.InitMyData();
         var weapons = MyData.myweapondatas ?? [];
-        for (var i = 0; i < weapons.Length; i++) Stage(weapons[i], holder.Transform, i);
+        for (var i = 0; i < weapons.Length; i++) Stage(weapons[i], holder.Transform, new Vector3(i * StageSpacing, StageDepth, 0f));
         return holder.Transform;
     }
 
-    static void Stage(MyWeaponData row, Transform holder, int index)
+    /// <summary>
+    /// One filmed stage at a world position: the turning gun in front of its own orthographic camera,
+    /// which renders into a texture named after the weapon's template. The stage starts switched off.
+    /// </summary>
+    public static GameObject Stage(MyWeaponData row, Transform holder, Vector3 position)
     {
         var stage = new GameObject(row.prefab_name);
         stage.Transform.SetParent(holder, false);
-        stage.Transform.Position = new Vector3(index * StageSpacing, StageDepth, 0f);
+        stage.Transform.Position = position;
 
         var built = GunModels.Build(row.id);
         var gun = built.IsTemplate ? EngineObject.Instantiate(built, stage.Transform) : built;
         gun.Name = "gun";
         gun.Transform.SetParent(stage.Transform, false);
+        gun.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
         gun.AddComponent<Rotate>();
 
         var eye = new GameObject("camera");
@@ -43,9 +48,12 @@ public static class WeaponDisplayModels
         var camera = eye.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 0.32f;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 6f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
         camera.TargetTexture = new RenderTexture(400, 200, row.prefab_name);
         stage.SetActive(false);
+        return stage;
     }
 }

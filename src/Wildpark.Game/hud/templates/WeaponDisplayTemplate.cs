@@ -29,34 +29,8 @@ public static class WeaponDisplayTemplate
         }
     }
 
-    static GameObject Model(MyWeaponData row, Transform holder, int index)
-    {
-        var stage = new GameObject(row.prefab_name);
-        stage.Transform.SetParent(holder, false);
-        stage.Transform.Position = new Vector3(index * StageSpacing, StageDepth, 0f);
-
-        var built = GunModels.Build(row.id);
-        var gun = built.IsTemplate ? EngineObject.Instantiate(built, stage.Transform) : built;
-        gun.Name = "gun";
-        gun.Transform.SetParent(stage.Transform, false);
-        gun.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
-        gun.AddComponent<Rotate>();
-
-        var eye = new GameObject("camera");
-        eye.Transform.SetParent(stage.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(-2f, 0.35f, 0f);
-        eye.Transform.LookAt(stage.Transform.Position);
-        var camera = eye.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 0.32f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 6f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
-        camera.TargetTexture = new RenderTexture(400, 200, row.prefab_name);
-        stage.SetActive(false);
-        return stage;
-    }
+    static GameObject Model(MyWeaponData row, Transform holder, int index) =>
+        WeaponDisplayModels.Stage(row, holder, new Vector3(index * StageSpacing, StageDepth, 0f));
 
     static void Card(MyWeaponData row, Transform cards, GameObject model)
     {
