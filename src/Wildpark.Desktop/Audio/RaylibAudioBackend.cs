@@ -19,7 +19,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null when there is none (a CI box, a muted container).</summary>
     public static RaylibAudioBackend? TryCreate()
     {
+        AlsaMessages.Silence();
+        // Raylib's warning about the missing device would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Info("Audio: no sound device; the game plays silently");
         return null;

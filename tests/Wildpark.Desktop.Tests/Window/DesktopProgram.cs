@@ -2,15 +2,28 @@ using System.Diagnostics;
 
 namespace Wildpark.Desktop.Tests.Window;
 
-/// <summary>Starts the built Desktop program as a child process and waits for it.</summary>
+/// <summary>
+/// Starts the built Desktop program as a child process and waits for it. Its run logs go to a state
+/// folder of the test run's own, never the user's.
+/// </summary>
 static class DesktopProgram
 {
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static (int exitCode, string output) Run(params string[] args)
+    public static string StateHome { get; } = Path.Combine(Path.GetTempPath(), "wildpark-test-state-" + Environment.ProcessId);
+
+    static DesktopProgram() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        if (Directory.Exists(StateHome)) Directory.Delete(StateHome, recursive: true);
+    };
+
+    public static (int exitCode, string output) Run(params string[] args) => RunWithStateHome(StateHome, args);
+
+    public static (int exitCode, string output) RunWithStateHome(string stateHome, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Wildpark.Desktop.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment["XDG_STATE_HOME"] = stateHome;
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;

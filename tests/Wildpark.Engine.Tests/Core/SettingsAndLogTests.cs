@@ -9,6 +9,7 @@ public sealed class SettingsAndLogTests : IDisposable
         Settings.RegisterDefault("ads.appKey", "default-key");
         Settings.RegisterDefault("debug.enabled", "false");
         Directory.CreateDirectory(DataPaths.PersistentDataPath);
+        Directory.CreateDirectory(DataPaths.ConfigPath);
     }
 
     public void Dispose() => host.Dispose();
@@ -38,6 +39,48 @@ public sealed class SettingsAndLogTests : IDisposable
         Assert.Equal("default-key", Settings.Get("ads.appKey"));
         var error = Assert.Single(host.Errors);
         Assert.Contains(Settings.FileName, error.Message);
+    }
+
+    [Fact]
+    public void A_file_in_the_old_place_is_moved_to_the_settings_folder_once()
+    {
+        Assert.NotEqual(Path.GetDirectoryName(Settings.OldFilePath), Path.GetDirectoryName(Settings.FilePath));
+        File.Delete(Settings.FilePath);
+        File.WriteAllText(Settings.OldFilePath, """{ "ads.appKey": "old-place" }""");
+        Settings.Load();
+        Assert.Equal("old-place", Settings.Get("ads.appKey"));
+        Assert.False(File.Exists(Settings.OldFilePath), "the old file should be gone");
+        Assert.Contains("old-place", File.ReadAllText(Settings.FilePath));
+
+        // From then on the settings folder's file is the one read, even beside a new file in the old place.
+        File.WriteAllText(Settings.OldFilePath, """{ "ads.appKey": "stale" }""");
+        Settings.Load();
+        Assert.Equal("old-place", Settings.Get("ads.appKey"));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Each_folder_follows_its_xdg_variable()
+    {
+        DataPaths.Override(null);
+        var vars = new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME" };
+        var saved = vars.Select(Environment.GetEnvironmentVariable).ToArray();
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/d");
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "/c");
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", "/s");
+            Assert.Equal(["/d/wildpark", "/c/wildpark/settings.json", "/s/wildpark/log"], [DataPaths.PersistentDataPath, Settings.FilePath, DataPaths.LogPath]);
+
+            // A relative value is not a base folder: the default under the home folder stands.
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative");
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(Path.Combine(home, ".config", "wildpark"), DataPaths.ConfigPath);
+        }
+        finally
+        {
+            for (var i = 0; i < vars.Length; i++) Environment.SetEnvironmentVariable(vars[i], saved[i]);
+        }
     }
 
     [Fact]

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Wildpark.Engine;
+
+namespace Wildpark.Desktop.Platform;
+
+/// <summary>
+/// The run's log written to a file as well as the console: one file per run in the log folder (under the
+/// XDG state home), named by its start time so the names sort by age; only the newest few are kept.
+/// </summary>
+public sealed class LogFile : IDisposable
+{
+    /// <summary>How many runs' logs stay in the folder, this one included.</summary>
+    public const int Kept = 5;
+
+    const string Prefix = "wildpark-";
+    readonly TextWriter writer;
+
+    LogFile(string path, TextWriter writer)
+    {
+        Path = path;
+        this.writer = writer;
+        Log.AddSink(Write);
+    }
+
+    public string Path { get; }
+
+    /// <summary>Opens this run's file and removes the oldest ones; null, with a warning, when the folder cannot be written.</summary>
+    public static LogFile? Open(string folder, DateTime startUtc)
+    {
+        var name = string.Create(CultureInfo.InvariantCulture, $"{Prefix}{startUtc:yyyyMMdd-HHmmss-fff}-{Environment.ProcessId}.log");
+        var path = System.IO.Path.Combine(folder, name);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var stream = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            Prune(folder);
+            return new LogFile(path, TextWriter.Synchronized(stream));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Log: cannot write a log file in '{folder}' ({e.Message}); logging to the console only");
+            return null;
+        }
+    }
+
+    static void Prune(string folder)
+    {
+        var runs = Directory.GetFiles(folder, Prefix + "*.log").Order(StringComparer.Ordinal).ToList();
+        foreach (var old in runs.Take(Math.Max(0, runs.Count - Kept)))
+        {
+            try
+            {
+                File.Delete(old);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Log: cannot remove the old log '{old}': {e.Message}");
+            }
+        }
+    }
+
+    void Write(LogEntry e) => writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{e.Level}] {e.Message}"));
+
+    public void Dispose()
+    {
+        Log.RemoveSink(Write);
+        writer.Dispose();
+    }
+}
