@@ -9,9 +9,10 @@ namespace Wildpark.Game.Tests;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(int seed = 12345)
+    /// <summary>Boots the game; a given <paramref name="dataFolder"/> holds the save across harnesses, as a restart would.</summary>
+    public GameHarness(int seed = 12345, string? dataFolder = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, dataFolder: dataFolder);
         GameBoot.Start();
         Host.StepUntil(() => Scene2DManager.Instance.IsAlive() && Hud.text_Money is not null, 2f);
         Host.Step(2);
