@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.readWindowInput = readWindowInput;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, "Wildpark");
         if (width <= 0 || height <= 0)
         {

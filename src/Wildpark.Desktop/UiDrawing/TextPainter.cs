@@ -10,7 +10,7 @@ namespace Wildpark.Desktop.UiDrawing;
 /// <summary>Draws a text's lines, aligned in its rect, each run in its own colour.</summary>
 static class TextPainter
 {
-    public static void Draw(EngineText text, RectTransform rt, Func<Engine.Color, RlColor> tint)
+    public static void Draw(EngineText text, RectTransform rt, float alpha)
     {
         var layout = text.Layout();
         if (layout.Lines.Count == 0) return;
@@ -32,9 +32,10 @@ static class TextPainter
             var line = layout.Lines[i];
             var x = column switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
             var lineTop = top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
-            foreach (var run in line.Runs)
+            for (var j = 0; j < line.Runs.Count; j++)
             {
-                var colour = tint(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor);
+                var run = line.Runs[j];
+                var colour = UiPainter.Tint(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor, alpha);
                 foreach (var rune in run.Chars.EnumerateRunes())
                 {
                     var advance = metrics.Advance(rune.Value, size);
