@@ -57,9 +57,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The last drawn frame, bottom-up; its size is the logical screen.</summary>
     public RenderTexture2D Frame => frame;
 
+    /// <summary>Cameras drawn in the last frame, target-texture ones included.</summary>
+    public int CamerasDrawn { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame, summed over its cameras.</summary>
+    public int MeshesDrawn { get; private set; }
+
     public void Render(int width, int height)
     {
         EnsureTargets(width, height);
+        CamerasDrawn = MeshesDrawn = 0;
         Gather();
         WorldTextPainter.Prepare(texts);
         GatherCameras();
@@ -172,6 +179,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawCamera(EngineCamera camera, int targetHeight)
     {
+        CamerasDrawn++;
         SkyPainter.Clear(camera, targetHeight);
         var r = camera.PixelRect;
         var eye = camera.Transform.Position;
@@ -269,6 +277,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color;
         lit.SetLit(m.Lit);
         Raylib.DrawMesh(m.Gpu, material, m.World);
+        MeshesDrawn++;
     }
 
     /// <summary>Reads a render texture back as top-down RGBA pixels.</summary>
