@@ -17,7 +17,7 @@ static unsafe class WorldTextPainter
 
     public static void Prepare(List<WorldText> texts)
     {
-        foreach (var t in texts) UiFont.AddText(t.Text);
+        foreach (var t in texts) UiFont.AddText(Bidi.Visual(t.Text));
         UiFont.EnsureCurrent();
     }
 
@@ -45,7 +45,7 @@ static unsafe class WorldTextPainter
         var glyphs = Glyphs;
         glyphs.Clear();
         var pen = 0f;
-        foreach (var rune in text.Text.EnumerateRunes())
+        foreach (var rune in Bidi.Visual(text.Text).EnumerateRunes())
         {
             if (!UiFont.TryGlyph(rune.Value, out var index)) continue;
             if (glyphs.Count > 0) pen += spacing;

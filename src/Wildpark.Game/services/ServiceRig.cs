@@ -11,9 +11,11 @@ public static class ServiceRig
     public static void Build(Transform parent)
     {
         AttributionEventID.RegisterDefaults();
+        CrossGameDefines.RegisterDefaults();
         Add<MaxAdManager>(parent);
         Add<LogServerManager>(parent);
         Add<IAPManager>(parent);
+        Add<CrossDownManager>(parent);
         HuntServices.MissionPass = (stage, value) => LogServerManager.Instance?.LogMissionPassEvent(stage, value);
         HuntServices.MoneyChange = (money, reason) => LogServerManager.Instance?.LogMoneyChange(money, reason);
         HuntServices.ShowInterstitial = () => MaxAdManager.Instance?.ShowInterstitial();

@@ -1,0 +1,85 @@
+using System.Text.Json.Serialization;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The promotion's progress: the saved list and how many archives are downloaded and unpacked. One
+/// record serves the process. Transfer and extraction workers advance the counters while the main thread
+/// reads them, so every access to them, and the record's serialisation, holds <see cref="Gate"/>.
+/// </summary>
+public sealed class CrossSaveData
+{
+    internal static readonly object Gate = new();
+    static CrossSaveData? instance;
+    int downLoadVideo, downLoadGif, zipVideoUnpackNum, zipGifUnpackNum;
+    bool adCacheStart, adCacheEnd;
+
+    static CrossSaveData() => Runtime.Resetting += () =>
+    {
+        lock (Gate) instance = null;
+    };
+
+    /// <summary>The record, read from the progress file on first use; an empty or damaged file reads as the defaults.</summary>
+    public static CrossSaveData Instance
+    {
+        get
+        {
+            lock (Gate) return instance ??= CrossIOHelper.GetData(CrossGameDefines.SAVEDATA_FILENAME, typeof(CrossSaveData)) as CrossSaveData ?? GetDefaultSaveData();
+        }
+    }
+
+    public static CrossSaveData GetDefaultSaveData() => new();
+
+    [JsonPropertyName("packageNeeds")] public List<CrossPackageNeed>? packageNeeds { get; set; }
+
+    [JsonPropertyName("DownLoadVideo")]
+    public int DownLoadVideo { get { lock (Gate) return downLoadVideo; } set { lock (Gate) downLoadVideo = value; } }
+
+    [JsonPropertyName("DownLoadGif")]
+    public int DownLoadGif { get { lock (Gate) return downLoadGif; } set { lock (Gate) downLoadGif = value; } }
+
+    [JsonPropertyName("ZipVideoUnpackNum")]
+    public int ZipVideoUnpackNum { get { lock (Gate) return zipVideoUnpackNum; } set { lock (Gate) zipVideoUnpackNum = value; } }
+
+    [JsonPropertyName("ZipGifUnpackNum")]
+    public int ZipGifUnpackNum { get { lock (Gate) return zipGifUnpackNum; } set { lock (Gate) zipGifUnpackNum = value; } }
+
+    [JsonPropertyName("NeedOpenOtherGame")] public bool NeedOpenOtherGame { get; set; }
+
+    [JsonPropertyName("ad_cache_start")]
+    public bool ad_cache_start { get { lock (Gate) return adCacheStart; } set { lock (Gate) adCacheStart = value; } }
+
+    [JsonPropertyName("ad_cache_end")]
+    public bool ad_cache_end { get { lock (Gate) return adCacheEnd; } set { lock (Gate) adCacheEnd = value; } }
+
+    /// <summary>Adds one to a download or unpack counter and returns the value it had before.</summary>
+    internal int Advance(bool isVideo, bool unpacked)
+    {
+        lock (Gate)
+        {
+            return (isVideo, unpacked) switch
+            {
+                (true, false) => downLoadVideo++,
+                (false, false) => downLoadGif++,
+                (true, true) => zipVideoUnpackNum++,
+                (false, true) => zipGifUnpackNum++,
+            };
+        }
+    }
+
+    /// <summary>
+    /// Brings counters from a hand-edited or stale file back within the working list, so none indexes
+    /// past it and no unpack counter runs ahead of its download counter.
+    /// </summary>
+    internal void Clamp(int count)
+    {
+        lock (Gate)
+        {
+            downLoadVideo = Math.Clamp(downLoadVideo, 0, count);
+            downLoadGif = Math.Clamp(downLoadGif, 0, count);
+            zipVideoUnpackNum = Math.Clamp(zipVideoUnpackNum, 0, downLoadVideo);
+            zipGifUnpackNum = Math.Clamp(zipGifUnpackNum, 0, downLoadGif);
+        }
+    }
+}
