@@ -5,6 +5,7 @@ using Wildpark.Desktop.Input;
 using Wildpark.Desktop.Platform;
 using Wildpark.Desktop.Rendering;
 using Wildpark.Engine;
+using Wildpark.Game.Content;
 
 namespace Wildpark.Desktop;
 
@@ -15,6 +16,8 @@ namespace Wildpark.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    public const string Title = "Wildpark";
+
     readonly bool readWindowInput;
     readonly SceneRenderer renderer;
     readonly RaylibAudioBackend? audio;
@@ -30,7 +33,8 @@ public sealed class DesktopHost : IDisposable
         this.readWindowInput = readWindowInput;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, "Wildpark");
+        Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, Title);
+        WindowIcon.Set(Icons.Make(Icons.App).Texture);
         if (width <= 0 || height <= 0)
         {
             var monitor = Raylib.GetCurrentMonitor();

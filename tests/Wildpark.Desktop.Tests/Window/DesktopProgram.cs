@@ -21,12 +21,7 @@ static class DesktopProgram
 
     public static (int exitCode, string output) RunWithStateHome(string stateHome, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Wildpark.Desktop.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.Environment["XDG_STATE_HOME"] = stateHome;
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
+        using var process = Start(stateHome, args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
@@ -35,5 +30,16 @@ static class DesktopProgram
             throw new TimeoutException("the desktop program did not finish");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the program without waiting; its output is redirected for the caller to read.</summary>
+    public static Process Start(string stateHome, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Wildpark.Desktop.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment["XDG_STATE_HOME"] = stateHome;
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return Process.Start(info)!;
     }
 }

@@ -253,6 +253,22 @@ public static class IconPainter
 
     public static void Wheel(SKCanvas c) => Wheel(c, 64, 64, 52);
 
+    /// <summary>The program's own icon: a cream paw print on a tile of park lawn.</summary>
+    public static void App(SKCanvas c)
+    {
+        using (var tile = RoundRect(8, 8, 120, 120, 26)) Shape(c, tile, Palette.GrassLight, Palette.GrassDark);
+        Shine(c, 22, 16, 56, 16);
+        var cream = Palette.PanelCream;
+        var edge = Palette.Shade(Palette.GrassDark, -0.35f);
+        using (var pad = new SKPath())
+        {
+            pad.AddOval(new SKRect(40, 62, 88, 102));
+            Shape(c, pad, cream, Palette.Shade(cream, -0.12f), edge);
+        }
+        foreach (var (x, y) in new (float, float)[] { (35, 56), (52, 40), (76, 40), (93, 56) })
+            using (var toe = Circle(x, y, 10)) Shape(c, toe, cream, Palette.Shade(cream, -0.12f), edge);
+    }
+
     static void Wheel(SKCanvas c, float x, float y, float r)
     {
         using (var tyre = Circle(x, y, r)) Shape(c, tyre, Palette.Metal, Palette.MetalDark, Palette.Black);

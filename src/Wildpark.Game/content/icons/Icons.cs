@@ -36,6 +36,9 @@ public static class Icons
     public const string BurstCoin = "burst_coin";
     public const string BurstStar = "burst_star";
 
+    /// <summary>The program's icon, which the window shows.</summary>
+    public const string App = "app";
+
     static readonly Dictionary<string, Action<SKCanvas>> Drawings = new()
     {
         [Coin] = IconPainter.Coin,
@@ -67,6 +70,7 @@ public static class Icons
         [Crosshair] = IconPainter.Crosshair,
         [BurstCoin] = IconPainter.BurstCoin,
         [BurstStar] = IconPainter.BurstStar,
+        [App] = IconPainter.App,
     };
 
     static readonly Dictionary<string, Sprite> Made = [];
