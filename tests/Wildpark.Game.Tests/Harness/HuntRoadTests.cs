@@ -84,6 +84,13 @@ public class HuntRoadTests
         Assert.True(score > 0);
 
         var success = (SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!;
+        // The park loads behind the panel: through the whole curtain the panel is what is on top.
+        var curtain = game.Hud.blackBg!;
+        Assert.True(game.Host.StepUntil(() => curtain.Color.A >= 0.99f, 5f));
+        Assert.True(success.Transform.LocalScale.X > 0f);
+        // Siblings draw in order: the pop-up parent after the curtain draws over it.
+        Assert.Same(curtain.Transform.Parent, success.Transform.Parent!.Parent);
+        Assert.True(curtain.Transform.GetSiblingIndex() < success.Transform.Parent.GetSiblingIndex(), "the curtain covers the won panel");
         Assert.True(game.Host.StepUntil(() => success.btn_Get!.GameObject.ActiveInHierarchy && success.btn_Get.Transform.LocalScale.X >= 1f, 5f));
         TapObject(game, success.btn_Get!.GameObject);
         Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 5f));

@@ -93,7 +93,11 @@ public static class HudTemplate
         Caption(hud.btn_SpeedUp.Transform, "Hold x20");
     }
 
-    /// <summary>The layers that sit above the pop-ups: bursts, the failed overlay, the "+money" text and the curtain.</summary>
+    /// <summary>
+    /// The layers that sit above the pop-ups: bursts, the failed overlay and the "+money" text; and the
+    /// scene-change curtain, which lies just under the pop-ups so that a won hunt's panel stays readable
+    /// while the park loads behind it.
+    /// </summary>
     public static void BuildOverlays(UIController hud, Transform bg)
     {
         hud.tr_AddMoneyPanel = UiKit.Stretched("AddMoneyPanel", bg);
@@ -115,5 +119,6 @@ public static class HudTemplate
         tip.GameObject.SetActive(false);
 
         hud.blackBg = UiKit.Picture(UiKit.Stretched("blackBg", bg), null, new Color(0f, 0f, 0f, 0f));
+        hud.blackBg.Transform.SetSiblingIndex(bg.Find("PopPanel")!.GetSiblingIndex());
     }
 }
