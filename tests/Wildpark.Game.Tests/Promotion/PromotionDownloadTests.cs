@@ -66,6 +66,22 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_workers_hand_back_only_counters_and_a_scene_change_from_a_worker_would_be_reported()
+    {
+        server.ListBody = PromotionRig.List(
+            rig.Game("com.example.one", "One", PromotionRig.Zip(("clip.mp4", Noise(9000, 5))), PromotionRig.Zip(("0.png", Text("1")))),
+            rig.Game("com.example.two", "Two", PromotionRig.Zip(("clip.mp4", Noise(9000, 6))), PromotionRig.Zip(("0.png", Text("2")))));
+        rig.Start();
+        Assert.True(rig.Until(() => rig.FullyUnpacked(2)));
+        Assert.DoesNotContain(Log.Errors, e => e.Message.Contains("does not run the frames", StringComparison.Ordinal));
+
+        var worker = new Thread(() => _ = new GameObject("made on a worker")) { Name = "stray worker" };
+        worker.Start();
+        worker.Join();
+        Assert.Contains(Log.Errors, e => e.Message.Contains("'stray worker', which does not run the frames", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_first_start_writes_the_defaults_and_a_failing_list_request_repeats_every_five_seconds()
     {
         server.ListFailures = 2;

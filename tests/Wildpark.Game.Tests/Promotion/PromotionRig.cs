@@ -17,7 +17,7 @@ public sealed class PromotionRig : IDisposable
     {
         Server = server;
         Host = new HeadlessHost(dataFolder: dataFolder);
-        CrossGameDefines.RegisterDefaults();
+        CrossGameDefines.Register();
         Settings.Set(CrossGameDefines.EndpointKey, server.Url);
     }
 
