@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need, when they are missing:
-# a virtual display for window tests, GL drivers for Mesa, the Latin and CJK fonts, and FFmpeg,
+# a virtual display for window tests, GL drivers for Mesa, the Latin, CJK and Korean fonts, and FFmpeg,
 # which plays the promotion videos and makes the test videos.
 set -euo pipefail
 
@@ -9,6 +9,8 @@ command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
 command -v xauth >/dev/null 2>&1 || need+=(xauth)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
 [ -f /usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf ] || need+=(fonts-droid-fallback)
+# The CJK fallback has no Hangul syllables.
+[ -f /usr/share/fonts/truetype/nanum/NanumGothic.ttf ] || need+=(fonts-nanum)
 ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || ls /usr/lib/*/dri/*_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
 ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1)
 ldconfig -p 2>/dev/null | grep -q 'libfontconfig.so.1' || need+=(libfontconfig1)

@@ -2,6 +2,7 @@ using Wildpark.Desktop;
 using Wildpark.Desktop.Automation;
 using Wildpark.Desktop.Demo;
 using Wildpark.Desktop.Rendering;
+using Wildpark.Desktop.Text;
 using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game;
@@ -11,6 +12,7 @@ DemoScenario.Register();
 UiPainter.Install();
 UiWidgetsScenario.Register();
 WorldTextScenario.Register();
+ScriptsScenario.Register();
 GameScenarios.RegisterAll();
 
 LaunchOptions options;

@@ -15,7 +15,7 @@ static unsafe class WorldTextPainter
     /// <summary>Asks the UI font for the characters of this frame's world texts, so none is missing when drawn.</summary>
     public static void Prepare(IEnumerable<WorldText> texts)
     {
-        foreach (var t in texts) UiFont.AddText(t.Text);
+        foreach (var t in texts) UiFont.AddText(Bidi.Visual(t.Text));
         UiFont.EnsureCurrent();
     }
 
@@ -42,7 +42,7 @@ static unsafe class WorldTextPainter
         var spacing = px * 0.04f;
         var glyphs = new List<(int index, float x)>(text.Text.Length);
         var pen = 0f;
-        foreach (var rune in text.Text.EnumerateRunes())
+        foreach (var rune in Bidi.Visual(text.Text).EnumerateRunes())
         {
             if (!UiFont.TryGlyph(rune.Value, out var index)) continue;
             if (glyphs.Count > 0) pen += spacing;

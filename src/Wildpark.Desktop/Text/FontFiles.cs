@@ -2,10 +2,14 @@ using System.Diagnostics;
 
 namespace Wildpark.Desktop.Text;
 
-/// <summary>Where the UI's two fonts are: DejaVu Sans through fontconfig, and Debian's CJK fallback.</summary>
+/// <summary>
+/// Where the UI's faces are: DejaVu Sans through fontconfig for Latin, Cyrillic and Arabic, Debian's
+/// CJK fallback for Chinese and Japanese, and Nanum Gothic for Korean, which the CJK face lacks.
+/// </summary>
 static class FontFiles
 {
     public const string CjkPath = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+    public const string HangulPath = "/usr/share/fonts/truetype/nanum/NanumGothic.ttf";
     const string LatinFallback = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     /// <summary>The Latin font file, or null. Raylib reads .ttf and .otf only, so a collection is refused.</summary>
@@ -16,7 +20,13 @@ static class FontFiles
         return File.Exists(LatinFallback) ? LatinFallback : null;
     }
 
-    public static string? Cjk() => File.Exists(CjkPath) ? CjkPath : null;
+    /// <summary>Each face with what it draws, in the order a character is looked for; a missing file is null.</summary>
+    public static IReadOnlyList<(string Draws, string? Path)> Faces() =>
+    [
+        ("Latin, Cyrillic and Arabic text", Latin()),
+        ("Chinese and Japanese text", File.Exists(CjkPath) ? CjkPath : null),
+        ("Korean text", File.Exists(HangulPath) ? HangulPath : null),
+    ];
 
     static bool IsReadable(string path) =>
         File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));

@@ -3,40 +3,64 @@ using Raylib_cs;
 namespace Wildpark.Desktop.Text;
 
 /// <summary>
-/// One raylib font whose glyphs come from two files: Latin, Cyrillic and the rest from the first, CJK
-/// from the second (no installed font has both), packed into one atlas so a line mixing scripts draws
-/// from one texture. The CJK face is rasterised a little larger, so that its em matches the Latin em,
-/// and its glyphs are lifted so that both faces share one baseline.
+/// One raylib font whose glyphs come from several files (no installed font has every script), packed
+/// into one atlas so a line mixing scripts draws from one texture. Each character comes from the first
+/// face that has it; every later face is rasterised at the size that gives it the first face's em, and
+/// lifted so that all faces share one baseline. A character no face has gets the replacement mark.
 /// </summary>
 static unsafe class MergedFont
 {
-    public static bool UsesCjkFace(int codepoint) =>
-        codepoint is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF;
+    const int Replacement = 0xFFFD;
 
-    public static Font Build(string? latinPath, string? cjkPath, IReadOnlyCollection<int> codepoints, int baseSize)
+    sealed record Face(byte[] Data, TrueTypeCmap? Cmap, TrueTypeMetrics? Metrics)
     {
-        var latin = codepoints.Where(c => !UsesCjkFace(c) || cjkPath is null).ToArray();
-        var cjk = cjkPath is null ? [] : codepoints.Where(UsesCjkFace).ToArray();
-        var latinData = latinPath is null ? null : File.ReadAllBytes(latinPath);
-        var cjkData = cjkPath is null ? null : File.ReadAllBytes(cjkPath);
-        var (cjkSize, lift) = CjkSizeAndLift(latinData, cjkData, baseSize);
-        var na = Load(latinData, latin, baseSize, out var a);
-        var nb = Load(cjkData, cjk, cjkSize, out var b);
-        for (var i = 0; i < nb; i++) b[i].OffsetY -= lift;
-        var total = na + nb;
+        public bool Covers(int codepoint) => Cmap?.Covers(codepoint) ?? true;
+    }
+
+    /// <summary>Builds the font; <paramref name="missing"/> gets the characters no face has.</summary>
+    public static Font Build(IReadOnlyList<string> paths, IReadOnlyCollection<int> codepoints, int baseSize, out List<int> missing)
+    {
+        var faces = paths.Select(p => { var d = File.ReadAllBytes(p); return new Face(d, TrueTypeCmap.Read(d), TrueTypeMetrics.Read(d)); }).ToList();
+        // Per face: the character each glyph is rasterised from, and the character it is stored under.
+        var load = faces.Select(_ => new List<(int from, int value)>()).ToList();
+        missing = [];
+        foreach (var c in codepoints)
+        {
+            var i = faces.FindIndex(f => f.Covers(c));
+            if (i >= 0) load[i].Add((c, c));
+            else missing.Add(c);
+        }
+        var stand = faces.FindIndex(f => f.Covers(Replacement));
+        if (stand >= 0)
+            foreach (var c in missing) load[stand].Add((Replacement, c));
+
+        var parts = new List<(IntPtr glyphs, int count)>();
+        var rowHeight = baseSize;
+        for (var i = 0; i < faces.Count; i++)
+        {
+            var (size, lift) = i == 0 ? (baseSize, 0) : SizeAndLift(faces[0], faces[i], baseSize);
+            var n = Load(faces[i].Data, load[i], size, out var g);
+            if (n == 0) continue;
+            for (var k = 0; k < n; k++) g[k].OffsetY -= lift;
+            parts.Add(((IntPtr)g, n));
+            rowHeight = Math.Max(rowHeight, size);
+        }
+        var total = parts.Sum(p => p.count);
         if (total == 0) return Raylib.GetFontDefault();
 
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
-        for (var i = 0; i < na; i++) glyphs[i] = a[i];
-        for (var i = 0; i < nb; i++) glyphs[na + i] = b[i];
-        // The glyph images now belong to the merged array; only the two arrays are freed.
-        if (a is not null) Raylib.MemFree(a);
-        if (b is not null) Raylib.MemFree(b);
+        var at = 0;
+        foreach (var (part, count) in parts)
+        {
+            for (var k = 0; k < count; k++) glyphs[at++] = ((GlyphInfo*)part)[k];
+            // The glyph images now belong to the merged array; only the face's array is freed.
+            Raylib.MemFree((void*)part);
+        }
 
         const int padding = 4;
         Rectangle* recs = null;
-        // The atlas packs rows one size high; the larger CJK size keeps its glyphs from overlapping.
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, total, Math.Max(baseSize, cjkSize), padding, 0);
+        // The atlas packs rows one size high; the largest face's size keeps its glyphs from overlapping.
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, total, rowHeight, padding, 0);
         var font = new Font
         {
             BaseSize = baseSize,
@@ -54,23 +78,26 @@ static unsafe class MergedFont
         return font;
     }
 
-    /// <summary>The size that gives the CJK face the Latin face's em, and how far that moves its baseline down.</summary>
-    static (int size, int lift) CjkSizeAndLift(byte[]? latin, byte[]? cjk, int baseSize)
+    /// <summary>The size that gives a face the first face's em, and how far that moves its baseline down.</summary>
+    static (int size, int lift) SizeAndLift(Face first, Face face, int baseSize)
     {
-        if (latin is null || cjk is null || TrueTypeMetrics.Read(latin) is not { } l || TrueTypeMetrics.Read(cjk) is not { } c) return (baseSize, 0);
+        if (first.Metrics is not { } l || face.Metrics is not { } c) return (baseSize, 0);
         var size = (int)MathF.Round(baseSize * l.EmShare / c.EmShare);
         return (size, (int)MathF.Round(c.AscentShare * size - l.AscentShare * baseSize));
     }
 
-    static int Load(byte[]? data, int[] codepoints, int size, out GlyphInfo* glyphs)
+    static int Load(byte[] data, List<(int from, int value)> wanted, int size, out GlyphInfo* glyphs)
     {
         glyphs = null;
-        if (data is null || codepoints.Length == 0) return 0;
+        if (wanted.Count == 0) return 0;
+        var codepoints = wanted.Select(w => w.from).ToArray();
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
         {
             glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
-            return glyphs is null ? 0 : codepoints.Length;
         }
+        if (glyphs is null) return 0;
+        for (var i = 0; i < wanted.Count; i++) glyphs[i].Value = wanted[i].value;
+        return wanted.Count;
     }
 }

@@ -5,9 +5,10 @@ using Wildpark.Engine;
 namespace Wildpark.Desktop.Text;
 
 /// <summary>
-/// The UI's font: ASCII, Latin-1, Cyrillic and every character of the language table, plus any
-/// character a text brings later (the font is rebuilt before the next frame is drawn). Falls back to
-/// raylib's own font, with a warning, when the font files are missing.
+/// The UI's font: ASCII, Latin-1, Cyrillic, Arabic's joined forms and every character of the language
+/// table, plus any character a text brings later (the font is rebuilt before the next frame is drawn).
+/// A character no installed font has is logged once and shows as a replacement mark; raylib's own font
+/// stands in, with a warning, when no font file is there at all.
 /// </summary>
 public static unsafe class UiFont
 {
@@ -17,7 +18,10 @@ public static unsafe class UiFont
     static readonly Dictionary<int, int> GlyphIndex = [];
     static Font font;
     static bool loaded;
+    static readonly HashSet<int> Reported = [];
+    static readonly HashSet<string> WarnedFaces = [];
     static bool stale = true;
+    static bool builtIn;
 
     internal static Font Font => font;
 
@@ -43,13 +47,17 @@ public static unsafe class UiFont
         if (!loaded) SeedCharacters();
         if (!stale) return;
         stale = false;
-        if (loaded && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+        if (loaded && !builtIn) Raylib.UnloadFont(font);
         loaded = true;
-        var latin = FontFiles.Latin();
-        var cjk = FontFiles.Cjk();
-        if (latin is null) Log.Warning("UI font: DejaVu Sans not found; using the built-in font for Latin text");
-        if (cjk is null) Log.Warning($"UI font: {FontFiles.CjkPath} not found; Chinese text will not show");
-        font = latin is null && cjk is null ? Raylib.GetFontDefault() : MergedFont.Build(latin, cjk, Wanted, BaseSize);
+        var faces = FontFiles.Faces();
+        foreach (var (draws, path) in faces)
+            if (path is null && WarnedFaces.Add(draws)) Log.Warning($"UI font: no font file for {draws}; it shows as replacement marks");
+        var paths = faces.Where(f => f.Path is not null).Select(f => f.Path!).ToList();
+        var missing = new List<int>();
+        font = paths.Count == 0 ? Raylib.GetFontDefault() : MergedFont.Build(paths, Wanted, BaseSize, out missing);
+        builtIn = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+        foreach (var c in missing)
+            if (Reported.Add(c)) Log.Warning($"UI font: no installed font has U+{c:X4}; it shows as a replacement mark");
         GlyphIndex.Clear();
         for (var i = 0; i < font.GlyphCount; i++) GlyphIndex[font.Glyphs[i].Value] = i;
     }
@@ -59,17 +67,34 @@ public static unsafe class UiFont
         for (var c = 32; c < 127; c++) Wanted.Add(c);
         for (var c = 160; c < 256; c++) Wanted.Add(c);
         for (var c = 0x400; c < 0x460; c++) Wanted.Add(c);
+        for (var c = 0xFE80; c <= 0xFEFC; c++) Wanted.Add(c);
         foreach (var c in "，。！？：；、“”‘’（）《》【】…—·￥") Wanted.Add(c);
         var table = Path.Combine(Resources.AssetRoot, "Datas", "LanguageData.csv");
         if (File.Exists(table)) AddText(File.ReadAllText(table));
     }
 
-    /// <summary>The advance of a glyph at the base size, in pixels.</summary>
+    /// <summary>The advance of a glyph at the base size, in pixels (none for a mark that sits on its letter).</summary>
     internal static float Advance(int index)
     {
         var g = font.Glyphs[index];
-        return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[index].Width;
+        // Raylib's own font leaves every advance at zero and means the glyph's width.
+        return builtIn && g.AdvanceX == 0 ? font.Recs[index].Width : g.AdvanceX;
     }
+
+    /// <summary>
+    /// How far right of the letter's pen position a mark's pen goes, at the base size, so that the mark
+    /// sits centred over the letter: faces place their marks for different shaping rules, so none is trusted.
+    /// </summary>
+    internal static float MarkShift(int mark, int letter)
+    {
+        var l = font.Glyphs[letter].OffsetX + font.Recs[letter].Width / 2f;
+        var m = font.Glyphs[mark].OffsetX + font.Recs[mark].Width / 2f;
+        return l - m;
+    }
+
+    /// <summary>True for a character drawn over the letter before it rather than beside it.</summary>
+    internal static bool IsMark(int codepoint) =>
+        codepoint < 0x10000 && CharUnicodeInfo.GetUnicodeCategory((char)codepoint) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
 
     internal static string Describe() =>
         string.Create(CultureInfo.InvariantCulture, $"{font.GlyphCount} glyphs, atlas {font.Texture.Width}x{font.Texture.Height}");

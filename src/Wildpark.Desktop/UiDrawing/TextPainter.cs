@@ -32,6 +32,8 @@ static class TextPainter
             var line = layout.Lines[i];
             var x = column switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
             var lineTop = top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
+            // The last letter drawn and its pen position, for the marks that sit over it.
+            (int index, float x)? letter = null;
             foreach (var run in line.Runs)
             {
                 var colour = tint(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor);
@@ -39,7 +41,12 @@ static class TextPainter
                 {
                     var advance = metrics.Advance(rune.Value, size);
                     if (UiFont.TryGlyph(rune.Value, out var index) && rune.Value != ' ')
-                        Glyph(font, index, Vector2.Transform(new Vector2(x, lineTop), m), glyphScale, colour);
+                    {
+                        var at = x;
+                        if (UiFont.IsMark(rune.Value) && letter is { } over) at = over.x + UiFont.MarkShift(index, over.index) * size / font.BaseSize;
+                        else letter = (index, x);
+                        Glyph(font, index, Vector2.Transform(new Vector2(at, lineTop), m), glyphScale, colour);
+                    }
                     x += advance;
                 }
             }

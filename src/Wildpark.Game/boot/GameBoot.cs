@@ -12,6 +12,7 @@ public static class GameBoot
     {
         GameCulture.Apply();
         GameSettings.RegisterDefaults();
+        Settings.Load();
         ArtLibrary.RegisterAll();
         SoundLibrary.RegisterAll();
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.TipsPanel, TipsPanelTemplate.Build);

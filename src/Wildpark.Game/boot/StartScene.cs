@@ -17,7 +17,10 @@ public static class StartScene
 
     static void Build()
     {
+        // Kept for the whole run from the start, it wakes at once: objects of a scene still being built
+        // wake only once it is built, after the managers below, which read the state as they wake.
         var saveManager = new GameObject(nameof(SaveManager));
+        EngineObject.DontDestroyOnLoad(saveManager);
         saveManager.AddComponent<SaveManager>();
 
         var root = new GameObject("DontDestroy");

@@ -6,26 +6,29 @@ namespace Wildpark.Game;
 
 public partial class UIController
 {
-    /// <summary>Pays <paramref name="money"/> at once and shows a burst of <paramref name="count"/> coins flying to the money counter.</summary>
+    /// <summary>
+    /// Pays <paramref name="money"/> at once and shows a burst of <paramref name="count"/> coins flying to
+    /// the money counter. The burst is only display: the money is paid first, with or without it.
+    /// </summary>
     public void AddMoney(int money, int count, Transform? pos)
     {
+        SaveData.Instance.Money += money;
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.获得钱, 1f);
         if (item_AddMoneyTween is null || tr_AddMoneyPanel is null) return;
         var burst = GameObjectPool.Instance.CreateObject(item_AddMoneyTween, tr_AddMoneyPanel);
-        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.获得钱, 1f);
         Place(burst, pos);
         burst.GetComponent<AddMoneyTween>()!.Play(count);
-        SaveData.Instance.Money += money;
     }
 
-    /// <summary>Adds <paramref name="addstar"/> park stars at once and shows a burst of <paramref name="count"/> stars flying to the star total.</summary>
+    /// <summary>Adds <paramref name="addstar"/> park stars at once, burst or not, and shows a burst of <paramref name="count"/> stars flying to the star total.</summary>
     public void AddStar(int addstar, int count, Transform? pos)
     {
+        SaveData2.Instance.addstar(addstar);
+        updatestars();
         if (item_AddStarTween is null || tr_AddMoneyPanel is null) return;
         var burst = GameObjectPool.Instance.CreateObject(item_AddStarTween, tr_AddMoneyPanel);
         Place(burst, pos);
         burst.GetComponent<AddStarTween>()!.Play(count);
-        SaveData2.Instance.addstar(addstar);
-        updatestars();
     }
 
     // A given position wins over the control the player last pressed; with neither the burst starts

@@ -16,11 +16,11 @@ public class SaveManagerTests
 
         StartSaver();
 
+        Assert.True(SaveData.IsLive);
         var onDisk = OnDisk();
         Assert.Equal(60000, onDisk.Money);
         Assert.Equal(SaveData.Instance.PlayerName, onDisk.PlayerName);
         Assert.Equal(19, onDisk.Dic_AnimalNamesByHouse.Count);
-        Assert.Same(SaveData.Instance, SaveData.Instance);
         Assert.DoesNotContain("OnlineTimeLog", File.ReadAllText(GameDefines.SAVEDATA_FILENAME));
     }
 

@@ -37,19 +37,22 @@ public class MonoSingletonTests
     }
 
     [Fact]
-    public void Several_instances_log_the_error_and_the_first_serves_until_any_one_is_destroyed()
+    public void Several_instances_log_the_error_the_first_serves_and_destroying_a_duplicate_makes_the_next_access_look_again()
     {
         using var host = new HeadlessHost();
         var a = new GameObject("A").AddComponent<ProbeManager>();
         var b = new GameObject("B").AddComponent<ProbeManager>();
 
         Assert.Same(a, ProbeManager.Instance);
+        Assert.Same(a, ProbeManager.Instance);
         Assert.Equal(["ProbeManager的实例在当前场景不唯一"], host.Errors.Select(e => e.Message));
 
         EngineObject.Destroy(b.GameObject);
         host.Step();
+        // A stored instance answers without looking; only a fresh look meets the new duplicate and says so.
+        new GameObject("C").AddComponent<ProbeManager>();
         Assert.Same(a, ProbeManager.Instance);
-        Assert.Single(host.Errors);
+        Assert.Equal(2, host.Errors.Count);
     }
 
     [Fact]

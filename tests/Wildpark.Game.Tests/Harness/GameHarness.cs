@@ -9,9 +9,12 @@ namespace Wildpark.Game.Tests;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(int seed = 12345)
+    /// <param name="beforeBoot">Runs in the data folder before the game starts: a place to put a save or a settings file on disk.</param>
+    /// <param name="dataFolder">A folder the caller keeps, so that a second run starts from what the first left; a fresh temporary one when null.</param>
+    public GameHarness(int seed = 12345, Action? beforeBoot = null, string? dataFolder = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, dataFolder: dataFolder);
+        beforeBoot?.Invoke();
         GameBoot.Start();
         Host.StepUntil(() => Scene2DManager.Instance.IsAlive() && Hud.text_Money is not null, 2f);
         Host.Step(2);

@@ -130,4 +130,39 @@ public class HuntRoadTests
         Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
         Assert.Empty(game.Host.Errors);
     }
+
+    public enum WayOut { BackArrow, GiveUp }
+
+    [Theory]
+    [InlineData(WayOut.BackArrow)]
+    [InlineData(WayOut.GiveUp)]
+    public void A_hunt_left_without_a_win_gives_the_park_back_through_its_own_camera_only(WayOut way)
+    {
+        using var game = new GameHarness(seed: 99);
+        game.Save.nowSelectWeapon = 8;
+        var parkCamera = Scene2DManager.Instance!._scene2DCamera!.GetComponent<Camera>()!;
+        var parkView = (parkCamera.Orthographic, parkCamera.Transform.Position, parkCamera.Transform.Rotation);
+
+        EnterLevel(game, 3);
+        if (way == WayOut.BackArrow)
+        {
+            TapObject(game, BattlePanel.Instance!.btn_Back!.GameObject);
+        }
+        else
+        {
+            var sky = Manager.PlayerPoint + new Vector3(0f, 200f, 5f);
+            for (var shot = 0; shot < 12 && Manager.BulletNumber > 0; shot++) Shoot(game, () => sky);
+            Assert.True(game.Host.StepUntil(() => UIManager.Instance.GetUI(UIPanelType.FailPanel) is FailPanel { } p && p.Transform.LocalScale.X >= 1f, 5f));
+            game.Advance(1f);
+            TapObject(game, ((FailPanel)UIManager.Instance.GetUI(UIPanelType.FailPanel)!).btn_No!.GameObject);
+        }
+        Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 5f));
+        game.Advance(1f);
+
+        var camera = Assert.Single(Camera.AllCameras, c => c.TargetTexture is null && c.GameObject.ActiveInHierarchy);
+        Assert.Same(Scene2DManager.Instance!._scene2DCamera!.GetComponent<Camera>(), camera);
+        Assert.Equal(parkView, (camera.Orthographic, camera.Transform.Position, camera.Transform.Rotation));
+        Assert.False(Manager.sceneCamera!.Enabled);
+        Assert.Empty(game.Host.Errors);
+    }
 }

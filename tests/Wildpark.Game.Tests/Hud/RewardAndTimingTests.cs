@@ -34,6 +34,25 @@ public class RewardAndTimingTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Money_and_stars_are_paid_even_when_a_burst_template_is_missing(bool noCoinBurst, bool noStarBurst)
+    {
+        using var game = new GameHarness();
+        if (noCoinBurst) game.Hud.item_AddMoneyTween = null;
+        if (noStarBurst) game.Hud.item_AddStarTween = null;
+        var money = game.Save.Money;
+
+        game.Hud.AddMoney(250, 3, null);
+        game.Hud.AddStar(2, 1, null);
+
+        Assert.Equal(money + 250, game.Save.Money);
+        Assert.Equal("2", game.Hud.text_Rank2!.Content);
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(1f)]
     [InlineData(20f)]

@@ -3,68 +3,114 @@ namespace Wildpark.Engine;
 /// <summary>
 /// Breaks coloured text into lines no wider than a width: at spaces for words, and on either side of
 /// an ideograph, which may stand at any line end. A word longer than the line is broken where it must.
+/// Arabic is shaped first; a line holding right-to-left text comes out in drawing order.
 /// </summary>
 internal static class TextLayouter
 {
+    readonly record struct Glyph(char Ch, Color? Color, float W, byte Level);
+
     public static TextLayout Build(IReadOnlyList<TextRun> runs, IFontMetrics metrics, int fontSize, float lineSpacing, float maxWidth)
     {
         var lineHeight = metrics.LineHeight(fontSize) * lineSpacing;
+        var (text, colors) = Flatten(runs);
+        var (levels, paragraphs) = Directions(text);
         var lines = new List<TextLine>();
-        var line = new List<(char ch, Color? color, float w)>();
+        var line = new List<Glyph>();
         var width = 0f;
         var lastBreak = -1;
+        byte paragraph = 0;
 
         void Flush(int count)
         {
             var taken = line.GetRange(0, count);
             line.RemoveRange(0, count);
-            while (taken.Count > 0 && taken[^1].ch == ' ') taken.RemoveAt(taken.Count - 1);
-            while (line.Count > 0 && line[0].ch == ' ') line.RemoveAt(0);
-            lines.Add(ToLine(taken));
-            width = line.Sum(e => e.w);
+            while (taken.Count > 0 && taken[^1].Ch == ' ') taken.RemoveAt(taken.Count - 1);
+            while (line.Count > 0 && line[0].Ch == ' ') line.RemoveAt(0);
+            lines.Add(ToLine(taken, paragraph, levels is not null));
+            width = line.Sum(e => e.W);
             lastBreak = -1;
             for (var k = 0; k < line.Count; k++)
                 if (BreaksAfter(line, k)) lastBreak = k + 1;
         }
 
-        foreach (var run in runs)
+        for (var i = 0; i < text.Count; i++)
         {
-            foreach (var ch in run.Chars)
+            var ch = text[i];
+            paragraph = paragraphs?[i] ?? 0;
+            if (ch == '\r') continue;
+            if (ch == '\n')
             {
-                if (ch == '\r') continue;
-                if (ch == '\n')
-                {
-                    Flush(line.Count);
-                    continue;
-                }
-                var w = metrics.Advance(ch, fontSize);
-                if (width + w > maxWidth + 0.01f && line.Count > 0 && ch != ' ')
-                {
-                    Flush(ApproximateFontMetrics.IsWide(ch) || lastBreak <= 0 ? line.Count : lastBreak);
-                }
-                line.Add((ch, run.Color, w));
-                width += w;
-                if (BreaksAfter(line, line.Count - 1)) lastBreak = line.Count;
+                Flush(line.Count);
+                continue;
             }
+            var w = metrics.Advance(ch, fontSize);
+            if (width + w > maxWidth + 0.01f && line.Count > 0 && ch != ' ')
+            {
+                Flush(ApproximateFontMetrics.IsWide(ch) || lastBreak <= 0 ? line.Count : lastBreak);
+            }
+            line.Add(new Glyph(ch, colors[i], w, levels?[i] ?? 0));
+            width += w;
+            if (BreaksAfter(line, line.Count - 1)) lastBreak = line.Count;
         }
-        if (line.Count > 0 || lines.Count == 0) lines.Add(ToLine(line));
+        if (line.Count > 0 || lines.Count == 0) lines.Add(ToLine(line, paragraph, levels is not null));
         return new TextLayout(lines, fontSize, lineHeight);
     }
 
-    static bool BreaksAfter(List<(char ch, Color? color, float w)> line, int i) =>
-        line[i].ch == ' ' || ApproximateFontMetrics.IsWide(line[i].ch);
-
-    static TextLine ToLine(List<(char ch, Color? color, float w)> chars)
+    /// <summary>The runs' characters in one list with each one's colour, Arabic in its joined forms.</summary>
+    static (List<char> text, List<Color?> colors) Flatten(IReadOnlyList<TextRun> runs)
     {
+        var text = new List<char>();
+        var colors = new List<Color?>();
+        foreach (var run in runs)
+            foreach (var ch in run.Chars)
+            {
+                text.Add(ch);
+                colors.Add(run.Color);
+            }
+        if (!ArabicShaping.Applies(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(text))) return (text, colors);
+        var (shaped, sources) = ArabicShaping.ShapeWithSources(text);
+        return (shaped, sources.Select(s => colors[s]).ToList());
+    }
+
+    /// <summary>Each character's direction level and its paragraph's, or nulls when all the text runs left to right.</summary>
+    static (byte[]? levels, byte[]? paragraphs) Directions(List<char> text)
+    {
+        if (!Bidi.Applies(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(text))) return (null, null);
+        var levels = new byte[text.Count];
+        var paragraphs = new byte[text.Count];
+        var start = 0;
+        while (start <= text.Count)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Count;
+            var own = Bidi.Levels(text.GetRange(start, end - start), out var level);
+            own.CopyTo(levels, start);
+            // The line break belongs to the paragraph it ends.
+            for (var k = start; k <= end && k < text.Count; k++) paragraphs[k] = level;
+            start = end + 1;
+        }
+        return (levels, paragraphs);
+    }
+
+    static bool BreaksAfter(List<Glyph> line, int i) =>
+        line[i].Ch == ' ' || ApproximateFontMetrics.IsWide(line[i].Ch);
+
+    static TextLine ToLine(List<Glyph> chars, byte paragraph, bool mixed)
+    {
+        if (mixed)
+        {
+            var order = Bidi.Order(chars.Select(c => c.Ch).ToList(), chars.Select(c => c.Level).ToList(), paragraph);
+            chars = [.. order.Select(i => chars[i] with { Ch = Bidi.Glyph(chars[i].Ch, chars[i].Level) })];
+        }
         var runs = new List<TextRun>();
         var width = 0f;
         var start = 0;
         for (var i = 0; i <= chars.Count; i++)
         {
-            if (i < chars.Count) width += chars[i].w;
-            if (i == chars.Count || chars[i].color != chars[start].color)
+            if (i < chars.Count) width += chars[i].W;
+            if (i == chars.Count || chars[i].Color != chars[start].Color)
             {
-                if (i > start) runs.Add(new TextRun(new string(chars.GetRange(start, i - start).Select(c => c.ch).ToArray()), chars[start].color));
+                if (i > start) runs.Add(new TextRun(new string(chars.GetRange(start, i - start).Select(c => c.Ch).ToArray()), chars[start].Color));
                 start = i;
             }
         }

@@ -88,7 +88,10 @@ public partial class GameManager
 
     public void AddBullet(int count) => BattlePanel.Instance?.AddBullet(count);
 
-    /// <summary>Returns to the park after a lost or abandoned hunt.</summary>
+    /// <summary>
+    /// Returns to the park after a lost or abandoned hunt. The park comes back as it was left, through
+    /// its own top-down camera: the loader has switched the hunt camera off, and it stays off.
+    /// </summary>
     public void FailBackToMain()
     {
         if (_loopZooAudioSource.IsAlive()) _loopZooAudioSource.Play();
@@ -101,7 +104,6 @@ public partial class GameManager
             () => { if (gunObj.IsAlive()) Destroy(gunObj); },
             () =>
             {
-                if (sceneCamera.IsAlive()) sceneCamera.Enabled = true;
                 hud.ShowDownPanel(0f);
                 if (hud.StagePanel.IsAlive() && hud.StagePanel.Transform.ChildCount > 0) hud.StagePanel.Transform.GetChild(0).GameObject.SetActive(true);
                 gameState = GameState.Menu;
