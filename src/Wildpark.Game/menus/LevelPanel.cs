@@ -1,68 +1,136 @@
 using System.Globalization;
-using System.Numerics;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
 
 /// <summary>
-/// The level list of the house <see cref="UIController.select_HouseID"/>: one row per level of the
-/// house, refilled at each opening. A level's start closes it through <see cref="EventTypeEnum.CloseLevelPanel"/>.
+/// The level list of the house <see cref="UIController.select_HouseID"/>: one recycled row per level of
+/// the house, the count of its animals and, when it is full, what it earns an hour. A row's cool-down
+/// advert and a level's start reach it through the hub.
 /// </summary>
 public class LevelPanel : UIBase
 {
+    public const int BackgroundCount = 18;
+
+    public static LevelPanel? Instance;
+
     public Button? btn_Close;
     public Text? txt_Title;
-    public ScrollRect? scroll;
-    public RectTransform? content;
-    /// <summary>The row template, shared by every copy of the panel.</summary>
-    public GameObject? itemTemplate;
-    public float rowSpacing = 12f;
-    [NonSerialized] readonly List<HouseLevelItem> rows = [];
+    public Text? txt_animCount;
+    public LoopListView? _loopListView;
+    public Sprite?[] _levelBGSprites = new Sprite?[BackgroundCount];
+    public GameObject? _lockObj;
+    public Text? _lockObjText;
+    [NonSerialized] public List<HouseLevelItem> leverlist = [];
+    [NonSerialized] public int _levelStartIndex;
+    [NonSerialized] public int _levelCount;
+    [NonSerialized] public int nowid;
+    [NonSerialized] bool listReady;
+    [NonSerialized] bool listening;
 
-    public IReadOnlyList<HouseLevelItem> Rows => rows.Where(r => r.GameObject.ActiveSelf).ToList();
-
-    protected override void Awake()
+    protected override void Start()
     {
-        base.Awake();
-        EventCenter.AddListener(EventTypeEnum.CloseLevelPanel, Close);
         if (btn_Close is not null) UIEventListener.GET(btn_Close.GameObject).OnClick += _ =>
         {
             MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
-            Close();
+            ClosePanel();
         };
+        EventCenter.AddListener(EventTypeEnum.CloseLevelPanel, ClosePanel);
+        EventCenter.AddListener(EventTypeEnum.LeverCD, adcallbake);
+        listening = true;
     }
 
-    protected override void OnDestroy() => EventCenter.RemoveListener(EventTypeEnum.CloseLevelPanel, Close);
+    protected override void OnDestroy()
+    {
+        if (!listening) return;
+        EventCenter.RemoveListener(EventTypeEnum.CloseLevelPanel, ClosePanel);
+        EventCenter.RemoveListener(EventTypeEnum.LeverCD, adcallbake);
+        listening = false;
+    }
 
     public override void OnEnter()
     {
-        Fill(MonoSingleton<UIController>.Instance.select_HouseID);
         base.OnEnter();
+        leverlist = [];
+        FreshLevelData();
+        Instance = this;
     }
 
-    void Close() => UIManager.Instance.PopPanel(GameObject.Name);
-
-    void Fill(int houseId)
+    public void FreshLevelData()
     {
-        var houses = MonoSingleton<DataManager>.Instance.list_HouseData;
-        if (houseId < 0 || houseId >= houses.Count || content is null || itemTemplate is null) return;
-        var house = houses[houseId];
+        var houseId = MonoSingleton<UIController>.Instance.select_HouseID;
+        var data = MonoSingleton<DataManager>.Instance;
+        var house = data.list_HouseData[houseId];
+        _levelStartIndex = house.LevelStartIndex;
+        _levelCount = house.LevelCount;
         if (txt_Title is not null) txt_Title.Content = "PAVILION " + (houseId + 1).ToString(CultureInfo.InvariantCulture);
 
-        var count = Math.Max(0, house.LevelEndIndex - house.LevelStartIndex + 1);
-        var rowHeight = ((RectTransform)itemTemplate.Transform).SizeDelta.Y;
-        // Rows are reused, never destroyed: a row whose start is still fading into its level owns that load.
-        while (rows.Count < count) rows.Add(Instantiate(itemTemplate, content).GetComponent<HouseLevelItem>()!);
-        for (var i = 0; i < rows.Count; i++)
+        var names = SaveData.Instance.Dic_AnimalNamesByHouse[houseId];
+        var n = names.Count;
+        if (n >= house.MaxCount)
         {
-            var row = rows[i];
-            row.GameObject.SetActive(i < count);
-            if (i >= count) continue;
-            row.SetData(i, house.LevelStartIndex + i);
-            ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0, -rowSpacing - i * (rowHeight + rowSpacing) - rowHeight / 2f);
+            var income = 0;
+            for (var i = 0; i < n; i++)
+            {
+                var atk = data.list_Enemydata.First(e => e.Name == names[i]).ATK;
+                income += (int)((0.7f + i * 0.05f) * atk * 100f);
+            }
+            if (_lockObjText is not null)
+                _lockObjText.Content = "(" + data.GetLocalText("1256") + "<color=#FFFF00>" + income.ToString(CultureInfo.InvariantCulture) + "/H</color>)";
+            _lockObj?.SetActive(true);
         }
-        content.SizeDelta = new Vector2(content.SizeDelta.X, rowSpacing + count * (rowHeight + rowSpacing));
-        content.AnchoredPosition = Vector2.Zero;
-        scroll?.StopMovement();
+        else
+        {
+            _lockObj?.SetActive(false);
+        }
+        if (txt_animCount is not null) txt_animCount.Content = n.ToString(CultureInfo.InvariantCulture) + "/" + house.MaxCount.ToString(CultureInfo.InvariantCulture);
+
+        if (_loopListView is null) return;
+        // Either call brings the list back to row 0 and asks for the visible rows in order, before the opening returns.
+        if (!listReady)
+        {
+            listReady = true;
+            _loopListView.InitListView(_levelCount, OnGetItemByIndex);
+        }
+        else
+        {
+            _loopListView.SetListItemCount(_levelCount, true);
+        }
     }
+
+    public LoopListItem? OnGetItemByIndex(LoopListView view, int index)
+    {
+        if (index < 0 || index >= _levelCount) return null;
+        var item = view.NewListViewItem(HouseLevelItemTemplate.Name);
+        var row = item.GetComponent<HouseLevelItem>()!;
+        addhouse(row);
+        item.IsInitHandlerCalled = true;
+        var levelId = _levelStartIndex + index;
+        row.SetItemData(levelId, _levelBGSprites[levelId % BackgroundCount]);
+        return item;
+    }
+
+    public void addhouse(HouseLevelItem item)
+    {
+        leverlist.Add(item);
+        item.id = leverlist.Count - 1;
+        item.touchcddelegate = itemTouchCD;
+    }
+
+    public void itemTouchCD(int id)
+    {
+        nowid = id;
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
+        MonoSingleton<GameManager>.Instance.ShowRewardAD((int)EventTypeEnum.LeverCD);
+    }
+
+    public void adcallbake()
+    {
+        if (nowid < 0 || nowid >= leverlist.Count) return;
+        var row = leverlist[nowid];
+        HouseLevelItem.setleveltime(row._levelID, 0);
+        row.setcantouch();
+    }
+
+    public void ClosePanel() => UIManager.Instance.PopPanel(GameObject.Name);
 }

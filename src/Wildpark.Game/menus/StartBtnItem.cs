@@ -59,6 +59,8 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
 
     public void OnColliderPointerDown()
     {
+        var mask = Scene2DManager.Instance.IsAlive() ? Scene2DManager.Instance!._uiClickMaskCollider : null;
+        Log.Info((mask is not null && mask.Enabled).ToString() + " mousedown");
         touchtime = TapSeconds;
         istouch = true;
     }

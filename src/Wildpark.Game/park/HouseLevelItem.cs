@@ -1,43 +1,102 @@
 using System.Collections;
 using System.Globalization;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
 namespace Wildpark.Game;
 
 /// <summary>
-/// A level row of a park house: its start button charges the entry fee and carries the player from the
-/// park into the hunt through a faded scene load, and every start rests the level for ten minutes.
+/// A level row of a house's list: its start button charges the entry fee and carries the player from the
+/// park into the hunt through a faded scene load, and every start rests the level for ten minutes on the
+/// wall clock, during which the row shows its cool-down face with the advert that ends the rest.
 /// </summary>
 public class HouseLevelItem : Behaviour
 {
     public const string LevelScenePrefix = "场景";
     public const int RestMinutes = 10;
 
+    /// <summary>How often the row looks at the wall clock to switch its face.</summary>
+    static readonly TimeSpan FaceRefresh = TimeSpan.FromSeconds(0.5);
+
+#pragma warning disable CS8981 // the panel knows the delegate type by this lower-case name
+    public delegate void touchcd(int id);
+#pragma warning restore CS8981
+
     public int _levelID;
     public int id;
-    public int levelMoney;
-    public Text? text_Level;
-    public Text? text_Money;
-    public List<Image> starList = [];
     public Button? btn_Start;
+    public Text? txt_LevelMoney;
+    public Text? txt_TotalCount;
+    /// <summary>The rest still to run, on the cool-down face.</summary>
+    public Text? lasttime;
+    public Image? img_LevelBG;
+    public GameObject? canTouch;
+    public GameObject? cantTouch;
+    public Button? CD_start;
+    public GameObject? hans;
+    public GameObject? showxing;
+    public int levelMoney;
+    [NonSerialized] public DateTime logtime = DateTime.MinValue;
+    [NonSerialized] public touchcd? touchcddelegate;
 
     protected override void Awake()
+    {
+        if (CD_start is not null) UIEventListener.GET(CD_start.GameObject).OnClick += _ => touchcdlever();
+    }
+
+    protected override void Start()
     {
         if (btn_Start is not null) UIEventListener.GET(btn_Start.GameObject).OnClick += _ => StartBtnClick();
     }
 
-    /// <summary>Shows level <paramref name="levelId"/>, the <paramref name="index"/>-th of its house: its number, stars won and fee.</summary>
-    public void SetData(int index, int levelId)
+    protected override void Update()
     {
-        id = index;
-        _levelID = levelId;
-        levelMoney = MyData.GetSceneDataByID(levelId).StartMoney;
-        if (text_Level is not null) text_Level.Content = "Level " + levelId.ToString(CultureInfo.InvariantCulture);
-        if (text_Money is not null) text_Money.Content = levelMoney.ToString(CultureInfo.InvariantCulture);
-        var stars = SaveData2.Instance.List_LevelStarCount.GetValueOrDefault(levelId);
-        for (var i = 0; i < starList.Count; i++)
-            starList[i].Sprite = Icons.Get(i < stars ? Icons.Star : Icons.StarEmpty);
+        var now = WallClock.Now;
+        if (now <= logtime) return;
+        logtime = now + FaceRefresh;
+        setcantouch();
+    }
+
+    public void SetItemData(int levelID, Sprite? levelBGSprite)
+    {
+        _levelID = levelID;
+        setcantouch();
+        var save = SaveData.Instance;
+        hans?.SetActive(levelID == save.task_house_levelid && levelID > 3);
+        var won = save.list_LevelStarCount_levelid?.Contains(levelID) == true;
+        if (showxing is { } marks && marks.Transform.ChildCount >= 2)
+        {
+            marks.Transform.GetChild(0).GameObject.SetActive(!won);
+            marks.Transform.GetChild(1).GameObject.SetActive(won);
+        }
+        var row = MyData.GetSceneDataByID(levelID);
+        if (img_LevelBG is not null) img_LevelBG.Sprite = levelBGSprite;
+        levelMoney = row.StartMoney;
+        if (txt_LevelMoney is not null) txt_LevelMoney.Content = row.StartMoney.ToString(CultureInfo.InvariantCulture);
+        if (txt_TotalCount is not null) txt_TotalCount.Content = levelID.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void setcantouch()
+    {
+        var left = getleveltime(_levelID) - WallClock.Now;
+        var resting = left > TimeSpan.Zero;
+        cantTouch?.SetActive(resting);
+        canTouch?.SetActive(!resting);
+        if (resting && lasttime is not null)
+            lasttime.Content = ((int)left.TotalMinutes).ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    public void touchcdlever() => touchcddelegate?.Invoke(id);
+
+    /// <summary>The end of a level's rest; ids past the stored list read as no rest.</summary>
+    public static DateTime getleveltime(int id) => DateTime.FromBinary(Rests(id)[id]);
+
+    public static void setleveltime(int id, int lasttime) => Rests(id)[id] = WallClock.Now.AddMinutes(lasttime).ToBinary();
+
+    static List<long> Rests(int id)
+    {
+        var list = SaveData.Instance.leverTimeList ??= [];
+        while (list.Count <= id) list.Add(0);
+        return list;
     }
 
     public void StartBtnClick()
@@ -58,30 +117,10 @@ public class HouseLevelItem : Behaviour
             manager._scene2DCameraPos = parkCamera.Position;
         manager._isCatched = false;
         manager._levelID = _levelID;
-        StartCoroutine(BlackLoadScene(_levelID));
+        // The run's game manager carries the load: a row that is recycled or hidden mid-way would stop it on a black screen.
+        manager.StartCoroutine(BlackLoadScene(_levelID));
         EventCenter.Broadcast(EventTypeEnum.CloseLevelPanel);
         hud.HideDownPanel(0.5f);
-    }
-
-    /// <summary>The end of a level's rest; ids past the stored list read as no rest.</summary>
-    public static DateTime getleveltime(int id)
-    {
-        var list = Rests(id);
-        return DateTime.FromBinary(list[id]);
-    }
-
-    public static void setleveltime(int id, int lasttime)
-    {
-        var list = Rests(id);
-        list[id] = WallClock.Now.AddMinutes(lasttime).ToBinary();
-    }
-
-    static List<long> Rests(int id)
-    {
-        var save = SaveData.Instance;
-        save.leverTimeList ??= [];
-        while (save.leverTimeList.Count <= id) save.leverTimeList.Add(0);
-        return save.leverTimeList;
     }
 
     static void FadeBlack(float alpha)
@@ -98,10 +137,7 @@ public class HouseLevelItem : Behaviour
         GameManager.SwitchBattleCamera(true);
         manager.SetNowLevel(Index);
         if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
-        var pool = MonoSingleton<GameObjectPool>.Instance;
-        if (pool.gameObjectPool.TryGetValue(BulletScript.PoolKey, out var bullets))
-            foreach (var bullet in bullets.ToArray())
-                if (bullet.IsAlive()) bullet.GetComponent<BulletScript>()?.Close();
+        StagePanel.CloseBullets();
         FadeBlack(1f);
         yield return new WaitForSeconds(0.5f);
 

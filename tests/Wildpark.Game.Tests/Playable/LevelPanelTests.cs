@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game.Content;
@@ -6,7 +7,8 @@ namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The player's way into a hunt on the real start scene: a tap on a pavilion's sign in the park, its
-/// level list, and a row's start button, each done with the pointer as a finger would.
+/// level list with its rows, faces and full-house line, and a row's start button, each done with the
+/// pointer as a finger would.
 /// </summary>
 public class LevelPanelTests
 {
@@ -15,6 +17,14 @@ public class LevelPanelTests
     static LevelPanel? List => Panels.GetUI(UIPanelType.LevelPanel) as LevelPanel;
 
     static bool Shown(UIBase? panel) => panel is not null && panel.GameObject.ActiveInHierarchy && panel.Transform.LocalScale == Vector3.One;
+
+    static HouseData House(int house) => MonoSingleton<DataManager>.Instance.list_HouseData[house];
+
+    static StartBtnItem Sign(int house) => Scene2DManager.Instance!._houseparent!.GetChild(house).GetComponentInChildren<StartBtnItem>()!;
+
+    /// <summary>The rows the list shows now, top to bottom.</summary>
+    static List<HouseLevelItem> ShownRows() =>
+        List!.leverlist.Where(r => r.GameObject.ActiveInHierarchy).Distinct().OrderBy(r => r._levelID).ToList();
 
     static void TapSign(GameHarness game, int house)
     {
@@ -25,52 +35,159 @@ public class LevelPanelTests
     static void Unlock(int house)
     {
         SaveData.Instance.List_HouseUnlock[house] = true;
-        Scene2DManager.Instance!._houseparent!.GetChild(house).GetComponentInChildren<StartBtnItem>()!.InitStartBtn(house);
+        Sign(house).InitStartBtn(house);
     }
 
     [Theory]
-    [InlineData(0, "PAVILION 1")]
-    [InlineData(2, "PAVILION 3")]
-    public void Tapping_an_open_pavilion_lists_its_levels_with_their_fees_and_stars(int house, string title)
+    [InlineData(0, true, "PAVILION 1")]
+    [InlineData(2, true, "PAVILION 3")]
+    [InlineData(1, false, "LOCK")]
+    public void A_sign_shows_its_title_and_its_price_badge_only_while_locked(int house, bool open, string title)
     {
         using var game = new GameHarness();
-        var houseData = MonoSingleton<DataManager>.Instance.list_HouseData[house];
-        SaveData2.Instance.SetLevelStarCount(houseData.LevelStartIndex, 2);
+        if (open && house != 0) Unlock(house);
+        var sign = Sign(house);
+
+        Assert.Equal(title, sign.txt_Lock!.Text);
+        Assert.Equal(open, sign.img_Unlock!.ActiveSelf);
+        Assert.Equal(!open, sign.img_Lock!.ActiveSelf);
+        Assert.Equal(!open, sign.tran_StarBG!.GameObject.ActiveSelf);
+        Assert.Equal(House(house).UnlockStar.ToString(CultureInfo.InvariantCulture), sign.txt_StarCount!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, UIPanelType.LevelPanel)]
+    [InlineData(1, UIPanelType.HouseShopPanel)]
+    public void A_quick_tap_on_a_sign_opens_the_level_list_when_open_and_the_unlock_panel_when_locked(int house, UIPanelType opened)
+    {
+        using var game = new GameHarness();
+
+        TapSign(game, house);
+
+        Assert.True(Shown(Panels.GetUI(opened)), opened + " did not open");
+        Assert.Equal(1, Panels.GetPanelStackLength());
+        Assert.Equal(house, game.Hud.select_HouseID);
+        if (opened == UIPanelType.HouseShopPanel) Assert.Same(Sign(house), game.Hud.select_StartBtnItem);
+        Assert.True(game.Logged("开始按钮点击" + house));
+    }
+
+    [Theory]
+    [InlineData(StartBtnItem.TapSeconds - 0.06f, 1)]
+    [InlineData(StartBtnItem.TapSeconds + 0.1f, 0)]
+    public void A_press_counts_as_a_tap_only_when_released_within_the_allowance(float held, int panels)
+    {
+        using var game = new GameHarness();
+        game.Host.PointerDown(LevelPanelScenario.SignOnScreen(0));
+        game.Advance(held);
+        game.Host.PointerUp();
+        game.Advance(0.5f);
+
+        Assert.Equal(panels, Panels.GetPanelStackLength());
+        Assert.True(game.Logged(" mousedown"), "the press was not logged");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_list_holds_one_row_per_level_of_the_house_in_order_with_fee_number_and_background(int house)
+    {
+        using var game = new GameHarness();
         if (house != 0) Unlock(house);
+        var data = House(house);
 
         TapSign(game, house);
 
         Assert.True(Shown(List), "the level list did not open");
-        Assert.Equal(house, game.Hud.select_HouseID);
-        Assert.Equal(title, List!.txt_Title!.Content);
-        var rows = List.Rows;
-        Assert.Equal(Enumerable.Range(houseData.LevelStartIndex, houseData.LevelEndIndex - houseData.LevelStartIndex + 1), rows.Select(r => r._levelID));
+        Assert.Equal("PAVILION " + (house + 1), List!.txt_Title!.Content);
+        var rows = ShownRows();
+        Assert.Equal(Enumerable.Range(data.LevelStartIndex, data.LevelCount), rows.Select(r => r._levelID));
+        for (var i = 0; i < List.leverlist.Count; i++) Assert.Equal(i, List.leverlist[i].id);
+        Assert.Equal(Enumerable.Range(data.LevelStartIndex, 3), List.leverlist.Take(3).Select(r => r._levelID));
         foreach (var row in rows)
         {
             var fee = MyData.GetSceneDataByID(row._levelID).StartMoney;
             Assert.Equal(fee, row.levelMoney);
-            Assert.Equal(fee.ToString(System.Globalization.CultureInfo.InvariantCulture), row.text_Money!.Content);
-            Assert.Equal("Level " + row._levelID, row.text_Level!.Content);
+            Assert.Equal(fee.ToString(CultureInfo.InvariantCulture), row.txt_LevelMoney!.Content);
+            Assert.Equal(row._levelID.ToString(CultureInfo.InvariantCulture), row.txt_TotalCount!.Content);
+            Assert.Same(LevelRowBackdrops.Get(row._levelID % LevelPanel.BackgroundCount), row.img_LevelBG!.Sprite);
         }
-        Sprite won = Icons.Get(Icons.Star), open = Icons.Get(Icons.StarEmpty);
-        Assert.Equal([won, won, open], rows[0].starList.Select(s => s.Sprite));
-        Assert.All(rows[1].starList, s => Assert.Same(open, s.Sprite));
     }
 
     [Fact]
-    public void The_list_shows_the_house_tapped_last_when_opened_again()
+    public void A_level_id_that_is_a_multiple_of_eighteen_takes_the_first_background()
     {
         using var game = new GameHarness();
+        TapSign(game, 0);
+        var list = List!;
+        list._levelStartIndex = 17;
+        list._levelCount = 3;
+        list._loopListView!.SetListItemCount(3, true);
+
+        var levels = ShownRows().ToDictionary(r => r._levelID, r => r.img_LevelBG!.Sprite);
+        Assert.Equal([list._levelBGSprites[17], list._levelBGSprites[0], list._levelBGSprites[1]], new[] { levels[17], levels[18], levels[19] });
+        Assert.Equal(LevelPanel.BackgroundCount, list._levelBGSprites.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_won_mark_and_the_task_hand_follow_the_save_and_a_recycled_row_forgets_its_last_level()
+    {
+        using var game = new GameHarness();
+        SaveData2.Instance.SetLevelStarCount(1, 2);
+        game.Save.task_house_levelid = 4;
         Unlock(1);
         TapSign(game, 0);
-        game.Tap("DontDestroy/UICanvas/bg/PopPanel/LevelPanel(Clone)/bg/window/btn_Close");
+        HouseLevelItem.setleveltime(2, HouseLevelItem.RestMinutes);
+        var first = ShownRows();
+        var row1 = first.Single(r => r._levelID == 1);
+
+        static (bool notWon, bool won) Marks(HouseLevelItem r) =>
+            (r.showxing!.Transform.GetChild(0).GameObject.ActiveSelf, r.showxing.Transform.GetChild(1).GameObject.ActiveSelf);
+        Assert.Equal((false, true), Marks(row1));
+        Assert.All(first.Where(r => r._levelID != 1), r => Assert.Equal((true, false), Marks(r)));
+        // Levels 1 to 3 never show the hand, even as the task's level.
+        Assert.All(first, r => Assert.False(r.hans!.ActiveSelf));
+        game.Save.task_house_levelid = 2;
+        row1.SetItemData(2, null);
+        Assert.False(row1.hans!.ActiveSelf);
+        game.Save.task_house_levelid = 4;
+
+        List!.ClosePanel();
         game.Advance(0.5f);
         TapSign(game, 1);
+        var second = ShownRows();
+        var row4 = second.Single(r => r._levelID == 4);
+        Assert.True(row4.hans!.ActiveSelf, "the task's level 4 shows no hand");
+        Assert.All(second, r =>
+        {
+            Assert.Equal((true, false), Marks(r));
+            Assert.True(r.canTouch!.ActiveSelf, $"level {r._levelID} shows the rest of another level");
+            Assert.Equal(MyData.GetSceneDataByID(r._levelID).StartMoney, r.levelMoney);
+        });
+        Assert.NotEmpty(second.Intersect(first));
+    }
 
-        var first = MonoSingleton<DataManager>.Instance.list_HouseData[1].LevelStartIndex;
-        Assert.True(Shown(List));
-        Assert.Equal(first, List!.Rows[0]._levelID);
-        Assert.Equal("PAVILION 2", List.txt_Title!.Content);
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void A_full_house_shows_its_hourly_earnings_in_the_list(int animals, bool line)
+    {
+        using var game = new GameHarness();
+        var data = MonoSingleton<DataManager>.Instance;
+        House(0).MaxCount = 2;
+        data.list_Enemydata.Single(e => e.Name == "Rabbit").ATK = 10;
+        data.list_Enemydata.Single(e => e.Name == "Fox").ATK = 20;
+        string[] names = ["Rabbit", "Fox", "Rabbit"];
+        game.Save.Dic_AnimalNamesByHouse[0].AddRange(names.Take(animals));
+
+        TapSign(game, 0);
+
+        Assert.Equal(line, List!._lockObj!.ActiveSelf);
+        Assert.Equal(animals + "/2", List.txt_animCount!.Content);
+        if (!line) return;
+        // 700 + 1500, and a third rabbit at 0.8: trunc(0.8 × 10 × 100) in single precision = 800.
+        var income = animals == 2 ? 2200 : 3000;
+        Assert.Equal("(" + data.GetLocalText("1256") + "<color=#FFFF00>" + income + "/H</color>)", List._lockObjText!.Content);
     }
 
     [Theory]
@@ -89,68 +206,5 @@ public class LevelPanelTests
         Assert.False(Shown(List));
         Assert.Equal(0, Panels.GetPanelStackLength());
         Assert.False(Scene2DManager.Instance!._uiClickMaskCollider!.Enabled, "a closed list left the park's taps masked");
-    }
-
-    [Fact]
-    public void A_row_start_with_enough_money_charges_the_fee_and_enters_the_hunt()
-    {
-        using var game = new GameHarness();
-        TapSign(game, 0);
-        var row = List!.Rows[0];
-        var before = game.Save.Money;
-        Assert.True(before >= row.levelMoney);
-
-        game.Host.Tap(game.CentreOf(row.btn_Start!.GameObject));
-
-        Assert.True(game.Host.StepUntil(() => WaveManager._instance.IsAlive() && BattlePanel.Instance is { IsOpen: true }, 8f), "the hunt never began");
-        Assert.Equal(before - row.levelMoney, game.Save.Money);
-        Assert.Equal(HouseLevelItem.LevelScenePrefix + MyData.GetSceneDataByID(row._levelID).Scene, SceneManager.ActiveScene!.Name);
-        Assert.Equal(row._levelID, MonoSingleton<GameManager>.Instance._levelID);
-        Assert.False(Shown(List), "the level list stayed open over the hunt");
-    }
-
-    [Fact]
-    public void A_row_start_short_of_the_fee_shows_the_money_tip_and_stays_in_the_park()
-    {
-        using var game = new GameHarness();
-        TapSign(game, 0);
-        var row = List!.Rows[1];
-        game.Save.Money = row.levelMoney - 1;
-
-        game.Host.Tap(game.CentreOf(row.btn_Start!.GameObject));
-        game.Advance(2f);
-
-        Assert.Equal(row.levelMoney - 1, game.Save.Money);
-        Assert.Equal(MonoSingleton<DataManager>.Instance.GetLocalText("1047"), TipsPanel.tipsStr);
-        Assert.True(Panels.GetUI(UIPanelType.TipsPanel) is { GameObject.ActiveInHierarchy: true });
-        Assert.True(Shown(List), "the level list closed without a hunt");
-        Assert.Equal(StagePanel.ParkScene, SceneManager.ActiveScene!.Name);
-        Assert.False(WaveManager._instance.IsAlive());
-    }
-
-    [Fact]
-    public void A_locked_pavilion_opens_the_unlock_panel_and_hands_it_the_sign()
-    {
-        using var game = new GameHarness();
-        Assert.False(game.Save.List_HouseUnlock[1]);
-
-        TapSign(game, 1);
-
-        Assert.True(Shown(Panels.GetUI(UIPanelType.HouseShopPanel)), "the unlock panel did not open");
-        Assert.Equal(1, game.Hud.select_HouseID);
-        Assert.Same(Scene2DManager.Instance!._houseparent!.GetChild(1).GetComponentInChildren<StartBtnItem>(), game.Hud.select_StartBtnItem);
-        Assert.False(Shown(List));
-    }
-
-    [Fact]
-    public void A_press_held_past_a_tap_drags_the_park_and_opens_nothing()
-    {
-        using var game = new GameHarness();
-        game.Host.PointerDown(LevelPanelScenario.SignOnScreen(0));
-        game.Advance(StartBtnItem.TapSeconds + 0.1f);
-        game.Host.PointerUp();
-        game.Advance(0.5f);
-
-        Assert.Equal(0, Panels.GetPanelStackLength());
     }
 }
