@@ -60,18 +60,7 @@ public sealed class CanvasRig : IDisposable
         Assert.Equal(0, p.ExitCode);
     }
 
-    /// <summary>Steps frames while real time passes, for the decoder's worker.</summary>
-    public bool Until(Func<bool> condition, double realSeconds = 20)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition()) return true;
-            Game.Host.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
-    }
+    public bool Until(Func<bool> condition, double realSeconds = 20) => RealTime.Until(Game.Host, condition, realSeconds);
 
     public void Dispose()
     {

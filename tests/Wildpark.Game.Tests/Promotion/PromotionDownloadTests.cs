@@ -202,6 +202,20 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void An_archive_longer_than_the_reported_length_is_fetched_again_whole()
+    {
+        var video = PromotionRig.Zip(("clip.mp4", Noise(3000, 8)));
+        server.ListBody = PromotionRig.List(rig.Game("com.example.one", "One", video, PromotionRig.Zip(("0.png", Text("x")))));
+        Directory.CreateDirectory(rig.Root + "/Video");
+        File.WriteAllBytes(rig.Root + "/Video/One.zip", Noise(video.Length + 500, 9));
+        rig.Start();
+        Assert.True(rig.Until(() => rig.FullyUnpacked(1)));
+        Assert.Equal(video, File.ReadAllBytes(rig.Root + "/Video/One.zip"));
+        Assert.Null(server.To("/files/One-video.zip").First(r => r.Method == "GET").Range);
+        Assert.True(File.Exists(rig.Root + "/Video/One/clip.mp4"));
+    }
+
+    [Fact]
     public void Unpacking_refuses_entries_leaving_the_folder_and_links_but_keeps_the_rest()
     {
         var rooted = Path.Combine(Path.GetTempPath(), "rooted-" + Guid.NewGuid().ToString("N") + ".txt");

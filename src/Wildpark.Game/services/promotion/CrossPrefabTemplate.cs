@@ -84,12 +84,10 @@ public static class CrossPrefabTemplate
         countRt.GameObject.SetActive(false);
         var countText = UiKit.Label(countRt, "Text_CountDown", "", 40, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88));
 
-        var closeRt = UiKit.Node("btn_Close", layout, TopRight, new Vector2(-64, -64), new Vector2(80, 80));
-        var face = UiKit.Picture(closeRt, SkinSprites.Get(SkinSprites.Close));
-        face.RaycastTarget = true;
-        var close = closeRt.GameObject.AddComponent<Button>();
-        close.TargetGraphic = face;
-        close.PressedScale = 0.9f;
+        var close = PanelFrame.CloseButton(layout);
+        var closeRt = (RectTransform)close.Transform;
+        closeRt.AnchoredPosition = new Vector2(-64, -64);
+        closeRt.SizeDelta = new Vector2(80, 80);
         closeRt.GameObject.SetActive(false);
 
         var title = UiKit.Label(layout, "text_Title", "", 44, Palette.TextLight, Top, l.TitlePos, new Vector2(600, 64));
