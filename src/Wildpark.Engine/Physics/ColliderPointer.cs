@@ -2,8 +2,9 @@ namespace Wildpark.Engine;
 
 /// <summary>
 /// Routes touch 0 to the colliders under it. A press picks the nearest collider seen through the
-/// top-most screen camera that contains the pointer; UI does not block it (the game puts a collider
-/// behind open panels where world presses must stop).
+/// top-most screen camera that contains the pointer. Only a UI control blocks it: a tap on a button is
+/// the button's alone, while a press on plain UI (a drag area, a picture) still reaches the world; the
+/// game puts a collider behind open panels where world presses must stop.
 /// </summary>
 public static class ColliderPointer
 {
@@ -42,7 +43,7 @@ public static class ColliderPointer
     {
         if (Input.GetMouseButtonDown(0))
         {
-            pressed = ColliderAt(Input.MousePosition);
+            pressed = EventSystem.IsOverControl(Input.MousePosition) ? null : ColliderAt(Input.MousePosition);
             if (pressed is not null) Send(pressed, static h => h.OnColliderPointerDown());
         }
         else if (Input.GetMouseButton(0) && pressed.IsAlive())

@@ -56,6 +56,13 @@ public class UIManager : MonoSingleton<UIManager>
         if (panelStack.Count > 0) panelStack.Peek().OnResume();
     }
 
+    /// <summary>Closes every stacked panel, the top one first, and leaves the click mask off.</summary>
+    public void CloseAll()
+    {
+        dontclose = false;
+        while (panelStack.Count > 0) PopPanel(panelStack.Peek().GameObject.Name);
+    }
+
     /// <summary>
     /// Closes the named panel wherever it sits in the stack. A strike that ends a hunt must take the
     /// battle and fail panels down even when another panel was opened above them.

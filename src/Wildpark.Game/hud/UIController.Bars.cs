@@ -9,9 +9,13 @@ public partial class UIController
     public static readonly Vector2 HiddenDownPanel = new(0, -256);
     public static readonly Vector2 HiddenBackdrop = new(0, -300);
 
-    /// <summary>Hides the main screen's content and slides the bars and the backdrop off screen in <paramref name="time"/> seconds.</summary>
+    /// <summary>
+    /// Enters a hunt: closes the park's open windows, hides the main screen's content and slides the
+    /// bars and the backdrop off screen in <paramref name="time"/> seconds.
+    /// </summary>
     public void HideDownPanel(float time)
     {
+        UIManager.Instance.CloseAll();
         tr_StagePanel?.Transform.GetChild(0).GameObject.SetActive(false);
         Slide(tr_StagePanel?.image_BlackBg?.RectTransform, HiddenBackdrop, time);
         Slide(tr_DownPanel, HiddenDownPanel, time);

@@ -89,4 +89,21 @@ public sealed class ColliderPointerTests : IDisposable
         Assert.Equal(["down", "up", "click"], seenByLow.Calls);
         Assert.Empty(switchedOff.Calls);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_press_on_a_ui_control_stays_with_the_control_while_plain_ui_lets_it_through(bool control, bool reachesTheWorld)
+    {
+        var camera = MakeCamera(orthographic: true);
+        var target = Target("target", Vector3.Zero);
+        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        // Over the whole screen, whatever the canvas scale.
+        var cover = UI.Ui.Image("cover", UI.Ui.Canvas().Transform, -5000, -5000, 10000, 10000);
+        if (control) cover.GameObject.AddComponent<Button>();
+
+        host.Tap(new Vector2(centre.X, centre.Y));
+
+        Assert.Equal(reachesTheWorld ? ["down", "up", "click"] : [], target.Calls);
+    }
 }

@@ -150,7 +150,8 @@ public class SpawnerTests
     {
         // state at the strike, stars, whether the hunt ends in Die
         { GameState.Battle, 0, true },
-        { GameState.Fail, 0, true },
+        { GameState.Battle, 2, true },
+        { GameState.Fail, 0, false },
         { GameState.Battle, 3, false },
         { GameState.Success, 3, false },
         { GameState.Die, 0, false },
@@ -158,7 +159,7 @@ public class SpawnerTests
     };
 
     [Theory, MemberData(nameof(Ends))]
-    public void A_strike_ends_the_hunt_once_and_never_turns_a_won_hunt_into_a_loss(GameState state, int stars, bool ends)
+    public void A_strike_counts_in_both_its_steps_or_in_neither_and_ends_the_hunt_once(GameState state, int stars, bool ends)
     {
         using var f = Level(r => r.count = 4, t => OnlyAnimals(t, ("Rabbit", 100, true)), seed: 3);
         var panels = UIManager.Instance;
@@ -172,6 +173,9 @@ public class SpawnerTests
         var reports = new List<(string, int)>();
         HuntServices.MissionPass = (level, result) => reports.Add((level, result));
 
+        // The first step, the "attack" message, closes the battle HUD; the second, after the attack animation, ends the hunt.
+        foreach (var animal in f.GroundAnimals) f.Manager.SendMyMessage("attack", animal.Transform, 0.2f);
+        Assert.Equal(ends, f.Manager.hasattacking);
         foreach (var animal in f.GroundAnimals) animal.attackEvent!();
 
         Assert.Equal(ends ? GameState.Die : state, f.Manager.gameState);

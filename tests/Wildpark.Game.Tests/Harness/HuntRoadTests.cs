@@ -131,12 +131,13 @@ public class HuntRoadTests
         Assert.Empty(game.Host.Errors);
     }
 
-    public enum WayOut { BackArrow, GiveUp }
+    public enum WayOut { BackArrow, GiveUp, Struck }
 
     [Theory]
     [InlineData(WayOut.BackArrow)]
     [InlineData(WayOut.GiveUp)]
-    public void A_hunt_left_without_a_win_gives_the_park_back_through_its_own_camera_only(WayOut way)
+    [InlineData(WayOut.Struck)]
+    public void A_hunt_left_without_a_win_gives_the_park_back_through_its_own_camera_only_and_without_hunt_windows(WayOut way)
     {
         using var game = new GameHarness(seed: 99);
         game.Save.nowSelectWeapon = 8;
@@ -147,6 +148,10 @@ public class HuntRoadTests
         if (way == WayOut.BackArrow)
         {
             TapObject(game, BattlePanel.Instance!.btn_Back!.GameObject);
+        }
+        else if (way == WayOut.Struck)
+        {
+            Manager.GameExit();
         }
         else
         {
@@ -163,6 +168,28 @@ public class HuntRoadTests
         Assert.Same(Scene2DManager.Instance!._scene2DCamera!.GetComponent<Camera>(), camera);
         Assert.Equal(parkView, (camera.Orthographic, camera.Transform.Position, camera.Transform.Rotation));
         Assert.False(Manager.sceneCamera!.Enabled);
+        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.False(BattlePanel.Instance!.IsOpen);
+        Assert.Equal(0f, BattlePanel.Instance.Transform.LocalScale.X);
         Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void A_hunt_shows_nothing_of_the_main_screen_and_closes_the_park_window_left_open()
+    {
+        using var game = new GameHarness(seed: 99);
+        game.Save.nowSelectWeapon = 8;
+        UIManager.Instance.PushPanel(UIPanelType.WorkManPanel);
+        var stage = game.Hud.StagePanel!;
+        GameObject[] parkWidgets = [stage.btn_Bus!.GameObject, stage.btn_Worker!.GameObject, game.Hud.btn_Airdrop!.GameObject,
+            stage.btn_Left!.GameObject, stage.btn_Right!.GameObject, stage.text_WeaponCount!.GameObject];
+        Assert.All(parkWidgets, w => Assert.True(w.ActiveInHierarchy, w.Name));
+
+        EnterLevel(game, 3);
+
+        Assert.All(parkWidgets, w => Assert.False(w.ActiveInHierarchy, w.Name));
+        Assert.Equal(0f, UIManager.Instance.GetUI(UIPanelType.WorkManPanel)!.Transform.LocalScale.X);
+        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
+        Assert.True(BattlePanel.Instance!.IsOpen);
     }
 }

@@ -53,7 +53,7 @@ public class HudBootTests
     [InlineData("DontDestroy/UICanvas/bg/UpPanel/btn_Setting", UIPanelType.SettingPanel)]
     [InlineData("DontDestroy/UICanvas/bg/DownPanel/btn_Rank", UIPanelType.RankPanel)]
     [InlineData("DontDestroy/UICanvas/bg/DownPanel/btn_PlayerInfo", UIPanelType.PlayerInfoPanel)]
-    [InlineData("DontDestroy/UICanvas/bg/btn_Airdrop", UIPanelType.RookiePanel)]
+    [InlineData("DontDestroy/UICanvas/bg/StagePanel/content/btn_Airdrop", UIPanelType.RookiePanel)]
     [InlineData("DontDestroy/UICanvas/bg/StagePanel/content/btn_Bus", UIPanelType.BusPanel)]
     [InlineData("DontDestroy/UICanvas/bg/StagePanel/content/btn_Worker", UIPanelType.WorkManPanel)]
     public void Buttons_open_their_panels_and_switch_the_click_mask_on(string button, UIPanelType panel)
@@ -63,6 +63,39 @@ public class HudBootTests
         Assert.NotNull(UIManager.Instance.GetUI(panel));
         Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
         Assert.True(Scene2DManager.Instance!._uiClickMaskCollider!.Enabled);
+    }
+
+    /// <summary>Stands the first house's sign in the park right under a screen point.</summary>
+    static StartBtnItem SignUnder(Vector2 screen)
+    {
+        var sign = Scene2DManager.Instance!._houseparent!.GetChild(0).GetComponentInChildren<StartBtnItem>()!;
+        var box = sign.GetComponent<BoxCollider>()!;
+        var ray = Scene2DManager.Instance._scene2DCamera!.GetComponent<Camera>()!.ScreenPointToRay(screen);
+        var atBoxHeight = ray.Origin + ray.Direction * ((box.Center.Y - ray.Origin.Y) / ray.Direction.Y);
+        sign.Transform.Position = atBoxHeight - box.Center;
+        return sign;
+    }
+
+    [Theory]
+    [InlineData("DontDestroy/UICanvas/bg/StagePanel/content/btn_Worker", UIPanelType.WorkManPanel)]
+    [InlineData("DontDestroy/UICanvas/bg/StagePanel/content/btn_Bus", UIPanelType.BusPanel)]
+    [InlineData("DontDestroy/UICanvas/bg/StagePanel/content/btn_Airdrop", UIPanelType.RookiePanel)]
+    [InlineData("DontDestroy/UICanvas/bg/DownPanel/btn_Shop", UIPanelType.ShopPanel)]
+    [InlineData(null, UIPanelType.LevelPanel)]
+    public void A_tap_on_a_hud_button_is_the_buttons_alone_and_never_reaches_a_sign_behind_it(string? button, UIPanelType opens)
+    {
+        using var game = new GameHarness();
+        // Without a button the tap lands on the sign itself, which shows the sign does take taps there.
+        var point = button is null ? new Vector2(Screen.Width / 2f, Screen.Height * 0.45f) : game.CentreOf(game.Find(button));
+        Assert.Equal(button is not null, EventSystem.IsOverControl(point));
+        SignUnder(point);
+        game.Host.Step();
+
+        game.Host.Tap(point);
+
+        Assert.NotNull(UIManager.Instance.GetUI(opens));
+        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
+        if (opens != UIPanelType.LevelPanel) Assert.Null(UIManager.Instance.GetUI(UIPanelType.LevelPanel));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Wildpark.Engine;
 /// Routes touch 0 to the UI: press, release, click, enter, exit, drag and scroll go to the top-most
 /// raycast target under the pointer and bubble up to the nearest object with a handler for them. A press
 /// that moves past <see cref="DragThreshold"/> becomes a drag and no longer clicks. The input itself is
-/// left untouched, so presses also reach the world's colliders.
+/// left untouched, so presses also reach the world's colliders, except those on a control.
 /// </summary>
 public static class EventSystem
 {
@@ -33,6 +33,14 @@ public static class EventSystem
 
     /// <summary>True when the pointer is over a UI raycast target.</summary>
     public static bool IsPointerOverUi => Enabled && TopHit(Input.MousePosition) is not null;
+
+    /// <summary>True when the top-most raycast target under the point belongs to a control (a button, a toggle, a slider...).</summary>
+    public static bool IsOverControl(Vector2 screen)
+    {
+        if (!Enabled) return false;
+        UiRebuild.UpdateAll();
+        return FindHandler<Selectable>(TopHit(screen)) is not null;
+    }
 
     public static void SetSelected(GameObject? selected)
     {

@@ -94,6 +94,10 @@ public partial class GameManager
     /// </summary>
     public void FailBackToMain()
     {
+        // A strike, a developer exit or a give-up may leave the battle HUD or the fail window open.
+        var panels = MonoSingleton<UIManager>.Instance;
+        panels.RemovePanel(FailPanelName);
+        panels.RemovePanel(BattlePanelName);
         if (_loopZooAudioSource.IsAlive()) _loopZooAudioSource.Play();
         var audio = MonoSingleton<AudioManager>.Instance;
         audio.ChangeBgm(AudioType.ZooBGM1);

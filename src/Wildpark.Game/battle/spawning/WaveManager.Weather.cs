@@ -54,12 +54,13 @@ public partial class WaveManager
     /// <summary>
     /// What a ground animal calls after its strike. Primaries and companions share it, so every struck
     /// hunt ends the same way, with its "stage_end" report sent once; a hunt already won, lost or left
-    /// is not turned into another loss.
+    /// is not turned into another loss. It counts exactly when the strike's "attack" message did, so a
+    /// strike either plays its whole death sequence or nothing of it.
     /// </summary>
     void GameOver()
     {
         var manager = MonoSingleton<GameManager>.Instance;
-        if (manager.gameState is not (GameState.Battle or GameState.Fail) || manager.nowStar >= 3) return;
+        if (!manager.CanBeStruck) return;
         Log.Error("游戏结束");
         BattlePanel.Instance?.StopOtherPop();
         var panels = MonoSingleton<UIManager>.Instance;

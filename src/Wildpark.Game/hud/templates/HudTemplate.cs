@@ -6,7 +6,8 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Lays out the HUD under the canvas backdrop: the top bar with money, stars, the player card and
-/// settings; the bottom bar with the store, skills, speed-up, ranking and player buttons; the burst
+/// settings; the bottom bar with the store, skills, speed-up, ranking and player buttons; the airdrop
+/// on the main screen's content; the burst
 /// parent, the failed overlay, the "+money" text and the curtain. Fills the hub's fields.
 /// </summary>
 public static class HudTemplate
@@ -37,9 +38,11 @@ public static class HudTemplate
         foreach (var (button, caption) in new[] { (hud.btn_Shop, "Shop"), (hud.btn_LevelUp, "Skills"), (hud.btn_Rank, "Rank"), (hud.btn_PlayerInfo, "Me") })
             Caption(button!.Transform, caption);
 
-        hud.btn_Airdrop = UiKit.SkinButton(bg, "btn_Airdrop", "red", new Vector2(1f, 0.5f), new Vector2(-70, 260), new Vector2(104, 104), Icons.Crosshair);
+        // The airdrop is a park offer: it sits on the main screen's content, which a hunt hides.
+        var park = hud.tr_StagePanel!.Transform.GetChild(0);
+        hud.btn_Airdrop = UiKit.SkinButton(park, "btn_Airdrop", "red", new Vector2(1f, 0.5f), new Vector2(-70, 260), new Vector2(104, 104), Icons.Crosshair);
         UiKit.Tag(hud.btn_Airdrop.Transform, "name", "Gift");
-        hud.tr_AirdropPos = UiKit.Node("AirdropPos", bg, new Vector2(1f, 0.5f), new Vector2(-110, 260), Vector2.Zero);
+        hud.tr_AirdropPos = UiKit.Node("AirdropPos", park, new Vector2(1f, 0.5f), new Vector2(-110, 260), Vector2.Zero);
         hud.tr_Select = UiKit.Node("Select", bg, Centre, Vector2.Zero, Vector2.Zero);
         hud.tr_Select.GameObject.SetActive(false);
     }
