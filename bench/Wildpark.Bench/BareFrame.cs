@@ -1,53 +1,133 @@
 using System.Numerics;
 using Raylib_cs;
-using Wildpark.Engine;
 using Wildpark.Desktop.Rendering;
+using Wildpark.Desktop.Text;
+using Wildpark.Engine;
+using EngineText = Wildpark.Engine.Text;
+using Image = Wildpark.Engine.Image;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Wildpark.Bench;
 
 /// <summary>
-/// The baseline for a drawn game frame: bare raylib drawing the same meshes through the same camera with
-/// its default material, and one filled rectangle per visible UI graphic, to a window of the same size.
+/// The baseline for a drawn game frame: the least a hand-written raylib loop would do to draw the same
+/// picture. Every mesh the main camera's layers hold, each with its texture and colour, through the
+/// game's lit shader with its fog (scene values set once); the same sky; one textured quad per UI image
+/// and per glyph; drawn into a frame image of the window's size and shown letterboxed like the game.
 /// </summary>
-public sealed class BareFrame
+public sealed unsafe class BareFrame : IDisposable
 {
-    readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world)> meshes;
-    readonly Rectangle[] rects;
-    readonly Camera3D camera;
+    readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world, Texture2D texture, Raylib_cs.Color color)> meshes = [];
+    readonly List<(Texture2D texture, Rectangle source, Rectangle target)> quads = [];
+    readonly LitShader lit = new();
     readonly Raylib_cs.Material material;
+    readonly Engine.Camera? camera;
+    readonly RenderTexture2D frame;
+    readonly int width, height;
 
-    public BareFrame()
+    public BareFrame(int width, int height)
     {
-        meshes = [.. EngineObject.FindObjectsOfType<MeshRenderer>()
-            .Where(m => m.Enabled && m.GameObject.ActiveInHierarchy && m.GetComponent<MeshFilter>()?.Mesh is not null)
-            .Select(m => (GpuMeshes.Get(m.GetComponent<MeshFilter>()!.Mesh!), m.Transform.LocalToWorldMatrix))
-            .Where(m => m.Item1 is not null)
-            .Select(m => (m.Item1!.Value, m.LocalToWorldMatrix))];
-        rects = [.. EngineObject.FindObjectsOfType<Graphic>()
-            .Where(g => g.Enabled && g.GameObject.ActiveInHierarchy)
-            .Select(g => g.Transform is RectTransform r ? r.ScreenBounds : default)
-            .Select(b => new Rectangle(b.X, Screen.Height - b.Y - b.Height, b.Width, b.Height))];
-        var eye = Engine.Camera.Main ?? Engine.Camera.AllCameras.FirstOrDefault();
-        camera = eye is null
-            ? new Camera3D(new Vector3(0, 10, -10), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective)
-            : new Camera3D(eye.Transform.Position, eye.Transform.Position + eye.Transform.Forward, Vector3.UnitY,
-                eye.Orthographic ? eye.OrthographicSize * 2f : eye.FieldOfView,
-                eye.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        this.width = width;
+        this.height = height;
+        camera = Engine.Camera.Main ?? Engine.Camera.AllCameras.FirstOrDefault(c => c.TargetTexture is null);
+        foreach (var m in EngineObject.FindObjectsOfType<MeshRenderer>())
+        {
+            if (!m.IsActiveAndEnabled || camera?.SeesLayer(m.GameObject.Layer) == false) continue;
+            if (m.GetComponent<MeshFilter>()?.Mesh is not { } mesh || GpuMeshes.Get(mesh) is not { } gpu) continue;
+            var mat = m.SharedMaterial;
+            meshes.Add((gpu, GlMatrix.ToRaylib(m.Transform.LocalToWorldMatrix), GpuTextures.Get(mat?.MainTexture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White)));
+        }
+        foreach (var g in EngineObject.FindObjectsOfType<Graphic>())
+        {
+            if (!g.IsActiveAndEnabled || g.Transform is not RectTransform rt) continue;
+            var b = rt.ScreenBounds;
+            var target = new Rectangle(b.X, height - b.Y - b.Height, b.Width, b.Height);
+            switch (g)
+            {
+                case Image image:
+                    var texture = GpuTextures.Get(image.Sprite?.Texture);
+                    quads.Add((texture, new Rectangle(0, 0, texture.Width, texture.Height), target));
+                    break;
+                case RawImage raw:
+                    var picture = GpuTextures.Get(raw.Texture);
+                    quads.Add((picture, new Rectangle(0, 0, picture.Width, picture.Height), target));
+                    break;
+                case EngineText text:
+                    AddGlyphs(text.Content, target);
+                    break;
+            }
+        }
         material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+        frame = Raylib.LoadRenderTexture(width, height);
     }
 
     public int MeshCount => meshes.Count;
 
-    public int RectCount => rects.Length;
+    public int QuadCount => quads.Count;
+
+    void AddGlyphs(string content, Rectangle box)
+    {
+        var font = UiFont.Font;
+        var size = Math.Min(box.Height, 40f);
+        var x = box.X;
+        foreach (var rune in content.EnumerateRunes())
+        {
+            if (rune.Value == ' ' || !UiFont.TryGlyph(rune.Value, out var index)) continue;
+            var rec = font.Recs[index];
+            var k = size / font.BaseSize;
+            quads.Add((font.Texture, rec, new Rectangle(x, box.Y, rec.Width * k, rec.Height * k)));
+            x += rec.Width * k;
+        }
+    }
 
     public void Draw()
     {
+        Raylib.BeginTextureMode(frame);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (camera is not null)
+        {
+            SkyPainter.Clear(camera, height);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(GlMatrix.Projection(camera));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(GlMatrix.ToRaylib(camera.ViewMatrix));
+            Rlgl.EnableDepthTest();
+            var f = RenderSettings.FogColor;
+            var a = RenderSettings.AmbientLight;
+            lit.SetScene(Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)), Vector3.One, new Vector3(a.R, a.G, a.B), camera.Transform.Position,
+                new Vector4(f.R, f.G, f.B, RenderSettings.Fog ? 1f : 0f), new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+            lit.SetLit(true);
+            foreach (var (mesh, world, texture, color) in meshes)
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                Raylib.DrawMesh(mesh, material, world);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.DisableDepthTest();
+        }
+        foreach (var (texture, source, target) in quads)
+            Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndTextureMode();
+
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Raylib.BeginMode3D(camera);
-        foreach (var (mesh, world) in meshes) Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
-        Raylib.EndMode3D();
-        foreach (var rect in rects) Raylib.DrawRectangleRec(rect, new Raylib_cs.Color(200, 120, 60, 200));
+        Raylib.ClearBackground(new Raylib_cs.Color(16, 18, 22, 255));
+        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), default, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(frame);
+        Raylib.UnloadShader(lit.Shader);
     }
 }

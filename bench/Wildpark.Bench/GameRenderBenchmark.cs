@@ -8,13 +8,18 @@ using Wildpark.Engine;
 namespace Wildpark.Bench;
 
 /// <summary>
-/// Whole drawn frames of the game at 540 × 1056: the main screen (the park with its HUD) and a hunt
-/// with 15 primaries, each beside its bare raylib baseline. Needs a display.
+/// Whole drawn frames of the game at 540 × 1056: the main screen (the park with its HUD) and hunts with
+/// 15 and 40 primaries, each beside its bare raylib baseline measured in the same run, and the bytes
+/// the drawing thread allocates per frame once warm. Frames are stepped without sending quit, so no
+/// measured frame writes the save. Needs a display.
 /// </summary>
 public sealed class GameRenderBenchmark : IBenchmark
 {
+    const int Width = 540;
+    const int Height = 1056;
     const int Warmup = 30;
     const int Frames = 200;
+    const int AllocationFrames = 300;
 
     public bool DrawsWindow => true;
 
@@ -27,47 +32,71 @@ public sealed class GameRenderBenchmark : IBenchmark
             Console.WriteLine("game-render: skipped, no display");
             return;
         }
-        using var headless = new HeadlessHost(seed: 7);
-        using var window = new DesktopHost(540, 1056, readWindowInput: false);
-        UiPainter.Install();
+        using var window = new DesktopHost(Width, Height, readWindowInput: false);
         Raylib.SetTargetFPS(0);
-        void Frame() => window.Run(1, Engine.Time.FixedDeltaTime);
+        void Frame() => window.Step(Engine.Time.FixedDeltaTime);
 
-        if (!HuntScene.BootToPark(Frame)) throw new InvalidOperationException("the game did not reach the park");
-        Measure(report, "main screen", Frame);
-
-        if (!HuntScene.StartHunt(Frame, 15)) throw new InvalidOperationException("the hunt did not start");
-        Measure(report, "hunt", Frame);
+        using (new HeadlessHost(seed: 7))
+        {
+            UiPainter.Install();
+            if (!HuntScene.BootToPark(Frame)) throw new InvalidOperationException("the game did not reach the park");
+            Measure(report, "main screen", Frame);
+        }
+        foreach (var primaries in new[] { 15, 40 })
+        {
+            using var headless = new HeadlessHost(seed: 7);
+            UiPainter.Install();
+            if (!HuntScene.BootToPark(Frame) || !HuntScene.StartHunt(Frame, primaries)) throw new InvalidOperationException("the hunt did not start");
+            Measure(report, string.Create(CultureInfo.InvariantCulture, $"hunt, {HuntScene.AnimalCount} animals"), Frame);
+        }
     }
 
+    // Game and bare frames alternate, so that a load other processes put on the machine weighs on both alike.
     static void Measure(BenchReport report, string screen, Action frame)
     {
-        var game = Time(Warmup + Frames, frame)[Warmup..];
+        for (var i = 0; i < Warmup; i++) frame();
+        var bytes = AllocatedPerFrame(frame);
+        using var bare = new BareFrame(Width, Height);
+        for (var i = 0; i < Warmup; i++) bare.Draw();
+        var game = new double[Frames];
+        var baseline = new double[Frames];
+        for (var i = 0; i < Frames; i++)
+        {
+            game[i] = Time(frame);
+            baseline[i] = Time(bare.Draw);
+        }
         report.AddSamples($"render {screen} frame", game);
-        var bare = new BareFrame();
-        var baseline = Time(Warmup + Frames, bare.Draw)[Warmup..];
         report.AddSamples($"render {screen} bare raylib frame", baseline);
         var ratio = Median(game) / Median(baseline);
-        report.Add($"render {screen} game / bare ratio", ratio, ratio, "x",
-            string.Create(CultureInfo.InvariantCulture, $"{bare.MeshCount} meshes, {bare.RectCount} UI graphics"));
+        var ratio95 = Percentile95(game) / Percentile95(baseline);
+        report.Add($"render {screen} game / bare ratio", ratio, ratio95, "x",
+            string.Create(CultureInfo.InvariantCulture, $"{bare.MeshCount} meshes, {bare.QuadCount} UI quads"));
+        report.Add($"render {screen} allocated per frame", bytes / 1024.0, bytes / 1024.0, "KiB");
     }
 
-    static double[] Time(int frames, Action frame)
+    static double AllocatedPerFrame(Action frame)
     {
-        var samples = new double[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            frame();
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        return samples;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < AllocationFrames; i++) frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocationFrames;
     }
 
-    static double Median(double[] samples)
+    static double Time(Action frame)
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        frame();
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    // AddSamples sorts in place, so these read their own copies.
+    static double Median(double[] samples) => Sorted(samples)[samples.Length / 2];
+
+    static double Percentile95(double[] samples) => Sorted(samples)[Math.Min(samples.Length - 1, (int)Math.Ceiling(samples.Length * 0.95) - 1)];
+
+    static double[] Sorted(double[] samples)
     {
         var copy = samples.ToArray();
         Array.Sort(copy);
-        return copy[copy.Length / 2];
+        return copy;
     }
 }

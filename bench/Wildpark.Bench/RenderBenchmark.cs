@@ -33,7 +33,7 @@ public sealed class RenderBenchmark : IBenchmark
         using var host = new DesktopHost(540, 1056, readWindowInput: false);
         Raylib.SetTargetFPS(0);
         DemoScene.Build(extraMeshes: 300, extraSprites: 200);
-        var engine = Time(Warmup + Frames, () => host.Run(1, Engine.Time.FixedDeltaTime));
+        var engine = Time(Warmup + Frames, () => host.Step(Engine.Time.FixedDeltaTime));
         report.AddSamples("render engine frame", engine[Warmup..]);
 
         var drawn = EngineObject.FindObjectsOfType<MeshRenderer>().Select(m => (mesh: GpuMeshes.Get(m.GetComponent<MeshFilter>()!.Mesh!)!.Value, m.Transform.LocalToWorldMatrix)).ToList();

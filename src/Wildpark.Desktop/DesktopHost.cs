@@ -18,6 +18,9 @@ public sealed class DesktopHost : IDisposable
     readonly bool readWindowInput;
     readonly SceneRenderer renderer;
     readonly RaylibAudioBackend? audio;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly Action render;
+    double lastStep = double.NaN;
     Letterbox box;
     bool away;
 
@@ -26,7 +29,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.readWindowInput = readWindowInput;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, "Wildpark");
         if (width <= 0 || height <= 0)
         {
@@ -39,6 +42,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         renderer = new SceneRenderer();
+        render = () => renderer.Render(box.Width, box.Height);
         audio = RaylibAudioBackend.TryCreate();
         if (audio is not null) AudioEngine.Backend = audio;
         UpdateLayout();
@@ -53,21 +57,29 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, the game quits, or <paramref name="maxFrames"/> frames have run.</summary>
     public void Run(int maxFrames = int.MaxValue, float? fixedDelta = null)
     {
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
         for (var frame = 1; frame <= maxFrames && !Raylib.WindowShouldClose() && !Application.QuitRequested; frame++)
         {
-            var now = clock.Elapsed.TotalSeconds;
-            var delta = fixedDelta ?? (float)(now - last);
-            last = now;
-            UpdateLayout();
-            TrackFocus();
-            if (readWindowInput) WindowInput.Read(box);
-            FrameLoop.Frame(delta, () => renderer.Render(box.Width, box.Height));
-            Present();
+            Step(fixedDelta);
             AfterFrame?.Invoke(frame);
         }
         Application.SendQuit();
+    }
+
+    /// <summary>
+    /// One pass of the loop: input, an engine frame drawn into the frame image, and the image shown.
+    /// Unlike <see cref="Run"/> it never sends quit, so measured frames do not write the save.
+    /// </summary>
+    public void Step(float? fixedDelta = null)
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        // The first pass counts from itself, not from the window's opening.
+        var delta = fixedDelta ?? (double.IsNaN(lastStep) ? 0f : (float)(now - lastStep));
+        lastStep = now;
+        UpdateLayout();
+        TrackFocus();
+        if (readWindowInput) WindowInput.Read(box);
+        FrameLoop.Frame(delta, render);
+        Present();
     }
 
     void UpdateLayout()

@@ -8,6 +8,9 @@ namespace Wildpark.Desktop.Rendering;
 static class Billboards
 {
     const int Quads = 0x0007;
+    static readonly List<Vector3> LinePoints = [];
+    static readonly List<(Vector3, float)> TrailPoints = [];
+    static readonly List<(Vector3, float, Engine.Color)> StripPoints = [];
     static Raylib_cs.Texture2D softDot;
 
     static Raylib_cs.Texture2D SoftDot
@@ -49,8 +52,10 @@ static class Billboards
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         var id = ps.Texture is null ? SoftDot.Id : GpuTextures.Get(ps.Texture).Id;
-        foreach (var p in ps.Particles)
+        var particles = ps.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var (color, size) = ps.Appearance(p);
             var (sin, cos) = MathF.SinCos(p.Rotation * Mathf.Deg2Rad);
             var r = (right * cos + up * sin) * (size * 0.5f);
@@ -64,7 +69,7 @@ static class Billboards
     }
 
     /// <summary>A strip through points, each with its own width and colour, turned toward the eye.</summary>
-    public static void Strip(IReadOnlyList<(Vector3 p, float width, Engine.Color color)> points, Vector3 eye)
+    public static void Strip(List<(Vector3 p, float width, Engine.Color color)> points, Vector3 eye)
     {
         var white = GpuTextures.White.Id;
         for (var i = 0; i + 1 < points.Count; i++)
@@ -88,8 +93,10 @@ static class Billboards
 
     public static void Line(LineRenderer line, Vector3 eye)
     {
-        var pts = line.WorldPoints().ToList();
-        var list = new List<(Vector3, float, Engine.Color)>(pts.Count);
+        var pts = LinePoints;
+        line.WorldPoints(pts);
+        var list = StripPoints;
+        list.Clear();
         for (var i = 0; i < pts.Count; i++)
         {
             var t = pts.Count == 1 ? 0f : i / (float)(pts.Count - 1);
@@ -100,8 +107,10 @@ static class Billboards
 
     public static void Trail(TrailRenderer trail, Vector3 eye)
     {
-        var list = new List<(Vector3, float, Engine.Color)>();
-        foreach (var (p, age) in trail.Points())
+        var list = StripPoints;
+        list.Clear();
+        trail.Points(TrailPoints);
+        foreach (var (p, age) in TrailPoints)
         {
             var t = trail.Time <= 0f ? 1f : Mathf.Clamp01(age / trail.Time);
             list.Add((p, trail.StartWidth + (trail.EndWidth - trail.StartWidth) * t, Engine.Color.Lerp(trail.StartColor, trail.EndColor, t)));

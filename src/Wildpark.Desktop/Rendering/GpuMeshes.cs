@@ -10,6 +10,7 @@ namespace Wildpark.Desktop.Rendering;
 static unsafe class GpuMeshes
 {
     static readonly Dictionary<EngineMesh, (int version, Mesh gpu)> Uploaded = new(ReferenceEqualityComparer.Instance);
+    static readonly List<EngineMesh> Destroyed = [];
 
     public static Mesh? Get(EngineMesh mesh)
     {
@@ -29,7 +30,10 @@ static unsafe class GpuMeshes
     /// <summary>Releases meshes whose engine side was destroyed.</summary>
     public static void Sweep()
     {
-        foreach (var m in Uploaded.Keys.Where(m => m.IsDestroyed).ToArray()) Free(m);
+        Destroyed.Clear();
+        foreach (var m in Uploaded.Keys)
+            if (m.IsDestroyed) Destroyed.Add(m);
+        foreach (var m in Destroyed) Free(m);
     }
 
     static void Free(EngineMesh mesh)

@@ -14,6 +14,7 @@ public static unsafe class GpuTextures
 {
     static readonly Dictionary<EngineTexture2D, (int version, Texture2D gpu)> Pictures = new(ReferenceEqualityComparer.Instance);
     static readonly Dictionary<EngineRenderTexture, RenderTexture2D> Targets = new(ReferenceEqualityComparer.Instance);
+    static readonly List<EngineTexture> Destroyed = [];
     static Texture2D white;
 
     /// <summary>A 1 × 1 white texture for untextured drawing.</summary>
@@ -71,9 +72,15 @@ public static unsafe class GpuTextures
     /// <summary>Releases textures whose engine side was destroyed.</summary>
     public static void Sweep()
     {
-        foreach (var t in Pictures.Keys.Where(t => t.IsDestroyed).ToArray())
-            if (Pictures.Remove(t, out var e)) Raylib.UnloadTexture(e.gpu);
-        foreach (var t in Targets.Keys.Where(t => t.IsDestroyed).ToArray())
-            if (Targets.Remove(t, out var rt)) Raylib.UnloadRenderTexture(rt);
+        Destroyed.Clear();
+        foreach (var t in Pictures.Keys)
+            if (t.IsDestroyed) Destroyed.Add(t);
+        foreach (var t in Targets.Keys)
+            if (t.IsDestroyed) Destroyed.Add(t);
+        foreach (var t in Destroyed)
+        {
+            if (t is EngineTexture2D picture && Pictures.Remove(picture, out var e)) Raylib.UnloadTexture(e.gpu);
+            if (t is EngineRenderTexture target && Targets.Remove(target, out var rt)) Raylib.UnloadRenderTexture(rt);
+        }
     }
 }

@@ -63,6 +63,7 @@ sealed unsafe class LitShader
         """;
 
     readonly int sunDirection, sunColor, ambient, eye, fogColor, fogRange, lit;
+    float? litNow;
 
     public LitShader()
     {
@@ -88,9 +89,12 @@ sealed unsafe class LitShader
         Raylib.SetShaderValue(Shader, fogRange, &fogStartEnd, ShaderUniformDataType.Vec2);
     }
 
+    /// <summary>Sets the lit switch; the program keeps its uniforms, so an unchanged value is not sent again.</summary>
     public void SetLit(bool value)
     {
         var f = value ? 1f : 0f;
+        if (litNow == f) return;
+        litNow = f;
         Raylib.SetShaderValue(Shader, lit, &f, ShaderUniformDataType.Float);
     }
 

@@ -7,19 +7,28 @@ using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 namespace Wildpark.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes: cameras with a target texture first, then the screen cameras by depth into
-/// the frame image, each followed by its effects; then the overlay passes (the UI) on top.
+/// Draws the loaded scenes: cameras with a target texture first (only those whose picture is shown
+/// this frame), then the screen cameras by depth into the frame image, each followed by its effects;
+/// then the overlay passes (the UI) on top. Each camera draws only the meshes of its layers whose
+/// world box meets its view. Nothing here allocates once the lists have grown to the scene's size.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly LitShader lit = new();
     readonly PostEffects effects = new();
     readonly Raylib_cs.Material material;
-    readonly List<MeshRenderer> meshes = [];
-    readonly List<Engine.Renderer> blended = [];
+    readonly List<MeshDraw> meshes = [];
+    readonly List<MeshDraw> blendedMeshes = [];
+    readonly List<(Engine.Renderer renderer, int mesh)> blended = [];
     readonly List<WorldText> texts = [];
     readonly List<ParticleSystem> particleSystems = [];
+    readonly List<BlendedDraw> sorted = [];
+    readonly List<BlendedDraw> sortedTexts = [];
+    readonly List<EngineCamera> targetCameras = [];
+    readonly List<EngineCamera> screenCameras = [];
+    readonly HashSet<EngineRenderTexture> shownTargets = new(ReferenceEqualityComparer.Instance);
     RenderTexture2D frame, scratch;
+    Light? sun;
 
     public SceneRenderer()
     {
@@ -27,17 +36,44 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = lit.Shader;
     }
 
+    /// <summary>A mesh as this frame draws it: its GPU copy, placement, box and material values.</summary>
+    readonly record struct MeshDraw(Raylib_cs.Mesh Gpu, Matrix4x4 World, Bounds Bounds, int Layer, Raylib_cs.Texture2D Texture, Raylib_cs.Color Color, bool Lit);
+
+    /// <summary>
+    /// One blended item in draw order: sorting order, then far to near, then the order gathered;
+    /// <paramref name="Mesh"/> is its place among the blended meshes, or -1.
+    /// </summary>
+    readonly record struct BlendedDraw(object Item, int Order, float Distance, int Index, int Mesh = -1)
+    {
+        public static readonly Comparison<BlendedDraw> Compare = (a, b) =>
+        {
+            var c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = b.Distance.CompareTo(a.Distance);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        };
+    }
+
     /// <summary>The last drawn frame, bottom-up; its size is the logical screen.</summary>
     public RenderTexture2D Frame => frame;
+
+    /// <summary>Cameras drawn in the last frame, target-texture ones included.</summary>
+    public int CamerasDrawn { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame, summed over its cameras.</summary>
+    public int MeshesDrawn { get; private set; }
 
     public void Render(int width, int height)
     {
         EnsureTargets(width, height);
+        CamerasDrawn = MeshesDrawn = 0;
         Gather();
         WorldTextPainter.Prepare(texts);
-        var cameras = EngineCamera.AllCameras.Where(c => c.IsActiveAndEnabled).ToList();
-        foreach (var c in cameras.Where(c => c.TargetTexture is not null).OrderBy(c => c.Depth))
+        GatherCameras();
+        sun = Brightest();
+        foreach (var c in targetCameras)
         {
+            if (!shownTargets.Contains(c.TargetTexture!)) continue;
             var target = GpuTextures.Target(c.TargetTexture!);
             Raylib.BeginTextureMode(target);
             DrawCamera(c, c.TargetTexture!.Height);
@@ -45,11 +81,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Raylib.BeginTextureMode(frame);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var c in cameras.Where(c => c.TargetTexture is null).OrderBy(c => c.Depth))
+        foreach (var c in screenCameras)
         {
             DrawCamera(c, height);
-            foreach (var effect in c.GetComponents<CameraEffect>().Where(e => e.IsActiveAndEnabled))
+            foreach (var component in c.GameObject.ComponentList)
             {
+                if (component is not CameraEffect { IsActiveAndEnabled: true } effect) continue;
                 Raylib.EndTextureMode();
                 Raylib.BeginTextureMode(scratch);
                 effects.Apply(effect, frame, width, height);
@@ -73,40 +110,80 @@ public sealed unsafe class SceneRenderer : IDisposable
         scratch = Raylib.LoadRenderTexture(width, height);
     }
 
+    /// <summary>The enabled cameras, each kind sorted by depth (ties keep the order they were enabled).</summary>
+    void GatherCameras()
+    {
+        targetCameras.Clear();
+        screenCameras.Clear();
+        foreach (var c in EngineCamera.AllCameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            InsertByDepth(c.TargetTexture is null ? screenCameras : targetCameras, c);
+        }
+    }
+
+    static void InsertByDepth(List<EngineCamera> list, EngineCamera camera)
+    {
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Depth > camera.Depth) i--;
+        list.Insert(i, camera);
+    }
+
     void Gather()
     {
         meshes.Clear();
+        blendedMeshes.Clear();
         blended.Clear();
         texts.Clear();
         particleSystems.Clear();
-        foreach (var go in SceneManager.AllObjects(false))
-            foreach (var c in go.Components)
+        shownTargets.Clear();
+        foreach (var ps in ParticleSystem.AllSystems)
+            if (ps is { IsActiveAndEnabled: true, ParticleCount: > 0 }) particleSystems.Add(ps);
+        foreach (var r in Engine.Renderer.AllRenderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            switch (r)
             {
-                if (c is ParticleSystem { IsActiveAndEnabled: true, ParticleCount: > 0 } ps) particleSystems.Add(ps);
-                if (c is not Engine.Renderer r || !r.IsActiveAndEnabled) continue;
-                switch (r)
-                {
-                    case MeshRenderer mr when mr.SharedMaterial?.Transparent == true:
-                        blended.Add(mr);
-                        break;
-                    case MeshRenderer mr:
-                        meshes.Add(mr);
-                        break;
-                    case WorldText wt:
-                        texts.Add(wt);
-                        break;
-                    default:
-                        blended.Add(r);
-                        break;
-                }
+                case MeshRenderer mr:
+                    if (Prepare(mr) is not { } draw) break;
+                    if (mr.SharedMaterial?.Transparent == true)
+                    {
+                        blended.Add((mr, blendedMeshes.Count));
+                        blendedMeshes.Add(draw);
+                    }
+                    else meshes.Add(draw);
+                    break;
+                case WorldText wt:
+                    texts.Add(wt);
+                    break;
+                default:
+                    blended.Add((r, -1));
+                    break;
             }
+        }
+        var items = UiRebuild.DrawList;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i] is { Visible: true, Graphic: RawImage { Texture: EngineRenderTexture shown } }) shownTargets.Add(shown);
+    }
+
+    MeshDraw? Prepare(MeshRenderer mr)
+    {
+        if (mr.GetComponent<MeshFilter>()?.Mesh is not { } mesh || GpuMeshes.Get(mesh) is not { } gpu) return null;
+        var world = mr.Transform.LocalToWorldMatrix;
+        var mat = mr.SharedMaterial;
+        var texture = mat?.MainTexture;
+        if (texture is EngineRenderTexture shown) shownTargets.Add(shown);
+        return new MeshDraw(gpu, GlMatrix.ToRaylib(world), mesh.Bounds.Transformed(world), mr.GameObject.Layer,
+            GpuTextures.Get(texture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White), mat is null || mat.Shader == Shaders.Lit);
     }
 
     void DrawCamera(EngineCamera camera, int targetHeight)
     {
+        CamerasDrawn++;
         SkyPainter.Clear(camera, targetHeight);
         var r = camera.PixelRect;
         var eye = camera.Transform.Position;
+        var view = new Frustum(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -120,20 +197,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SetSceneUniforms(eye);
-        foreach (var mr in meshes)
-            if (camera.SeesLayer(mr.GameObject.Layer)) DrawMesh(mr);
+        foreach (var m in meshes)
+            if (Sees(camera, view, m)) DrawMesh(m);
 
         Rlgl.DisableDepthMask();
-        var sorted = blended.Where(b => camera.SeesLayer(b.GameObject.Layer))
-            .Concat(particleSystems.Where(p => camera.SeesLayer(p.GameObject.Layer)).Select(p => (object)p))
-            .OrderBy(SortingOrderOf)
-            .ThenByDescending(o => Vector3.DistanceSquared(eye, ((Component)o).Transform.Position))
-            .ToList();
-        foreach (var o in sorted)
+        sorted.Clear();
+        for (var i = 0; i < blended.Count; i++)
         {
-            switch (o)
+            var (b, mesh) = blended[i];
+            if (!camera.SeesLayer(b.GameObject.Layer) || (mesh >= 0 && !Sees(camera, view, blendedMeshes[mesh]))) continue;
+            sorted.Add(new BlendedDraw(b, b.SortingOrder, Vector3.DistanceSquared(eye, b.Transform.Position), i, mesh));
+        }
+        foreach (var p in particleSystems)
+            if (camera.SeesLayer(p.GameObject.Layer))
+                sorted.Add(new BlendedDraw(p, 0, Vector3.DistanceSquared(eye, p.Transform.Position), blended.Count + sorted.Count));
+        sorted.Sort(BlendedDraw.Compare);
+        foreach (var d in sorted)
+        {
+            switch (d.Item)
             {
-                case MeshRenderer mr: DrawMesh(mr); break;
+                case MeshRenderer: DrawMesh(blendedMeshes[d.Mesh]); break;
                 case SpriteRenderer sr: Billboards.Sprite(sr); break;
                 case ParticleSystem ps: Billboards.Particles(ps, camera); break;
                 case LineRenderer lr: Billboards.Line(lr, eye); break;
@@ -150,16 +233,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
 
-        foreach (var t in texts.Where(t => camera.SeesLayer(t.GameObject.Layer)).OrderByDescending(t => Vector3.DistanceSquared(eye, t.Transform.Position)))
-            WorldTextPainter.Draw(t, camera, targetHeight);
+        sortedTexts.Clear();
+        for (var i = 0; i < texts.Count; i++)
+            if (camera.SeesLayer(texts[i].GameObject.Layer))
+                sortedTexts.Add(new BlendedDraw(texts[i], 0, Vector3.DistanceSquared(eye, texts[i].Transform.Position), i));
+        sortedTexts.Sort(BlendedDraw.Compare);
+        foreach (var t in sortedTexts) WorldTextPainter.Draw((WorldText)t.Item, camera, targetHeight);
         Rlgl.DrawRenderBatchActive();
     }
 
-    static int SortingOrderOf(object o) => o is Engine.Renderer r ? r.SortingOrder : 0;
+    static bool Sees(EngineCamera camera, in Frustum view, in MeshDraw m) => camera.SeesLayer(m.Layer) && view.Intersects(m.Bounds);
 
     void SetSceneUniforms(Vector3 eye)
     {
-        var sun = Brightest();
         var sunDir = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : sun.Transform.Forward;
         var sunRgb = sun is null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
         var a = RenderSettings.AmbientLight;
@@ -169,21 +255,29 @@ public sealed unsafe class SceneRenderer : IDisposable
             new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
     }
 
-    static Light? Brightest() =>
-        EngineObject.FindObjectsOfType<Light>()
-            .Where(l => l.IsActiveAndEnabled && l.Type == LightType.Directional)
-            .OrderByDescending(l => l.Intensity * (l.Color.R + l.Color.G + l.Color.B))
-            .FirstOrDefault();
-
-    void DrawMesh(MeshRenderer mr)
+    /// <summary>The brightest enabled directional light; the first of equals wins.</summary>
+    static Light? Brightest()
     {
-        if (mr.GetComponent<MeshFilter>()?.Mesh is not { } mesh || GpuMeshes.Get(mesh) is not { } gpu) return;
-        var mat = mr.SharedMaterial;
-        var texture = mat?.MainTexture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextures.Get(texture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White);
-        lit.SetLit(mat is null || mat.Shader == Shaders.Lit);
-        Raylib.DrawMesh(gpu, material, GlMatrix.ToRaylib(mr.Transform.LocalToWorldMatrix));
+        Light? best = null;
+        var bestPower = 0f;
+        foreach (var l in Light.AllLights)
+        {
+            if (!l.IsActiveAndEnabled || l.Type != LightType.Directional) continue;
+            var power = l.Intensity * (l.Color.R + l.Color.G + l.Color.B);
+            if (best is not null && power <= bestPower) continue;
+            best = l;
+            bestPower = power;
+        }
+        return best;
+    }
+
+    void DrawMesh(in MeshDraw m)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color;
+        lit.SetLit(m.Lit);
+        Raylib.DrawMesh(m.Gpu, material, m.World);
+        MeshesDrawn++;
     }
 
     /// <summary>Reads a render texture back as top-down RGBA pixels.</summary>

@@ -13,7 +13,9 @@ namespace Wildpark.Desktop.Rendering;
 static unsafe class WorldTextPainter
 {
     /// <summary>Asks the UI font for the characters of this frame's world texts, so none is missing when drawn.</summary>
-    public static void Prepare(IEnumerable<WorldText> texts)
+    static readonly List<(int index, float x)> Glyphs = [];
+
+    public static void Prepare(List<WorldText> texts)
     {
         foreach (var t in texts) UiFont.AddText(Bidi.Visual(t.Text));
         UiFont.EnsureCurrent();
@@ -40,7 +42,8 @@ static unsafe class WorldTextPainter
         var k = px / font.BaseSize;
         // A little tracking keeps the rim of one glyph off the next at small sizes.
         var spacing = px * 0.04f;
-        var glyphs = new List<(int index, float x)>(text.Text.Length);
+        var glyphs = Glyphs;
+        glyphs.Clear();
         var pen = 0f;
         foreach (var rune in Bidi.Visual(text.Text).EnumerateRunes())
         {

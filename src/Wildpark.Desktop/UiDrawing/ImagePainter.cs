@@ -57,12 +57,12 @@ static class ImagePainter
         // Borders wider than the rect shrink together so the corners still meet.
         var kx = b.X + b.Z > r.Width && b.X + b.Z > 0 ? r.Width / (b.X + b.Z) : 1f;
         var ky = b.Y + b.W > r.Height && b.Y + b.W > 0 ? r.Height / (b.Y + b.W) : 1f;
-        float[] xs = [r.XMin, r.XMin + b.X * kx, r.XMax - b.Z * kx, r.XMax];
-        float[] ys = [r.YMin, r.YMin + b.Y * ky, r.YMax - b.W * ky, r.YMax];
+        Span<float> xs = [r.XMin, r.XMin + b.X * kx, r.XMax - b.Z * kx, r.XMax];
+        Span<float> ys = [r.YMin, r.YMin + b.Y * ky, r.YMax - b.W * ky, r.YMax];
         var t = s.TextureRect;
         float tw = s.Texture.Width, th = s.Texture.Height;
-        float[] us = [uvMin.X, (t.X + s.Border.X) / tw, (t.X + t.Width - s.Border.Z) / tw, uvMax.X];
-        float[] vs = [uvMin.Y, (t.Y + t.Height - s.Border.Y) / th, (t.Y + s.Border.W) / th, uvMax.Y];
+        Span<float> us = [uvMin.X, (t.X + s.Border.X) / tw, (t.X + t.Width - s.Border.Z) / tw, uvMax.X];
+        Span<float> vs = [uvMin.Y, (t.Y + t.Height - s.Border.Y) / th, (t.Y + s.Border.W) / th, uvMax.Y];
         for (var i = 0; i < 3; i++)
             for (var j = 0; j < 3; j++)
                 Part(tex, m, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]), c);
@@ -93,15 +93,18 @@ static class ImagePainter
         var start = image.FillOrigin switch { 1 => 0f, 2 => MathF.PI / 2f, 3 => MathF.PI, _ => -MathF.PI / 2f };
         var dir = image.FillClockwise ? -1f : 1f;
         var sweep = f * MathF.PI * 2f;
-        var angles = new List<float>();
         const int segments = 48;
-        for (var i = 0; i <= segments; i++) angles.Add(sweep * i / segments);
+        Span<float> all = stackalloc float[segments + 5];
+        var count = 0;
+        for (var i = 0; i <= segments; i++) all[count++] = sweep * i / segments;
         var centre = r.Center;
-        foreach (var corner in new[] { r.Min, r.Max, new Vector2(r.XMin, r.YMax), new Vector2(r.XMax, r.YMin) })
+        Span<Vector2> corners = [r.Min, r.Max, new Vector2(r.XMin, r.YMax), new Vector2(r.XMax, r.YMin)];
+        foreach (var corner in corners)
         {
             var a = Wrap((MathF.Atan2(corner.Y - centre.Y, corner.X - centre.X) - start) * dir);
-            if (a > 0 && a < sweep) angles.Add(a);
+            if (a > 0 && a < sweep) all[count++] = a;
         }
+        var angles = all[..count];
         angles.Sort();
         Vector2 Uv(Vector2 p) => new(uvMin.X + (uvMax.X - uvMin.X) * (p.X - r.X) / r.Width, uvMin.Y + (uvMax.Y - uvMin.Y) * (p.Y - r.Y) / r.Height);
         Vector2 Edge(float a)
@@ -113,7 +116,7 @@ static class ImagePainter
         }
         var sc = Vector2.Transform(centre, m);
         var uc = Uv(centre);
-        for (var i = 0; i + 1 < angles.Count; i++)
+        for (var i = 0; i + 1 < angles.Length; i++)
         {
             var p0 = Edge(angles[i]);
             var p1 = Edge(angles[i + 1]);

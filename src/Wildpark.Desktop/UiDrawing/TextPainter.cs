@@ -10,7 +10,7 @@ namespace Wildpark.Desktop.UiDrawing;
 /// <summary>Draws a text's lines, aligned in its rect, each run in its own colour.</summary>
 static class TextPainter
 {
-    public static void Draw(EngineText text, RectTransform rt, Func<Engine.Color, RlColor> tint)
+    public static void Draw(EngineText text, RectTransform rt, float alpha)
     {
         var layout = text.Layout();
         if (layout.Lines.Count == 0) return;
@@ -34,9 +34,10 @@ static class TextPainter
             var lineTop = top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
             // The last letter drawn and its pen position, for the marks that sit over it.
             (int index, float x)? letter = null;
-            foreach (var run in line.Runs)
+            for (var j = 0; j < line.Runs.Count; j++)
             {
-                var colour = tint(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor);
+                var run = line.Runs[j];
+                var colour = UiPainter.Tint(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor, alpha);
                 foreach (var rune in run.Chars.EnumerateRunes())
                 {
                     var advance = metrics.Advance(rune.Value, size);

@@ -38,8 +38,10 @@ public static class UiPainter
         }
         QuadBatch.Height = height;
         Rect? scissor = null;
-        foreach (var item in UiRebuild.DrawList)
+        var items = UiRebuild.DrawList;
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (!item.Visible || !item.Graphic.IsAlive() || item.Alpha <= 0.001f) continue;
             if (item.Clip != scissor)
             {
@@ -54,17 +56,16 @@ public static class UiPainter
             }
             if (scissor is { Width: <= 0 } or { Height: <= 0 }) continue;
             var alpha = item.Alpha;
-            RlColor Tint(Engine.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
             switch (item.Graphic)
             {
                 case Image image:
-                    ImagePainter.Draw(image, item.Rect, Tint(image.DrawColor));
+                    ImagePainter.Draw(image, item.Rect, Tint(image.DrawColor, alpha));
                     break;
                 case RawImage raw:
-                    DrawRaw(raw, item.Rect, Tint(raw.DrawColor));
+                    DrawRaw(raw, item.Rect, Tint(raw.DrawColor, alpha));
                     break;
                 case EngineText text:
-                    TextPainter.Draw(text, item.Rect, Tint);
+                    TextPainter.Draw(text, item.Rect, alpha);
                     break;
             }
         }
@@ -86,6 +87,9 @@ public static class UiPainter
         Span<Vector2> t = [new(uv.XMin, v0), new(uv.XMin, v1), new(uv.XMax, v1), new(uv.XMax, v0)];
         QuadBatch.Quad(gpu, p, t, colour);
     }
+
+    /// <summary>A colour as drawn under a canvas-group alpha.</summary>
+    public static RlColor Tint(Engine.Color c, float alpha) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

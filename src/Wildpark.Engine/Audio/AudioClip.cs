@@ -2,34 +2,54 @@ namespace Wildpark.Engine;
 
 /// <summary>
 /// Sound as PCM: interleaved float samples in [-1, 1] at a fixed rate. Clips are assets, shared by every
-/// source that plays them.
+/// source that plays them. A clip may be given as a recipe instead of samples: it is made the first
+/// time its samples or length are asked for (on any thread; a second asker waits for the first).
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
-    readonly float[] data;
+    readonly Lazy<float[]> data;
 
     public AudioClip(string name, float[] data, int channels = 1, int frequency = 22050)
+        : this(name, channels, frequency) =>
+        this.data = new Lazy<float[]>(Checked(data, channels));
+
+    public AudioClip(string name, Func<float[]> make, int channels = 1, int frequency = 22050)
+        : this(name, channels, frequency)
     {
-        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(make);
+        data = new Lazy<float[]>(() => Checked(make(), channels), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    AudioClip(string name, int channels, int frequency)
+    {
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
-        if (data.Length % channels != 0)
-            throw new ArgumentException($"{data.Length} samples do not fill whole frames of {channels} channels", nameof(data));
         Name = name;
-        this.data = data;
         Channels = channels;
         Frequency = frequency;
+        data = null!;
+    }
+
+    static float[] Checked(float[] data, int channels)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.Length % channels != 0)
+            throw new ArgumentException($"{data.Length} samples do not fill whole frames of {channels} channels", nameof(data));
+        return data;
     }
 
     public int Channels { get; }
     public int Frequency { get; }
 
+    /// <summary>True once the samples exist: always for a clip given samples, after first use for one given a recipe.</summary>
+    public bool IsMade => data.IsValueCreated;
+
     /// <summary>Sample frames (one value per channel each).</summary>
-    public int Samples => data.Length / Channels;
+    public int Samples => data.Value.Length / Channels;
 
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => Samples / (float)Frequency;
 
     /// <summary>The interleaved samples; never written to, shared with the backend.</summary>
-    public ReadOnlySpan<float> Data => data;
+    public ReadOnlySpan<float> Data => data.Value;
 }

@@ -14,6 +14,12 @@ public class Transform : Component
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
+    // Bumped by every change to any transform, so a cached world matrix is good while nothing moved;
+    // a frame that draws reads each matrix many times between changes.
+    static long changes;
+    long worldAt = -1;
+    Matrix4x4 world;
+
     protected internal Transform()
     {
     }
@@ -41,19 +47,19 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; OnChanged(); }
+        set { localPosition = value; Changed(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); OnChanged(); }
+        set { localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; OnChanged(); }
+        set { localScale = value; Changed(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -95,7 +101,16 @@ public class Transform : Component
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Row-vector matrix: a local point p maps to the world as Vector3.Transform(p, matrix).</summary>
-    public Matrix4x4 LocalToWorldMatrix => parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (worldAt == changes) return world;
+            world = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+            worldAt = changes;
+            return world;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
@@ -141,6 +156,7 @@ public class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;
+        SceneThread.Check($"'{Name}' moved to another parent");
         for (var t = newParent; t is not null; t = t.parent)
             if (t == this) throw new InvalidOperationException($"Cannot parent {Name} under its own descendant");
 
@@ -152,6 +168,7 @@ public class Transform : Component
         else gameObject.scene?.RemoveRoot(gameObject);
 
         parent = newParent;
+        changes++;
         if (newParent is not null)
         {
             newParent.ChildList.Add(this);
@@ -169,7 +186,7 @@ public class Transform : Component
             var ps = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        OnChanged();
+        Changed();
         OnParentChanged();
         Lifecycle.RefreshActive(gameObject);
     }
@@ -221,6 +238,12 @@ public class Transform : Component
         foreach (var c in ChildList.ToArray()) c.SetParent(null, true);
     }
 
+    void Changed()
+    {
+        changes++;
+        OnChanged();
+    }
+
     /// <summary>Called when the local values change; layout-aware transforms override it.</summary>
     protected virtual void OnChanged()
     {
@@ -236,6 +259,7 @@ public class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        changes++;
     }
 
     internal Transform ReplaceWith(Type transformType)
@@ -244,6 +268,7 @@ public class Transform : Component
         replacement.gameObject = gameObject;
         replacement.CopyLocalFrom(this);
         replacement.parent = parent;
+        changes++;
         if (parent is not null) parent.ChildList[parent.ChildList.IndexOf(this)] = replacement;
         replacement.ChildList.AddRange(ChildList);
         foreach (var c in ChildList) c.parent = replacement;

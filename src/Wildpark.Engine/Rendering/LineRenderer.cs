@@ -15,11 +15,12 @@ public sealed class LineRenderer : Renderer
 
     public void SetPositions(IEnumerable<Vector3> points) => Points = [.. points];
 
-    /// <summary>The points in world space.</summary>
-    public IEnumerable<Vector3> WorldPoints()
+    /// <summary>Fills <paramref name="into"/> with the points in world space.</summary>
+    public void WorldPoints(List<Vector3> into)
     {
+        into.Clear();
         var m = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
-        foreach (var p in Points) yield return Vector3.Transform(p, m);
-        if (Loop && Points.Count > 2) yield return Vector3.Transform(Points[0], m);
+        foreach (var p in Points) into.Add(Vector3.Transform(p, m));
+        if (Loop && Points.Count > 2) into.Add(Vector3.Transform(Points[0], m));
     }
 }

@@ -45,6 +45,9 @@ public sealed class ParticleSystem : Behaviour
         Runtime.Resetting += Active.Clear;
     }
 
+    /// <summary>The enabled systems on active objects, in the order they were enabled.</summary>
+    public static IReadOnlyList<ParticleSystem> AllSystems => Active;
+
     public IReadOnlyList<Particle> Particles => particles;
     public int ParticleCount => particles.Count;
     public bool IsPlaying => playing;

@@ -6,8 +6,24 @@ namespace Wildpark.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
+    static readonly List<Renderer> EnabledRenderers = [];
+
     public Material? SharedMaterial;
     [NonSerialized] bool ownsMaterial;
+
+    static Renderer()
+    {
+        Runtime.Resetting += EnabledRenderers.Clear;
+    }
+
+    /// <summary>
+    /// The enabled renderers on active objects, in the order they were enabled: what the renderer and
+    /// the visibility pass go through each frame instead of walking the scenes.
+    /// </summary>
+    public static IReadOnlyList<Renderer> AllRenderers => EnabledRenderers;
+
+    protected internal override void OnEnable() => EnabledRenderers.Add(this);
+    protected internal override void OnDisable() => EnabledRenderers.Remove(this);
 
     public Material Material
     {

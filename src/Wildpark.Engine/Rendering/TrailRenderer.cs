@@ -15,22 +15,30 @@ public sealed class TrailRenderer : Renderer
 
     [NonSerialized] List<(Vector3 position, float time)> points = [];
 
-    /// <summary>Points from the oldest to the newest, with their age in seconds.</summary>
-    public IEnumerable<(Vector3 position, float age)> Points()
+    /// <summary>Fills <paramref name="into"/> with the points from the oldest to the newest, with their age in seconds.</summary>
+    public void Points(List<(Vector3 position, float age)> into)
     {
+        into.Clear();
         var now = Engine.Time.Elapsed;
-        foreach (var (p, t) in points) yield return (p, now - t);
-        yield return (Transform.Position, 0f);
+        foreach (var (p, t) in points) into.Add((p, now - t));
+        into.Add((Transform.Position, 0f));
     }
 
     public void Clear() => points.Clear();
 
-    protected internal override void OnEnable() => points = [];
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        points = [];
+    }
 
     protected internal override void LateUpdate()
     {
         var now = Engine.Time.Elapsed;
-        points.RemoveAll(p => now - p.time > Time);
+        // Points are kept oldest first, so the expired ones are a run at the start.
+        var expired = 0;
+        while (expired < points.Count && now - points[expired].time > Time) expired++;
+        points.RemoveRange(0, expired);
         var here = Transform.Position;
         if (points.Count == 0 || Vector3.Distance(points[^1].position, here) >= MinVertexDistance) points.Add((here, now));
     }

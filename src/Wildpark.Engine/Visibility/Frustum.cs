@@ -1,11 +1,19 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildpark.Engine;
 
 /// <summary>The six planes of a camera's view volume, normals pointing inward.</summary>
 public readonly struct Frustum
 {
-    readonly Plane[] planes;
+    readonly Planes planes;
+
+    // Held inline, so a frustum made every frame per camera costs no garbage.
+    [InlineArray(6)]
+    struct Planes
+    {
+        Plane first;
+    }
 
     public Frustum(Camera camera)
     {
@@ -15,7 +23,12 @@ public readonly struct Frustum
         var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes = [Make(w + x), Make(w - x), Make(w + y), Make(w - y), Make(z), Make(w - z)];
+        planes[0] = Make(w + x);
+        planes[1] = Make(w - x);
+        planes[2] = Make(w + y);
+        planes[3] = Make(w - y);
+        planes[4] = Make(z);
+        planes[5] = Make(w - z);
     }
 
     static Plane Make(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));

@@ -9,8 +9,11 @@ namespace Wildpark.Engine;
 /// </summary>
 public static class Visibility
 {
-    static readonly Dictionary<Renderer, bool> Seen = [];
+    static readonly Dictionary<Renderer, (bool seen, int frame)> Seen = [];
     static readonly List<Renderer> Visited = [];
+    static readonly List<Renderer> Gone = [];
+    static readonly List<(Camera camera, Frustum frustum)> Frusta = [];
+    static int frame;
 
 #pragma warning disable CA2255 // the engine's systems must step from the first frame, before any game type is touched
     [ModuleInitializer]
@@ -21,7 +24,7 @@ public static class Visibility
         Runtime.Resetting += Seen.Clear;
     }
 
-    public static bool IsVisible(Renderer renderer) => Seen.GetValueOrDefault(renderer);
+    public static bool IsVisible(Renderer renderer) => Seen.TryGetValue(renderer, out var entry) && entry.seen;
 
     /// <summary>The renderer's box in the world: its mesh's bounds, or a unit box at its object.</summary>
     public static Bounds WorldBounds(Renderer renderer)
@@ -33,44 +36,57 @@ public static class Visibility
 
     static void Step()
     {
-        var frusta = Camera.AllCameras.Where(c => !c.IsDestroyed).Select(c => (camera: c, frustum: new Frustum(c))).ToArray();
+        Frusta.Clear();
+        foreach (var c in Camera.AllCameras)
+            if (!c.IsDestroyed) Frusta.Add((c, new Frustum(c)));
         Visited.Clear();
-        foreach (var root in SceneManager.AllRoots()) Walk(root.Transform);
+        foreach (var renderer in Renderer.AllRenderers)
+            if (IsWatched(renderer)) Visited.Add(renderer);
+        frame++;
 
         foreach (var renderer in Visited)
         {
             var bounds = WorldBounds(renderer);
             var layer = renderer.GameObject.Layer;
-            var now = frusta.Any(f => f.camera.SeesLayer(layer) && f.frustum.Intersects(bounds));
-            var before = Seen.GetValueOrDefault(renderer);
-            Seen[renderer] = now;
+            var now = false;
+            foreach (var (camera, frustum) in Frusta)
+                if (camera.SeesLayer(layer) && frustum.Intersects(bounds))
+                {
+                    now = true;
+                    break;
+                }
+            var before = Seen.TryGetValue(renderer, out var entry) && entry.seen;
+            Seen[renderer] = (now, frame);
             if (now != before) Notify(renderer, now);
         }
-        foreach (var gone in Seen.Keys.Except(Visited).ToArray())
+        Gone.Clear();
+        foreach (var (renderer, entry) in Seen)
+            if (entry.frame != frame) Gone.Add(renderer);
+        foreach (var gone in Gone)
         {
-            var wasSeen = Seen[gone];
+            var wasSeen = Seen[gone].seen;
             Seen.Remove(gone);
             if (wasSeen && gone.IsAlive()) Notify(gone, false);
         }
     }
 
-    static void Walk(Transform t)
+    /// <summary>The first enabled renderer of an active object that has a visibility handler.</summary>
+    static bool IsWatched(Renderer renderer)
     {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return;
-        Renderer? renderer = null;
+        if (!renderer.IsActiveAndEnabled || !renderer.GameObject.ActiveInHierarchy) return false;
         var handled = false;
-        foreach (var c in go.Components)
+        Renderer? first = null;
+        foreach (var c in renderer.GameObject.ComponentList)
         {
-            if (c is Renderer { IsActiveAndEnabled: true } r) renderer ??= r;
+            if (c is Renderer { IsActiveAndEnabled: true } r) first ??= r;
             if (c is IVisibilityHandler) handled = true;
         }
-        if (renderer is not null && handled) Visited.Add(renderer);
-        foreach (var child in t.Children) Walk(child);
+        return handled && first == renderer;
     }
 
     static void Notify(Renderer renderer, bool visible)
     {
+        // A handler may add or remove components; the copy keeps the walk safe (this runs only on a change).
         foreach (var c in renderer.GameObject.Components.ToArray())
         {
             if (c is not IVisibilityHandler handler || c is Behaviour { IsActiveAndEnabled: false }) continue;

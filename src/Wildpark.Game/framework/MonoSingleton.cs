@@ -18,6 +18,9 @@ public abstract class MonoSingleton<T> : Behaviour where T : Behaviour
     {
         get
         {
+            // The stored one is read without the lock: it is asked for many times a frame.
+            var known = instance;
+            if (known.IsAlive()) return known;
             lock (lockItem)
             {
                 if (instance.IsAlive()) return instance;

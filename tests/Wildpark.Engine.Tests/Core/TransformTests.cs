@@ -40,6 +40,37 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(0, 2, 0), child.LocalPosition);
     }
 
+    /// <summary>Each change to an ancestor, a reparenting or a copy must reach a world matrix read before it.</summary>
+    [Fact]
+    public void A_world_matrix_read_once_follows_every_later_change_up_the_chain()
+    {
+        var root = Make("root");
+        var middle = Make("middle", root);
+        var leaf = Make("leaf", middle);
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), leaf.Position);
+
+        var steps = new (string change, Action act, Vector3 expected)[]
+        {
+            ("root moved", () => root.Position = new Vector3(0, 5, 0), new Vector3(1, 5, 0)),
+            ("middle scaled", () => middle.LocalScale = new Vector3(3, 3, 3), new Vector3(3, 5, 0)),
+            ("root turned", () => root.EulerAngles = new Vector3(0, 90, 0), new Vector3(0, 5, -3)),
+            ("leaf reparented, keeping local values", () => leaf.SetParent(null, false), new Vector3(1, 0, 0)),
+            ("leaf put back, keeping its world pose", () => leaf.SetParent(middle, true), new Vector3(1, 0, 0)),
+            ("middle moved under the turned root", () => middle.LocalPosition = new Vector3(0, 0, 2), new Vector3(3, 0, 0)),
+        };
+        foreach (var (change, act, expected) in steps)
+        {
+            _ = leaf.LocalToWorldMatrix;
+            act();
+            Assert.True(Vector3.Distance(expected, leaf.Position) < 1e-3f, $"after '{change}' the leaf should be at {expected}, was at {leaf.Position}");
+            Assert.True(Vector3.Distance(expected, leaf.TransformPoint(Vector3.Zero)) < 1e-3f, $"after '{change}' the leaf's matrix should place it at {expected}");
+        }
+
+        var copy = EngineObject.Instantiate(leaf.GameObject, middle);
+        Near(leaf.Position, copy.Transform.Position);
+    }
+
     [Fact]
     public void Set_parent_keeps_the_world_pose_or_the_local_values()
     {

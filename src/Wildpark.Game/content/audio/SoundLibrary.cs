@@ -25,17 +25,25 @@ public static class SoundLibrary
 
     public static SoundKind KindOf(string name) => Recipe(name).Kind;
 
-    /// <summary>The clip of a name, synthesized the first time it is asked for (any thread).</summary>
+    /// <summary>
+    /// The clip of a name. Its samples are synthesized the first time they are needed (any thread), so
+    /// loading every clip costs nothing until one plays, and nothing at all on the silent backend.
+    /// </summary>
     public static AudioClip Clip(string name)
     {
         var recipe = Recipe(name);
-        return Made.GetOrAdd(name, _ => new Lazy<AudioClip>(() => Synthesize(recipe))).Value;
+        return Made.GetOrAdd(name, _ => new Lazy<AudioClip>(() => Deferred(recipe))).Value;
     }
 
-    /// <summary>Makes every clip now, spread over the cores, so that no later load waits.</summary>
-    public static void Preload()
+    /// <summary>
+    /// Starts synthesizing every clip on worker threads and returns at once, so that a sound played
+    /// later seldom waits; a clip asked for before its turn is made by the asker.
+    /// </summary>
+    public static Task Preload()
     {
-        foreach (var clip in SynthesizeAll()) Made.TryAdd(clip.Name, new Lazy<AudioClip>(clip));
+        var clips = All.Select(r => Clip(r.Name)).ToArray();
+        var workers = Math.Max(1, Environment.ProcessorCount / 2);
+        return Task.Run(() => Parallel.ForEach(clips, new ParallelOptions { MaxDegreeOfParallelism = workers }, c => _ = c.Samples));
     }
 
     /// <summary>Fresh clips of every name, made past the cache on up to <paramref name="threads"/> cores (-1: all).</summary>
@@ -46,9 +54,13 @@ public static class SoundLibrary
         return clips;
     }
 
-    /// <summary>Registers the clips (made lazily on first load) and the two source templates.</summary>
+    /// <summary>
+    /// Registers the clips and the two source templates; with a sound device, the clips start being
+    /// made in the background.
+    /// </summary>
     public static void RegisterAll()
     {
+        if (AudioEngine.Backend is not NullAudioBackend) Preload();
         foreach (var recipe in All)
         {
             var name = recipe.Name;
@@ -72,5 +84,10 @@ public static class SoundLibrary
         Array.Find(All, r => r.Name == name) ?? throw new ArgumentException($"no sound is made under the name '{name}'", nameof(name));
 
     static AudioClip Synthesize(SoundRecipe recipe) =>
-        new(recipe.Name, Dsp.Normalize(recipe.Make(), recipe.Loudness), 1, Dsp.Rate);
+        new(recipe.Name, Samples(recipe), 1, Dsp.Rate);
+
+    static AudioClip Deferred(SoundRecipe recipe) =>
+        new(recipe.Name, () => Samples(recipe), 1, Dsp.Rate);
+
+    static float[] Samples(SoundRecipe recipe) => Dsp.Normalize(recipe.Make(), recipe.Loudness);
 }

@@ -1,0 +1,15 @@
+using Raylib_cs;
+
+// The start-up baseline: a bare Raylib-cs window of the game's size that draws the frames asked for
+// (2 unless given) and closes. The start-up benchmark times it as a whole process beside the game.
+var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2;
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(360, 704, "bare");
+for (var i = 0; i < frames; i++)
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.SkyBlue);
+    Raylib.DrawText("bare", 20, 20, 40, Color.White);
+    Raylib.EndDrawing();
+}
+Raylib.CloseWindow();

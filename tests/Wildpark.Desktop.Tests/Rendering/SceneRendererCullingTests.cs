@@ -1,0 +1,118 @@
+using System.Numerics;
+using Wildpark.Desktop.Tests.Window;
+using Wildpark.Desktop.UiDrawing;
+using Wildpark.Engine;
+using Color = Wildpark.Engine.Color;
+
+namespace Wildpark.Desktop.Tests.Rendering;
+
+/// <summary>
+/// What the window's renderer leaves out: meshes outside a camera's view or layers, and the pictures
+/// of target-texture cameras nobody shows. Each case also checks that what must still be drawn is.
+/// </summary>
+public sealed class SceneRendererCullingTests(SceneRendererCullingTests.Window window) : IClassFixture<SceneRendererCullingTests.Window>
+{
+    /// <summary>
+    /// One window for the cases: the GPU copies the renderer keeps would not survive a second window in
+    /// the process. Opened only where there is a display.
+    /// </summary>
+    public sealed class Window : IDisposable
+    {
+        readonly Lazy<DesktopHost> host = new(() => new DesktopHost(Width, Height, readWindowInput: false));
+
+        public DesktopHost Host => host.Value;
+
+        public void Dispose()
+        {
+            if (host.IsValueCreated) host.Value.Dispose();
+        }
+    }
+
+    // The window keeps the game's portrait shape, so the frame fills it without bars.
+    const int Width = 180, Height = 352;
+    const int HiddenLayer = 9;
+
+    static Camera ScreenCamera()
+    {
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        camera.FieldOfView = 60f;
+        camera.CullingMask = ~(1 << HiddenLayer);
+        return camera;
+    }
+
+    /// <summary>A flat unlit square of side 2 facing the camera at the origin.</summary>
+    static GameObject Square(string name, Vector3 at, Color colour, int layer = 0)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = at;
+        var mesh = new Mesh(name)
+        {
+            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shaders.Unlit) { Color = colour };
+        return go;
+    }
+
+    static Rgb Pixel(DesktopHost window, float x, float y)
+    {
+        var (rgba, w, h) = window.ReadFrame();
+        var i = ((int)(y * (h - 1)) * w + (int)(x * (w - 1))) * 4;
+        return new Rgb(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f);
+    }
+
+    [WindowFact]
+    public void MeshesOutsideTheViewOrItsLayersAreLeftOutAndTheRestDrawn()
+    {
+        using var host = new HeadlessHost();
+        ScreenCamera();
+        Square("ahead", new Vector3(0, 0, 5), Color.Red);
+        // Its box pokes into the right edge of the view: drawn, though most of it lies outside.
+        Square("at the edge", new Vector3(2.2f, 0, 5), Color.Green);
+        Square("behind", new Vector3(0, 0, -5), Color.Blue);
+        Square("far to the side", new Vector3(40, 0, 5), Color.Blue);
+        Square("beyond the far plane", new Vector3(0, 0, 2000), Color.Blue);
+        Square("on a hidden layer", new Vector3(0, 0, 4), Color.Blue, HiddenLayer);
+
+        window.Host.Step(Time.FixedDeltaTime);
+
+        Assert.Equal(2, window.Host.Renderer.MeshesDrawn);
+        Assert.True(Pixel(window.Host, 0.5f, 0.5f).IsHue(0f, 10f, 0.8f), $"the square ahead should show red, not {Pixel(window.Host, 0.5f, 0.5f)}");
+        Assert.True(Pixel(window.Host, 0.97f, 0.5f).IsHue(110f, 130f, 0.8f), $"the square at the edge should show green, not {Pixel(window.Host, 0.97f, 0.5f)}");
+    }
+
+    [WindowFact]
+    public void ATargetCameraDrawsOnlyWhileItsPictureIsShown()
+    {
+        using var host = new HeadlessHost();
+        UiPainter.Install();
+        ScreenCamera().Transform.Position = new Vector3(0, 0, -1000);
+        var filming = new GameObject("Film camera").AddComponent<Camera>();
+        filming.ClearFlags = CameraClearFlags.SolidColor;
+        filming.BackgroundColor = Color.Black;
+        filming.TargetTexture = new RenderTexture(64, 64, "film");
+        Square("filmed", new Vector3(0, 0, 1), Color.Red);
+
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var picture = new GameObject("Picture", typeof(RectTransform));
+        picture.Transform.SetParent(canvas.Transform, false);
+        ((RectTransform)picture.Transform).Stretch();
+        picture.AddComponent<RawImage>().Texture = filming.TargetTexture;
+
+        window.Host.Step(Time.FixedDeltaTime);
+        Assert.Equal(2, window.Host.Renderer.CamerasDrawn);
+        Assert.True(Pixel(window.Host, 0.5f, 0.5f).IsHue(0f, 10f, 0.8f), $"the shown picture should hold the red square, not {Pixel(window.Host, 0.5f, 0.5f)}");
+
+        picture.SetActive(false);
+        window.Host.Step(Time.FixedDeltaTime);
+        Assert.Equal(1, window.Host.Renderer.CamerasDrawn);
+
+        picture.SetActive(true);
+        window.Host.Step(Time.FixedDeltaTime);
+        Assert.Equal(2, window.Host.Renderer.CamerasDrawn);
+    }
+}
