@@ -14,15 +14,18 @@ sealed unsafe class PostEffects
         uniform float scanlines;
         uniform float lineCount;
         uniform float distortion;
+        uniform float cubic;
+        uniform float scale;
         uniform float time;
         out vec4 finalColor;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
         void main() {
             vec2 c = fragTexCoord - 0.5;
-            vec2 uv = 0.5 + c * (1.0 + distortion * dot(c, c) * 1.6) / (1.0 + distortion * 0.4);
+            float r2 = dot(c, c);
+            vec2 uv = 0.5 + c * (1.0 + r2 * (distortion + cubic * sqrt(r2))) * scale;
             if (uv.x < 0.0 || uv.x > 1.0 || uv.y < 0.0 || uv.y > 1.0) { finalColor = vec4(0.0, 0.0, 0.0, 1.0); return; }
             vec3 rgb = texture(texture0, uv).rgb;
-            float line = 0.5 + 0.5 * sin(uv.y * lineCount * 3.14159);
+            float line = 0.5 + 0.5 * sin(uv.y * lineCount);
             rgb *= 1.0 - scanlines * 0.5 * (1.0 - line);
             float grain = hash(uv * 800.0 + vec2(time * 37.0, time * 91.0)) - 0.5;
             rgb += grain * noise * 0.5;
@@ -66,13 +69,15 @@ sealed unsafe class PostEffects
         Set(analogTv, "scanlines", tv.ScanlineIntensity);
         Set(analogTv, "lineCount", tv.ScanlineCount);
         Set(analogTv, "distortion", tv.Distortion);
+        Set(analogTv, "cubic", tv.CubicDistortion);
+        Set(analogTv, "scale", tv.Scale);
         Set(analogTv, "time", Time.UnscaledElapsed);
         return analogTv;
     }
 
     Shader Configure(WhiteBalanceEffect wb)
     {
-        var gains = WhiteBalanceGains(wb.Temperature, wb.Tint);
+        var gains = WhiteBalanceGains(wb.Temperature, wb.Tint) / new System.Numerics.Vector3(Math.Max(wb.WhitePoint.R, 0.01f), Math.Max(wb.WhitePoint.G, 0.01f), Math.Max(wb.WhitePoint.B, 0.01f));
         Raylib.SetShaderValue(whiteBalance, Raylib.GetShaderLocation(whiteBalance, "gains"), &gains, ShaderUniformDataType.Vec3);
         return whiteBalance;
     }

@@ -18,6 +18,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (obj is null) return;
+        SceneThread.Check($"'{obj.Name}' destroyed");
         Lifecycle.Destroy(obj, delay);
     }
 

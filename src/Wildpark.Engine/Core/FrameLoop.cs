@@ -21,6 +21,7 @@ public static class FrameLoop
 
     public static void Frame(float realDelta, Action? render = null)
     {
+        SceneThread.Claim();
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         RunSystems(FramePhase.Input);

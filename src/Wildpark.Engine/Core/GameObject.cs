@@ -23,6 +23,7 @@ public sealed class GameObject : EngineObject
 
     internal GameObject(string name, Scene? scene, Type transformType)
     {
+        if (scene is not null) SceneThread.Check($"Object '{name}' made");
         Name = name;
         var t = (Transform)Activator.CreateInstance(transformType, nonPublic: true)!;
         t.gameObject = this;
@@ -53,6 +54,7 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
+        SceneThread.Check($"'{Name}' shown or hidden");
         activeSelf = value;
         Lifecycle.RefreshActive(this);
     }

@@ -20,6 +20,7 @@ public static class Runtime
         GameRandom.Unseed();
         WallClock.Current = new SystemWallClock();
         Log.Clear();
+        SceneThread.Release();
         Resetting?.Invoke();
     }
 }

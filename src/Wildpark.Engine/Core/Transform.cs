@@ -156,6 +156,7 @@ public class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;
+        SceneThread.Check($"'{Name}' moved to another parent");
         for (var t = newParent; t is not null; t = t.parent)
             if (t == this) throw new InvalidOperationException($"Cannot parent {Name} under its own descendant");
 

@@ -13,6 +13,7 @@ internal static class RoutineRunner
 
     public static Coroutine? Start(Behaviour owner, IEnumerator routine)
     {
+        SceneThread.Check($"A routine started on '{owner.Name}'");
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             Log.Error($"Coroutine couldn't be started because the game object '{owner.Name}' is inactive!");

@@ -15,5 +15,6 @@ public static class GameScenarios
         HuntScenario.Register();
         HuntAnimalsScenario.Register();
         LevelPanelScenario.Register();
+        PromotionScenario.Register();
     }
 }

@@ -53,7 +53,7 @@ public partial class StagePanel
         var save = SaveData.Instance;
         var owned = save.List_WeaponGot;
         var position = owned.IndexOf(save.nowSelectWeapon) + 1;
-        text_WeaponCount.Content = "My Gun " + position.ToString(CultureInfo.InvariantCulture) + "/" + owned.Count.ToString(CultureInfo.InvariantCulture);
+        text_WeaponCount.Content = MonoSingleton<DataManager>.Instance.GetLocalText(TextIds.MyGun) + " " + position.ToString(CultureInfo.InvariantCulture) + "/" + owned.Count.ToString(CultureInfo.InvariantCulture);
     }
 
     void AddWeapon(object? sender, PListEventArgs<int> e) => ShowWeaponCount();

@@ -106,6 +106,7 @@ public partial class StagePanel : UIBase
         manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
         UIManager.Instance.PushPanel(UIPanelType.BattlePanel);
         manager.gameState = GameState.Battle;
+        LogServerManager.Instance?.LogStartBattle();
     }
 
     public void BusBtnClick()

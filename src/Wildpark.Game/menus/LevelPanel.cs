@@ -63,7 +63,7 @@ public class LevelPanel : UIBase
         var house = data.list_HouseData[houseId];
         _levelStartIndex = house.LevelStartIndex;
         _levelCount = house.LevelCount;
-        if (txt_Title is not null) txt_Title.Content = "PAVILION " + (houseId + 1).ToString(CultureInfo.InvariantCulture);
+        if (txt_Title is not null) txt_Title.Content = data.GetLocalText(TextIds.Pavilion) + " " + (houseId + 1).ToString(CultureInfo.InvariantCulture);
 
         var names = SaveData.Instance.Dic_AnimalNamesByHouse[houseId];
         var n = names.Count;

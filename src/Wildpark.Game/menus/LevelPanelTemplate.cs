@@ -18,7 +18,7 @@ public static class LevelPanelTemplate
 
     static GameObject Build()
     {
-        var (root, window) = PanelFrame.Build(nameof(UIPanelType.LevelPanel), "PAVILION 1", WindowSize);
+        var (root, window) = PanelFrame.Build(nameof(UIPanelType.LevelPanel), "", WindowSize);
         var panel = root.GameObject.AddComponent<LevelPanel>();
         panel.AutoPop = true;
         panel.txt_Title = window.Find("title/text")!.GetComponent<Text>();

@@ -43,7 +43,7 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     {
         img_Unlock?.SetActive(true);
         img_Lock?.SetActive(false);
-        if (txt_Lock is not null) txt_Lock.Text = "PAVILION " + (_houseID + 1).ToString(CultureInfo.InvariantCulture);
+        if (txt_Lock is not null) txt_Lock.Text = MonoSingleton<DataManager>.Instance.GetLocalText(TextIds.Pavilion) + " " + (_houseID + 1).ToString(CultureInfo.InvariantCulture);
         tran_StarBG?.GameObject.SetActive(false);
     }
 
@@ -51,7 +51,7 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     {
         img_Unlock?.SetActive(false);
         img_Lock?.SetActive(true);
-        if (txt_Lock is not null) txt_Lock.Text = "LOCK";
+        if (txt_Lock is not null) txt_Lock.Text = MonoSingleton<DataManager>.Instance.GetLocalText(TextIds.Locked) ?? "";
         if (tran_StarBG is null) return;
         tran_StarBG.GameObject.SetActive(true);
         tran_StarBG.LocalPosition = _starPosLock;

@@ -11,7 +11,8 @@ public static class WeaponPanelTemplate
 
     static GameObject Build()
     {
-        var (root, window) = PanelFrame.Build(nameof(UIPanelType.WeaponPanel), "Weapons", new Vector2(640, 900));
+        var (root, window) = PanelFrame.Build(nameof(UIPanelType.WeaponPanel), "", new Vector2(640, 900));
+        UiKit.Localised(window, PanelFrame.TitlePath, TextIds.Weapons);
         var panel = root.GameObject.AddComponent<WeaponPanel>();
         panel.btn_Close = PanelFrame.CloseButton(window);
         return root.GameObject;

@@ -11,7 +11,7 @@ public static class ServiceRig
     public static void Build(Transform parent)
     {
         AttributionEventID.RegisterDefaults();
-        CrossGameDefines.RegisterDefaults();
+        CrossGameDefines.Register();
         Add<MaxAdManager>(parent);
         Add<LogServerManager>(parent);
         Add<IAPManager>(parent);

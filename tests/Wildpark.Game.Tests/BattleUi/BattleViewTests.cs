@@ -128,4 +128,23 @@ public class BattleViewTests
         host.Step();
         Assert.Equal((scale, 0.25f), (bar.Transform.LocalScale.X, bar.HealthBar!.FillAmount));
     }
+
+    [Theory]
+    [InlineData(true, -135f, -70f)]
+    [InlineData(false, 15f, 80f)]
+    public void An_aimed_animals_description_is_laid_out_for_the_weapon_kind_and_its_money_and_coin_never_overlap(bool sniper, float moneyY, float nameY)
+    {
+        using var f = new BattleUiFixture();
+        var panel = f.Panel;
+        panel.ShowTarget("1234", "Rabbit", danger: true, sniperLayout: !sniper);
+        panel.ShowTarget("1234", "Rabbit", danger: true, sniperLayout: sniper);
+
+        var money = (RectTransform)panel.target_describe_txt!.Transform;
+        var coin = (RectTransform)panel.target_describe_icon!.Transform;
+        var name = (RectTransform)panel.Texr_Bullet!.Transform.Parent!;
+        Assert.Equal((new Vector2(20f, moneyY), new Vector2(-20f, moneyY), new Vector2(0f, nameY)), (money.AnchoredPosition, coin.AnchoredPosition, name.AnchoredPosition));
+        Assert.True(coin.ScreenBounds.XMax <= money.ScreenBounds.XMin, "the coin runs into the money");
+        Assert.True(panel.Obj_Danger!.ActiveInHierarchy);
+        Assert.Equal(name.ScreenBounds.Center.Y, ((RectTransform)panel.Obj_Danger.Transform).ScreenBounds.Center.Y, 1);
+    }
 }

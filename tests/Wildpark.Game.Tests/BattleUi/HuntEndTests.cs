@@ -65,7 +65,7 @@ public class HuntEndTests
         using var f = new BattleUiFixture();
         f.Manager.BulletNumber = 0;
         f.Host.Step();
-        Assert.Equal($"{f.Weapon.mData!.bulletCount}/{f.Weapon.mData.bulletCount}", f.Panel.Text_BulletNum!.Content);
+        Assert.Equal($"0/{f.Weapon.mData!.bulletCount}", f.Panel.Text_BulletNum!.Content);
         f.Host.Advance(1.4f);
         Assert.Equal(GameState.Battle, f.Manager.gameState);
         f.Host.Advance(0.15f);
@@ -73,6 +73,24 @@ public class HuntEndTests
         if (struck) f.Manager.gameState = GameState.Die;
         f.Host.Advance(0.6f);
         Assert.Equal(opens, f.IsOpen(UIPanelType.FailPanel));
+    }
+
+    [Fact]
+    public void The_ammo_counter_always_says_what_the_icons_show_and_each_icon_keeps_its_shape()
+    {
+        using var f = new BattleUiFixture();
+        var magazine = f.Weapon.mData!.bulletCount;
+        f.Host.Advance(0.3f);
+        Assert.Equal($"{magazine}/{magazine}", f.Panel.Text_BulletNum!.Content);
+
+        foreach (var left in new[] { magazine - 1, 3, 1, 0 })
+        {
+            f.Manager.BulletNumber = left;
+            f.Host.Advance(0.1f);
+            Assert.Equal($"{left}/{magazine}", f.Panel.Text_BulletNum!.Content);
+            Assert.Equal(left, f.Panel.list_Bullet.Count);
+            Assert.All(f.Panel.list_Bullet, icon => Assert.Equal((24f, 64f), (((RectTransform)icon.Transform).Rect.Width, ((RectTransform)icon.Transform).Rect.Height)));
+        }
     }
 
     [Fact]
@@ -90,6 +108,21 @@ public class HuntEndTests
         f.Manager.BulletNumber = 0;
         f.Host.Advance(2.5f);
         Assert.True(f.IsOpen(UIPanelType.FailPanel));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(99)]
+    [InlineData(100)]
+    [InlineData(154)]
+    public void A_won_level_is_marked_played_where_the_task_bar_reads_it_past_the_hundredth_too(int level)
+    {
+        using var f = new BattleUiFixture();
+        f.Manager.SetNowLevel(level);
+        Win(f);
+        f.Host.Advance(3f);
+        Assert.True(SaveData2.Instance.getisplay(level)[level]);
+        Assert.Equal(1, SaveData2.Instance.getisplay(level).Count(played => played));
     }
 
     static SuccessPanel Win(BattleUiFixture f)

@@ -84,6 +84,13 @@ public class HuntRoadTests
         Assert.True(score > 0);
 
         var success = (SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!;
+        // The park loads behind the panel: through the whole curtain the panel is what is on top.
+        var curtain = game.Hud.blackBg!;
+        Assert.True(game.Host.StepUntil(() => curtain.Color.A >= 0.99f, 5f));
+        Assert.True(success.Transform.LocalScale.X > 0f);
+        // Siblings draw in order: the pop-up parent after the curtain draws over it.
+        Assert.Same(curtain.Transform.Parent, success.Transform.Parent!.Parent);
+        Assert.True(curtain.Transform.GetSiblingIndex() < success.Transform.Parent.GetSiblingIndex(), "the curtain covers the won panel");
         Assert.True(game.Host.StepUntil(() => success.btn_Get!.GameObject.ActiveInHierarchy && success.btn_Get.Transform.LocalScale.X >= 1f, 5f));
         TapObject(game, success.btn_Get!.GameObject);
         Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 5f));
@@ -191,5 +198,30 @@ public class HuntRoadTests
         Assert.Equal(0f, UIManager.Instance.GetUI(UIPanelType.WorkManPanel)!.Transform.LocalScale.X);
         Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
         Assert.True(BattlePanel.Instance!.IsOpen);
+    }
+
+    [Fact]
+    public void A_hit_animals_health_bar_is_drawn_over_it_through_the_camera_that_shows_the_hunt()
+    {
+        using var game = new GameHarness(seed: 99);
+        game.Save.nowSelectWeapon = 8;
+        EnterLevel(game, 3);
+        var animal = WaveManager._instance!.GetAllEnemy().Select(t => t.GetComponent<GroundAniBase>()).First(a => a is not null)!;
+        var view = Manager.nowWeapon!.gunCamera!;
+        Manager.sceneCamera!.Transform.LookAt(BodyOf(animal));
+        game.Host.Step();
+
+        var bar = (MyBloodUI)animal.bloodUI!;
+        bar.SetBlood(0.5f);
+        game.Host.Step(2);
+
+        var fill = (RectTransform)bar.HealthBar!.Transform;
+        var seen = fill.ScreenBounds;
+        var expected = view.WorldToScreenPoint(bar.Transform.Position);
+        Assert.True(bar.GameObject.ActiveInHierarchy);
+        Assert.True(seen.Width > 8f, $"the bar is {seen.Width} px wide on screen");
+        Assert.InRange(seen.Center.X, expected.X - seen.Width, expected.X + seen.Width);
+        Assert.InRange(seen.Center.Y, expected.Y - 40f, expected.Y + 40f);
+        Assert.InRange(seen.Center.X, 0f, Screen.Width);
     }
 }

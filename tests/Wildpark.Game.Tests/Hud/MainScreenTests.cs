@@ -133,7 +133,7 @@ public class MainScreenTests
     }
 
     [Fact]
-    public void The_play_button_acts_only_over_a_loaded_level_and_not_while_the_levels_are_dragged()
+    public void The_play_button_acts_only_over_a_loaded_level_and_not_while_the_levels_are_dragged_and_reports_the_start()
     {
         using var game = new GameHarness();
         var manager = MonoSingleton<GameManager>.Instance;
@@ -154,9 +154,12 @@ public class MainScreenTests
         game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/btn_Play");
         Assert.Equal(GameState.Menu, manager.gameState);
 
+        Assert.Equal(default, manager.ClickPlayTime);
+
         Stage.isMoving = false;
         game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/btn_Play");
         Assert.Equal(GameState.Battle, manager.gameState);
+        Assert.InRange(manager.ClickPlayTime, game.Host.Clock.Now.AddSeconds(-0.1), game.Host.Clock.Now);
         Assert.NotNull(UIManager.Instance.GetUI(UIPanelType.BattlePanel));
         Assert.False(Stage.Transform.GetChild(0).GameObject.ActiveSelf);
     }

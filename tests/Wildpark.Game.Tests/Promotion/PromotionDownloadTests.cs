@@ -66,6 +66,22 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_workers_hand_back_only_counters_and_a_scene_change_from_a_worker_would_be_reported()
+    {
+        server.ListBody = PromotionRig.List(
+            rig.Game("com.example.one", "One", PromotionRig.Zip(("clip.mp4", Noise(9000, 5))), PromotionRig.Zip(("0.png", Text("1")))),
+            rig.Game("com.example.two", "Two", PromotionRig.Zip(("clip.mp4", Noise(9000, 6))), PromotionRig.Zip(("0.png", Text("2")))));
+        rig.Start();
+        Assert.True(rig.Until(() => rig.FullyUnpacked(2)));
+        Assert.DoesNotContain(Log.Errors, e => e.Message.Contains("does not run the frames", StringComparison.Ordinal));
+
+        var worker = new Thread(() => _ = new GameObject("made on a worker")) { Name = "stray worker" };
+        worker.Start();
+        worker.Join();
+        Assert.Contains(Log.Errors, e => e.Message.Contains("'stray worker', which does not run the frames", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_first_start_writes_the_defaults_and_a_failing_list_request_repeats_every_five_seconds()
     {
         server.ListFailures = 2;
@@ -183,6 +199,20 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         Assert.DoesNotContain(server.To("/files/One-video.zip"), r => r.Method == "GET");
         Assert.False(File.Exists(rig.Root + "/Video/One/clip.mp4"), "the existing folder is taken as it is");
         Assert.True(File.Exists(rig.Root + "/Gif/One/0.png"));
+    }
+
+    [Fact]
+    public void An_archive_longer_than_the_reported_length_is_fetched_again_whole()
+    {
+        var video = PromotionRig.Zip(("clip.mp4", Noise(3000, 8)));
+        server.ListBody = PromotionRig.List(rig.Game("com.example.one", "One", video, PromotionRig.Zip(("0.png", Text("x")))));
+        Directory.CreateDirectory(rig.Root + "/Video");
+        File.WriteAllBytes(rig.Root + "/Video/One.zip", Noise(video.Length + 500, 9));
+        rig.Start();
+        Assert.True(rig.Until(() => rig.FullyUnpacked(1)));
+        Assert.Equal(video, File.ReadAllBytes(rig.Root + "/Video/One.zip"));
+        Assert.Null(server.To("/files/One-video.zip").First(r => r.Method == "GET").Range);
+        Assert.True(File.Exists(rig.Root + "/Video/One/clip.mp4"));
     }
 
     [Fact]

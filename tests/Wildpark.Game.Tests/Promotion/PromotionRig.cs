@@ -17,7 +17,7 @@ public sealed class PromotionRig : IDisposable
     {
         Server = server;
         Host = new HeadlessHost(dataFolder: dataFolder);
-        CrossGameDefines.RegisterDefaults();
+        CrossGameDefines.Register();
         Settings.Set(CrossGameDefines.EndpointKey, server.Url);
     }
 
@@ -34,18 +34,7 @@ public sealed class PromotionRig : IDisposable
         return Manager;
     }
 
-    /// <summary>Steps frames until the condition holds or the real time runs out.</summary>
-    public bool Until(Func<bool> condition, double realSeconds = 20)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition()) return true;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public bool Until(Func<bool> condition, double realSeconds = 20) => RealTime.Until(Host, condition, realSeconds);
 
     public static CrossSaveData Save => CrossSaveData.Instance;
 

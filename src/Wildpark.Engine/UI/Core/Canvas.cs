@@ -5,7 +5,8 @@ namespace Wildpark.Engine;
 /// <summary>
 /// The root of a UI tree. A screen-space canvas covers the window and is scaled by its
 /// <see cref="CanvasScaler"/>; a world-space canvas sits in the world (one unit per canvas unit times the
-/// transform's scale) and is projected through <see cref="WorldCamera"/> or the main camera. Canvases
+/// transform's scale) and is projected through <see cref="WorldCamera"/>, the main camera, or else the
+/// top-most camera drawing to the screen (a view drawn by a camera that is not tagged main). Canvases
 /// below another canvas are part of that canvas's tree.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -49,7 +50,9 @@ public sealed class Canvas : Behaviour
     protected internal override void OnDisable() => EnabledCanvases.Remove(this);
 
     /// <summary>The camera a world-space canvas is seen through.</summary>
-    internal Camera? ViewCamera => WorldCamera is { } c && c.IsAlive() ? c : Camera.Main;
+    internal Camera? ViewCamera =>
+        WorldCamera is { } c && c.IsAlive() ? c
+        : Camera.Main ?? Camera.AllCameras.Where(s => s.TargetTexture is null && !s.IsDestroyed).MaxBy(s => s.Depth);
 
     /// <summary>
     /// Canvas space to screen pixels. World-space canvases are taken as flat on screen around their pivot,

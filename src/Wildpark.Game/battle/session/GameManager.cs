@@ -158,6 +158,7 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
             time = 0f;
             OnlineRevenue += 60;
         }
+        if (!DeveloperKeys.On) return;
         if (Input.GetKeyDown(KeyCode.KeypadPlus)) Time.TimeScale = 0f;
         if (Input.GetKeyDown(KeyCode.KeypadMinus)) Time.TimeScale = 1f;
     }

@@ -38,7 +38,7 @@ public partial class BattlePanel
             if (SumAttack != 0 && manager.NowScore / (float)SumAttack >= 1f) manager.CantMoveScreen = true;
         }
 
-        if (Input.GetKeyDown(KeyCode.V))
+        if (DeveloperKeys.On && Input.GetKeyDown(KeyCode.V))
         {
             Audio.PlaySound(AudioType.按钮点击, 1f);
             EventCenter.Broadcast(EventTypeEnum.AddScore, 1000);
@@ -139,11 +139,11 @@ public partial class BattlePanel
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.SuccessPanel);
     }
 
-    /// <summary>The bullets ran out: unless the third star is in by then, the hunt fails 1.5 s later.</summary>
+    /// <summary>The bullets ran out: unless the third star is in by then, the hunt fails 1.5 s later. The counter says the magazine is empty.</summary>
     IEnumerator GameExit()
     {
         var magazine = Manager.nowWeapon?.mData?.bulletCount ?? 0;
-        EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, magazine, magazine);
+        EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, Manager.BulletNumber, magazine);
         yield return new WaitForSeconds(0.5f);
         yield return new WaitForSeconds(1f);
         if (Manager.nowStar >= 3) yield break;

@@ -126,9 +126,27 @@ public partial class BattlePanel
             if (Texr_Bullet.Transform.Parent?.GetComponent<Image>() is { } plate) plate.Enabled = true;
         }
         Obj_Danger?.SetActive(danger);
-        // The sniper's scope fills the middle of the screen; its description sits lower, clear of the reticle.
-        if (target_describe_txt?.Transform.Parent is RectTransform block)
-            block.AnchoredPosition = new Vector2(0f, sniperLayout ? -420f : -260f);
+        if (sniperLayout) SRPos();
+        else ShotGunPos();
+    }
+
+    /// <summary>The sniper's scope fills the middle of the screen: its description sits below the reticle.</summary>
+    public void SRPos() => PlaceTarget(-135f, -70f);
+
+    /// <summary>Every other weapon aims at the middle: the description flanks the reticle, the name above it.</summary>
+    public void ShotGunPos() => PlaceTarget(15f, 80f);
+
+    // The money reads rightward from 20 units right of the centre line, its coin ends 20 units left of it.
+    void PlaceTarget(float moneyY, float nameY)
+    {
+        Anchor(target_describe_txt?.Transform, new Vector2(20f, moneyY));
+        Anchor(target_describe_icon?.Transform, new Vector2(-20f, moneyY));
+        Anchor(Texr_Bullet?.Transform.Parent, new Vector2(0f, nameY));
+    }
+
+    static void Anchor(Transform? t, Vector2 position)
+    {
+        if (t is RectTransform rt) rt.AnchoredPosition = position;
     }
 
     public void BlankTarget()

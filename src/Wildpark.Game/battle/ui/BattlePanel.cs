@@ -196,6 +196,9 @@ public partial class BattlePanel : UIBase, IBattleHud
         {
             case nameof(GameManager.BulletNumber):
                 SetBulletNumber(Manager.BulletNumber);
+                // The weapon's own report comes only with a shot or its creation, and the first creation
+                // comes before this panel listens: the counter follows the count the icons show.
+                Text_BulletNumByString(Manager.BulletNumber, Manager.nowWeapon?.mData?.bulletCount ?? Manager.BulletNumber);
                 break;
             case nameof(GameManager.NowScore):
                 SetGoalStar();

@@ -81,15 +81,20 @@ public static class BattlePanelTemplate
 
     static void Target(RectTransform window, BattlePanel panel)
     {
-        var block = UiKit.Node("Target", window, Centre, new Vector2(0, -260), new Vector2(420, 120));
+        // Centred on the reticle; the panel places its parts for the weapon kind when an animal is aimed at.
+        var block = UiKit.Node("Target", window, Centre, Vector2.Zero, new Vector2(420, 120));
         // White text over a bright meadow or the cream skin is lost: the name sits on a dark, half-clear plate.
-        var plate = UiKit.Node("name", block, Centre, new Vector2(0, 26), new Vector2(300, 52));
+        var plate = UiKit.Node("name", block, Centre, new Vector2(0, 80), new Vector2(300, 52));
         UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), TargetPlate, sliced: true).Enabled = false;
         panel.Texr_Bullet = UiKit.Label(plate, "text", "", 30, Palette.TextLight, Centre, Vector2.Zero, new Vector2(280, 46));
-        panel.target_describe_icon = UiKit.Picture(UiKit.Node("icon", block, Centre, new Vector2(-70, -30), new Vector2(44, 44)), Icons.Get(Icons.Coin));
+        var icon = UiKit.Node("icon", block, Centre, new Vector2(-20, 15), new Vector2(44, 44));
+        icon.Pivot = new Vector2(1f, 0.5f);
+        panel.target_describe_icon = UiKit.Picture(icon, Icons.Get(Icons.Coin));
         panel.target_describe_icon.Enabled = false;
-        panel.target_describe_txt = UiKit.Label(block, "money", "", 34, Palette.CoinGoldDark, Centre, new Vector2(20, -30), new Vector2(160, 48));
-        var danger = UiKit.Node("danger", block, Centre, new Vector2(186, 26), new Vector2(60, 60));
+        panel.target_describe_txt = UiKit.Label(block, "money", "", 34, Palette.CoinGoldDark, Centre, new Vector2(20, 15), new Vector2(180, 48), TextAnchor.MiddleLeft);
+        ((RectTransform)panel.target_describe_txt.Transform).Pivot = new Vector2(0f, 0.5f);
+        // Beside the name, so it follows the name's place for the weapon kind.
+        var danger = UiKit.Node("danger", plate, Centre, new Vector2(186, 0), new Vector2(60, 60));
         UiKit.Picture(danger, SkinSprites.Get(SkinSprites.Button("red")), sliced: true);
         UiKit.Label(danger, "mark", "!", 44, Palette.TextLight, Centre, new Vector2(0, 2), new Vector2(56, 56));
         panel.Obj_Danger = danger.GameObject;
@@ -109,6 +114,10 @@ public static class BattlePanelTemplate
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4;
         row.ChildAlignment = TextAnchor.MiddleLeft;
+        // Each icon keeps its own size: three bullets left must not be stretched over the whole row.
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        row.ChildControlHeight = false;
         panel.bulletContent = content;
         var icon = UiKit.Node("item_Bullet", content, Centre, Vector2.Zero, new Vector2(24, 64));
         UiKit.Picture(icon, Icons.Get(Icons.Bullet));

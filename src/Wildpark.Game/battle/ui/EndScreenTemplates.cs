@@ -11,7 +11,8 @@ public static class EndScreenTemplates
 
     public static GameObject Success()
     {
-        var (root, window) = PanelFrame.Build(nameof(UIPanelType.SuccessPanel), "Level complete", new Vector2(620, 760));
+        var (root, window) = PanelFrame.Build(nameof(UIPanelType.SuccessPanel), "", new Vector2(620, 760));
+        UiKit.Localised(window, PanelFrame.TitlePath, TextIds.HuntComplete);
         var panel = root.GameObject.AddComponent<SuccessPanel>();
 
         var glow = UiKit.Node("guang", window, Centre, new Vector2(0, 170), Vector2.Zero);
@@ -43,27 +44,33 @@ public static class EndScreenTemplates
         panel.text_Money = UiKit.Label(well, "text_Money", "0", 56, Palette.CoinGoldDark, Centre, new Vector2(30, 0), new Vector2(220, 80));
 
         panel.btn_Double = UiKit.SkinButton(window, "btn_Double", "orange", Centre, new Vector2(0, -170), new Vector2(400, 110), Icons.Ad, "×2", 48);
-        panel.btn_Get = UiKit.SkinButton(window, "btn_Get", "green", Centre, new Vector2(0, -300), new Vector2(300, 96), Icons.Coin, "Get", 40);
+        panel.btn_Get = UiKit.SkinButton(window, "btn_Get", "green", Centre, new Vector2(0, -300), new Vector2(300, 96), Icons.Coin, "", 40);
+        UiKit.Localised(panel.btn_Get.Transform, "caption", TextIds.Collect);
         return root.GameObject;
     }
 
     public static GameObject Fail()
     {
-        var (root, window) = PanelFrame.Build(nameof(UIPanelType.FailPanel), "Out of bullets", new Vector2(600, 640));
+        var (root, window) = PanelFrame.Build(nameof(UIPanelType.FailPanel), "", new Vector2(600, 640));
+        UiKit.Localised(window, PanelFrame.TitlePath, TextIds.OutOfBullets);
         var panel = root.GameObject.AddComponent<FailPanel>();
         var well = UiKit.Node("magazine", window, Centre, new Vector2(0, 110), new Vector2(300, 180));
         UiKit.Picture(well, SkinSprites.Get(SkinSprites.Well), sliced: true);
         for (var i = 0; i < 5; i++)
             UiKit.Picture(UiKit.Node("bullet" + i, well, Centre, new Vector2(-96 + 48 * i, 0), new Vector2(40, 110)), Icons.Get(Icons.Bullet));
-        panel.btn_Yes = UiKit.SkinButton(window, "btn_Yes", "green", Centre, new Vector2(0, -80), new Vector2(400, 110), Icons.Ad, "Revive", 42);
-        panel.btn_No = UiKit.SkinButton(window, "btn_No", "gray", Centre, new Vector2(0, -210), new Vector2(300, 90), Icons.House, "Give up", 34);
-        panel.btn_Free = UiKit.SkinButton(window, "btn_Free", "green", Centre, new Vector2(0, -130), new Vector2(400, 120), Icons.Bullet, "Refill", 44);
+        panel.btn_Yes = UiKit.SkinButton(window, "btn_Yes", "green", Centre, new Vector2(0, -80), new Vector2(400, 110), Icons.Ad, "", 42);
+        UiKit.Localised(panel.btn_Yes.Transform, "caption", TextIds.Revive);
+        panel.btn_No = UiKit.SkinButton(window, "btn_No", "gray", Centre, new Vector2(0, -210), new Vector2(300, 90), Icons.House, "", 34);
+        UiKit.Localised(panel.btn_No.Transform, "caption", TextIds.GiveUp);
+        panel.btn_Free = UiKit.SkinButton(window, "btn_Free", "green", Centre, new Vector2(0, -130), new Vector2(400, 120), Icons.Bullet, "", 44);
+        UiKit.Localised(panel.btn_Free.Transform, "caption", TextIds.Refill);
         return root.GameObject;
     }
 
     public static GameObject TryWeapon()
     {
-        var (root, window) = PanelFrame.Build(nameof(UIPanelType.TryWeaponPanel), "Try a weapon", new Vector2(620, 720));
+        var (root, window) = PanelFrame.Build(nameof(UIPanelType.TryWeaponPanel), "", new Vector2(620, 720));
+        UiKit.Localised(window, PanelFrame.TitlePath, TextIds.TryAWeapon);
         var panel = root.GameObject.AddComponent<TryWeaponPanel>();
         var frame = UiKit.Node("picture", window, Centre, new Vector2(0, 110), new Vector2(460, 260));
         UiKit.Picture(frame, SkinSprites.Get(SkinSprites.Well), sliced: true);
@@ -74,7 +81,8 @@ public static class EndScreenTemplates
         panel.text_Bullet = UiKit.Label(window, "text_Bullet", "0", 40, Palette.TextDark, Centre, new Vector2(-120, -60), new Vector2(120, 60));
         UiKit.Picture(UiKit.Node("powerIcon", window, Centre, new Vector2(60, -60), new Vector2(60, 60)), Icons.Get(Icons.Crosshair));
         panel.text_Power = UiKit.Label(window, "text_Power", "0", 40, Palette.TextDark, Centre, new Vector2(150, -60), new Vector2(120, 60));
-        panel.btn_AdFree = UiKit.SkinButton(window, "btn_AdFree", "orange", Centre, new Vector2(0, -180), new Vector2(400, 110), Icons.Ad, "Try it", 42);
+        panel.btn_AdFree = UiKit.SkinButton(window, "btn_AdFree", "orange", Centre, new Vector2(0, -180), new Vector2(400, 110), Icons.Ad, "", 42);
+        UiKit.Localised(panel.btn_AdFree.Transform, "caption", TextIds.TryIt);
         panel.btn_No = PanelFrame.CloseButton(window);
         return root.GameObject;
     }

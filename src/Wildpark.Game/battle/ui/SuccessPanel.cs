@@ -123,9 +123,8 @@ public class SuccessPanel : UIBase
             yield return new WaitForSeconds(0.25f);
         }
         var level = Manager.NowLevel;
-        // Levels past the stored flags are not marked, but the return to the park must still happen.
-        var played = SaveData2.Instance.getisplay();
-        if (level >= 0 && level < played.Count) played[level] = true;
+        // The flags grow to the level: the task bar reads levels past 100 through the same list.
+        if (level >= 0) SaveData2.Instance.getisplay(level)[level] = true;
         if (SaveData.Instance.task_house_levelid == level) HuntServices.TaskLevelDone?.Invoke();
         var stage = MonoSingleton<UIController>.Instance.StagePanel;
         if (stage.IsAlive()) stage.StartCoroutine(stage.BlackLoadMainScene(null, null));

@@ -43,7 +43,8 @@ public class CameraControl : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.G)) GameExit();
+        // The developer's look at the fail tilt: the hunt goes on, so the look comes back after it.
+        if (DeveloperKeys.On && Input.GetKeyDown(KeyCode.G)) GameExit(() => MonoSingleton<GameManager>.Instance.CantMoveScreen = false);
         if (MonoSingleton<GameManager>.Instance.CantMoveScreen) return;
         StepSpeeds(Time.DeltaTime);
         if (arms is not null) Turn(Time.DeltaTime);

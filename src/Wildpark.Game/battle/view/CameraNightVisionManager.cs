@@ -64,9 +64,7 @@ public class CameraNightVisionManager : Behaviour
         foreach (var animal in Animals()) animal.TurnToNormalMode();
     }
 
-    // Our television effect has no separate cubic term or picture scale; the barrel distortion carries
-    // the bulge. The white point (0.98, 0.47, 0.88) pulls the picture toward green and a little cool,
-    // which the white-balance effect expresses as tint and temperature.
+    // The white point (0.98, 0.47, 0.88) turns the picture green: green is what becomes white.
     static void AddEffects(GameObject go)
     {
         var tv = go.AddComponent<AnalogTvEffect>();
@@ -74,9 +72,9 @@ public class CameraNightVisionManager : Behaviour
         tv.ScanlineIntensity = 0.8f;
         tv.ScanlineCount = 2000f;
         tv.Distortion = -0.8f;
-        var balance = go.AddComponent<WhiteBalanceEffect>();
-        balance.Temperature = -10f;
-        balance.Tint = -60f;
+        tv.CubicDistortion = 0.97f;
+        tv.Scale = 1f;
+        go.AddComponent<WhiteBalanceEffect>().WhitePoint = new Color(0.98f, 0.47f, 0.88f, 1f);
     }
 
     static void SetSun(float intensity)

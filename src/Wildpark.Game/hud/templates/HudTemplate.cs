@@ -35,20 +35,20 @@ public static class HudTemplate
         BuildSpeedUp(hud, down);
         hud.btn_Rank = UiKit.SkinButton(down, "btn_Rank", "purple", Bottom, new Vector2(138, 96), new Vector2(124, 124), Icons.Rank);
         hud.btn_PlayerInfo = UiKit.SkinButton(down, "btn_PlayerInfo", "blue", Bottom, new Vector2(276, 96), new Vector2(124, 124), Icons.Trophy);
-        foreach (var (button, caption) in new[] { (hud.btn_Shop, "Shop"), (hud.btn_LevelUp, "Skills"), (hud.btn_Rank, "Rank"), (hud.btn_PlayerInfo, "Me") })
+        foreach (var (button, caption) in new[] { (hud.btn_Shop, TextIds.Store), (hud.btn_LevelUp, TextIds.Skills), (hud.btn_Rank, TextIds.Ranking), (hud.btn_PlayerInfo, TextIds.Me) })
             Caption(button!.Transform, caption);
 
         // The airdrop is a park offer: it sits on the main screen's content, which a hunt hides.
         var park = hud.tr_StagePanel!.Transform.GetChild(0);
         hud.btn_Airdrop = UiKit.SkinButton(park, "btn_Airdrop", "red", new Vector2(1f, 0.5f), new Vector2(-70, 260), new Vector2(104, 104), Icons.Crosshair);
-        UiKit.Tag(hud.btn_Airdrop.Transform, "name", "Gift");
+        UiKit.Localised(UiKit.Tag(hud.btn_Airdrop.Transform, "name", ""), TextIds.Gift);
         hud.tr_AirdropPos = UiKit.Node("AirdropPos", park, new Vector2(1f, 0.5f), new Vector2(-110, 260), Vector2.Zero);
         hud.tr_Select = UiKit.Node("Select", bg, Centre, Vector2.Zero, Vector2.Zero);
         hud.tr_Select.GameObject.SetActive(false);
     }
 
-    static void Caption(Transform button, string text) =>
-        UiKit.Label(button, "name", text, 22, Palette.TextLight, Bottom, new Vector2(0, -14), new Vector2(130, 30));
+    static void Caption(Transform button, string textId) =>
+        UiKit.Localised(UiKit.Label(button, "name", "", 22, Palette.TextLight, Bottom, new Vector2(0, -14), new Vector2(130, 30)), textId);
 
     static void BuildMoney(UIController hud, RectTransform up)
     {
@@ -75,7 +75,7 @@ public static class HudTemplate
         UiKit.Panel(card);
         hud.image_Country = UiKit.Picture(UiKit.Node("image_Country", card, new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(72, 48)), null);
         hud.text_PlayerName = UiKit.Label(card, "text_PlayerName", "", 30, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(230, 12), new Vector2(240, 40), TextAnchor.MiddleLeft);
-        UiKit.Label(card, "rank_caption", "Rank", 22, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(140, -20), new Vector2(60, 30), TextAnchor.MiddleLeft);
+        UiKit.Localised(UiKit.Label(card, "rank_caption", "", 22, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(140, -20), new Vector2(60, 30), TextAnchor.MiddleLeft), TextIds.Rank);
         hud.text_Rank = UiKit.Label(card, "text_Rank", "0", 26, Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(290, -20), new Vector2(200, 30), TextAnchor.MiddleLeft);
         var stars = UiKit.Node("StarTotal", card, new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(96, 60));
         UiKit.Picture(UiKit.Node("star", stars, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(40, 40)), Icons.Get(Icons.Star));
@@ -90,10 +90,14 @@ public static class HudTemplate
         hud.img_SpeedFilled = UiKit.Picture(UiKit.Stretched("img_SpeedFilled", gauge), SkinSprites.Get(SkinSprites.BarGold));
         hud.img_SpeedFilled.Type = ImageType.Filled;
         hud.img_SpeedFilled.FillMethod = FillMethod.Horizontal;
-        Caption(hud.btn_SpeedUp.Transform, "Hold x20");
+        Caption(hud.btn_SpeedUp.Transform, TextIds.HoldToSpeedUp);
     }
 
-    /// <summary>The layers that sit above the pop-ups: bursts, the failed overlay, the "+money" text and the curtain.</summary>
+    /// <summary>
+    /// The layers that sit above the pop-ups: bursts, the failed overlay and the "+money" text; and the
+    /// scene-change curtain, which lies just under the pop-ups so that a won hunt's panel stays readable
+    /// while the park loads behind it.
+    /// </summary>
     public static void BuildOverlays(UIController hud, Transform bg)
     {
         hud.tr_AddMoneyPanel = UiKit.Stretched("AddMoneyPanel", bg);
@@ -107,7 +111,7 @@ public static class HudTemplate
         var picture = UiKit.Node("FailImage", failed, Centre, new Vector2(0, 120), new Vector2(420, 160));
         hud.M_FailImage = UiKit.Picture(picture, SkinSprites.Get(SkinSprites.Button("red")), sliced: true);
         hud.M_FailImage.Enabled = false;
-        UiKit.Label(picture, "text", "失败 Failed", 56, Palette.TextLight, Centre, Vector2.Zero, new Vector2(400, 120));
+        UiKit.Localised(UiKit.Label(picture, "text", "", 56, Palette.TextLight, Centre, Vector2.Zero, new Vector2(400, 120)), TextIds.Failed);
 
         var tip = UiKit.Label(bg, "MoneyAddTips", "+0", 44, Palette.CoinGold, Centre, Vector2.Zero, new Vector2(300, 70));
         hud._moneyAddTipsText = tip;
@@ -115,5 +119,6 @@ public static class HudTemplate
         tip.GameObject.SetActive(false);
 
         hud.blackBg = UiKit.Picture(UiKit.Stretched("blackBg", bg), null, new Color(0f, 0f, 0f, 0f));
+        hud.blackBg.Transform.SetSiblingIndex(bg.Find("PopPanel")!.GetSiblingIndex());
     }
 }

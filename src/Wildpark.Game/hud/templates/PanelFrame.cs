@@ -10,6 +10,9 @@ namespace Wildpark.Game;
 /// </summary>
 public static class PanelFrame
 {
+    /// <summary>The title label's path under the window.</summary>
+    public const string TitlePath = "title/text";
+
     public static (RectTransform root, RectTransform window) Build(string name, string title, Vector2 size)
     {
         var root = UiKit.Node(name, null, Vector2.Zero, Vector2.Zero, Vector2.Zero);

@@ -32,11 +32,12 @@ public static class StagePanelTemplate
 
         stage.listView2 = LevelCarouselTemplate.Build(content, new Vector2(0, 530), new Vector2(480, 130));
         // The park's hunts start from its level rows; the play button serves a level scene that is already loaded.
-        stage.btn_Play = UiKit.SkinButton(content, "btn_Play", "green", new Vector2(0.5f, 0f), new Vector2(0, 660), new Vector2(220, 96), caption: "Play", fontSize: 40);
+        stage.btn_Play = UiKit.SkinButton(content, "btn_Play", "green", new Vector2(0.5f, 0f), new Vector2(0, 660), new Vector2(220, 96), caption: "", fontSize: 40);
+        UiKit.Localised(stage.btn_Play.Transform, "caption", TextIds.Play);
         stage.btn_Play.GameObject.SetActive(false);
 
         stage.btn_Bus = UiKit.SkinButton(content, "btn_Bus", "green", new Vector2(0f, 0.5f), new Vector2(70, 150), new Vector2(104, 104), Icons.Bus);
-        UiKit.Tag(stage.btn_Bus.Transform, "name", "Bus");
+        UiKit.Localised(UiKit.Tag(stage.btn_Bus.Transform, "name", ""), TextIds.Bus);
         stage.btn_Worker = UiKit.SkinButton(content, "btn_Worker", "blue", new Vector2(0f, 0.5f), new Vector2(70, -10), new Vector2(104, 104), Icons.Worker);
         stage.txt_workerCount = UiKit.Tag(stage.btn_Worker.Transform, "txt_workerCount", "0/30", 24);
 

@@ -83,4 +83,16 @@ public static class UiKit
     }
 
     public static Image Panel(RectTransform rt) => Picture(rt, SkinSprites.Get(SkinSprites.Panel), sliced: true);
+
+    /// <summary>The label shows text <paramref name="textId"/> of the language table in the player's language, and again after a change of language.</summary>
+    public static Text Localised(Text label, string textId)
+    {
+        label.Content = "";
+        label.GameObject.AddComponent<mTextAdd>().m_key = textId;
+        return label;
+    }
+
+    /// <summary>The same for the label found at <paramref name="path"/> under <paramref name="parent"/> (a button's "caption", a frame's "title/text").</summary>
+    public static Text Localised(Transform parent, string path, string textId) =>
+        Localised(parent.Find(path)?.GetComponent<Text>() ?? throw new InvalidOperationException($"no label at {path} under {parent.Name}"), textId);
 }

@@ -41,9 +41,17 @@ public static class WeaponDisplayTemplate
         var plate = UiKit.Node("plate", card, new Vector2(0.5f, 0f), new Vector2(0, -34), new Vector2(250, 52));
         UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), sliced: true);
         UiKit.Label(plate, "name", row.name, 26, Palette.TextDark, Centre, new Vector2(0, 8), new Vector2(240, 30));
-        var numbers = "Power " + row.power.ToString("0", CultureInfo.InvariantCulture) + "   Bullets " + row.bulletCount.ToString(CultureInfo.InvariantCulture);
-        UiKit.Label(plate, "numbers", numbers, 18, Palette.PanelBorder, Centre, new Vector2(0, -14), new Vector2(240, 22));
+        Figure(plate, "power", -60f, TextIds.Power, row.power.ToString("0", CultureInfo.InvariantCulture));
+        Figure(plate, "bullets", 60f, TextIds.Bullets, row.bulletCount.ToString(CultureInfo.InvariantCulture));
         card.GameObject.AddComponent<WeaponModelView>().model = model;
         card.GameObject.SetActive(false);
+    }
+
+    // A caption in the player's language ending just left of x, its number starting just right of it.
+    static void Figure(Transform plate, string name, float x, string captionId, string value)
+    {
+        var caption = UiKit.Label(plate, name, "", 18, Palette.PanelBorder, Centre, new Vector2(x - 64f, -14), new Vector2(120, 22), TextAnchor.MiddleRight);
+        UiKit.Localised(caption, captionId);
+        UiKit.Label(plate, name + "_value", value, 18, Palette.PanelBorder, Centre, new Vector2(x + 26f, -14), new Vector2(40, 22), TextAnchor.MiddleLeft);
     }
 }

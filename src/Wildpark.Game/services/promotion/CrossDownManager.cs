@@ -148,7 +148,6 @@ public sealed partial class CrossDownManager : Behaviour
         for (var i = save.packageNeeds.Count; i < reply.data.Count; i++) save.packageNeeds.Add(reply.data[i]);
 
         packageNeeds = WorkingList(save.packageNeeds, Application.Identifier, logNames: true);
-        save.Clamp(packageNeeds.Count);
         DownLoadStart();
         StartCoroutine(waitToUnpackVideoZip());
         StartCoroutine(waittoGoUnpack(true));

@@ -2,7 +2,7 @@ using Wildpark.Engine;
 
 namespace Wildpark.Game;
 
-/// <summary>Where the promotion keeps its progress, and the settings naming its servers.</summary>
+/// <summary>Where the promotion keeps its progress, the settings naming its servers, and the registration of its templates.</summary>
 public static class CrossGameDefines
 {
     /// <summary>Scheme, host and port of the promotion endpoint; empty leaves the promotion idle.</summary>
@@ -14,9 +14,11 @@ public static class CrossGameDefines
     public static string SAVEDATA_DIRECTORY => Application.PersistentDataPath + "/CrossData";
     public static string SAVEDATA_FILENAME => SAVEDATA_DIRECTORY + "/CrossSave";
 
-    public static void RegisterDefaults()
+    public static void Register()
     {
         Settings.RegisterDefault(EndpointKey, "");
         Settings.RegisterDefault(StoreKey, "https://play.google.com");
+        Settings.RegisterDefault(FfmpegVideoDecoder.PathKey, "ffmpeg");
+        CrossPrefabTemplate.Register();
     }
 }

@@ -67,19 +67,4 @@ public sealed class CrossSaveData
             };
         }
     }
-
-    /// <summary>
-    /// Brings counters from a hand-edited or stale file back within the working list, so none indexes
-    /// past it and no unpack counter runs ahead of its download counter.
-    /// </summary>
-    internal void Clamp(int count)
-    {
-        lock (Gate)
-        {
-            downLoadVideo = Math.Clamp(downLoadVideo, 0, count);
-            downLoadGif = Math.Clamp(downLoadGif, 0, count);
-            zipVideoUnpackNum = Math.Clamp(zipVideoUnpackNum, 0, downLoadVideo);
-            zipGifUnpackNum = Math.Clamp(zipGifUnpackNum, 0, downLoadGif);
-        }
-    }
 }

@@ -1,0 +1,54 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Decodes an image file into textures with SkiaSharp: one for a still picture, one per frame for an
+/// animated GIF, each frame drawn over the frames it builds on. A file that does not decode gives none.
+/// </summary>
+internal static class ImageFrames
+{
+    public static List<Texture2D> Decode(string path)
+    {
+        var frames = new List<Texture2D>();
+        try
+        {
+            using var codec = SKCodec.Create(path);
+            if (codec is null)
+            {
+                Log.Error($"{Path.GetFileName(path)} is not a picture; skipped");
+                return frames;
+            }
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var count = Math.Max(1, codec.FrameCount);
+            var decoded = new List<byte[]>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var required = count > 1 ? codec.FrameInfo[i].RequiredFrame : -1;
+                var pixels = required >= 0 && required < decoded.Count ? (byte[])decoded[required].Clone() : new byte[info.BytesSize];
+                var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+                SKCodecResult result;
+                try
+                {
+                    result = codec.GetPixels(info, pin.AddrOfPinnedObject(), new SKCodecOptions(i, required));
+                }
+                finally
+                {
+                    pin.Free();
+                }
+                decoded.Add(pixels);
+                if (result is SKCodecResult.Success or SKCodecResult.IncompleteInput)
+                    frames.Add(new Texture2D(info.Width, info.Height, pixels, Path.GetFileName(path)));
+                else
+                    Log.Error($"Frame {i} of {Path.GetFileName(path)} did not decode ({result}); skipped");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"{Path.GetFileName(path)} could not be read: {e.Message}");
+        }
+        return frames;
+    }
+}
