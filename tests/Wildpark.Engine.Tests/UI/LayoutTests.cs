@@ -150,4 +150,32 @@ public sealed class LayoutTests : IDisposable
         text.VerticalOverflow = VerticalWrapMode.Overflow;
         Assert.True(text.Layout().Lines.Count >= 1);
     }
+
+    public static TheoryData<string, string, int, string> PlayerTexts => new()
+    {
+        { "a short name keeps its size", "Ranger", 30, "Ranger" },
+        { "a longer one shrinks to fit whole", "Ranger Maximilian", 0, "Ranger Maximilian" },
+        { "one too long at the smallest size is cut", "Maximilian Alexander von Wildpark-Zoo der Dritte", 12, "Maximilian Alexander von Wildpa…" },
+        { "markup a player typed is shown as typed", "<color=red>Rot</color> und noch viel mehr Text dazu", 12, "<color=red>Rot</color> und noc…" },
+        { "ideographs are cut the same way", "野生动物园的超级无敌长名字管理员大人", 12, "野生动物园的超级无敌长名字管理员…" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayerTexts))]
+    public void A_best_fit_line_shrinks_then_ends_in_an_ellipsis(string what, string name, int size, string shown)
+    {
+        var text = Ui.Rect("name", canvas.Transform, 0, 0, 200, 40).GameObject.AddComponent<Text>();
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.SupportRichText = false;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = 30;
+        text.ResizeTextMinSize = 12;
+        text.Content = name;
+        var layout = text.Layout();
+        var line = string.Concat(Assert.Single(layout.Lines).Runs.Select(r => r.Chars));
+        Assert.True(layout.Width <= 200f, $"{what}: {layout.Width} wide");
+        if (size > 0) Assert.Equal(size, layout.FontSize);
+        else Assert.InRange(layout.FontSize, 13, 29);
+        Assert.True(line == shown, $"{what}: shows '{line}'");
+    }
 }

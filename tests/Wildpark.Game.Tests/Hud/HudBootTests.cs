@@ -22,6 +22,27 @@ public class HudBootTests
     }
 
     [Theory]
+    [InlineData("Maximilian Alexander von Wildpark-Zoo der Dritte")]
+    [InlineData("野生动物园的超级无敌长名字管理员大人和他的朋友们")]
+    [InlineData("<color=#FF0000>Rot</color><b>fett</b> und noch viel mehr")]
+    public void A_long_player_name_shrinks_and_is_cut_inside_its_card(string name)
+    {
+        using var game = new GameHarness();
+        game.Save.PlayerName = name;
+        var label = game.Hud.text_PlayerName!;
+        var shown = Assert.Single(label.DrawnLines);
+        Assert.True(label.DrawnWidth <= label.RectTransform.Rect.Width, $"'{shown}' is {label.DrawnWidth} wide in a box of {label.RectTransform.Rect.Width}");
+        Assert.True(label.DrawnFontSize < label.FontSize && shown.EndsWith('…'), $"'{shown}' at {label.DrawnFontSize}");
+        Assert.StartsWith(shown[..5], name);
+
+        // The box stays inside the card and clear of the star total beside it.
+        var box = label.RectTransform.ScreenBounds;
+        var card = ((RectTransform)label.Transform.Parent!).ScreenBounds;
+        var stars = ((RectTransform)label.Transform.Parent!.Find("StarTotal")!).ScreenBounds;
+        Assert.True(box.X >= card.X && box.XMax <= stars.X, $"name box {box}, card {card}, star total {stars}");
+    }
+
+    [Theory]
     [InlineData(-1)]
     [InlineData(999)]
     public void A_country_outside_the_flags_shows_flag_zero(int country)

@@ -2,7 +2,8 @@ namespace Wildpark.Engine;
 
 /// <summary>
 /// A block of text in the rect: font size, alignment, colour, line spacing, wrapping and truncation,
-/// an optional best fit between two sizes, and &lt;color&gt; rich text. Widths come from
+/// an optional best fit between two sizes, and &lt;color&gt; rich text. A best-fit line that does not
+/// wrap and is too wide even at the smallest size is cut short with an ellipsis. Widths come from
 /// <see cref="Metrics"/>, which the window sets to the real font's.
 /// </summary>
 public sealed class Text : Graphic
@@ -32,6 +33,15 @@ public sealed class Text : Graphic
 
     float WrapWidth => HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
 
+    /// <summary>The size the text is drawn at: its own, or the one best fit chose.</summary>
+    public int DrawnFontSize => Layout().FontSize;
+
+    /// <summary>Width of the widest line as drawn.</summary>
+    public float DrawnWidth => Layout().Width;
+
+    /// <summary>The lines as drawn, in drawing order, without their colours.</summary>
+    public IReadOnlyList<string> DrawnLines => [.. Layout().Lines.Select(l => string.Concat(l.Runs.Select(r => r.Chars)))];
+
     /// <summary>The lines as drawn in the current rect: best fit applied, truncated lines left out.</summary>
     internal TextLayout Layout()
     {
@@ -54,7 +64,9 @@ public sealed class Text : Graphic
                 if (trial.Height <= r.Height + 0.01f && (HorizontalOverflow == HorizontalWrapMode.Wrap || trial.Width <= r.Width + 0.01f))
                     return trial;
             }
-            return Truncate(Lay(ResizeTextMinSize, wrap), r.Height);
+            var smallest = Lay(ResizeTextMinSize, wrap);
+            if (HorizontalOverflow == HorizontalWrapMode.Overflow && smallest.Width > r.Width + 0.01f) smallest = CutShort(ResizeTextMinSize, r.Width);
+            return Truncate(smallest, r.Height);
         }
         return Truncate(Lay(FontSize, wrap), r.Height);
     }
@@ -64,6 +76,39 @@ public sealed class Text : Graphic
         if (VerticalOverflow == VerticalWrapMode.Overflow || layout.Height <= height + 0.01f) return layout;
         var keep = Math.Max(0, (int)((height + 0.01f) / layout.LineHeight));
         return layout with { Lines = layout.Lines.Take(keep).ToList() };
+    }
+
+    const string Ellipsis = "\u2026";
+
+    /// <summary>The longest start of the text that fits the width with an ellipsis after it.</summary>
+    TextLayout CutShort(int size, float width)
+    {
+        var runs = RichText.Parse(Content, SupportRichText);
+        TextLayout Keep(int count)
+        {
+            var kept = new List<TextRun>();
+            foreach (var run in runs)
+            {
+                if (count <= 0) break;
+                var n = Math.Min(count, run.Chars.Length);
+                // A pair of surrogates stays whole.
+                if (n < run.Chars.Length && n > 0 && char.IsHighSurrogate(run.Chars[n - 1])) n--;
+                kept.Add(run with { Chars = run.Chars[..n] });
+                count -= run.Chars.Length;
+            }
+            var colour = kept.Count > 0 ? kept[^1].Color : null;
+            if (kept.Count > 0) kept[^1] = kept[^1] with { Chars = kept[^1].Chars.TrimEnd() };
+            kept.Add(new TextRun(Ellipsis, colour));
+            return TextLayouter.Build(kept, Metrics, size, LineSpacing, float.PositiveInfinity);
+        }
+        int lo = 0, hi = runs.Sum(r => r.Chars.Length);
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (Keep(mid).Width <= width + 0.01f) lo = mid;
+            else hi = mid - 1;
+        }
+        return Keep(lo);
     }
 
     // Layout asks for the one-line width and the wrapped lines every pass; two remembered breaks cover both.

@@ -74,7 +74,7 @@ public static class HudTemplate
         var card = UiKit.Node("PlayerCard", up, Top, new Vector2(-130, -160), new Vector2(440, 84));
         UiKit.Panel(card);
         hud.image_Country = UiKit.Picture(UiKit.Node("image_Country", card, new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(72, 48)), null);
-        hud.text_PlayerName = UiKit.Label(card, "text_PlayerName", "", 30, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(230, 12), new Vector2(240, 40), TextAnchor.MiddleLeft);
+        hud.text_PlayerName = UiKit.HoldsPlayerText(UiKit.Label(card, "text_PlayerName", "", 30, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(220, 12), new Vector2(220, 40), TextAnchor.MiddleLeft), 18);
         UiKit.Localised(UiKit.Label(card, "rank_caption", "", 22, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(140, -20), new Vector2(60, 30), TextAnchor.MiddleLeft), TextIds.Rank);
         hud.text_Rank = UiKit.Label(card, "text_Rank", "0", 26, Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(290, -20), new Vector2(200, 30), TextAnchor.MiddleLeft);
         var stars = UiKit.Node("StarTotal", card, new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(96, 60));

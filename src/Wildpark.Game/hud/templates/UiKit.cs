@@ -51,6 +51,19 @@ public static class UiKit
         return text;
     }
 
+    /// <summary>
+    /// Readies a label for text a player typed: markup in it is shown as typed, and a text too long for
+    /// the box shrinks to <paramref name="minSize"/>, then ends in an ellipsis.
+    /// </summary>
+    public static Text HoldsPlayerText(Text text, int minSize)
+    {
+        text.SupportRichText = false;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = text.FontSize;
+        text.ResizeTextMinSize = minSize;
+        return text;
+    }
+
     /// <summary>A gradient skin button that sinks while pressed, with an optional icon and caption.</summary>
     public static Button SkinButton(Transform parent, string name, string color, Vector2 anchor, Vector2 pos, Vector2 size, string? icon = null, string? caption = null, int fontSize = 30)
     {
