@@ -46,11 +46,13 @@ public static class StartScene
         var stage = StagePanelTemplate.Build(bg, hud.tran_WeaponModel);
         hud.tr_StagePanel = stage;
         hud.StagePanel = stage;
+        hud._UIDragPanel = stage._uiDragPanelCtrl;
         HudTemplate.BuildBars(hud, bg);
         UiKit.Stretched("PopPanel", bg);
         HudTemplate.BuildOverlays(hud, bg);
         hud.list_County = [.. Flags.All];
         hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);
+        AnimalDisplayModels.Build(hud._enemyPrefabDisplay);
         ServiceRig.Build(root.Transform);
 
         root.SetActive(true);

@@ -26,6 +26,7 @@ public partial class StagePanel : UIBase
     public Button? btn_Worker;
     public Text? txt_workerCount;
     public Image? image_BlackBg;
+    public UIDragPanelCtrl? _uiDragPanelCtrl;
     public bool AudioText;
     public float AudioValue;
     [NonSerialized] MySceneData? scendDataHid;
