@@ -52,7 +52,6 @@ public static class StartScene
         HudTemplate.BuildOverlays(hud, bg);
         hud.list_County = [.. Flags.All];
         hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);
-        AnimalDisplayModels.Build(hud._enemyPrefabDisplay);
         ServiceRig.Build(root.Transform);
 
         root.SetActive(true);

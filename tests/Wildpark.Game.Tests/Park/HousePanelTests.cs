@@ -171,12 +171,16 @@ public class HousePanelTests
         var textures = new HashSet<RenderTexture>();
         foreach (var name in names)
         {
+            AnimalDisplayModels.Ensure(holder, name);
+            AnimalDisplayModels.Ensure(holder, name);
             var texture = game.Hud.GetDisplayEnemyTextureByName(name);
             Assert.NotNull(texture);
             textures.Add(texture!);
             Assert.Equal([name], holder.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.Name));
         }
         Assert.Equal(names.Count, textures.Count);
+        Assert.Equal(names.Count, holder.ChildCount);
+        AnimalDisplayModels.Ensure(holder, "Unicorn");
         Assert.Null(game.Hud.GetDisplayEnemyTextureByName("Unicorn"));
         Assert.DoesNotContain(holder.Children, c => c.GameObject.ActiveSelf);
     }

@@ -8,7 +8,7 @@ namespace Wildpark.Game;
 /// The animals as the house panels show them: under the HUD's display holder, one stage per species,
 /// named after it, with the animal swaying in its idle pose in front of its own camera, which films it
 /// into a texture. The stages sit far below every scene and start switched off; the HUD switches on the
-/// one a panel asks for.
+/// one a panel asks for. A stage is built the first time its animal is shown, so the start pays for none.
 /// </summary>
 public static class AnimalDisplayModels
 {
@@ -16,9 +16,12 @@ public static class AnimalDisplayModels
     public const float StageSpacing = 30f;
     public const int TextureSize = 360;
 
-    public static void Build(Transform holder)
+    /// <summary>Makes sure the holder has the stage of <paramref name="name"/>; a name of no species has none.</summary>
+    public static void Ensure(Transform? holder, string name)
     {
-        for (var i = 0; i < AnimalRoster.All.Count; i++) Stage(AnimalRoster.All[i], holder, new Vector3(i * StageSpacing, StageDepth, 0f));
+        if (holder is null || holder.Find(name) is not null) return;
+        for (var i = 0; i < AnimalRoster.All.Count; i++)
+            if (AnimalRoster.All[i].Name == name) Stage(AnimalRoster.All[i], holder, new Vector3(i * StageSpacing, StageDepth, 0f));
     }
 
     static void Stage(AnimalLook look, Transform holder, Vector3 position)

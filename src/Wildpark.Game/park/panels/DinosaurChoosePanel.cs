@@ -54,6 +54,7 @@ public class DinosaurChoosePanel : UIBase
         var name = Caught[_selectIndex];
         Log.Info(name);
         var hud = MonoSingleton<UIController>.Instance;
+        AnimalDisplayModels.Ensure(hud._enemyPrefabDisplay, name);
         if (rawImg_Dinosaur is not null) rawImg_Dinosaur.Texture = hud.GetDisplayEnemyTextureByName(name);
         if (txt_Name is not null) txt_Name.Content = name;
         _currentMoney = AnimalWorth.Of(name, hud._selectDinorsaurSize);

@@ -11,13 +11,11 @@ public static class HousePanelParts
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <summary>A sky-blue well with a patch of lawn, and the picture of the displayed animal over it.</summary>
+    /// <summary>The sky and lawn of the display stage, and the picture of the displayed animal over it.</summary>
     public static RawImage Stage(RectTransform window, Vector2 pos, float size)
     {
         var well = UiKit.Node("stage", window, Top, pos, new Vector2(size, size));
-        UiKit.Picture(well, SkinSprites.Get(SkinSprites.Well), Palette.SkyLight, sliced: true);
-        var lawn = UiKit.Node("lawn", well, Bottom, new Vector2(0, size * 0.2f), new Vector2(size * 0.82f, size * 0.2f));
-        UiKit.Picture(lawn, SkinSprites.Get(SkinSprites.Well), Palette.GrassLight, sliced: true);
+        UiKit.Picture(well, DisplayStageArt.Get());
         var picture = UiKit.Node("rawImg_Dinosaur", well, Centre, Vector2.Zero, new Vector2(size - 16, size - 16)).GameObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;
         return picture;
