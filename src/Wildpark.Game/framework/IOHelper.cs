@@ -79,12 +79,19 @@ public static class IOHelper
 
     public static void ClearData(string fileName) => File.Delete(fileName);
 
-    static void SetAside(string fileName, string reason)
+    /// <summary>Moves the file aside under its name with a time stamp (never over another) and returns the new name.</summary>
+    internal static string KeepAside(string fileName)
     {
         var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{fileName}.{stamp}";
         for (var n = 1; File.Exists(aside); n++) aside = $"{fileName}.{stamp}-{n}";
         File.Move(fileName, aside);
+        return aside;
+    }
+
+    static void SetAside(string fileName, string reason)
+    {
+        var aside = KeepAside(fileName);
         Log.Error($"Save file could not be read ({reason}); kept as {aside}, starting from the default state");
     }
 

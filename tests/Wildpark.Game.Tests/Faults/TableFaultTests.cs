@@ -26,19 +26,19 @@ public class TableFaultTests
 
     static string Shipped(string name) => Resources.Load<TextAsset>(DataManager.TableFolder + name)!.Text;
 
-    static string Spoil(string text, int line, int column)
+    static string Spoil(string text, int line, int column, string cell = BadCell)
     {
         var lines = text.Split('\n');
         var cells = lines[line - 1].Split(',');
-        cells[column - 1] = BadCell;
+        cells[column - 1] = cell;
         lines[line - 1] = string.Join(',', cells);
         return string.Join('\n', lines);
     }
 
-    static bool NamesTheCell(IReadOnlyList<LogEntry> errors, string name, int column) =>
+    static bool NamesTheCell(IReadOnlyList<LogEntry> errors, string name, int column, string cell = BadCell) =>
         errors.Count == 1
         && errors[0].Message.StartsWith($"Datas/{name} line {BadLine}, column {column}:", StringComparison.Ordinal)
-        && errors[0].Message.Contains(BadCell, StringComparison.Ordinal);
+        && errors[0].Message.Contains(cell, StringComparison.Ordinal);
 
     [Theory]
     [MemberData(nameof(HeaderTables))]
@@ -92,5 +92,34 @@ public class TableFaultTests
 
         Assert.Equal(("Datas/WeaponData", BadLine, 6), (e.File, e.Line, e.Column));
         Assert.Single(host.Errors);
+    }
+
+    /// <summary>Reals that parse but are no use: each would poison every sum it reaches and every save after.</summary>
+    public static TheoryData<string> NonFiniteCells() => ["NaN", "Infinity", "-Infinity", "1e39", "-3.5e38"];
+
+    [Theory]
+    [MemberData(nameof(NonFiniteCells))]
+    public void A_real_that_is_not_finite_is_a_bad_cell_in_either_reader(string cell)
+    {
+        var failures = new List<string>();
+        foreach (var (name, columnName) in new[] { ("SkillData", "SkillRise"), ("ScendData", "Dir"), ("SceneShopData", "WhiteMan") })
+        {
+            using var host = new HeadlessHost();
+            SaveData.GetDefaultSaveData();
+            var column = Array.IndexOf(Shipped(name).Split('\n')[0].TrimEnd('\r').Split(','), columnName) + 1;
+            TableFixture.Put(name, Spoil(Shipped(name), BadLine, column, cell));
+            new GameObject("Data").AddComponent<DataManager>();
+            if (!NamesTheCell(host.Errors, name, column, cell))
+                failures.Add($"{name}.{columnName}: " + string.Join(" | ", host.Errors.Select(e => e.Message)));
+        }
+        foreach (var (name, column) in new[] { ("ScendData", 5), ("ScendData", 9), ("WeaponData", 4), ("WeaponData", 7) })
+        {
+            using var host = new HeadlessHost();
+            TableFixture.Put(name, Spoil(Shipped(name), BadLine, column, cell));
+            var thrown = Record.Exception(MyData.InitMyData);
+            if (thrown is not TableFormatException { Line: BadLine } e || e.Column != column || !NamesTheCell(host.Errors, name, column, cell))
+                failures.Add($"{name} column {column}: {thrown?.Message ?? "no error"}");
+        }
+        Assert.Empty(failures);
     }
 }

@@ -38,9 +38,9 @@ internal sealed class HuntTableReader
     public float Real(int record, int column)
     {
         var cell = Cell(record, column);
-        return float.TryParse(cell, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value)
+        return float.TryParse(cell, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value) && float.IsFinite(value)
             ? value
-            : throw Fault(record, column, $"'{cell}' is not a number");
+            : throw Fault(record, column, $"'{cell}' is not a finite number");
     }
 
     public bool Flag(int record, int column) => Int(record, column) == 1;

@@ -53,7 +53,8 @@ public static class TableRows
         {
             var ok = float.TryParse(cell, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var f);
             value = f;
-            return ok;
+            // NaN, infinity and numbers past the 32-bit range would poison every sum and save they reach.
+            return ok && float.IsFinite(f);
         }
         throw new NotSupportedException($"Table columns of type {type.Name} are not read");
     }
