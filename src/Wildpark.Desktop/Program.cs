@@ -8,7 +8,17 @@ using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
+Log.AddSink(e =>
+{
+    // After SIGHUP the terminal is gone and writing to it fails; that must not stop the quit that saves.
+    try
+    {
+        Console.WriteLine($"[{e.Level}] {e.Message}");
+    }
+    catch (IOException)
+    {
+    }
+});
 DemoScenario.Register();
 UiPainter.Install();
 UiWidgetsScenario.Register();
@@ -49,9 +59,11 @@ if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's l
 if (options.Scenario is not null) return ScenarioCapture.Run(options);
 
 Log.Info("Wildpark starting");
+using var quitSignals = new QuitSignals();
 using (var host = new DesktopHost(options.Width, options.Height))
 {
     GameBoot.Start();
     host.Run();
 }
+if (quitSignals.Received is { } signal) Log.Info($"Saved and quit on {signal}");
 return 0;
