@@ -50,8 +50,8 @@ public static class MyData
 
     static MyEnemyData[] ReadEnemies(HuntTableReader t)
     {
-        var result = new MyEnemyData[t.Count];
-        for (var i = 0; i < t.Count; i++)
+        var result = new MyEnemyData[t.Records];
+        for (var i = 0; i < t.Records; i++)
         {
             result[i] = new MyEnemyData
             {
@@ -74,8 +74,8 @@ public static class MyData
 
     static List<MySceneData> ReadScenes(HuntTableReader t)
     {
-        var result = new List<MySceneData>(t.Count);
-        for (var i = 0; i < t.Count; i++)
+        var result = new List<MySceneData>(t.Records);
+        for (var i = 0; i < t.Records; i++)
         {
             result.Add(new MySceneData
             {
@@ -98,14 +98,14 @@ public static class MyData
 
     static MyWeaponData[] ReadWeapons(HuntTableReader t)
     {
-        var result = new MyWeaponData[t.Count];
-        for (var i = 0; i < t.Count; i++)
+        var result = new MyWeaponData[t.Records];
+        for (var i = 0; i < t.Records; i++)
         {
             result[i] = new MyWeaponData
             {
                 id = t.Int(i, 0),
                 name = t.Text(i, 1),
-                bulletCount = t.Int(i, 2),
+                bulletCount = t.Count(i, 2),
                 power = t.Real(i, 3),
                 money = t.Int(i, 4),
                 Type = t.Member<WeaponType>(i, 5),
