@@ -58,6 +58,12 @@ using var logFile = LogFile.Open(DataPaths.LogPath, DateTime.UtcNow);
 if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's log: {logFile.Path}");
 if (options.Scenario is not null) return ScenarioCapture.Run(options);
 
+using var instanceLock = InstanceLock.TryTake(DataPaths.PersistentDataPath);
+if (instanceLock is null)
+{
+    Log.Error($"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
+    return 3;
+}
 Log.Info("Wildpark starting");
 using var quitSignals = new QuitSignals();
 using (var host = new DesktopHost(options.Width, options.Height))

@@ -21,11 +21,13 @@ public static class IOHelper
 
     /// <summary>
     /// Writes the object whole. The text goes to a temporary file beside the save, which then replaces
-    /// the save in one rename: a failure or a kill while writing leaves the old file as it was.
+    /// the save in one rename: a failure or a kill while writing leaves the old file as it was. A save
+    /// that is a symbolic link is written through to the file it names, so the link stays.
     /// </summary>
     public static void SetData(string fileName, object pObject)
     {
         var text = RijndaelEncrypt(SerializeObject(pObject), GameDefines.SAVEDATA_KEY);
+        fileName = LinkedFile(fileName);
         var temporary = fileName + ".tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
@@ -34,6 +36,12 @@ public static class IOHelper
             stream.Flush(flushToDisk: true);
         }
         File.Move(temporary, fileName, overwrite: true);
+    }
+
+    static string LinkedFile(string fileName)
+    {
+        var file = new FileInfo(fileName);
+        return file.LinkTarget is null ? fileName : file.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
     }
 
     /// <summary>The object in the file, or null when the file is empty. Unreadable text throws.</summary>

@@ -124,6 +124,20 @@ public static class MyData
 
     public static MyWeaponData? GetMyWeaponDataByID(int id) => Weapons.FirstOrDefault(w => w.id == id);
 
+    /// <summary>
+    /// Points the save's selected weapon at one the table has before a hunt is paid for: an edited or
+    /// older save may name a weapon no longer in the table, which would start the hunt with no gun. The
+    /// first owned weapon of the table takes its place, else the table's first weapon.
+    /// </summary>
+    public static void MendSelectedWeapon(SaveData save)
+    {
+        var selected = save.nowSelectWeapon;
+        if (GetMyWeaponDataByID(selected) is not null) return;
+        var usable = save.List_WeaponGot.FirstOrDefault(id => GetMyWeaponDataByID(id) is not null, Weapons[0].id);
+        Log.Warning($"The selected weapon {selected} is not in {WeaponFile}; weapon {usable} is taken instead");
+        save.nowSelectWeapon = usable;
+    }
+
     public static int WeaponMaxID => Weapons.Select(w => w.id).Append(0).Max();
 
     public static int SceneDataMaxID() => myscenedatas.Count;
