@@ -170,6 +170,8 @@ public sealed class SaveData : INotifyPropertyChanged
     public int CompleteLevel { get; set; }
     public int totalRank { get; set; }
 
+    public void SetCompleteLevel(int levelid) => CompleteLevel = levelid;
+
     /// <summary>Keys of the file just read that held no readable value and took their first-run value; not saved.</summary>
     internal IReadOnlyList<string> UnreadKeys { get; set; } = [];
 
