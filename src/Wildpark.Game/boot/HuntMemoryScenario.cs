@@ -27,12 +27,15 @@ public static class HuntMemoryScenario
         yield return ScenarioSteps.Frames(20);
         for (var hunt = 1; hunt <= Hunts; hunt++)
         {
+            // The loads wait on game time: twenty times faster, thirty hunts fit in a few minutes.
+            Time.TimeScale = 20f;
             var row = HuntScenario.LevelRow(0, Level);
             row.StartBtnClick();
             yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
             yield return ScenarioSteps.Frames(10);
             EngineObject.Destroy(row.GameObject);
             Manager.FailBackToMain();
+            Time.TimeScale = 20f;
             yield return new WaitUntil(InThePark);
             yield return ScenarioSteps.Frames(20);
             GC.Collect();

@@ -67,6 +67,7 @@ public class SaveValueFaultTests
             File.WriteAllText(GameDefines.SAVEDATA_FILENAME, file);
         });
         var tips = CountTips();
+        game.Advance(3f);
 
         var save = game.Save;
         Assert.Equal(firstRun, read(save));
@@ -87,7 +88,7 @@ public class SaveValueFaultTests
         Assert.Contains(key, error.Message);
         Assert.Contains(aside, error.Message);
         Assert.Equal(file, File.ReadAllText(Path.Combine(GameDefines.SAVEDATA_DIRECTORY, aside)));
-        Assert.Equal(Text(SaveTextIds.SavePartlyReset), TipsPanel.tipsStr);
+        Assert.Equal([Text(SaveTextIds.SavePartlyReset)], tips);
 
         // What was kept is on disk already, and later saves go through: a real that is not finite must
         // not stay in the live state to break every save of the run.
@@ -98,7 +99,7 @@ public class SaveValueFaultTests
         game.Advance(10f);
         Assert.Equal(4321, ((SaveData)IOHelper.GetData(GameDefines.SAVEDATA_FILENAME, typeof(SaveData))!).Money);
         Assert.Single(game.Host.Errors);
-        Assert.Empty(tips);
+        Assert.Single(tips);
     }
 
     public static TheoryData<string> Unopenable() => ["a link to nothing", "a link to itself"];
@@ -115,10 +116,11 @@ public class SaveValueFaultTests
             File.CreateSymbolicLink(GameDefines.SAVEDATA_FILENAME, target);
         });
         var tips = CountTips();
+        game.Advance(3f);
 
         Assert.Equal(60000, game.Save.Money);
         Assert.Equal("60000", game.Hud.text_Money!.Content);
-        Assert.Equal(Text(SaveTextIds.SaveNotOpened), TipsPanel.tipsStr);
+        Assert.Equal([Text(SaveTextIds.SaveNotOpened)], tips);
         game.Save.Money = 5;
         Application.SendLeave();
         Application.SendReturn();
@@ -128,7 +130,7 @@ public class SaveValueFaultTests
         Assert.Contains(GameDefines.SAVEDATA_FILENAME, error.Message);
         Assert.Equal(target, new FileInfo(GameDefines.SAVEDATA_FILENAME).LinkTarget);
         Assert.Empty(Aside());
-        Assert.Empty(tips);
+        Assert.Single(tips);
     }
 
     [Fact]
@@ -141,7 +143,7 @@ public class SaveValueFaultTests
         game.Save.SensitivityVolume = float.NaN;
 
         var thrown = Record.Exception(Application.SendLeave);
-        game.Advance(1f);
+        game.Advance(3f);
 
         Assert.Null(thrown);
         Assert.Equal([Text(SaveTextIds.SaveFailed)], tips);
