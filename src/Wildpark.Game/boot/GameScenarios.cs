@@ -17,5 +17,6 @@ public static class GameScenarios
         HuntMemoryScenario.Register();
         LevelPanelScenario.Register();
         PromotionScenario.Register();
+        LanguagesScenario.Register();
     }
 }

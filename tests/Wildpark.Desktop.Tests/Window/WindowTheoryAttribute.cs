@@ -1,6 +1,6 @@
 namespace Wildpark.Desktop.Tests.Window;
 
-/// <summary>A table of cases that needs a display: skipped, not failed, when there is none.</summary>
+/// <summary>A theory that needs a display: skipped, not failed, when there is none.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
