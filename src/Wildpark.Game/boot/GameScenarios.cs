@@ -17,5 +17,6 @@ public static class GameScenarios
         HuntViewScenario.Register();
         LevelPanelScenario.Register();
         PromotionScenario.Register();
+        LanguagesScenario.Register();
     }
 }
