@@ -15,6 +15,7 @@ public static class GameScenarios
         HuntScenario.Register();
         HuntAnimalsScenario.Register();
         HuntMemoryScenario.Register();
+        HuntViewScenario.Register();
         LevelPanelScenario.Register();
         PromotionScenario.Register();
         LanguagesScenario.Register();
