@@ -250,6 +250,20 @@ public sealed class PromotionCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_long_game_name_from_the_server_stays_inside_the_title_and_shows_as_sent()
+    {
+        NoDecoder();
+        const string name = "<color=#FF0000>Super Mega Ultra Wildlife Ranger Adventure Deluxe Edition";
+        rig.AddGame(name, "com.example.long");
+        var title = rig.Open(CrossCampaign.reward).text_Title!;
+        Assert.Equal(name, title.Content);
+        var line = Assert.Single(title.DrawnLines);
+        Assert.True(title.DrawnWidth <= title.RectTransform.Rect.Width + 0.01f, $"'{line}' is {title.DrawnWidth} wide in {title.RectTransform.Rect.Width}");
+        Assert.StartsWith("<color=#FF0000>Super", line);
+        Assert.EndsWith("\u2026", line);
+    }
+
+    [Fact]
     public void A_file_that_is_no_video_keeps_the_cover_with_the_icon()
     {
         rig.AddGame("Broken", "com.example.broken");
