@@ -148,6 +148,26 @@ public sealed class PromotionCanvasTests : IDisposable
         Assert.NotEqual(canvas.ImageDic[0][0].Pixels, canvas.ImageDic[0][3].Pixels);
     }
 
+    [Fact]
+    public void An_icon_claiming_more_than_an_icon_may_take_is_skipped_and_the_others_still_show()
+    {
+        NoDecoder();
+        var limit = ImageFrames.MaxBytes;
+        ImageFrames.MaxBytes = 64 * 64 * 4 * 3;
+        try
+        {
+            rig.AddGame("Alpha", "com.example.alpha", iconFrames: 2);
+            CanvasRig.Ffmpeg("-f", "lavfi", "-i", "testsrc=size=64x64:rate=5", "-t", "0.8", CanvasRig.Root + "/Gif/Alpha/huge.gif");
+            var canvas = rig.Open(CrossCampaign.reward);
+            Assert.Equal(2, canvas.ImageDic[0].Count);
+            Assert.Contains(Log.Errors, e => e.Message.StartsWith("huge.gif claims 4 frame(s) of 64x64", StringComparison.Ordinal));
+        }
+        finally
+        {
+            ImageFrames.MaxBytes = limit;
+        }
+    }
+
     public static TheoryData<CrossCampaign, float, string> Countdowns => new()
     {
         { CrossCampaign.reward, 25f, "25" },
