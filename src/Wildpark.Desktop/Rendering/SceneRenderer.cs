@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildpark.Engine;
+using Wildpark.Game.Content;
 using EngineCamera = Wildpark.Engine.Camera;
 using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 
@@ -60,6 +61,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Cameras drawn in the last frame, target-texture ones included.</summary>
     public int CamerasDrawn { get; private set; }
 
+    /// <summary>Shown on a frame that has neither a camera nor UI to draw (the first, while the start scene loads).</summary>
+    public Engine.Texture2D? Splash { get; init; }
+
     /// <summary>Meshes drawn in the last frame, summed over its cameras.</summary>
     public int MeshesDrawn { get; private set; }
 
@@ -96,9 +100,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         OverlayPasses.DrawAll(width, height);
+        if (screenCameras.Count == 0 && UiRebuild.DrawList.Count == 0) DrawSplash(width, height);
         Raylib.EndTextureMode();
         GpuMeshes.Sweep();
         GpuTextures.Sweep();
+    }
+
+    void DrawSplash(int width, int height)
+    {
+        Raylib.ClearBackground(SkyPainter.ToRaylib(Palette.GrassDark));
+        if (Splash is null) return;
+        var side = MathF.Min(width, height) * 0.3f;
+        var texture = GpuTextures.Get(Splash);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle((width - side) / 2f, (height - side) / 2f, side, side), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     void EnsureTargets(int width, int height)

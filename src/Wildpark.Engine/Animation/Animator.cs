@@ -9,6 +9,7 @@ namespace Wildpark.Engine;
 public sealed class Animator : Behaviour
 {
     static readonly List<Animator> Running = [];
+    static readonly ListSnapshots<Animator> Snapshots = new();
     static bool registered;
 
     public AnimatorController? Controller;
@@ -67,8 +68,10 @@ public sealed class Animator : Behaviour
 
     static void StepAll()
     {
-        foreach (var animator in Running.ToArray())
+        var batch = Snapshots.Copy(Running);
+        foreach (var animator in batch)
             if (animator.IsActiveAndEnabled) animator.Step(Time.DeltaTime * animator.Speed);
+        Snapshots.Return(batch);
     }
 
     public void SetTrigger(string name) => Set(name, AnimatorControllerParameterType.Trigger, 1f);

@@ -14,6 +14,8 @@ internal static class Lifecycle
     static readonly HookList LateUpdates = new(HookKind.LateUpdate);
     static readonly List<Behaviour> PendingStarts = [];
     static readonly List<EngineObject> DestroyQueue = [];
+    static readonly ListSnapshots<Behaviour> StartBatches = new();
+    static readonly ListSnapshots<EngineObject> DestroyBatches = new();
     static readonly List<(EngineObject obj, double due)> DelayedDestroys = [];
     static readonly ConcurrentDictionary<Type, (bool update, bool fixedUpdate, bool late)> HookMasks = new();
 
@@ -105,7 +107,7 @@ internal static class Lifecycle
     public static void RunStarts()
     {
         if (PendingStarts.Count == 0) return;
-        var batch = PendingStarts.ToArray();
+        var batch = StartBatches.Copy(PendingStarts);
         PendingStarts.Clear();
         foreach (var b in batch)
         {
@@ -113,6 +115,7 @@ internal static class Lifecycle
             b.started = true;
             Call(b, b.Start, "Start");
         }
+        StartBatches.Return(batch);
     }
 
     public static void RunUpdate() => Run(Updates, static b => b.Update(), "Update");
@@ -193,9 +196,10 @@ internal static class Lifecycle
         }
         while (DestroyQueue.Count > 0)
         {
-            var batch = DestroyQueue.ToArray();
+            var batch = DestroyBatches.Copy(DestroyQueue);
             DestroyQueue.Clear();
             foreach (var obj in batch) Remove(obj);
+            DestroyBatches.Return(batch);
         }
     }
 

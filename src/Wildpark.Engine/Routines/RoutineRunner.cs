@@ -10,6 +10,7 @@ namespace Wildpark.Engine;
 internal static class RoutineRunner
 {
     static readonly List<Coroutine> Running = [];
+    static readonly ListSnapshots<Coroutine> Snapshots = new();
 
     public static Coroutine? Start(Behaviour owner, IEnumerator routine)
     {
@@ -82,10 +83,18 @@ internal static class RoutineRunner
     public static void Resume(RoutinePhase phase)
     {
         if (Running.Count == 0) return;
-        foreach (var co in Running.ToArray())
+        var batch = Snapshots.Copy(Running);
+        try
         {
-            if (co.IsDone || !Ready(co, phase)) continue;
-            Advance(co);
+            foreach (var co in batch)
+            {
+                if (co.IsDone || !Ready(co, phase)) continue;
+                Advance(co);
+            }
+        }
+        finally
+        {
+            Snapshots.Return(batch);
         }
     }
 

@@ -152,7 +152,7 @@ public static class EventSystem
     static GameObject? FindHandler<T>(GameObject? start) where T : class
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is T && !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled)) return t.GameObject;
         return null;
     }
