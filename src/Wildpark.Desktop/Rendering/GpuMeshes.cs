@@ -5,14 +5,15 @@ namespace Wildpark.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes, made on first draw and made again when the mesh's version changes.
-/// Triangles are unrolled into plain vertex lists so meshes of any size fit raylib's 16-bit indices.
+/// Triangles are unrolled into plain vertex lists so meshes of any size fit raylib's 16-bit indices;
+/// once on the GPU the main-memory copy is let go.
 /// </summary>
 static unsafe class GpuMeshes
 {
-    static readonly Dictionary<EngineMesh, (int version, Mesh gpu)> Uploaded = new(ReferenceEqualityComparer.Instance);
+    static readonly Dictionary<EngineMesh, (int version, GpuMesh gpu)> Uploaded = new(ReferenceEqualityComparer.Instance);
     static readonly List<EngineMesh> Destroyed = [];
 
-    public static Mesh? Get(EngineMesh mesh)
+    public static GpuMesh? Get(EngineMesh mesh)
     {
         if (mesh.IsDestroyed)
         {
@@ -22,7 +23,7 @@ static unsafe class GpuMeshes
         if (mesh.Triangles.Length == 0) return null;
         if (Uploaded.TryGetValue(mesh, out var entry) && entry.version == mesh.Version) return entry.gpu;
         Free(mesh);
-        var gpu = Build(mesh);
+        var gpu = new GpuMesh(Build(mesh), WindingCheck.Of(mesh.Vertices, mesh.Triangles));
         Uploaded[mesh] = (mesh.Version, gpu);
         return gpu;
     }
@@ -39,7 +40,7 @@ static unsafe class GpuMeshes
     static void Free(EngineMesh mesh)
     {
         if (!Uploaded.Remove(mesh, out var entry)) return;
-        Raylib.UnloadMesh(entry.gpu);
+        Raylib.UnloadMesh(entry.gpu.Mesh);
     }
 
     static Mesh Build(EngineMesh source)
@@ -80,7 +81,21 @@ static unsafe class GpuMeshes
             mesh.Colors[i * 4 + 3] = ToByte(c.A);
         }
         Raylib.UploadMesh(ref mesh, false);
+        ReleaseMainMemory(ref mesh);
         return mesh;
+    }
+
+    // Drawing reads only the GPU buffers; unloading frees null arrays as nothing.
+    static void ReleaseMainMemory(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     static System.Numerics.Vector3 FaceNormal(System.Numerics.Vector3[] v, int[] tris, int first)

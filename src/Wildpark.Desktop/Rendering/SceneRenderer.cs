@@ -11,7 +11,9 @@ namespace Wildpark.Desktop.Rendering;
 /// Draws the loaded scenes: cameras with a target texture first (only those whose picture is shown
 /// this frame), then the screen cameras by depth into the frame image, each followed by its effects;
 /// then the overlay passes (the UI) on top. Each camera draws only the meshes of its layers whose
-/// world box meets its view. Nothing here allocates once the lists have grown to the scene's size.
+/// world box meets its view, opaque ones near to far so that the depth test spares the shading of what
+/// they hide, and closed meshes with their back faces culled. Nothing here allocates once the lists
+/// have grown to the scene's size.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -25,6 +27,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<ParticleSystem> particleSystems = [];
     readonly List<BlendedDraw> sorted = [];
     readonly List<BlendedDraw> sortedTexts = [];
+    readonly List<(float distance, int mesh)> opaque = [];
+    static readonly Comparison<(float distance, int mesh)> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
+    // GL's own names for the side culled; unset means both sides are drawn.
+    const int CullFront = 0, CullBack = 1, CullNone = -1;
+    int culling = CullNone;
     readonly List<EngineCamera> targetCameras = [];
     readonly List<EngineCamera> screenCameras = [];
     readonly HashSet<EngineRenderTexture> shownTargets = new(ReferenceEqualityComparer.Instance);
@@ -38,7 +45,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>A mesh as this frame draws it: its GPU copy, placement, box and material values.</summary>
-    readonly record struct MeshDraw(Raylib_cs.Mesh Gpu, Matrix4x4 World, Bounds Bounds, int Layer, Raylib_cs.Texture2D Texture, Raylib_cs.Color Color, bool Lit);
+    readonly record struct MeshDraw(Raylib_cs.Mesh Gpu, Matrix4x4 World, Bounds Bounds, int Layer, Raylib_cs.Texture2D Texture, Raylib_cs.Color Color, bool Lit, int Cull);
 
     /// <summary>
     /// One blended item in draw order: sorting order, then far to near, then the order gathered;
@@ -188,9 +195,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         var mat = mr.SharedMaterial;
         var texture = mat?.MainTexture;
         if (texture is EngineRenderTexture shown) shownTargets.Add(shown);
-        return new MeshDraw(gpu, GlMatrix.ToRaylib(world), mesh.Bounds.Transformed(world), mr.GameObject.Layer,
-            GpuTextures.Get(texture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White), mat is null || mat.Shader == Shaders.Lit);
+        return new MeshDraw(gpu.Mesh, GlMatrix.ToRaylib(world), mesh.Bounds.Transformed(world), mr.GameObject.Layer,
+            GpuTextures.Get(texture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White), mat is null || mat.Shader == Shaders.Lit,
+            CulledSide(gpu.Winding, world.GetDeterminant() < 0f));
     }
+
+    /// <summary>
+    /// The side GL must cull to hide a closed mesh's far faces. Our view space is left-handed with no
+    /// axis mirrored, so a face whose winding normal points at the eye turns clockwise on the screen,
+    /// which GL calls its back: an outward-wound mesh loses its GL front faces. A mirroring placement
+    /// (a negative scale) and an inward winding each swap the side.
+    /// </summary>
+    internal static int CulledSide(MeshWinding winding, bool mirrored) => winding switch
+    {
+        MeshWinding.Outward => mirrored ? CullBack : CullFront,
+        MeshWinding.Inward => mirrored ? CullFront : CullBack,
+        _ => CullNone,
+    };
 
     void DrawCamera(EngineCamera camera, int targetHeight)
     {
@@ -210,10 +231,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(GlMatrix.ToRaylib(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        culling = CullNone;
 
         SetSceneUniforms(eye);
-        foreach (var m in meshes)
-            if (Sees(camera, view, m)) DrawMesh(m);
+        opaque.Clear();
+        for (var i = 0; i < meshes.Count; i++)
+            if (Sees(camera, view, meshes[i])) opaque.Add((Vector3.DistanceSquared(eye, meshes[i].Bounds.Center), i));
+        opaque.Sort(NearFirst);
+        foreach (var (_, i) in opaque)
+        {
+            SetCulling(meshes[i].Cull);
+            DrawMesh(meshes[i]);
+        }
+        // Blended meshes are seen from both sides, and the sprites batched among them must not be culled.
+        SetCulling(CullNone);
 
         Rlgl.DisableDepthMask();
         sorted.Clear();
@@ -284,6 +315,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             bestPower = power;
         }
         return best;
+    }
+
+    void SetCulling(int side)
+    {
+        if (side == culling) return;
+        if (side == CullNone) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            if (culling == CullNone) Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(side);
+        }
+        culling = side;
     }
 
     void DrawMesh(in MeshDraw m)
