@@ -137,8 +137,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         targetCameras.Clear();
         screenCameras.Clear();
-        foreach (var c in EngineCamera.AllCameras)
+        // Indexed, here and below: a foreach over the engine's read-only lists would box an enumerator per frame.
+        var cameras = EngineCamera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (!c.IsActiveAndEnabled) continue;
             InsertByDepth(c.TargetTexture is null ? screenCameras : targetCameras, c);
         }
@@ -159,10 +162,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         texts.Clear();
         particleSystems.Clear();
         shownTargets.Clear();
-        foreach (var ps in ParticleSystem.AllSystems)
-            if (ps is { IsActiveAndEnabled: true, ParticleCount: > 0 }) particleSystems.Add(ps);
-        foreach (var r in Engine.Renderer.AllRenderers)
+        var systems = ParticleSystem.AllSystems;
+        for (var i = 0; i < systems.Count; i++)
+            if (systems[i] is { IsActiveAndEnabled: true, ParticleCount: > 0 } ps) particleSystems.Add(ps);
+        var renderers = Engine.Renderer.AllRenderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
             switch (r)
             {
@@ -306,8 +312,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Light? best = null;
         var bestPower = 0f;
-        foreach (var l in Light.AllLights)
+        var lights = Light.AllLights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (!l.IsActiveAndEnabled || l.Type != LightType.Directional) continue;
             var power = l.Intensity * (l.Color.R + l.Color.G + l.Color.B);
             if (best is not null && power <= bestPower) continue;

@@ -37,11 +37,14 @@ public static class Visibility
     static void Step()
     {
         Frusta.Clear();
-        foreach (var c in Camera.AllCameras)
-            if (!c.IsDestroyed) Frusta.Add((c, new Frustum(c)));
+        // Indexed: a foreach over the read-only lists would box their enumerators every frame.
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (!cameras[i].IsDestroyed) Frusta.Add((cameras[i], new Frustum(cameras[i])));
         Visited.Clear();
-        foreach (var renderer in Renderer.AllRenderers)
-            if (IsWatched(renderer)) Visited.Add(renderer);
+        var renderers = Renderer.AllRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (IsWatched(renderers[i])) Visited.Add(renderers[i]);
         frame++;
 
         foreach (var renderer in Visited)

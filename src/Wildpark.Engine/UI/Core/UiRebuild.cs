@@ -33,8 +33,10 @@ internal static class UiRebuild
     {
         Items.Clear();
         Order.Clear();
-        foreach (var c in Canvas.All)
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) InsertInDrawOrder(c);
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var all = Canvas.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is { IsActiveAndEnabled: true, IsRootCanvas: true } c) InsertInDrawOrder(c);
         foreach (var canvas in Order)
         {
             var rt = canvas.RectTransform;
