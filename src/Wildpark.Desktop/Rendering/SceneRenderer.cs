@@ -29,9 +29,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<BlendedDraw> sortedTexts = [];
     readonly List<(float distance, int mesh)> opaque = [];
     static readonly Comparison<(float distance, int mesh)> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
-    // GL's own names for the side culled; unset means both sides are drawn.
-    const int CullFront = 0, CullBack = 1, CullNone = -1;
-    int culling = CullNone;
+    readonly MeshPass pass;
+    const int CullFront = MeshPass.CullFront, CullBack = MeshPass.CullBack, CullNone = MeshPass.CullNone;
     readonly List<EngineCamera> targetCameras = [];
     readonly List<EngineCamera> screenCameras = [];
     readonly HashSet<EngineRenderTexture> shownTargets = new(ReferenceEqualityComparer.Instance);
@@ -42,10 +41,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        pass = new MeshPass(lit);
     }
 
-    /// <summary>A mesh as this frame draws it: its GPU copy, placement, box and material values.</summary>
-    readonly record struct MeshDraw(Raylib_cs.Mesh Gpu, Matrix4x4 World, Bounds Bounds, int Layer, Raylib_cs.Texture2D Texture, Raylib_cs.Color Color, bool Lit, int Cull);
 
     /// <summary>
     /// One blended item in draw order: sorting order, then far to near, then the order gathered;
@@ -201,7 +199,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var mat = mr.SharedMaterial;
         var texture = mat?.MainTexture;
         if (texture is EngineRenderTexture shown) shownTargets.Add(shown);
-        return new MeshDraw(gpu.Mesh, GlMatrix.ToRaylib(world), mesh.Bounds.Transformed(world), mr.GameObject.Layer,
+        return new MeshDraw(gpu.Mesh, world, mesh.Bounds.Transformed(world), mr.GameObject.Layer,
             GpuTextures.Get(texture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White), mat is null || mat.Shader == Shaders.Lit,
             CulledSide(gpu.Winding, world.GetDeterminant() < 0f));
     }
@@ -237,20 +235,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(GlMatrix.ToRaylib(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        culling = CullNone;
 
         SetSceneUniforms(eye);
         opaque.Clear();
         for (var i = 0; i < meshes.Count; i++)
             if (Sees(camera, view, meshes[i])) opaque.Add((Vector3.DistanceSquared(eye, meshes[i].Bounds.Center), i));
         opaque.Sort(NearFirst);
-        foreach (var (_, i) in opaque)
-        {
-            SetCulling(meshes[i].Cull);
-            DrawMesh(meshes[i]);
-        }
+        pass.Begin(GlMatrix.ViewProjection(camera));
+        foreach (var (_, i) in opaque) pass.Draw(meshes[i]);
+        MeshesDrawn += opaque.Count;
         // Blended meshes are seen from both sides, and the sprites batched among them must not be culled.
-        SetCulling(CullNone);
+        pass.End();
 
         Rlgl.DisableDepthMask();
         sorted.Clear();
@@ -325,24 +320,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         return best;
     }
 
-    void SetCulling(int side)
-    {
-        if (side == culling) return;
-        if (side == CullNone) Rlgl.DisableBackfaceCulling();
-        else
-        {
-            if (culling == CullNone) Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(side);
-        }
-        culling = side;
-    }
-
     void DrawMesh(in MeshDraw m)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color;
         lit.SetLit(m.Lit);
-        Raylib.DrawMesh(m.Gpu, material, m.World);
+        Raylib.DrawMesh(m.Gpu, material, GlMatrix.ToRaylib(m.World));
         MeshesDrawn++;
     }
 
