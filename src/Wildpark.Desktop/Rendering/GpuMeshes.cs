@@ -4,44 +4,30 @@ using EngineMesh = Wildpark.Engine.Mesh;
 namespace Wildpark.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of engine meshes, made on first draw and made again when the mesh's version changes.
-/// Triangles are unrolled into plain vertex lists so meshes of any size fit raylib's 16-bit indices;
-/// once on the GPU the main-memory copy is let go.
+/// GPU copies of engine meshes, made on first draw and made again when the mesh's version changes,
+/// held as <see cref="GpuCache{TAsset, TGpu}"/> holds them. Triangles are unrolled into plain vertex
+/// lists so meshes of any size fit raylib's 16-bit indices; once on the GPU the main-memory copy is let go.
 /// </summary>
 static unsafe class GpuMeshes
 {
-    static readonly Dictionary<EngineMesh, (int version, GpuMesh gpu)> Uploaded = new(ReferenceEqualityComparer.Instance);
-    static readonly List<EngineMesh> Destroyed = [];
+    static readonly GpuCache<EngineMesh, GpuMesh> Uploads = new(static gpu => Raylib.UnloadMesh(gpu.Mesh));
+
+    /// <summary>Meshes on the GPU now.</summary>
+    public static int Count => Uploads.Count;
 
     public static GpuMesh? Get(EngineMesh mesh)
     {
-        if (mesh.IsDestroyed)
-        {
-            Free(mesh);
-            return null;
-        }
-        if (mesh.Triangles.Length == 0) return null;
-        if (Uploaded.TryGetValue(mesh, out var entry) && entry.version == mesh.Version) return entry.gpu;
-        Free(mesh);
-        var gpu = new GpuMesh(Build(mesh), WindingCheck.Of(mesh.Vertices, mesh.Triangles));
-        Uploaded[mesh] = (mesh.Version, gpu);
-        return gpu;
+        if (mesh.IsDestroyed || mesh.Triangles.Length == 0) return null;
+        var entry = Uploads.Use(mesh);
+        if (entry.Version == mesh.Version) return entry.Gpu;
+        if (entry.Version >= 0) Raylib.UnloadMesh(entry.Gpu.Mesh);
+        entry.Gpu = new GpuMesh(Build(mesh), WindingCheck.Of(mesh.Vertices, mesh.Triangles));
+        entry.Version = mesh.Version;
+        return entry.Gpu;
     }
 
-    /// <summary>Releases meshes whose engine side was destroyed.</summary>
-    public static void Sweep()
-    {
-        Destroyed.Clear();
-        foreach (var m in Uploaded.Keys)
-            if (m.IsDestroyed) Destroyed.Add(m);
-        foreach (var m in Destroyed) Free(m);
-    }
-
-    static void Free(EngineMesh mesh)
-    {
-        if (!Uploaded.Remove(mesh, out var entry)) return;
-        Raylib.UnloadMesh(entry.gpu.Mesh);
-    }
+    /// <summary>Frees the copies of meshes destroyed, collected or not drawn lately; called once a frame.</summary>
+    public static void Sweep() => Uploads.Sweep();
 
     static Mesh Build(EngineMesh source)
     {
