@@ -9,19 +9,21 @@ namespace Wildpark.Desktop.Rendering;
 /// </summary>
 static class WindingCheck
 {
-    // Corners closer than this are one corner: meshes are built in metres, so a tenth of a millimetre.
-    const float Grid = 1e-4f;
+    // Corners closer than this are one corner: meshes are built in metres, so a millimetre.
+    const float Grid = 1e-3f;
+    // 21 bits a coordinate hold a kilometre either way at that grid; a mesh reaching farther is taken as open.
+    const float Reach = 1000f;
 
     public static MeshWinding Of(Vector3[] vertices, int[] triangles)
     {
         if (triangles.Length < 12) return MeshWinding.Open;
-        var corners = new Dictionary<(int, int, int), int>();
+        var corners = new Dictionary<long, int>(vertices.Length);
         var ids = new int[vertices.Length];
         for (var i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i];
-            var key = ((int)MathF.Round(v.X / Grid), (int)MathF.Round(v.Y / Grid), (int)MathF.Round(v.Z / Grid));
-            if (!corners.TryGetValue(key, out var id)) corners[key] = id = corners.Count;
+            if (MathF.Abs(v.X) > Reach || MathF.Abs(v.Y) > Reach || MathF.Abs(v.Z) > Reach) return MeshWinding.Open;
+            if (!corners.TryGetValue(Key(v), out var id)) corners[Key(v)] = id = corners.Count;
             ids[i] = id;
         }
         var edges = new HashSet<long>();
@@ -40,6 +42,11 @@ static class WindingCheck
         if (Math.Abs(volume) < 1e-9) return MeshWinding.Open;
         return volume > 0 ? MeshWinding.Outward : MeshWinding.Inward;
     }
+
+    static long Key(Vector3 v) =>
+        (Cell(v.X) << 42) | (Cell(v.Y) << 21) | Cell(v.Z);
+
+    static long Cell(float c) => (long)MathF.Round(c / Grid) & 0x1FFFFF;
 
     static long Edge(int from, int to) => ((long)from << 32) | (uint)to;
 

@@ -38,9 +38,6 @@ static unsafe class MergedFont
                 Glyphs = glyphs,
             };
             Raylib.UnloadImage(atlas);
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(&texture);
-            font.Texture = texture;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return font;
         }
@@ -91,6 +88,9 @@ static unsafe class MergedFont
         Rectangle* recs = null;
         // The atlas packs rows one size high; the largest face's size keeps its glyphs from overlapping.
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, total, rowHeight, Padding, 0);
+        // The smaller levels are made here, off the drawing thread: made by GL under a software
+        // renderer they cost the first frame a seventh of a second.
+        Raylib.ImageMipmaps(&atlas);
         return new Packed(glyphs, recs, total, atlas, baseSize, missing);
     }
 
