@@ -42,7 +42,8 @@ sealed unsafe class MeshPass(LitShader lit)
             texture = m.Texture.Id;
             Rlgl.EnableTexture(texture);
         }
-        if (!colourSet || !m.Color.Equals(colour))
+        // Field by field: the colour's own Equals takes an object and would box it on every mesh.
+        if (!colourSet || m.Color.R != colour.R || m.Color.G != colour.G || m.Color.B != colour.B || m.Color.A != colour.A)
         {
             colour = m.Color;
             colourSet = true;

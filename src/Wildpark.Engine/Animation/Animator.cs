@@ -24,6 +24,8 @@ public sealed class Animator : Behaviour
     [NonSerialized] AnimatorStateTransition? transition;
     [NonSerialized] bool transitionFromAny;
     [NonSerialized] string transitionSource = "";
+    // Made once per blend: routines ask for the blend's name every step.
+    [NonSerialized] string? transitionName;
     [NonSerialized] float transitionElapsed;
     [NonSerialized] float transitionDuration;
     [NonSerialized] float nextTime;
@@ -126,7 +128,7 @@ public sealed class Animator : Behaviour
     public AnimatorTransitionInfo GetAnimatorTransitionInfo(int layer)
     {
         if (transition is null) return default;
-        var name = (transitionFromAny ? "AnyState" : transitionSource) + " -> " + transition.Destination.FullName;
+        var name = transitionName ??= (transitionFromAny ? "AnyState" : transitionSource) + " -> " + transition.Destination.FullName;
         var t = transitionDuration <= 0f ? 0f : Math.Min(1f, transitionElapsed / transitionDuration);
         return new AnimatorTransitionInfo(name, t, transitionDuration, transitionFromAny);
     }
@@ -243,6 +245,7 @@ public sealed class Animator : Behaviour
         transition = t;
         transitionFromAny = fromAny;
         transitionSource = current!.FullName;
+        transitionName = null;
         transitionElapsed = 0f;
         transitionDuration = t.HasFixedDuration ? t.Duration : t.Duration * current.Clip.Length;
         nextTime = t.Offset;
