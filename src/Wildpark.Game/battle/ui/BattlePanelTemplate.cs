@@ -152,11 +152,16 @@ public static class BattlePanelTemplate
         panel.infraredactivesprite = SkinSprites.Get(SkinSprites.Button("green"));
         panel.infraredinactivesprite = SkinSprites.Get(SkinSprites.Button("gray"));
         panel.infraredbtn = UiKit.SkinButton(window, "infraredbtn", "green", new Vector2(1f, 0f), new Vector2(-80, 300), new Vector2(112, 112), Icons.NightVision);
+        // Once pressed the button takes no taps for the rest of the hunt; it stays solid over the view, not see-through.
+        panel.infraredbtn.DisabledColor = new Color(0.85f, 0.85f, 0.85f, 1f);
         var sound = panel.infraredbtn.GameObject.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
         sound.Clip = Resources.Load<AudioClip>(GameDefines.AUDIO_DIRECTORY + AudioType.按钮点击);
+        // The countdown is a sheen in the button's own rounded shape, between its face and its icon: lit
+        // while night vision is still to come or running, swept away as its seconds run out.
         var timer = UiKit.Node("infraredTime", (RectTransform)panel.infraredbtn.Transform, Centre, Vector2.Zero, new Vector2(112, 112));
-        panel.infraredTime = UiKit.Picture(timer, null, new Color(0f, 0f, 0f, 0.35f));
+        timer.SetAsFirstSibling();
+        panel.infraredTime = UiKit.Picture(timer, panel.infraredactivesprite, new Color(1f, 1f, 0.8f, 0.45f));
         panel.infraredTime.Type = ImageType.Filled;
         panel.infraredTime.FillMethod = FillMethod.Radial360;
         panel.infraredTime.FillAmount = 1f;
