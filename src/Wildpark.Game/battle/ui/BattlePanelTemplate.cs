@@ -55,7 +55,10 @@ public static class BattlePanelTemplate
             UiKit.Picture(UiKit.Node("Star", goal, Centre, Vector2.Zero, new Vector2(60, 60)), Icons.Get(Icons.Star));
             var empty = UiKit.Node("Image", goal, Centre, Vector2.Zero, new Vector2(52, 52));
             UiKit.Picture(empty, Icons.Get(Icons.StarEmpty));
-            UiKit.Label(empty, "score", "0", 22, Palette.TextLight, Centre, new Vector2(0, -44), new Vector2(100, 28));
+            // The goal's score sits on a cream pill in dark figures: bare white figures over a pale sky could not be read.
+            var pill = UiKit.Node("pill", empty, Centre, new Vector2(0, -44), new Vector2(84, 30));
+            UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
+            UiKit.Label(pill, "score", "0", 22, Palette.TextDark, Centre, Vector2.Zero, new Vector2(84, 28));
             panel.list_Goal.Add(goal);
             panel._starInitPos.Add(goal);
             var burst = UiKit.Node("burst", goal, Centre, Vector2.Zero, Vector2.Zero);
