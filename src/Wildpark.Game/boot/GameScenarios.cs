@@ -14,6 +14,7 @@ public static class GameScenarios
         LevelsTourScenario.Register();
         HuntScenario.Register();
         HuntAnimalsScenario.Register();
+        HuntMemoryScenario.Register();
         HuntViewScenario.Register();
         LevelPanelScenario.Register();
         PromotionScenario.Register();
