@@ -12,12 +12,11 @@ public static class StandInPanels
 {
     static readonly (UIPanelType type, string title)[] Opened =
     [
-        (UIPanelType.ShopPanel, "Shop"), (UIPanelType.SkillUpPanel, "Park skills"), (UIPanelType.SettingPanel, "Settings"),
-        (UIPanelType.RankPanel, "Ranking"), (UIPanelType.PlayerInfoPanel, "Player"), (UIPanelType.RookiePanel, "Airdrop"),
+        (UIPanelType.ShopPanel, "Shop"), (UIPanelType.SkillUpPanel, "Park skills"),
+        (UIPanelType.RankPanel, "Ranking"), (UIPanelType.RookiePanel, "Airdrop"),
         (UIPanelType.OnlineRevenuePanel, "Online earnings"), (UIPanelType.FirstPurchasePanel, "First purchase"),
         (UIPanelType.BusPanel, "Bus"), (UIPanelType.WorkManPanel, "Workers"), (UIPanelType.BusinessmanPanel, "Businessman"),
         (UIPanelType.TurntablePanel, "Turntable"), (UIPanelType.BusThreePanel, "Three buses"), (UIPanelType.AirshipPanel, "Airship"),
-        (UIPanelType.RatePanel, "Rate us"),
     ];
 
     public static void RegisterMissing()

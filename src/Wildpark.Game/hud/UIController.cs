@@ -173,8 +173,12 @@ public partial class UIController : MonoSingleton<UIController>
     static void Open(UIPanelType type)
     {
         Click();
+        CloseBookPreviews();
         UIManager.Instance.PushPanel(type);
     }
+
+    /// <summary>Switches the animal book's turning previews off before another menu covers it.</summary>
+    public static void CloseBookPreviews() => (UIManager.Instance.GetUI(UIPanelType.HookPanel) as HookPanel)?.CloseAll();
 
     void btn_ShopClick() => Open(UIPanelType.ShopPanel);
     public void btn_LevelUpClick() => Open(UIPanelType.SkillUpPanel);
@@ -230,7 +234,11 @@ public partial class UIController : MonoSingleton<UIController>
     public void MenuBtnOpen(GameObject panel)
     {
         panel.SetActive(true);
-        if (LastOpen.IsAlive() && LastOpen != panel) LastOpen.SetActive(false);
+        if (LastOpen.IsAlive() && LastOpen != panel)
+        {
+            LastOpen.SetActive(false);
+            LastOpen.Transform.Parent?.GetComponent<HookPanel>()?.CloseAll();
+        }
         LastOpen = panel;
     }
 }

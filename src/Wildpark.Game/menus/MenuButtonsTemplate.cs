@@ -1,0 +1,24 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>Lays the menus' own buttons on the main screen's content: the animal book under the bus and worker.</summary>
+public static class MenuButtonsTemplate
+{
+    public static void Build(Transform content)
+    {
+        var buttons = content.GameObject.AddComponent<MenuButtons>();
+        buttons.btn_Book = Side(content, "btn_Book", "purple", new Vector2(0f, 0.5f), new Vector2(70, -170), Icons.House, TextIds.AnimalBook);
+    }
+
+    static Button Side(Transform content, string name, string color, Vector2 anchor, Vector2 pos, string icon, string captionId)
+    {
+        var button = UiKit.SkinButton(content, name, color, anchor, pos, new Vector2(104, 104), icon);
+        var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -12), new Vector2(112, 30));
+        UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
+        MenuKit.Caption(pill, "name", captionId, 20, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104, 28));
+        return button;
+    }
+}

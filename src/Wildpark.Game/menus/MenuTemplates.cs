@@ -1,0 +1,18 @@
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>Registers the menus' panel templates under "Prefabs/UI/".</summary>
+public static class MenuTemplates
+{
+    public static void Register()
+    {
+        Add(UIPanelType.SettingPanel, SettingPanelTemplate.Build);
+        Add(UIPanelType.PlayerInfoPanel, PlayerInfoPanelTemplate.Build);
+        Add(UIPanelType.RatePanel, RatePanelTemplate.Build);
+        Add(UIPanelType.HookPanel, HookPanelTemplate.Build);
+    }
+
+    static void Add(UIPanelType type, Func<GameObject> build) =>
+        Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + type, build);
+}
