@@ -20,7 +20,6 @@ public static class GameBoot
         BattleUiTemplates.Register();
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
-        WeaponPanelTemplate.Register();
         LevelPanelTemplate.Register();
         MenuTemplates.Register();
         StandInPanels.RegisterMissing();

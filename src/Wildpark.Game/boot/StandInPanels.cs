@@ -12,7 +12,7 @@ public static class StandInPanels
 {
     static readonly (UIPanelType type, string title)[] Opened =
     [
-        (UIPanelType.ShopPanel, "Shop"), (UIPanelType.SkillUpPanel, "Park skills"),
+        (UIPanelType.SkillUpPanel, "Park skills"),
         (UIPanelType.RankPanel, "Ranking"), (UIPanelType.RookiePanel, "Airdrop"),
         (UIPanelType.OnlineRevenuePanel, "Online earnings"), (UIPanelType.FirstPurchasePanel, "First purchase"),
         (UIPanelType.BusPanel, "Bus"), (UIPanelType.WorkManPanel, "Workers"), (UIPanelType.BusinessmanPanel, "Businessman"),

@@ -191,12 +191,12 @@ public partial class UIController : MonoSingleton<UIController>
 
     /// <summary>
     /// The main screen for <see cref="UIPanelType.StagePanel"/>; for the weapon list the list itself once
-    /// made, else the HUD's own shelf of display models; any other panel once the stack has made it.
+    /// made, else the shelf of the menus' display models it holds; any other panel once the stack has made it.
     /// </summary>
     public UIBase? GetPanel(UIPanelType type) => type switch
     {
         UIPanelType.StagePanel => tr_StagePanel,
-        UIPanelType.WeaponPanel => UIManager.Instance.GetUI(type) ?? tran_WeaponModel?.GetComponent<WeaponModelShelf>(),
+        UIPanelType.WeaponPanel => UIManager.Instance.GetUI(type) ?? WeaponDisplayModels.Shelf,
         _ => UIManager.Instance.GetUI(type),
     };
 

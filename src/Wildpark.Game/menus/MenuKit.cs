@@ -76,4 +76,16 @@ public static class MenuKit
         UiKit.Picture(rt, SkinSprites.Get(SkinSprites.Well), sliced: true);
         return rt;
     }
+
+    /// <summary>A scrolling well at the bottom of a window: the recycled list view over its masked viewport, and the rows' parent.</summary>
+    public static (LoopListView list, RectTransform content) List(RectTransform window, Vector2 pos, Vector2 size)
+    {
+        var viewport = UiKit.Node("Viewport", window, new Vector2(0.5f, 0f), pos, size);
+        UiKit.Picture(viewport, SkinSprites.Get(SkinSprites.Well), Palette.PanelCreamDark, sliced: true).RaycastTarget = true;
+        viewport.GameObject.AddComponent<Mask>();
+        var content = UiKit.Stretched("Content", viewport);
+        var list = viewport.GameObject.AddComponent<LoopListView>();
+        list.Content = content;
+        return (list, content);
+    }
 }

@@ -11,6 +11,8 @@ public static class MenuTemplates
         Add(UIPanelType.PlayerInfoPanel, PlayerInfoPanelTemplate.Build);
         Add(UIPanelType.RatePanel, RatePanelTemplate.Build);
         Add(UIPanelType.HookPanel, HookPanelTemplate.Build);
+        Add(UIPanelType.WeaponPanel, WeaponPanelTemplate.Build);
+        Add(UIPanelType.ShopPanel, ShopPanelTemplate.Build);
     }
 
     static void Add(UIPanelType type, Func<GameObject> build) =>

@@ -10,6 +10,7 @@ public class MenuLabelFitTests
     public static TheoryData<UIPanelType> Panels =>
     [
         UIPanelType.SettingPanel, UIPanelType.PlayerInfoPanel, UIPanelType.RatePanel, UIPanelType.HookPanel,
+        UIPanelType.ShopPanel, UIPanelType.WeaponPanel,
     ];
 
     static string Squeezed(string s) => string.Concat(s.Where(c => !char.IsWhiteSpace(c)));
