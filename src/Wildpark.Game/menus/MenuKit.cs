@@ -16,7 +16,7 @@ public static class MenuKit
     public static (RectTransform root, RectTransform window) Frame(UIPanelType type, string titleId, Vector2 size)
     {
         var (root, window) = PanelFrame.Build(type.ToString(), "", size);
-        UiKit.Localised(window, PanelFrame.TitlePath, titleId);
+        FitCaption(UiKit.Localised(window, PanelFrame.TitlePath, titleId), 36);
         UIEventListener.GET(window.GameObject);
         return (root, window);
     }

@@ -13,6 +13,10 @@ public static class MenuTemplates
         Add(UIPanelType.HookPanel, HookPanelTemplate.Build);
         Add(UIPanelType.WeaponPanel, WeaponPanelTemplate.Build);
         Add(UIPanelType.ShopPanel, ShopPanelTemplate.Build);
+        Add(UIPanelType.RookiePanel, OfferTemplates.Rookie);
+        Add(UIPanelType.FirstPurchasePanel, OfferTemplates.FirstPurchase);
+        Add(UIPanelType.SuperWeaponPanel, OfferTemplates.SuperWeapon);
+        Add(UIPanelType.OnlineRevenuePanel, OfferTemplates.OnlineRevenue);
     }
 
     static void Add(UIPanelType type, Func<GameObject> build) =>

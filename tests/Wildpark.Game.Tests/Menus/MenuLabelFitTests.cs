@@ -10,7 +10,8 @@ public class MenuLabelFitTests
     public static TheoryData<UIPanelType> Panels =>
     [
         UIPanelType.SettingPanel, UIPanelType.PlayerInfoPanel, UIPanelType.RatePanel, UIPanelType.HookPanel,
-        UIPanelType.ShopPanel, UIPanelType.WeaponPanel,
+        UIPanelType.ShopPanel, UIPanelType.WeaponPanel, UIPanelType.RookiePanel, UIPanelType.FirstPurchasePanel,
+        UIPanelType.SuperWeaponPanel, UIPanelType.OnlineRevenuePanel,
     ];
 
     static string Squeezed(string s) => string.Concat(s.Where(c => !char.IsWhiteSpace(c)));
