@@ -9,6 +9,7 @@ namespace Wildpark.Game;
 public class MenuButtons : Behaviour
 {
     public Button? btn_Book;
+    public Button? btn_Trophy;
     public Button? btn_OnlineRevenue;
     public Button? btn_FirstPurchase;
     [NonSerialized] bool listening;
@@ -16,6 +17,7 @@ public class MenuButtons : Behaviour
     protected override void Awake()
     {
         Wire(btn_Book, UIPanelType.HookPanel);
+        Wire(btn_Trophy, UIPanelType.TrophyPanel);
         MenuKit.OnClick(btn_OnlineRevenue, () => MonoSingleton<UIController>.Instance.btn_OnlineRevenueClick());
         MenuKit.OnClick(btn_FirstPurchase, () => MonoSingleton<UIController>.Instance.btn_FirstPurchaseClick());
     }

@@ -17,6 +17,8 @@ public static class MenuTemplates
         Add(UIPanelType.FirstPurchasePanel, OfferTemplates.FirstPurchase);
         Add(UIPanelType.SuperWeaponPanel, OfferTemplates.SuperWeapon);
         Add(UIPanelType.OnlineRevenuePanel, OfferTemplates.OnlineRevenue);
+        Add(UIPanelType.TrophyPanel, TrophyPanelTemplate.Build);
+        Add(UIPanelType.RefreshTrophyPanel, TrophyPanelTemplate.Refresh);
     }
 
     static void Add(UIPanelType type, Func<GameObject> build) =>
