@@ -13,7 +13,6 @@ public static class StandInPanels
     static readonly (UIPanelType type, string title)[] Opened =
     [
         (UIPanelType.SkillUpPanel, "Park skills"),
-        (UIPanelType.RankPanel, "Ranking"),
         (UIPanelType.BusPanel, "Bus"), (UIPanelType.WorkManPanel, "Workers"), (UIPanelType.BusinessmanPanel, "Businessman"),
         (UIPanelType.TurntablePanel, "Turntable"), (UIPanelType.BusThreePanel, "Three buses"), (UIPanelType.AirshipPanel, "Airship"),
     ];

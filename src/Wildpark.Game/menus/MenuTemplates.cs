@@ -19,6 +19,7 @@ public static class MenuTemplates
         Add(UIPanelType.OnlineRevenuePanel, OfferTemplates.OnlineRevenue);
         Add(UIPanelType.TrophyPanel, TrophyPanelTemplate.Build);
         Add(UIPanelType.RefreshTrophyPanel, TrophyPanelTemplate.Refresh);
+        Add(UIPanelType.RankPanel, RankPanelTemplate.Build);
     }
 
     static void Add(UIPanelType type, Func<GameObject> build) =>
