@@ -14,7 +14,7 @@ public static class StandInPanels
     [
         (UIPanelType.SkillUpPanel, "Park skills"),
         (UIPanelType.BusPanel, "Bus"), (UIPanelType.WorkManPanel, "Workers"), (UIPanelType.BusinessmanPanel, "Businessman"),
-        (UIPanelType.TurntablePanel, "Turntable"), (UIPanelType.BusThreePanel, "Three buses"), (UIPanelType.AirshipPanel, "Airship"),
+        (UIPanelType.BusThreePanel, "Three buses"), (UIPanelType.AirshipPanel, "Airship"),
     ];
 
     public static void RegisterMissing()

@@ -10,6 +10,7 @@ public class MenuButtons : Behaviour
 {
     public Button? btn_Book;
     public Button? btn_Trophy;
+    public Button? btn_LuckyWheel;
     public Button? btn_OnlineRevenue;
     public Button? btn_FirstPurchase;
     [NonSerialized] bool listening;
@@ -18,6 +19,7 @@ public class MenuButtons : Behaviour
     {
         Wire(btn_Book, UIPanelType.HookPanel);
         Wire(btn_Trophy, UIPanelType.TrophyPanel);
+        Wire(btn_LuckyWheel, UIPanelType.LuckyWheelPanel);
         MenuKit.OnClick(btn_OnlineRevenue, () => MonoSingleton<UIController>.Instance.btn_OnlineRevenueClick());
         MenuKit.OnClick(btn_FirstPurchase, () => MonoSingleton<UIController>.Instance.btn_FirstPurchaseClick());
     }

@@ -4,7 +4,7 @@ using Wildpark.Game.Content;
 
 namespace Wildpark.Game;
 
-/// <summary>Lays the menus' own buttons on the main screen's content: the animal book and the trophies under the bus and worker, the first-purchase gift and the online earnings under the settings.</summary>
+/// <summary>Lays the menus' own buttons on the main screen's content: the lucky wheel over the bus and worker, the animal book and the trophies under them, the first-purchase gift and the online earnings under the settings.</summary>
 public static class MenuButtonsTemplate
 {
     public static void Build(Transform content)
@@ -14,6 +14,7 @@ public static class MenuButtonsTemplate
         buttons.btn_Trophy = Side(content, "btn_Trophy", "orange", new Vector2(0f, 0.5f), new Vector2(70, -330), Icons.Trophy, TextIds.Trophies);
         buttons.btn_FirstPurchase = Side(content, "btn_FirstPurchase", "orange", new Vector2(1f, 1f), new Vector2(-170, -170), Icons.MoneyBag, TextIds.FirstPurchaseGift);
         buttons.btn_OnlineRevenue = Side(content, "btn_OnlineRevenue", "green", new Vector2(1f, 1f), new Vector2(-60, -170), Icons.Coin, TextIds.OnlineEarnings);
+        buttons.btn_LuckyWheel = Side(content, "btn_LuckyWheel", "red", new Vector2(0f, 0.5f), new Vector2(70, 310), Icons.Wheel, TextIds.LuckyWheel);
     }
 
     static Button Side(Transform content, string name, string color, Vector2 anchor, Vector2 pos, string icon, string captionId)

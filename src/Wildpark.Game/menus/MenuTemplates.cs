@@ -20,6 +20,8 @@ public static class MenuTemplates
         Add(UIPanelType.TrophyPanel, TrophyPanelTemplate.Build);
         Add(UIPanelType.RefreshTrophyPanel, TrophyPanelTemplate.Refresh);
         Add(UIPanelType.RankPanel, RankPanelTemplate.Build);
+        Add(UIPanelType.LuckyWheelPanel, WheelTemplates.LuckyWheel);
+        Add(UIPanelType.TurntablePanel, WheelTemplates.Turntable);
     }
 
     static void Add(UIPanelType type, Func<GameObject> build) =>

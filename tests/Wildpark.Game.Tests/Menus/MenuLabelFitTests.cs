@@ -12,6 +12,7 @@ public class MenuLabelFitTests
         UIPanelType.SettingPanel, UIPanelType.PlayerInfoPanel, UIPanelType.RatePanel, UIPanelType.HookPanel,
         UIPanelType.ShopPanel, UIPanelType.WeaponPanel, UIPanelType.RookiePanel, UIPanelType.FirstPurchasePanel,
         UIPanelType.SuperWeaponPanel, UIPanelType.OnlineRevenuePanel, UIPanelType.TrophyPanel, UIPanelType.RefreshTrophyPanel, UIPanelType.RankPanel,
+        UIPanelType.LuckyWheelPanel, UIPanelType.TurntablePanel,
     ];
 
     static string Squeezed(string s) => string.Concat(s.Where(c => !char.IsWhiteSpace(c)));
