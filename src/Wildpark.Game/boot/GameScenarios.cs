@@ -15,6 +15,7 @@ public static class GameScenarios
         HuntScenario.Register();
         HuntAnimalsScenario.Register();
         LevelPanelScenario.Register();
+        MenuScenarios.Register();
         PromotionScenario.Register();
     }
 }

@@ -55,7 +55,7 @@ public static class RankPanelTemplate
         if (mine)
         {
             item.image_Rank = UiKit.Picture(UiKit.Node("image_Rank", rt, new Vector2(1f, 1f), new Vector2(-20, 2), new Vector2(40, 40)), Icons.Get(Icons.ArrowUp));
-            item.text_Up = UiKit.Label(rt, "text_Up", "", 24, Palette.ButtonGreenDark, new Vector2(1f, 1f), new Vector2(-80, 6), new Vector2(110, 30), TextAnchor.MiddleRight);
+            item.text_Up = UiKit.Label(rt, "text_Up", "", 28, Palette.ButtonGreenDark, new Vector2(1f, 1f), new Vector2(-100, 8), new Vector2(120, 34), TextAnchor.MiddleRight);
             item.image_Rank.GameObject.SetActive(false);
             item.text_Up.GameObject.SetActive(false);
         }
