@@ -7,7 +7,7 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Window scenarios of the menus, each from the booted park: "store" scrolls to the weapons and buys one,
-/// "ranking" climbs the board, "wheel" spins the lucky wheel twice, "settings" drags the music and switches
+/// "ranking" climbs the board, "wheel" spins the lucky wheel twice on a German device, "settings" drags the music and switches
 /// to Chinese. Each logs its moments as "menu scenario: ...".
 /// </summary>
 public static class MenuScenarios
@@ -68,9 +68,12 @@ public static class MenuScenarios
         yield return ScenarioSteps.Frames(40);
     }
 
+    // A German device: the saved language is the system's, which the settings' drop-down does not offer.
     static IEnumerator Wheel()
     {
         yield return Park();
+        SaveData.Instance.language = 15;
+        LanguageManager.Instance.RenewAllTex();
         yield return TapAt("DontDestroy/UICanvas/bg/StagePanel/content/btn_LuckyWheel");
         Say("wheel open");
         var wheel = (LuckyWheelPanel)UIManager.Instance.GetUI(UIPanelType.LuckyWheelPanel)!;

@@ -13,7 +13,7 @@ public static class WheelArt
 {
     public const int Size = 512;
 
-    static readonly Color[] Colors = [Palette.ButtonRed, Palette.ButtonOrange, Palette.StarYellow, Palette.ButtonGreen, Palette.ButtonBlue, Palette.ButtonPurple, Palette.HeartRed];
+    static readonly Color[] Colors = [Palette.ButtonRed, Palette.ButtonOrange, Palette.Pine, Palette.ButtonGreen, Palette.ButtonBlue, Palette.ButtonPurple, Palette.HeartRed];
 
     static readonly Dictionary<string, Sprite> Made = [];
 
