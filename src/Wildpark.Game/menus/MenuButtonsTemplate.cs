@@ -7,9 +7,10 @@ namespace Wildpark.Game;
 /// <summary>Lays the menus' own buttons on the main screen's content: the lucky wheel over the bus and worker, the animal book and the trophies under them, the first-purchase gift and the online earnings under the settings.</summary>
 public static class MenuButtonsTemplate
 {
-    public static void Build(Transform content)
+    public static void Build(Transform content, Transform topBar)
     {
         var buttons = content.GameObject.AddComponent<MenuButtons>();
+        buttons.btn_AddMoney = topBar.Find("MoneyPill/btn_AddMoney")?.GetComponent<Button>();
         buttons.btn_Book = Side(content, "btn_Book", "purple", new Vector2(0f, 0.5f), new Vector2(70, -170), Icons.House, TextIds.AnimalBook);
         buttons.btn_Trophy = Side(content, "btn_Trophy", "orange", new Vector2(0f, 0.5f), new Vector2(70, -330), Icons.Trophy, TextIds.Trophies);
         buttons.btn_FirstPurchase = Side(content, "btn_FirstPurchase", "orange", new Vector2(1f, 1f), new Vector2(-170, -170), Icons.MoneyBag, TextIds.FirstPurchaseGift);

@@ -62,6 +62,15 @@ public class StoreTests
     }
 
     [Fact]
+    public void The_plus_beside_the_money_opens_the_store()
+    {
+        using var game = new GameHarness();
+        game.Tap("DontDestroy/UICanvas/bg/UpPanel/MoneyPill/btn_AddMoney");
+        Assert.NotNull(ShopPanel.Instance);
+        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
+    }
+
+    [Fact]
     public void Buying_selects_the_new_weapon_in_the_store_and_on_the_main_screen()
     {
         using var game = new GameHarness();
