@@ -46,8 +46,7 @@ public class WeaponItem : Behaviour
             got.DesOnClickEvent();
             got.OnClick += _ => SelectClick();
         }
-        // A row reused for another weapon lets go of the model it showed.
-        HideModel();
+        // A reused row let go of its model when the list took it off the screen.
         weaponData = itemData;
         for (var i = 0; i < Models.ChildCount; i++)
             if (Models.GetChild(i).Name == itemData.prefab_name) mItemDataIndex = i;
