@@ -17,5 +17,6 @@ public static class GameScenarios
         LevelPanelScenario.Register();
         MenuScenarios.Register();
         PromotionScenario.Register();
+        LanguagesScenario.Register();
     }
 }
