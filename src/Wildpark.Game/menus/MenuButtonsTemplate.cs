@@ -21,9 +21,12 @@ public static class MenuButtonsTemplate
     static Button Side(Transform content, string name, string color, Vector2 anchor, Vector2 pos, string icon, string captionId)
     {
         var button = UiKit.SkinButton(content, name, color, anchor, pos, new Vector2(104, 104), icon);
-        var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -12), new Vector2(112, 30));
+        // Long names take two lines rather than shrinking out of reach.
+        var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(116, 40));
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        MenuKit.Caption(pill, "name", captionId, 20, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104, 28));
+        var caption = MenuKit.Paragraph(pill, "name", captionId, 20, Palette.TextDark, Vector2.Zero, new Vector2(108, 38));
+        caption.ResizeTextMinSize = 12;
+        caption.LineSpacing = 0.85f;
         return button;
     }
 }

@@ -44,4 +44,27 @@ public class MenuLabelFitTests
         }
         Assert.Empty(faults);
     }
+
+    [Fact]
+    public void The_main_screens_menu_buttons_keep_their_names_whole_in_every_language()
+    {
+        using var game = new GameHarness();
+        var buttons = GameObject.Find("DontDestroy/UICanvas/bg/StagePanel/content")!.GetComponent<MenuButtons>()!;
+        var labels = new[] { buttons.btn_Book, buttons.btn_Trophy, buttons.btn_LuckyWheel, buttons.btn_FirstPurchase, buttons.btn_OnlineRevenue }
+            .SelectMany(b => b!.GameObject.GetComponentsInChildren<mTextAdd>(true)).ToList();
+        Assert.Equal(5, labels.Count);
+        var faults = new List<string>();
+        foreach (var language in Languages)
+        {
+            game.Save.language = language;
+            foreach (var add in labels)
+            {
+                add.SetValue();
+                var text = add.GetComponent<Text>()!;
+                if (text.DrawnWidth > text.RectTransform.Rect.Width + 0.5f || text.DrawnLines.Any(l => l.EndsWith('\u2026')))
+                    faults.Add($"{language} '{text.Content}' drawn as {string.Join("/", text.DrawnLines)}");
+            }
+        }
+        Assert.Empty(faults);
+    }
 }

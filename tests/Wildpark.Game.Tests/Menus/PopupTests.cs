@@ -77,12 +77,12 @@ public class PopupTests
     }
 
     [Fact]
-    public void The_rating_question_closes_on_later_without_paying()
+    public void A_tap_beside_the_rating_question_closes_it_as_later_without_paying()
     {
         using var game = new GameHarness();
         Open<RatePanel>(game, UIPanelType.RatePanel);
         var money = game.Save.Money;
-        game.Tap(WindowOf(UIPanelType.RatePanel) + "RateObj/btn_No");
+        game.Host.Tap(new Vector2(4, 4));
         Assert.Equal(0, StackLength);
         Assert.Equal(money, game.Save.Money);
         Assert.False(game.Save.RatedGame);

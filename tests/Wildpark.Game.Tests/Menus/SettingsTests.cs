@@ -23,7 +23,7 @@ public class SettingsTests
         Assert.Equal(0.3f, MonoSingleton<AudioManager>.Instance.bgm!.Volume, 3);
         Assert.Equal(0.2f, game.Save.EffectVolume, 3);
 
-        game.Tap(WindowOf(UIPanelType.SettingPanel) + "btn_Close");
+        game.Host.Tap(new System.Numerics.Vector2(4, 4));
         game.Host.Step();
         Assert.Equal(1f, panel.musicSlider.Value);
         Assert.Equal(1f, game.Save.BgmVolume);

@@ -4,7 +4,8 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Asks for a store rating. Yes opens the game's page in the store and turns the window into a reward
-/// of 2000; the window does not close by its backdrop, so that reward cannot be lost by a stray tap.
+/// of 2000. A tap beside the question is a Later; beside the reward it does nothing, so the reward cannot
+/// be lost by a stray tap.
 /// </summary>
 public class RatePanel : UIBase
 {
@@ -18,6 +19,12 @@ public class RatePanel : UIBase
     public GameObject? RateObj;
     public GameObject? RewardObj;
     [NonSerialized] bool paid;
+
+    // Its own creation step: the backdrop closes the question only.
+    protected override void Awake() => UIEventListener.GET(Transform.GetChild(0).GameObject).OnClick += _ =>
+    {
+        if (RewardObj is not { ActiveSelf: true }) No();
+    };
 
     protected override void Start()
     {

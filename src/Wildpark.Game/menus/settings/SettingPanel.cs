@@ -63,9 +63,17 @@ public class SettingPanel : UIBase
     void CloseClick()
     {
         MenuKit.Click();
+        Revert();
+        MenuKit.Close(this);
+    }
+
+    // A tap beside the window is a Close: only Save keeps what was dragged.
+    public override void AutoPopEvent() => Revert();
+
+    void Revert()
+    {
         if (musicSlider is not null) musicSlider.Value = value_Music;
         if (effectSlider is not null) effectSlider.Value = value_Effect;
-        MenuKit.Close(this);
     }
 
     /// <summary>The drop-down's choice: 0 English, 1 Chinese; any other leaves the language as it is.</summary>

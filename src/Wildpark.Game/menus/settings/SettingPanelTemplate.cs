@@ -14,6 +14,7 @@ public static class SettingPanelTemplate
     {
         var (root, window) = MenuKit.Frame(UIPanelType.SettingPanel, TextIds.Settings, new Vector2(600, 700));
         var panel = root.GameObject.AddComponent<SettingPanel>();
+        panel.AutoPop = true;
         panel.musicSlider = Row(window, "Music", TextIds.Music, -150);
         panel.effectSlider = Row(window, "Effect", TextIds.Sound, -280);
         panel.drop = Language(window, -430);

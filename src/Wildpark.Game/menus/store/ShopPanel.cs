@@ -30,9 +30,10 @@ public class ShopPanel : UIBase
 
     static ShopPanel() => Runtime.Resetting += () => Instance = null;
 
-    // Its own creation step: the store closes by its button only.
+    // A tap beside the window closes the store as its button does.
     protected override void Awake()
     {
+        base.Awake();
         Instance = this;
         list_RenderWeapon = WeaponDisplayModels.Textures();
     }

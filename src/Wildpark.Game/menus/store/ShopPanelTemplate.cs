@@ -19,6 +19,7 @@ public static class ShopPanelTemplate
     {
         var (root, window) = MenuKit.Frame(UIPanelType.ShopPanel, TextIds.Store, new Vector2(660, 1100));
         var panel = root.GameObject.AddComponent<ShopPanel>();
+        panel.AutoPop = true;
         panel.btn_Close = PanelFrame.CloseButton(window);
         var (list, content) = MenuKit.List(window, new Vector2(0, 24 + ListSize.Y / 2f), ListSize);
         list.Templates.Add(Row(content));
