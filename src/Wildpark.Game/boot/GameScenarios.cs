@@ -14,6 +14,8 @@ public static class GameScenarios
         LevelsTourScenario.Register();
         HuntScenario.Register();
         HuntAnimalsScenario.Register();
+        HuntMemoryScenario.Register();
+        HuntViewScenario.Register();
         LevelPanelScenario.Register();
         MenuScenarios.Register();
         PromotionScenario.Register();
