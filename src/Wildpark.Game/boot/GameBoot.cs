@@ -31,10 +31,10 @@ public static class GameBoot
         BattleUiTemplates.Register();
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
-        WeaponPanelTemplate.Register();
         LevelPanelTemplate.Register();
         DinosaurChoosePanelTemplate.Register();
         HouseShopPanelTemplate.Register();
+        MenuTemplates.Register();
         StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();
