@@ -38,7 +38,6 @@ public static class TextIds
     public const string Settings = "1302";
     public const string Close = "1305";
     public const string OK = "1306";
-    public const string Buy = "1308";
     public const string Free = "1310";
     public const string WatchAd = "1311";
     public const string Double = "1313";
