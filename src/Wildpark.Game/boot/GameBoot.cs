@@ -22,6 +22,7 @@ public static class GameBoot
         LevelScenes.RegisterAll();
         WeaponPanelTemplate.Register();
         LevelPanelTemplate.Register();
+        MaxAskPanelTemplate.Register();
         StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();

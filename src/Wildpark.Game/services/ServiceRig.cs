@@ -3,16 +3,19 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Puts the ad, analytics and store-pack managers on the start scene's persistent root, one object
-/// each, and points the hunt's end-screen reports at them.
+/// Puts the ad network, the ad, analytics and store-pack managers and the promotion on the start
+/// scene's persistent root, one object each, and points the hunt's end-screen reports at them.
 /// </summary>
 public static class ServiceRig
 {
     public static void Build(Transform parent)
     {
         AttributionEventID.RegisterDefaults();
+        MaxAdManager.RegisterSettings();
+        SimulatedAdNetwork.RegisterSettings();
         CrossGameDefines.Register();
-        Add<MaxAdManager>(parent);
+        var network = Add<SimulatedAdNetwork>(parent);
+        Add<MaxAdManager>(parent).network = network;
         Add<LogServerManager>(parent);
         Add<IAPManager>(parent);
         Add<CrossDownManager>(parent);
@@ -21,10 +24,10 @@ public static class ServiceRig
         HuntServices.ShowInterstitial = () => MaxAdManager.Instance?.ShowInterstitial();
     }
 
-    static void Add<T>(Transform parent) where T : Behaviour
+    static T Add<T>(Transform parent) where T : Behaviour
     {
         var go = new GameObject(typeof(T).Name);
         go.Transform.SetParent(parent, false);
-        go.AddComponent<T>();
+        return go.AddComponent<T>();
     }
 }

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Tests.Neighbours;
+namespace Wildpark.Game.Tests.Services;
 
 public class StorePackTests
 {

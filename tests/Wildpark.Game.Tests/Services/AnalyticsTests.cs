@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Neighbours;
+namespace Wildpark.Game.Tests.Services;
 
 public class AnalyticsTests
 {
