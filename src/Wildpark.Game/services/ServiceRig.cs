@@ -13,6 +13,7 @@ public static class ServiceRig
         AttributionEventID.RegisterDefaults();
         MaxAdManager.RegisterSettings();
         SimulatedAdNetwork.RegisterSettings();
+        LogServerManager.RegisterSettings();
         CrossGameDefines.Register();
         var network = Add<SimulatedAdNetwork>(parent);
         Add<MaxAdManager>(parent).network = network;

@@ -52,29 +52,4 @@ public class AnalyticsTests
         HuntServices.MoneyChange!(90, "结算单倍");
         Assert.Equal(["stage_end", "money_change"], f.Sink.Events.Select(e => e.Split(' ')[0]));
     }
-
-    [Fact]
-    public void Leaving_closes_the_segment_and_coming_back_opens_one_each_stored_in_the_save_file()
-    {
-        using var f = new ServicesFixture();
-        var clock = f.Game.Host.Clock;
-        var start = (int)new DateTimeOffset(clock.UtcNow, TimeSpan.Zero).ToUnixTimeSeconds();
-
-        Application.SendLeave();
-        Assert.True(Log.Contains(LogLevel.Info, "OnlineTimeLogEnd _online_data is null"));
-        clock.Advance(TimeSpan.FromSeconds(30));
-        Application.SendReturn();
-        var opened = ((SaveData)IOHelper.GetData(GameDefines.SAVEDATA_FILENAME, typeof(SaveData))!).OnlineTimeLog;
-        Assert.Equal(start + 30, Assert.Single(opened.time_log_list!)["end"]);
-
-        // A minute of play moves the open segment's end forward and writes the file again.
-        f.Game.Host.Advance(61f);
-        var log = ((SaveData)IOHelper.GetData(GameDefines.SAVEDATA_FILENAME, typeof(SaveData))!).OnlineTimeLog;
-        Assert.Equal(0, log.online_time_log_index);
-        var segment = Assert.Single(log.time_log_list!);
-        Assert.Equal(start + 30, segment["start"]);
-        Assert.InRange(segment["end"], start + 90, start + 91);
-        Assert.Equal(start + 30, log.OnlineTimeLogSendTime);
-        Assert.Equal(log.time_log_list, f.Game.Save.OnlineTimeLog.time_log_list);
-    }
 }

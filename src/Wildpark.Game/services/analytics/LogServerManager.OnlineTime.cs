@@ -5,7 +5,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// The online-time record: segments of play in Unix seconds, the open one's end moved forward every
 /// 60 s of play, closed when the app is left and a new one opened when it comes back. Every change is
-/// copied into the save and written at once, so a killed app loses at most a minute.
+/// copied into the save and written at once, so a killed app loses at most a minute. Every 600 s the
+/// list is sent to the game's server and starts again.
 /// </summary>
 public partial class LogServerManager
 {
@@ -78,14 +79,15 @@ public partial class LogServerManager
         SaveOnlineTimeLog();
     }
 
-    // The game's own server is not reachable from a desktop build, so a due send only starts a fresh list.
     void CheckSend()
     {
         var now = UnixNow();
         if (now - _online_data.OnlineTimeLogSendTime < SendIntervalSeconds) return;
         _online_data.OnlineTimeLogSendTime = now;
+        var list = _online_data.time_log_list!;
+        SendUrlPostOnlineTimeLog(list);
         Log.Warning("SendUrlPostOnlineTimeLog : " + now);
-        _online_data.time_log_list!.Clear();
+        list.Clear();
         OnlineTimeLogStart();
     }
 
@@ -101,7 +103,8 @@ public partial class LogServerManager
         }
         list.Add(new Dictionary<string, int> { ["start"] = now, ["end"] = now });
         _log_time = 0f;
-        _online_data.online_time_log_index++;
+        // The new segment is the open one, even when an earlier run left the index pointing elsewhere.
+        _online_data.online_time_log_index = list.Count - 1;
         SaveOnlineTimeLog();
     }
 

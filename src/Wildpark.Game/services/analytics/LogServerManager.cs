@@ -5,7 +5,7 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// The analytics component: one operation per attribution event, each carrying the player's current
-/// money first (except "open"), and the online-time record kept in the save.
+/// money first (except "open"), the game's own server's records, and the online-time record kept in the save.
 /// </summary>
 public partial class LogServerManager : Behaviour
 {
@@ -22,15 +22,31 @@ public partial class LogServerManager : Behaviour
 
     public IReadOnlyDictionary<string, string> eventdic => AttributionEventID.eventdic;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        isPause = false;
+        isFocus = false;
+        TakeSettings();
+    }
 
+    // The time the game was closed is not play: a fresh segment opens at every start.
     protected override void Start()
     {
+        PhoneUid_Field = "adid";
+        PhoneUid = Application.DeviceUniqueIdentifier;
+        Version = Application.Version;
         OnlineTimeLogInit();
+        OnlineTimeLogStart();
         LogEnterFirst();
     }
 
-    public void LogEnterFirst() => SendAttributionEvent(eventdic["open"]);
+    public void LogEnterFirst()
+    {
+        EventName = "启动游戏";
+        SendGameStart();
+        SendAttributionEvent(eventdic["open"]);
+    }
 
     public void SendAttributionEvent(string id) => sink.Track(id, []);
 
