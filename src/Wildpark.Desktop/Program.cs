@@ -49,6 +49,7 @@ if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's l
 if (options.Scenario is not null) return ScenarioCapture.Run(options);
 
 Log.Info("Wildpark starting");
+DeepLinkSource.LaunchUri = options.DeepLink;
 using (var host = new DesktopHost(options.Width, options.Height))
 {
     GameBoot.Start();

@@ -3,8 +3,9 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Puts the ad network, the ad, analytics and store-pack managers and the promotion on the start
-/// scene's persistent root, one object each, and points the hunt's end-screen reports at them.
+/// Puts the ad network, the store, the ad, analytics and store-pack managers, the promotion and the
+/// deep-link receiver on the start scene's persistent root, one object each, and points the hunt's
+/// end-screen reports at them.
 /// </summary>
 public static class ServiceRig
 {
@@ -14,12 +15,14 @@ public static class ServiceRig
         MaxAdManager.RegisterSettings();
         SimulatedAdNetwork.RegisterSettings();
         LogServerManager.RegisterSettings();
+        DeepLinkSource.RegisterSettings();
         CrossGameDefines.Register();
         var network = Add<SimulatedAdNetwork>(parent);
         Add<MaxAdManager>(parent).network = network;
         Add<LogServerManager>(parent);
-        Add<IAPManager>(parent);
+        Add<IAPManager>(parent).store = Add<SimulatedStore>(parent);
         Add<CrossDownManager>(parent);
+        Add<DeepLink>(parent);
         HuntServices.MissionPass = (stage, value) => LogServerManager.Instance?.LogMissionPassEvent(stage, value);
         HuntServices.MoneyChange = (money, reason) => LogServerManager.Instance?.LogMoneyChange(money, reason);
         HuntServices.ShowInterstitial = () => MaxAdManager.Instance?.ShowInterstitial();

@@ -15,12 +15,14 @@ public sealed class ServicesFixture : IDisposable
 
     /// <param name="settings">Settings written to the settings file before the game starts.</param>
     /// <param name="save">Changes to the first-run state, written as the save file before the game starts.</param>
-    public ServicesFixture(IReadOnlyDictionary<string, string>? settings = null, Action<SaveData>? save = null)
+    /// <param name="beforeBoot">Anything else to do before the game starts.</param>
+    public ServicesFixture(IReadOnlyDictionary<string, string>? settings = null, Action<SaveData>? save = null, Action? beforeBoot = null)
     {
         Game = new GameHarness(beforeBoot: () =>
         {
             if (settings is not null) WriteSettings(settings);
             if (save is not null) WriteSave(save);
+            beforeBoot?.Invoke();
         });
         Analytics.sink = Sink;
         EventCenter.AddListener<string>(EventTypeEnum.ShowTips, Tips.Add);

@@ -20,12 +20,33 @@ public static class AttributionEventID
 
     static Dictionary<string, string>? table;
 
+    static AttributionEventID() => Runtime.Resetting += () => table = null;
+
     public static void RegisterDefaults()
     {
         foreach (var (name, token) in Defaults) Settings.RegisterDefault(SettingPrefix + name, token);
     }
 
-    /// <summary>Event name to token, read from the settings on first use and kept for the run.</summary>
-    public static IReadOnlyDictionary<string, string> eventdic =>
-        table ??= Defaults.ToDictionary(d => d.Name, d => Settings.Get(SettingPrefix + d.Name));
+    /// <summary>
+    /// Event name to token, read from the settings on first use and kept for the run. A token that is
+    /// not six lower-case letters and digits, or that another event already uses, is left out with a
+    /// warning, so that event is not sent rather than sent under the wrong name.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> eventdic => table ??= Build();
+
+    static Dictionary<string, string> Build()
+    {
+        var built = new Dictionary<string, string>();
+        foreach (var (name, _) in Defaults)
+        {
+            var token = Settings.Get(SettingPrefix + name);
+            if (!IsToken(token) || built.ContainsValue(token))
+                Log.Warning($"The attribution token of \"{name}\" is not a token of its own: the event is not sent");
+            else
+                built[name] = token;
+        }
+        return built;
+    }
+
+    static bool IsToken(string token) => token.Length == 6 && token.All(c => c is >= 'a' and <= 'z' or >= '0' and <= '9');
 }
