@@ -12,7 +12,7 @@ namespace Wildpark.Game;
 public static class AdScenario
 {
     public const string Name = "ad";
-    const int ScoreStep = 1000;
+    const int ScoreStep = 3000;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -25,20 +25,20 @@ public static class AdScenario
         // The machine that records the scenario counts as online, whatever its network.
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
-        yield return ScenarioSteps.Frames(30);
+        yield return ScenarioSteps.Frames(10);
 
         HuntScenario.LevelRow(0, MonoSingleton<DataManager>.Instance.list_HouseData[0].LevelStartIndex).StartBtnClick();
         yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
-        yield return ScenarioSteps.Frames(60);
+        yield return ScenarioSteps.Frames(20);
         Mark("battle");
 
         while (!SuccessShown() && Manager.gameState == GameState.Battle)
         {
             EventCenter.Broadcast(EventTypeEnum.AddScore, ScoreStep);
-            yield return ScenarioSteps.Frames(15);
+            yield return ScenarioSteps.Frames(5);
         }
         yield return new WaitUntil(SuccessShown);
-        yield return ScenarioSteps.Frames(150);
+        yield return ScenarioSteps.Frames(60);
         Mark("success screen");
 
         var ads = MaxAdManager.Instance!;
@@ -49,16 +49,16 @@ public static class AdScenario
         if (network.Overlay is not { } overlay) yield break;
         yield return ScenarioSteps.Frames(30);
         Mark("advert");
-        yield return ScenarioSteps.Frames(150);
+        yield return ScenarioSteps.Frames(70);
         Mark("advert frozen hunt");
         yield return new WaitUntil(() => overlay.CanClose);
-        yield return ScenarioSteps.Frames(20);
+        yield return ScenarioSteps.Frames(5);
         Mark("advert can close");
         var money = SaveData.Instance.Money;
         yield return ScenarioSteps.Tap(Centre(overlay.btn_Close!.GameObject));
         yield return ScenarioSteps.Frames(12);
         Mark("reward burst, money " + money.ToString(CultureInfo.InvariantCulture) + " -> " + SaveData.Instance.Money.ToString(CultureInfo.InvariantCulture));
-        yield return ScenarioSteps.Frames(200);
+        yield return ScenarioSteps.Frames(60);
         Mark("park");
     }
 

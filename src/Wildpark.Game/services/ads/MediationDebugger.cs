@@ -27,14 +27,14 @@ public class MediationDebugger : Behaviour
         root.GameObject.AddComponent<Canvas>().SortingOrder = AdOverlayTemplate.SortingOrder + 10;
         root.GameObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         UiKit.Picture(UiKit.Stretched("dim", root), null, Palette.Backdrop).RaycastTarget = true;
-        var window = UiKit.Node("window", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 640));
+        var window = UiKit.Node("window", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 500));
         UiKit.Panel(window).RaycastTarget = true;
         var ribbon = UiKit.Node("title", window, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(520, 84));
         UiKit.Picture(ribbon, SkinSprites.Get(SkinSprites.Ribbon), sliced: true);
         UiKit.Localised(UiKit.Label(ribbon, "text", "", 34, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(480, 70)), ServiceTextIds.MediationDebugger);
         var debugger = root.GameObject.AddComponent<MediationDebugger>();
         debugger.network = network;
-        debugger.text_State = UiKit.Label(window, "state", "", 28, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(540, 440), TextAnchor.UpperLeft);
+        debugger.text_State = UiKit.Label(window, "state", "", 28, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(540, 320), TextAnchor.UpperLeft);
         var close = PanelFrame.CloseButton(window);
         UIEventListener.GET(close.GameObject).OnClick += _ =>
         {
