@@ -75,4 +75,43 @@ public class InterstitialAndLoadingTests
         Assert.True(f.Host.StepUntil(() => failures.Count == 10, 5f));
         Assert.Equal(2f, MathF.Round(failures[9] - failures[8] - SimulatedAdNetwork.LoadSeconds));
     }
+
+    [Fact]
+    public void The_mediation_debugger_shows_each_units_state_without_its_id_and_closes_with_its_button()
+    {
+        using var f = new ServicesFixture();
+        f.ReadyBoth();
+
+        f.Ads.ShowMediationDebugger();
+        f.Ads.ShowMediationDebugger();
+        f.Host.Step();
+        var debugger = MediationDebugger.Current!;
+        var text = debugger.text_State!.Content;
+        Assert.Contains("interstitial: ready", text);
+        Assert.Contains("rewarded: ready", text);
+        Assert.DoesNotContain(f.Ads.RewardedAdUnitId, text);
+        Assert.DoesNotContain(f.Ads.SdkKey, text);
+        Assert.Single(f.Network.GetComponentsInChildren<MediationDebugger>());
+
+        f.Host.Advance(0.2f);
+        f.TapOn(debugger.Transform.Find("window/btn_Close")!.GameObject);
+        Assert.False(debugger.IsAlive());
+    }
+
+    [Fact]
+    public void No_key_unit_id_or_attribution_token_reaches_the_log()
+    {
+        using var f = new ServicesFixture();
+        f.Analytics.sink = new LogAttributionSink();
+        f.ReadyBoth();
+        f.Manager.ShowRewardAD((int)EventTypeEnum.AdFreeMoney);
+        f.WatchToTheEnd();
+        f.Ads.ShowInterstitial();
+        f.Host.Advance(0.5f);
+        IAPManager.Instance!.SetProductSuccess(IAPManager.product_store_199);
+
+        string[] secrets = [f.Ads.SdkKey, f.Ads.InterstitialAdUnitId, f.Ads.RewardedAdUnitId, .. AttributionEventID.eventdic.Values];
+        Assert.True(Log.Contains(LogLevel.Info, "Attribution payment g_total_coin="));
+        Assert.DoesNotContain(Log.Entries, e => secrets.Any(s => e.Message.Contains(s, StringComparison.Ordinal)));
+    }
 }
