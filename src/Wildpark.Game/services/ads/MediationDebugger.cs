@@ -52,7 +52,7 @@ public class MediationDebugger : Behaviour
         if (network is null || text_State is null) return;
         var ads = MaxAdManager.Instance;
         text_State.Content = string.Join("\n",
-            "SDK: " + (network.Initialised ? "initialised" : "starting"),
+            "SDK: " + (network.IsInitialised ? "initialised" : "starting"),
             "has user consent: " + Flag(network.HasUserConsent),
             "age restricted: " + Flag(network.IsAgeRestrictedUser),
             "do not sell: " + Flag(network.DoNotSell),

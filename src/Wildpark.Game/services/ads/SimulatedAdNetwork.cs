@@ -35,7 +35,7 @@ public class SimulatedAdNetwork : Behaviour, IAdNetwork
     public AdEvents Interstitial { get; } = new();
     public AdEvents Rewarded { get; } = new();
 
-    public bool Initialised { get; private set; }
+    public bool IsInitialised { get; private set; }
     public bool? HasUserConsent { get; private set; }
     public bool? IsAgeRestrictedUser { get; private set; }
     public bool? DoNotSell { get; private set; }
@@ -57,7 +57,7 @@ public class SimulatedAdNetwork : Behaviour, IAdNetwork
     {
         yield return new WaitForSecondsRealtime(InitSeconds);
         if (string.IsNullOrWhiteSpace(sdkKey)) Log.Warning("The ad network was initialised without an SDK key");
-        Initialised = true;
+        IsInitialised = true;
         Initialized?.Invoke(ConsentState());
     }
 

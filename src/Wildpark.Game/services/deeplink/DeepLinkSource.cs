@@ -26,6 +26,8 @@ public static class DeepLinkSource
         var link = Link;
         if (link.Length == 0) return;
         var runner = new GameObject(nameof(DeepLinkSource));
+        // The start scene gives way to the park at once; the link must outlive it.
+        EngineObject.DontDestroyOnLoad(runner);
         runner.AddComponent<DeepLinkDelivery>().Deliver(receiverName, link);
     }
 
