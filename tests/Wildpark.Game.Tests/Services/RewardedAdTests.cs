@@ -153,4 +153,25 @@ public class RewardedAdTests
         Assert.Equal("loading", f.Network.DescribeUnit(f.Ads.RewardedAdUnitId));
         Assert.Equal(1, f.Logged("Rewarded ad failed to display with error code: -24"));
     }
+
+    [Fact]
+    public void In_a_hunt_the_levels_ambience_pauses_with_the_advert_and_plays_again_after_it()
+    {
+        using var f = new ServicesFixture();
+        f.ReadyBoth();
+        var row = new GameObject("HouseLevelItem").AddComponent<HouseLevelItem>();
+        EngineObject.DontDestroyOnLoad(row.GameObject);
+        row._levelID = 1;
+        row.StartBtnClick();
+        Assert.True(f.Host.StepUntil(() => f.Manager.nowWeapon is not null && WaveManager._instance.IsAlive(), 6f), "the level never started");
+        var ambience = WaveManager._instance!.mainLight!.GameObject.GetComponent<AudioSource>()!;
+        Assert.True(ambience.IsPlaying);
+
+        f.Manager.ShowRewardAD((int)EventTypeEnum.AdTryWeapon);
+        Assert.False(ambience.IsPlaying);
+        f.WatchToTheEnd();
+
+        Assert.True(ambience.IsPlaying);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
