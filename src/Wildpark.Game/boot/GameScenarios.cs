@@ -14,8 +14,11 @@ public static class GameScenarios
         LevelsTourScenario.Register();
         HuntScenario.Register();
         HuntAnimalsScenario.Register();
+        HuntMemoryScenario.Register();
+        HuntViewScenario.Register();
         LevelPanelScenario.Register();
         PromotionScenario.Register();
         AdScenario.Register();
+        LanguagesScenario.Register();
     }
 }
