@@ -75,7 +75,7 @@ public class OnlineTimeTests
         using var f = new ServicesFixture();
         var origin = Unix(f);
         f.Host.Advance(59f);
-        Assert.Equal("0-0", Segments(OnDisk(), origin));
+        Assert.Equal("0-0", Segments(f.Game.Save.OnlineTimeLog, origin));
         f.Host.Advance(1.1f);
         Assert.Equal("0-60", Segments(OnDisk(), origin));
 

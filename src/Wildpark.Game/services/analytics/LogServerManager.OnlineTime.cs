@@ -76,7 +76,7 @@ public partial class LogServerManager
         }
         list[index]["end"] = UnixNow();
         CheckSend();
-        SaveOnlineTimeLog();
+        SaveOnlineTimeLog(true);
     }
 
     void CheckSend()
@@ -91,7 +91,9 @@ public partial class LogServerManager
         OnlineTimeLogStart();
     }
 
-    void OnlineTimeLogStart()
+    /// <param name="write">False for the segment opened at start: the state was just read from the file, so the
+    /// next save (a tick, leaving, quitting) carries it.</param>
+    void OnlineTimeLogStart(bool write = true)
     {
         if (!is_init_online_time_log) return;
         var now = UnixNow();
@@ -105,10 +107,10 @@ public partial class LogServerManager
         _log_time = 0f;
         // The new segment is the open one, even when an earlier run left the index pointing elsewhere.
         _online_data.online_time_log_index = list.Count - 1;
-        SaveOnlineTimeLog();
+        SaveOnlineTimeLog(write);
     }
 
-    void SaveOnlineTimeLog()
+    void SaveOnlineTimeLog(bool write)
     {
         SaveData.Instance.OnlineTimeLog = new OnlineTimeLogdata
         {
@@ -116,6 +118,6 @@ public partial class LogServerManager
             online_time_log_index = _online_data.online_time_log_index,
             time_log_list = [.. _online_data.time_log_list!.Select(s => new Dictionary<string, int>(s))],
         };
-        SaveManager.Save();
+        if (write) SaveManager.Save();
     }
 }

@@ -39,7 +39,7 @@ public partial class LogServerManager : Behaviour
         PhoneUid = Application.DeviceUniqueIdentifier;
         Version = Application.Version;
         OnlineTimeLogInit();
-        OnlineTimeLogStart();
+        OnlineTimeLogStart(write: false);
         LogEnterFirst();
     }
 
