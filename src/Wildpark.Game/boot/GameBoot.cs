@@ -34,6 +34,7 @@ public static class GameBoot
         LevelPanelTemplate.Register();
         DinosaurChoosePanelTemplate.Register();
         HouseShopPanelTemplate.Register();
+        MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
         StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
