@@ -8,6 +8,7 @@ using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game;
 
+StartupProfile.Start();
 Log.AddSink(e =>
 {
     // After SIGHUP the terminal is gone and writing to it fails; that must not stop the quit that saves.

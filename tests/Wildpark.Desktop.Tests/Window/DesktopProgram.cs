@@ -41,6 +41,7 @@ static class DesktopProgram
         var dll = Path.Combine(AppContext.BaseDirectory, "Wildpark.Desktop.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.Environment["XDG_STATE_HOME"] = stateHome;
+        info.Environment["XDG_CACHE_HOME"] = stateHome;
         foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
