@@ -74,8 +74,12 @@ public sealed class TableFaultStartTests
             var cream = Rgb.From(Palette.PanelCream);
             var panel = frame.Share(0.15f, 0.35f, 0.85f, 0.65f, c => c.DistanceTo(cream) < 0.12f);
             Assert.True(panel > 0.6f, $"the message panel should fill the middle of the screen, {panel:P0} was cream");
-            var text = frame.Share(0.1f, 0.35f, 0.9f, 0.6f, c => c.Max < 0.45f);
-            Assert.True(text > 0.01f, $"the panel should hold dark text, {text:P1} was");
+            // The heading's lines and the line naming the fault, each a band of ink on the cream.
+            foreach (var (name, top, bottom) in new[] { ("heading", 0.37f, 0.46f), ("fault", 0.57f, 0.61f) })
+            {
+                var ink = frame.Share(0.1f, top, 0.9f, bottom, c => c.DistanceTo(cream) > 0.3f);
+                Assert.True(ink > 0.08f, $"the panel's {name} should show text, {ink:P1} of its band was ink");
+            }
         }
         finally
         {
