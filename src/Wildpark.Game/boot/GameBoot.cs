@@ -31,8 +31,8 @@ public static class GameBoot
         BattleUiTemplates.Register();
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
-        WeaponPanelTemplate.Register();
         LevelPanelTemplate.Register();
+        MenuTemplates.Register();
         StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();
