@@ -38,6 +38,7 @@ public sealed class SaveManager : Behaviour
     public static void Save()
     {
         if (donsave) return;
+        if (Scene2DManager.Instance.IsAlive()) Scene2DManager.StampLeaveTime();
         try
         {
             IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, SaveData.Instance);
