@@ -16,5 +16,6 @@ public static class GameScenarios
         HuntAnimalsScenario.Register();
         LevelPanelScenario.Register();
         PromotionScenario.Register();
+        ParkScenarios.Register();
     }
 }

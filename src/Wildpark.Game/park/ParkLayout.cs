@@ -52,13 +52,13 @@ public static class ParkLayout
     public static readonly Vector3 OutPoint = new(0f, 0f, -9f);
 
     /// <summary>The bus drives left to right; it stops at point 4, before the gate.</summary>
-    public static readonly float[] CarPathX = [-48f, -34f, -20f, -9f, 3.5f, 14f, 28f, 48f];
+    public static readonly float[] CarPathX = [-21f, -15f, -9.5f, -4f, 2.5f, 8f, 14f, 21f];
 
     /// <summary>The camera's marks for its bounds: top edge, side edge, bottom edge.</summary>
     public static readonly Vector3 MapTop = new(0f, 0f, TopZ), MapSide = new(FenceX + 3.5f, 0f, 0f), MapBottom = new(0f, 0f, -18f);
 
     /// <summary>The ground point the camera centres at the first start: the gate and the first rows.</summary>
-    public static readonly Vector3 StartView = new(0f, 0f, 40f);
+    public static readonly Vector3 StartView = new(0f, 0f, 32f);
     public const float CameraHeight = 60f;
     public const float CameraPitch = 30f;
     public const float OrthographicSize = 30f;

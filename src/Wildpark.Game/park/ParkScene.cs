@@ -17,6 +17,7 @@ public static partial class ParkScene
     public static void Register()
     {
         ParkTemplates.Register();
+        ParkVisitors.Register();
         RegisterModels();
         RegisterGround();
         SceneManager.Register(Name, _ => Build());
@@ -65,6 +66,7 @@ public static partial class ParkScene
         manager._uiClickMaskCollider = mask;
         manager._mapdata = map;
         manager._airPortCtrl = helicopter.GetComponent<AirPortCtrl>();
+        manager._manPrefab = ParkVisitors.All();
         manager._moneyPrefab = ParkTemplates.Load(ParkTemplates.CoinPath);
         manager._buildFinishEffect = ParkTemplates.Load(ParkTemplates.BuildFinishPath);
         manager._buildDeleteEffect = ParkTemplates.Load(ParkTemplates.BuildDeletePath);

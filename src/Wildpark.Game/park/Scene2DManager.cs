@@ -45,6 +45,7 @@ public partial class Scene2DManager : Behaviour
 
     protected override void Start()
     {
+        StartVisitors();
         var minutes = (WallClock.Now - SaveData.Instance.LeaveScene2DTime).TotalMinutes;
         Log.Info("离线分钟：" + minutes);
         var stars = SaveData2.Instance.List_LevelStarCount.Values.Sum();

@@ -27,4 +27,40 @@ public class SceneShopItem : Behaviour, IColliderPointerHandler
     }
 
     public void AddShoppingMoney(int moneyCount) => SaveData.Instance.Money += moneyCount;
+
+    /// <summary>
+    /// What a visitor of a kind pays here: the shop's price × 0.0025 times its skill's value, truncated,
+    /// then weighted by the kind's column of the shop table; a worker pays the unweighted amount.
+    /// </summary>
+    public int GetShopMoney(ManType manType)
+    {
+        var data = MonoSingleton<DataManager>.Instance;
+        var save = SaveData.Instance;
+        var shopId = ShopIdInSave(save);
+        if (shopId <= 0 || shopId > data.list_SceneShopData.Count) return 0;
+        var shop = data.list_SceneShopData[shopId - 1];
+        var skillType = shop.Type == SceneShopType.EAT ? SkillType.EatShop : SkillType.PlayShop;
+        var skill = data.list_SkillData.First(s => s.SkillType == skillType);
+        var level = save.List_SkillLevel[(int)skillType];
+        var money = (int)((skill.SkillValue + skill.SkillRise * level) * (shop.Money * 0.0025f));
+        float? weight = manType switch
+        {
+            ManType.WhiteMan => shop.WhiteMan,
+            ManType.BlueMan => shop.BlueMan,
+            ManType.BlueGirl => shop.BlueGirl,
+            ManType.SportMan => shop.SportMan,
+            ManType.Woman => shop.Woman,
+            ManType.LittleBoy => shop.LittleBoy,
+            ManType.RedUmbrella => shop.RedUmbrella,
+            ManType.YellowUmbrella => shop.YellowUmbrella,
+            ManType.BagMan => shop.BagMan,
+            ManType.MotherBaby => shop.MotherBaby,
+            ManType.ScooterBoy => shop.ScooterBoy,
+            ManType.KiteBoy => shop.KiteBoy,
+            _ => null,
+        };
+        return weight is { } w ? (int)(w * money) : money;
+    }
+
+    int ShopIdInSave(SaveData save) => id >= 0 && id < save.List_SceneShopRecode.Count ? save.List_SceneShopRecode[id] : 0;
 }
