@@ -6,6 +6,7 @@ namespace Wildpark.Game;
 public partial class StagePanel
 {
     public const float FadeTime = 0.5f;
+    public const float QuickBlackTime = 0.05f;
     public const float ReadyProgress = 0.9f;
 
     // One scene change at a time: a second start while the curtain is down would load the park twice.
@@ -26,6 +27,26 @@ public partial class StagePanel
     {
         if (loading) return;
         StartCoroutine(BlackLoadScene(LevelIndex, onHasFadeIn, onStartFadeOut));
+    }
+
+    /// <summary>
+    /// The level carousel's snap handler: the snapped cell's level becomes the current one and its scene
+    /// loads, behind the curtain from the main screen, straight away from anywhere else.
+    /// </summary>
+    public void MyLoadScene(LoopListView listView, LoopListItem item)
+    {
+        isMoving = false;
+        var manager = MonoSingleton<GameManager>.Instance;
+        if (manager.NowLevel == item.ItemIndex || loading) return;
+        manager.SetNowLevel(item.ItemIndex);
+        StartCoroutine(manager.gameState == GameState.Menu ? BlackLoadScene(item.ItemIndex) : NotBlackLoadScene(item.ItemIndex));
+    }
+
+    /// <summary>The quick-black load of the current level's scene, or of the park.</summary>
+    public void LoadSceneAsyncBlack(bool isFightScene)
+    {
+        if (loading) return;
+        StartCoroutine(LoadSceneAsync(isFightScene));
     }
 
     public IEnumerator BlackLoadMainScene(Action? onHasFadeIn = null, Action? onStartFadeOut = null)
@@ -50,7 +71,7 @@ public partial class StagePanel
         loading = true;
         yield return FadeIn(onHasFadeIn);
         var row = MyData.GetSceneDataByID(LevelIndex);
-        yield return LoadHeld(HouseLevelItem.LevelScenePrefix + row.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        yield return LoadHeld(LevelScene(row));
         onStartFadeOut?.Invoke();
         FadeBlack(0f);
         Resources.UnloadUnusedAssets();
@@ -59,6 +80,43 @@ public partial class StagePanel
         scendDataHid = row;
         loading = false;
     }
+
+    /// <summary>The level scene of <paramref name="Index"/> without the curtain, shown as soon as it is ready.</summary>
+    public IEnumerator NotBlackLoadScene(int Index)
+    {
+        if (loading) yield break;
+        loading = true;
+        var row = MyData.GetSceneDataByID(Index);
+        var op = SceneManager.LoadSceneAsync(LevelScene(row), LoadSceneMode.Single);
+        op.AllowSceneActivation = false;
+        yield return new WaitUntil(() => op.Progress >= ReadyProgress || op.IsDone);
+        op.AllowSceneActivation = true;
+        yield return new WaitUntil(() => op.IsDone);
+        scendDataHid = row;
+        loading = false;
+    }
+
+    /// <summary>A curtain dropped at once, the current level's scene (or the park) loaded behind it, then lifted.</summary>
+    public IEnumerator LoadSceneAsync(bool isFightScene)
+    {
+        if (loading) yield break;
+        loading = true;
+        FadeBlack(1f, QuickBlackTime);
+        yield return new WaitForSeconds(FadeTime);
+        var scene = ParkScene;
+        if (isFightScene)
+        {
+            scendDataHid = MyData.GetSceneDataByID(MonoSingleton<GameManager>.Instance.NowLevel);
+            scene = LevelScene(scendDataHid);
+        }
+        yield return LoadHeld(scene);
+        FadeBlack(0f);
+        yield return new WaitForSeconds(FadeTime);
+        loading = false;
+    }
+
+    static string LevelScene(MySceneData row) =>
+        HouseLevelItem.LevelScenePrefix + row.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     IEnumerator FadeIn(Action? onHasFadeIn)
     {
@@ -90,10 +148,10 @@ public partial class StagePanel
         yield return new WaitForEndOfFrame();
     }
 
-    static void FadeBlack(float alpha)
+    static void FadeBlack(float alpha, float duration = FadeTime)
     {
         if (MonoSingleton<UIController>.Instance.blackBg is not { } black) return;
         Tweens.Kill(black);
-        Tweens.To(() => black.Color.A, a => black.Color = black.Color.WithAlpha(a), alpha, FadeTime).SetTarget(black);
+        Tweens.To(() => black.Color.A, a => black.Color = black.Color.WithAlpha(a), alpha, duration).SetTarget(black);
     }
 }

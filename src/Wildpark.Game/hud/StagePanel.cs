@@ -26,6 +26,9 @@ public partial class StagePanel : UIBase
     public Button? btn_Worker;
     public Text? txt_workerCount;
     public Image? image_BlackBg;
+    public Text? _textMoneyTween;
+    /// <summary>The park camera's drag control, read by the park scene.</summary>
+    public UIDragPanelCtrl? _uiDragPanelCtrl;
     public bool AudioText;
     public float AudioValue;
     [NonSerialized] MySceneData? scendDataHid;
@@ -107,6 +110,14 @@ public partial class StagePanel : UIBase
         UIManager.Instance.PushPanel(UIPanelType.BattlePanel);
         manager.gameState = GameState.Battle;
         LogServerManager.Instance?.LogStartBattle();
+    }
+
+    /// <summary>Shows <paramref name="count"/> on the money label and puts the label at <paramref name="pos"/>.</summary>
+    public void ShowTextMoneyTween(System.Numerics.Vector3 pos, int count)
+    {
+        if (_textMoneyTween is null) return;
+        _textMoneyTween.Content = count.ToString(CultureInfo.InvariantCulture);
+        _textMoneyTween.Transform.Position = pos;
     }
 
     public void BusBtnClick()

@@ -181,7 +181,8 @@ public class SpawnerTests
         Assert.Equal(ends ? GameState.Die : state, f.Manager.gameState);
         Assert.Equal(ends ? [("1", 0)] : [], reports);
         Assert.Equal(ends ? 1 : 0, returns);
-        Assert.Equal(ends ? 1 : 0, f.Host.Errors.Count(e => e.Message == "游戏结束"));
+        Assert.Equal(ends ? 1 : 0, Log.Entries.Count(e => e is { Level: LogLevel.Warning, Message: "游戏结束" }));
+        Assert.Empty(f.Host.Errors);
         Assert.Equal(ends ? 1 : 3, panels.GetPanelStackLength());
     }
 

@@ -95,4 +95,82 @@ public class LoaderTests
         Assert.Equal(game.Save.CompleteLevel + 1, MonoSingleton<GameManager>.Instance.NowLevel);
         Assert.Same(MyData.GetSceneDataByID(game.Save.CompleteLevel + 1), Stage.SceneDataHid);
     }
+
+    [Theory]
+    [InlineData(GameState.Menu, true)]
+    [InlineData(GameState.Battle, false)]
+    public void A_snapped_level_cell_becomes_the_level_and_loads_its_scene_behind_the_curtain_only_from_the_main_screen(GameState state, bool curtain)
+    {
+        using var game = new GameHarness();
+        var manager = MonoSingleton<GameManager>.Instance;
+        var cell = Stage.listView2!.GetShownItemByItemIndex(2)!;
+        var row = MyData.GetSceneDataByID(2);
+        manager.gameState = state;
+        Stage.isMoving = true;
+
+        Stage.MyLoadScene(Stage.listView2, cell);
+        Assert.False(Stage.isMoving);
+        Assert.Equal(2, manager.NowLevel);
+        var darkest = 0f;
+        for (var t = 0f; t < 2.5f; t += 0.05f)
+        {
+            game.Advance(0.05f);
+            darkest = MathF.Max(darkest, game.Hud.blackBg!.Color.A);
+        }
+
+        Assert.Equal(HouseLevelItem.LevelScenePrefix + row.Scene, SceneManager.ActiveScene!.Name);
+        Assert.Same(row, Stage.SceneDataHid);
+        Assert.Equal(curtain ? 1f : 0f, darkest, 2);
+        Assert.False(Stage.IsLoading);
+    }
+
+    [Fact]
+    public void A_snap_on_the_current_level_loads_nothing()
+    {
+        using var game = new GameHarness();
+        var manager = MonoSingleton<GameManager>.Instance;
+        var cell = Stage.listView2!.GetShownItemByItemIndex(manager.NowLevel)!;
+        var park = SceneManager.ActiveScene;
+
+        Stage.MyLoadScene(Stage.listView2, cell);
+        game.Advance(2f);
+
+        Assert.Same(park, SceneManager.ActiveScene);
+        Assert.False(Stage.IsLoading);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_quick_black_loader_drops_the_curtain_at_once_and_loads_the_current_level_or_the_park(bool isFightScene)
+    {
+        using var game = new GameHarness();
+        var manager = MonoSingleton<GameManager>.Instance;
+        manager.SetNowLevel(6);
+        var park = Scene2DManager.Instance;
+
+        Stage.LoadSceneAsyncBlack(isFightScene);
+        game.Advance(0.06f);
+        Assert.Equal(1f, game.Hud.blackBg!.Color.A, 2);
+        Assert.True(Stage.IsLoading);
+        game.Advance(2f);
+
+        var expected = isFightScene ? HouseLevelItem.LevelScenePrefix + MyData.GetSceneDataByID(6).Scene : StagePanel.ParkScene;
+        Assert.Equal(expected, SceneManager.ActiveScene!.Name);
+        if (isFightScene) Assert.Same(MyData.GetSceneDataByID(6), Stage.SceneDataHid);
+        else Assert.NotSame(park, Scene2DManager.Instance);
+        Assert.Equal(0f, game.Hud.blackBg.Color.A, 2);
+        Assert.False(Stage.IsLoading);
+    }
+
+    [Fact]
+    public void The_money_label_shows_its_figure_where_it_is_put()
+    {
+        using var game = new GameHarness();
+        var at = new System.Numerics.Vector3(120f, -40f, 0f);
+        Stage.ShowTextMoneyTween(at, 4500);
+
+        Assert.Equal("4500", Stage._textMoneyTween!.Content);
+        Assert.Equal(at, Stage._textMoneyTween.Transform.Position);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Wildpark.Engine;
 
 namespace Wildpark.Game.Tests.Soak;
@@ -124,13 +123,9 @@ public class HuntSoakTests
         Assert.True(checkpoints[^1].Memory <= checkpoints[0].Memory + MemoryGrowthCap, "managed memory grows:\n" + report);
     }
 
-    // The game writes three diagnostics at error level in normal play: the weapon's bullet count each
-    // time it wakes, the game-over line of a strike, and the three lines of a wander leg that met
-    // neither edge of its sector (the animal keeps its target). They are not faults; every other
-    // error line is.
-    static readonly Regex Diagnostic = new(@"^(GameManager\. else if\d+$|游戏结束$|enemy:<.*target:<|(True|False)\s+a:|hit join not join )", RegexOptions.CultureInvariant);
-
-    static List<string> Faults() => [.. Log.Errors.Select(e => e.Message).Where(m => !Diagnostic.IsMatch(m))];
+    // The game's own diagnostics (the weapon's bullet count as it wakes, the game-over line of a strike,
+    // a wander leg that met neither edge of its sector) are warnings; every error line is a fault.
+    static List<string> Faults() => [.. Log.Errors.Select(e => e.Message)];
 
     static string Errors() => string.Join(" | ", Faults());
 }

@@ -136,6 +136,7 @@ public partial class BirdBase
         return new Vector3(t.X, position.Y, t.Y);
     }
 
+    // Warnings: the bird keeps its target, so a leg that met neither edge is a diagnostic, not a fault.
     void LogClipFailure(WanderSector sector)
     {
         var path = sector.PathLine();
@@ -143,8 +144,8 @@ public partial class BirdBase
         var hi = sector.HiEdge();
         var loJoin = MyTools.LineJoin(path, lo, out var anyway1, out _);
         var hiJoin = MyTools.LineJoin(path, hi, out var anyway2, out _);
-        Log.Error("enemy:" + Transform.Position + "             target:" + sector.Target);
-        Log.Error(inrange + "       a:" + sector.Lo + "     b:" + sector.Hi + "    c:" + sector.TargetBearing + "       d:" + sector.AnimalBearing);
-        Log.Error("hit join not join " + loJoin + "  " + hiJoin + "   " + path + "   " + lo + "   " + hi + "  anyway1: " + anyway1 + "  anyway2: " + anyway2);
+        Log.Warning("enemy:" + Transform.Position + "             target:" + sector.Target);
+        Log.Warning(inrange + "       a:" + sector.Lo + "     b:" + sector.Hi + "    c:" + sector.TargetBearing + "       d:" + sector.AnimalBearing);
+        Log.Warning("hit join not join " + loJoin + "  " + hiJoin + "   " + path + "   " + lo + "   " + hi + "  anyway1: " + anyway1 + "  anyway2: " + anyway2);
     }
 }

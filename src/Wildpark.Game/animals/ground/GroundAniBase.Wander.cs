@@ -28,8 +28,10 @@ public partial class GroundAniBase
         inrange = sector.InRange;
         if (hitRange && inrange)
         {
+            // A path that meets neither edge (it runs through the player's point, or touches an edge
+            // only at the animal's own end) keeps its target: a diagnostic, not a fault.
             if (sector.TryClip(out var clipped)) t = clipped;
-            else Log.Error(ClipFailure(sector));
+            else Log.Warning(ClipFailure(sector));
         }
         else if (hitRange)
         {

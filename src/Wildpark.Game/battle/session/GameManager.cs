@@ -1,3 +1,4 @@
+using System.Collections;
 using System.ComponentModel;
 using System.Numerics;
 using Wildpark.Engine;
@@ -167,6 +168,21 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
     public string getlookat() => lookatspeak[GameRandom.Range(0, lookatspeak.Count)];
 
     public void ongetdinosaur(string name) => getDinosaur?.Invoke();
+
+    /// <summary>Nearly stops the game: the time scale drops to a thousandth.</summary>
+    public void Pause() => Time.TimeScale = 0.001f;
+
+    /// <summary>The siren: its warning, then, once that has played through, its beep, on the siren's source.</summary>
+    public IEnumerator Siren()
+    {
+        if (!siren.IsAlive()) yield break;
+        siren.Clip = sirenwaring;
+        siren.Play();
+        yield return new WaitForSeconds(sirenwaring?.Length ?? 0f);
+        if (!siren.IsAlive()) yield break;
+        siren.Clip = sirenbi;
+        siren.Play();
+    }
 
     public void ResetPoint(Vector3 point)
     {

@@ -61,7 +61,8 @@ public partial class WaveManager
     {
         var manager = MonoSingleton<GameManager>.Instance;
         if (!manager.CanBeStruck) return;
-        Log.Error("游戏结束");
+        // The game-over line marks a strike in the log; a strike is play, not a fault.
+        Log.Warning("游戏结束");
         BattlePanel.Instance?.StopOtherPop();
         var panels = MonoSingleton<UIManager>.Instance;
         panels.RemovePanel(GameManager.FailPanelName);

@@ -156,6 +156,16 @@ public static class MyData
         StartMoney = 0,
     };
 
+    /// <summary>The second coordinate of the first point whose first coordinate is <paramref name="id"/>; -1 when none is.</summary>
+    public static int pindex(int id, IEnumerable<(int First, int Second)> points)
+    {
+        foreach (var (first, second) in points)
+        {
+            if (first == id) return second;
+        }
+        return -1;
+    }
+
     static MyEnemyData[] Enemies => myenemydatas ?? throw new InvalidOperationException("MyData.InitMyData has not run");
 
     static MyWeaponData[] Weapons => myweapondatas ?? throw new InvalidOperationException("MyData.InitMyData has not run");

@@ -1,4 +1,5 @@
 using System.Text;
+using Wildpark.Engine;
 
 namespace Wildpark.Game;
 
@@ -41,6 +42,41 @@ public static class ReadCSV
                 cells = cells[..endColumn];
             }
             rows.Add((n, cells));
+        }
+        return rows;
+    }
+
+    // The tracing reader's buffer: the whole text, where its lines end, and how many lines it holds.
+    static char[] allChars = [];
+    static List<int> linefeedIndex = [];
+    static int allRow;
+
+    /// <summary>
+    /// A tracing reader for looking at a table by hand: every line of <paramref name="content"/> split at
+    /// commas, control characters dropped, each cell written to the log as it is made. It works on one
+    /// buffer kept between calls, so it serves one caller at a time on the main thread.
+    /// </summary>
+    public static List<string[]> Read_ASSII(string content)
+    {
+        allChars = content.ToCharArray();
+        linefeedIndex = [];
+        for (var i = 0; i < allChars.Length; i++)
+        {
+            if (allChars[i] == '\n') linefeedIndex.Add(i);
+        }
+        if (allChars.Length > 0 && allChars[^1] != '\n') linefeedIndex.Add(allChars.Length);
+        allRow = linefeedIndex.Count;
+
+        var rows = new List<string[]>(allRow);
+        var start = 0;
+        for (var row = 0; row < allRow; row++)
+        {
+            var line = Clean(new string(allChars, start, linefeedIndex[row] - start));
+            start = linefeedIndex[row] + 1;
+            if (line.Length == 0) continue;
+            var cells = line.Split(',');
+            foreach (var cell in cells) Log.Info(cell);
+            rows.Add(cells);
         }
         return rows;
     }

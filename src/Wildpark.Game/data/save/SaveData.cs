@@ -170,6 +170,8 @@ public sealed class SaveData : INotifyPropertyChanged
     public int CompleteLevel { get; set; }
     public int totalRank { get; set; }
 
+    public void SetCompleteLevel(int levelid) => CompleteLevel = levelid;
+
     /// <summary>The live state; the first access reads the save file (see <see cref="Load"/>).</summary>
     public static SaveData Instance => live ??= Load();
 

@@ -10,6 +10,7 @@ namespace Wildpark.Game;
 public sealed class DataManager : MonoSingleton<DataManager>
 {
     public const string TableFolder = "Datas/";
+    public const string DinosaurSpriteFolder = "DinosaurSprites/";
 
     public List<TrophyData> list_TrophyData = [];
     public List<WeaponData> list_WeaponData = [];
@@ -20,6 +21,9 @@ public sealed class DataManager : MonoSingleton<DataManager>
     public List<LanguageData> list_LanguageData = [];
     public List<EnemyData> list_Enemydata = [];
     List<ScendData> list_Scenedata = [];
+    public LevelDataClass? LevelData;
+
+    readonly Dictionary<string, Sprite?> dinorsaurSpriteDic = new(StringComparer.Ordinal);
 
     [NonSerialized] Dictionary<string, LanguageData>? textsById;
 
@@ -36,6 +40,7 @@ public sealed class DataManager : MonoSingleton<DataManager>
             CreateData(list_LanguageData);
             CreateData(list_Scenedata);
             CreateData(list_Enemydata);
+            LevelData = LevelDataClass.Load();
             // An information line, not an error line: an error at every start would fail the runs
             // that treat any logged error as a fault.
             Log.Info("Save file: " + GameDefines.SAVEDATA_FILENAME);
@@ -59,6 +64,30 @@ public sealed class DataManager : MonoSingleton<DataManager>
     {
         var name = typeof(T).Name;
         TableRows.Fill(TableFolder + name, Parse(name), list);
+    }
+
+    /// <summary>
+    /// One new <typeparamref name="T"/> per row of the table named like the class, keyed by the row's
+    /// first cell. Every property of T needs its column, and an enumeration column holds the member's number.
+    /// </summary>
+    public static void CreateData<T>(Dictionary<string, T> map) where T : DataModel, new()
+    {
+        var name = typeof(T).Name;
+        TableRows.FillMap(TableFolder + name, Parse(name), map);
+    }
+
+    /// <summary>The row at <paramref name="index"/> of a table.</summary>
+    public static T GetItemDataByIndex<T>(List<T> list, int index) where T : DataModel => list[index];
+
+    /// <summary>The sprite "DinosaurSprites/" + <paramref name="name"/>, looked up once per name, an absent one too.</summary>
+    public Sprite? GetDinosaurSpriteByName(string name)
+    {
+        if (!dinorsaurSpriteDic.TryGetValue(name, out var sprite))
+        {
+            sprite = Resources.Load<Sprite>(DinosaurSpriteFolder + name);
+            dinorsaurSpriteDic.Add(name, sprite);
+        }
+        return sprite;
     }
 
     /// <summary>

@@ -30,6 +30,41 @@ public static class TableRows
         }
     }
 
+    /// <summary>
+    /// One new row per table line into <paramref name="map"/> under the line's first cell. Every property
+    /// needs a column; an enumeration cell is the member's number. The first fault stops the fill.
+    /// </summary>
+    public static void FillMap<T>(string file, List<TableRow> rows, Dictionary<string, T> map) where T : new()
+    {
+        var properties = ColumnsOf<T>.Properties;
+        foreach (var row in rows)
+        {
+            var item = new T();
+            var columns = row.Cells.Keys.ToArray();
+            foreach (var property in properties)
+            {
+                if (!row.Cells.TryGetValue(property.Name, out var cell))
+                    throw new TableFormatException(file, row.Line, 0, $"no column for {property.Name}");
+                var type = property.PropertyType;
+                object? value;
+                var ok = type.IsEnum
+                    ? TryMemberOfNumber(cell, type, out value)
+                    : TryConvert(cell, type, out value);
+                if (!ok)
+                    throw new TableFormatException(file, row.Line, Array.IndexOf(columns, property.Name) + 1, $"'{cell}' is not a {type.Name} for {property.Name}");
+                property.SetValue(item, value);
+            }
+            map.Add(row.Cells.First().Value, item);
+        }
+    }
+
+    static bool TryMemberOfNumber(string cell, Type type, out object? value)
+    {
+        var ok = int.TryParse(cell, NumberStyles.Integer, CultureInfo.CurrentCulture, out var number);
+        value = ok ? Enum.ToObject(type, number) : null;
+        return ok;
+    }
+
     static bool TryConvert(string cell, Type type, out object? value)
     {
         if (type == typeof(string))

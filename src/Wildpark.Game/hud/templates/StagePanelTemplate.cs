@@ -41,6 +41,9 @@ public static class StagePanelTemplate
         stage.btn_Worker = UiKit.SkinButton(content, "btn_Worker", "blue", new Vector2(0f, 0.5f), new Vector2(70, -10), new Vector2(104, 104), Icons.Worker);
         stage.txt_workerCount = UiKit.Tag(stage.btn_Worker.Transform, "txt_workerCount", "0/30", 24);
 
+        // Empty until a money figure is put somewhere on the screen.
+        stage._textMoneyTween = UiKit.Label(content, "_textMoneyTween", "", 34, Palette.CoinGold, Centre, Vector2.Zero, new Vector2(200, 48));
+
         BuildSideOffers(content);
         return stage;
     }
