@@ -12,13 +12,15 @@ namespace Wildpark.Bench;
 /// <summary>
 /// The baseline for a drawn game frame: the least a hand-written raylib loop would do to draw the same
 /// picture. Every mesh the main camera's layers hold, each with its texture and colour, through the
-/// game's lit shader with its fog (scene values set once); the same sky; one textured quad per UI image
+/// game's lit shader with its fog (scene values set once); the same sky; one textured quad per world
+/// sprite; one textured quad per UI image
 /// and per glyph; drawn into a frame image of the window's size and shown letterboxed like the game.
 /// </summary>
 public sealed unsafe class BareFrame : IDisposable
 {
     readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world, Texture2D texture, Raylib_cs.Color color)> meshes = [];
     readonly List<(Texture2D texture, Rectangle source, Rectangle target)> quads = [];
+    readonly List<(Texture2D texture, Vector4 uv, Vector3[] corners, Raylib_cs.Color color)> sprites = [];
     readonly LitShader lit = new();
     readonly Raylib_cs.Material material;
     readonly Engine.Camera? camera;
@@ -36,6 +38,19 @@ public sealed unsafe class BareFrame : IDisposable
             if (m.GetComponent<MeshFilter>()?.Mesh is not { } mesh || GpuMeshes.Get(mesh) is not { } gpu) continue;
             var mat = m.SharedMaterial;
             meshes.Add((gpu, GlMatrix.ToRaylib(m.Transform.LocalToWorldMatrix), GpuTextures.Get(mat?.MainTexture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White)));
+        }
+        foreach (var s in EngineObject.FindObjectsOfType<SpriteRenderer>())
+        {
+            if (!s.IsActiveAndEnabled || s.Sprite is not { } sprite || camera?.SeesLayer(s.GameObject.Layer) == false) continue;
+            var texture = GpuTextures.Get(sprite.Texture);
+            var r = sprite.TextureRect;
+            var size = sprite.WorldSize;
+            var lo = -sprite.Pivot * size;
+            var world = s.Transform.LocalToWorldMatrix;
+            Vector3 At(float x, float y) => Vector3.Transform(new Vector3(x, y, 0f), world);
+            var corners = new[] { At(lo.X, lo.Y), At(lo.X, lo.Y + size.Y), At(lo.X + size.X, lo.Y + size.Y), At(lo.X + size.X, lo.Y) };
+            var uv = new Vector4(r.X / texture.Width, r.Y / texture.Height, (r.X + r.Width) / texture.Width, (r.Y + r.Height) / texture.Height);
+            sprites.Add((texture, uv, corners, SkyPainter.ToRaylib(s.Color)));
         }
         foreach (var g in EngineObject.FindObjectsOfType<Graphic>())
         {
@@ -65,6 +80,8 @@ public sealed unsafe class BareFrame : IDisposable
     public int MeshCount => meshes.Count;
 
     public int QuadCount => quads.Count;
+
+    public int SpriteCount => sprites.Count;
 
     void AddGlyphs(string content, Rectangle box)
     {
@@ -108,6 +125,21 @@ public sealed unsafe class BareFrame : IDisposable
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
                 Raylib.DrawMesh(mesh, material, world);
             }
+            Rlgl.DrawRenderBatchActive();
+            // World sprites: one textured quad each, corners placed once, blended over the meshes.
+            foreach (var (texture, uv, c, color) in sprites)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(texture.Id);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Rlgl.TexCoord2f(uv.X, uv.W); Rlgl.Vertex3f(c[0].X, c[0].Y, c[0].Z);
+                Rlgl.TexCoord2f(uv.Z, uv.W); Rlgl.Vertex3f(c[3].X, c[3].Y, c[3].Z);
+                Rlgl.TexCoord2f(uv.Z, uv.Y); Rlgl.Vertex3f(c[2].X, c[2].Y, c[2].Z);
+                Rlgl.TexCoord2f(uv.X, uv.Y); Rlgl.Vertex3f(c[1].X, c[1].Y, c[1].Z);
+                Rlgl.End();
+            }
+            Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();

@@ -42,6 +42,13 @@ public sealed class GameRenderBenchmark : IBenchmark
             if (!HuntScene.BootToPark(Frame)) throw new InvalidOperationException("the game did not reach the park");
             Measure(report, "main screen", Frame);
         }
+        using (new HeadlessHost(seed: 7))
+        {
+            UiPainter.Install();
+            if (!LivingPark.Stock(Frame)) throw new InvalidOperationException("the park did not come up");
+            for (var i = 0; i < 150; i++) Frame();
+            Measure(report, string.Create(CultureInfo.InvariantCulture, $"park, {LivingPark.WalkerCount} walkers"), Frame);
+        }
         foreach (var primaries in new[] { 15, 40 })
         {
             using var headless = new HeadlessHost(seed: 7);
@@ -70,7 +77,7 @@ public sealed class GameRenderBenchmark : IBenchmark
         var ratio = Median(game) / Median(baseline);
         var ratio95 = Percentile95(game) / Percentile95(baseline);
         report.Add($"render {screen} game / bare ratio", ratio, ratio95, "x",
-            string.Create(CultureInfo.InvariantCulture, $"{bare.MeshCount} meshes, {bare.QuadCount} UI quads"));
+            string.Create(CultureInfo.InvariantCulture, $"{bare.MeshCount} meshes, {bare.SpriteCount} sprites, {bare.QuadCount} UI quads"));
         report.Add($"render {screen} allocated per frame", bytes / 1024.0, bytes / 1024.0, "KiB");
     }
 

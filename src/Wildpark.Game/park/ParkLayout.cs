@@ -58,7 +58,7 @@ public static class ParkLayout
     public static readonly Vector3 MapTop = new(0f, 0f, TopZ), MapSide = new(FenceX + 3.5f, 0f, 0f), MapBottom = new(0f, 0f, -18f);
 
     /// <summary>The ground point the camera centres at the first start: the gate and the first rows.</summary>
-    public static readonly Vector3 StartView = new(0f, 0f, 32f);
+    public static readonly Vector3 StartView = new(0f, 0f, 26f);
     public const float CameraHeight = 60f;
     public const float CameraPitch = 30f;
     public const float OrthographicSize = 30f;

@@ -57,6 +57,7 @@ public static class ParkScenarios
         save.Dic_AnimalNamesByHouse[0] = ["Zebra", "Deer"];
         // As a won hunt started from house 0 leaves it: the catch recorded, the reward collected.
         game._selectHouseID = 0;
+        game._scene2DCameraPos = Scene2DManager.Instance!._scene2DCamera!.Position;
         game._isCatched = true;
         game._AnimalNames.Add("Lion");
         game.gameState = GameState.Menu;

@@ -51,8 +51,8 @@ public static class ParkTemplates
         var root = GameObject.CreateTemplate("Money");
         var model = EngineObject.Instantiate(PropModels.Build("Coin"));
         model.Transform.SetParent(root.Transform, false);
-        model.Transform.LocalScale = new Vector3(1.3f);
-        AddShadow(root.Transform, 1.1f, 0.6f);
+        model.Transform.LocalScale = new Vector3(0.95f);
+        AddShadow(root.Transform, 0.9f, 0.5f);
         var press = root.AddComponent<SphereCollider>();
         press.Center = new Vector3(0f, 0.65f, 0f);
         press.Radius = 0.9f;
