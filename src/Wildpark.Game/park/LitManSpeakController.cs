@@ -15,6 +15,7 @@ public class LitManSpeakController : Behaviour
     {
         times = 0f;
         isdotoween = true;
+        Transform.Rotation = System.Numerics.Quaternion.Identity;
         Transform.LocalScale = System.Numerics.Vector3.Zero;
         tween?.Kill();
         tween = Transform.TweenScale(1f, GrowSeconds);
@@ -34,4 +35,7 @@ public class LitManSpeakController : Behaviour
         }
         if (times > GoneAt) GameObject.SetActive(false);
     }
+
+    // The visitor below turns as it walks; the bubble keeps square to the screen.
+    protected override void LateUpdate() => Transform.Rotation = System.Numerics.Quaternion.Identity;
 }

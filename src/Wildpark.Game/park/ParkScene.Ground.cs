@@ -104,6 +104,14 @@ public static partial class ParkScene
             foreach (var side in new[] { -1f, 1f })
                 FlowerBed(b, new Vector3(side * PlotX, 0f, RowZ(r) + 4.3f), random);
 
+        // Lamps along the avenue, benches facing it from the flower beds.
+        for (var r = 0; r < Rows; r++)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Lamp(b, new Vector3(side * (AvenueHalfWidth + 0.35f), 0f, RowZ(r)));
+                Bench(b, new Vector3(side * (AvenueHalfWidth + 0.55f), 0f, RowZ(r) + 4.3f), side);
+            }
+
         // The pond's reeds and a little fountain.
         var pond = PondCentre;
         for (var i = 0; i < 14; i++)
@@ -131,10 +139,35 @@ public static partial class ParkScene
         return b;
     }
 
+    /// <summary>Where a shadow falls from an object's foot: away from the sun, behind and to the right.</summary>
+    static readonly Vector3 ShadowOffset = new(0.45f, 0f, 0.6f);
+
+    static readonly Color ShadeOnGrass = Palette.Hex(0x3F8A36);
+
+    static void Lamp(MeshBuilder b, Vector3 at)
+    {
+        b.Add(Shapes.Cylinder(0.35f, 0.35f, 0.015f, Palette.Shade(PavingEdge, -0.25f), 8), at + ShadowOffset + new Vector3(0f, 0.06f, 0f));
+        b.Add(Shapes.Cylinder(0.16f, 0.12f, 0.25f, Palette.MetalDark, 6), at);
+        b.Add(Shapes.Cylinder(0.06f, 0.06f, 2.8f, Palette.MetalDark, 6), at);
+        b.Add(Shapes.Cylinder(0.25f, 0.12f, 0.2f, Palette.MetalDark, 6), at + new Vector3(0f, 2.75f, 0f));
+        b.Add(Shapes.Sphere(0.22f, Palette.Hex(0xFFE9A8), 8, 5), at + new Vector3(0f, 2.75f, 0f));
+    }
+
+    static void Bench(MeshBuilder b, Vector3 at, float side)
+    {
+        var seat = new MeshBuilder()
+            .Add(Shapes.Box(new Vector3(0.5f, 0.08f, 1.6f), Palette.Wood), new Vector3(0f, 0.45f, 0f))
+            .Add(Shapes.Box(new Vector3(0.08f, 0.45f, 1.6f), Palette.WoodLight), new Vector3(side * 0.25f, 0.75f, 0f));
+        foreach (var z in new[] { -0.65f, 0.65f })
+            seat.Add(Shapes.Box(new Vector3(0.42f, 0.45f, 0.08f), Palette.MetalDark), new Vector3(0f, 0.22f, z));
+        b.Add(seat, at);
+    }
+
     static void Tree(MeshBuilder b, Vector3 at, Random random)
     {
         var seed = random.Next(1000);
         var scale = 1.2f + (float)random.NextDouble() * 0.6f;
+        b.Add(Shapes.Cylinder(1.5f * scale, 1.5f * scale, 0.01f, ShadeOnGrass, 10), at + ShadowOffset * scale * 2f + new Vector3(0f, 0.01f, 0f));
         var mesh = (seed % 3) switch
         {
             0 => NatureProps.PineTree(seed),

@@ -26,13 +26,15 @@ public static partial class ParkScene
     static void Build()
     {
         RenderSettings.Fog = false;
-        RenderSettings.AmbientLight = new Color(0.66f, 0.66f, 0.7f);
+        // A warm late-morning light from behind the viewer's left: roofs and fronts lit, far sides in shade.
+        RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.58f);
         RenderSettings.SkyTop = Palette.Sky;
         RenderSettings.SkyHorizon = Palette.SkyLight;
         RenderSettings.SkyBottom = Palette.Grass;
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Intensity = 0.85f;
-        sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
+        sun.Intensity = 0.62f;
+        sun.Color = new Color(1f, 0.93f, 0.8f);
+        sun.Transform.Rotation = Rotations.Euler(55f, 30f, 0f);
 
         var camera = BuildCamera();
         BuildGround();

@@ -10,7 +10,7 @@ namespace Wildpark.Game;
 /// </summary>
 public static class ParkVisitors
 {
-    public const float FigureScale = 1.9f;
+    public const float FigureScale = 2.2f;
     public const float StepSeconds = 0.5f;
 
     public static string PathOf(ManType kind) => "Park/Man/" + kind;

@@ -43,8 +43,12 @@ public partial class Scene2DManager : Behaviour
     static List<WayPointItem> ChildrenOf(Transform? parent) =>
         parent is null ? [] : [.. parent.Children.Select(c => c.GetComponent<WayPointItem>()!)];
 
-    protected override void Start()
+    protected override void Start() => StartCoroutine(StartPark());
+
+    /// <summary>The park starts once the HUD's start-up has given every skill its level: the visitor and bus rates read them.</summary>
+    IEnumerator StartPark()
     {
+        yield return new WaitUntil(() => SaveData.Instance.List_SkillLevel.Count > 0);
         StartVisitors();
         var minutes = (WallClock.Now - SaveData.Instance.LeaveScene2DTime).TotalMinutes;
         Log.Info("离线分钟：" + minutes);

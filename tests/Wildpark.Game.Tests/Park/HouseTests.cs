@@ -111,4 +111,16 @@ public class HouseTests
         Assert.Equal(19 * 3, park.Manager._houseVisibleList.Length);
         Assert.Equal(21, park.Manager._shopHouseList.Count);
     }
+
+    [Fact]
+    public void A_fence_the_random_search_cannot_hit_falls_back_to_the_house_centre_with_an_error()
+    {
+        using var park = new ParkWorld();
+        var house = park.House(1);
+        // Corners far from the centre: no draw within 5 units can land inside.
+        foreach (var corner in house._aroundSideList) corner.Position += new Vector3(40f, 0f, 0f);
+        var point = house.GetRandomTargetPos(isBird: true);
+        Assert.Equal(new Vector3(house._animAround!.Position.X, 1.2f, house._animAround.Position.Z), point);
+        Assert.Single(park.Game.Host.Errors);
+    }
 }

@@ -5,7 +5,12 @@ namespace Wildpark.Game.Tests;
 /// <summary>The booted game with helpers to shape the park's save and enter the park again, as a return from a hunt does.</summary>
 public sealed class ParkWorld : IDisposable
 {
-    public ParkWorld(int seed = 12345) => Game = new GameHarness(seed);
+    public ParkWorld(int seed = 12345)
+    {
+        Game = new GameHarness(seed);
+        // The park's start, its offline pass included, is over before a test shapes it.
+        Game.Host.Step(3);
+    }
 
     public GameHarness Game { get; }
 

@@ -164,4 +164,18 @@ public class VisitorTests
         Assert.Equal(12, park.Manager._manPrefab.Count);
         Assert.Equal(Enumerable.Range(0, 12).Select(k => (ManType)k), park.Manager._manPrefab.Select(t => t.GetComponent<LitManController>()!._thisManType));
     }
+
+    [Fact]
+    public void The_park_waits_for_the_huds_skill_levels_before_it_starts()
+    {
+        using var park = new ParkWorld();
+        var levels = park.Save.List_SkillLevel.ToDictionary();
+        park.Save.List_SkillLevel.Clear();
+        park.EnterPark(5);
+        Assert.DoesNotContain(LitManController.litlist, v => v.IsAlive() && v.GameObject.ActiveInHierarchy);
+        Assert.Empty(park.Game.Host.Errors);
+        foreach (var (k, v) in levels) park.Save.List_SkillLevel[k] = v;
+        park.Game.Host.Step(5);
+        Assert.Contains(LitManController.litlist, v => v.IsAlive() && v.GameObject.ActiveInHierarchy);
+    }
 }

@@ -248,8 +248,8 @@ public static class ParkBuildings
             body.Add(Shapes.Box(new Vector3(0.1f, 0.7f, 0.1f), Palette.MetalDark), At(0.6f, 0.8f, z * 0.8f));
             body.Add(Shapes.Box(new Vector3(0.1f, 0.7f, 0.1f), Palette.MetalDark), At(-0.6f, 0.8f, z * 0.8f));
         }
-        body.Add(Shapes.Box(new Vector3(1.1f, 0.7f, 1.1f), Palette.Wood), At(0, 0.05f, 0))
-            .Add(Shapes.Box(new Vector3(1.14f, 0.12f, 1.14f), Palette.WoodDark), At(0, 0.25f, 0));
+        body.Add(Shapes.Box(new Vector3(1.1f, 0.7f, 1.1f), Palette.Wood), At(0, 0.4f, 0))
+            .Add(Shapes.Box(new Vector3(1.14f, 0.12f, 1.14f), Palette.WoodDark), At(0, 0.6f, 0));
         m.Part("body", null, Vector3.Zero, body);
         m.Part("rotor", null, new Vector3(0, 2.85f, 0), new MeshBuilder()
             .Add(Shapes.Box(new Vector3(6.0f, 0.06f, 0.32f), Palette.MetalDark))
