@@ -95,7 +95,7 @@ public static class ParkVisitors
 
     static readonly Dictionary<string, AnimatorController> Controllers = [];
 
-    /// <summary>The eight heading states of a kind: each shows its frame and bobs the figure in step.</summary>
+    /// <summary>The eight heading states of a kind: each steps between its two strides and bobs the figure in step.</summary>
     static AnimatorController Controller(string kind)
     {
         if (Controllers.TryGetValue(kind, out var made)) return made;
@@ -106,9 +106,11 @@ public static class ParkVisitors
             var heading = h;
             var clip = new AnimationClip(order[h], StepSeconds, loop: true, (t, time) =>
             {
-                if (t.GetComponent<SpriteRenderer>() is { } r) r.Sprite = ParkFigures.Frame(kind, heading);
+                // Two strides per step cycle; the figure rises a little as it passes between them.
+                var half = (int)(time / (StepSeconds / 2f)) % 2;
+                if (t.GetComponent<SpriteRenderer>() is { } r) r.Sprite = ParkFigures.Frame(kind, heading, half);
                 var phase = time / StepSeconds * MathF.PI * 2f;
-                t.LocalPosition = new Vector3(0f, MathF.Abs(MathF.Sin(phase)) * 0.14f, 0f);
+                t.LocalPosition = new Vector3(0f, MathF.Abs(MathF.Sin(phase)) * 0.1f, 0f);
             });
             var state = controller.AddState(order[h], clip);
             if (h == 4) controller.DefaultState = state;
