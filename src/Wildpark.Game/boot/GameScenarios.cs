@@ -17,5 +17,6 @@ public static class GameScenarios
         LevelPanelScenario.Register();
         PromotionScenario.Register();
         ParkScenarios.Register();
+        LanguagesScenario.Register();
     }
 }

@@ -24,7 +24,7 @@ static class DesktopProgram
         using var process = Start(stateHome, args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(240)))
+        if (!process.WaitForExit(TimeSpan.FromSeconds(300)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the desktop program did not finish");

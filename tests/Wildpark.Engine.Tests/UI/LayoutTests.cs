@@ -151,6 +151,24 @@ public sealed class LayoutTests : IDisposable
         Assert.True(text.Layout().Lines.Count >= 1);
     }
 
+    [Fact]
+    public void Best_fit_of_a_line_that_may_overflow_its_height_shrinks_only_for_its_width()
+    {
+        // A caption box drawn a little shorter than its line: the line keeps its size until it is too wide.
+        var text = Ui.Rect("caption", canvas.Transform, 0, 0, 200, 24).GameObject.AddComponent<Text>();
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = 30;
+        text.ResizeTextMinSize = 12;
+        text.Content = "Shop";
+        Assert.Equal(30, text.Layout().FontSize);
+        text.Content = "Fähigkeiten und noch mehr";
+        var layout = text.Layout();
+        Assert.InRange(layout.FontSize, 12, 29);
+        Assert.True(layout.Width <= 200f, $"{layout.Width} wide");
+    }
+
     public static TheoryData<string, string, int, string> PlayerTexts => new()
     {
         { "a short name keeps its size", "Ranger", 30, "Ranger" },

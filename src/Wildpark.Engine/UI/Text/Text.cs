@@ -2,8 +2,9 @@ namespace Wildpark.Engine;
 
 /// <summary>
 /// A block of text in the rect: font size, alignment, colour, line spacing, wrapping and truncation,
-/// an optional best fit between two sizes, and &lt;color&gt; rich text. A best-fit line that does not
-/// wrap and is too wide even at the smallest size is cut short with an ellipsis. Widths come from
+/// an optional best fit between two sizes, and &lt;color&gt; rich text. Best fit keeps the text inside
+/// the rect in each direction that does not overflow; a best-fit line that does not wrap and is too wide
+/// even at the smallest size is cut short with an ellipsis. Widths come from
 /// <see cref="Metrics"/>, which the window sets to the real font's.
 /// </summary>
 public sealed class Text : Graphic
@@ -61,7 +62,7 @@ public sealed class Text : Graphic
             for (var size = ResizeTextMaxSize; size > ResizeTextMinSize; size--)
             {
                 var trial = Lay(size, wrap);
-                if (trial.Height <= r.Height + 0.01f && (HorizontalOverflow == HorizontalWrapMode.Wrap || trial.Width <= r.Width + 0.01f))
+                if ((VerticalOverflow == VerticalWrapMode.Overflow || trial.Height <= r.Height + 0.01f) && (HorizontalOverflow == HorizontalWrapMode.Wrap || trial.Width <= r.Width + 0.01f))
                     return trial;
             }
             var smallest = Lay(ResizeTextMinSize, wrap);

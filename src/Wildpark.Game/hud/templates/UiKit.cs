@@ -82,7 +82,9 @@ public static class UiKit
         if (caption is not null)
         {
             var offset = icon is null ? 0f : size.Y * 0.4f;
-            Label(rt, "caption", caption, fontSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(offset, 3f), new Vector2(size.X - offset * 2f, size.Y));
+            // The caption keeps clear of the rounded ends, where a long word would seem to spill over.
+            var width = size.X - offset * 2f - size.Y * 0.4f;
+            Label(rt, "caption", caption, fontSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(offset, 3f), new Vector2(width, size.Y));
         }
         return button;
     }
@@ -92,7 +94,7 @@ public static class UiKit
     {
         var pill = Node(name + "_pill", button, new Vector2(0.5f, 0f), new Vector2(0, -12), new Vector2(96, 30));
         Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        return Label(pill, name, content, size, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 30));
+        return Label(pill, name, content, size, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 30));
     }
 
     public static Image Panel(RectTransform rt) => Picture(rt, SkinSprites.Get(SkinSprites.Panel), sliced: true);
@@ -101,6 +103,10 @@ public static class UiKit
     public static Text Localised(Text label, string textId)
     {
         label.Content = "";
+        // A translation may be longer than the English the box was drawn for: it shrinks to stay inside.
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMaxSize = label.FontSize;
+        label.ResizeTextMinSize = Math.Max(10, label.FontSize * 3 / 5);
         label.GameObject.AddComponent<mTextAdd>().m_key = textId;
         return label;
     }
