@@ -15,8 +15,8 @@ namespace Wildpark.Bench;
 /// </summary>
 public sealed class GameRenderBenchmark : IBenchmark
 {
-    const int Width = 540;
-    const int Height = 1056;
+    internal const int Width = 540;
+    internal const int Height = 1056;
     const int Warmup = 30;
     const int Frames = 200;
     const int AllocationFrames = 300;
@@ -42,13 +42,6 @@ public sealed class GameRenderBenchmark : IBenchmark
             if (!HuntScene.BootToPark(Frame)) throw new InvalidOperationException("the game did not reach the park");
             Measure(report, "main screen", Frame);
         }
-        using (new HeadlessHost(seed: 7))
-        {
-            UiPainter.Install();
-            if (!LivingPark.Stock(Frame)) throw new InvalidOperationException("the park did not come up");
-            for (var i = 0; i < 150; i++) Frame();
-            Measure(report, string.Create(CultureInfo.InvariantCulture, $"park, {LivingPark.WalkerCount} walkers"), Frame);
-        }
         foreach (var primaries in new[] { 15, 40 })
         {
             using var headless = new HeadlessHost(seed: 7);
@@ -59,7 +52,7 @@ public sealed class GameRenderBenchmark : IBenchmark
     }
 
     // Game and bare frames alternate, so that a load other processes put on the machine weighs on both alike.
-    static void Measure(BenchReport report, string screen, Action frame)
+    internal static void Measure(BenchReport report, string screen, Action frame)
     {
         for (var i = 0; i < Warmup; i++) frame();
         var bytes = AllocatedPerFrame(frame);

@@ -76,8 +76,7 @@ public static class ParkScenarios
     /// <summary>The choose panel's take: the caught name saved into the house, the panel closed, the delivery let go on.</summary>
     static void Take(GameManager game, SaveData save)
     {
-        var house = MonoSingleton<UIController>.Instance.select_HouseID;
-        save.Dic_AnimalNamesByHouse[house].Add(game._AnimalNames[0]);
+        save.Dic_AnimalNamesByHouse[game._selectHouseID].Add(game._AnimalNames[0]);
         game._AnimalNames.Clear();
         if (UIManager.Instance.GetUI(UIPanelType.DinosaurChoosePanel) is { } panel) UIManager.Instance.PopPanel(panel.GameObject.Name);
         Scene2DManager.Instance!._isShowChooseDinosaurPanel = false;
