@@ -11,14 +11,14 @@ namespace Wildpark.Bench;
 
 /// <summary>
 /// The baseline for a drawn game frame: the least a hand-written raylib loop would do to draw the same
-/// picture. Every mesh the main camera's layers hold, each with its texture and colour, through the
-/// game's lit shader with its fog (scene values set once); the same sky; one textured quad per world
-/// sprite; one textured quad per UI image
-/// and per glyph; drawn into a frame image of the window's size and shown letterboxed like the game.
+/// picture. Every mesh of the main camera's layers whose box meets its view, each with its texture and
+/// colour and with the back faces of closed ones culled, through the game's lit shader with its fog
+/// (scene values set once); the same sky; one textured quad per world sprite; one textured quad per UI
+/// image and per glyph; drawn into a frame image of the window's size and shown letterboxed like the game.
 /// </summary>
 public sealed unsafe class BareFrame : IDisposable
 {
-    readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world, Texture2D texture, Raylib_cs.Color color)> meshes = [];
+    readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world, Texture2D texture, Raylib_cs.Color color, int cull)> meshes = [];
     readonly List<(Texture2D texture, Rectangle source, Rectangle target)> quads = [];
     readonly List<(Texture2D texture, Vector4 uv, Vector3[] corners, Raylib_cs.Color color)> sprites = [];
     readonly LitShader lit = new();
@@ -32,12 +32,16 @@ public sealed unsafe class BareFrame : IDisposable
         this.width = width;
         this.height = height;
         camera = Engine.Camera.Main ?? Engine.Camera.AllCameras.FirstOrDefault(c => c.TargetTexture is null);
+        var view = camera is null ? (Frustum?)null : new Frustum(camera);
         foreach (var m in EngineObject.FindObjectsOfType<MeshRenderer>())
         {
             if (!m.IsActiveAndEnabled || camera?.SeesLayer(m.GameObject.Layer) == false) continue;
             if (m.GetComponent<MeshFilter>()?.Mesh is not { } mesh || GpuMeshes.Get(mesh) is not { } gpu) continue;
+            var world = m.Transform.LocalToWorldMatrix;
+            if (view is { } v && !v.Intersects(mesh.Bounds.Transformed(world))) continue;
             var mat = m.SharedMaterial;
-            meshes.Add((gpu, GlMatrix.ToRaylib(m.Transform.LocalToWorldMatrix), GpuTextures.Get(mat?.MainTexture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White)));
+            meshes.Add((gpu.Mesh, GlMatrix.ToRaylib(world), GpuTextures.Get(mat?.MainTexture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White),
+                SceneRenderer.CulledSide(gpu.Winding, world.GetDeterminant() < 0f)));
         }
         foreach (var s in EngineObject.FindObjectsOfType<SpriteRenderer>())
         {
@@ -119,13 +123,20 @@ public sealed unsafe class BareFrame : IDisposable
             lit.SetScene(Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)), Vector3.One, new Vector3(a.R, a.G, a.B), camera.Transform.Position,
                 new Vector4(f.R, f.G, f.B, RenderSettings.Fog ? 1f : 0f), new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
             lit.SetLit(true);
-            foreach (var (mesh, world, texture, color) in meshes)
+            foreach (var (mesh, world, texture, color, cull) in meshes)
             {
+                if (cull < 0) Rlgl.DisableBackfaceCulling();
+                else
+                {
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.SetCullFace(cull);
+                }
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
                 Raylib.DrawMesh(mesh, material, world);
             }
             Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
             // World sprites: one textured quad each, corners placed once, blended over the meshes.
             foreach (var (texture, uv, c, color) in sprites)
             {

@@ -6,7 +6,8 @@ namespace Wildpark.Bench;
 /// <summary>
 /// The program started as a player starts it: the whole process of `--scenario boot --frames 2`
 /// (window, boot, two drawn frames, exit), beside a bare Raylib-cs window program of the same
-/// package version that draws two frames. Runs alternate, so a load on the machine weighs on both.
+/// package version that opens a window of the same size and draws two frames. Runs alternate, so a
+/// load on the machine weighs on both.
 /// </summary>
 public sealed class BootProcessBenchmark : IBenchmark
 {

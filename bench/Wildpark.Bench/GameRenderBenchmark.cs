@@ -4,6 +4,7 @@ using Raylib_cs;
 using Wildpark.Desktop;
 using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
+using Wildpark.Game.Content.Audio;
 
 namespace Wildpark.Bench;
 
@@ -55,6 +56,9 @@ public sealed class GameRenderBenchmark : IBenchmark
     internal static void Measure(BenchReport report, string screen, Action frame)
     {
         for (var i = 0; i < Warmup; i++) frame();
+        // Without a sound device a one-shot's clip is made when it first plays, on the playing thread:
+        // a one-time cost of the asset, so every clip is made before the steady state is measured.
+        SoundLibrary.Preload().Wait();
         var bytes = AllocatedPerFrame(frame);
         using var bare = new BareFrame(Width, Height);
         for (var i = 0; i < Warmup; i++) bare.Draw();

@@ -7,7 +7,8 @@ namespace Wildpark.Bench;
 
 /// <summary>
 /// One headless frame of a running hunt (0.02 s, one fixed step): the real level scene, animals,
-/// weapon and battle HUD, with 15 primaries plus the companions the big ones bring, and with 40.
+/// weapon and battle HUD, with 15 primaries plus the companions the big ones bring, with 40, and in
+/// crowds of some 500, 1,000 and 2,000 animals, whose per-animal cost shows whether the frame grows linearly.
 /// </summary>
 public sealed class HuntBenchmark : IBenchmark
 {
@@ -20,7 +21,8 @@ public sealed class HuntBenchmark : IBenchmark
     {
         // A first hunt is run and discarded: the code paths of the hunt are compiled and tiered up
         // there, not inside the measured frames.
-        foreach (var (primaries, measured) in new[] { (40, false), (15, true), (40, true) })
+        var perAnimal = new List<(int animals, double ms)>();
+        foreach (var (primaries, measured) in new[] { (40, false), (15, true), (40, true), (400, true), (800, true), (1600, true) })
         {
             using var host = new HeadlessHost(seed: 7);
             if (!HuntScene.BootToPark(() => host.Step()) || !HuntScene.StartHunt(() => host.Step(), primaries))
@@ -37,6 +39,16 @@ public sealed class HuntBenchmark : IBenchmark
             if (!measured) continue;
             var state = EngineObject.FindObjectOfType<GameManager>()!.gameState;
             report.AddSamples(string.Create(CultureInfo.InvariantCulture, $"hunt frame, {primaries} primaries ({animals} animals, {state})"), samples);
+            if (animals >= 400) perAnimal.Add((animals, Median(samples) / animals));
         }
+        foreach (var (animals, ms) in perAnimal)
+            report.Add(string.Create(CultureInfo.InvariantCulture, $"hunt frame per animal, {animals} animals"), ms * 1000.0, ms * 1000.0, "us");
+    }
+
+    static double Median(double[] samples)
+    {
+        var copy = samples.ToArray();
+        Array.Sort(copy);
+        return copy[copy.Length / 2];
     }
 }

@@ -32,7 +32,19 @@ public static class HuntScene
         row._levelID = 1;
         row.levelMoney = 0;
         row.StartBtnClick();
-        return StepUntil(step, () => manager.nowWeapon.IsAlive() && manager.nowWeapon!.GameObject.ActiveInHierarchy, 1000);
+        var armed = StepUntil(step, () => manager.nowWeapon.IsAlive() && manager.nowWeapon!.GameObject.ActiveInHierarchy, 1000);
+        EngineObject.Destroy(row.GameObject);
+        return armed;
+    }
+
+    /// <summary>Leaves the running hunt as a lost one is left, and waits for the park; true once it is back.</summary>
+    public static bool BackToPark(Action step)
+    {
+        var manager = EngineObject.FindObjectOfType<GameManager>()!;
+        UIManager.Instance.RemovePanel(GameManager.FailPanelName);
+        UIManager.Instance.RemovePanel(GameManager.BattlePanelName);
+        manager.FailBackToMain();
+        return StepUntil(step, () => manager.gameState == GameState.Menu && Scene2DManager.Instance.IsAlive(), 1000);
     }
 
     public static int AnimalCount => WaveManager._instance.IsAlive() ? WaveManager._instance!.GetAllEnemy().Count : 0;

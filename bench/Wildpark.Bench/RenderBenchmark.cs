@@ -36,7 +36,7 @@ public sealed class RenderBenchmark : IBenchmark
         var engine = Time(Warmup + Frames, () => host.Step(Engine.Time.FixedDeltaTime));
         report.AddSamples("render engine frame", engine[Warmup..]);
 
-        var drawn = EngineObject.FindObjectsOfType<MeshRenderer>().Select(m => (mesh: GpuMeshes.Get(m.GetComponent<MeshFilter>()!.Mesh!)!.Value, m.Transform.LocalToWorldMatrix)).ToList();
+        var drawn = EngineObject.FindObjectsOfType<MeshRenderer>().Select(m => (mesh: GpuMeshes.Get(m.GetComponent<MeshFilter>()!.Mesh!)!.Value.Mesh, m.Transform.LocalToWorldMatrix)).ToList();
         var camera = Engine.Camera.Main!;
         var cam = new Camera3D(camera.Transform.Position, camera.Transform.Position + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
         var material = Raylib.LoadMaterialDefault();

@@ -4,6 +4,7 @@ using Wildpark.Desktop.Audio;
 using Wildpark.Desktop.Input;
 using Wildpark.Desktop.Platform;
 using Wildpark.Desktop.Rendering;
+using Wildpark.Desktop.Text;
 using Wildpark.Engine;
 using Wildpark.Game.Content;
 
@@ -31,10 +32,14 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(int width = 0, int height = 0, bool readWindowInput = true)
     {
         this.readWindowInput = readWindowInput;
+        // The font and the icon need no window: they are made while the window opens.
+        UiFont.Prepare();
+        var icon = Task.Run(() => Icons.Make(Icons.App).Texture);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, Title);
-        WindowIcon.Set(Icons.Make(Icons.App).Texture);
+        var picture = icon.GetAwaiter().GetResult();
+        WindowIcon.Set(picture);
         if (width <= 0 || height <= 0)
         {
             var monitor = Raylib.GetCurrentMonitor();
@@ -45,7 +50,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 352);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
-        renderer = new SceneRenderer();
+        renderer = new SceneRenderer { Splash = picture };
         render = () => renderer.Render(box.Width, box.Height);
         audio = RaylibAudioBackend.TryCreate();
         if (audio is not null) AudioEngine.Backend = audio;

@@ -8,7 +8,18 @@ using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-Log.AddSink(e => Console.WriteLine($"[{e.Level}] {e.Message}"));
+StartupProfile.Start();
+Log.AddSink(e =>
+{
+    // After SIGHUP the terminal is gone and writing to it fails; that must not stop the quit that saves.
+    try
+    {
+        Console.WriteLine($"[{e.Level}] {e.Message}");
+    }
+    catch (IOException)
+    {
+    }
+});
 DemoScenario.Register();
 UiPainter.Install();
 UiWidgetsScenario.Register();
@@ -48,10 +59,18 @@ using var logFile = LogFile.Open(DataPaths.LogPath, DateTime.UtcNow);
 if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's log: {logFile.Path}");
 if (options.Scenario is not null) return ScenarioCapture.Run(options);
 
+using var instanceLock = InstanceLock.TryTake(DataPaths.PersistentDataPath);
+if (instanceLock is null)
+{
+    Log.Error($"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
+    return 3;
+}
 Log.Info("Wildpark starting");
+using var quitSignals = new QuitSignals();
 using (var host = new DesktopHost(options.Width, options.Height))
 {
     GameBoot.Start();
     host.Run();
 }
+if (quitSignals.Received is { } signal) Log.Info($"Saved and quit on {signal}");
 return 0;

@@ -18,4 +18,7 @@ static class GlMatrix
     public static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
 
     public static Matrix4x4 Projection(Engine.Camera camera) => ToRaylib(camera.ProjectionMatrix * DepthToGl);
+
+    /// <summary>The camera's view and projection in our layout, with GL's depth range.</summary>
+    public static Matrix4x4 ViewProjection(Engine.Camera camera) => camera.ViewMatrix * camera.ProjectionMatrix * DepthToGl;
 }

@@ -4,43 +4,30 @@ using EngineMesh = Wildpark.Engine.Mesh;
 namespace Wildpark.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of engine meshes, made on first draw and made again when the mesh's version changes.
-/// Triangles are unrolled into plain vertex lists so meshes of any size fit raylib's 16-bit indices.
+/// GPU copies of engine meshes, made on first draw and made again when the mesh's version changes,
+/// held as <see cref="GpuCache{TAsset, TGpu}"/> holds them. Triangles are unrolled into plain vertex
+/// lists so meshes of any size fit raylib's 16-bit indices; once on the GPU the main-memory copy is let go.
 /// </summary>
 static unsafe class GpuMeshes
 {
-    static readonly Dictionary<EngineMesh, (int version, Mesh gpu)> Uploaded = new(ReferenceEqualityComparer.Instance);
-    static readonly List<EngineMesh> Destroyed = [];
+    static readonly GpuCache<EngineMesh, GpuMesh> Uploads = new(static gpu => Raylib.UnloadMesh(gpu.Mesh));
 
-    public static Mesh? Get(EngineMesh mesh)
+    /// <summary>Meshes on the GPU now.</summary>
+    public static int Count => Uploads.Count;
+
+    public static GpuMesh? Get(EngineMesh mesh)
     {
-        if (mesh.IsDestroyed)
-        {
-            Free(mesh);
-            return null;
-        }
-        if (mesh.Triangles.Length == 0) return null;
-        if (Uploaded.TryGetValue(mesh, out var entry) && entry.version == mesh.Version) return entry.gpu;
-        Free(mesh);
-        var gpu = Build(mesh);
-        Uploaded[mesh] = (mesh.Version, gpu);
-        return gpu;
+        if (mesh.IsDestroyed || mesh.Triangles.Length == 0) return null;
+        var entry = Uploads.Use(mesh);
+        if (entry.Version == mesh.Version) return entry.Gpu;
+        if (entry.Version >= 0) Raylib.UnloadMesh(entry.Gpu.Mesh);
+        entry.Gpu = new GpuMesh(Build(mesh), WindingCheck.Of(mesh.Vertices, mesh.Triangles));
+        entry.Version = mesh.Version;
+        return entry.Gpu;
     }
 
-    /// <summary>Releases meshes whose engine side was destroyed.</summary>
-    public static void Sweep()
-    {
-        Destroyed.Clear();
-        foreach (var m in Uploaded.Keys)
-            if (m.IsDestroyed) Destroyed.Add(m);
-        foreach (var m in Destroyed) Free(m);
-    }
-
-    static void Free(EngineMesh mesh)
-    {
-        if (!Uploaded.Remove(mesh, out var entry)) return;
-        Raylib.UnloadMesh(entry.gpu);
-    }
+    /// <summary>Frees the copies of meshes destroyed, collected or not drawn lately; called once a frame.</summary>
+    public static void Sweep() => Uploads.Sweep();
 
     static Mesh Build(EngineMesh source)
     {
@@ -80,7 +67,21 @@ static unsafe class GpuMeshes
             mesh.Colors[i * 4 + 3] = ToByte(c.A);
         }
         Raylib.UploadMesh(ref mesh, false);
+        ReleaseMainMemory(ref mesh);
         return mesh;
+    }
+
+    // Drawing reads only the GPU buffers; unloading frees null arrays as nothing.
+    static void ReleaseMainMemory(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     static System.Numerics.Vector3 FaceNormal(System.Numerics.Vector3[] v, int[] tris, int first)

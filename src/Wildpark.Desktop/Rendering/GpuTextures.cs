@@ -7,14 +7,14 @@ namespace Wildpark.Desktop.Rendering;
 
 /// <summary>
 /// GPU sides of engine textures: pictures are uploaded on first use and again when their version
-/// changes; render textures get a colour and depth target. Render-texture images lie bottom-up, so
-/// whoever draws one must flip it (<see cref="IsBottomUp"/>).
+/// changes; render textures get a colour and depth target; both are held as
+/// <see cref="GpuCache{TAsset, TGpu}"/> holds them. Render-texture images lie bottom-up, so whoever
+/// draws one must flip it (<see cref="IsBottomUp"/>).
 /// </summary>
 public static unsafe class GpuTextures
 {
-    static readonly Dictionary<EngineTexture2D, (int version, Texture2D gpu)> Pictures = new(ReferenceEqualityComparer.Instance);
-    static readonly Dictionary<EngineRenderTexture, RenderTexture2D> Targets = new(ReferenceEqualityComparer.Instance);
-    static readonly List<EngineTexture> Destroyed = [];
+    static readonly GpuCache<EngineTexture2D, Texture2D> Pictures = new(static gpu => Raylib.UnloadTexture(gpu));
+    static readonly GpuCache<EngineRenderTexture, RenderTexture2D> Targets = new(static gpu => Raylib.UnloadRenderTexture(gpu));
     static Texture2D white;
 
     /// <summary>A 1 × 1 white texture for untextured drawing.</summary>
@@ -41,22 +41,25 @@ public static unsafe class GpuTextures
 
     public static RenderTexture2D Target(EngineRenderTexture texture)
     {
-        if (Targets.TryGetValue(texture, out var rt)) return rt;
-        rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        var entry = Targets.Use(texture);
+        if (entry.Version >= 0) return entry.Gpu;
+        var rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-        Targets[texture] = rt;
+        entry.Gpu = rt;
+        entry.Version = 0;
         return rt;
     }
 
     static Texture2D Picture(EngineTexture2D texture)
     {
         if (texture.IsDestroyed) return White;
-        if (Pictures.TryGetValue(texture, out var entry))
+        var entry = Pictures.Use(texture);
+        if (entry.Version >= 0)
         {
-            if (entry.version == texture.Version) return entry.gpu;
-            fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(entry.gpu, p);
-            Pictures[texture] = (texture.Version, entry.gpu);
-            return entry.gpu;
+            if (entry.Version == texture.Version) return entry.Gpu;
+            fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, p);
+            entry.Version = texture.Version;
+            return entry.Gpu;
         }
         Texture2D gpu;
         fixed (byte* p = texture.Pixels)
@@ -65,22 +68,15 @@ public static unsafe class GpuTextures
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, texture.Filter == Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Pictures[texture] = (texture.Version, gpu);
+        entry.Gpu = gpu;
+        entry.Version = texture.Version;
         return gpu;
     }
 
-    /// <summary>Releases textures whose engine side was destroyed.</summary>
+    /// <summary>Frees the copies of textures destroyed, collected or not used lately; called once a frame.</summary>
     public static void Sweep()
     {
-        Destroyed.Clear();
-        foreach (var t in Pictures.Keys)
-            if (t.IsDestroyed) Destroyed.Add(t);
-        foreach (var t in Targets.Keys)
-            if (t.IsDestroyed) Destroyed.Add(t);
-        foreach (var t in Destroyed)
-        {
-            if (t is EngineTexture2D picture && Pictures.Remove(picture, out var e)) Raylib.UnloadTexture(e.gpu);
-            if (t is EngineRenderTexture target && Targets.Remove(target, out var rt)) Raylib.UnloadRenderTexture(rt);
-        }
+        Pictures.Sweep();
+        Targets.Sweep();
     }
 }

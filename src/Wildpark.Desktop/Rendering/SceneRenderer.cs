@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildpark.Engine;
+using Wildpark.Game.Content;
 using EngineCamera = Wildpark.Engine.Camera;
 using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 
@@ -10,7 +11,9 @@ namespace Wildpark.Desktop.Rendering;
 /// Draws the loaded scenes: cameras with a target texture first (only those whose picture is shown
 /// this frame), then the screen cameras by depth into the frame image, each followed by its effects;
 /// then the overlay passes (the UI) on top. Each camera draws only the meshes of its layers whose
-/// world box meets its view. Nothing here allocates once the lists have grown to the scene's size.
+/// world box meets its view, opaque ones near to far so that the depth test spares the shading of what
+/// they hide, and closed meshes with their back faces culled. Nothing here allocates once the lists
+/// have grown to the scene's size.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,6 +27,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<ParticleSystem> particleSystems = [];
     readonly List<BlendedDraw> sorted = [];
     readonly List<BlendedDraw> sortedTexts = [];
+    readonly List<(float distance, int mesh)> opaque = [];
+    static readonly Comparison<(float distance, int mesh)> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
+    readonly MeshPass pass;
+    const int CullFront = MeshPass.CullFront, CullBack = MeshPass.CullBack, CullNone = MeshPass.CullNone;
     readonly List<EngineCamera> targetCameras = [];
     readonly List<EngineCamera> screenCameras = [];
     readonly HashSet<EngineRenderTexture> shownTargets = new(ReferenceEqualityComparer.Instance);
@@ -34,10 +41,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        pass = new MeshPass(lit);
     }
 
-    /// <summary>A mesh as this frame draws it: its GPU copy, placement, box and material values.</summary>
-    readonly record struct MeshDraw(Raylib_cs.Mesh Gpu, Matrix4x4 World, Bounds Bounds, int Layer, Raylib_cs.Texture2D Texture, Raylib_cs.Color Color, bool Lit);
 
     /// <summary>
     /// One blended item in draw order: sorting order, then far to near, then the order gathered;
@@ -59,6 +65,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Cameras drawn in the last frame, target-texture ones included.</summary>
     public int CamerasDrawn { get; private set; }
+
+    /// <summary>Shown on a frame that has neither a camera nor UI to draw (the first, while the start scene loads).</summary>
+    public Engine.Texture2D? Splash { get; init; }
 
     /// <summary>Meshes drawn in the last frame, summed over its cameras.</summary>
     public int MeshesDrawn { get; private set; }
@@ -96,9 +105,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         OverlayPasses.DrawAll(width, height);
+        if (screenCameras.Count == 0 && UiRebuild.DrawList.Count == 0) DrawSplash(width, height);
         Raylib.EndTextureMode();
         GpuMeshes.Sweep();
         GpuTextures.Sweep();
+    }
+
+    void DrawSplash(int width, int height)
+    {
+        Raylib.ClearBackground(SkyPainter.ToRaylib(Palette.GrassDark));
+        if (Splash is null) return;
+        var side = MathF.Min(width, height) * 0.3f;
+        var texture = GpuTextures.Get(Splash);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle((width - side) / 2f, (height - side) / 2f, side, side), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     void EnsureTargets(int width, int height)
@@ -115,8 +135,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         targetCameras.Clear();
         screenCameras.Clear();
-        foreach (var c in EngineCamera.AllCameras)
+        // Indexed, here and below: a foreach over the engine's read-only lists would box an enumerator per frame.
+        var cameras = EngineCamera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (!c.IsActiveAndEnabled) continue;
             InsertByDepth(c.TargetTexture is null ? screenCameras : targetCameras, c);
         }
@@ -137,10 +160,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         texts.Clear();
         particleSystems.Clear();
         shownTargets.Clear();
-        foreach (var ps in ParticleSystem.AllSystems)
-            if (ps is { IsActiveAndEnabled: true, ParticleCount: > 0 }) particleSystems.Add(ps);
-        foreach (var r in Engine.Renderer.AllRenderers)
+        var systems = ParticleSystem.AllSystems;
+        for (var i = 0; i < systems.Count; i++)
+            if (systems[i] is { IsActiveAndEnabled: true, ParticleCount: > 0 } ps) particleSystems.Add(ps);
+        var renderers = Engine.Renderer.AllRenderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
             switch (r)
             {
@@ -173,9 +199,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         var mat = mr.SharedMaterial;
         var texture = mat?.MainTexture;
         if (texture is EngineRenderTexture shown) shownTargets.Add(shown);
-        return new MeshDraw(gpu, GlMatrix.ToRaylib(world), mesh.Bounds.Transformed(world), mr.GameObject.Layer,
-            GpuTextures.Get(texture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White), mat is null || mat.Shader == Shaders.Lit);
+        return new MeshDraw(gpu.Mesh, world, mesh.Bounds.Transformed(world), mr.GameObject.Layer,
+            GpuTextures.Get(texture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White), mat is null || mat.Shader == Shaders.Lit,
+            CulledSide(gpu.Winding, world.GetDeterminant() < 0f));
     }
+
+    /// <summary>
+    /// The side GL must cull to hide a closed mesh's far faces. Our view space is left-handed with no
+    /// axis mirrored, so a face whose winding normal points at the eye turns clockwise on the screen,
+    /// which GL calls its back: an outward-wound mesh loses its GL front faces. A mirroring placement
+    /// (a negative scale) and an inward winding each swap the side.
+    /// </summary>
+    internal static int CulledSide(MeshWinding winding, bool mirrored) => winding switch
+    {
+        MeshWinding.Outward => mirrored ? CullBack : CullFront,
+        MeshWinding.Inward => mirrored ? CullFront : CullBack,
+        _ => CullNone,
+    };
 
     void DrawCamera(EngineCamera camera, int targetHeight)
     {
@@ -197,8 +237,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SetSceneUniforms(eye);
-        foreach (var m in meshes)
-            if (Sees(camera, view, m)) DrawMesh(m);
+        opaque.Clear();
+        for (var i = 0; i < meshes.Count; i++)
+            if (Sees(camera, view, meshes[i])) opaque.Add((Vector3.DistanceSquared(eye, meshes[i].Bounds.Center), i));
+        opaque.Sort(NearFirst);
+        pass.Begin(GlMatrix.ViewProjection(camera));
+        foreach (var (_, i) in opaque) pass.Draw(meshes[i]);
+        MeshesDrawn += opaque.Count;
+        // Blended meshes are seen from both sides, and the sprites batched among them must not be culled.
+        pass.End();
 
         Rlgl.DisableDepthMask();
         sorted.Clear();
@@ -260,8 +307,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Light? best = null;
         var bestPower = 0f;
-        foreach (var l in Light.AllLights)
+        var lights = Light.AllLights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (!l.IsActiveAndEnabled || l.Type != LightType.Directional) continue;
             var power = l.Intensity * (l.Color.R + l.Color.G + l.Color.B);
             if (best is not null && power <= bestPower) continue;
@@ -276,7 +325,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color;
         lit.SetLit(m.Lit);
-        Raylib.DrawMesh(m.Gpu, material, m.World);
+        Raylib.DrawMesh(m.Gpu, material, GlMatrix.ToRaylib(m.World));
         MeshesDrawn++;
     }
 

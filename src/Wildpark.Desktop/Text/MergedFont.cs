@@ -7,6 +7,7 @@ namespace Wildpark.Desktop.Text;
 /// into one atlas so a line mixing scripts draws from one texture. Each character comes from the first
 /// face that has it; every later face is rasterised at the size that gives it the first face's em, and
 /// lifted so that all faces share one baseline. A character no face has gets the replacement mark.
+/// Rasterising and packing need no window and may run on a worker thread; only the upload needs GL.
 /// </summary>
 static unsafe class MergedFont
 {
@@ -17,13 +18,40 @@ static unsafe class MergedFont
         public bool Covers(int codepoint) => Cmap?.Covers(codepoint) ?? true;
     }
 
-    /// <summary>Builds the font; <paramref name="missing"/> gets the characters no face has.</summary>
-    public static Font Build(IReadOnlyList<string> paths, IReadOnlyCollection<int> codepoints, int baseSize, out List<int> missing)
+    /// <summary>
+    /// A packed font still in main memory: its glyphs, their places and the atlas image, with the
+    /// characters no face has. <see cref="Upload"/> turns it into a font and owns nothing after.
+    /// </summary>
+    public sealed class Packed(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas, int baseSize, List<int> missing)
+    {
+        public List<int> Missing { get; } = missing;
+
+        public Font Upload()
+        {
+            var font = new Font
+            {
+                BaseSize = baseSize,
+                GlyphCount = count,
+                GlyphPadding = Padding,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            Raylib.UnloadImage(atlas);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return font;
+        }
+    }
+
+    const int Padding = 4;
+
+    /// <summary>Rasterises and packs the glyphs; null when no face gave any.</summary>
+    public static Packed? Pack(IReadOnlyList<string> paths, IReadOnlyCollection<int> codepoints, int baseSize)
     {
         var faces = paths.Select(p => { var d = File.ReadAllBytes(p); return new Face(d, TrueTypeCmap.Read(d), TrueTypeMetrics.Read(d)); }).ToList();
         // Per face: the character each glyph is rasterised from, and the character it is stored under.
         var load = faces.Select(_ => new List<(int from, int value)>()).ToList();
-        missing = [];
+        var missing = new List<int>();
         foreach (var c in codepoints)
         {
             var i = faces.FindIndex(f => f.Covers(c));
@@ -46,7 +74,7 @@ static unsafe class MergedFont
             rowHeight = Math.Max(rowHeight, size);
         }
         var total = parts.Sum(p => p.count);
-        if (total == 0) return Raylib.GetFontDefault();
+        if (total == 0) return null;
 
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
         var at = 0;
@@ -57,25 +85,13 @@ static unsafe class MergedFont
             Raylib.MemFree((void*)part);
         }
 
-        const int padding = 4;
         Rectangle* recs = null;
         // The atlas packs rows one size high; the largest face's size keeps its glyphs from overlapping.
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, total, rowHeight, padding, 0);
-        var font = new Font
-        {
-            BaseSize = baseSize,
-            GlyphCount = total,
-            GlyphPadding = padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        Raylib.UnloadImage(atlas);
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(&texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, total, rowHeight, Padding, 0);
+        // The smaller levels are made here, off the drawing thread: made by GL under a software
+        // renderer they cost the first frame a seventh of a second.
+        Raylib.ImageMipmaps(&atlas);
+        return new Packed(glyphs, recs, total, atlas, baseSize, missing);
     }
 
     /// <summary>The size that gives a face the first face's em, and how far that moves its baseline down.</summary>

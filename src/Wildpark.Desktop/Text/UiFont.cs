@@ -22,6 +22,7 @@ public static unsafe class UiFont
     static readonly HashSet<string> WarnedFaces = [];
     static bool stale = true;
     static bool builtIn;
+    static Task<Prepared>? preparing;
 
     internal static Font Font => font;
 
@@ -41,36 +42,92 @@ public static unsafe class UiFont
         return false;
     }
 
+    /// <summary>
+    /// Starts rasterising and packing the font on a worker thread, so that it is ready, or nearly, when
+    /// the window has opened and the first frame wants it.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (loaded || preparing is not null) return;
+        preparing = Task.Run(() =>
+        {
+            var wanted = new SortedSet<int>();
+            SeedCharacters(wanted);
+            var faces = FontFiles.Faces();
+            return new Prepared(wanted.Count, faces, Pack(faces, wanted));
+        });
+    }
+
+    sealed record Prepared(int Count, IReadOnlyList<(string Draws, string? Path)> Faces, MergedFont.Packed? Packed);
+
     /// <summary>Builds the font (with a window open) when characters were added since the last build.</summary>
     internal static void EnsureCurrent()
     {
-        if (!loaded) SeedCharacters();
+        if (!loaded)
+        {
+            SeedCharacters(Wanted);
+            if (TakePrepared() is { } ready)
+            {
+                Install(ready.Faces, ready.Packed);
+                // Characters a text brought before the first frame are not in the prepared atlas.
+                stale = Wanted.Count != ready.Count;
+            }
+        }
         if (!stale) return;
         stale = false;
+        var faces = FontFiles.Faces();
+        Install(faces, Pack(faces, Wanted));
+    }
+
+    static Prepared? TakePrepared()
+    {
+        if (preparing is not { } task) return null;
+        preparing = null;
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"UI font: packing it ahead failed ({e.Message}); it is packed now");
+            return null;
+        }
+    }
+
+    static MergedFont.Packed? Pack(IReadOnlyList<(string Draws, string? Path)> faces, IReadOnlyCollection<int> wanted)
+    {
+        var paths = new List<string>();
+        foreach (var (_, path) in faces)
+            if (path is not null) paths.Add(path);
+        return paths.Count == 0 ? null : MergedFont.Pack(paths, wanted, BaseSize);
+    }
+
+    static void Install(IReadOnlyList<(string Draws, string? Path)> faces, MergedFont.Packed? packed)
+    {
         if (loaded && !builtIn) Raylib.UnloadFont(font);
         loaded = true;
-        var faces = FontFiles.Faces();
         foreach (var (draws, path) in faces)
             if (path is null && WarnedFaces.Add(draws)) Log.Warning($"UI font: no font file for {draws}; it shows as replacement marks");
-        var paths = faces.Where(f => f.Path is not null).Select(f => f.Path!).ToList();
-        var missing = new List<int>();
-        font = paths.Count == 0 ? Raylib.GetFontDefault() : MergedFont.Build(paths, Wanted, BaseSize, out missing);
+        font = packed?.Upload() ?? Raylib.GetFontDefault();
         builtIn = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
-        foreach (var c in missing)
-            if (Reported.Add(c)) Log.Warning($"UI font: no installed font has U+{c:X4}; it shows as a replacement mark");
+        if (packed is not null)
+            foreach (var c in packed.Missing)
+                if (Reported.Add(c)) Log.Warning($"UI font: no installed font has U+{c:X4}; it shows as a replacement mark");
         GlyphIndex.Clear();
         for (var i = 0; i < font.GlyphCount; i++) GlyphIndex[font.Glyphs[i].Value] = i;
     }
 
-    static void SeedCharacters()
+    static void SeedCharacters(ISet<int> wanted)
     {
-        for (var c = 32; c < 127; c++) Wanted.Add(c);
-        for (var c = 160; c < 256; c++) Wanted.Add(c);
-        for (var c = 0x400; c < 0x460; c++) Wanted.Add(c);
-        for (var c = 0xFE80; c <= 0xFEFC; c++) Wanted.Add(c);
-        foreach (var c in "，。！？：；、“”‘’（）《》【】…—·￥") Wanted.Add(c);
+        for (var c = 32; c < 127; c++) wanted.Add(c);
+        for (var c = 160; c < 256; c++) wanted.Add(c);
+        for (var c = 0x400; c < 0x460; c++) wanted.Add(c);
+        for (var c = 0xFE80; c <= 0xFEFC; c++) wanted.Add(c);
+        foreach (var c in "，。！？：；、“”‘’（）《》【】…—·￥") wanted.Add(c);
         var table = Path.Combine(Resources.AssetRoot, "Datas", "LanguageData.csv");
-        if (File.Exists(table)) AddText(File.ReadAllText(table));
+        if (!File.Exists(table)) return;
+        foreach (var rune in File.ReadAllText(table).EnumerateRunes())
+            if (rune.Value >= 32) wanted.Add(rune.Value);
     }
 
     /// <summary>The advance of a glyph at the base size, in pixels (none for a mark that sits on its letter).</summary>

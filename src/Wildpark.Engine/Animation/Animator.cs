@@ -9,6 +9,7 @@ namespace Wildpark.Engine;
 public sealed class Animator : Behaviour
 {
     static readonly List<Animator> Running = [];
+    static readonly ListSnapshots<Animator> Snapshots = new();
     static bool registered;
 
     public AnimatorController? Controller;
@@ -23,6 +24,8 @@ public sealed class Animator : Behaviour
     [NonSerialized] AnimatorStateTransition? transition;
     [NonSerialized] bool transitionFromAny;
     [NonSerialized] string transitionSource = "";
+    // Made once per blend: routines ask for the blend's name every step.
+    [NonSerialized] string? transitionName;
     [NonSerialized] float transitionElapsed;
     [NonSerialized] float transitionDuration;
     [NonSerialized] float nextTime;
@@ -67,8 +70,10 @@ public sealed class Animator : Behaviour
 
     static void StepAll()
     {
-        foreach (var animator in Running.ToArray())
+        var batch = Snapshots.Copy(Running);
+        foreach (var animator in batch)
             if (animator.IsActiveAndEnabled) animator.Step(Time.DeltaTime * animator.Speed);
+        Snapshots.Return(batch);
     }
 
     public void SetTrigger(string name) => Set(name, AnimatorControllerParameterType.Trigger, 1f);
@@ -123,7 +128,7 @@ public sealed class Animator : Behaviour
     public AnimatorTransitionInfo GetAnimatorTransitionInfo(int layer)
     {
         if (transition is null) return default;
-        var name = (transitionFromAny ? "AnyState" : transitionSource) + " -> " + transition.Destination.FullName;
+        var name = transitionName ??= (transitionFromAny ? "AnyState" : transitionSource) + " -> " + transition.Destination.FullName;
         var t = transitionDuration <= 0f ? 0f : Math.Min(1f, transitionElapsed / transitionDuration);
         return new AnimatorTransitionInfo(name, t, transitionDuration, transitionFromAny);
     }
@@ -240,6 +245,7 @@ public sealed class Animator : Behaviour
         transition = t;
         transitionFromAny = fromAny;
         transitionSource = current!.FullName;
+        transitionName = null;
         transitionElapsed = 0f;
         transitionDuration = t.HasFixedDuration ? t.Duration : t.Duration * current.Clip.Length;
         nextTime = t.Offset;

@@ -17,7 +17,7 @@ internal sealed class PoseSnapshot
 
     void Collect(Transform t)
     {
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
         {
             parts.Add(child);
             values.Add((child.LocalPosition, child.LocalRotation, child.LocalScale));

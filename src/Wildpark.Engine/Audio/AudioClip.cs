@@ -8,6 +8,7 @@ namespace Wildpark.Engine;
 public sealed class AudioClip : EngineObject
 {
     readonly Lazy<float[]> data;
+    Task? making;
 
     public AudioClip(string name, float[] data, int channels = 1, int frequency = 22050)
         : this(name, channels, frequency) =>
@@ -43,6 +44,20 @@ public sealed class AudioClip : EngineObject
 
     /// <summary>True once the samples exist: always for a clip given samples, after first use for one given a recipe.</summary>
     public bool IsMade => data.IsValueCreated;
+
+    /// <summary>
+    /// Starts making the samples on a worker thread unless they exist or are being made; the caller
+    /// goes on at once and watches <see cref="IsMade"/> (or <see cref="MakingError"/>).
+    /// </summary>
+    public void MakeInBackground()
+    {
+        if (IsMade || making is not null) return;
+        var task = new Task(() => _ = data.Value);
+        if (Interlocked.CompareExchange(ref making, task, null) is null) task.Start(TaskScheduler.Default);
+    }
+
+    /// <summary>Why making the samples in the background failed; null while it has not failed.</summary>
+    public Exception? MakingError => making is { IsFaulted: true } t ? t.Exception?.InnerException ?? t.Exception : null;
 
     /// <summary>Sample frames (one value per channel each).</summary>
     public int Samples => data.Value.Length / Channels;

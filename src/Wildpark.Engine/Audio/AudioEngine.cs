@@ -6,10 +6,15 @@ namespace Wildpark.Engine;
 /// Mixes the scene's sources onto the backend. Each frame, before drawing, it advances every voice on
 /// real time (the time scale never bends pitch or length), ends non-looping voices at their clip's end,
 /// and hands the backend each voice's volume and pan as heard by the active listener.
+/// A clip whose samples are not made yet never holds up the frame: its voice waits while a worker makes
+/// them and starts on the device when they are there. The silent recorder needs no samples to play a
+/// loop, so loops are not made for it; it does need a one-shot's length to end it, and makes that clip
+/// when played, so that headless runs end their sounds on the same frame every time.
 /// </summary>
 public static class AudioEngine
 {
     static readonly List<AudioVoice> Voices = [];
+    static readonly ListSnapshots<AudioVoice> Snapshots = new();
     static int nextVoiceId = 1;
     static IAudioBackend backend = new NullAudioBackend();
 
@@ -26,8 +31,13 @@ public static class AudioEngine
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            foreach (var v in Voices) backend.StopVoice(v.Id);
-            foreach (var v in Voices.ToArray()) End(v);
+            var voices = Snapshots.Copy(Voices);
+            foreach (var v in voices)
+            {
+                if (!v.Waiting) backend.StopVoice(v.Id);
+                End(v);
+            }
+            Snapshots.Return(voices);
             backend = value;
         }
     }
@@ -37,19 +47,56 @@ public static class AudioEngine
 
     internal static AudioVoice? Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        if (source.IsDestroyed || !source.GameObject.ActiveInHierarchy || !source.Enabled || clip.Samples == 0) return null;
+        if (source.IsDestroyed || !source.GameObject.ActiveInHierarchy || !source.Enabled) return null;
+        var silent = backend is NullAudioBackend;
+        var loops = !oneShot && source.Loop;
+        if (!clip.IsMade && silent && !loops) _ = clip.Samples;
+        if (clip.IsMade && clip.Samples == 0) return null;
         var voice = new AudioVoice(nextVoiceId++, source, clip, oneShot, volumeScale);
         Voices.Add(voice);
-        var (volume, pan) = Mix(voice, AudioListener.Active);
-        backend.LoadClip(clip);
-        backend.StartVoice(voice.Id, clip, new VoiceSettings(volume, pan, PitchOf(source), Loops(voice), source.SpatialBlend > 0f));
+        if (clip.IsMade || silent) StartOnDevice(voice);
+        else
+        {
+            voice.Waiting = true;
+            clip.MakeInBackground();
+        }
         return voice;
+    }
+
+    static void StartOnDevice(AudioVoice voice)
+    {
+        voice.Waiting = false;
+        var source = voice.Source;
+        var (volume, pan) = Mix(voice, AudioListener.Active);
+        backend.LoadClip(voice.Clip);
+        backend.StartVoice(voice.Id, voice.Clip, new VoiceSettings(volume, pan, PitchOf(source), Loops(voice), source.SpatialBlend > 0f));
+    }
+
+    /// <summary>Starts a waiting voice once its clip is made; false while it still waits or when it was ended.</summary>
+    static bool StartWhenMade(AudioVoice voice)
+    {
+        var clip = voice.Clip;
+        if (clip.MakingError is { } error)
+        {
+            Log.Exception(error, $"making the sound '{clip.Name}'");
+            End(voice);
+            return false;
+        }
+        if (!clip.IsMade) return false;
+        if (clip.Samples == 0)
+        {
+            End(voice);
+            return false;
+        }
+        StartOnDevice(voice);
+        return true;
     }
 
     internal static void SetPaused(AudioVoice voice, bool paused)
     {
         if (voice.Ended || voice.Paused == paused) return;
         voice.Paused = paused;
+        if (voice.Waiting) return;
         if (paused) backend.PauseVoice(voice.Id);
         else backend.ResumeVoice(voice.Id);
     }
@@ -57,7 +104,7 @@ public static class AudioEngine
     internal static void Stop(AudioVoice voice)
     {
         if (voice.Ended) return;
-        backend.StopVoice(voice.Id);
+        if (!voice.Waiting) backend.StopVoice(voice.Id);
         End(voice);
     }
 
@@ -72,30 +119,39 @@ public static class AudioEngine
     {
         var listener = AudioListener.Active;
         var dt = Time.UnscaledDeltaTime;
-        foreach (var voice in Voices.ToArray())
+        var voices = Snapshots.Copy(Voices);
+        foreach (var voice in voices)
         {
             var source = voice.Source;
+            if (voice.Ended) continue;
             if (source.IsDestroyed || !source.IsActiveAndEnabled)
             {
                 Stop(voice);
                 continue;
             }
+            if (voice.Waiting)
+            {
+                if (!StartWhenMade(voice)) continue;
+                // A voice paused while it waited starts paused.
+                if (voice.Paused) backend.PauseVoice(voice.Id);
+            }
             if (voice.Paused) continue;
             var pitch = PitchOf(source);
             voice.Position += dt * pitch;
-            var length = voice.Clip.Length;
-            if (voice.Position >= length || backend.IsVoiceFinished(voice.Id))
+            // A loop the silent recorder plays unmade has no length: it just goes on.
+            if (voice.Clip.IsMade && (voice.Position >= voice.Clip.Length || backend.IsVoiceFinished(voice.Id)))
             {
                 if (!Loops(voice))
                 {
                     Stop(voice);
                     continue;
                 }
-                voice.Position %= length;
+                voice.Position %= voice.Clip.Length;
             }
             var (volume, pan) = Mix(voice, listener);
             backend.SetVoice(voice.Id, volume, pan, pitch);
         }
+        Snapshots.Return(voices);
         backend.Update();
     }
 
@@ -138,7 +194,8 @@ public static class AudioEngine
 
     static void Reset()
     {
-        foreach (var v in Voices) backend.StopVoice(v.Id);
+        foreach (var v in Voices)
+            if (!v.Waiting) backend.StopVoice(v.Id);
         Voices.Clear();
         nextVoiceId = 1;
         if (backend is NullAudioBackend) backend = new NullAudioBackend();

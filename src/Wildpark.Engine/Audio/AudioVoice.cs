@@ -13,4 +13,7 @@ internal sealed class AudioVoice(int id, AudioSource source, AudioClip clip, boo
     public double Position;
     public bool Paused;
     public bool Ended;
+
+    /// <summary>Waiting for its clip's samples before the device starts it; its position stays at 0 meanwhile.</summary>
+    public bool Waiting;
 }

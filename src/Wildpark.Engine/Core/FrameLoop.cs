@@ -9,6 +9,7 @@ public static class FrameLoop
 {
     const int MaxFixedStepsPerFrame = 200;
     static readonly Dictionary<FramePhase, List<(int order, string name, Action step)>> Systems = [];
+    static readonly ListSnapshots<(int order, string name, Action step)> Snapshots = new();
 
     /// <summary>Adds an engine system at a phase; systems stay registered across <see cref="Runtime.Reset"/>.</summary>
     public static void Register(FramePhase phase, string name, Action step, int order = 0)
@@ -58,7 +59,10 @@ public static class FrameLoop
     static void RunSystems(FramePhase phase)
     {
         if (!Systems.TryGetValue(phase, out var list)) return;
-        foreach (var (_, name, step) in list.ToArray()) Guard(step, name);
+        // A system may register another while it runs: the phase runs the list as it stood when it began.
+        var running = Snapshots.Copy(list);
+        foreach (var (_, name, step) in running) Guard(step, name);
+        Snapshots.Return(running);
     }
 
     static void Guard(Action step, string name)

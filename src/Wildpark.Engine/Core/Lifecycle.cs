@@ -14,6 +14,8 @@ internal static class Lifecycle
     static readonly HookList LateUpdates = new(HookKind.LateUpdate);
     static readonly List<Behaviour> PendingStarts = [];
     static readonly List<EngineObject> DestroyQueue = [];
+    static readonly ListSnapshots<Behaviour> StartBatches = new();
+    static readonly ListSnapshots<EngineObject> DestroyBatches = new();
     static readonly List<(EngineObject obj, double due)> DelayedDestroys = [];
     static readonly ConcurrentDictionary<Type, (bool update, bool fixedUpdate, bool late)> HookMasks = new();
 
@@ -61,6 +63,7 @@ internal static class Lifecycle
         if (!b.awoken)
         {
             b.awoken = true;
+            if (b is IVisibilityHandler) Visibility.HandlerWoke();
             Call(b, b.Awake, "Awake");
         }
         if (b.enabled && b.gameObject.activeInHierarchy && !b.IsDestroyed) Enable(b);
@@ -105,7 +108,7 @@ internal static class Lifecycle
     public static void RunStarts()
     {
         if (PendingStarts.Count == 0) return;
-        var batch = PendingStarts.ToArray();
+        var batch = StartBatches.Copy(PendingStarts);
         PendingStarts.Clear();
         foreach (var b in batch)
         {
@@ -113,6 +116,7 @@ internal static class Lifecycle
             b.started = true;
             Call(b, b.Start, "Start");
         }
+        StartBatches.Return(batch);
     }
 
     public static void RunUpdate() => Run(Updates, static b => b.Update(), "Update");
@@ -193,9 +197,10 @@ internal static class Lifecycle
         }
         while (DestroyQueue.Count > 0)
         {
-            var batch = DestroyQueue.ToArray();
+            var batch = DestroyBatches.Copy(DestroyQueue);
             DestroyQueue.Clear();
             foreach (var obj in batch) Remove(obj);
+            DestroyBatches.Return(batch);
         }
     }
 

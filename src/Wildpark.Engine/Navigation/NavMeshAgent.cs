@@ -14,6 +14,7 @@ public sealed class NavMeshAgent : Behaviour
     const float PlacementReach = 5f;
 
     static readonly List<NavMeshAgent> Running = [];
+    static readonly ListSnapshots<NavMeshAgent> Snapshots = new();
     static bool registered;
 
     public float Speed = 3.5f;
@@ -154,8 +155,10 @@ public sealed class NavMeshAgent : Behaviour
 
     static void StepAll()
     {
-        foreach (var agent in Running.ToArray())
+        var batch = Snapshots.Copy(Running);
+        foreach (var agent in batch)
             if (agent.IsActiveAndEnabled) agent.Step(Time.FixedDeltaTime);
+        Snapshots.Return(batch);
     }
 
     void Step(float dt)

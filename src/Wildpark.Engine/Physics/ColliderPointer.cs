@@ -10,6 +10,7 @@ public static class ColliderPointer
 {
     static bool registered;
     static Collider? pressed;
+    static readonly List<Camera> ByDepth = [];
 
     static ColliderPointer()
     {
@@ -29,7 +30,17 @@ public static class ColliderPointer
     /// <summary>The collider under a screen point, through the cameras from the highest depth down.</summary>
     public static Collider? ColliderAt(System.Numerics.Vector2 screen)
     {
-        foreach (var camera in Camera.AllCameras.Where(c => c.TargetTexture is null && !c.IsDestroyed).OrderByDescending(c => c.Depth))
+        // The top-most screen camera first; ties keep the order the cameras were enabled.
+        ByDepth.Clear();
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i] is not { TargetTexture: null, IsDestroyed: false } c) continue;
+            var at = ByDepth.Count;
+            while (at > 0 && ByDepth[at - 1].Depth < c.Depth) at--;
+            ByDepth.Insert(at, c);
+        }
+        foreach (var camera in ByDepth)
         {
             if (!camera.PixelRect.Contains(screen)) continue;
             var ray = camera.ScreenPointToRay(screen);

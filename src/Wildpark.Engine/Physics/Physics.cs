@@ -18,8 +18,11 @@ public static class Physics
         hit = default;
         var found = false;
         var best = maxDistance;
-        foreach (var c in ColliderRegistry.All)
+        // Indexed: a foreach over the read-only list would box an enumerator on every cast.
+        var all = ColliderRegistry.All;
+        for (var i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (!Accepts(c, layerMask, includeTriggers) || !c.Raycast(ray, out var h, best)) continue;
             if (found && h.Distance >= best) continue;
             hit = h;

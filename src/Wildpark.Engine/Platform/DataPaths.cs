@@ -3,7 +3,8 @@ namespace Wildpark.Engine;
 /// <summary>
 /// Where the game keeps its files: the persistent data folder (under the XDG data home), the application
 /// data folder, the settings folder (under the XDG config home) and the log folder (under the XDG state
-/// home). Tests and scenario runs point the first three at a temporary folder.
+/// home), and the cache of things the program can make again (under the XDG cache home). Tests and
+/// scenario runs point the first three at a temporary folder.
 /// </summary>
 public static class DataPaths
 {
@@ -19,6 +20,8 @@ public static class DataPaths
     public static string ConfigPath => configOverride ?? Path.Combine(XdgHome("XDG_CONFIG_HOME", ".config"), AppFolder);
 
     public static string LogPath => Path.Combine(XdgHome("XDG_STATE_HOME", ".local", "state"), AppFolder, "log");
+
+    public static string CachePath => Path.Combine(XdgHome("XDG_CACHE_HOME", ".cache"), AppFolder);
 
     /// <summary>Moves the data folders; the settings folder goes with the persistent one unless it is given.</summary>
     public static void Override(string? persistent, string? application = null, string? config = null)

@@ -30,7 +30,15 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
-    public static Camera? Main => EnabledCameras.FirstOrDefault(c => c.CompareTag(MainCameraTag) && !c.IsDestroyed);
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var c in EnabledCameras)
+                if (c.CompareTag(MainCameraTag) && !c.IsDestroyed) return c;
+            return null;
+        }
+    }
 
     public static IReadOnlyList<Camera> AllCameras => EnabledCameras;
 

@@ -10,6 +10,7 @@ namespace Wildpark.Engine;
 public sealed class ParticleSystem : Behaviour
 {
     static readonly List<ParticleSystem> Active = [];
+    static readonly ListSnapshots<ParticleSystem> Snapshots = new();
 
     public float Duration = 5f;
     public bool Looping = true;
@@ -90,8 +91,10 @@ public sealed class ParticleSystem : Behaviour
 
     static void StepAll()
     {
-        foreach (var ps in Active.ToArray())
+        var batch = Snapshots.Copy(Active);
+        foreach (var ps in batch)
             if (ps.IsActiveAndEnabled) ps.Simulate(Engine.Time.DeltaTime);
+        Snapshots.Return(batch);
     }
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds.</summary>

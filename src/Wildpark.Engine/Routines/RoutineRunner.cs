@@ -10,6 +10,10 @@ namespace Wildpark.Engine;
 internal static class RoutineRunner
 {
     static readonly List<Coroutine> Running = [];
+    static readonly ListSnapshots<Coroutine> Snapshots = new();
+    // A stopped routine is only marked: the list drops them all in one pass before it is next walked,
+    // as removing each at once costs a shift of the whole list (thousands of routines in a big hunt).
+    static int stopped;
 
     public static Coroutine? Start(Behaviour owner, IEnumerator routine)
     {
@@ -48,18 +52,23 @@ internal static class RoutineRunner
 
     public static void Stop(Coroutine? co)
     {
-        if (co is null) return;
+        if (co is null || co.IsDone) return;
         co.IsDone = true;
-        Running.Remove(co);
+        stopped++;
+    }
+
+    static void DropStopped()
+    {
+        if (stopped == 0) return;
+        Running.RemoveAll(static co => co.IsDone);
+        stopped = 0;
     }
 
     public static void StopAll(Behaviour owner)
     {
         for (var i = Running.Count - 1; i >= 0; i--)
         {
-            if (Running[i].Owner != owner) continue;
-            Running[i].IsDone = true;
-            Running.RemoveAt(i);
+            if (Running[i].Owner == owner) Stop(Running[i]);
         }
     }
 
@@ -69,23 +78,38 @@ internal static class RoutineRunner
         {
             var co = Running[i];
             if (co.Owner != owner || co.InvokeAction is null || (action is not null && co.InvokeAction != action)) continue;
-            co.IsDone = true;
-            Running.RemoveAt(i);
+            Stop(co);
         }
     }
 
     public static bool IsInvoking(Behaviour owner, Action? action) =>
-        Running.Any(co => co.Owner == owner && co.InvokeAction is not null && (action is null || co.InvokeAction == action));
+        Running.Any(co => !co.IsDone && co.Owner == owner && co.InvokeAction is not null && (action is null || co.InvokeAction == action));
 
-    public static int Count => Running.Count;
+    public static int Count
+    {
+        get
+        {
+            DropStopped();
+            return Running.Count;
+        }
+    }
 
     public static void Resume(RoutinePhase phase)
     {
+        DropStopped();
         if (Running.Count == 0) return;
-        foreach (var co in Running.ToArray())
+        var batch = Snapshots.Copy(Running);
+        try
         {
-            if (co.IsDone || !Ready(co, phase)) continue;
-            Advance(co);
+            foreach (var co in batch)
+            {
+                if (co.IsDone || !Ready(co, phase)) continue;
+                Advance(co);
+            }
+        }
+        finally
+        {
+            Snapshots.Return(batch);
         }
     }
 
@@ -202,5 +226,9 @@ internal static class RoutineRunner
         }
     }
 
-    public static void Reset() => Running.Clear();
+    public static void Reset()
+    {
+        Running.Clear();
+        stopped = 0;
+    }
 }

@@ -6,6 +6,7 @@ namespace Wildpark.Engine;
 /// Before drawing, tests the world bounds of every renderer whose object has an
 /// <see cref="IVisibilityHandler"/> against the enabled cameras that draw its layer, and tells the
 /// handlers when that changes. Runs headless too, so game logic that waits to be seen works in tests.
+/// Until a handler has woken, no renderer can be watched and the walk over the renderers is skipped.
 /// </summary>
 public static class Visibility
 {
@@ -14,6 +15,10 @@ public static class Visibility
     static readonly List<Renderer> Gone = [];
     static readonly List<(Camera camera, Frustum frustum)> Frusta = [];
     static int frame;
+    static bool handlersWoke;
+
+    /// <summary>Called when a behaviour that handles visibility wakes.</summary>
+    internal static void HandlerWoke() => handlersWoke = true;
 
 #pragma warning disable CA2255 // the engine's systems must step from the first frame, before any game type is touched
     [ModuleInitializer]
@@ -21,7 +26,11 @@ public static class Visibility
     internal static void Register()
     {
         FrameLoop.Register(FramePhase.PreRender, "visibility", Step);
-        Runtime.Resetting += Seen.Clear;
+        Runtime.Resetting += () =>
+        {
+            Seen.Clear();
+            handlersWoke = false;
+        };
     }
 
     public static bool IsVisible(Renderer renderer) => Seen.TryGetValue(renderer, out var entry) && entry.seen;
@@ -36,12 +45,16 @@ public static class Visibility
 
     static void Step()
     {
+        if (!handlersWoke) return;
         Frusta.Clear();
-        foreach (var c in Camera.AllCameras)
-            if (!c.IsDestroyed) Frusta.Add((c, new Frustum(c)));
+        // Indexed: a foreach over the read-only lists would box their enumerators every frame.
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (!cameras[i].IsDestroyed) Frusta.Add((cameras[i], new Frustum(cameras[i])));
         Visited.Clear();
-        foreach (var renderer in Renderer.AllRenderers)
-            if (IsWatched(renderer)) Visited.Add(renderer);
+        var renderers = Renderer.AllRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (IsWatched(renderers[i])) Visited.Add(renderers[i]);
         frame++;
 
         foreach (var renderer in Visited)

@@ -10,9 +10,20 @@ public static class GameBoot
 {
     public static void RegisterAll()
     {
+        Prepare();
+        RegisterContent();
+    }
+
+    /// <summary>What reading the tables and the save rests on: the number culture and the settings (the save key among them).</summary>
+    static void Prepare()
+    {
         GameCulture.Apply();
         GameSettings.RegisterDefaults();
         Settings.Load();
+    }
+
+    static void RegisterContent()
+    {
         ArtLibrary.RegisterAll();
         SoundLibrary.RegisterAll();
         Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.TipsPanel, TipsPanelTemplate.Build);
@@ -20,8 +31,8 @@ public static class GameBoot
         BattleUiTemplates.Register();
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
-        WeaponPanelTemplate.Register();
         LevelPanelTemplate.Register();
+        MenuTemplates.Register();
         StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();
@@ -29,10 +40,19 @@ public static class GameBoot
         ParkScene.Register();
     }
 
-    /// <summary>Registers everything and loads the start scene; it builds on the next frame.</summary>
+    /// <summary>
+    /// Registers everything and loads the start scene; it builds on the next frame. A data table that
+    /// cannot be read loads the screen that says so instead: the park and the hunt are both built on them.
+    /// </summary>
     public static void Start()
     {
-        RegisterAll();
+        Prepare();
+        if (DataManager.CheckTables() is { } fault)
+        {
+            CannotStartScene.Show(fault);
+            return;
+        }
+        RegisterContent();
         SceneManager.LoadScene(StartScene.Name);
     }
 }

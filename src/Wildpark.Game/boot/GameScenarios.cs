@@ -14,7 +14,10 @@ public static class GameScenarios
         LevelsTourScenario.Register();
         HuntScenario.Register();
         HuntAnimalsScenario.Register();
+        HuntMemoryScenario.Register();
+        HuntViewScenario.Register();
         LevelPanelScenario.Register();
+        MenuScenarios.Register();
         PromotionScenario.Register();
         ParkScenarios.Register();
         LanguagesScenario.Register();

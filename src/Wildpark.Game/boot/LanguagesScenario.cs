@@ -6,7 +6,7 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Window scenario "languages": every language of the text table in turn on the main screen and a
-/// pavilion's level list, then inside a hunt on the failed and the won screens, switched the way the
+/// pavilion's level list, then the failed and the won screens of a hunt, switched the way the
 /// settings screen switches it. Each screen is ready at a fixed frame (<see cref="Frame"/>), so a
 /// capture can name its frames before the run; "languages: LANGUAGE SCREEN at frame N" logs each one.
 /// </summary>

@@ -12,12 +12,9 @@ public static class StandInPanels
 {
     static readonly (UIPanelType type, string title)[] Opened =
     [
-        (UIPanelType.ShopPanel, "Shop"), (UIPanelType.SkillUpPanel, "Park skills"), (UIPanelType.SettingPanel, "Settings"),
-        (UIPanelType.RankPanel, "Ranking"), (UIPanelType.PlayerInfoPanel, "Player"), (UIPanelType.RookiePanel, "Airdrop"),
-        (UIPanelType.OnlineRevenuePanel, "Online earnings"), (UIPanelType.FirstPurchasePanel, "First purchase"),
+        (UIPanelType.SkillUpPanel, "Park skills"),
         (UIPanelType.BusPanel, "Bus"), (UIPanelType.WorkManPanel, "Workers"), (UIPanelType.BusinessmanPanel, "Businessman"),
-        (UIPanelType.TurntablePanel, "Turntable"), (UIPanelType.BusThreePanel, "Three buses"), (UIPanelType.AirshipPanel, "Airship"),
-        (UIPanelType.RatePanel, "Rate us"),
+        (UIPanelType.BusThreePanel, "Three buses"), (UIPanelType.AirshipPanel, "Airship"),
     ];
 
     public static void RegisterMissing()

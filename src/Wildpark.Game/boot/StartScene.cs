@@ -42,7 +42,6 @@ public static class StartScene
 
         var hud = canvasGo.AddComponent<UIController>();
         hud.tran_WeaponModel = UiKit.Node("WeaponModel", root.Transform, default, default, default);
-        hud.tran_WeaponModel.GameObject.AddComponent<WeaponModelShelf>();
         var stage = StagePanelTemplate.Build(bg, hud.tran_WeaponModel);
         hud.tr_StagePanel = stage;
         hud.StagePanel = stage;

@@ -14,5 +14,6 @@ public static class GameSettings
     {
         Settings.RegisterDefault(SaveDataKey, "kqvmbtrwzjphdnsglcfuyaoeimqbwtkz");
         Settings.RegisterDefault(DeveloperKeys.SettingKey, "false");
+        Settings.RegisterDefault(RatePanel.StoreAddressKey, RatePanel.StoreAddressDefault);
     }
 }

@@ -21,11 +21,13 @@ public static class IOHelper
 
     /// <summary>
     /// Writes the object whole. The text goes to a temporary file beside the save, which then replaces
-    /// the save in one rename: a failure or a kill while writing leaves the old file as it was.
+    /// the save in one rename: a failure or a kill while writing leaves the old file as it was. A save
+    /// that is a symbolic link is written through to the file it names, so the link stays.
     /// </summary>
     public static void SetData(string fileName, object pObject)
     {
         var text = RijndaelEncrypt(SerializeObject(pObject), GameDefines.SAVEDATA_KEY);
+        fileName = LinkedFile(fileName);
         var temporary = fileName + ".tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
@@ -34,6 +36,12 @@ public static class IOHelper
             stream.Flush(flushToDisk: true);
         }
         File.Move(temporary, fileName, overwrite: true);
+    }
+
+    static string LinkedFile(string fileName)
+    {
+        var file = new FileInfo(fileName);
+        return file.LinkTarget is null ? fileName : file.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
     }
 
     /// <summary>The object in the file, or null when the file is empty. Unreadable text throws.</summary>
@@ -79,12 +87,19 @@ public static class IOHelper
 
     public static void ClearData(string fileName) => File.Delete(fileName);
 
-    static void SetAside(string fileName, string reason)
+    /// <summary>Moves the file aside under its name with a time stamp (never over another) and returns the new name.</summary>
+    internal static string KeepAside(string fileName)
     {
         var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{fileName}.{stamp}";
         for (var n = 1; File.Exists(aside); n++) aside = $"{fileName}.{stamp}-{n}";
         File.Move(fileName, aside);
+        return aside;
+    }
+
+    static void SetAside(string fileName, string reason)
+    {
+        var aside = KeepAside(fileName);
         Log.Error($"Save file could not be read ({reason}); kept as {aside}, starting from the default state");
     }
 

@@ -173,8 +173,12 @@ public partial class UIController : MonoSingleton<UIController>
     static void Open(UIPanelType type)
     {
         Click();
+        CloseBookPreviews();
         UIManager.Instance.PushPanel(type);
     }
+
+    /// <summary>Switches the animal book's turning previews off before another menu covers it.</summary>
+    public static void CloseBookPreviews() => (UIManager.Instance.GetUI(UIPanelType.HookPanel) as HookPanel)?.CloseAll();
 
     void btn_ShopClick() => Open(UIPanelType.ShopPanel);
     public void btn_LevelUpClick() => Open(UIPanelType.SkillUpPanel);
@@ -187,12 +191,12 @@ public partial class UIController : MonoSingleton<UIController>
 
     /// <summary>
     /// The main screen for <see cref="UIPanelType.StagePanel"/>; for the weapon list the list itself once
-    /// made, else the HUD's own shelf of display models; any other panel once the stack has made it.
+    /// made, else the shelf of the menus' display models it holds; any other panel once the stack has made it.
     /// </summary>
     public UIBase? GetPanel(UIPanelType type) => type switch
     {
         UIPanelType.StagePanel => tr_StagePanel,
-        UIPanelType.WeaponPanel => UIManager.Instance.GetUI(type) ?? tran_WeaponModel?.GetComponent<WeaponModelShelf>(),
+        UIPanelType.WeaponPanel => UIManager.Instance.GetUI(type) ?? WeaponDisplayModels.Shelf,
         _ => UIManager.Instance.GetUI(type),
     };
 
@@ -230,7 +234,11 @@ public partial class UIController : MonoSingleton<UIController>
     public void MenuBtnOpen(GameObject panel)
     {
         panel.SetActive(true);
-        if (LastOpen.IsAlive() && LastOpen != panel) LastOpen.SetActive(false);
+        if (LastOpen.IsAlive() && LastOpen != panel)
+        {
+            LastOpen.SetActive(false);
+            LastOpen.Transform.Parent?.GetComponent<HookPanel>()?.CloseAll();
+        }
         LastOpen = panel;
     }
 }

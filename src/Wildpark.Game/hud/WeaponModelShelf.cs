@@ -3,7 +3,7 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The HUD's holder of the weapon display models, handed to the weapon offers in place of the weapon
+/// The menus' holder of the weapon display models, handed to the weapon offers in place of the weapon
 /// list while that list has never been opened: the offers then still find every weapon's model and texture.
 /// </summary>
 public class WeaponModelShelf : UIBase, IWeaponModels

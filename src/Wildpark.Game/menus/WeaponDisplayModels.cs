@@ -5,23 +5,39 @@ using Wildpark.Game.Content;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The weapon list's display models: one stage per weapon of the table, in table order and named after
-/// its template, holding the turning gun and the camera that films it into a texture. The stages sit far
-/// below every level and outside any panel, so a panel shrunk to nothing does not shrink them.
+/// The menus' display models of the weapons: one stage per weapon of the table, in table order and
+/// named after its template, holding the turning gun and the camera that films it into a texture. The
+/// store's rows, the weapon list and the weapon offers share them; the main screen has its own. The
+/// stages sit far below every level and outside any panel, so a panel shrunk to nothing does not shrink them.
 /// </summary>
 public static class WeaponDisplayModels
 {
     public const float StageDepth = -20000f;
     public const float StageSpacing = 20f;
 
-    public static Transform Build()
+    static Transform? holder;
+
+    static WeaponDisplayModels() => Runtime.Resetting += () => holder = null;
+
+    /// <summary>The holder, made on first use; it lives for the whole run.</summary>
+    public static Transform Holder => holder.IsAlive() ? holder : holder = Build();
+
+    /// <summary>The holder as the weapon offers reach it, through the weapon list's model holder.</summary>
+    public static UIBase Shelf => Holder.GetComponent<WeaponModelShelf>()!;
+
+    /// <summary>Each weapon's render texture, named after its template.</summary>
+    public static List<RenderTexture> Textures() =>
+        [.. Holder.Children.Select(c => c.GameObject.GetComponentInChildren<Camera>(true)?.TargetTexture).OfType<RenderTexture>()];
+
+    static Transform Build()
     {
-        var holder = new GameObject("WeaponContent");
-        EngineObject.DontDestroyOnLoad(holder);
+        var made = new GameObject("WeaponContent");
+        EngineObject.DontDestroyOnLoad(made);
+        made.AddComponent<WeaponModelShelf>();
         MyData.InitMyData();
         var weapons = MyData.myweapondatas ?? [];
-        for (var i = 0; i < weapons.Length; i++) Stage(weapons[i], holder.Transform, new Vector3(i * StageSpacing, StageDepth, 0f));
-        return holder.Transform;
+        for (var i = 0; i < weapons.Length; i++) Stage(weapons[i], made.Transform, new Vector3(i * StageSpacing, StageDepth, 0f));
+        return made.Transform;
     }
 
     /// <summary>

@@ -3,30 +3,40 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The weapon list. Its <see cref="WeaponContent"/> holds one display model per weapon, which the
-/// weapon offers and the try-a-weapon panel borrow: they show the texture of the model's camera.
+/// The weapon list: the store's weapon rows without its packs. Its <see cref="WeaponContent"/> is the
+/// menus' holder of one display model per weapon, which its rows, the weapon offers and the try-a-weapon
+/// panel borrow: they show the texture of the model's camera.
 /// </summary>
 public class WeaponPanel : UIBase, IWeaponModels
 {
+    public const string RowTemplate = "item_WeaponPanel";
+
     public Button? btn_Close;
+    public LoopListView? listView2;
     [NonSerialized] public Transform? WeaponContent;
+    [NonSerialized] public List<RenderTexture> list_RenderWeapon = [];
 
     Transform? IWeaponModels.WeaponContent => WeaponContent;
 
     protected override void Awake()
     {
         base.Awake();
-        WeaponContent ??= WeaponDisplayModels.Build();
-        if (btn_Close is not null) UIEventListener.GET(btn_Close.GameObject).OnClick += _ =>
+        WeaponContent = WeaponDisplayModels.Holder;
+        list_RenderWeapon = WeaponDisplayModels.Textures();
+        WeaponItem.OwnFirstWeapon();
+        listView2?.InitListView(ShopPanel.WeaponCount, OnGetItemByIndex);
+        MenuKit.OnClick(btn_Close, () =>
         {
-            MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
-            UIManager.Instance.PopPanel(GameObject.Name);
-        };
+            MenuKit.Click();
+            MenuKit.Close(this);
+        });
     }
 
-    protected override void OnDestroy()
+    public LoopListItem? OnGetItemByIndex(LoopListView listView, int index)
     {
-        base.OnDestroy();
-        if (WeaponContent.IsAlive()) Destroy(WeaponContent.GameObject);
+        if (index < 0 || index >= ShopPanel.WeaponCount || MyData.GetMyWeaponDataByID(index) is not { } weapon) return null;
+        var row = listView.NewListViewItem(RowTemplate);
+        row.GetComponent<WeaponItem>()!.SetItemData(weapon);
+        return row;
     }
 }

@@ -1,20 +1,23 @@
 using System.Numerics;
 using Wildpark.Engine;
+using Wildpark.Game.Content;
 
 namespace Wildpark.Game;
 
-/// <summary>The weapon list's window; its display models are made by the panel itself when it is first opened.</summary>
+/// <summary>The weapon list's window: a scrolling well of weapon rows and a close button.</summary>
 public static class WeaponPanelTemplate
 {
-    public static void Register() =>
-        Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + UIPanelType.WeaponPanel, Build);
+    static readonly Vector2 ListSize = new(600, 760);
 
-    static GameObject Build()
+    public static GameObject Build()
     {
-        var (root, window) = PanelFrame.Build(nameof(UIPanelType.WeaponPanel), "", new Vector2(640, 900));
-        UiKit.Localised(window, PanelFrame.TitlePath, TextIds.Weapons);
+        var (root, window) = MenuKit.Frame(UIPanelType.WeaponPanel, TextIds.Weapons, new Vector2(640, 900));
         var panel = root.GameObject.AddComponent<WeaponPanel>();
+        panel.AutoPop = true;
         panel.btn_Close = PanelFrame.CloseButton(window);
+        var (list, content) = MenuKit.List(window, new Vector2(0, 26 + ListSize.Y / 2f), ListSize);
+        list.Templates.Add(WeaponItemTemplate.Build(content, WeaponPanel.RowTemplate).GetComponent<LoopListItem>()!);
+        panel.listView2 = list;
         return root.GameObject;
     }
 }

@@ -103,6 +103,7 @@ public class HouseLevelItem : Behaviour
     {
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
         var save = SaveData.Instance;
+        MyData.MendSelectedWeapon(save);
         if (save.Money < levelMoney)
         {
             EventCenter.Broadcast(EventTypeEnum.ShowTips, MonoSingleton<DataManager>.Instance.GetLocalText("1047") ?? "");

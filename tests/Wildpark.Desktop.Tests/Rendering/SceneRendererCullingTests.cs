@@ -115,4 +115,60 @@ public sealed class SceneRendererCullingTests(SceneRendererCullingTests.Window w
         window.Host.Step(Time.FixedDeltaTime);
         Assert.Equal(2, window.Host.Renderer.CamerasDrawn);
     }
+
+    /// <summary>A flat-shaded unlit box of side 2 (four corners per face), wound the way the game builds meshes: normals out.</summary>
+    internal static Mesh Box(bool inward = false)
+    {
+        var faces = new (Vector3 normal, Vector3 u, Vector3 v)[]
+        {
+            (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+        };
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        foreach (var (n, u, v) in faces)
+        {
+            var first = vertices.Count;
+            vertices.AddRange([n - u - v, n + u - v, n + u + v, n - u + v]);
+            // Corners turn from u to v about n, so the winding's normal is n: out of the box.
+            int[] quad = inward ? [0, 2, 1, 0, 3, 2] : [0, 1, 2, 0, 2, 3];
+            foreach (var k in quad) triangles.Add(first + k);
+        }
+        return new Mesh("box") { Vertices = [.. vertices], Triangles = [.. triangles] };
+    }
+
+    static GameObject Shown(string name, Mesh mesh, Vector3 at, Vector3 scale, Color colour)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        go.Transform.LocalScale = scale;
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shaders.Unlit) { Color = colour };
+        return go;
+    }
+
+    [WindowFact]
+    public void ClosedMeshesLoseTheirFarFacesAndStillShowTheirNearOnes()
+    {
+        using var host = new HeadlessHost();
+        var camera = ScreenCamera();
+        // Seen from outside, every box shows its near face, however it is wound or mirrored.
+        Shown("outward", Box(), new Vector3(-2, 2.5f, 12), Vector3.One, Color.Red);
+        Shown("inward", Box(inward: true), new Vector3(2, 2.5f, 12), Vector3.One, Color.Red);
+        Shown("mirrored", Box(), new Vector3(0, -3, 12), new Vector3(-1, 1, 1), Color.Red);
+        window.Host.Step(Time.FixedDeltaTime);
+        foreach (var (x, y, name) in new[] { (0.22f, 0.32f, "outward"), (0.78f, 0.32f, "inward"), (0.5f, 0.72f, "mirrored") })
+            Assert.True(Pixel(window.Host, x, y).IsHue(0f, 10f, 0.8f), $"the {name} box should show red, not {Pixel(window.Host, x, y)}");
+
+        // From inside a closed box only its back faces face the eye: none is drawn. An open square is
+        // seen from both sides.
+        foreach (var go in EngineObject.FindObjectsOfType<MeshRenderer>()) EngineObject.Destroy(go.GameObject);
+        camera.Transform.Position = new Vector3(0, 0, 20);
+        Shown("around the eye", Box(), new Vector3(0, 0, 20), new Vector3(3, 3, 3), Color.Red);
+        var square = Square("behind its back", new Vector3(0, 0, 30), Color.Green);
+        square.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        window.Host.Step(Time.FixedDeltaTime);
+        Assert.True(Pixel(window.Host, 0.5f, 0.5f).IsHue(110f, 130f, 0.8f), $"the square should show green through the box, not {Pixel(window.Host, 0.5f, 0.5f)}");
+    }
 }

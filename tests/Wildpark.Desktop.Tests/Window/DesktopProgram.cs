@@ -33,11 +33,16 @@ static class DesktopProgram
     }
 
     /// <summary>Starts the program without waiting; its output is redirected for the caller to read.</summary>
-    public static Process Start(string stateHome, params string[] args)
+    public static Process Start(string stateHome, params string[] args) => Start(stateHome, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, with more environment variables (a data or config home of the test's own).</summary>
+    public static Process Start(string stateHome, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Wildpark.Desktop.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.Environment["XDG_STATE_HOME"] = stateHome;
+        info.Environment["XDG_CACHE_HOME"] = stateHome;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         return Process.Start(info)!;

@@ -110,6 +110,30 @@ public class BattleViewTests
         Assert.All(probes, p => Assert.Equal(1, p.normal));
     }
 
+    [Fact]
+    public void The_night_vision_button_counts_eight_seconds_down_once_per_hunt_and_stays_solid_over_the_view()
+    {
+        using var f = new BattleUiFixture();
+        var button = f.Panel.infraredbtn!;
+        var countdown = f.Panel.infraredTime!;
+        var vision = CameraNightVisionManager.Instance!;
+        // The countdown lies in the button's own rounded shape, so no square shows around the button.
+        Assert.Same(f.Panel.infraredactivesprite, countdown.Sprite);
+
+        button.OnClick.Invoke();
+        Assert.Equal(CameraNightVisionManager.State.night, vision.state);
+        f.Host.Advance(2f);
+        Assert.InRange(countdown.FillAmount, 0.74f, 0.76f);
+        Assert.False(button.IsInteractable());
+        Assert.Equal(1f, button.TargetGraphic!.DrawColor.A);
+
+        f.Host.Advance(6.1f);
+        Assert.Equal(CameraNightVisionManager.State.normal, vision.state);
+        Assert.Equal(0f, countdown.FillAmount);
+        Assert.Same(f.Panel.infraredinactivesprite, ((Image)button.TargetGraphic).Sprite);
+        Assert.Equal(1f, button.TargetGraphic.DrawColor.A);
+    }
+
     [Theory]
     [InlineData(8f, 0.5f)]
     [InlineData(10f, 0.5f)]

@@ -40,10 +40,12 @@ public class HeaderTableTests
     }
 
     [Fact]
-    public void ARowWithoutASkillTypeHasTypeZero()
+    public void ARowWithoutASkillTypeIsAFaultOfTheTable()
     {
         using var host = new HeadlessHost();
-        Assert.Equal((SkillType)0, Assert.Single(ReadSkills("1,Bus,5\n")).SkillType);
+        // Type 0 names no skill: the row would be found by no lookup and its level saved under no skill.
+        var e = Assert.Throws<TableFormatException>(() => ReadSkills("1,Bus,5\n"));
+        Assert.Equal((2, 4), (e.Line, e.Column));
     }
 
     [Theory]
@@ -96,7 +98,7 @@ public class HeaderTableTests
     public void AFailedTableIsLoggedAndTheTablesBeforeItStayComplete()
     {
         using var host = new HeadlessHost();
-        TableFixture.Put(nameof(HouseData), "Id,LevelCount\n0,3\n1,three\n");
+        TableFixture.Put(nameof(HouseData), "Id,LevelCount,UnlockStar,LevelStartIndex,LevelEndIndex,MaxCount\n0,3\n1,three\n");
 
         var data = new GameObject("Data").AddComponent<DataManager>();
 

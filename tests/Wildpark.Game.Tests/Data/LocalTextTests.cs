@@ -37,7 +37,7 @@ public class LocalTextTests
     public void IdsMatchAsExactText()
     {
         using var host = new HeadlessHost();
-        TableFixture.Put(nameof(LanguageData), "Id,English\n5,first\n05,other\n");
+        TableFixture.Put(nameof(LanguageData), "Id,English,Germany,Korean,Chinese,Japanese,Arabic,Portugal,Russian\n5,first\n05,other\n");
         SaveData.GetDefaultSaveData();
         var data = new GameObject("Data").AddComponent<DataManager>();
 
@@ -59,9 +59,11 @@ public class LocalTextTests
     public void AnEmptyLanguageTableGivesNoText()
     {
         using var host = new HeadlessHost();
-        TableFixture.Put(nameof(LanguageData), "Id,English\n");
+        TableFixture.Put(nameof(LanguageData), "Id,English,Germany,Korean,Chinese,Japanese,Arabic,Portugal,Russian\n");
         var data = new GameObject("Data").AddComponent<DataManager>();
 
         Assert.Null(data.GetLocalText("1047"));
+        // A language table without rows leaves every label blank: that is a fault of the build, said at once.
+        Assert.StartsWith("Datas/LanguageData line 2, column 1:", Assert.Single(host.Errors).Message);
     }
 }

@@ -141,12 +141,30 @@ public class SaveDataJsonTests
         Assert.Equal((local, DateTimeKind.Local), (back, back.Kind));
     }
 
+    public static TheoryData<string, string, Func<SaveData, object>, object> MisfitValues() => new()
+    {
+        { "{\"Money\":\"lots\",\"CompleteLevel\":4}", "Money", s => s.Money, 60000 },
+        { "{\"Money\":1.5,\"CompleteLevel\":4}", "Money", s => s.Money, 60000 },
+        { "{\"CompleteLevel\":4,\"List_HouseUnlock\":{\"0\":true}}", "List_HouseUnlock", s => s.List_HouseUnlock.Count, 19 },
+        { "{\"CompleteLevel\":4,\"BgmVolume\":1e39}", "BgmVolume", s => s.BgmVolume, 1f },
+        { "{\"CompleteLevel\":4,\"EffectVolume\":-1e39}", "EffectVolume", s => s.EffectVolume, 1f },
+    };
+
     [Theory]
-    [InlineData("{\"Money\":\"lots\"}")]
-    [InlineData("{\"Money\":1.5}")]
-    [InlineData("{\"List_HouseUnlock\":{\"0\":true}}")]
+    [MemberData(nameof(MisfitValues))]
+    public void AValueThatDoesNotFitItsKeyTakesTheFirstRunValueAndTheRestReads(string json, string key, Func<SaveData, object> read, object firstRun)
+    {
+        var state = JsonSerializer.Deserialize<SaveData>(json)!;
+
+        Assert.Equal([key], state.UnreadKeys);
+        Assert.Equal(firstRun, read(state));
+        Assert.Equal(4, state.CompleteLevel);
+    }
+
+    [Theory]
     [InlineData("[1,2]")]
-    public void ValuesThatDoNotFitTheirKeyFailTheRead(string json)
+    [InlineData("{\"Money\":7,")]
+    public void TextThatIsNoSaveObjectFailsTheRead(string json)
     {
         Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<SaveData>(json));
     }

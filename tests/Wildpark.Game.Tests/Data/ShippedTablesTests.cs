@@ -157,7 +157,7 @@ public partial class ShippedTablesTests
         var data = LoadBoth();
         var rows = data.list_LanguageData.ToDictionary(r => r.Id!);
 
-        var labelIds = typeof(TextIds).GetFields().Select(f => (string)f.GetRawConstantValue()!);
+        var labelIds = typeof(TextIds).GetFields().Concat(typeof(SaveTextIds).GetFields()).Select(f => (string)f.GetRawConstantValue()!);
         var used = NamedTextIds.Concat(TextIdsInGameCode()).Concat(labelIds).Distinct().ToList();
         var missing = used.Where(id => !rows.ContainsKey(id)).ToList();
         Assert.True(missing.Count == 0, "missing text ids: " + string.Join(", ", missing));

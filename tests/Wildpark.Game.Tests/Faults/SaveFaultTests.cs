@@ -65,13 +65,6 @@ public partial class SaveFaultTests
         { "random bytes of whole cipher blocks", RandomBytes(2, 64) },
         { "random Base64 of whole cipher blocks", Utf8(Convert.ToBase64String(RandomBytes(3, 96))) },
         { "another key", Utf8(WithOtherKey()) },
-        { "plain JSON: money as text", Utf8("""{"OnlineTimeLog":{},"Money":"lots"}""") },
-        { "plain JSON: money past 32 bits", Utf8("""{"OnlineTimeLog":{},"Money":99999999999}""") },
-        { "plain JSON: a list as a number", Utf8("""{"OnlineTimeLog":{},"LevelIsPlayed":7}""") },
-        { "plain JSON: the record as text", Utf8("""{"OnlineTimeLog":"yesterday"}""") },
-        { "plain JSON: a date as a word", Utf8("""{"OnlineTimeLog":{},"gotDailyFreeGift":"yesterday"}""") },
-        { "plain JSON: a house key not a number", Utf8("""{"OnlineTimeLog":{},"Dic_AnimalNamesByHouse":{"one":[]}}""") },
-        { "plain JSON: a flag as a number", Utf8("""{"OnlineTimeLog":{},"busfree":1}""") },
         { "plain JSON: an array at the top", Utf8("""[{"OnlineTimeLog":{}}]""") },
         { "plain JSON: null", Utf8("""null // OnlineTimeLog""") },
         { "plain JSON: cut short", Utf8("""{"OnlineTimeLog":{"OnlineTimeLogSendTime":1""") },
@@ -87,6 +80,30 @@ public partial class SaveFaultTests
         Assert.True(game.Booted, fault);
         Assert.Equal(60000, game.Save.Money);
         Assert.Equal("60000", game.Hud.text_Money!.Content);
+        game.AssertSetAsideOnce(bytes);
+    }
+
+    /// <summary>Valid JSON with one value that does not fit its key: only that key is lost.</summary>
+    public static TheoryData<string, byte[]> MisfitFiles() => new()
+    {
+        { "Money", Utf8("""{"OnlineTimeLog":{},"Money":"lots","CompleteLevel":9}""") },
+        { "Money", Utf8("""{"OnlineTimeLog":{},"Money":99999999999,"CompleteLevel":9}""") },
+        { "LevelIsPlayed", Utf8("""{"OnlineTimeLog":{},"LevelIsPlayed":7,"CompleteLevel":9}""") },
+        { "OnlineTimeLog", Utf8("""{"OnlineTimeLog":"yesterday","CompleteLevel":9}""") },
+        { "gotDailyFreeGift", Utf8("""{"OnlineTimeLog":{},"gotDailyFreeGift":"yesterday","CompleteLevel":9}""") },
+        { "Dic_AnimalNamesByHouse", Utf8("""{"OnlineTimeLog":{},"Dic_AnimalNamesByHouse":{"one":[]},"CompleteLevel":9}""") },
+        { "busfree", Utf8("""{"OnlineTimeLog":{},"busfree":1,"CompleteLevel":9}""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisfitFiles))]
+    public void A_value_that_does_not_fit_its_key_keeps_the_file_aside_and_the_other_keys(string key, byte[] bytes)
+    {
+        using var game = new BootOver(bytes);
+
+        Assert.True(game.Booted, key);
+        Assert.Equal(9, game.Save.CompleteLevel);
+        Assert.Contains(key, game.Host.Errors[0].Message);
         game.AssertSetAsideOnce(bytes);
     }
 

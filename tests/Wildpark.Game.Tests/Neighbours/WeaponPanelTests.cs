@@ -8,7 +8,6 @@ public class WeaponPanelTests
     public void The_weapon_list_holds_one_filmed_model_per_weapon_that_survives_its_close_and_a_park_reload()
     {
         using var game = new GameHarness();
-        WeaponPanelTemplate.Register();
         UIManager.Instance.PushPanel(UIPanelType.WeaponPanel);
         game.Host.Step();
         var panel = (WeaponPanel)game.Hud.GetPanel(UIPanelType.WeaponPanel)!;

@@ -148,6 +148,26 @@ public sealed class PromotionCanvasTests : IDisposable
         Assert.NotEqual(canvas.ImageDic[0][0].Pixels, canvas.ImageDic[0][3].Pixels);
     }
 
+    [Fact]
+    public void An_icon_claiming_more_than_an_icon_may_take_is_skipped_and_the_others_still_show()
+    {
+        NoDecoder();
+        var limit = ImageFrames.MaxBytes;
+        ImageFrames.MaxBytes = 64 * 64 * 4 * 3;
+        try
+        {
+            rig.AddGame("Alpha", "com.example.alpha", iconFrames: 2);
+            CanvasRig.Ffmpeg("-f", "lavfi", "-i", "testsrc=size=64x64:rate=5", "-t", "0.8", CanvasRig.Root + "/Gif/Alpha/huge.gif");
+            var canvas = rig.Open(CrossCampaign.reward);
+            Assert.Equal(2, canvas.ImageDic[0].Count);
+            Assert.Contains(Log.Errors, e => e.Message.StartsWith("huge.gif claims 4 frame(s) of 64x64", StringComparison.Ordinal));
+        }
+        finally
+        {
+            ImageFrames.MaxBytes = limit;
+        }
+    }
+
     public static TheoryData<CrossCampaign, float, string> Countdowns => new()
     {
         { CrossCampaign.reward, 25f, "25" },
@@ -247,6 +267,20 @@ public sealed class PromotionCanvasTests : IDisposable
         Time.TimeScale = 1f;
         Assert.True(rig.Until(() => canvas.Video.FramesShown >= 40), "a one-second video loops on");
         Assert.DoesNotContain(Log.Errors, e => e.Message.Contains("does not run the frames", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_long_game_name_from_the_server_stays_inside_the_title_and_shows_as_sent()
+    {
+        NoDecoder();
+        const string name = "<color=#FF0000>Super Mega Ultra Wildlife Ranger Adventure Deluxe Edition";
+        rig.AddGame(name, "com.example.long");
+        var title = rig.Open(CrossCampaign.reward).text_Title!;
+        Assert.Equal(name, title.Content);
+        var line = Assert.Single(title.DrawnLines);
+        Assert.True(title.DrawnWidth <= title.RectTransform.Rect.Width + 0.01f, $"'{line}' is {title.DrawnWidth} wide in {title.RectTransform.Rect.Width}");
+        Assert.StartsWith("<color=#FF0000>Super", line);
+        Assert.EndsWith("\u2026", line);
     }
 
     [Fact]

@@ -15,8 +15,11 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         return Task.CompletedTask;
     }
 
+    readonly (long archive, long unpacked, int entries) limits = (CrossDownload.MaxArchiveBytes, ZipManager.MaxUnpackedBytes, ZipManager.MaxEntries);
+
     public async Task DisposeAsync()
     {
+        (CrossDownload.MaxArchiveBytes, ZipManager.MaxUnpackedBytes, ZipManager.MaxEntries) = limits;
         rig.Dispose();
         await server.DisposeAsync();
     }
@@ -166,6 +169,7 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         { "no length", s => s.OmitLength = true, false },
         { "error status", s => s.FileStatus = 503, false },
         { "slow chunks", s => s.ChunkDelayMs = 30, true },
+        { "a length above the archive limit", _ => CrossDownload.MaxArchiveBytes = 20000, false },
     };
 
     [Theory]
@@ -184,6 +188,18 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         }
         Assert.True(rig.Until(() => PromotionRig.Logged("Download of")), fault);
         rig.Host.Advance(2f);
+        Assert.Equal(0, PromotionRig.Save.DownLoadVideo);
+    }
+
+    [Fact]
+    public void A_server_sending_more_than_the_length_it_gave_is_cut_off_at_that_length()
+    {
+        server.ListBody = PromotionRig.List(rig.Game("com.example.one", "One", Noise(30000, 5), PromotionRig.Zip(("0.png", Text("x")))));
+        server.HeadLength = 1000;
+        rig.Start();
+        Assert.True(rig.Until(() => PromotionRig.Logged("sent more than its length")));
+        rig.Host.Advance(1f);
+        Assert.InRange(new FileInfo(rig.Root + "/Video/One.zip").Length, 0, 1000);
         Assert.Equal(0, PromotionRig.Save.DownLoadVideo);
     }
 
@@ -254,6 +270,29 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         Assert.Equal(0, PromotionRig.Save.ZipVideoUnpackNum);
         Assert.False(Directory.Exists(rig.Root + "/Video/One"), "a failed extraction leaves no folder that would count as unpacked");
         Assert.Empty(Directory.GetDirectories(rig.Root + "/Video"));
+    }
+
+    public static TheoryData<string, long, int> UnpackLimits => new()
+    {
+        { "more bytes than allowed", 5000, 100 },
+        { "more entries than allowed", 1 << 20, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnpackLimits))]
+    public void An_archive_beyond_the_unpack_limits_is_refused_whole(string what, long bytes, int entries)
+    {
+        (ZipManager.MaxUnpackedBytes, ZipManager.MaxEntries) = (bytes, entries);
+        // Zeros pack into a few bytes: the archive is small, what it unpacks to is not.
+        var packed = PromotionRig.Zip(("a.mp4", new byte[4000]), ("b.mp4", new byte[4000]), ("c.txt", Text("c")));
+        Assert.True(packed.Length < 1000);
+        server.ListBody = PromotionRig.List(rig.Game("com.example.one", "One", packed, PromotionRig.Zip(("0.png", Text("x")))));
+        rig.Start();
+        Assert.True(rig.Until(() => PromotionRig.Save.DownLoadVideo == 1 && PromotionRig.Logged("Unpacking")), what);
+        rig.Host.Advance(1f);
+        Assert.Equal(0, PromotionRig.Save.ZipVideoUnpackNum);
+        Assert.True(Directory.GetFileSystemEntries(rig.Root + "/Video").SequenceEqual([rig.Root + "/Video/One.zip"]),
+            $"{what}: nothing but the archive should stay, found {string.Join(", ", Directory.GetFileSystemEntries(rig.Root + "/Video"))}");
     }
 
     public static TheoryData<string, string, string> Refusals => new()

@@ -41,6 +41,8 @@ public sealed class PromotionServer : IAsyncDisposable
     /// <summary>File bodies end (the connection is cut) after this many bytes; -1 never.</summary>
     public long DropAfter = -1;
     public bool IgnoreRange, OmitLength;
+    /// <summary>HEAD reports this length instead of the file's; 0 for the file's own.</summary>
+    public long HeadLength;
     /// <summary>Files answer with this status instead; 0 for none.</summary>
     public int FileStatus;
     /// <summary>Pause after every chunk of a file body.</summary>
@@ -96,7 +98,11 @@ public sealed class PromotionServer : IAsyncDisposable
             response.Headers.ContentRange = $"bytes {from}-{body.Length - 1}/{body.Length}";
         }
         if (!OmitLength) response.ContentLength = body.Length - from;
-        if (HttpMethods.IsHead(context.Request.Method)) return;
+        if (HttpMethods.IsHead(context.Request.Method))
+        {
+            if (HeadLength > 0) response.ContentLength = HeadLength;
+            return;
+        }
         var end = DropAfter >= 0 ? Math.Min(body.Length, from + DropAfter) : body.Length;
         for (var at = from; at < end; at += 4096)
         {

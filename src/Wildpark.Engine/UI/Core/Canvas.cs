@@ -52,7 +52,16 @@ public sealed class Canvas : Behaviour
     /// <summary>The camera a world-space canvas is seen through.</summary>
     internal Camera? ViewCamera =>
         WorldCamera is { } c && c.IsAlive() ? c
-        : Camera.Main ?? Camera.AllCameras.Where(s => s.TargetTexture is null && !s.IsDestroyed).MaxBy(s => s.Depth);
+        : Camera.Main ?? TopScreenCamera();
+
+    static Camera? TopScreenCamera()
+    {
+        Camera? top = null;
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i] is { TargetTexture: null, IsDestroyed: false } c && (top is null || c.Depth > top.Depth)) top = c;
+        return top;
+    }
 
     /// <summary>
     /// Canvas space to screen pixels. World-space canvases are taken as flat on screen around their pivot,

@@ -185,7 +185,7 @@ public sealed class RectTransform : Transform
     internal void Refresh()
     {
         Apply();
-        foreach (var c in Children)
+        foreach (var c in ChildList)
             if (c is RectTransform rc) rc.Refresh();
     }
 

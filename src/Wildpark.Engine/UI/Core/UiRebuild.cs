@@ -33,11 +33,11 @@ internal static class UiRebuild
     {
         Items.Clear();
         Order.Clear();
-        foreach (var c in Canvas.All)
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) Order.Add(c);
-        // A stable sort keeps canvases of equal order in the order they were enabled.
-        var sorted = Order.OrderBy(c => c.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.SortingOrder).ToList();
-        foreach (var canvas in sorted)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var all = Canvas.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is { IsActiveAndEnabled: true, IsRootCanvas: true } c) InsertInDrawOrder(c);
+        foreach (var canvas in Order)
         {
             var rt = canvas.RectTransform;
             if (!canvas.TryGetRootMatrix(out var toScreen))
@@ -49,6 +49,21 @@ internal static class UiRebuild
             LayoutRebuilder.Run(rt);
             Place(canvas, rt, toScreen, null, 1f, true, root: true);
         }
+    }
+
+    // Insertion after every canvas that does not draw later keeps equals in the order they were enabled.
+    static void InsertInDrawOrder(Canvas canvas)
+    {
+        var i = Order.Count;
+        while (i > 0 && DrawsAfter(Order[i - 1], canvas)) i--;
+        Order.Insert(i, canvas);
+    }
+
+    static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        int Layer(Canvas c) => c.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+        var byLayer = Layer(a).CompareTo(Layer(b));
+        return byLayer != 0 ? byLayer > 0 : a.SortingOrder > b.SortingOrder;
     }
 
     static void Place(Canvas canvas, RectTransform rt, Matrix3x2 parent, Rect? clip, float alpha, bool blocks, bool root = false)
@@ -63,15 +78,17 @@ internal static class UiRebuild
         }
         var mask = go.GetComponent<Mask>();
         var masking = mask is { IsActiveAndEnabled: true };
-        foreach (var c in go.Components)
-            if (c is Graphic { IsActiveAndEnabled: true } g)
-                Items.Add(new UiDrawItem(g, rt, canvas, clip, alpha, blocks, !masking || mask!.ShowMaskGraphic));
+        // A graphic its masks hide wholly (a list row scrolled away) is neither drawn nor hit.
+        if (clip is not { } hiding || hiding.Overlaps(rt.ScreenBounds))
+            foreach (var c in go.ComponentList)
+                if (c is Graphic { IsActiveAndEnabled: true } g)
+                    Items.Add(new UiDrawItem(g, rt, canvas, clip, alpha, blocks, !masking || mask!.ShowMaskGraphic));
         if (masking)
         {
             var bounds = rt.ScreenBounds;
             clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
         }
-        foreach (var child in rt.Children)
+        foreach (var child in rt.ChildList)
             if (child is RectTransform crt && child.GameObject.ActiveInHierarchy)
                 Place(canvas, crt, rt.ScreenMatrix, clip, alpha, blocks);
     }

@@ -12,6 +12,9 @@ public static class EventSystem
 {
     static readonly List<Graphic> Hits = [];
     static readonly List<GameObject> Hovered = [];
+    static readonly List<GameObject> HoverChain = [];
+    static readonly ListSnapshots<GameObject> ObjectBatches = new();
+    static readonly ListSnapshots<Component> ComponentBatches = new();
     static PointerEventData pointer = new();
     static GameObject? clickTarget;
     static bool pressed;
@@ -138,12 +141,16 @@ public static class EventSystem
     /// <summary>Enter and exit for the chain of objects from the hit up to its root.</summary>
     static void UpdateHover(GameObject? hit)
     {
-        var chain = new List<GameObject>();
+        // Runs every frame the pointer moves: the chain and the copy of the old one are reused.
+        var chain = HoverChain;
+        chain.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent) chain.Add(t.GameObject);
-        foreach (var old in Hovered.ToArray())
-            if (!chain.Contains(old) && old.IsAlive()) SendTo<IPointerExitHandler>(old, h => h.OnPointerExit(pointer));
+        var before = ObjectBatches.Copy(Hovered);
+        foreach (var old in before)
+            if (!chain.Contains(old) && old.IsAlive()) SendTo<IPointerExitHandler>(old, static h => h.OnPointerExit(pointer));
+        ObjectBatches.Return(before);
         foreach (var now in chain)
-            if (!Hovered.Contains(now)) SendTo<IPointerEnterHandler>(now, h => h.OnPointerEnter(pointer));
+            if (!Hovered.Contains(now)) SendTo<IPointerEnterHandler>(now, static h => h.OnPointerEnter(pointer));
         Hovered.Clear();
         Hovered.AddRange(chain);
     }
@@ -152,7 +159,7 @@ public static class EventSystem
     static GameObject? FindHandler<T>(GameObject? start) where T : class
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is T && !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled)) return t.GameObject;
         return null;
     }
@@ -164,7 +171,8 @@ public static class EventSystem
 
     static void SendTo<T>(GameObject target, Action<T> call) where T : class
     {
-        foreach (var c in target.Components.ToArray())
+        var components = ComponentBatches.Copy(target.ComponentList);
+        foreach (var c in components)
         {
             if (c is not T handler || c.IsDestroyed || c is Behaviour { IsActiveAndEnabled: false }) continue;
             try
@@ -176,6 +184,7 @@ public static class EventSystem
                 Log.Exception(e, $"{typeof(T).Name} on '{target.Name}'");
             }
         }
+        ComponentBatches.Return(components);
     }
 
     static void Reset()

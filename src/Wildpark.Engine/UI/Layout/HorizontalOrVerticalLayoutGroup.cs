@@ -58,25 +58,37 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         SetCross(children, 1 - MainAxis, MainAxis == 0 ? r.Height : r.Width);
     }
 
+    // Reused from frame to frame: layout runs every frame.
+    readonly List<(float min, float pref, float flex)> sizes = [];
+    readonly List<float> final = [];
+
     void SetMain(List<RectTransform> children, float size)
     {
         var axis = MainAxis;
         var inner = size - PaddingOn(axis);
-        var sizes = children.Select(c => ChildSizes(c, axis)).ToList();
+        sizes.Clear();
+        final.Clear();
+        float totalMin = 0f, totalPref = 0f, totalFlex = 0f;
+        foreach (var c in children)
+        {
+            var s = ChildSizes(c, axis);
+            sizes.Add(s);
+            totalMin += s.min;
+            totalPref += s.pref;
+            totalFlex += s.flex;
+        }
         var spacing = Spacing * Math.Max(0, children.Count - 1);
-        var totalMin = sizes.Sum(s => s.min) + spacing;
-        var totalPref = sizes.Sum(s => s.pref) + spacing;
-        var totalFlex = sizes.Sum(s => s.flex);
+        totalMin += spacing;
+        totalPref += spacing;
 
         var squeeze = totalPref > totalMin ? Math.Clamp((inner - totalMin) / (totalPref - totalMin), 0f, 1f) : 1f;
         var extra = Math.Max(0f, inner - totalPref);
         var flexUnit = totalFlex > 0 && Controls(axis) ? extra / totalFlex : 0f;
         var used = 0f;
-        var final = new float[children.Count];
         for (var i = 0; i < children.Count; i++)
         {
             var (min, pref, flex) = sizes[i];
-            final[i] = Controls(axis) ? min + (pref - min) * squeeze + flex * flexUnit : pref;
+            final.Add(Controls(axis) ? min + (pref - min) * squeeze + flex * flexUnit : pref);
             used += final[i];
         }
         used += spacing;

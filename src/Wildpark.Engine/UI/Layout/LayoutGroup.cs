@@ -13,10 +13,15 @@ public abstract class LayoutGroup : Behaviour
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
+    // Layout runs every frame: the list is the group's own, refilled on each call (a group's sizes are
+    // asked only of the groups below it, so no call of one group runs inside another call of the same).
+    readonly List<RectTransform> laidOut = [];
+
     protected List<RectTransform> LaidOutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var c in Transform.Children)
+        var list = laidOut;
+        list.Clear();
+        foreach (var c in Transform.ChildList)
             if (c is RectTransform rt && c.GameObject.ActiveSelf && !c.IsDestroyed && !LayoutUtility.Ignored(rt)) list.Add(rt);
         return list;
     }

@@ -17,15 +17,15 @@ public static class LayoutRebuilder
     internal static void Run(RectTransform rt)
     {
         var go = rt.GameObject;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is ContentSizeFitter { IsActiveAndEnabled: true } f) f.Fit();
         }
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is LayoutGroup { IsActiveAndEnabled: true } g) g.SetLayout();
         }
-        foreach (var child in rt.Children)
+        foreach (var child in rt.ChildList)
             if (child is RectTransform crt && child.GameObject.ActiveSelf) Run(crt);
     }
 }

@@ -21,9 +21,11 @@ public static class Bidi
     }
 
     /// <summary>One line as drawn, left to right: Arabic shaped, right-to-left runs turned, brackets mirrored.</summary>
-    public static string Visual(string line)
+    public static string Visual(string line) => !ArabicShaping.Applies(line) && !Applies(line) ? line : Reordered(line);
+
+    // Apart from the check above: the lambda's captures would be allocated on every call, reordered or not.
+    static string Reordered(string line)
     {
-        if (!ArabicShaping.Applies(line) && !Applies(line)) return line;
         var shaped = ArabicShaping.ShapeWithSources(line.ToCharArray()).chars;
         var levels = Levels(shaped, out var paragraph);
         var order = Order(shaped, levels, paragraph);

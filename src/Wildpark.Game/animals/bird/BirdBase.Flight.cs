@@ -10,6 +10,8 @@ public partial class BirdBase
 
     [NonSerialized] List<Vector3> ToMovePoints = [];
     [NonSerialized] List<Vector3> beforeVector = [];
+    // Scratch for one leg's arc, kept so that planning a leg makes no garbage.
+    [NonSerialized] readonly List<Vector2> arcPoints = [];
     [NonSerialized] Vector2 every_tinystep_dir;
     [NonSerialized] bool moveOnPoints;
     [NonSerialized] float timetolastmove;
@@ -49,7 +51,8 @@ public partial class BirdBase
                 break;
             default:
                 var position = Transform.Position;
-                var arc = new List<Vector2>();
+                var arc = arcPoints;
+                arc.Clear();
                 MyTools.AddPointByQuadradicEquation(new Vector2(position.X, position.Z), every_tinystep_dir, new Vector2(point.X, point.Z), mpf, arc);
                 foreach (var p in arc) ToMovePoints.Add(new Vector3(p.X, position.Y, p.Y));
                 beforeVector.RemoveAt(0);

@@ -130,9 +130,9 @@ public static partial class MyTools
 
     static Vector2 GetNewSpacePosition(Vector2 position, float rotateRadius, Vector2 move, Vector2 nowPointPosition)
     {
+        // The rotation by hand: a matrix object per arc point was garbage on every bird's every leg.
         var (sin, cos) = MathF.SinCos(rotateRadius);
-        var rotation = new Matrix2x2(cos, -sin, sin, cos);
-        return rotation * position + move + nowPointPosition;
+        return new Vector2(cos * position.X - sin * position.Y, sin * position.X + cos * position.Y) + move + nowPointPosition;
     }
 
     /// <summary>The quadratic Bézier point of a, b, c at t in x and z, at a's height.</summary>

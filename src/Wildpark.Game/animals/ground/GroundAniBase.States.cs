@@ -56,7 +56,7 @@ public partial class GroundAniBase
     IEnumerator InitIE()
     {
         yield return new WaitForEndOfFrame();
-        yield return new WaitForFixedUpdate();
+        yield return FixedStep;
         Agent.Enabled = true;
         yield return new WaitForSeconds(0.5f);
         WanderDontWait();
@@ -278,7 +278,7 @@ public partial class GroundAniBase
         else
         {
             yield return new WaitForEndOfFrame();
-            yield return new WaitForFixedUpdate();
+            yield return FixedStep;
             yield return new WaitForEndOfFrame();
             yield return new WaitForEndOfFrame();
             yield return new WaitForSeconds(Anim.GetCurrentAnimatorStateInfo(0).Length);

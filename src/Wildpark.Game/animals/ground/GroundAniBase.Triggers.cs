@@ -9,6 +9,9 @@ namespace Wildpark.Game;
 /// </summary>
 public partial class GroundAniBase
 {
+    // The wait holds no state: one shared instance keeps an animal's per-step waits from making garbage.
+    static readonly WaitForFixedUpdate FixedStep = new();
+
     const float SmallFactor = 0.6f;
     static readonly string[] AllTriggers = ["idel", "walk", "run", "die", "attack", "attacked"];
 
@@ -42,14 +45,14 @@ public partial class GroundAniBase
             var anim = GetComponentInChildren<Animator>(true);
             if (anim is null)
             {
-                yield return new WaitForFixedUpdate();
+                yield return FixedStep;
                 continue;
             }
             if (Triggers.Count > 0 && !inAttackAni && !anim.IsInTransition(0))
             {
                 SpeedForTrigger(nowtrigger);
                 yield return new WaitForEndOfFrame();
-                yield return new WaitForFixedUpdate();
+                yield return FixedStep;
                 foreach (var t in AllTriggers) anim.ResetTrigger(t);
                 if (Triggers.Count == 0) continue;
                 if (anim.GetCurrentAnimatorStateInfo(0).IsName(Triggers[0]))
@@ -61,13 +64,13 @@ public partial class GroundAniBase
                 anim.SetTrigger(nowtrigger);
                 Triggers.RemoveAt(0);
                 if (nowtrigger == "attacked")
-                    while (!inAttackAni) yield return new WaitForFixedUpdate();
+                    while (!inAttackAni) yield return FixedStep;
                 else
-                    while (!anim.IsInTransition(0)) yield return new WaitForFixedUpdate();
+                    while (!anim.IsInTransition(0)) yield return FixedStep;
                 continue;
             }
             if (anim.IsInTransition(0)) BlendSpeed(anim.GetAnimatorTransitionInfo(0));
-            yield return new WaitForFixedUpdate();
+            yield return FixedStep;
         }
     }
 

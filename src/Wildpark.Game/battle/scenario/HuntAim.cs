@@ -49,6 +49,22 @@ public static class HuntAim
         yield return null;
     }
 
+    /// <summary>Keeps the sights up and on the animal until <paramref name="until"/> holds, then lets go (which fires).</summary>
+    public static IEnumerator Track(Transform animal, Func<bool> until)
+    {
+        var finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
+        Input.State.PointerPosition = finger;
+        Input.State.Buttons[0] = true;
+        yield return null;
+        while (!until())
+        {
+            finger = Follow(animal, finger);
+            yield return null;
+        }
+        Release();
+        yield return null;
+    }
+
     static IEnumerator Hold(Transform animal, int frames)
     {
         var finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
@@ -57,16 +73,21 @@ public static class HuntAim
         yield return null;
         for (var i = 0; i < frames; i++)
         {
-            if (animal.IsAlive() && Error(animal) is { } error)
-            {
-                var step = DragFor(error);
-                finger = new Vector2(
-                    Math.Clamp(finger.X + step.X, Screen.Width * SafeAcross, Screen.Width * (1f - SafeAcross)),
-                    Math.Clamp(finger.Y + step.Y, Screen.Height * 0.1f, Screen.Height * 0.9f));
-                Input.State.PointerPosition = finger;
-            }
+            finger = Follow(animal, finger);
             yield return null;
         }
+    }
+
+    // One frame's drag of the finger toward the animal, kept inside the screen's safe band.
+    static Vector2 Follow(Transform animal, Vector2 finger)
+    {
+        if (!animal.IsAlive() || Error(animal) is not { } error) return finger;
+        var step = DragFor(error);
+        finger = new Vector2(
+            Math.Clamp(finger.X + step.X, Screen.Width * SafeAcross, Screen.Width * (1f - SafeAcross)),
+            Math.Clamp(finger.Y + step.Y, Screen.Height * 0.1f, Screen.Height * 0.9f));
+        Input.State.PointerPosition = finger;
+        return finger;
     }
 
     static void Release() => Input.State.Buttons[0] = false;

@@ -151,7 +151,7 @@ public partial class BattlePanel : UIBase, IBattleHud
             goal.GetChild(0).GameObject.SetActive(false);
             goal.GetChild(1).GameObject.SetActive(true);
             Log.Info("checkError:WaveManager._instance：" + WaveManager._instance?.GameObject.Name);
-            var label = goal.GetChild(1).GetChild(0).GetComponent<Text>();
+            var label = goal.GetChild(1).GetComponentInChildren<Text>();
             if (label is not null) label.Content = GoalScore(i, SumAttack).ToString(CultureInfo.InvariantCulture);
         }
     }

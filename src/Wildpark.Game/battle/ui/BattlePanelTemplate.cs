@@ -55,7 +55,10 @@ public static class BattlePanelTemplate
             UiKit.Picture(UiKit.Node("Star", goal, Centre, Vector2.Zero, new Vector2(60, 60)), Icons.Get(Icons.Star));
             var empty = UiKit.Node("Image", goal, Centre, Vector2.Zero, new Vector2(52, 52));
             UiKit.Picture(empty, Icons.Get(Icons.StarEmpty));
-            UiKit.Label(empty, "score", "0", 22, Palette.TextLight, Centre, new Vector2(0, -44), new Vector2(100, 28));
+            // The goal's score sits on a cream pill in dark figures: bare white figures over a pale sky could not be read.
+            var pill = UiKit.Node("pill", empty, Centre, new Vector2(0, -44), new Vector2(84, 30));
+            UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
+            UiKit.Label(pill, "score", "0", 22, Palette.TextDark, Centre, Vector2.Zero, new Vector2(84, 28));
             panel.list_Goal.Add(goal);
             panel._starInitPos.Add(goal);
             var burst = UiKit.Node("burst", goal, Centre, Vector2.Zero, Vector2.Zero);
@@ -152,11 +155,16 @@ public static class BattlePanelTemplate
         panel.infraredactivesprite = SkinSprites.Get(SkinSprites.Button("green"));
         panel.infraredinactivesprite = SkinSprites.Get(SkinSprites.Button("gray"));
         panel.infraredbtn = UiKit.SkinButton(window, "infraredbtn", "green", new Vector2(1f, 0f), new Vector2(-80, 300), new Vector2(112, 112), Icons.NightVision);
+        // Once pressed the button takes no taps for the rest of the hunt; it stays solid over the view, not see-through.
+        panel.infraredbtn.DisabledColor = new Color(0.85f, 0.85f, 0.85f, 1f);
         var sound = panel.infraredbtn.GameObject.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
         sound.Clip = Resources.Load<AudioClip>(GameDefines.AUDIO_DIRECTORY + AudioType.按钮点击);
+        // The countdown is a sheen in the button's own rounded shape, between its face and its icon: lit
+        // while night vision is still to come or running, swept away as its seconds run out.
         var timer = UiKit.Node("infraredTime", (RectTransform)panel.infraredbtn.Transform, Centre, Vector2.Zero, new Vector2(112, 112));
-        panel.infraredTime = UiKit.Picture(timer, null, new Color(0f, 0f, 0f, 0.35f));
+        timer.SetAsFirstSibling();
+        panel.infraredTime = UiKit.Picture(timer, panel.infraredactivesprite, new Color(1f, 1f, 0.8f, 0.45f));
         panel.infraredTime.Type = ImageType.Filled;
         panel.infraredTime.FillMethod = FillMethod.Radial360;
         panel.infraredTime.FillAmount = 1f;

@@ -48,6 +48,7 @@ public class SuccessPanel : UIBase
         ResetPanel();
         SetStar();
         SetData();
+        TrophyPanel.GrantLevelTrophy(Manager.NowLevel);
     }
 
     public override void OnPause() { }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Wildpark.Engine;
 
 namespace Wildpark.Game.Content.Audio;
@@ -15,7 +14,9 @@ public static class SoundLibrary
     public const string BgmTemplatePath = "Prefabs/Sound/BgmClip";
 
     static readonly SoundRecipe[] All = [.. SoundRecipes.Clips, .. SoundRecipes.Ambience, .. SoundRecipes.Animals];
-    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new();
+    // One clip per name, each a recipe until first played; built once and only read after, from any thread.
+    static readonly Dictionary<string, (SoundRecipe recipe, AudioClip clip)> ByName =
+        All.ToDictionary(r => r.Name, r => (r, Deferred(r)), StringComparer.Ordinal);
 
     /// <summary>The 68 clip names in the order of the sound types' values.</summary>
     public static IReadOnlyList<string> ClipNames { get; } = SoundRecipes.Clips.Select(r => r.Name).ToArray();
@@ -23,7 +24,7 @@ public static class SoundLibrary
     /// <summary>Every name that can be asked for, ambience included.</summary>
     public static IReadOnlyList<string> AllNames { get; } = All.Select(r => r.Name).ToArray();
 
-    public static SoundKind KindOf(string name) => Recipe(name).Kind;
+    public static SoundKind KindOf(string name) => Entry(name).recipe.Kind;
 
     /// <summary>
     /// The clip of a name. Its samples are synthesized the first time they are needed (any thread), so
@@ -31,8 +32,7 @@ public static class SoundLibrary
     /// </summary>
     public static AudioClip Clip(string name)
     {
-        var recipe = Recipe(name);
-        return Made.GetOrAdd(name, _ => new Lazy<AudioClip>(() => Deferred(recipe))).Value;
+        return Entry(name).clip;
     }
 
     /// <summary>
@@ -80,8 +80,8 @@ public static class SoundLibrary
         return template;
     }
 
-    static SoundRecipe Recipe(string name) =>
-        Array.Find(All, r => r.Name == name) ?? throw new ArgumentException($"no sound is made under the name '{name}'", nameof(name));
+    static (SoundRecipe recipe, AudioClip clip) Entry(string name) =>
+        ByName.TryGetValue(name, out var entry) ? entry : throw new ArgumentException($"no sound is made under the name '{name}'", nameof(name));
 
     static AudioClip Synthesize(SoundRecipe recipe) =>
         new(recipe.Name, Samples(recipe), 1, Dsp.Rate);

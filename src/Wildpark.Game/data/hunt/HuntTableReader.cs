@@ -19,11 +19,14 @@ internal sealed class HuntTableReader
     {
         var text = Resources.Load<TextAsset>(file)?.Text
             ?? throw new TableFormatException(file, 0, 0, "the table is missing");
-        return new HuntTableReader(file, ReadCSV.ReadNumbered(text));
+        var rows = ReadCSV.ReadNumbered(text);
+        // A table of a header alone would leave the hunt with no animals, levels or weapons.
+        if (rows.Count < 2) throw new TableFormatException(file, 2, 1, "the table has no rows");
+        return new HuntTableReader(file, rows);
     }
 
     /// <summary>Data rows: every row after the header.</summary>
-    public int Count => Math.Max(0, rows.Count - 1);
+    public int Records => Math.Max(0, rows.Count - 1);
 
     public string Text(int record, int column) => Cell(record, column);
 
@@ -35,12 +38,19 @@ internal sealed class HuntTableReader
             : throw Fault(record, column, $"'{cell}' is not an integer");
     }
 
+    /// <summary>An integer that counts something: below zero is a fault.</summary>
+    public int Count(int record, int column)
+    {
+        var value = Int(record, column);
+        return value >= 0 ? value : throw Fault(record, column, $"'{value}' is below zero");
+    }
+
     public float Real(int record, int column)
     {
         var cell = Cell(record, column);
-        return float.TryParse(cell, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value)
+        return float.TryParse(cell, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value) && float.IsFinite(value)
             ? value
-            : throw Fault(record, column, $"'{cell}' is not a number");
+            : throw Fault(record, column, $"'{cell}' is not a finite number");
     }
 
     public bool Flag(int record, int column) => Int(record, column) == 1;

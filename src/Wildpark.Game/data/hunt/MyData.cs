@@ -50,8 +50,8 @@ public static class MyData
 
     static MyEnemyData[] ReadEnemies(HuntTableReader t)
     {
-        var result = new MyEnemyData[t.Count];
-        for (var i = 0; i < t.Count; i++)
+        var result = new MyEnemyData[t.Records];
+        for (var i = 0; i < t.Records; i++)
         {
             result[i] = new MyEnemyData
             {
@@ -74,8 +74,8 @@ public static class MyData
 
     static List<MySceneData> ReadScenes(HuntTableReader t)
     {
-        var result = new List<MySceneData>(t.Count);
-        for (var i = 0; i < t.Count; i++)
+        var result = new List<MySceneData>(t.Records);
+        for (var i = 0; i < t.Records; i++)
         {
             result.Add(new MySceneData
             {
@@ -98,14 +98,14 @@ public static class MyData
 
     static MyWeaponData[] ReadWeapons(HuntTableReader t)
     {
-        var result = new MyWeaponData[t.Count];
-        for (var i = 0; i < t.Count; i++)
+        var result = new MyWeaponData[t.Records];
+        for (var i = 0; i < t.Records; i++)
         {
             result[i] = new MyWeaponData
             {
                 id = t.Int(i, 0),
                 name = t.Text(i, 1),
-                bulletCount = t.Int(i, 2),
+                bulletCount = t.Count(i, 2),
                 power = t.Real(i, 3),
                 money = t.Int(i, 4),
                 Type = t.Member<WeaponType>(i, 5),
@@ -123,6 +123,20 @@ public static class MyData
     public static int EnemyMaxID => Enemies.Select(e => e.id).Append(0).Max();
 
     public static MyWeaponData? GetMyWeaponDataByID(int id) => Weapons.FirstOrDefault(w => w.id == id);
+
+    /// <summary>
+    /// Points the save's selected weapon at one the table has before a hunt is paid for: an edited or
+    /// older save may name a weapon no longer in the table, which would start the hunt with no gun. The
+    /// first owned weapon of the table takes its place, else the table's first weapon.
+    /// </summary>
+    public static void MendSelectedWeapon(SaveData save)
+    {
+        var selected = save.nowSelectWeapon;
+        if (GetMyWeaponDataByID(selected) is not null) return;
+        var usable = save.List_WeaponGot.FirstOrDefault(id => GetMyWeaponDataByID(id) is not null, Weapons[0].id);
+        Log.Warning($"The selected weapon {selected} is not in {WeaponFile}; weapon {usable} is taken instead");
+        save.nowSelectWeapon = usable;
+    }
 
     public static int WeaponMaxID => Weapons.Select(w => w.id).Append(0).Max();
 

@@ -172,6 +172,9 @@ public sealed class SaveData : INotifyPropertyChanged
 
     public void SetCompleteLevel(int levelid) => CompleteLevel = levelid;
 
+    /// <summary>Keys of the file just read that held no readable value and took their first-run value; not saved.</summary>
+    internal IReadOnlyList<string> UnreadKeys { get; set; } = [];
+
     /// <summary>The live state; the first access reads the save file (see <see cref="Load"/>).</summary>
     public static SaveData Instance => live ??= Load();
 
@@ -249,7 +252,8 @@ public sealed class SaveData : INotifyPropertyChanged
     /// <summary>
     /// Reads the save file. A first access before the saver has written one, or a file that is empty or
     /// unreadable (the codec keeps a damaged file aside and logs it), starts from the first-run state:
-    /// the rest of the game needs a state at every access.
+    /// the rest of the game needs a state at every access. A file that cannot even be opened is left as
+    /// it is for the whole run. Every way but the first start tells the player once.
     /// </summary>
     static SaveData Load()
     {
@@ -259,6 +263,42 @@ public sealed class SaveData : INotifyPropertyChanged
             Log.Warning($"No save file at {file}; starting from the first-run state");
             return FirstRun(DrawPlayerNumber());
         }
-        return IOHelper.GetDataOrSetAside(file, typeof(SaveData)) as SaveData ?? FirstRun(DrawPlayerNumber());
+        try
+        {
+            if (IOHelper.GetDataOrSetAside(file, typeof(SaveData)) is not SaveData state)
+            {
+                SaveTips.Tell(SaveTextIds.SaveReset);
+                return FirstRun(DrawPlayerNumber());
+            }
+            if (state.UnreadKeys.Count > 0) KeepRest(file, state);
+            return state;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {file} could not be opened ({e.Message}); starting from the first-run state and leaving the file as it is");
+            SaveManager.LeaveFileAsItIs();
+            SaveTips.Tell(SaveTextIds.SaveNotOpened);
+            return FirstRun(DrawPlayerNumber());
+        }
+    }
+
+    /// <summary>
+    /// The file as it was goes aside, as a damaged one does, and what did read is written back at once:
+    /// a kill before the next save must not cost the keys that were kept.
+    /// </summary>
+    static void KeepRest(string file, SaveData state)
+    {
+        var keys = $"Save file keys {string.Join(", ", state.UnreadKeys)} could not be read and start from their first-run values";
+        SaveTips.Tell(SaveTextIds.SavePartlyReset);
+        try
+        {
+            var aside = IOHelper.KeepAside(file);
+            Log.Error($"{keys}; the file as it was is kept as {aside}");
+            IOHelper.SetData(file, state);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{keys}; the file stays as it was ({e.Message})");
+        }
     }
 }

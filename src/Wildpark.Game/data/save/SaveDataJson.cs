@@ -9,8 +9,10 @@ namespace Wildpark.Game;
 /// The file form of <see cref="SaveData"/>, whatever options the codec passes: every public field in
 /// declaration order, then every public property in declaration order; reals with a point, enums as
 /// numbers, integer-keyed maps as objects, dates as ISO 8601 with their zone. Unknown keys are skipped
-/// and missing keys leave the bare default. Writing reads each property, so an absent lazy collection
-/// is written empty.
+/// and missing keys leave the bare default. A key whose value does not read as its type (a text where a
+/// number belongs, an empty date, a real that is not finite) takes its first-run value, and the state
+/// lists it in <see cref="SaveData.UnreadKeys"/>. Writing reads each property, so an absent lazy
+/// collection is written empty.
 /// </summary>
 public sealed class SaveDataJson : JsonConverter<SaveData>
 {
@@ -30,16 +32,36 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
     {
         if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("The save is not a JSON object");
         var state = new SaveData();
+        var unread = new List<string>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             var name = reader.GetString()!;
             reader.Read();
-            if (ByName.TryGetValue(name, out var member))
-                member.Set(state, JsonSerializer.Deserialize(ref reader, member.Type, ValueOptions));
-            else
+            if (!ByName.TryGetValue(name, out var member))
+            {
                 reader.Skip();
+                continue;
+            }
+            // Taken whole first, so that a value of the wrong type costs only its own key.
+            var value = JsonElement.ParseValue(ref reader);
+            try
+            {
+                member.Set(state, value.Deserialize(member.Type, ValueOptions));
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            {
+                if (!unread.Contains(name)) unread.Add(name);
+            }
         }
+        if (unread.Count > 0) FillFromFirstRun(state, unread);
         return state;
+    }
+
+    static void FillFromFirstRun(SaveData state, List<string> keys)
+    {
+        var firstRun = SaveData.FirstRun(SaveData.DrawPlayerNumber());
+        foreach (var key in keys) ByName[key].Set(state, ByName[key].Get(firstRun));
+        state.UnreadKeys = keys;
     }
 
     public override void Write(Utf8JsonWriter writer, SaveData value, JsonSerializerOptions options)

@@ -5,13 +5,32 @@ namespace Wildpark.Game;
 /// <summary>
 /// Writes the first-run save on a first start and the whole live state whenever the application gains
 /// or loses focus and when it quits. It must wake before anything reads <see cref="SaveData.Instance"/>.
+/// A save that fails is tried again every few seconds until one succeeds, and the player is told once.
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
+    const float RetrySeconds = 5f;
+
     /// <summary>Set by the developer panel's clear-save: nothing is written for the rest of the run.</summary>
     public static bool donsave;
 
-    static SaveManager() => Runtime.Resetting += () => donsave = false;
+    static bool leaveFileAsItIs;
+    static bool failing;
+    static float retryAt;
+
+    static SaveManager() => Runtime.Resetting += () =>
+    {
+        donsave = false;
+        leaveFileAsItIs = false;
+        failing = false;
+        retryAt = 0f;
+    };
+
+    /// <summary>
+    /// The save file exists but could not be opened: the player may still get it back (a permission or
+    /// a link to mend), so nothing this run does may replace it.
+    /// </summary>
+    internal static void LeaveFileAsItIs() => leaveFileAsItIs = true;
 
     protected override void Awake()
     {
@@ -20,7 +39,13 @@ public sealed class SaveManager : Behaviour
         if (File.Exists(GameDefines.SAVEDATA_FILENAME)) return;
         // Something may have read the state before this woke; that object stays the one live state.
         var state = SaveData.IsLive ? SaveData.Instance : SaveData.GetDefaultSaveData();
-        IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, state);
+        Write(state);
+    }
+
+    protected override void Update()
+    {
+        SaveTips.ShowPending();
+        if (failing && Time.UnscaledElapsed >= retryAt) Save();
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => Save();
@@ -34,18 +59,30 @@ public sealed class SaveManager : Behaviour
 
     protected override void OnApplicationQuit() => Save();
 
-    /// <summary>Writes the whole live state unless saving is switched off. A failed write keeps the old file and is logged; the next trigger tries again.</summary>
+    /// <summary>Writes the whole live state unless saving is switched off. A failed write keeps the old file; it is logged, told and tried again.</summary>
     public static void Save()
     {
-        if (donsave) return;
+        if (donsave || leaveFileAsItIs) return;
+        // While the park is loaded, every save carries the time now as the park's leave time.
         if (Scene2DManager.Instance.IsAlive()) Scene2DManager.StampLeaveTime();
+        Write(SaveData.Instance);
+    }
+
+    static void Write(SaveData state)
+    {
         try
         {
-            IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, SaveData.Instance);
+            IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, state);
+            if (failing) Log.Info($"Saving to {GameDefines.SAVEDATA_FILENAME} works again");
+            failing = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Whatever the cause, a save must never be dropped unnoticed nor break the caller's frame.
+        catch (Exception e)
         {
-            Log.Error($"Saving to {GameDefines.SAVEDATA_FILENAME} failed: {e.Message}");
+            if (!failing) Log.Error($"Saving to {GameDefines.SAVEDATA_FILENAME} failed: {e.Message}; trying again every {RetrySeconds:0} s");
+            failing = true;
+            retryAt = Time.UnscaledElapsed + RetrySeconds;
+            SaveTips.Tell(SaveTextIds.SaveFailed);
         }
     }
 }

@@ -31,15 +31,7 @@ public sealed class DataManager : MonoSingleton<DataManager>
     {
         try
         {
-            CreateData(list_TrophyData);
-            CreateData(list_WeaponData);
-            CreateData(list_SkillData);
-            CreateData(list_HouseData);
-            CreateData(list_ManData);
-            CreateData(list_SceneShopData);
-            CreateData(list_LanguageData);
-            CreateData(list_Scenedata);
-            CreateData(list_Enemydata);
+            ReadTables();
             LevelData = LevelDataClass.Load();
             // An information line, not an error line: an error at every start would fail the runs
             // that treat any logged error as a fault.
@@ -49,6 +41,45 @@ public sealed class DataManager : MonoSingleton<DataManager>
         {
             Log.Error(e.Message);
         }
+    }
+
+    /// <summary>
+    /// Reads every table with both readers as the game will, into lists thrown away, so that a fault is
+    /// known before anything is built on the tables. Returns the first fault, logged, or null.
+    /// </summary>
+    public static TableFormatException? CheckTables()
+    {
+        try
+        {
+            new DataManager().ReadTables();
+        }
+        catch (TableFormatException e)
+        {
+            Log.Error(e.Message);
+            return e;
+        }
+        try
+        {
+            MyData.InitMyData();
+        }
+        catch (TableFormatException e)
+        {
+            return e;
+        }
+        return null;
+    }
+
+    void ReadTables()
+    {
+        CreateData(list_TrophyData);
+        CreateData(list_WeaponData);
+        CreateData(list_SkillData);
+        CreateData(list_HouseData);
+        CreateData(list_ManData);
+        CreateData(list_SceneShopData);
+        CreateData(list_LanguageData);
+        CreateData(list_Scenedata);
+        CreateData(list_Enemydata);
     }
 
     /// <summary>The rows of table <paramref name="name"/>: row key (first cell) → column name → cell text.</summary>
@@ -63,7 +94,9 @@ public sealed class DataManager : MonoSingleton<DataManager>
     public static void CreateData<T>(List<T> list) where T : DataModel, new()
     {
         var name = typeof(T).Name;
-        TableRows.Fill(TableFolder + name, Parse(name), list);
+        var file = TableFolder + name;
+        var text = Text(file);
+        TableRows.Fill(file, TableText.Header(text), TableText.Parse(file, text), list);
     }
 
     /// <summary>
@@ -100,7 +133,12 @@ public sealed class DataManager : MonoSingleton<DataManager>
         textsById ??= IndexTexts();
         if (!textsById.TryGetValue(id, out var row))
             throw new KeyNotFoundException($"Text id '{id}' is not in {TableFolder}{nameof(LanguageData)}");
-        return SaveData.Instance.language switch
+        return TextIn(row, SaveData.Instance.language);
+    }
+
+    /// <summary>The text of a language-table row in the column of a language number.</summary>
+    public static string? TextIn(LanguageData row, int language) =>
+        language switch
         {
             1 => row.Arabic,
             6 or 40 => row.Chinese,
@@ -111,7 +149,6 @@ public sealed class DataManager : MonoSingleton<DataManager>
             30 => row.Russian,
             _ => row.English,
         };
-    }
 
     Dictionary<string, LanguageData> IndexTexts()
     {
@@ -126,7 +163,9 @@ public sealed class DataManager : MonoSingleton<DataManager>
     static List<TableRow> Parse(string name)
     {
         var file = TableFolder + name;
-        var text = Resources.Load<TextAsset>(file)?.Text ?? throw new TableFormatException(file, 0, 0, "the table is missing");
-        return TableText.Parse(file, text);
+        return TableText.Parse(file, Text(file));
     }
+
+    static string Text(string file) =>
+        Resources.Load<TextAsset>(file)?.Text ?? throw new TableFormatException(file, 0, 0, "the table is missing");
 }

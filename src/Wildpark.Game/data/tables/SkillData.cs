@@ -6,6 +6,7 @@ public sealed class SkillData : DataModel
     public int Id { get; set; }
     public string? Name { get; set; }
     public int SkillValue { get; set; }
+    [TableKey]
     public SkillType SkillType { get; set; }
     public float SkillRise { get; set; }
     public int LevelUpMoney { get; set; }

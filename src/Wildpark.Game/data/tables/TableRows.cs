@@ -5,28 +5,56 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Turns parsed table rows into row objects: each column goes into the public property of the same
-/// name (exact case), converted to its type; columns without a property are ignored.
+/// name (exact case), converted to its type; columns without a property are ignored. The header must
+/// name every property, and a table must have rows: a misspelt or missing column would otherwise leave
+/// every row at 0 without a word.
 /// </summary>
 public static class TableRows
 {
     /// <summary>Appends one new row per table line to <paramref name="list"/>; a bad cell stops there, keeping the rows before it.</summary>
-    public static void Fill<T>(string file, List<TableRow> rows, List<T> list) where T : new()
+    public static void Fill<T>(string file, string[] header, List<TableRow> rows, List<T> list) where T : new()
     {
         var properties = ColumnsOf<T>.Properties;
+        CheckHeader(file, header, properties, typeof(T).Name);
+        if (rows.Count == 0) throw new TableFormatException(file, 2, 1, "the table has no rows");
+        var keys = properties.Where(p => p.IsDefined(typeof(TableKeyAttribute))).ToDictionary(p => p, _ => new HashSet<object>());
         foreach (var row in rows)
         {
             var item = new T();
             foreach (var property in properties)
             {
-                if (!row.Cells.TryGetValue(property.Name, out var cell)) continue;
-                if (!TryConvert(cell, property.PropertyType, out var value))
+                var column = Array.IndexOf(header, property.Name) + 1;
+                if (!row.Cells.TryGetValue(property.Name, out var cell))
                 {
-                    var column = Array.IndexOf([.. row.Cells.Keys], property.Name) + 1;
-                    throw new TableFormatException(file, row.Line, column, $"'{cell}' is not a {property.PropertyType.Name} for {property.Name}");
+                    if (keys.ContainsKey(property)) throw new TableFormatException(file, row.Line, column, $"the row has no {property.Name}, by which its rows are found");
+                    continue;
                 }
+                if (!TryConvert(cell, property.PropertyType, out var value))
+                    throw new TableFormatException(file, row.Line, column, $"'{cell}' is not a {property.PropertyType.Name} for {property.Name}");
+                if (value is int number && number < 0 && property.IsDefined(typeof(NotNegativeAttribute)))
+                    throw new TableFormatException(file, row.Line, column, $"'{cell}' is below zero for {property.Name}");
+                if (keys.TryGetValue(property, out var seen) && !seen.Add(value!))
+                    throw new TableFormatException(file, row.Line, column, $"{property.Name} '{cell}' is already taken by an earlier row");
                 property.SetValue(item, value);
             }
             list.Add(item);
+        }
+    }
+
+    static void CheckHeader(string file, string[] header, PropertyInfo[] properties, string rowClass)
+    {
+        for (var c = 0; c < header.Length; c++)
+        {
+            if (header[c].Length > 0 && header[c].Trim().Length != header[c].Length)
+                throw new TableFormatException(file, 1, c + 1, $"the column name '{header[c]}' has spaces around it");
+        }
+        foreach (var property in properties)
+        {
+            if (Array.IndexOf(header, property.Name) >= 0) continue;
+            var near = Array.FindIndex(header, h => string.Equals(h, property.Name, StringComparison.OrdinalIgnoreCase));
+            throw near >= 0
+                ? new TableFormatException(file, 1, near + 1, $"the column name '{header[near]}' should be '{property.Name}'")
+                : new TableFormatException(file, 1, header.Length + 1, $"the header has no column '{property.Name}' of {rowClass}");
         }
     }
 
@@ -88,7 +116,8 @@ public static class TableRows
         {
             var ok = float.TryParse(cell, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var f);
             value = f;
-            return ok;
+            // NaN, infinity and numbers past the 32-bit range would poison every sum and save they reach.
+            return ok && float.IsFinite(f);
         }
         throw new NotSupportedException($"Table columns of type {type.Name} are not read");
     }

@@ -12,7 +12,7 @@ public static class TableText
     /// </summary>
     public static List<TableRow> Parse(string file, string text)
     {
-        var lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
+        var lines = Lines(text);
         var header = lines[0].Split(',');
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var c = 0; c < header.Length; c++)
@@ -37,4 +37,9 @@ public static class TableText
         }
         return rows;
     }
+
+    /// <summary>The column names of line 0.</summary>
+    public static string[] Header(string text) => Lines(text)[0].Split(',');
+
+    static string[] Lines(string text) => text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
 }

@@ -5,6 +5,7 @@ public sealed class WeaponData : DataModel
 {
     public int Id { get; set; }
     public string? Name { get; set; }
+    [NotNegative]
     public int Bullet { get; set; }
     public int Power { get; set; }
     public int Money { get; set; }

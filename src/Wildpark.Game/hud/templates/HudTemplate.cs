@@ -43,6 +43,7 @@ public static class HudTemplate
         hud.btn_Airdrop = UiKit.SkinButton(park, "btn_Airdrop", "red", new Vector2(1f, 0.5f), new Vector2(-70, 260), new Vector2(104, 104), Icons.Crosshair);
         UiKit.Localised(UiKit.Tag(hud.btn_Airdrop.Transform, "name", ""), TextIds.Gift);
         hud.tr_AirdropPos = UiKit.Node("AirdropPos", park, new Vector2(1f, 0.5f), new Vector2(-110, 260), Vector2.Zero);
+        MenuButtonsTemplate.Build(park, up);
         hud.tr_Select = UiKit.Node("Select", bg, Centre, Vector2.Zero, Vector2.Zero);
         hud.tr_Select.GameObject.SetActive(false);
     }

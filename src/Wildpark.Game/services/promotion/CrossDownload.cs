@@ -14,6 +14,9 @@ public sealed class CrossDownload
     public const int TIMEOUT = 100000;
     const int ChunkSize = 1024;
 
+    /// <summary>The largest archive fetched: far above a promoted game's video, far below what fills a disk.</summary>
+    internal static long MaxArchiveBytes = 1L << 30;
+
     readonly string url;
     readonly string desDir;
     readonly bool isSupportResume;
@@ -78,6 +81,11 @@ public sealed class CrossDownload
             while (read > 0)
             {
                 if (isStop) return false;
+                if (written + read > total)
+                {
+                    Log.Error($"Download of {url} sent more than its length of {total} bytes");
+                    return false;
+                }
                 file.Write(buffer, 0, read);
                 written += read;
                 progress = (float)written / (float)total;
@@ -110,6 +118,7 @@ public sealed class CrossDownload
         reply.EnsureSuccessStatusCode();
         var length = reply.Content.Headers.ContentLength ?? 0;
         if (length <= 0) throw new InvalidDataException("the server gave no length, so the archive cannot be known complete");
+        if (length > MaxArchiveBytes) throw new InvalidDataException($"the archive's length of {length} bytes is above the limit of {MaxArchiveBytes}");
         return length;
     }
 

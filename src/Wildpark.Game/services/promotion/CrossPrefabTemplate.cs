@@ -13,7 +13,6 @@ public static class CrossPrefabTemplate
 {
     public const string CanvasPath = "Cross/CrossCanvas";
     public const string GifItemPath = "Cross/GifItem";
-    const int PlayText = 1304;
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -90,7 +89,8 @@ public static class CrossPrefabTemplate
         closeRt.SizeDelta = new Vector2(80, 80);
         closeRt.GameObject.SetActive(false);
 
-        var title = UiKit.Label(layout, "text_Title", "", 44, Palette.TextLight, Top, l.TitlePos, new Vector2(600, 64));
+        // The title is the server's game name: shown as sent, and shrunk or cut short when too long.
+        var title = UiKit.HoldsPlayerText(UiKit.Label(layout, "text_Title", "", 44, Palette.TextLight, Top, l.TitlePos, new Vector2(600, 64)), 26);
 
         var content = UiKit.Node("Content", layout, Bottom, l.ContentPos, new Vector2(l.ContentWidth, CrossGifItemTemplate.Size + 20));
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -101,8 +101,8 @@ public static class CrossPrefabTemplate
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
 
-        var store = UiKit.SkinButton(layout, "btn_Download", "green", Bottom, l.StorePos, l.StoreSize, icon: "arrow_down", caption: "Play", fontSize: 40);
-        store.Transform.Find("caption")!.GameObject.AddComponent<mTextAdd>().m_key = PlayText.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var store = UiKit.SkinButton(layout, "btn_Download", "green", Bottom, l.StorePos, l.StoreSize, icon: "arrow_down", caption: "", fontSize: 40);
+        UiKit.Localised(store.Transform, "caption", TextIds.Play);
         return (layout, video, mask, count, countText, close, content, title, store);
     }
 }

@@ -7,12 +7,19 @@ namespace Wildpark.Game;
 /// One archive extraction on a worker thread of its own. The archive comes from the network, so an entry
 /// that would land outside the target folder, or that is a link, is refused. Everything is unpacked into
 /// a temporary folder beside the target and renamed into place once complete, so a cut-off extraction
-/// never looks unpacked. The callback runs on the worker, only after success.
+/// never looks unpacked. An archive that unpacks to more than <see cref="MaxUnpackedBytes"/> or holds more
+/// than <see cref="MaxEntries"/> entries is refused whole, counting the bytes really written, not the sizes
+/// the archive declares. The callback runs on the worker, only after success.
 /// </summary>
 public sealed class ZipManager
 {
     const int LinkType = 0xA000;
     const int TypeMask = 0xF000;
+
+    /// <summary>Far above a promoted game's video or icon frames, far below what fills a disk.</summary>
+    internal static long MaxUnpackedBytes = 1L << 30;
+
+    internal static int MaxEntries = 10000;
 
     public ZipManager(string name, string path, Action callback)
     {
@@ -38,39 +45,55 @@ public sealed class ZipManager
             if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
             Directory.CreateDirectory(temporary);
             using (var archive = ZipFile.OpenRead(Name))
-                foreach (var entry in archive.Entries) Extract(entry, temporary);
+            {
+                if (archive.Entries.Count > MaxEntries) throw new InvalidDataException($"the archive holds more than {MaxEntries} entries");
+                var budget = MaxUnpackedBytes;
+                foreach (var entry in archive.Entries) budget -= Extract(entry, temporary, budget);
+            }
             Directory.Move(temporary, target);
             Log.Info("解压成功");
         }
         catch (Exception e)
         {
-            Log.Error($"Unpacking {Name} failed: {e.Message}");
             TryDelete(temporary);
+            Log.Error($"Unpacking {Name} failed: {e.Message}");
             return;
         }
         CallBack();
     }
 
-    static void Extract(ZipArchiveEntry entry, string folder)
+    /// <summary>Unpacks one entry, or skips it; the bytes written, never more than <paramref name="budget"/>.</summary>
+    static long Extract(ZipArchiveEntry entry, string folder, long budget)
     {
         var destination = System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, entry.FullName));
         if (System.IO.Path.IsPathRooted(entry.FullName) || !CrossMediaPaths.IsInside(folder, destination))
         {
             Log.Error($"Archive entry '{entry.FullName}' would land outside its folder; skipped");
-            return;
+            return 0;
         }
         if (((entry.ExternalAttributes >> 16) & TypeMask) == LinkType)
         {
             Log.Error($"Archive entry '{entry.FullName}' is a link; skipped");
-            return;
+            return 0;
         }
         if (entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\'))
         {
             Directory.CreateDirectory(destination);
-            return;
+            return 0;
         }
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(destination)!);
-        entry.ExtractToFile(destination, overwrite: true);
+        using var source = entry.Open();
+        using var file = new FileStream(destination, FileMode.Create, FileAccess.Write);
+        var buffer = new byte[81920];
+        long written = 0;
+        int read;
+        while ((read = source.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            written += read;
+            if (written > budget) throw new InvalidDataException($"the archive unpacks to more than {MaxUnpackedBytes} bytes");
+            file.Write(buffer, 0, read);
+        }
+        return written;
     }
 
     static void TryDelete(string folder)

@@ -6,10 +6,15 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Decodes an image file into textures with SkiaSharp: one for a still picture, one per frame for an
-/// animated GIF, each frame drawn over the frames it builds on. A file that does not decode gives none.
+/// animated GIF, each frame drawn over the frames it builds on. A file that does not decode gives none,
+/// and so does one whose frames would take more than <see cref="MaxBytes"/> decoded: the files come from
+/// the network, and a few bytes of GIF can claim an enormous picture.
 /// </summary>
 internal static class ImageFrames
 {
+    /// <summary>Far above an icon's animation, far below what exhausts memory.</summary>
+    internal static long MaxBytes = 256L << 20;
+
     public static List<Texture2D> Decode(string path)
     {
         var frames = new List<Texture2D>();
@@ -23,6 +28,11 @@ internal static class ImageFrames
             }
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var count = Math.Max(1, codec.FrameCount);
+            if ((long)codec.Info.Width * codec.Info.Height * 4 * count > MaxBytes)
+            {
+                Log.Error($"{Path.GetFileName(path)} claims {count} frame(s) of {codec.Info.Width}x{codec.Info.Height}, more than an icon may take; skipped");
+                return frames;
+            }
             var decoded = new List<byte[]>(count);
             for (var i = 0; i < count; i++)
             {

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>Lays the menus' own buttons on the main screen's content: the lucky wheel over the bus and worker, the animal book and the trophies under them, the first-purchase gift and the online earnings under the settings.</summary>
+public static class MenuButtonsTemplate
+{
+    public static void Build(Transform content, Transform topBar)
+    {
+        var buttons = content.GameObject.AddComponent<MenuButtons>();
+        buttons.btn_AddMoney = topBar.Find("MoneyPill/btn_AddMoney")?.GetComponent<Button>();
+        buttons.btn_Book = Side(content, "btn_Book", "purple", new Vector2(0f, 0.5f), new Vector2(70, -170), Icons.House, TextIds.AnimalBook);
+        buttons.btn_Trophy = Side(content, "btn_Trophy", "orange", new Vector2(0f, 0.5f), new Vector2(70, -330), Icons.Trophy, TextIds.Trophies);
+        buttons.btn_FirstPurchase = Side(content, "btn_FirstPurchase", "orange", new Vector2(1f, 1f), new Vector2(-170, -170), Icons.MoneyBag, TextIds.FirstPurchaseGift);
+        buttons.btn_OnlineRevenue = Side(content, "btn_OnlineRevenue", "green", new Vector2(1f, 1f), new Vector2(-60, -170), Icons.Coin, TextIds.OnlineEarnings);
+        buttons.btn_LuckyWheel = Side(content, "btn_LuckyWheel", "red", new Vector2(0f, 0.5f), new Vector2(70, 310), Icons.Wheel, TextIds.LuckyWheel);
+    }
+
+    static Button Side(Transform content, string name, string color, Vector2 anchor, Vector2 pos, string icon, string captionId)
+    {
+        var button = UiKit.SkinButton(content, name, color, anchor, pos, new Vector2(104, 104), icon);
+        // Long names take two lines rather than shrinking out of reach.
+        var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(116, 40));
+        UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
+        var caption = MenuKit.Paragraph(pill, "name", captionId, 20, Palette.TextDark, Vector2.Zero, new Vector2(108, 38));
+        caption.ResizeTextMinSize = 12;
+        caption.LineSpacing = 0.85f;
+        return button;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>The money earned while playing, collected as it is or doubled for a rewarded advert.</summary>
+public class OnlineRevenuePanel : UIBase
+{
+    public Button? btn_AD;
+    public Button? btn_No;
+    public Text? text_Money;
+    [NonSerialized] bool listening;
+
+    static GameManager Manager => MonoSingleton<GameManager>.Instance;
+
+    protected override void Start()
+    {
+        MenuKit.OnClick(btn_AD, btn_YesClick);
+        MenuKit.OnClick(btn_No, btn_NoClick);
+        EventCenter.AddListener(EventTypeEnum.AdOnlineRevenue, Ad5CallBack);
+        listening = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listening) EventCenter.RemoveListener(EventTypeEnum.AdOnlineRevenue, Ad5CallBack);
+        listening = false;
+    }
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        SetData();
+    }
+
+    public override void OnPause() { }
+
+    public override void OnResume() { }
+
+    public void SetData()
+    {
+        if (text_Money is not null) text_Money.Content = Manager.OnlineRevenue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void btn_YesClick() => Manager.ShowRewardAD((int)EventTypeEnum.AdOnlineRevenue);
+
+    void Ad5CallBack() => Collect(2, 10);
+
+    public void btn_NoClick() => Collect(1, 5);
+
+    void Collect(int times, int coins)
+    {
+        if (Manager.OnlineRevenue > 0)
+        {
+            MonoSingleton<UIController>.Instance.AddMoney(times * Manager.OnlineRevenue, coins, null);
+            Manager.OnlineRevenue = 0;
+        }
+        MenuKit.Close(this);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The ranking's window: the board in a well (place 1 at the top) and, over it, the player's own entry,
+/// gold-edged with its climb badge and "+n". Its backdrop carries the fade group.
+/// </summary>
+public static class RankPanelTemplate
+{
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 ListSize = new(600, 734);
+    static readonly Vector2 RowSize = new(580, 68);
+
+    public static GameObject Build()
+    {
+        var (root, window) = MenuKit.Frame(UIPanelType.RankPanel, TextIds.Ranking, new Vector2(650, 1000));
+        root.GetChild(0).GameObject.AddComponent<CanvasGroup>();
+        var panel = root.GameObject.AddComponent<RankPanel>();
+        panel.AutoPop = true;
+        var listPos = new Vector2(0, 150 + ListSize.Y / 2f);
+        var (list, content) = MenuKit.List(window, listPos, ListSize);
+        list.Templates.Add(Row(content, RankPanel.RowTemplate, false).GetComponent<LoopListItem>()!);
+        panel.rankListView = list;
+        panel.RankContent = content.GameObject;
+        panel.RowHeight = RowSize.Y;
+
+        // The player's entry lies over the board in the board's own frame, measured from its bottom.
+        var area = UiKit.Node("MyRankArea", window, new Vector2(0.5f, 0f), listPos, ListSize);
+        var mine = Row(area, "MyRank", true);
+        mine.AnchorMin = mine.AnchorMax = Vector2.Zero;
+        mine.Pivot = new Vector2(0f, 0.5f);
+        mine.SizeDelta = new Vector2(ListSize.X - 40, RowSize.Y + 12);
+        mine.AnchoredPosition = new Vector2(RankPanel.EntryX, RankPanel.OtherPlaceY);
+        panel.MyRank = mine.GetComponent<RankItem>();
+
+        MenuKit.Caption(window, "your_rank", TextIds.YourRank, 30, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(500, 44));
+        return root.GameObject;
+    }
+
+    static RectTransform Row(RectTransform parent, string name, bool mine)
+    {
+        var rt = UiKit.Node(name, parent, Centre, Vector2.Zero, RowSize);
+        UiKit.Picture(rt, SkinSprites.Get(mine ? SkinSprites.Button("orange") : SkinSprites.Panel), sliced: true);
+        if (!mine) rt.GameObject.AddComponent<LoopListItem>().Padding = 6;
+        var item = rt.GameObject.AddComponent<RankItem>();
+        var ink = mine ? Palette.TextLight : Palette.TextDark;
+        item.text_Rank = UiKit.Label(rt, "text_Rank", "", 26, mine ? Palette.TextLight : Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(90, 2), new Vector2(160, 40), TextAnchor.MiddleLeft);
+        item.image_Country = UiKit.Picture(UiKit.Node("image_Country", rt, new Vector2(0f, 0.5f), new Vector2(205, 2), new Vector2(54, 36)), null);
+        item.text_Name = UiKit.HoldsPlayerText(UiKit.Label(rt, "text_Name", "", 26, ink, new Vector2(0f, 0.5f), new Vector2(330, 2), new Vector2(180, 40), TextAnchor.MiddleLeft), 16);
+        UiKit.Picture(UiKit.Node("star", rt, new Vector2(1f, 0.5f), new Vector2(-118, 2), new Vector2(34, 34)), Icons.Get(Icons.Star));
+        item.text_Star = UiKit.Label(rt, "text_Star", "", 24, ink, new Vector2(1f, 0.5f), new Vector2(-50, 2), new Vector2(96, 40), TextAnchor.MiddleLeft);
+        if (mine)
+        {
+            item.image_Rank = UiKit.Picture(UiKit.Node("image_Rank", rt, new Vector2(1f, 1f), new Vector2(-20, 2), new Vector2(40, 40)), Icons.Get(Icons.ArrowUp));
+            item.text_Up = UiKit.Label(rt, "text_Up", "", 28, Palette.ButtonGreenDark, new Vector2(1f, 1f), new Vector2(-100, 8), new Vector2(120, 34), TextAnchor.MiddleRight);
+            item.image_Rank.GameObject.SetActive(false);
+            item.text_Up.GameObject.SetActive(false);
+        }
+        return rt;
+    }
+}
