@@ -104,7 +104,7 @@ public partial class HouseCtrl : Behaviour
         var centre = _animAround is not null ? _animAround.Position : Transform.Position;
         for (var tries = 0; tries < MaxPointTries; tries++)
         {
-            var c = centre + GameRandom.InsideUnitSphere * 5f;
+            var c = centre + ParkRandom.InsideUnitSphere * 5f;
             if (CheckInterArea(new Vector3(c.X, 0f, c.Z))) return new Vector3(c.X, isBird ? 1.2f : 0f, c.Z);
         }
         Log.Error("no point found inside the fence of house " + _houseID + "; using its centre");

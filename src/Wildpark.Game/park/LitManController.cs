@@ -113,7 +113,7 @@ public partial class LitManController : Behaviour
 
     static Vector3 Scatter(WayPointItem point)
     {
-        var p = point.Transform.Position + GameRandom.InsideUnitSphere * point._randomRange;
+        var p = point.Transform.Position + ParkRandom.InsideUnitSphere * point._randomRange;
         return p with { Y = 0f };
     }
 
@@ -128,7 +128,7 @@ public partial class LitManController : Behaviour
         var target = Scatter(next);
         Heading(target);
         MoveTo(target, () => _litManState?.HandleInput());
-        if (GameRandom.Range(0, 100) >= 98) showtalk(MonoSingleton<GameManager>.Instance.gettalk());
+        if (ParkRandom.Range(0, 100) >= 98) showtalk(MonoSingleton<GameManager>.Instance.gettalk());
     }
 
     void MoveTo(Vector3 target, Action then)
@@ -182,7 +182,7 @@ public partial class LitManController : Behaviour
     /// <summary>A look of a second with an emoji or a spoken line, then the payment and the walk back to the path.</summary>
     IEnumerator Look()
     {
-        if (GameRandom.Range(0, 100) >= 91)
+        if (ParkRandom.Range(0, 100) >= 91)
         {
             showtalk(MonoSingleton<GameManager>.Instance.getlookat());
         }
@@ -211,7 +211,7 @@ public partial class LitManController : Behaviour
     {
         if (_emoji is null) return;
         var pictures = _emoji.Transform;
-        var chosen = GameRandom.Range(0, pictures.ChildCount);
+        var chosen = ParkRandom.Range(0, pictures.ChildCount);
         for (var i = 0; i < pictures.ChildCount; i++) pictures.GetChild(i).GameObject.SetActive(i == chosen);
         pictures.Rotation = _spriteInitQuater;
         pictures.LocalScale = Vector3.Zero;

@@ -13,8 +13,8 @@ public sealed class LitManPathMoveState(LitManController litManController) : Lit
     {
         var man = _litManController;
         var point = Scene2DManager.Instance!.GetNowPoint(man._targetIndex, 0)!;
-        if (point.CheckIsCouldVisible() && GameRandom.Value < 0.5f) man.SetLitManState(LitManStateEnum.VisitHouseState);
-        else if (point._visibleSceneShop is { _isOpen: true } && GameRandom.Value < 0.5f) man.SetLitManState(LitManStateEnum.ShopState);
+        if (point.CheckIsCouldVisible() && ParkRandom.Value < 0.5f) man.SetLitManState(LitManStateEnum.VisitHouseState);
+        else if (point._visibleSceneShop is { _isOpen: true } && ParkRandom.Value < 0.5f) man.SetLitManState(LitManStateEnum.ShopState);
         else if (man._isInPark && point._wayPointType == WayPointEnum.StopPoint) man.SetLitManState(LitManStateEnum.LeaveState);
         else man.SetNextPoint(man._directIndex);
     }

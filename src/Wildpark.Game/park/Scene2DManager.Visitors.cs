@@ -34,9 +34,9 @@ public partial class Scene2DManager
         while (true)
         {
             var man = TakeVisitor();
-            man.Transform.Position = _bornPoses[GameRandom.Range(0, _bornPoses.Length)].Transform.Position;
+            man.Transform.Position = _bornPoses[ParkRandom.Range(0, _bornPoses.Length)].Transform.Position;
             man.SetActive(true);
-            yield return new WaitForSeconds(GameRandom.Range(1f, _currentWaitMaxSecondsToCreateMan));
+            yield return new WaitForSeconds(ParkRandom.Range(1f, _currentWaitMaxSecondsToCreateMan));
         }
     }
 
@@ -45,9 +45,9 @@ public partial class Scene2DManager
         for (var i = 0; i < StartingVisitors; i++)
         {
             var man = TakeVisitor();
-            var direct = GameRandom.Range(-1, 2);
+            var direct = ParkRandom.Range(-1, 2);
             if (direct == 0) direct = 1;
-            var start = GameRandom.Range(3, _wayPoints.Count - 3);
+            var start = ParkRandom.Range(3, _wayPoints.Count - 3);
             man.SetActive(true);
             man.GetComponent<LitManController>()!.InitState(0, start, direct);
             yield return null;
@@ -57,7 +57,7 @@ public partial class Scene2DManager
     /// <summary>A visitor of a random kind from the pool, counted under its kind.</summary>
     GameObject TakeVisitor()
     {
-        var k = GameRandom.Range(0, _manPrefab.Count);
+        var k = ParkRandom.Range(0, _manPrefab.Count);
         _sceneManNumDic[k] = _sceneManNumDic.GetValueOrDefault(k) + 1;
         _sceneManTotalCount++;
         var pool = MonoSingleton<GameObjectPool>.Instance;

@@ -28,7 +28,7 @@ public partial class Scene2DManager
         if (links.Count == 1) return links[0];
         for (var draw = 0; draw < MaxDraws; draw++)
         {
-            nowuseid = links[GameRandom.Range(0, links.Count)].wayid;
+            nowuseid = links[ParkRandom.Range(0, links.Count)].wayid;
             if (nowuseid != lastindex) return _wayPoints[nowuseid];
         }
         Log.Error("every link of waypoint " + nowindex + " leads back to " + lastindex + "; staying there");

@@ -29,6 +29,7 @@ public partial class Scene2DManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        ParkRandom.Reseed();
         _wayPoints = ChildrenOf(_wayPointParent);
         for (var i = 0; i < _wayPoints.Count; i++) _wayPoints[i].wayid = i;
         _wayBranchPoints1 = ChildrenOf(_wayBranchPointParent1);
@@ -85,7 +86,7 @@ public partial class Scene2DManager : Behaviour
         Log.Info("MoneyCount" + total);
         for (var made = 0; made < total; made++)
         {
-            var point = _moneyInitCreateList[GameRandom.Range(0, _moneyInitCreateList.Count)];
+            var point = _moneyInitCreateList[ParkRandom.Range(0, _moneyInitCreateList.Count)];
             if (point.IsAlive()) CreateMoney(point, (int)point.LocalScale.X);
             yield return null;
         }
@@ -106,7 +107,7 @@ public partial class Scene2DManager : Behaviour
         money.Init(moneyCount, parentTran);
         // A pooled coin may still carry an airship's callback from an earlier life.
         money.del = null;
-        var offset = GameRandom.InsideUnitSphere;
+        var offset = ParkRandom.InsideUnitSphere;
         coin.Transform.Position = parentTran.Position + new Vector3(offset.X, 0f, offset.Z);
         coin.Transform.LocalScale = Vector3.Zero;
         money.Pop(parentTran.LocalScale.X > 1f ? parentTran.LocalScale.X : 0.25f);

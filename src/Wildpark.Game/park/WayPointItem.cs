@@ -43,7 +43,7 @@ public class WayPointItem : Behaviour
         {
             if (point.LocalScale.X == 1f) continue;
             _selectVisibleTran = point;
-            if (GameRandom.Value > 0.5f) break;
+            if (ParkRandom.Value > 0.5f) break;
         }
         return _selectVisibleTran;
     }

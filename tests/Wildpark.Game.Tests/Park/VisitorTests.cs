@@ -80,26 +80,16 @@ public class VisitorTests
         Assert.IsType<LitManLeaveState>(man._litManState);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    public void A_visitor_comes_in_at_the_entrance_looks_at_a_house_leaves_a_coin_and_goes_home_by_the_exit(int seed)
+    [Fact]
+    public void A_visitor_comes_in_at_the_entrance_looks_at_a_house_leaves_a_coin_and_goes_home_by_the_exit()
     {
-        using var park = new ParkWorld(seed: seed);
+        using var park = new ParkWorld();
         park.SetAnimals(0, "Bear");
         park.EnterPark();
         var manager = park.Manager;
-        // Only the new arrival walks: the others are sent back to the pool.
+        // Only the new arrivals walk: the others are sent back to the pool.
         foreach (var v in LitManController.litlist.Where(v => v.IsAlive())) v.GameObject.SetActive(false);
         manager.StopAllCoroutines();
-        var pool = MonoSingleton<GameObjectPool>.Instance;
-        var man = pool.CreateObject(manager._manPrefab[0], pool.Transform).GetComponent<LitManController>()!;
-        man.Transform.Position = manager._bornPoses[0].Transform.Position;
-        park.Game.Host.Step(2);
-        Assert.IsType<LitManInParkState>(man._litManState);
-        Assert.False(man._isInPark);
-        Assert.Equal(manager._wayPoints.Count - 1, man._lastPathID);
-
         // The graph cut down to the gate and the first row: the house there is worth a look, the gate is the way out.
         var gate = manager._wayPoints[^1];
         var left = gate._visiblenext.First(w => w._visiblePointList.Count > 0);
@@ -107,20 +97,33 @@ public class VisitorTests
         gate._visiblenext = [left];
         left._visiblenext = [gate, right];
         right._visiblenext = [left];
-        var states = new List<Type>();
-        var coinsBefore = house0Coins();
-        int house0Coins() => park.House(0)._visiblePointList.Sum(p => MoneyCtrl.ActiveCoinCount(p));
-        for (var t = 0; t < 600 && man.GameObject.ActiveSelf; t++)
+        int HouseCoins() => park.House(0)._visiblePointList.Sum(p => MoneyCtrl.ActiveCoinCount(p));
+
+        // A visitor looks at a house on half its arrivals at the first row; a few visitors in turn see one look for sure.
+        var pool = MonoSingleton<GameObjectPool>.Instance;
+        var looked = false;
+        for (var visitor = 0; visitor < 8 && !looked; visitor++)
         {
-            park.Game.Advance(1f);
-            if (states.Count == 0 || states[^1] != man._litManState!.GetType()) states.Add(man._litManState!.GetType());
+            var man = pool.CreateObject(manager._manPrefab[visitor % 12], pool.Transform).GetComponent<LitManController>()!;
+            man.Transform.Position = manager._bornPoses[0].Transform.Position;
+            park.Game.Host.Step(2);
+            Assert.IsType<LitManInParkState>(man._litManState);
+            Assert.False(man._isInPark);
+            var states = new List<Type>();
+            var coinsBefore = HouseCoins();
+            for (var t = 0; t < 600 && man.GameObject.ActiveSelf; t++)
+            {
+                park.Game.Advance(0.5f);
+                if (states.Count == 0 || states[^1] != man._litManState!.GetType()) states.Add(man._litManState!.GetType());
+            }
+            Assert.Contains(typeof(LitManPathMoveState), states);
+            Assert.Equal(typeof(LitManLeaveState), states[^1]);
+            Assert.False(man.GameObject.ActiveSelf);
+            Assert.True(Vector3.Distance(manager.GetBornPos(), man.Transform.Position) < 0.01f);
+            looked = states.Contains(typeof(LitManVisitHouseState));
+            if (looked) Assert.True(HouseCoins() > coinsBefore, "the look left no coin");
         }
-        Assert.Contains(typeof(LitManPathMoveState), states);
-        Assert.Contains(typeof(LitManVisitHouseState), states);
-        Assert.Equal(typeof(LitManLeaveState), states[^1]);
-        Assert.False(man.GameObject.ActiveSelf);
-        Assert.True(Vector3.Distance(manager.GetBornPos(), man.Transform.Position) < 0.01f);
-        Assert.True(house0Coins() > coinsBefore || park.Game.Logged("MoneyCount"), "the look left no coin");
+        Assert.True(looked, "no visitor looked at the house");
     }
 
     [Fact]

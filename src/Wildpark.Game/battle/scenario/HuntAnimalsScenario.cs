@@ -16,7 +16,6 @@ public static class HuntAnimalsScenario
 {
     public const string Name = "hunt-animals";
     public const int Seed = 7;
-    public const int BattleSeed = 49;
     // Level 9 admits boars, wolves and eagles beside the meadow animals.
     public const int House = 2;
     public const int LevelId = 9;
@@ -43,8 +42,6 @@ public static class HuntAnimalsScenario
         Mark("park");
 
         SaveData.Instance.nowSelectWeapon = HuntScenario.MagnumId;
-        // The park's visitors draw from the shared random source while it lives: the hunt starts from a seed of its own.
-        GameRandom.Seed(BattleSeed);
         HuntScenario.LevelRow(House, LevelId).StartBtnClick();
         yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
         yield return ScenarioSteps.Frames(30);

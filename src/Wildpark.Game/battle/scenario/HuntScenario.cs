@@ -14,7 +14,6 @@ public static class HuntScenario
 {
     public const string Name = "hunt";
     public const int Seed = 7;
-    public const int BattleSeed = 48;
     public const int MagnumId = 8;
     public const int SniperId = 0;
     const int AimFrames = 36;
@@ -33,8 +32,6 @@ public static class HuntScenario
         Mark("park");
 
         SaveData.Instance.nowSelectWeapon = MagnumId;
-        // The park's visitors draw from the shared random source while it lives: the hunt starts from the seed again.
-        GameRandom.Seed(BattleSeed);
         LevelRow(0, MonoSingleton<DataManager>.Instance.list_HouseData[0].LevelStartIndex).StartBtnClick();
         yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
         yield return ScenarioSteps.Frames(60);
