@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.NetworkInformation;
 using Raylib_cs;
 using Wildpark.Desktop.Audio;
 using Wildpark.Desktop.Input;
@@ -52,6 +53,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         renderer = new SceneRenderer { Splash = picture };
         render = () => renderer.Render(box.Width, box.Height);
+        // The game asks before showing an advert; a desktop with no network interface up has none to offer.
+        Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         audio = RaylibAudioBackend.TryCreate();
         if (audio is not null) AudioEngine.Backend = audio;
         UpdateLayout();

@@ -20,6 +20,7 @@ public static class GameScenarios
         MenuScenarios.Register();
         PromotionScenario.Register();
         ParkScenarios.Register();
+        AdScenario.Register();
         LanguagesScenario.Register();
     }
 }

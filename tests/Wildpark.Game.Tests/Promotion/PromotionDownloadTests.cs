@@ -339,10 +339,26 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         Assert.True(PromotionRig.Logged("发送失败"));
     }
 
+    [Fact]
+    public void A_progress_file_whose_counters_agree_is_read_as_written()
+    {
+        Directory.CreateDirectory(CrossGameDefines.SAVEDATA_DIRECTORY);
+        File.WriteAllText(CrossGameDefines.SAVEDATA_FILENAME,
+            "{\"packageNeeds\":[{\"game_name\":\"One\"},{\"game_name\":\"Two\"}],\"DownLoadVideo\":2,\"DownLoadGif\":1,\"ZipVideoUnpackNum\":2,\"ZipGifUnpackNum\":0}");
+        var save = PromotionRig.Save;
+        Assert.Equal(["One", "Two"], save.packageNeeds!.Select(e => e.game_name));
+        Assert.Equal((2, 1, 2, 0), (save.DownLoadVideo, save.DownLoadGif, save.ZipVideoUnpackNum, save.ZipGifUnpackNum));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"packageNeeds\":[")]
     [InlineData("not json")]
+    [InlineData("{\"packageNeeds\":null,\"DownLoadVideo\":1}")]
+    [InlineData("{\"packageNeeds\":[{}],\"DownLoadVideo\":-1}")]
+    [InlineData("{\"packageNeeds\":[{},{}],\"DownLoadVideo\":1,\"ZipVideoUnpackNum\":2}")]
+    [InlineData("{\"packageNeeds\":[{}],\"DownLoadGif\":1,\"ZipGifUnpackNum\":-1}")]
+    [InlineData("{\"packageNeeds\":[null],\"DownLoadVideo\":0}")]
     public void An_empty_or_damaged_progress_file_reads_as_the_defaults(string text)
     {
         Directory.CreateDirectory(CrossGameDefines.SAVEDATA_DIRECTORY);

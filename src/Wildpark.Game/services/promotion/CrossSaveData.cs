@@ -20,13 +20,33 @@ public sealed class CrossSaveData
         lock (Gate) instance = null;
     };
 
-    /// <summary>The record, read from the progress file on first use; an empty or damaged file reads as the defaults.</summary>
+    /// <summary>
+    /// The record, read from the progress file on first use. An empty or damaged file reads as the
+    /// defaults, and so does one whose counters disagree with each other or with its list.
+    /// </summary>
     public static CrossSaveData Instance
     {
         get
         {
-            lock (Gate) return instance ??= CrossIOHelper.GetData(CrossGameDefines.SAVEDATA_FILENAME, typeof(CrossSaveData)) as CrossSaveData ?? GetDefaultSaveData();
+            lock (Gate) return instance ??= Read() ?? GetDefaultSaveData();
         }
+    }
+
+    static CrossSaveData? Read()
+    {
+        if (CrossIOHelper.GetData(CrossGameDefines.SAVEDATA_FILENAME, typeof(CrossSaveData)) is not CrossSaveData read) return null;
+        if (read.Consistent()) return read;
+        Log.Error($"{CrossGameDefines.SAVEDATA_FILENAME} holds counters that cannot be; the promotion starts over");
+        return null;
+    }
+
+    /// <summary>Archives are unpacked only once downloaded, and only listed games are downloaded.</summary>
+    bool Consistent()
+    {
+        var listed = packageNeeds?.Count ?? 0;
+        return packageNeeds?.Contains(null!) != true
+            && zipVideoUnpackNum >= 0 && zipVideoUnpackNum <= downLoadVideo && downLoadVideo <= listed
+            && zipGifUnpackNum >= 0 && zipGifUnpackNum <= downLoadGif && downLoadGif <= listed;
     }
 
     public static CrossSaveData GetDefaultSaveData() => new();
