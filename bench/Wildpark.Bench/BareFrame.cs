@@ -14,8 +14,8 @@ namespace Wildpark.Bench;
 /// picture. For the main camera, and for each target-texture camera whose picture the UI shows, every
 /// mesh of its layers whose box meets its view, each with its texture and colour and with the back
 /// faces of closed ones culled, through the game's lit shader with its fog (scene values set once);
-/// the same sky; one textured quad per UI image and per glyph; drawn into a frame image of the
-/// window's size and shown letterboxed like the game.
+/// the same sky; one textured quad per world sprite the main camera sees; one textured quad per UI
+/// image and per glyph; drawn into a frame image of the window's size and shown letterboxed like the game.
 /// </summary>
 public sealed unsafe class BareFrame : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed unsafe class BareFrame : IDisposable
 
     readonly List<View> views = [];
     readonly List<(Texture2D texture, Rectangle source, Rectangle target)> quads = [];
+    readonly List<(Texture2D texture, Vector4 uv, Vector3[] corners, Raylib_cs.Color color)> sprites = [];
     readonly LitShader lit = new();
     readonly Raylib_cs.Material material;
     readonly View? main;
@@ -49,6 +50,19 @@ public sealed unsafe class BareFrame : IDisposable
                 && Engine.Camera.AllCameras.FirstOrDefault(c => c.IsActiveAndEnabled && c.TargetTexture == shown) is { } filming)
                 views.Insert(0, new View(filming, GpuTextures.Target(shown)));
         foreach (var v in views) Gather(v);
+        foreach (var s in EngineObject.FindObjectsOfType<SpriteRenderer>())
+        {
+            if (main is null || !s.IsActiveAndEnabled || s.Sprite is not { } sprite || !main.Camera.SeesLayer(s.GameObject.Layer)) continue;
+            var texture = GpuTextures.Get(sprite.Texture);
+            var r = sprite.TextureRect;
+            var size = sprite.WorldSize;
+            var lo = -sprite.Pivot * size;
+            var world = s.Transform.LocalToWorldMatrix;
+            Vector3 At(float x, float y) => Vector3.Transform(new Vector3(x, y, 0f), world);
+            var corners = new[] { At(lo.X, lo.Y), At(lo.X, lo.Y + size.Y), At(lo.X + size.X, lo.Y + size.Y), At(lo.X + size.X, lo.Y) };
+            var uv = new Vector4(r.X / texture.Width, r.Y / texture.Height, (r.X + r.Width) / texture.Width, (r.Y + r.Height) / texture.Height);
+            sprites.Add((texture, uv, corners, SkyPainter.ToRaylib(s.Color)));
+        }
         foreach (var g in EngineObject.FindObjectsOfType<Graphic>())
         {
             if (!g.IsActiveAndEnabled || g.Transform is not RectTransform rt) continue;
@@ -94,6 +108,8 @@ public sealed unsafe class BareFrame : IDisposable
     public int CameraCount => views.Count;
 
     public int QuadCount => quads.Count;
+
+    public int SpriteCount => sprites.Count;
 
     void AddGlyphs(string content, Rectangle box)
     {
@@ -164,6 +180,24 @@ public sealed unsafe class BareFrame : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        if (v == main)
+        {
+            // World sprites: one textured quad each, corners placed once, blended over the meshes.
+            foreach (var (texture, uv, c, color) in sprites)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(texture.Id);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Rlgl.TexCoord2f(uv.X, uv.W); Rlgl.Vertex3f(c[0].X, c[0].Y, c[0].Z);
+                Rlgl.TexCoord2f(uv.Z, uv.W); Rlgl.Vertex3f(c[3].X, c[3].Y, c[3].Z);
+                Rlgl.TexCoord2f(uv.Z, uv.Y); Rlgl.Vertex3f(c[2].X, c[2].Y, c[2].Z);
+                Rlgl.TexCoord2f(uv.X, uv.Y); Rlgl.Vertex3f(c[1].X, c[1].Y, c[1].Z);
+                Rlgl.End();
+            }
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);

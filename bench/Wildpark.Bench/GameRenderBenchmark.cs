@@ -16,8 +16,8 @@ namespace Wildpark.Bench;
 /// </summary>
 public sealed class GameRenderBenchmark : IBenchmark
 {
-    const int Width = 540;
-    const int Height = 1056;
+    internal const int Width = 540;
+    internal const int Height = 1056;
     const int Warmup = 30;
     const int Frames = 200;
     const int AllocationFrames = 300;
@@ -53,7 +53,7 @@ public sealed class GameRenderBenchmark : IBenchmark
     }
 
     // Game and bare frames alternate, so that a load other processes put on the machine weighs on both alike.
-    static void Measure(BenchReport report, string screen, Action frame)
+    internal static void Measure(BenchReport report, string screen, Action frame)
     {
         for (var i = 0; i < Warmup; i++) frame();
         // Without a sound device a one-shot's clip is made when it first plays, on the playing thread:
@@ -74,7 +74,7 @@ public sealed class GameRenderBenchmark : IBenchmark
         var ratio = Median(game) / Median(baseline);
         var ratio95 = Percentile95(game) / Percentile95(baseline);
         report.Add($"render {screen} game / bare ratio", ratio, ratio95, "x",
-            string.Create(CultureInfo.InvariantCulture, $"{bare.CameraCount} cameras, {bare.MeshCount} meshes, {bare.QuadCount} UI quads"));
+            string.Create(CultureInfo.InvariantCulture, $"{bare.CameraCount} cameras, {bare.MeshCount} meshes, {bare.SpriteCount} sprites, {bare.QuadCount} UI quads"));
         report.Add($"render {screen} allocated per frame", bytes / 1024.0, bytes / 1024.0, "KiB");
     }
 

@@ -40,7 +40,7 @@ public static class GameBoot
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();
         StartScene.Register();
-        ParkStandInScene.Register();
+        ParkScene.Register();
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public static class GameScenarios
         LevelPanelScenario.Register();
         MenuScenarios.Register();
         PromotionScenario.Register();
+        ParkScenarios.Register();
         AdScenario.Register();
         LanguagesScenario.Register();
     }

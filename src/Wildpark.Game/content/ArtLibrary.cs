@@ -15,5 +15,6 @@ public static class ArtLibrary
         AnimalTemplates.Register();
         PropModels.Register();
         ParkFigures.Register();
+        ParkSprites.Register();
     }
 }

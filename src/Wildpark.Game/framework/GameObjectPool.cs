@@ -16,6 +16,9 @@ public class GameObjectPool : MonoSingleton<GameObjectPool>
     // Counts hand-outs per copy, so that a delayed close can tell that its copy is in use again.
     [NonSerialized] readonly Dictionary<GameObject, int> handOuts = new(ReferenceEqualityComparer.Instance);
 
+    // Set while a new copy is made: it wakes inside the copying, before its first hand-out is counted.
+    [NonSerialized] bool makingCopy;
+
     protected override void Awake() => DontDestroyOnLoad(GameObject);
 
     public GameObject CreateObject(GameObject obj, Vector3 pos, Quaternion direction)
@@ -38,20 +41,30 @@ public class GameObjectPool : MonoSingleton<GameObjectPool>
             i++;
         }
 
+        // The hand-out is counted before the copy wakes: a delayed close asked for while it wakes (a coin's own expiry) belongs to this hand-out.
         if (copy is null)
         {
-            copy = Instantiate(obj, pos, direction);
+            makingCopy = true;
+            try
+            {
+                copy = Instantiate(obj, pos, direction);
+            }
+            finally
+            {
+                makingCopy = false;
+            }
+            handOuts[copy] = 1;
             copy.SetActive(true);
             list.Add(copy);
         }
         else
         {
+            handOuts[copy] = handOuts.GetValueOrDefault(copy) + 1;
             copy.Transform.SetPositionAndRotation(pos, direction);
             foreach (var reset in copy.GetComponents<IReset>()) reset.ResetStatus();
             copy.SetActive(true);
             copy.Transform.SetAsLastSibling();
         }
-        handOuts[copy] = handOuts.GetValueOrDefault(copy) + 1;
         return copy;
     }
 
@@ -75,7 +88,7 @@ public class GameObjectPool : MonoSingleton<GameObjectPool>
     /// a coin or bullet in use elsewhere must not vanish.
     /// </summary>
     public void CloseGameObjectDelay(GameObject obj, float delayTime) =>
-        StartCoroutine(CloseLater(obj, delayTime, handOuts.GetValueOrDefault(obj)));
+        StartCoroutine(CloseLater(obj, delayTime, handOuts.TryGetValue(obj, out var n) ? n : makingCopy ? 1 : 0));
 
     IEnumerator CloseLater(GameObject obj, float delayTime, int handOutsAtStart)
     {

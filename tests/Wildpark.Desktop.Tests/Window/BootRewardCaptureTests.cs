@@ -7,16 +7,46 @@ public sealed class BootRewardCaptureTests
 
     static bool IsCoin(Rgb c) => c.IsHue(38f, 60f, 0.55f, 0.8f);
 
-    // Below the HUD's top bar and above the weapon stand, so nothing else there moves.
+    // Below the HUD's top bar and above the weapon stand.
     const float Top = 0.08f, Bottom = 0.6f;
 
-    /// <summary>Pixels that are coin-gold in <paramref name="png"/> but were not before the reward.</summary>
+    /// <summary>
+    /// Pixels that are coin-gold in <paramref name="png"/> but were not before the reward, in patches of
+    /// a flying coin's size: the park's visitors walk there too, and their yellow umbrellas and shirts
+    /// are much smaller patches.
+    /// </summary>
     static List<(int x, int y)> NewCoinPixels(PngPixels png, PngPixels before)
     {
-        var found = new List<(int x, int y)>();
-        for (var y = (int)(Top * png.Height); y < (int)(Bottom * png.Height); y++)
+        var (y0, y1) = ((int)(Top * png.Height), (int)(Bottom * png.Height));
+        var fresh = new bool[png.Width, y1 - y0];
+        for (var y = y0; y < y1; y++)
             for (var x = 0; x < png.Width; x++)
-                if (IsCoin(png.At(x, y)) && !IsCoin(before.At(x, y))) found.Add((x, y));
+                fresh[x, y - y0] = IsCoin(png.At(x, y)) && !IsCoin(before.At(x, y));
+        // A flying coin covers some 220 pixels of a 360-pixel-wide frame; a visitor's yellow at most about 110.
+        var coin = 150f * png.Width * png.Width / (360f * 360f);
+        var found = new List<(int x, int y)>();
+        var patch = new List<(int x, int y)>();
+        var open = new Stack<(int x, int y)>();
+        for (var y = 0; y < y1 - y0; y++)
+            for (var x = 0; x < png.Width; x++)
+            {
+                if (!fresh[x, y]) continue;
+                patch.Clear();
+                fresh[x, y] = false;
+                open.Push((x, y));
+                while (open.TryPop(out var p))
+                {
+                    patch.Add((p.x, p.y + y0));
+                    foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                    {
+                        var (nx, ny) = (p.x + dx, p.y + dy);
+                        if (nx < 0 || ny < 0 || nx >= png.Width || ny >= y1 - y0 || !fresh[nx, ny]) continue;
+                        fresh[nx, ny] = false;
+                        open.Push((nx, ny));
+                    }
+                }
+                if (patch.Count >= coin) found.AddRange(patch);
+            }
         return found;
     }
 

@@ -22,17 +22,17 @@ public class FlagAndFigureTests
     }
 
     [Fact]
-    public void Every_park_figure_has_eight_distinct_headings_on_one_sheet()
+    public void Every_park_figure_has_eight_distinct_headings_in_two_strides_on_one_sheet()
     {
         Assert.Equal(13, ParkFigures.Looks.Count);
         Assert.Equal("WorkerMan", ParkFigures.Looks[^1].Kind);
         foreach (var look in ParkFigures.Looks)
         {
             var frames = ParkFigures.Frames(look.Kind);
-            Assert.Equal(ParkFigures.Headings, frames.Count);
+            Assert.Equal(ParkFigures.Headings * ParkFigures.Strides, frames.Count);
             Assert.All(frames, f => Assert.Same(frames[0].Texture, f.Texture));
             Assert.All(frames, f => Assert.True(SpriteChecks.OpaquePixels(f) > 300, $"{look.Kind} frame is nearly empty"));
-            Assert.Equal(ParkFigures.Headings, frames.Select(SpriteChecks.Fingerprint).Distinct().Count());
+            Assert.Equal(ParkFigures.Headings * ParkFigures.Strides, frames.Select(SpriteChecks.Fingerprint).Distinct().Count());
         }
         Assert.Same(ParkFigures.Frame("BlueMan", 1), ParkFigures.Frame("BlueMan", 9));
         Assert.Same(ParkFigures.Frame("BlueMan", 7), ParkFigures.Frame("BlueMan", -1));

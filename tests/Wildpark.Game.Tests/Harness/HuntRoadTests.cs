@@ -104,7 +104,10 @@ public class HuntRoadTests
         Assert.True(Scene2DManager.Instance.IsAlive());
         Assert.True(game.Hud.tr_StagePanel.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, game.Hud.tr_UpPanel!.AnchoredPosition);
-        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        // The house the hunt started from offers the catch: the choose panel is the one window open.
+        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
+        Assert.NotNull(UIManager.Instance.GetUI(UIPanelType.DinosaurChoosePanel));
+        Assert.False(Manager._isCatched);
         Assert.False(CameraNightVisionManager.Instance!._thisCamera!.Enabled);
         Assert.Empty(game.Host.Errors);
     }

@@ -7,14 +7,15 @@ namespace Wildpark.Game.Content;
 
 /// <summary>
 /// Draws a park figure seen from above at an angle, walking toward one of eight headings (0 = up
-/// the screen, then clockwise in 45° steps). Parts further from the viewer are drawn first.
+/// the screen, then clockwise in 45° steps), mid-stride with one foot or the other ahead. Parts
+/// further from the viewer are drawn first.
 /// </summary>
 public static class FigurePainter
 {
     public const int Frame = 128;
     static readonly Color Skin = Palette.Hex(0xFFD9B3);
 
-    public static void Draw(SKCanvas c, FigureLook look, int heading, float ox)
+    public static void Draw(SKCanvas c, FigureLook look, int heading, float ox, float stride = 1f)
     {
         var angle = heading * MathF.PI / 4f;
         var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
@@ -33,7 +34,7 @@ public static class FigurePainter
         using (var legs = Fill(look.Legs))
             foreach (var s in new[] { -1f, 1f })
             {
-                var p = side * s * 6f + d * s * 3f;
+                var p = side * s * 6f + d * s * 4f * stride;
                 c.DrawOval(new SKRect(p.X - 5, 10 + p.Y * 0.5f, p.X + 5, 24 + p.Y * 0.5f), legs);
             }
 
@@ -49,7 +50,8 @@ public static class FigurePainter
         using (var arms = Fill(Skin))
             foreach (var s in new[] { -1f, 1f })
             {
-                var p = side * s * 15f;
+                // Arms swing against the legs.
+                var p = side * s * 15f - d * s * 2.5f * stride;
                 c.DrawCircle(p.X, 6 + p.Y * 0.4f, 4.5f, arms);
             }
 

@@ -4,13 +4,14 @@ using Wildpark.Engine;
 namespace Wildpark.Game.Content;
 
 /// <summary>
-/// The park's visitors (the twelve visitor kinds) and the worker, each a sheet of eight frames, one
-/// per heading (0 = up the screen, clockwise in 45° steps). Frames are resources at
-/// "Art/Park/&lt;Kind&gt;/&lt;heading&gt;".
+/// The park's visitors (the twelve visitor kinds) and the worker, each a sheet of sixteen frames: two
+/// strides per heading (0 = up the screen, clockwise in 45° steps). The first stride of each heading
+/// is a resource at "Art/Park/&lt;Kind&gt;/&lt;heading&gt;".
 /// </summary>
 public static class ParkFigures
 {
     public const int Headings = 8;
+    public const int Strides = 2;
 
     public static readonly IReadOnlyList<FigureLook> Looks =
     [
@@ -34,7 +35,7 @@ public static class ParkFigures
     public static string PathOf(string kind, int heading) =>
         "Art/Park/" + kind + "/" + heading.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The eight frames of a kind, cut from one sheet texture.</summary>
+    /// <summary>The sixteen frames of a kind, heading by heading, cut from one sheet texture.</summary>
     public static IReadOnlyList<Sprite> Frames(string kind)
     {
         if (Made.TryGetValue(kind, out var frames) && !frames[0].IsDestroyed) return frames;
@@ -46,17 +47,27 @@ public static class ParkFigures
     {
         var look = Looks.FirstOrDefault(l => l.Kind == kind) ?? throw new ArgumentException($"no park figure '{kind}'", nameof(kind));
         var size = FigurePainter.Frame;
-        var sheet = SkiaPainter.Paint(size * Headings, size, c =>
+        var sheet = SkiaPainter.Paint(size * Headings, size * Strides, c =>
         {
-            for (var h = 0; h < Headings; h++) FigurePainter.Draw(c, look, h, h * size);
+            for (var h = 0; h < Headings; h++)
+                for (var k = 0; k < Strides; k++)
+                {
+                    c.Save();
+                    c.Translate(0, k * size);
+                    FigurePainter.Draw(c, look, h, h * size, k == 0 ? 1f : -1f);
+                    c.Restore();
+                }
         }, kind);
-        var frames = new Sprite[Headings];
+        var frames = new Sprite[Headings * Strides];
         for (var h = 0; h < Headings; h++)
-            frames[h] = new Sprite(sheet, new Rect(h * size, 0, size, size), new System.Numerics.Vector2(0.5f, 0.2f), 100f, default, kind + "_" + h.ToString(CultureInfo.InvariantCulture));
+            for (var k = 0; k < Strides; k++)
+                frames[h * Strides + k] = new Sprite(sheet, new Rect(h * size, k * size, size, size), new System.Numerics.Vector2(0.5f, 0.2f), 100f, default,
+                    kind + "_" + h.ToString(CultureInfo.InvariantCulture) + (k == 0 ? "" : "b"));
         return frames;
     }
 
-    public static Sprite Frame(string kind, int heading) => Frames(kind)[((heading % Headings) + Headings) % Headings];
+    public static Sprite Frame(string kind, int heading, int stride = 0) =>
+        Frames(kind)[(((heading % Headings) + Headings) % Headings) * Strides + ((stride % Strides) + Strides) % Strides];
 
     public static void Register()
     {

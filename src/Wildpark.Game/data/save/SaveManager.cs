@@ -63,6 +63,8 @@ public sealed class SaveManager : Behaviour
     public static void Save()
     {
         if (donsave || leaveFileAsItIs) return;
+        // While the park is loaded, every save carries the time now as the park's leave time.
+        if (Scene2DManager.Instance.IsAlive()) Scene2DManager.StampLeaveTime();
         Write(SaveData.Instance);
     }
 

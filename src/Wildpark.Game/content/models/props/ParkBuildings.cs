@@ -232,6 +232,32 @@ public static class ParkBuildings
         return m.Root;
     }
 
+    /// <summary>The delivery helicopter: faces +X, with the rotor part spinning about Y and a crate slung below.</summary>
+    public static GameObject Helicopter()
+    {
+        var m = new ModelBuilder("Helicopter", ModelMaterials.Flat);
+        var body = new MeshBuilder()
+            .Add(Shapes.Ellipsoid(new Vector3(1.5f, 1.0f, 1.0f), Palette.ButtonGreen, 12, 8), At(0, 1.6f, 0))
+            .Add(Shapes.Ellipsoid(new Vector3(0.75f, 0.55f, 0.8f), Palette.Glass, 10, 6), At(0.85f, 1.75f, 0))
+            .Add(Shapes.Box(new Vector3(3.0f, 0.35f, 0.35f), Palette.ButtonGreenDark), At(-2.2f, 1.9f, 0))
+            .Add(Shapes.Box(new Vector3(0.5f, 0.9f, 0.1f), Palette.StarYellow), At(-3.6f, 2.2f, 0))
+            .Add(Shapes.Cylinder(0.12f, 0.12f, 0.5f, Palette.MetalDark, 6), At(0, 2.55f, 0));
+        foreach (var z in new[] { -0.75f, 0.75f })
+        {
+            body.Add(Shapes.Box(new Vector3(2.6f, 0.1f, 0.12f), Palette.MetalDark), At(0, 0.45f, z));
+            body.Add(Shapes.Box(new Vector3(0.1f, 0.7f, 0.1f), Palette.MetalDark), At(0.6f, 0.8f, z * 0.8f));
+            body.Add(Shapes.Box(new Vector3(0.1f, 0.7f, 0.1f), Palette.MetalDark), At(-0.6f, 0.8f, z * 0.8f));
+        }
+        body.Add(Shapes.Box(new Vector3(1.1f, 0.7f, 1.1f), Palette.Wood), At(0, 0.4f, 0))
+            .Add(Shapes.Box(new Vector3(1.14f, 0.12f, 1.14f), Palette.WoodDark), At(0, 0.6f, 0));
+        m.Part("body", null, Vector3.Zero, body);
+        m.Part("rotor", null, new Vector3(0, 2.85f, 0), new MeshBuilder()
+            .Add(Shapes.Box(new Vector3(6.0f, 0.06f, 0.32f), Palette.MetalDark))
+            .Add(Shapes.Box(new Vector3(0.32f, 0.06f, 6.0f), Palette.MetalDark))
+            .Add(Shapes.Cylinder(0.2f, 0.2f, 0.15f, Palette.ButtonRed, 8)));
+        return m.Root;
+    }
+
     /// <summary>A coin standing on its edge, facing +Z, centred 0.5 above the ground.</summary>
     public static GameObject Coin()
     {

@@ -49,6 +49,7 @@ public static class PropModels
             ["Pavilion"] = () => ParkBuildings.Pavilion(Palette.ButtonRed),
             ["Bus"] = ParkBuildings.Bus,
             ["Airship"] = ParkBuildings.Airship,
+            ["Helicopter"] = ParkBuildings.Helicopter,
             ["Coin"] = ParkBuildings.Coin,
             ["SignPost"] = ParkBuildings.SignPost,
         };

@@ -1,0 +1,8 @@
+namespace Wildpark.Game;
+
+/// <summary>A park animal's two states.</summary>
+public enum Ani2DStateEnum
+{
+    IdleState = 0,
+    WalkState = 1,
+}

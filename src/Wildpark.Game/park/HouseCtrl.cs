@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// A park house: it shows its saved animals inside its fence, writes their worth into its viewing
+/// points' scale (what a visitor's look is worth), and after a won hunt started here it offers the
+/// catch and has the delivery plane bring the chosen animal.
+/// </summary>
+public partial class HouseCtrl : Behaviour
+{
+    /// <summary>The random point search gives up after this many draws and falls back to the house's centre.</summary>
+    public const int MaxPointTries = 1000;
+    public const float DeliverySeconds = 12f;
+
+    public int _houseID;
+    public StartBtnItem? _startBtnItem;
+    public Transform? _animAround;
+    public List<Transform> _visiblePointList = [];
+    [NonSerialized] public bool _isInit;
+    [NonSerialized] public List<Transform> _aroundSideList = [];
+    [NonSerialized] public Vector3 _airPortTargetPoint;
+    [NonSerialized] public int _finishAnimIndex;
+    [NonSerialized] public List<Ani2DSceneCtrl> ctrlList = [];
+    [NonSerialized] public int moneyCount;
+
+    /// <summary>An animal's size factor by its place in its house's list.</summary>
+    public static float SizeAt(int index) => 0.7f + 0.05f * index;
+
+    /// <summary>What an animal adds to its house's value: at load with base 0.7, right after a delivery with base 0.9, all in single precision.</summary>
+    public static int WorthAt(int index, int atk, float baseFactor = 0.7f)
+    {
+        var step = index * 0.05f;
+        var factor = baseFactor + step;
+        var product = factor * atk;
+        return (int)product;
+    }
+
+    protected override void Start()
+    {
+        _aroundSideList.Clear();
+        if (_animAround is not null)
+            foreach (var corner in _animAround.Children) _aroundSideList.Add(corner);
+        _isInit = false;
+        _startBtnItem?.InitStartBtn(_houseID);
+        LoadHouseData();
+    }
+
+    void LoadHouseData()
+    {
+        _ = MonoSingleton<DataManager>.Instance.list_HouseData[_houseID];
+        var names = SaveData.Instance.Dic_AnimalNamesByHouse.TryGetValue(_houseID, out var list) ? list : [];
+        var game = MonoSingleton<GameManager>.Instance;
+        if (_houseID == game._selectHouseID && game._isCatched) StartCoroutine(WaitToShowChooseDinosaurPanel(names.Count));
+        for (var i = 0; i < names.Count; i++)
+        {
+            var atk = AtkOf(names[i]);
+            if (atk is null) continue;
+            moneyCount += WorthAt(i, atk.Value);
+            _isInit = true;
+            var animal = PlaceAnimal(names[i], GetRandomTargetPos(false), i);
+            if (animal is not null) ctrlList.Add(animal);
+        }
+        if (_isInit) SetVisibleScale();
+    }
+
+    /// <summary>The ATK of an animal's table row; a name the table lacks is logged and left out.</summary>
+    static int? AtkOf(string name)
+    {
+        foreach (var row in MonoSingleton<DataManager>.Instance.list_Enemydata)
+            if (row.Name == name) return row.ATK;
+        Log.Error("no animal row for the house animal " + name);
+        return null;
+    }
+
+    Ani2DSceneCtrl? PlaceAnimal(string name, Vector3 at, int index)
+    {
+        var manager = Scene2DManager.Instance!;
+        if (!manager.HasAnimal(name))
+        {
+            Log.Error("no park animal named " + name);
+            return null;
+        }
+        var go = manager.CreateAnimInHouse(name, Transform);
+        var animal = go.GetComponent<Ani2DSceneCtrl>()!;
+        animal._myHouse = this;
+        go.Transform.Position = at;
+        var size = SizeAt(index);
+        go.Transform.LocalScale *= size;
+        animal._size = size;
+        return animal;
+    }
+
+    void SetVisibleScale()
+    {
+        foreach (var point in _visiblePointList) point.LocalScale = new Vector3(moneyCount);
+    }
+
+    /// <summary>A random point inside the fence, on the ground or at a bird's height.</summary>
+    public Vector3 GetRandomTargetPos(bool isBird)
+    {
+        var centre = _animAround is not null ? _animAround.Position : Transform.Position;
+        for (var tries = 0; tries < MaxPointTries; tries++)
+        {
+            var c = centre + ParkRandom.InsideUnitSphere * 5f;
+            if (CheckInterArea(new Vector3(c.X, 0f, c.Z))) return new Vector3(c.X, isBird ? 1.2f : 0f, c.Z);
+        }
+        Log.Error("no point found inside the fence of house " + _houseID + "; using its centre");
+        return new Vector3(centre.X, isBird ? 1.2f : 0f, centre.Z);
+    }
+
+    IEnumerator WaitToShowChooseDinosaurPanel(int index)
+    {
+        var game = MonoSingleton<GameManager>.Instance;
+        yield return new WaitUntil(() => game.gameState == GameState.Menu);
+        Scene2DManager.Instance!._isShowChooseDinosaurPanel = true;
+        MonoSingleton<UIController>.Instance._selectDinorsaurSize = SizeAt(index);
+        UIManager.Instance.PushPanel(UIPanelType.DinosaurChoosePanel);
+        game._isCatched = false;
+        _finishAnimIndex = index;
+        StartCoroutine(WaitToGetAirPort());
+    }
+
+    IEnumerator WaitToGetAirPort()
+    {
+        var manager = Scene2DManager.Instance!;
+        yield return new WaitUntil(() => !manager._isShowChooseDinosaurPanel);
+        _airPortTargetPoint = GetRandomTargetPos(false);
+        manager.AskAirPort(_airPortTargetPoint);
+        yield return new WaitForSeconds(DeliverySeconds);
+        var names = SaveData.Instance.Dic_AnimalNamesByHouse[_houseID];
+        if (names.Count == 0) yield break;
+        _finishAnimIndex = names.Count - 1;
+        var name = names[_finishAnimIndex];
+        var atk = AtkOf(name);
+        if (atk is null) yield break;
+        var animal = PlaceAnimal(name, _airPortTargetPoint, _finishAnimIndex);
+        if (animal is not null) ctrlList.Add(animal);
+        moneyCount += WorthAt(_finishAnimIndex, atk.Value, 0.9f);
+        _isInit = true;
+        SetVisibleScale();
+        MonoSingleton<StagePanelLeftLine>.Instance.busine_get();
+    }
+}

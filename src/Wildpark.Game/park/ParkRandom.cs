@@ -1,0 +1,36 @@
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The park's own random source, seeded from the device clock each time the park is made. The park
+/// draws many numbers every frame (120 and more visitors choosing their ways); drawn from the game's
+/// shared source, they would shift every later draw of a seeded hunt. Ranges behave as the shared
+/// source's: an integer range excludes its upper bound, a real range includes both.
+/// </summary>
+public static class ParkRandom
+{
+    static Random source = new(0);
+
+    /// <summary>Starts the park's draws afresh from the device clock: a stepped clock in tests gives the same park every run.</summary>
+    public static void Reseed() => source = new Random(unchecked((int)WallClock.UtcNow.Ticks ^ (int)(WallClock.UtcNow.Ticks >> 32)));
+
+    public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+
+    public static float Range(float min, float max) => min + (max - min) * Value;
+
+    public static float Value => (float)(source.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+
+    public static Vector3 InsideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (v.LengthSquared() <= 1f) return v;
+            }
+        }
+    }
+}

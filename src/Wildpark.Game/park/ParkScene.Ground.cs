@@ -1,0 +1,205 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Wildpark.Game.Content;
+using static Wildpark.Game.ParkLayout;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The park's ground and static decor, merged into a few large meshes so that they cost a handful of
+/// draws: mottled lawns, paved paths with kerbs, the plaza and gate, the road, the fences, hedges,
+/// flower beds, the pond and the woods around the park.
+/// </summary>
+public static partial class ParkScene
+{
+    static readonly Color Paving = Palette.Hex(0xEBD9B4), PavingEdge = Palette.Hex(0xC9AE82), Asphalt = Palette.Hex(0x5E6670), Kerb = Palette.Hex(0xD9D4C8);
+    static readonly Color[] Flowers = [Palette.ButtonRed, Palette.StarYellow, Palette.Hex(0xF7A8C8), Palette.White, Palette.ButtonPurple];
+
+    const string GroundPath = "Park/Ground", DecorPath = "Park/Decor";
+
+    internal static void RegisterGround()
+    {
+        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", Ground()));
+        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", Decor()));
+    }
+
+    static void BuildGround()
+    {
+        EngineObject.Instantiate(ParkTemplates.Load(GroundPath)).Name = "Ground";
+        EngineObject.Instantiate(ParkTemplates.Load(DecorPath)).Name = "Decor";
+    }
+
+    /// <summary>A smooth value noise in 0..1, so lawns vary in tone without a visible grid.</summary>
+    static float Noise(float x, float z) =>
+        0.5f + 0.25f * MathF.Sin(x * 0.31f + MathF.Sin(z * 0.17f) * 2f) + 0.25f * MathF.Sin(z * 0.23f + MathF.Cos(x * 0.13f) * 2.5f);
+
+    static MeshBuilder Ground()
+    {
+        var b = new MeshBuilder();
+        const float w = 130f, d = 190f, cz = 55f;
+        b.Add(Shapes.HeightField(new Vector2(w, d), 65, 95, (_, _) => 0f, (_, _) => Palette.Grass)
+            .Paint((p, _) =>
+            {
+                var inside = MathF.Abs(p.X) < FenceX && p.Z + cz > GateZ && p.Z + cz < TopZ;
+                var tone = Noise(p.X, p.Z + cz);
+                return inside ? Color.Lerp(Palette.Grass, Palette.GrassLight, tone * 0.6f) : Color.Lerp(Palette.GrassDark, Palette.Grass, tone * 0.5f);
+            }), new Vector3(0f, 0f, cz));
+
+        // Paths: the avenue, the cross walks and the side lanes, each a paved strip with a darker edge.
+        Strip(b, 0f, (GateZ + TopZ - 3f) / 2f, AvenueHalfWidth * 2f, TopZ - 3f - GateZ, 0.05f);
+        for (var r = -1; r < Rows; r++)
+            Strip(b, 0f, RowZ(r) + WalkOffset, LaneX * 2f + 2.6f, 2.4f, 0.055f);
+        foreach (var side in new[] { -1f, 1f })
+            Strip(b, side * LaneX, (PlazaZ + RowZ(Rows - 1) + WalkOffset) / 2f, 2.6f, RowZ(Rows - 1) + WalkOffset - PlazaZ, 0.05f);
+
+        // The plaza inside the gate, paved in a tile pattern.
+        var plaza = Shapes.PlaneGrid(new Vector2(FenceX * 2f, 5.8f), 24, 4, Paving)
+            .Paint((p, c) => ((int)MathF.Floor((p.X + 40f) / 1.5f) + (int)MathF.Floor((p.Z + 10f) / 1.45f)) % 2 == 0 ? c : Palette.Shade(c, -0.06f));
+        b.Add(plaza, new Vector3(0f, 0.06f, (GateZ + RowZ(0) - WalkOffset - 1.2f) / 2f));
+
+        // Pavement and road before the gate.
+        b.Add(Shapes.Box(new Vector3(w, 0.1f, 3f), Kerb), new Vector3(0f, 0.05f, GateZ - 1.5f));
+        b.Add(Shapes.Box(new Vector3(w, 0.04f, 6f), Asphalt), new Vector3(0f, 0.02f, RoadZ));
+        for (var x = -60f; x < 60f; x += 4f)
+            b.Add(Shapes.Box(new Vector3(2f, 0.05f, 0.22f), Palette.White), new Vector3(x, 0.03f, RoadZ));
+        b.Add(Shapes.Box(new Vector3(w, 0.12f, 0.3f), Palette.Hex(0xB9B2A3)), new Vector3(0f, 0.06f, RoadZ - 3.15f));
+        b.Add(Shapes.Box(new Vector3(w, 0.06f, 6f), Palette.Hex(0xCDBF9E)), new Vector3(0f, 0.01f, RoadZ - 6.2f));
+
+        // The pond in the last block.
+        var pond = PondCentre;
+        b.Add(Shapes.Cylinder(4.3f, 4.3f, 0.08f, Palette.Hex(0xB79A6C), 20), new Vector3(pond.X, 0.01f, pond.Z));
+        b.Add(Shapes.Cylinder(3.8f, 3.8f, 0.1f, Palette.Water, 20).Paint((p, c) => Color.Lerp(c, Palette.SkyLight, MathF.Max(0f, p.X / 8f + p.Z / 10f))), new Vector3(pond.X, 0.03f, pond.Z));
+        return b;
+    }
+
+    /// <summary>A paved strip centred at (x, z): its edge first, its face a little higher and narrower.</summary>
+    static void Strip(MeshBuilder b, float x, float z, float width, float depth, float height)
+    {
+        b.Add(Shapes.Box(new Vector3(width + 0.3f, height, depth + 0.3f), PavingEdge), new Vector3(x, height / 2f, z));
+        b.Add(Shapes.Box(new Vector3(width, height + 0.02f, depth), Paving), new Vector3(x, (height + 0.02f) / 2f, z));
+    }
+
+    static MeshBuilder Decor()
+    {
+        var b = new MeshBuilder();
+        var random = new Random(7);
+        float Jit(float r) => (float)(random.NextDouble() * 2 - 1) * r;
+
+        // The park fence: sides and top in full, the gate line with an opening at the avenue.
+        for (var z = GateZ + 1f; z < TopZ; z += 2f)
+            foreach (var side in new[] { -1f, 1f })
+                b.Add(NatureProps.Fence(2f, Palette.WoodDark), Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(side * FenceX, 0f, z));
+        for (var x = -FenceX + 1f; x < FenceX; x += 2f)
+        {
+            b.Add(NatureProps.Fence(2f, Palette.WoodDark), new Vector3(x, 0f, TopZ));
+            if (MathF.Abs(x) > GateHalfWidth) b.Add(NatureProps.Fence(2f, Palette.WoodDark), new Vector3(x, 0f, GateZ));
+        }
+        Gate(b);
+
+        // Hedges along the side fences, flower beds at the back of each plot strip.
+        for (var z = GateZ + 2f; z < TopZ - 1f; z += 2.2f)
+            foreach (var side in new[] { -1f, 1f })
+                b.Add(NatureProps.Bush((int)z, Palette.LeafDark), Matrix4x4.CreateScale(0.75f) * Matrix4x4.CreateTranslation(side * (FenceX - 0.5f), 0f, z + Jit(0.3f)));
+        for (var r = 0; r < Rows; r++)
+            foreach (var side in new[] { -1f, 1f })
+                FlowerBed(b, new Vector3(side * PlotX, 0f, RowZ(r) + 4.3f), random);
+
+        // Lamps along the avenue, benches facing it from the flower beds.
+        for (var r = 0; r < Rows; r++)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Lamp(b, new Vector3(side * (AvenueHalfWidth + 0.35f), 0f, RowZ(r)));
+                Bench(b, new Vector3(side * (AvenueHalfWidth + 0.55f), 0f, RowZ(r) + 4.3f), side);
+            }
+
+        // The pond's reeds and a little fountain.
+        var pond = PondCentre;
+        for (var i = 0; i < 14; i++)
+        {
+            var a = i * MathF.Tau / 14f + Jit(0.1f);
+            b.Add(NatureProps.GrassTuft(i), new Vector3(pond.X + MathF.Cos(a) * 4.1f, 0f, pond.Z + MathF.Sin(a) * 4.1f));
+        }
+        b.Add(Shapes.Cylinder(0.9f, 1.1f, 0.5f, Palette.Rock, 10), new Vector3(pond.X, 0f, pond.Z));
+        b.Add(Shapes.Cylinder(0.2f, 0.25f, 1.2f, Palette.Rock, 8), new Vector3(pond.X, 0.5f, pond.Z));
+        b.Add(Shapes.Ellipsoid(new Vector3(0.6f, 0.35f, 0.6f), Palette.Hex(0xCFEFFF), 10, 5), new Vector3(pond.X, 1.8f, pond.Z));
+
+        // Woods around the park: trees outside the fences and beyond the road.
+        for (var z = GateZ; z < TopZ + 14f; z += 3.4f)
+            foreach (var side in new[] { -1f, 1f })
+                for (var k = 0; k < 3; k++)
+                {
+                    var x = side * (FenceX + 3f + k * 4f + Jit(1f));
+                    Tree(b, new Vector3(x, 0f, z + Jit(1.2f) + k * 1.3f), random);
+                }
+        for (var x = -FenceX - 10f; x <= FenceX + 10f; x += 3.6f)
+            for (var k = 0; k < 2; k++)
+                Tree(b, new Vector3(x + Jit(1f), 0f, TopZ + 3f + k * 4f + Jit(1f)), random);
+        for (var x = -46f; x <= 46f; x += 5.5f)
+            Tree(b, new Vector3(x + Jit(1.2f), 0f, RoadZ - 8.5f + Jit(1.4f)), random);
+        return b;
+    }
+
+    /// <summary>Where a shadow falls from an object's foot: away from the sun, behind and to the right.</summary>
+    static readonly Vector3 ShadowOffset = new(0.45f, 0f, 0.6f);
+
+    static readonly Color ShadeOnGrass = Palette.Hex(0x3F8A36);
+
+    static void Lamp(MeshBuilder b, Vector3 at)
+    {
+        b.Add(Shapes.Cylinder(0.35f, 0.35f, 0.015f, Palette.Shade(PavingEdge, -0.25f), 8), at + ShadowOffset + new Vector3(0f, 0.06f, 0f));
+        b.Add(Shapes.Cylinder(0.16f, 0.12f, 0.25f, Palette.MetalDark, 6), at);
+        b.Add(Shapes.Cylinder(0.06f, 0.06f, 2.8f, Palette.MetalDark, 6), at);
+        b.Add(Shapes.Cylinder(0.25f, 0.12f, 0.2f, Palette.MetalDark, 6), at + new Vector3(0f, 2.75f, 0f));
+        b.Add(Shapes.Sphere(0.22f, Palette.Hex(0xFFE9A8), 8, 5), at + new Vector3(0f, 2.75f, 0f));
+    }
+
+    static void Bench(MeshBuilder b, Vector3 at, float side)
+    {
+        var seat = new MeshBuilder()
+            .Add(Shapes.Box(new Vector3(0.5f, 0.08f, 1.6f), Palette.Wood), new Vector3(0f, 0.45f, 0f))
+            .Add(Shapes.Box(new Vector3(0.08f, 0.45f, 1.6f), Palette.WoodLight), new Vector3(side * 0.25f, 0.75f, 0f));
+        foreach (var z in new[] { -0.65f, 0.65f })
+            seat.Add(Shapes.Box(new Vector3(0.42f, 0.45f, 0.08f), Palette.MetalDark), new Vector3(0f, 0.22f, z));
+        b.Add(seat, at);
+    }
+
+    static void Tree(MeshBuilder b, Vector3 at, Random random)
+    {
+        var seed = random.Next(1000);
+        var scale = 1.2f + (float)random.NextDouble() * 0.6f;
+        b.Add(Shapes.Cylinder(1.5f * scale, 1.5f * scale, 0.01f, ShadeOnGrass, 10), at + ShadowOffset * scale * 2f + new Vector3(0f, 0.01f, 0f));
+        var mesh = (seed % 3) switch
+        {
+            0 => NatureProps.PineTree(seed),
+            1 => NatureProps.BroadleafTree(seed, Palette.Leaf),
+            _ => NatureProps.BroadleafTree(seed, Palette.Shade(Palette.Leaf, -0.12f)),
+        };
+        b.Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(seed) * Matrix4x4.CreateTranslation(at));
+    }
+
+    static void FlowerBed(MeshBuilder b, Vector3 at, Random random)
+    {
+        b.Add(Shapes.Box(new Vector3(2.8f, 0.22f, 1.1f), Palette.WoodDark), at + new Vector3(0f, 0.11f, 0f));
+        b.Add(Shapes.Box(new Vector3(2.6f, 0.26f, 0.9f), Palette.Dirt), at + new Vector3(0f, 0.13f, 0f));
+        for (var i = 0; i < 9; i++)
+        {
+            var colour = Flowers[random.Next(Flowers.Length)];
+            var p = at + new Vector3(-1.1f + i * 0.275f, 0.35f, (i % 2) * 0.35f - 0.17f);
+            b.Add(Shapes.Sphere(0.11f, Palette.LeafDark, 5, 3), p + new Vector3(0f, -0.06f, 0.08f));
+            b.Add(Shapes.Sphere(0.13f, colour, 6, 3), p);
+        }
+    }
+
+    /// <summary>Two stone pillars and an arch over the avenue's entrance.</summary>
+    static void Gate(MeshBuilder b)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            b.Add(Shapes.Box(new Vector3(1.2f, 4.2f, 1.2f), Palette.Rock), new Vector3(side * (AvenueHalfWidth + 1.4f), 2.1f, GateZ));
+            b.Add(Shapes.Box(new Vector3(1.5f, 0.35f, 1.5f), Palette.RockDark), new Vector3(side * (AvenueHalfWidth + 1.4f), 4.3f, GateZ));
+            b.Add(Shapes.Sphere(0.45f, Palette.StarYellow, 8, 5), new Vector3(side * (AvenueHalfWidth + 1.4f), 4.8f, GateZ));
+        }
+        b.Add(Shapes.RoundedBox(new Vector3(7.6f, 1.2f, 0.5f), 0.2f, Palette.ButtonGreen, 1), new Vector3(0f, 4.3f, GateZ));
+        b.Add(Shapes.Box(new Vector3(7.2f, 0.2f, 0.55f), Palette.StarYellow), new Vector3(0f, 3.8f, GateZ));
+    }
+}

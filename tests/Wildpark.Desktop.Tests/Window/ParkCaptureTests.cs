@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Wildpark.Desktop.Automation;
+
+namespace Wildpark.Desktop.Tests.Window;
+
+/// <summary>
+/// The real program plays the park scenarios in a window: a living park (visitors on the paths, coins
+/// at the stocked houses, the bus at its stop) and the helicopter bringing a caught lion.
+/// </summary>
+public sealed partial class ParkCaptureTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "wildpark-park-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    [GeneratedRegex(@"park: (?<what>[^\r\n]*?) at frame (?<frame>\d+)")]
+    private static partial Regex MomentLine();
+
+    static Dictionary<string, int> Moments(string log) =>
+        MomentLine().Matches(log).ToDictionary(m => m.Groups["what"].Value, m => int.Parse(m.Groups["frame"].Value, CultureInfo.InvariantCulture));
+
+    (string log, PngPixels[] frames) Run(string scenario, int last, params int[] capture)
+    {
+        var frames = string.Join(",", capture.Append(last).Select(f => f.ToString(CultureInfo.InvariantCulture)));
+        var (code, output) = DesktopProgram.Run("--scenario", scenario, "--frames", last.ToString(CultureInfo.InvariantCulture),
+            "--capture", dir, "--capture-frames", frames, "--size", "360x704");
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(dir, ScenarioCapture.LogFileName));
+        return (log, [.. capture.Append(last).Select(f => PngPixels.Load(Path.Combine(dir, ScenarioCapture.FrameFileName(f))))]);
+    }
+
+    static bool Gold(Rgb c) => c.R > 0.75f && c.G > 0.55f && c.B < 0.35f;
+    static bool Lawn(Rgb c) => c.G > c.R + 0.05f && c.G > c.B + 0.15f;
+
+    [WindowFact]
+    public void TheParkLivesVisitorsWalkCoinsLieAtHousesAndTheBusStops()
+    {
+        var (log, frames) = Run("park", 520, 300);
+        var moments = Moments(log);
+        Assert.Contains("houses stocked, 3 animals in house 0", moments.Keys);
+        var visitors = moments.Keys.Single(k => k.StartsWith("visitors ", StringComparison.Ordinal));
+        Assert.True(int.Parse(visitors["visitors ".Length..], CultureInfo.InvariantCulture) >= 120, visitors);
+        Assert.True(moments.TryGetValue("bus at the stop", out var stop) && stop < 300, $"the bus did not reach its stop in time: {log}");
+        var coins = moments.Keys.Single(k => k.StartsWith("coins ", StringComparison.Ordinal));
+        Assert.True(int.Parse(coins["coins ".Length..], CultureInfo.InvariantCulture) > 20, coins);
+
+        var park = frames[0];
+        // The HUD's side buttons stand over the park's edges; the lawns still fill a good part of it.
+        Assert.True(park.Share(0f, 0.15f, 1f, 0.8f, Lawn) > 0.2f, "the lawns should fill much of the park");
+        Assert.True(park.Share(0.05f, 0.15f, 0.95f, 0.8f, Gold) > 0.004f, "coins should glint at the houses");
+        // The bus stands at the stop before the gate, above the tab bar: a yellow band on the road.
+        var bus = park.Bounds(0.3f, 0.7f, 0.8f, 0.9f, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.35f);
+        Assert.True(bus is { } b && b.x1 - b.x0 > 0.08f * park.Width, $"the bus should show at its stop: {bus}");
+        // Visitors move: the avenue differs between the two frames.
+        Assert.True(frames[1].DifferenceFrom(park) > 0.002f, "nothing moved in the park");
+    }
+
+    [WindowFact]
+    public void AfterAWonHuntTheHelicopterBringsTheCaughtAnimal()
+    {
+        var (log, frames) = Run("park-delivery", 700, 70, 420);
+        var moments = Moments(log);
+        Assert.Contains("choose panel open", moments.Keys);
+        Assert.True(moments.TryGetValue("lion taken", out var taken), log);
+        Assert.True(moments.TryGetValue("lion set down", out var down), log);
+        Assert.InRange(down - taken, 550, 700);
+
+        // Over house 0, at the bottom left, the helicopter's dark rotor and skids appear as it comes in.
+        static bool Dark(Rgb c) => c.Max < 0.3f;
+        var before = frames[0].Share(0f, 0.52f, 0.4f, 0.72f, Dark);
+        var during = frames[1].Share(0f, 0.52f, 0.4f, 0.72f, Dark);
+        Assert.True(during > before + 0.004f, $"the helicopter should show over the house: dark share {before:P2} before, {during:P2} during");
+    }
+}
