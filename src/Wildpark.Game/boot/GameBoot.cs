@@ -33,6 +33,7 @@ public static class GameBoot
         LevelScenes.RegisterAll();
         LevelPanelTemplate.Register();
         DinosaurChoosePanelTemplate.Register();
+        DinosaurPanelTemplate.Register();
         HouseShopPanelTemplate.Register();
         MaxAskPanelTemplate.Register();
         MenuTemplates.Register();

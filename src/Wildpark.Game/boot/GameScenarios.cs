@@ -17,6 +17,7 @@ public static class GameScenarios
         HuntMemoryScenario.Register();
         HuntViewScenario.Register();
         LevelPanelScenario.Register();
+        RoadScenario.Register();
         MenuScenarios.Register();
         PromotionScenario.Register();
         ParkScenarios.Register();

@@ -108,7 +108,10 @@ public class UIDragPanelCtrl : Behaviour, IPointerDownHandler, IDragHandler, IEn
     /// <summary>The limits of the park map for the camera's present size.</summary>
     public void updateval()
     {
-        if (!Scene2DManager.Instance.IsAlive()) return;
+        if (!Scene2DManager.Instance.IsAlive() || Scene2DManager.Instance!._mapdata is not { } map) return;
+        var v = map.getsize();
+        _limitPosH = new Vector2(v[2], v[0]);
+        _limitPosW = new Vector2(v[3], v[1]);
     }
 
     public void moveto(Vector3 point) => moveto(point.X, point.Y, point.Z);

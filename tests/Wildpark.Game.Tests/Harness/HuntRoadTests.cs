@@ -33,7 +33,7 @@ public class HuntRoadTests
     }
 
     /// <summary>Holds the fire control for a second while the view follows <paramref name="aim"/>, then releases.</summary>
-    static void Shoot(GameHarness game, Func<Vector3> aim)
+    internal static void Shoot(GameHarness game, Func<Vector3> aim)
     {
         var camera = Manager.sceneCamera!.Transform;
         game.Host.PointerDown(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
@@ -47,14 +47,14 @@ public class HuntRoadTests
         game.Advance(1f);
     }
 
-    static IEnemyInfo? NearestLiving() =>
+    internal static IEnemyInfo? NearestLiving() =>
         WaveManager._instance!.GetAllEnemy()
             .Select(t => t.GetComponent<IEnemyInfo>()!)
             .Where(a => a.state != AnimalState.die && ((Component)a).GameObject.ActiveInHierarchy)
             .OrderBy(a => Vector3.Distance(((Component)a).Transform.Position, Manager.PlayerPoint))
             .FirstOrDefault();
 
-    static Vector3 BodyOf(IEnemyInfo animal)
+    internal static Vector3 BodyOf(IEnemyInfo animal)
     {
         var go = ((Component)animal).GameObject;
         var body = go.GetComponent<CapsuleCollider>();

@@ -36,6 +36,8 @@ public class ParkCameraTests
     {
         using var game = new GameHarness();
         var control = Control(game);
+        control._limitPosW = new Vector2(-500f, 500f);
+        control._limitPosH = new Vector2(-500f, 500f);
         var start = ParkCamera.Position;
 
         game.Host.Drag(Middle, Middle + new Vector2(-200, 0), frames: 10);
@@ -78,7 +80,7 @@ public class ParkCameraTests
         control._limitPosW = new Vector2(-3f, 3f);
         control._limitPosH = new Vector2(-40f, -20f);
 
-        for (var i = 0; i < 4; i++) game.Host.Drag(Middle, Middle + new Vector2(-300, -300), frames: 6);
+        for (var i = 0; i < 12; i++) game.Host.Drag(Middle, Middle + new Vector2(-300, -300), frames: 6);
         game.Advance(2f);
         Assert.Equal(3f, ParkCamera.Position.X);
         Assert.Equal(-20f, ParkCamera.Position.Z);
@@ -210,7 +212,7 @@ public class ParkCameraTests
         using var game = new GameHarness();
         var control = Control(game);
         control._limitPosW = new Vector2(-10f, 10f);
-        control._limitPosH = new Vector2(-80f, 80f);
+        control._limitPosH = new Vector2(-200f, 200f);
 
         control.moveto(new Vector3(4f, 0f, 6f));
         Assert.Equal(new Vector3(4f, control.CameraHeight, 6f - control.CameraDistance), ParkCamera.Position);
@@ -218,6 +220,33 @@ public class ParkCameraTests
 
         control.moveto(new Vector3(25f, 0f, 6f));
         Assert.Equal(10f, ParkCamera.Position.X);
+    }
+
+    [Fact]
+    public void The_limits_are_the_park_maps_for_the_present_size_and_come_back_when_the_control_is_enabled_again()
+    {
+        using var game = new GameHarness();
+        var control = Control(game);
+        var map = Scene2DManager.Instance!._mapdata!;
+        static (Vector2 h, Vector2 w) Of(float[] v) => (new Vector2(v[2], v[0]), new Vector2(v[3], v[1]));
+
+        Assert.Equal(Of(map.getsize()), (control._limitPosH, control._limitPosW));
+        Assert.Equal(control._limitPosH, control._initLimitH);
+
+        // A hunt hides the main screen; the park it comes back to may be seen at another size.
+        control.GameObject.SetActive(false);
+        Lens.OrthographicSize = control.max;
+        control._limitPosH = control._limitPosW = Vector2.Zero;
+        control.GameObject.SetActive(true);
+        Assert.Equal(Of(map.getsize()), (control._limitPosH, control._limitPosW));
+        Assert.Equal(control._initDragSpeed * control.max / UIDragPanelCtrl.StartCameraSize, control.dragSpeed, 4);
+        Assert.NotEqual(control._initLimitH, control._limitPosH);
+
+        // Dragging far beyond the map stops at its edges.
+        for (var i = 0; i < 30; i++) game.Host.Drag(Middle, Middle + new Vector2(300, -300), frames: 4);
+        game.Advance(2f);
+        Assert.Equal(control._limitPosW.X, ParkCamera.Position.X, 3);
+        Assert.Equal(control._limitPosH.Y, ParkCamera.Position.Z, 3);
     }
 
     [Fact]

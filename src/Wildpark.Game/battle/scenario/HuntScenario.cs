@@ -37,6 +37,19 @@ public static class HuntScenario
         yield return ScenarioSteps.Frames(60);
         Mark("battle");
 
+        yield return PlayToTheEnd(Mark);
+        yield return new WaitUntil(() => SuccessShown() || Manager.gameState != GameState.Battle);
+        Mark(SuccessShown() ? "won" : "lost");
+        yield return ScenarioSteps.Frames(200);
+        Mark("success screen");
+    }
+
+    /// <summary>
+    /// Hunts the level that is open as a finger would, with one sniper shot among the magnum's, until the
+    /// hunt ends; <paramref name="mark"/> hears the moments worth a frame.
+    /// </summary>
+    internal static IEnumerator PlayToTheEnd(Action<string> mark)
+    {
         var sniperFired = false;
         var aimedShown = false;
         for (var shot = 0; shot < MaxShots && Hunting(); shot++)
@@ -53,10 +66,10 @@ public static class HuntScenario
             if (!Hunting()) break;
             yield return HuntAim.AimAndFire(animal, AimFrames, () =>
             {
-                if (!aimedShown) Mark("aimed");
+                if (!aimedShown) mark("aimed");
                 aimedShown = true;
             });
-            Mark(sniper ? "sniper shot" : "shot");
+            mark(sniper ? "sniper shot" : "shot");
             yield return AfterShot(animal, sniper);
             if (sniper)
             {
@@ -64,10 +77,6 @@ public static class HuntScenario
                 yield return ScenarioSteps.Frames(40);
             }
         }
-        yield return new WaitUntil(() => SuccessShown() || Manager.gameState != GameState.Battle);
-        Mark(SuccessShown() ? "won" : "lost");
-        yield return ScenarioSteps.Frames(200);
-        Mark("success screen");
     }
 
     static bool SuccessShown() => MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel) is { GameObject.ActiveInHierarchy: true };

@@ -80,6 +80,7 @@ public class DinosaurChoosePanel : UIBase
         SaveData.Instance.Dic_AnimalNamesByHouse[house].Add(caught[_selectIndex]);
         caught.Clear();
         UIManager.Instance.PopPanel(GameObject.Name);
+        if (Scene2DManager.Instance.IsAlive()) Scene2DManager.Instance!._isShowChooseDinosaurPanel = false;
     }
 
     public void ClosePanel()

@@ -52,6 +52,7 @@ public class HouseShopPanel : UIBase
         var sign = hud.select_StartBtnItem;
         sign?.InitStartBtn(houseId);
         Close();
+        if (sign.IsAlive() && Scene2DManager.Instance.IsAlive()) Scene2DManager.Instance!.ShowBuildFinished(sign!.Transform.Position);
         if (hud.Task is { } task && task.id == houseId)
         {
             task.isok = true;
