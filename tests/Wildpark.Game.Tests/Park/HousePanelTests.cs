@@ -147,6 +147,23 @@ public class HousePanelTests
         Assert.Equal(0, Panels.GetPanelStackLength());
     }
 
+    [Fact]
+    public void A_choose_panel_without_a_catch_shows_an_empty_stage_and_its_keep_button_only_closes_it()
+    {
+        using var game = new GameHarness();
+        Manager._selectHouseID = 0;
+        var panel = OpenChoice(game, 0.7f);
+        Assert.Equal("", panel.txt_Name!.Content);
+        Assert.Null(panel.rawImg_Dinosaur!.Texture);
+
+        game.Host.Tap(game.CentreOf(panel.btn_Sell!.GameObject));
+        game.Advance(0.5f);
+
+        Assert.False(Shown(panel));
+        Assert.Empty(game.Save.Dic_AnimalNamesByHouse[0]);
+        Assert.Empty(game.Host.Errors);
+    }
+
     [Theory]
     [InlineData(7, 2, 500)]
     [InlineData(10, 0, 700)]

@@ -6,7 +6,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// After a won hunt: the animals caught in it, one at a time between two arrows, with the worth the
 /// newcomer will have in its house. Keeping one saves it at once to the house the hunt was started from
-/// and lets that house call the delivery plane; closing keeps nothing and the catch waits.
+/// and lets that house call the delivery plane; closing it (by its button or a tap beside it) keeps
+/// nothing and the catch waits.
 /// </summary>
 public class DinosaurChoosePanel : UIBase
 {
@@ -51,6 +52,14 @@ public class DinosaurChoosePanel : UIBase
 
     void ShowEntry()
     {
+        // A catch is always there after a won hunt; without one the panel shows an empty stage, not an error.
+        if (_selectIndex >= Caught.Count)
+        {
+            if (rawImg_Dinosaur is not null) rawImg_Dinosaur.Texture = null;
+            if (txt_Name is not null) txt_Name.Content = "";
+            if (txt_MoneyNum is not null) txt_MoneyNum.Content = "";
+            return;
+        }
         var name = Caught[_selectIndex];
         Log.Info(name);
         var hud = MonoSingleton<UIController>.Instance;
@@ -74,7 +83,11 @@ public class DinosaurChoosePanel : UIBase
     {
         Click();
         var caught = Caught;
-        if (_selectIndex < 0 || _selectIndex >= caught.Count) return;
+        if (_selectIndex < 0 || _selectIndex >= caught.Count)
+        {
+            UIManager.Instance.PopPanel(GameObject.Name);
+            return;
+        }
         // The hunt's own house, not the sign tapped last: a player may look at another list before collecting.
         var house = MonoSingleton<GameManager>.Instance._selectHouseID;
         SaveData.Instance.Dic_AnimalNamesByHouse[house].Add(caught[_selectIndex]);

@@ -7,7 +7,7 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// The choose panel's window: a ribbon asking for a choice, the caught animal on its stage between the
-/// two arrows, its name and worth, and the keep button. Only the close button leaves without a choice.
+/// two arrows, its name and worth, and the keep button.
 /// </summary>
 public static class DinosaurChoosePanelTemplate
 {
@@ -21,6 +21,7 @@ public static class DinosaurChoosePanelTemplate
         var (root, window) = PanelFrame.Build(nameof(UIPanelType.DinosaurChoosePanel), "", WindowSize);
         UiKit.Localised(window, PanelFrame.TitlePath, TextIds.ChooseAnAnimal);
         var panel = root.GameObject.AddComponent<DinosaurChoosePanel>();
+        panel.AutoPop = true;
         panel.btn_Close = PanelFrame.CloseButton(window);
         panel.rawImg_Dinosaur = Stage(window, new Vector2(0, -320), 420);
         panel.btn_Left = UiKit.SkinButton(window, "btn_Left", "orange", new Vector2(0f, 1f), new Vector2(58, -320), new Vector2(84, 84), Icons.ArrowLeft);
