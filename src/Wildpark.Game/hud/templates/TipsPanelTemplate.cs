@@ -11,7 +11,8 @@ public static class TipsPanelTemplate
     {
         var root = UiKit.Node(nameof(UIPanelType.TipsPanel), null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(TipsPanel.Width, TipsPanel.MinHeight));
         var backdrop = UiKit.Stretched("bg", root);
-        UiKit.Picture(backdrop, SkinSprites.Get(SkinSprites.Well), sliced: true);
+        // Dark under the light text, so a tip reads over the cream panels and the lawn alike.
+        UiKit.Picture(backdrop, SkinSprites.Get(SkinSprites.Well), Palette.MetalDark, sliced: true);
         var panel = root.GameObject.AddComponent<TipsPanel>();
         var text = UiKit.Label(backdrop, "tipsText", "", 32, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 114));
         // A long tip (most translations are longer than the English) wraps, and shrinks once three lines are not enough.
