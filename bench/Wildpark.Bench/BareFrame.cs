@@ -11,18 +11,27 @@ namespace Wildpark.Bench;
 
 /// <summary>
 /// The baseline for a drawn game frame: the least a hand-written raylib loop would do to draw the same
-/// picture. Every mesh of the main camera's layers whose box meets its view, each with its texture and
-/// colour and with the back faces of closed ones culled, through the game's lit shader with its fog
-/// (scene values set once); the same sky; one textured quad per UI image and per glyph; drawn into a
-/// frame image of the window's size and shown letterboxed like the game.
+/// picture. For the main camera, and for each target-texture camera whose picture the UI shows, every
+/// mesh of its layers whose box meets its view, each with its texture and colour and with the back
+/// faces of closed ones culled, through the game's lit shader with its fog (scene values set once);
+/// the same sky; one textured quad per UI image and per glyph; drawn into a frame image of the
+/// window's size and shown letterboxed like the game.
 /// </summary>
 public sealed unsafe class BareFrame : IDisposable
 {
-    readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world, Texture2D texture, Raylib_cs.Color color, int cull)> meshes = [];
+    /// <summary>One camera's meshes, drawn into its own target or, for the main camera, into the frame.</summary>
+    sealed class View(Engine.Camera camera, RenderTexture2D? target)
+    {
+        public readonly Engine.Camera Camera = camera;
+        public readonly RenderTexture2D? Target = target;
+        public readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world, Texture2D texture, Raylib_cs.Color color, int cull)> Meshes = [];
+    }
+
+    readonly List<View> views = [];
     readonly List<(Texture2D texture, Rectangle source, Rectangle target)> quads = [];
     readonly LitShader lit = new();
     readonly Raylib_cs.Material material;
-    readonly Engine.Camera? camera;
+    readonly View? main;
     readonly RenderTexture2D frame;
     readonly int width, height;
 
@@ -30,18 +39,16 @@ public sealed unsafe class BareFrame : IDisposable
     {
         this.width = width;
         this.height = height;
-        camera = Engine.Camera.Main ?? Engine.Camera.AllCameras.FirstOrDefault(c => c.TargetTexture is null);
-        var view = camera is null ? (Frustum?)null : new Frustum(camera);
-        foreach (var m in EngineObject.FindObjectsOfType<MeshRenderer>())
+        if ((Engine.Camera.Main ?? Engine.Camera.AllCameras.FirstOrDefault(c => c.TargetTexture is null)) is { } camera)
         {
-            if (!m.IsActiveAndEnabled || camera?.SeesLayer(m.GameObject.Layer) == false) continue;
-            if (m.GetComponent<MeshFilter>()?.Mesh is not { } mesh || GpuMeshes.Get(mesh) is not { } gpu) continue;
-            var world = m.Transform.LocalToWorldMatrix;
-            if (view is { } v && !v.Intersects(mesh.Bounds.Transformed(world))) continue;
-            var mat = m.SharedMaterial;
-            meshes.Add((gpu.Mesh, GlMatrix.ToRaylib(world), GpuTextures.Get(mat?.MainTexture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White),
-                SceneRenderer.CulledSide(gpu.Winding, world.GetDeterminant() < 0f)));
+            main = new View(camera, null);
+            views.Add(main);
         }
+        foreach (var g in EngineObject.FindObjectsOfType<RawImage>())
+            if (g.IsActiveAndEnabled && g.Texture is Engine.RenderTexture shown
+                && Engine.Camera.AllCameras.FirstOrDefault(c => c.IsActiveAndEnabled && c.TargetTexture == shown) is { } filming)
+                views.Insert(0, new View(filming, GpuTextures.Target(shown)));
+        foreach (var v in views) Gather(v);
         foreach (var g in EngineObject.FindObjectsOfType<Graphic>())
         {
             if (!g.IsActiveAndEnabled || g.Transform is not RectTransform rt) continue;
@@ -67,7 +74,24 @@ public sealed unsafe class BareFrame : IDisposable
         frame = Raylib.LoadRenderTexture(width, height);
     }
 
-    public int MeshCount => meshes.Count;
+    static void Gather(View v)
+    {
+        var frustum = new Frustum(v.Camera);
+        foreach (var m in EngineObject.FindObjectsOfType<MeshRenderer>())
+        {
+            if (!m.IsActiveAndEnabled || !v.Camera.SeesLayer(m.GameObject.Layer)) continue;
+            if (m.GetComponent<MeshFilter>()?.Mesh is not { } mesh || GpuMeshes.Get(mesh) is not { } gpu) continue;
+            var world = m.Transform.LocalToWorldMatrix;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(world))) continue;
+            var mat = m.SharedMaterial;
+            v.Meshes.Add((gpu.Mesh, GlMatrix.ToRaylib(world), GpuTextures.Get(mat?.MainTexture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White),
+                SceneRenderer.CulledSide(gpu.Winding, world.GetDeterminant() < 0f)));
+        }
+    }
+
+    public int MeshCount => views.Sum(v => v.Meshes.Count);
+
+    public int CameraCount => views.Count;
 
     public int QuadCount => quads.Count;
 
@@ -88,45 +112,16 @@ public sealed unsafe class BareFrame : IDisposable
 
     public void Draw()
     {
+        foreach (var v in views)
+        {
+            if (v.Target is not { } target) continue;
+            Raylib.BeginTextureMode(target);
+            DrawView(v, target.Texture.Height);
+            Raylib.EndTextureMode();
+        }
         Raylib.BeginTextureMode(frame);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (camera is not null)
-        {
-            SkyPainter.Clear(camera, height);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(GlMatrix.Projection(camera));
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(GlMatrix.ToRaylib(camera.ViewMatrix));
-            Rlgl.EnableDepthTest();
-            var f = RenderSettings.FogColor;
-            var a = RenderSettings.AmbientLight;
-            lit.SetScene(Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)), Vector3.One, new Vector3(a.R, a.G, a.B), camera.Transform.Position,
-                new Vector4(f.R, f.G, f.B, RenderSettings.Fog ? 1f : 0f), new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
-            lit.SetLit(true);
-            foreach (var (mesh, world, texture, color, cull) in meshes)
-            {
-                if (cull < 0) Rlgl.DisableBackfaceCulling();
-                else
-                {
-                    Rlgl.EnableBackfaceCulling();
-                    Rlgl.SetCullFace(cull);
-                }
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                Raylib.DrawMesh(mesh, material, world);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.DisableDepthTest();
-        }
+        if (main is not null) DrawView(main, height);
         foreach (var (texture, source, target) in quads)
             Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
@@ -135,6 +130,45 @@ public sealed unsafe class BareFrame : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(16, 18, 22, 255));
         Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), default, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
+    }
+
+    void DrawView(View v, int targetHeight)
+    {
+        var camera = v.Camera;
+        SkyPainter.Clear(camera, targetHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMatrix.Projection(camera));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMatrix.ToRaylib(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        var f = RenderSettings.FogColor;
+        var a = RenderSettings.AmbientLight;
+        lit.SetScene(Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)), Vector3.One, new Vector3(a.R, a.G, a.B), camera.Transform.Position,
+            new Vector4(f.R, f.G, f.B, RenderSettings.Fog ? 1f : 0f), new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+        lit.SetLit(true);
+        foreach (var (mesh, world, texture, color, cull) in v.Meshes)
+        {
+            if (cull < 0) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(cull);
+            }
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            Raylib.DrawMesh(mesh, material, world);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
     }
 
     public void Dispose()

@@ -74,7 +74,7 @@ public sealed class GameRenderBenchmark : IBenchmark
         var ratio = Median(game) / Median(baseline);
         var ratio95 = Percentile95(game) / Percentile95(baseline);
         report.Add($"render {screen} game / bare ratio", ratio, ratio95, "x",
-            string.Create(CultureInfo.InvariantCulture, $"{bare.MeshCount} meshes, {bare.QuadCount} UI quads"));
+            string.Create(CultureInfo.InvariantCulture, $"{bare.CameraCount} cameras, {bare.MeshCount} meshes, {bare.QuadCount} UI quads"));
         report.Add($"render {screen} allocated per frame", bytes / 1024.0, bytes / 1024.0, "KiB");
     }
 
