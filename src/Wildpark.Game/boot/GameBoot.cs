@@ -38,6 +38,7 @@ public static class GameBoot
         PanelTemplates.RegisterPlaceholders();
         StartScene.Register();
         ParkStandInScene.Register();
+        DeveloperScene.Register();
     }
 
     /// <summary>
