@@ -7,6 +7,7 @@ using Wildpark.Desktop.Rendering;
 using Wildpark.Desktop.Text;
 using Wildpark.Engine;
 using Wildpark.Game.Content;
+using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 
 namespace Wildpark.Desktop;
 
@@ -51,6 +52,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         renderer = new SceneRenderer { Splash = picture };
+        // A capture reads what a camera last drew into its target; that needs the GPU, so only here.
+        EngineRenderTexture.PixelReader = target => FramePixels.Read(GpuTextures.Target(target)).rgba;
         render = () => renderer.Render(box.Width, box.Height);
         audio = RaylibAudioBackend.TryCreate();
         if (audio is not null) AudioEngine.Backend = audio;

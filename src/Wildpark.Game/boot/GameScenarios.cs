@@ -20,5 +20,6 @@ public static class GameScenarios
         MenuScenarios.Register();
         PromotionScenario.Register();
         LanguagesScenario.Register();
+        DevToolsScenario.Register();
     }
 }

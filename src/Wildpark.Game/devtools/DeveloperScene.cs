@@ -48,8 +48,8 @@ public static class DeveloperScene
         shooter._itemCamera = camera;
 
         var arc = new GameObject("Parabola");
-        arc.Transform.Position = new Vector3(-14f, 16f, -4f);
-        arc.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        arc.Transform.Position = new Vector3(-1.5f, 14f, -23f);
+        arc.Transform.Rotation = Rotations.Euler(0f, -90f, 0f);
         arc.AddComponent<Parabola>().color = ArcColor;
     }
 
@@ -66,8 +66,8 @@ public static class DeveloperScene
         camera.TargetTexture = target;
 
         Box("Ground", Rig + new Vector3(0f, -9f, 2f), new Vector3(60f, 6f, 1f), CaptureGround);
-        var player = Box("Player", Rig, new Vector3(1.2f, 1.2f, 1f), Palette.ButtonGreen);
-        var enemy = Box("Enemy", Rig + new Vector3(8f, 0f, 0f), new Vector3(1f, 1.6f, 1f), Palette.CoinGold);
+        var player = Box("Player", Rig, new Vector3(2f, 2f, 1f), Palette.ButtonGreen);
+        var enemy = Box("Enemy", Rig + new Vector3(8f, 0f, 0f), new Vector3(1.6f, 2.4f, 1f), Palette.CoinGold);
         var goal = Box("Target", Rig, new Vector3(0.4f, 0.4f, 0.4f), Palette.Snow);
         var test = new GameObject("Test");
         test.SetActive(false);
@@ -92,7 +92,7 @@ public static class DeveloperScene
 
     static void BuildPanel(Transform canvas, RenderTexture preview)
     {
-        var root = UiKit.Node("DebugPanel", canvas, Top, new Vector2(0f, -360f), new Vector2(660f, 640f));
+        var root = UiKit.Node("DebugPanel", canvas, Top, new Vector2(0f, -300f), new Vector2(660f, 480f));
         root.GameObject.SetActive(false);
         UiKit.Panel(root);
         UiKit.Label(root, "title", "Developer tools", 36, Palette.TextDark, Top, new Vector2(0f, -44f), new Vector2(600f, 50f));
@@ -113,10 +113,15 @@ public static class DeveloperScene
         var status = statusGo.GameObject.AddComponent<GameStatus>();
         Press(root, "btn_Score", "Score +1000", "orange", new Vector2(210f, -390f), 190f).OnClick.AddListener(status.Success);
 
-        var shot = UiKit.Node("Preview", root, Top, new Vector2(-90f, -540f), new Vector2(240f, 150f));
-        shot.GameObject.AddComponent<RawImage>().Texture = preview;
-        UiKit.Label(root, "PreviewHint", "S: capture", 28, Palette.TextDark, Top, new Vector2(170f, -540f), new Vector2(220f, 50f));
         root.GameObject.SetActive(true);
+
+        // Beside the panel, not in it: a camera target is drawn only while it is shown, so a capture
+        // after the panel is closed still saves what the camera sees now.
+        var frame = UiKit.Node("Preview", canvas, Top, new Vector2(0f, -800f), new Vector2(340f, 250f));
+        UiKit.Panel(frame);
+        var shot = UiKit.Node("picture", frame, Top, new Vector2(0f, -115f), new Vector2(300f, 188f));
+        shot.GameObject.AddComponent<RawImage>().Texture = preview;
+        UiKit.Label(frame, "hint", "S: capture", 24, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(300f, 34f));
     }
 
     static InputField Field(RectTransform parent, string name, string value, Vector2 pos)
