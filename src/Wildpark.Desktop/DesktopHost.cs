@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.NetworkInformation;
 using Raylib_cs;
 using Wildpark.Desktop.Audio;
 using Wildpark.Desktop.Input;
@@ -55,6 +56,8 @@ public sealed class DesktopHost : IDisposable
         // A capture reads what a camera last drew into its target; that needs the GPU, so only here.
         EngineRenderTexture.PixelReader = target => FramePixels.Read(GpuTextures.Target(target)).rgba;
         render = () => renderer.Render(box.Width, box.Height);
+        // The game asks before showing an advert; a desktop with no network interface up has none to offer.
+        Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         audio = RaylibAudioBackend.TryCreate();
         if (audio is not null) AudioEngine.Backend = audio;
         UpdateLayout();

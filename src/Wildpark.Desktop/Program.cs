@@ -67,6 +67,7 @@ if (instanceLock is null)
     return 3;
 }
 Log.Info("Wildpark starting");
+DeepLinkSource.LaunchUri = options.DeepLink;
 using var quitSignals = new QuitSignals();
 using (var host = new DesktopHost(options.Width, options.Height))
 {

@@ -32,6 +32,7 @@ public static class GameBoot
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
         LevelPanelTemplate.Register();
+        MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
         StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.

@@ -19,6 +19,7 @@ public static class GameScenarios
         LevelPanelScenario.Register();
         MenuScenarios.Register();
         PromotionScenario.Register();
+        AdScenario.Register();
         LanguagesScenario.Register();
         DevToolsScenario.Register();
     }

@@ -8,7 +8,7 @@ namespace Wildpark.Game;
 /// <summary>
 /// Window scenarios of the menus, each from the booted park: "store" scrolls to the weapons and buys one,
 /// "ranking" climbs the board, "wheel" spins the lucky wheel twice on a German device, "settings" drags the music and switches
-/// to Chinese. Each logs its moments as "menu scenario: ...".
+/// to Chinese, "trophies" claims a won trophy. Each logs its moments as "menu scenario: ...".
 /// </summary>
 public static class MenuScenarios
 {
@@ -20,6 +20,7 @@ public static class MenuScenarios
         Scenarios.Register("ranking", Ranking);
         Scenarios.Register("wheel", Wheel);
         Scenarios.Register("settings", Setting);
+        Scenarios.Register("trophies", Trophies);
     }
 
     static IEnumerator Park()
@@ -108,5 +109,25 @@ public static class MenuScenarios
         yield return TapAt("DontDestroy/UICanvas/bg/DownPanel/btn_Shop");
         yield return ScenarioSteps.Frames(40);
         Say("store in chinese");
+    }
+
+    static IEnumerator Trophies()
+    {
+        yield return Park();
+        // As the won hunts of the first two trophy levels grant them.
+        TrophyPanel.GetTrophy(1);
+        TrophyPanel.GetTrophy(2);
+        yield return TapAt("DontDestroy/UICanvas/bg/StagePanel/content/btn_Trophy");
+        yield return ScenarioSteps.Frames(40);
+        Say("trophies open");
+        var page = (TrophyPanel)UIManager.Instance.GetUI(UIPanelType.TrophyPanel)!;
+        var cell = page.listView2!.GetShownItemByItemIndex(0)!.GetComponent<TrophyListItem>()!.mItemList[0];
+        for (var i = 0; i < 2; i++)
+        {
+            yield return ScenarioSteps.Tap(CentreOf(cell.button_AddMoney!));
+            yield return ScenarioSteps.Frames(25);
+        }
+        Say("trophy claimed " + SaveData2.Instance.Trophytime[1].ToString(CultureInfo.InvariantCulture));
+        yield return ScenarioSteps.Frames(60);
     }
 }

@@ -63,7 +63,7 @@ public static class WeaponDisplayModels
         eye.Transform.LookAt(stage.Transform.Position);
         var camera = eye.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = 0.32f;
+        camera.OrthographicSize = 0.42f;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 6f;
         camera.ClearFlags = CameraClearFlags.SolidColor;

@@ -3,28 +3,35 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Puts the ad, analytics and store-pack managers on the start scene's persistent root, one object
-/// each, and points the hunt's end-screen reports at them.
+/// Puts the ad network, the store, the ad, analytics and store-pack managers, the promotion and the
+/// deep-link receiver on the start scene's persistent root, one object each, and points the hunt's
+/// end-screen reports at them.
 /// </summary>
 public static class ServiceRig
 {
     public static void Build(Transform parent)
     {
         AttributionEventID.RegisterDefaults();
+        MaxAdManager.RegisterSettings();
+        SimulatedAdNetwork.RegisterSettings();
+        LogServerManager.RegisterSettings();
+        DeepLinkSource.RegisterSettings();
         CrossGameDefines.Register();
-        Add<MaxAdManager>(parent);
+        var network = Add<SimulatedAdNetwork>(parent);
+        Add<MaxAdManager>(parent).network = network;
         Add<LogServerManager>(parent);
-        Add<IAPManager>(parent);
+        Add<IAPManager>(parent).store = Add<SimulatedStore>(parent);
         Add<CrossDownManager>(parent);
+        Add<DeepLink>(parent);
         HuntServices.MissionPass = (stage, value) => LogServerManager.Instance?.LogMissionPassEvent(stage, value);
         HuntServices.MoneyChange = (money, reason) => LogServerManager.Instance?.LogMoneyChange(money, reason);
         HuntServices.ShowInterstitial = () => MaxAdManager.Instance?.ShowInterstitial();
     }
 
-    static void Add<T>(Transform parent) where T : Behaviour
+    static T Add<T>(Transform parent) where T : Behaviour
     {
         var go = new GameObject(typeof(T).Name);
         go.Transform.SetParent(parent, false);
-        go.AddComponent<T>();
+        return go.AddComponent<T>();
     }
 }

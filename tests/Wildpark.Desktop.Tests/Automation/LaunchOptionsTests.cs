@@ -20,7 +20,12 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames")]
     [InlineData("--size", "100")]
     [InlineData("--bogus")]
+    [InlineData("--deep-link")]
+    [InlineData("--deep-link", "no link")]
     public void RejectsBadArguments(params string[] args) => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+
+    [Fact]
+    public void TakesADeepLink() => Assert.Equal("wildpark://gift?code=spring", LaunchOptions.Parse(["--deep-link", "wildpark://gift?code=spring"]).DeepLink);
 
     [Theory]
     [InlineData(720, 1408, 0, 0, 720, 1408)]

@@ -71,4 +71,14 @@ public sealed class MenuCaptureTests
         CreamWindow(run.Frame(355));
         Moved(run.Frame(60), run.Frame(200), "the settings window");
     }
+
+    [WindowFact]
+    public void AWonTrophyIsClaimedTwice()
+    {
+        using var run = new ScenarioRun("trophies", 260, [255]);
+        MomentsInOrder(run, "trophies open", "trophy claimed");
+        CreamWindow(run.Frame(255));
+        var collect = run.Frame(255).Share(0.08f, 0.25f, 0.65f, 0.45f, c => c.IsHue(85f, 140f, 0.4f, 0.55f));
+        Assert.True(collect > 0.02f, $"the won trophies' green Collect buttons should show, {collect:P1} was green");
+    }
 }

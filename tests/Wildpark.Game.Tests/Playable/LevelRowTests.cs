@@ -97,9 +97,14 @@ public class LevelRowTests
         // No advert is loaded here: the tip says so and the rest stays.
         game.Advance(0.6f);
         Assert.True(Resting(row));
+        // Online, with an advert loaded, the same tap shows it; watched to its end and closed, it pays.
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         var ads = MaxAdManager.Instance!;
-        ads.OnRewardedAdReceivedRewardEvent();
-        ads.OnRewardedAdDismissedEvent();
+        var network = (SimulatedAdNetwork)ads.network!;
+        Assert.True(game.Host.StepUntil(() => network.IsRewardedAdReady(ads.RewardedAdUnitId), 3f));
+        game.Host.Tap(game.CentreOf(row.CD_start!.GameObject));
+        Assert.True(game.Host.StepUntil(() => network.Overlay?.CanClose == true, SimulatedAdNetwork.RewardedSeconds + 1f));
+        game.Host.Tap(game.CentreOf(network.Overlay!.btn_Close!.GameObject));
         game.Advance(0.1f);
 
         Assert.True(Playable(row), "the watched advert left the rest on");

@@ -12,7 +12,7 @@ public static class OfferTemplates
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
-    static readonly Vector2 WindowSize = new(600, 740);
+    static readonly Vector2 WindowSize = new(600, 680);
 
     public static GameObject Rookie()
     {
@@ -20,7 +20,7 @@ public static class OfferTemplates
         var panel = root.GameObject.AddComponent<RookiePanel>();
         panel.AutoPop = true;
         (panel.rawImage_Weapon, panel.text_Bullet, panel.text_Power) = (picture, bullets, power);
-        panel.btn_No = MenuKit.TextButton(window, "btn_No", "gray", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.NoThanks);
+        panel.btn_No = MenuKit.TextButton(window, "btn_No", "blue", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.NoThanks);
         panel.btn_AdFree = MenuKit.TextButton(window, "btn_AdFree", "green", Bottom, new Vector2(140, 80), new Vector2(240, 92), TextIds.Free, Icons.Ad);
         return root.GameObject;
     }
@@ -44,7 +44,7 @@ public static class OfferTemplates
         var (root, window, picture, bullets, power) = WeaponWindow(UIPanelType.SuperWeaponPanel, TextIds.SuperWeapon);
         var panel = root.GameObject.AddComponent<SuperWeaponPanel>();
         (panel.rawImage_Weapon, panel.text_Bullet, panel.text_Power) = (picture, bullets, power);
-        panel.btn_No = MenuKit.TextButton(window, "btn_No", "gray", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.NoThanks);
+        panel.btn_No = MenuKit.TextButton(window, "btn_No", "blue", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.NoThanks);
         panel.btn_AdFree = MenuKit.TextButton(window, "btn_AdFree", "green", Bottom, new Vector2(140, 80), new Vector2(240, 92), TextIds.Free, Icons.Ad);
         return root.GameObject;
     }

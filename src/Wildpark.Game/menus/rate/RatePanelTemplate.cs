@@ -20,7 +20,7 @@ public static class RatePanelTemplate
         for (var i = 0; i < 5; i++)
             UiKit.Picture(UiKit.Node("star" + i, stars, new Vector2(0.5f, 0.5f), new Vector2(-176 + 88 * i, i is 0 or 4 ? -8 : i == 2 ? 8 : 0), new Vector2(80, 80)), Icons.Get(Icons.Star));
         MenuKit.Paragraph(ask, "text", TextIds.RateQuestion, 32, Palette.TextDark, new Vector2(0, -10), new Vector2(520, 120));
-        panel.btn_No = MenuKit.TextButton(ask, "btn_No", "gray", Bottom, new Vector2(-140, 84), new Vector2(240, 92), TextIds.Later);
+        panel.btn_No = MenuKit.TextButton(ask, "btn_No", "blue", Bottom, new Vector2(-140, 84), new Vector2(240, 92), TextIds.Later);
         panel.btn_Yes = MenuKit.TextButton(ask, "btn_Yes", "green", Bottom, new Vector2(140, 84), new Vector2(240, 92), TextIds.RateNow);
         panel.RateObj = ask.GameObject;
 

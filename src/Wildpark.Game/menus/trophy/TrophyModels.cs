@@ -14,7 +14,7 @@ public static class TrophyModels
     public const float StageDepth = -40000f;
     public const float StageSpacing = 10f;
 
-    static readonly Color[] Metals = [Hex(0xC77B3A), Hex(0xC9D1DA), Palette.CoinGold];
+    static readonly Color[] Metals = [Hex(0xE8A060), Hex(0xDDE4EC), Palette.CoinGold];
 
     static Color Hex(uint rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
 

@@ -33,7 +33,7 @@ public static class TrophyPanelTemplate
         panel.AutoPop = true;
         UiKit.Picture(UiKit.Node("icon", window, Centre, new Vector2(0, 100), new Vector2(110, 110)), Icons.Get(Icons.Trophy));
         MenuKit.Paragraph(window, "text", TextIds.TrophyRecharging, 28, Palette.TextDark, new Vector2(0, -30), new Vector2(500, 120));
-        panel.btn_No = MenuKit.TextButton(window, "btn_No", "gray", new Vector2(0.5f, 0f), new Vector2(-135, 76), new Vector2(230, 88), TextIds.Close);
+        panel.btn_No = MenuKit.TextButton(window, "btn_No", "blue", new Vector2(0.5f, 0f), new Vector2(-135, 76), new Vector2(230, 88), TextIds.Close);
         panel.btn_AD = MenuKit.TextButton(window, "btn_AD", "green", new Vector2(0.5f, 0f), new Vector2(135, 76), new Vector2(230, 88), TextIds.Refill, Icons.Ad);
         return root.GameObject;
     }
@@ -64,7 +64,7 @@ public static class TrophyPanelTemplate
         var level = UiKit.Node("level", rt, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(170, 36));
         UiKit.Picture(level, SkinSprites.Get(SkinSprites.Well), sliced: true);
         MenuKit.Caption(level, "caption", TextIds.Level, 22, Palette.PanelBorder, Centre, new Vector2(-28, 0), new Vector2(100, 32), TextAnchor.MiddleRight);
-        cell.text_TrophyLevel = UiKit.Label(level, "text_TrophyLevel", "", 24, Palette.TextDark, Centre, new Vector2(52, 0), new Vector2(60, 32), TextAnchor.MiddleLeft);
+        cell.text_TrophyLevel = UiKit.Label(level, "text_TrophyLevel", "", 24, Palette.TextDark, Centre, new Vector2(58, 0), new Vector2(60, 32), TextAnchor.MiddleLeft);
 
         var found = UiKit.Stretched("Found", rt);
         cell.rawImage_Trophy = UiKit.Node("rawImage_Trophy", found, Centre, new Vector2(0, 52), new Vector2(150, 150)).GameObject.AddComponent<RawImage>();

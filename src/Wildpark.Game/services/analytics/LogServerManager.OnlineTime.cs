@@ -5,7 +5,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// The online-time record: segments of play in Unix seconds, the open one's end moved forward every
 /// 60 s of play, closed when the app is left and a new one opened when it comes back. Every change is
-/// copied into the save and written at once, so a killed app loses at most a minute.
+/// copied into the save and written at once, so a killed app loses at most a minute. Every 600 s the
+/// list is sent to the game's server and starts again.
 /// </summary>
 public partial class LogServerManager
 {
@@ -75,21 +76,24 @@ public partial class LogServerManager
         }
         list[index]["end"] = UnixNow();
         CheckSend();
-        SaveOnlineTimeLog();
+        SaveOnlineTimeLog(true);
     }
 
-    // The game's own server is not reachable from a desktop build, so a due send only starts a fresh list.
     void CheckSend()
     {
         var now = UnixNow();
         if (now - _online_data.OnlineTimeLogSendTime < SendIntervalSeconds) return;
         _online_data.OnlineTimeLogSendTime = now;
+        var list = _online_data.time_log_list!;
+        SendUrlPostOnlineTimeLog(list);
         Log.Warning("SendUrlPostOnlineTimeLog : " + now);
-        _online_data.time_log_list!.Clear();
+        list.Clear();
         OnlineTimeLogStart();
     }
 
-    void OnlineTimeLogStart()
+    /// <param name="write">False for the segment opened at start: the state was just read from the file, so the
+    /// next save (a tick, leaving, quitting) carries it.</param>
+    void OnlineTimeLogStart(bool write = true)
     {
         if (!is_init_online_time_log) return;
         var now = UnixNow();
@@ -101,11 +105,12 @@ public partial class LogServerManager
         }
         list.Add(new Dictionary<string, int> { ["start"] = now, ["end"] = now });
         _log_time = 0f;
-        _online_data.online_time_log_index++;
-        SaveOnlineTimeLog();
+        // The new segment is the open one, even when an earlier run left the index pointing elsewhere.
+        _online_data.online_time_log_index = list.Count - 1;
+        SaveOnlineTimeLog(write);
     }
 
-    void SaveOnlineTimeLog()
+    void SaveOnlineTimeLog(bool write)
     {
         SaveData.Instance.OnlineTimeLog = new OnlineTimeLogdata
         {
@@ -113,6 +118,6 @@ public partial class LogServerManager
             online_time_log_index = _online_data.online_time_log_index,
             time_log_list = [.. _online_data.time_log_list!.Select(s => new Dictionary<string, int>(s))],
         };
-        SaveManager.Save();
+        if (write) SaveManager.Save();
     }
 }

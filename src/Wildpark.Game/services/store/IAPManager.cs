@@ -4,8 +4,9 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Grants the store packs once the store reports a completed purchase: money with a coin burst, the
-/// removal of interstitials for two packs, the one-time first-purchase gift, and a "payment" event.
+/// Buys the store packs and grants them once the store reports a completed purchase: money with a
+/// coin burst, the removal of interstitials for two packs, the one-time first-purchase gift, and a
+/// "payment" event.
 /// </summary>
 public class IAPManager : Behaviour
 {
@@ -31,6 +32,8 @@ public class IAPManager : Behaviour
 
     static IAPManager? instance;
 
+    [NonSerialized] public IStore? store;
+
     /// <summary>Nothing fills it: the store gives no order id, so "payment" carries an empty one.</summary>
     [NonSerialized] public string order_id = "";
 
@@ -40,9 +43,39 @@ public class IAPManager : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void Start()
+    {
+        if (store is null) return;
+        store.PurchaseCompleted += SetProductSuccess;
+        store.PurchaseFailed += OnPurchaseFailed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (store is null) return;
+        store.PurchaseCompleted -= SetProductSuccess;
+        store.PurchaseFailed -= OnPurchaseFailed;
+    }
+
+    /// <summary>Asks the store to buy one of the six packs; the grant follows when the purchase completes.</summary>
+    public void BuyProduct(string productId)
+    {
+        if (!Packs.ContainsKey(productId))
+        {
+            Log.Warning("The store does not sell '" + productId + "'");
+            return;
+        }
+        store?.Purchase(productId);
+    }
+
+    static void OnPurchaseFailed(string productId, string reason) => Log.Info("Purchase of '" + productId + "' failed: " + reason);
+
     public static float GetPayNumByProductId(string id) => Packs.TryGetValue(id, out var p) ? p.Price : 0f;
 
     public static int GetDiamondNumByProductId(string id) => Packs.TryGetValue(id, out var p) ? p.Money : 0;
+
+    /// <summary>The two packs that switch interstitials off.</summary>
+    public static bool RemovesAds(string id) => id == product_SuperPackage || id == product_FirstPurchasePackage;
 
     // The store shows prices in the device's own number format, and "payment" reports them the same way.
     static string PriceText(string id) => GetPayNumByProductId(id).ToString(CultureInfo.CurrentCulture);
@@ -53,11 +86,12 @@ public class IAPManager : Behaviour
         if (definition_id == product_FirstPurchasePackage)
         {
             if (save.GetFirstPurchaseGift) return;
+            // Taken before anything can fail: a listener that throws must not leave the gift to be granted again.
+            save.GetFirstPurchaseGift = true;
             save.RemoveAds = 1;
             MonoSingleton<UIController>.Instance.AddMoney(FirstPurchaseMoney, FirstPurchaseCoins, null);
             EventCenter.Broadcast(EventTypeEnum.PurchaseFirst);
             LogServerManager.Instance?.TX_IAP(PriceText(definition_id), definition_id, "首充1.99礼包", order_id);
-            save.GetFirstPurchaseGift = true;
             EventCenter.Broadcast(EventTypeEnum.HasFirstPurchased);
             return;
         }

@@ -1,0 +1,36 @@
+using System.Net.Http.Headers;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Sends the analytics records: one JSON POST each, answered on a worker, so a slow or dead server
+/// never holds a frame. A request that fails or runs past the timeout answers with status 0.
+/// </summary>
+public sealed class AnalyticsPoster
+{
+    static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    public Task<int> Post(Uri address, byte[] body) => Send(address, body, Timeout);
+
+    static async Task<int> Send(Uri address, byte[] body, TimeSpan timeout)
+    {
+        try
+        {
+            using var cancel = new CancellationTokenSource(timeout);
+            using var content = new ByteArrayContent(body);
+            content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+            using var reply = await Client.PostAsync(address, content, cancel.Token).ConfigureAwait(false);
+            await reply.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+            return (int)reply.StatusCode;
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        {
+            // The address is a setting that may carry a key: the reason is logged, the address is not.
+            Log.Warning("Analytics request failed: " + e.GetType().Name);
+            return 0;
+        }
+    }
+}
