@@ -92,7 +92,7 @@ public static class DeveloperScene
 
     static void BuildPanel(Transform canvas, RenderTexture preview)
     {
-        var root = UiKit.Node("DebugPanel", canvas, Top, new Vector2(0f, -300f), new Vector2(660f, 480f));
+        var root = UiKit.Node("DebugPanel", canvas, Top, new Vector2(0f, -340f), new Vector2(660f, 560f));
         root.GameObject.SetActive(false);
         UiKit.Panel(root);
         UiKit.Label(root, "title", "Developer tools", 36, Palette.TextDark, Top, new Vector2(0f, -44f), new Vector2(600f, 50f));
@@ -112,12 +112,14 @@ public static class DeveloperScene
         statusGo.GameObject.SetActive(false);
         var status = statusGo.GameObject.AddComponent<GameStatus>();
         Press(root, "btn_Score", "Score +1000", "orange", new Vector2(210f, -390f), 190f).OnClick.AddListener(status.Success);
+        // The cheat acts when its object starts, so the button starts it: once per opening of the tools.
+        Press(root, "btn_TopUp", "Money to 100,000,000", "orange", new Vector2(0f, -480f), 400f).OnClick.AddListener(() => statusGo.GameObject.SetActive(true));
 
         root.GameObject.SetActive(true);
 
         // Beside the panel, not in it: a camera target is drawn only while it is shown, so a capture
         // after the panel is closed still saves what the camera sees now.
-        var frame = UiKit.Node("Preview", canvas, Top, new Vector2(0f, -800f), new Vector2(340f, 250f));
+        var frame = UiKit.Node("Preview", canvas, Top, new Vector2(0f, -780f), new Vector2(340f, 250f));
         UiKit.Panel(frame);
         var shot = UiKit.Node("picture", frame, Top, new Vector2(0f, -115f), new Vector2(300f, 188f));
         shot.GameObject.AddComponent<RawImage>().Texture = preview;

@@ -32,6 +32,12 @@ public class DeveloperSceneTests
         Assert.Equal(5, game.Save.CompleteLevel);
         game.Tap("DevCanvas/DebugPanel/btn_AddMoney");
         Assert.Equal(before + 11000, game.Save.Money);
+        game.Tap("DevCanvas/DebugPanel/btn_TopUp");
+        game.Host.Step(2);
+        Assert.Equal(before + 11000 + GameStatus.Threshold, game.Save.Money);
+        game.Tap("DevCanvas/DebugPanel/btn_TopUp");
+        game.Host.Step(2);
+        Assert.Equal(before + 11000 + GameStatus.Threshold, game.Save.Money);
         Assert.NotEmpty(ImmediateDraw.Batches);
 
         var panel = game.Find("DevCanvas/DebugPanel");
