@@ -32,6 +32,8 @@ public static class GameBoot
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
         LevelPanelTemplate.Register();
+        DinosaurChoosePanelTemplate.Register();
+        HouseShopPanelTemplate.Register();
         MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
         StandInPanels.RegisterMissing();
