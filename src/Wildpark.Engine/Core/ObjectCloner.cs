@@ -45,6 +45,7 @@ internal static class ObjectCloner
         if (parent is not null)
         {
             t.parent = parent;
+            t.MarkMoved();
             parent.ChildList.Add(t);
             SceneManager.MoveTree(copy, scene, asRoot: false);
             if (worldPositionStays && placement is null)
@@ -91,6 +92,7 @@ internal static class ObjectCloner
             if (child.gameObject.destroyed) continue;
             var cc = CopyTree(child.gameObject, map);
             cc.Transform.parent = dst.Transform;
+            cc.Transform.MarkMoved();
             dst.Transform.ChildList.Add(cc.Transform);
         }
         return dst;

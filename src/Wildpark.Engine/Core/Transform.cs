@@ -14,10 +14,11 @@ public class Transform : Component
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
-    // Bumped by every change to any transform, so a cached world matrix is good while nothing moved;
-    // a frame that draws reads each matrix many times between changes.
-    static long changes;
-    long worldAt = -1;
+    // The world matrix is kept until this transform or one above it changes: a change marks the
+    // transform and everything below it, and a marked transform has its whole subtree marked, so the
+    // walk stops at one. A frame reads each matrix many times (drawing, ray casts) between changes,
+    // and one animal moving no longer makes every other transform work its matrix out again.
+    bool worldStale = true;
     Matrix4x4 world;
 
     protected internal Transform()
@@ -105,9 +106,9 @@ public class Transform : Component
     {
         get
         {
-            if (worldAt == changes) return world;
+            if (!worldStale) return world;
             world = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
-            worldAt = changes;
+            worldStale = false;
             return world;
         }
     }
@@ -168,7 +169,7 @@ public class Transform : Component
         else gameObject.scene?.RemoveRoot(gameObject);
 
         parent = newParent;
-        changes++;
+        MarkMoved();
         if (newParent is not null)
         {
             newParent.ChildList.Add(this);
@@ -240,8 +241,15 @@ public class Transform : Component
 
     void Changed()
     {
-        changes++;
+        MarkMoved();
         OnChanged();
+    }
+
+    internal void MarkMoved()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        foreach (var c in ChildList) c.MarkMoved();
     }
 
     /// <summary>Called when the local values change; layout-aware transforms override it.</summary>
@@ -259,7 +267,7 @@ public class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
-        changes++;
+        MarkMoved();
     }
 
     internal Transform ReplaceWith(Type transformType)
@@ -268,10 +276,13 @@ public class Transform : Component
         replacement.gameObject = gameObject;
         replacement.CopyLocalFrom(this);
         replacement.parent = parent;
-        changes++;
         if (parent is not null) parent.ChildList[parent.ChildList.IndexOf(this)] = replacement;
         replacement.ChildList.AddRange(ChildList);
-        foreach (var c in ChildList) c.parent = replacement;
+        foreach (var c in ChildList)
+        {
+            c.parent = replacement;
+            c.MarkMoved();
+        }
         ChildList.Clear();
         gameObject.ComponentList[0] = replacement;
         gameObject.Transform = replacement;

@@ -10,6 +10,8 @@ public sealed class BoxCollider : Collider
 
     public override Bounds Bounds => new Bounds(Center, Size).Transformed(Transform.LocalToWorldMatrix);
 
+    internal override bool MayHit(in Ray ray, float maxDistance) => MayHitLocalSphere(ray, maxDistance, Center, (Size / 2f).Length());
+
     protected override bool Intersect(Ray ray, float maxDistance, out float distance, out Vector3 normal) =>
         IntersectLocal(ray, maxDistance, CastLocal, out distance, out normal);
 

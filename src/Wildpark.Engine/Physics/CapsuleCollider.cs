@@ -23,6 +23,10 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    // The capsule lies within the sphere of its half height, or of its radius when that is larger.
+    internal override bool MayHit(in Ray ray, float maxDistance) =>
+        MayHitLocalSphere(ray, maxDistance, Center, MathF.Max(Math.Abs(Height) / 2f, Math.Abs(Radius)));
+
     /// <summary>The two cap centres in the world and the world radius.</summary>
     public (Vector3 a, Vector3 b, float radius) WorldSegment()
     {

@@ -27,6 +27,29 @@ public abstract class Collider : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// False only when the ray cannot reach the shape within maxDistance: a cheap test before the exact
+    /// one, as every cast meets every collider. Shapes that know a sphere around themselves say so.
+    /// </summary>
+    internal virtual bool MayHit(in Ray ray, float maxDistance) => true;
+
+    /// <summary>
+    /// True unless the ray, within maxDistance, passes wholly outside the sphere of a local centre and
+    /// radius as this collider's transform places it. The radius grows by the whole linear part's
+    /// Frobenius norm, which no stretch of the transform, sheared or not, can exceed.
+    /// </summary>
+    protected bool MayHitLocalSphere(in Ray ray, float maxDistance, Vector3 localCenter, float localRadius)
+    {
+        var m = Transform.LocalToWorldMatrix;
+        var scale = MathF.Sqrt(new Vector3(m.M11, m.M12, m.M13).LengthSquared() + new Vector3(m.M21, m.M22, m.M23).LengthSquared()
+            + new Vector3(m.M31, m.M32, m.M33).LengthSquared());
+        // A little room, so that a shape touching the ray is always left to the exact test.
+        var radius = localRadius * scale * 1.001f + 1e-4f;
+        var toCenter = Vector3.Transform(localCenter, m) - ray.Origin;
+        var along = Math.Clamp(Vector3.Dot(toCenter, ray.Direction), 0f, maxDistance);
+        return (toCenter - ray.Direction * along).LengthSquared() <= radius * radius;
+    }
+
     /// <summary>Distance along the world ray to the first surface point and the outward normal there.</summary>
     protected abstract bool Intersect(Ray ray, float maxDistance, out float distance, out Vector3 normal);
 

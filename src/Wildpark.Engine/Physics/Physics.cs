@@ -23,7 +23,7 @@ public static class Physics
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (!Accepts(c, layerMask, includeTriggers) || !c.Raycast(ray, out var h, best)) continue;
+            if (!Accepts(c, layerMask, includeTriggers) || !c.MayHit(ray, best) || !c.Raycast(ray, out var h, best)) continue;
             if (found && h.Distance >= best) continue;
             hit = h;
             best = h.Distance;

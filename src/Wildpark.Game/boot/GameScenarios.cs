@@ -21,5 +21,6 @@ public static class GameScenarios
         PromotionScenario.Register();
         AdScenario.Register();
         LanguagesScenario.Register();
+        DevToolsScenario.Register();
     }
 }

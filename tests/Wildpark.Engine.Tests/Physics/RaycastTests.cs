@@ -170,4 +170,42 @@ public sealed class RaycastTests : IDisposable
             Assert.Equal(field.SampleHeight(x, z), hit.Point.Y, 4);
         }
     }
+
+    /// <summary>
+    /// The quick test before the exact one may only skip rays that miss: under a turned parent with a
+    /// stretched child (a sheared world matrix) no ray the exact test finds a hit for is rejected,
+    /// grazing rays and short ones included.
+    /// </summary>
+    [Fact]
+    public void The_quick_rejection_never_loses_a_hit_of_a_sheared_box_or_capsule()
+    {
+        var parent = Place("turned", new Vector3(1, 2, 3), new Vector3(20, 35, 10), new Vector3(1, 3, 0.5f));
+        var box = Place("box", Vector3.Zero, new Vector3(0, 0, 40), new Vector3(2, 0.5f, 1));
+        box.Transform.SetParent(parent.Transform, false);
+        var boxCollider = box.AddComponent<BoxCollider>();
+        boxCollider.Center = new Vector3(0.3f, 0, 0);
+        var capsule = Place("capsule", new Vector3(0, 0, 4), new Vector3(60, 0, 0), new Vector3(0.5f, 2, 1));
+        capsule.Transform.SetParent(parent.Transform, false);
+        var capsuleCollider = capsule.AddComponent<CapsuleCollider>();
+        capsuleCollider.Height = 3f;
+
+        var random = new Random(11);
+        float Next(float range) => (random.NextSingle() * 2f - 1f) * range;
+        var hits = 0;
+        foreach (var target in new Collider[] { boxCollider, capsuleCollider })
+        {
+            var aim = target.Bounds.Center;
+            for (var i = 0; i < 4000; i++)
+            {
+                var origin = aim + new Vector3(Next(12), Next(12), Next(12));
+                var through = aim + new Vector3(Next(3), Next(3), Next(3));
+                var ray = new Ray(origin, through - origin);
+                var reach = i % 3 == 0 ? Vector3.Distance(origin, aim) * random.NextSingle() * 1.5f : float.PositiveInfinity;
+                if (!target.Raycast(ray, out _, reach)) continue;
+                hits++;
+                Assert.True(target.MayHit(ray, reach), $"{target.Name}, ray {i}: hit, but rejected by the quick test");
+            }
+        }
+        Assert.True(hits > 400, $"only {hits} rays hit: the case would not show a lost hit");
+    }
 }
