@@ -42,6 +42,7 @@ public static class GameBoot
         PanelTemplates.RegisterPlaceholders();
         StartScene.Register();
         ParkScene.Register();
+        DeveloperScene.Register();
     }
 
     /// <summary>
