@@ -8,6 +8,7 @@ using Wildpark.Desktop.Rendering;
 using Wildpark.Desktop.Text;
 using Wildpark.Engine;
 using Wildpark.Game.Content;
+using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 
 namespace Wildpark.Desktop;
 
@@ -52,6 +53,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         renderer = new SceneRenderer { Splash = picture };
+        // A capture reads what a camera last drew into its target; that needs the GPU, so only here.
+        EngineRenderTexture.PixelReader = target => FramePixels.Read(GpuTextures.Target(target)).rgba;
         render = () => renderer.Render(box.Width, box.Height);
         // The game asks before showing an advert; a desktop with no network interface up has none to offer.
         Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;

@@ -22,6 +22,7 @@ Log.AddSink(e =>
 });
 DemoScenario.Register();
 UiPainter.Install();
+ImmediatePainter.Install();
 UiWidgetsScenario.Register();
 WorldTextScenario.Register();
 ScriptsScenario.Register();

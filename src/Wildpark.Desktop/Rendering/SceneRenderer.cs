@@ -272,6 +272,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        ImmediatePainter.DrawWorld();
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();

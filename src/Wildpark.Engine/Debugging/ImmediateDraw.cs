@@ -6,6 +6,8 @@ namespace Wildpark.Engine;
 /// Immediate-mode drawing for debugging: begin a group of lines or triangles, give coloured vertices,
 /// end it. Groups are drawn once, in the frame they were made, then dropped. Vertices are world
 /// points, or window pixels with the origin at the top left after <see cref="LoadPixelMatrix"/>.
+/// Groups of an earlier frame are dropped when the next frame draws, so nothing piles up where no
+/// renderer clears them.
 /// </summary>
 public static class ImmediateDraw
 {
@@ -14,19 +16,25 @@ public static class ImmediateDraw
     static ImmediatePrimitive openKind;
     static Color color = Color.White;
     static bool pixelSpace;
+    static int frameOfBatches = -1;
 
     static ImmediateDraw()
     {
         Runtime.Resetting += Clear;
     }
 
-    public static IReadOnlyList<ImmediateBatch> Batches => Frame;
+    public static IReadOnlyList<ImmediateBatch> Batches => frameOfBatches == Time.FrameCount ? Frame : [];
 
     public static void LoadPixelMatrix() => pixelSpace = true;
     public static void LoadWorldMatrix() => pixelSpace = false;
 
     public static void Begin(ImmediatePrimitive primitive)
     {
+        if (frameOfBatches != Time.FrameCount)
+        {
+            Frame.Clear();
+            frameOfBatches = Time.FrameCount;
+        }
         openKind = primitive;
         open = [];
     }

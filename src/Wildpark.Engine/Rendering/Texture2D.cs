@@ -37,4 +37,31 @@ public sealed class Texture2D : Texture
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Apply() => Version++;
+
+    /// <summary>
+    /// Copies the rectangle <paramref name="source"/> (origin at the lower left, as a camera's pixels)
+    /// of <see cref="RenderTexture.Active"/> into this texture with its lower left at (destX, destY),
+    /// keeping the picture right side up. Call <see cref="Apply"/> afterwards.
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY)
+    {
+        var from = RenderTexture.Active ?? throw new InvalidOperationException("no render texture is active to read from");
+        var rgba = from.ReadBack();
+        int x0 = (int)source.X, y0 = (int)source.Y, w = (int)source.Width, h = (int)source.Height;
+        for (var row = 0; row < h; row++)
+        {
+            int sy = y0 + row, dy = destY + row;
+            if (sy < 0 || sy >= from.Height || dy < 0 || dy >= Height) continue;
+            for (var col = 0; col < w; col++)
+            {
+                int sx = x0 + col, dx = destX + col;
+                if (sx < 0 || sx >= from.Width || dx < 0 || dx >= Width) continue;
+                // Both hold rows from the top; y counts from the bottom.
+                Array.Copy(rgba, ((from.Height - 1 - sy) * from.Width + sx) * 4, Pixels, ((Height - 1 - dy) * Width + dx) * 4, 4);
+            }
+        }
+    }
+
+    /// <summary>The picture as a PNG file's bytes (8-bit RGBA).</summary>
+    public byte[] EncodeToPNG() => PngEncoder.Encode(Pixels, Width, Height);
 }

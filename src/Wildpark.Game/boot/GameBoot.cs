@@ -32,6 +32,8 @@ public static class GameBoot
         HuntRig.RegisterTemplates();
         LevelScenes.RegisterAll();
         LevelPanelTemplate.Register();
+        DinosaurChoosePanelTemplate.Register();
+        HouseShopPanelTemplate.Register();
         MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
         StandInPanels.RegisterMissing();
@@ -39,6 +41,7 @@ public static class GameBoot
         PanelTemplates.RegisterPlaceholders();
         StartScene.Register();
         ParkScene.Register();
+        DeveloperScene.Register();
     }
 
     /// <summary>

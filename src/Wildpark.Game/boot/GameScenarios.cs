@@ -22,5 +22,6 @@ public static class GameScenarios
         ParkScenarios.Register();
         AdScenario.Register();
         LanguagesScenario.Register();
+        DevToolsScenario.Register();
     }
 }

@@ -45,6 +45,7 @@ public static class StartScene
         var stage = StagePanelTemplate.Build(bg, hud.tran_WeaponModel);
         hud.tr_StagePanel = stage;
         hud.StagePanel = stage;
+        hud._UIDragPanel = stage._uiDragPanelCtrl;
         HudTemplate.BuildBars(hud, bg);
         UiKit.Stretched("PopPanel", bg);
         HudTemplate.BuildOverlays(hud, bg);

@@ -94,6 +94,7 @@ public partial class UIController : MonoSingleton<UIController>
     protected override void Update()
     {
         if (DeveloperKeys.On && Input.GetKeyDown(KeyCode.X)) AddMoney(1, 2, null);
+        if (Input.GetKeyDown(DeveloperScene.ToggleKey)) DeveloperScene.Toggle();
     }
 
     protected override void OnDestroy()

@@ -8,6 +8,8 @@ public static class TextIds
     public const string Skills = "1301";
     public const string Ranking = "1303";
     public const string Play = "1304";
+    public const string Buy = "1308";
+    public const string Sell = "1309";
     public const string Collect = "1312";
     public const string Revive = "1314";
     public const string GiveUp = "1315";
@@ -15,6 +17,9 @@ public static class TextIds
     public const string OutOfBullets = "1317";
     public const string Bullets = "1325";
     public const string Power = "1326";
+    public const string UnlockPavilion = "1337";
+    public const string ChooseAnAnimal = "1352";
+    public const string Keep = "1353";
     public const string Me = "1370";
     public const string Gift = "1371";
     public const string Rank = "1372";
@@ -33,7 +38,6 @@ public static class TextIds
     public const string Settings = "1302";
     public const string Close = "1305";
     public const string OK = "1306";
-    public const string Buy = "1308";
     public const string Free = "1310";
     public const string WatchAd = "1311";
     public const string Double = "1313";

@@ -17,8 +17,10 @@ public static class StagePanelTemplate
     {
         var root = UiKit.Stretched("StagePanel", bg);
         var content = UiKit.Stretched("content", root);
+        var drag = UIDragPanelTemplate.Build(content);
 
         var stage = root.GameObject.AddComponent<StagePanel>();
+        stage._uiDragPanelCtrl = drag;
         stage.image_BlackBg = UiKit.Picture(UiKit.Node("image_BlackBg", root, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(720, 420)), null, new Color(0f, 0f, 0f, 0f));
         stage.image_BlackBg.RectTransform.Pivot = new Vector2(0.5f, 0f);
 

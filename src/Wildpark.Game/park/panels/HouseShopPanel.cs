@@ -1,0 +1,65 @@
+using System.Globalization;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// A locked pavilion's offer: a picture of the grounds it opens onto and its price in money. Buying it
+/// with enough money (the exact price is enough) unlocks the house for good and turns its sign over.
+/// </summary>
+public class HouseShopPanel : UIBase
+{
+    public Button? btn_AD;
+    public Button? btn_Close;
+    public Text? txt_GuestsNum;
+    public Image? img;
+    [SharedReference] public List<Sprite> textlist = [];
+    [NonSerialized] public int moneyCount;
+
+    protected override void Start()
+    {
+        if (btn_AD is not null) UIEventListener.GET(btn_AD.GameObject).OnClick += _ => Buy();
+        if (btn_Close is not null) UIEventListener.GET(btn_Close.GameObject).OnClick += _ =>
+        {
+            Click();
+            Close();
+        };
+    }
+
+    public override void OnEnter()
+    {
+        if (img is not null && textlist.Count > 0) img.Sprite = textlist[GameRandom.Range(0, textlist.Count)];
+        base.OnEnter();
+        var houseId = MonoSingleton<UIController>.Instance.select_HouseID;
+        moneyCount = MonoSingleton<DataManager>.Instance.list_HouseData[houseId].UnlockStar;
+        if (txt_GuestsNum is not null) txt_GuestsNum.Content = moneyCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    void Buy()
+    {
+        Click();
+        var save = SaveData.Instance;
+        if (save.Money < moneyCount)
+        {
+            EventCenter.Broadcast(EventTypeEnum.ShowTips, MonoSingleton<DataManager>.Instance.GetLocalText("1047") ?? "");
+            return;
+        }
+        save.Money -= moneyCount;
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.购买, 1f);
+        var hud = MonoSingleton<UIController>.Instance;
+        var houseId = hud.select_HouseID;
+        save.List_HouseUnlock[houseId] = true;
+        var sign = hud.select_StartBtnItem;
+        sign?.InitStartBtn(houseId);
+        Close();
+        if (hud.Task is { } task && task.id == houseId)
+        {
+            task.isok = true;
+            task.ReNewData();
+        }
+    }
+
+    void Close() => UIManager.Instance.PopPanel(GameObject.Name);
+
+    static void Click() => MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
+}
