@@ -65,12 +65,21 @@ public static class ParkScenarios
         yield return new WaitUntil(() => Scene2DManager.Instance!._isShowChooseDinosaurPanel);
         Moment("choose panel open");
         yield return ScenarioSteps.Frames(40);
-        DinosaurChoosePanel.Instance!.SellThisDinosaur();
+        Take(game, save);
         Moment("lion taken");
         var house = Scene2DManager.Instance!._houseparent!.GetChild(0).GetComponent<HouseCtrl>()!;
         yield return new WaitUntil(() => house.ctrlList.Count == 3);
         Moment("lion set down");
         yield return ScenarioSteps.Frames(200);
+    }
+
+    /// <summary>The choose panel's take: the caught name saved into the house, the panel closed, the delivery let go on.</summary>
+    static void Take(GameManager game, SaveData save)
+    {
+        save.Dic_AnimalNamesByHouse[game._selectHouseID].Add(game._AnimalNames[0]);
+        game._AnimalNames.Clear();
+        if (UIManager.Instance.GetUI(UIPanelType.DinosaurChoosePanel) is { } panel) UIManager.Instance.PopPanel(panel.GameObject.Name);
+        Scene2DManager.Instance!._isShowChooseDinosaurPanel = false;
     }
 
     static IEnumerator Boot()
