@@ -77,6 +77,8 @@ public class ParkCameraTests
         var control = Control(game);
         control._limitPosW = new Vector2(-3f, 3f);
         control._limitPosH = new Vector2(-40f, -20f);
+        // From inside the limits: the park's own start view lies far below these.
+        ParkCamera.Position = ParkCamera.Position with { X = 0f, Z = -30f };
 
         for (var i = 0; i < 4; i++) game.Host.Drag(Middle, Middle + new Vector2(-300, -300), frames: 6);
         game.Advance(2f);
@@ -210,7 +212,8 @@ public class ParkCameraTests
         using var game = new GameHarness();
         var control = Control(game);
         control._limitPosW = new Vector2(-10f, 10f);
-        control._limitPosH = new Vector2(-80f, 80f);
+        // Wide enough for the park camera's distance behind the point it centres.
+        control._limitPosH = new Vector2(-200f, 200f);
 
         control.moveto(new Vector3(4f, 0f, 6f));
         Assert.Equal(new Vector3(4f, control.CameraHeight, 6f - control.CameraDistance), ParkCamera.Position);
