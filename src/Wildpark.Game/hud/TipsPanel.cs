@@ -12,6 +12,9 @@ public class TipsPanel : UIBase
     public const float StartY = -750f;
     public const float RestY = -500f;
     public const float EndY = -450f;
+    public const float Width = 640f;
+    public const float MinHeight = 96f;
+    const float Margin = 24f;
 
     public static string? tipsStr;
 
@@ -37,7 +40,13 @@ public class TipsPanel : UIBase
         // A new tip must not be shrunk by the fade-out of the one before it.
         fade?.Kill();
         drift?.Kill();
-        if (tipsText is not null) tipsText.Content = tipsStr ?? "";
+        if (tipsText is not null)
+        {
+            tipsText.Content = tipsStr ?? "";
+            // The strip grows with the lines, so a wrapped tip stays on it.
+            var lines = tipsText.DrawnLines.Count * Text.Metrics.LineHeight(tipsText.DrawnFontSize) * tipsText.LineSpacing;
+            Rect.SizeDelta = new Vector2(Width, MathF.Max(MinHeight, lines + Margin));
+        }
         SetAlpha(1f);
         Transform.LocalScale = Vector3.One;
         if (tw is not null)

@@ -56,7 +56,8 @@ public static class HudTemplate
         var pill = UiKit.Node("MoneyPill", up, Top, new Vector2(-170, -66), new Vector2(250, 70));
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
         hud.image_Money = UiKit.Picture(UiKit.Node("image_Money", pill, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(78, 78)), Icons.Get(Icons.Coin));
-        hud.text_Money = UiKit.Label(pill, "text_Money", "0", 84, Palette.TextLight, Centre, new Vector2(26, 0), new Vector2(340, 110));
+        // Drawn at half scale, the amount's box runs from the coin to just short of the "+": a large sum shrinks rather than run into it.
+        hud.text_Money = UiKit.ShrinksToFit(UiKit.Label(pill, "text_Money", "0", 84, Palette.TextLight, Centre, new Vector2(5, 0), new Vector2(310, 110)), 48);
         hud.text_Money.Transform.LocalScale = new Vector3(0.5f);
         UiKit.SkinButton(pill, "btn_AddMoney", "green", new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(50, 50), Icons.Plus);
     }

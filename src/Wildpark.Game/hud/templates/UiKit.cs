@@ -58,10 +58,16 @@ public static class UiKit
     public static Text HoldsPlayerText(Text text, int minSize)
     {
         text.SupportRichText = false;
-        text.ResizeTextForBestFit = true;
-        text.ResizeTextMaxSize = text.FontSize;
-        text.ResizeTextMinSize = minSize;
-        return text;
+        return ShrinksToFit(text, minSize);
+    }
+
+    /// <summary>A text too long for the label's box is drawn smaller, down to <paramref name="minSize"/>, to stay inside it.</summary>
+    public static Text ShrinksToFit(Text label, int minSize)
+    {
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMaxSize = label.FontSize;
+        label.ResizeTextMinSize = minSize;
+        return label;
     }
 
     /// <summary>A gradient skin button that sinks while pressed, with an optional icon and caption.</summary>
@@ -104,9 +110,7 @@ public static class UiKit
     {
         label.Content = "";
         // A translation may be longer than the English the box was drawn for: it shrinks to stay inside.
-        label.ResizeTextForBestFit = true;
-        label.ResizeTextMaxSize = label.FontSize;
-        label.ResizeTextMinSize = Math.Max(10, label.FontSize * 3 / 5);
+        ShrinksToFit(label, Math.Max(10, label.FontSize * 3 / 5));
         label.GameObject.AddComponent<mTextAdd>().m_key = textId;
         return label;
     }

@@ -1,0 +1,69 @@
+using Wildpark.Engine;
+using Wildpark.Game.Tests.Menus;
+
+namespace Wildpark.Game.Tests.Hud;
+
+/// <summary>The toast and the money amount keep their texts inside their boxes.</summary>
+public class HudTextFitTests
+{
+    static string Squeezed(string s) => string.Concat(s.Where(c => !char.IsWhiteSpace(c)));
+
+    [Fact]
+    public void The_longest_text_of_the_table_shows_whole_on_the_toast_in_every_language()
+    {
+        using var game = new GameHarness();
+        var faults = new List<string>();
+        foreach (var language in MenuLabelFitTests.Languages)
+        {
+            game.Save.language = language;
+            // No tip is longer than the longest text of the table.
+            var longest = MonoSingleton<DataManager>.Instance.list_LanguageData.Select(r => DataManager.TextIn(r, language) ?? "").MaxBy(t => t.Length)!;
+            EventCenter.Broadcast(EventTypeEnum.ShowTips, longest);
+            var panel = (TipsPanel)UIManager.Instance.GetUI(UIPanelType.TipsPanel)!;
+            var text = panel.tipsText!;
+            var box = text.RectTransform.Rect;
+            var drawn = Squeezed(string.Concat(text.DrawnLines));
+            var height = text.DrawnLines.Count * Text.Metrics.LineHeight(text.DrawnFontSize);
+            var strip = ((RectTransform)panel.Transform).Rect;
+            // Arabic is drawn in its joined forms, which may fuse two letters: a lost line loses far more.
+            if (text.DrawnWidth > box.Width + 0.5f || drawn.Length < Squeezed(longest).Length * 0.9f || drawn.Contains('…')
+                || height > box.Height + 0.5f || height > strip.Height - 12f || text.DrawnFontSize < 20)
+                faults.Add($"{language} '{longest}' drawn as {string.Join(" / ", text.DrawnLines)} at {text.DrawnFontSize} px, {text.DrawnWidth:0} x {height:0} in {box.Width:0} x {box.Height:0}, strip {strip.Height:0}");
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void A_short_tip_keeps_the_one_line_strip_and_the_full_size()
+    {
+        using var game = new GameHarness();
+        EventCenter.Broadcast(EventTypeEnum.ShowTips, "Not enough coins");
+        var panel = (TipsPanel)UIManager.Instance.GetUI(UIPanelType.TipsPanel)!;
+        Assert.Single(panel.tipsText!.DrawnLines);
+        Assert.Equal(32, panel.tipsText.DrawnFontSize);
+        Assert.Equal(TipsPanel.MinHeight, ((RectTransform)panel.Transform).Rect.Height);
+    }
+
+    [Theory]
+    [InlineData(60000)]
+    [InlineData(123456)]
+    [InlineData(9876543)]
+    [InlineData(int.MaxValue)]
+    public void The_money_amount_stays_between_the_coin_and_the_plus_button(int money)
+    {
+        using var game = new GameHarness();
+        game.Save.Money = money;
+        game.Advance(1f);
+        var label = game.Hud.text_Money!;
+        Assert.Equal(money.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Content);
+        Assert.DoesNotContain('…', string.Concat(label.DrawnLines));
+        var box = label.RectTransform.ScreenBounds;
+        var scale = box.Width / label.RectTransform.Rect.Width;
+        var centre = box.X + box.Width / 2f;
+        var (left, right) = (centre - label.DrawnWidth * scale / 2f, centre + label.DrawnWidth * scale / 2f);
+        var pill = label.Transform.Parent!;
+        var plus = ((RectTransform)pill.Find("btn_AddMoney")!).ScreenBounds;
+        var coin = ((RectTransform)pill.Find("image_Money")!).ScreenBounds;
+        Assert.True(right <= plus.X && left >= coin.XMax, $"{money} drawn over {left:0}..{right:0} at {label.DrawnFontSize} px; coin ends {coin.XMax:0}, '+' starts {plus.X:0}");
+    }
+}
