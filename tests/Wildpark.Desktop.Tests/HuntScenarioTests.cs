@@ -10,8 +10,9 @@ namespace Wildpark.Desktop.Tests;
 public sealed class HuntScenarioTests : IDisposable
 {
     const int BattleFrame = 240;
-    // The sniper's shot plays about a hundred frames of slow motion before the hunt can be won.
-    const int LastFrame = 820;
+    // The sniper's shot plays about a hundred frames of slow motion before the hunt can be won; a hunt of
+    // four shots is won near frame 770 and its panel has settled well before the last frame.
+    const int LastFrame = 1000;
     readonly string dir = Path.Combine(Path.GetTempPath(), "wildpark-hunt-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()

@@ -115,6 +115,13 @@ public partial class HouseCtrl : Behaviour
     {
         var game = MonoSingleton<GameManager>.Instance;
         yield return new WaitUntil(() => game.gameState == GameState.Menu);
+        // A hunt won without a kill recorded has nothing to offer: the choose panel would show no animal.
+        if (game._AnimalNames.Count == 0)
+        {
+            Log.Warning("a won hunt of house " + _houseID + " recorded no caught animal; nothing to offer");
+            game._isCatched = false;
+            yield break;
+        }
         Scene2DManager.Instance!._isShowChooseDinosaurPanel = true;
         MonoSingleton<UIController>.Instance._selectDinorsaurSize = SizeAt(index);
         UIManager.Instance.PushPanel(UIPanelType.DinosaurChoosePanel);

@@ -79,7 +79,8 @@ public sealed class BootRewardCaptureTests
         Assert.True(d2 < d1 - 0.1f * before.Height, $"the coins should fly toward the counter: {d1:0} px, then {d2:0} px away");
 
         var left = NewCoinPixels(end, before);
-        Assert.True(left.Count < coinSize / 4, $"no coins should be left at the end, {left.Count} gold pixels were");
+        // Two visitors' yellows crossing can make one coin-sized patch; a burst left behind would be many.
+        Assert.True(left.Count < first.Count / 3, $"no coins should be left at the end, {left.Count} gold pixels were against {first.Count} in flight");
 
         // A reward may change a single digit, so the measure is held against the star total beside it, which stays.
         var money = ChangedShare(before, end, 0.16f, 0.03f, 0.4f, 0.06f);

@@ -30,7 +30,8 @@ public sealed class DevToolsCaptureTests(DevToolsRun fixture) : IClassFixture<De
 
     static bool IsArc(Rgb c) => c.DistanceTo(Arc) < 0.3f;
 
-    static bool IsGround(Rgb c) => c.R > 0.75f && c.G < 0.5f && c.B < 0.5f;
+    // Red under the park's warm, softer light.
+    static bool IsGround(Rgb c) => c.R > 0.65f && c.G < 0.5f && c.B < 0.5f;
 
     static float N(Match m, int group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 

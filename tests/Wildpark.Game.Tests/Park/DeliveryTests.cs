@@ -14,6 +14,7 @@ public class DeliveryTests
         park.SetAnimals(2, "Fox", "Fox");
         Manager._selectHouseID = 2;
         Manager._isCatched = true;
+        Manager._AnimalNames.Add("Lion");
         Manager.gameState = GameState.Success;
         park.EnterPark();
 
@@ -63,6 +64,7 @@ public class DeliveryTests
         park.SetAnimals(1, "Fox", "Deer");
         Manager._selectHouseID = 1;
         Manager._isCatched = true;
+        Manager._AnimalNames.Add("Wolf");
         Manager.gameState = GameState.Menu;
         park.EnterPark();
         park.Save.Dic_AnimalNamesByHouse[1].Add("Wolf");

@@ -79,6 +79,8 @@ public class ParkCameraTests
         var control = Control(game);
         control._limitPosW = new Vector2(-3f, 3f);
         control._limitPosH = new Vector2(-40f, -20f);
+        // From inside the limits: the park's own start view lies far below these.
+        ParkCamera.Position = ParkCamera.Position with { X = 0f, Z = -30f };
 
         for (var i = 0; i < 12; i++) game.Host.Drag(Middle, Middle + new Vector2(-300, -300), frames: 6);
         game.Advance(2f);
@@ -212,6 +214,7 @@ public class ParkCameraTests
         using var game = new GameHarness();
         var control = Control(game);
         control._limitPosW = new Vector2(-10f, 10f);
+        // Wide enough for the park camera's distance behind the point it centres.
         control._limitPosH = new Vector2(-200f, 200f);
 
         control.moveto(new Vector3(4f, 0f, 6f));

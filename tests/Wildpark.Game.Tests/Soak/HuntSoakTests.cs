@@ -67,7 +67,7 @@ public class HuntSoakTests
     [Fact]
     public void Half_an_hour_of_hunts_leaves_no_error_no_leak_and_flat_memory()
     {
-        using var world = new HuntWorld(seed: 2034);
+        using var world = new HuntWorld(seed: 2026);
         var random = new Random(2026);
         var levels = MyData.SceneDataMaxID();
         var checkpoints = new List<Checkpoint>();

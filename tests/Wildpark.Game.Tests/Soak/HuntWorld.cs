@@ -117,8 +117,18 @@ public sealed class HuntWorld : IDisposable
         // The park fades in and its bars slide back before a finger can use them.
         Host.Advance(2f);
         // A won level may ask for a rating on the way back: closed by a tap beside it, as a player would.
+        // The house the hunt started from offers the catch: its window is closed by its own button, so
+        // the park's houses stay as they were and the soak measures the hunts alone.
         for (var i = 0; i < 3 && UIManager.Instance.GetPanelStackLength() > 0; i++)
         {
+            if (UIManager.Instance.GetUI(UIPanelType.DinosaurChoosePanel) is DinosaurChoosePanel { btn_Close: { } close } choose
+                && choose.Transform.LocalScale.X > 0f && close.GameObject.ActiveInHierarchy)
+            {
+                Host.Advance(0.5f);
+                Host.Tap(Game.CentreOf(close.GameObject));
+                Host.Advance(0.5f);
+                continue;
+            }
             Host.Advance(0.5f);
             Host.Tap(new Vector2(8f, 8f));
             Host.Advance(0.5f);

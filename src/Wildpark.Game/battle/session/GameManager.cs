@@ -164,8 +164,10 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
         if (Input.GetKeyDown(KeyCode.KeypadMinus)) Time.TimeScale = 1f;
     }
 
-    public string gettalk() => walkspeak[GameRandom.Range(0, walkspeak.Count)];
-    public string getlookat() => lookatspeak[GameRandom.Range(0, lookatspeak.Count)];
+    // Only the park's visitors ask for these lines: they draw from the park's own random source, which
+    // leaves the shared one, and so every seeded hunt, as it was.
+    public string gettalk() => walkspeak[ParkRandom.Range(0, walkspeak.Count)];
+    public string getlookat() => lookatspeak[ParkRandom.Range(0, lookatspeak.Count)];
 
     public void ongetdinosaur(string name) => getDinosaur?.Invoke();
 
