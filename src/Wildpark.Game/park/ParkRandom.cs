@@ -12,9 +12,17 @@ namespace Wildpark.Game;
 public static class ParkRandom
 {
     static Random source = new(0);
+    static int? pinned;
 
-    /// <summary>Starts the park's draws afresh from the device clock: a stepped clock in tests gives the same park every run.</summary>
-    public static void Reseed() => source = new Random(unchecked((int)WallClock.UtcNow.Ticks ^ (int)(WallClock.UtcNow.Ticks >> 32)));
+    /// <summary>Starts the park's draws afresh from the device clock (or the pinned seed): a stepped clock in tests gives the same park every run.</summary>
+    public static void Reseed() =>
+        source = new Random(pinned ?? unchecked((int)WallClock.UtcNow.Ticks ^ (int)(WallClock.UtcNow.Ticks >> 32)));
+
+    /// <summary>
+    /// Makes every park from now on start from one seed. Window scenarios run on the real clock; without
+    /// this their visitors would take other ways each run and cross whatever a capture measures.
+    /// </summary>
+    public static void Pin(int seed) => pinned = seed;
 
     public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
 
