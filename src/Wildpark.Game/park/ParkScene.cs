@@ -72,6 +72,7 @@ public static partial class ParkScene
         manager._moneyPrefab = ParkTemplates.Load(ParkTemplates.CoinPath);
         manager._buildFinishEffect = ParkTemplates.Load(ParkTemplates.BuildFinishPath);
         manager._buildDeleteEffect = ParkTemplates.Load(ParkTemplates.BuildDeletePath);
+        manager._sceneSpriteList = ShopArt.All();
         foreach (var look in AnimalRoster.All)
         {
             var animal = EngineObject.Instantiate(ParkTemplates.Load(ParkTemplates.AnimalPath(look.Name)));
