@@ -37,6 +37,8 @@ public static class GameBoot
         HouseShopPanelTemplate.Register();
         SceneShopPanelTemplate.Register();
         ShopUITemplate.Register();
+        WorkManPanelTemplate.Register();
+        SkillUpPanelTemplate.Register();
         MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
         StandInPanels.RegisterMissing();

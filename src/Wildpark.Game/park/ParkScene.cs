@@ -18,6 +18,7 @@ public static partial class ParkScene
     {
         ParkTemplates.Register();
         ParkVisitors.Register();
+        WorkerTemplate.Register();
         RegisterModels();
         RegisterGround();
         SceneManager.Register(Name, _ => Build());
@@ -69,6 +70,7 @@ public static partial class ParkScene
         manager._mapdata = map;
         manager._airPortCtrl = helicopter.GetComponent<AirPortCtrl>();
         manager._manPrefab = ParkVisitors.All();
+        manager._workManPrefab = ParkTemplates.Load(WorkerTemplate.Path);
         manager._moneyPrefab = ParkTemplates.Load(ParkTemplates.CoinPath);
         manager._buildFinishEffect = ParkTemplates.Load(ParkTemplates.BuildFinishPath);
         manager._buildDeleteEffect = ParkTemplates.Load(ParkTemplates.BuildDeletePath);

@@ -5,6 +5,7 @@ namespace Wildpark.Game;
 /// <summary>
 /// The park's tap filter: a press counts as a tap only when it is released before its 0.2-s allowance
 /// of scaled time, counted down while it is held, has run out; a longer press is a drag of the park.
+/// The release must come over the object pressed: a quick flick of the park that starts on it is no tap.
 /// </summary>
 public static class ParkTap
 {
@@ -22,7 +23,7 @@ public static class ParkTap
         if (touchtime <= 0f) istouch = false;
     }
 
-    /// <summary>Whether the release ends a tap; the mark is used up either way.</summary>
+    /// <summary>Whether a release over the pressed object ends a tap; the mark is used up either way.</summary>
     public static bool Release(ref bool istouch)
     {
         var tap = istouch;

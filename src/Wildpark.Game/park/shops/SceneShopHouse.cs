@@ -13,7 +13,7 @@ public class SceneShopHouse : Behaviour, IColliderPointerHandler
 
     public void OnColliderPointerDrag() => ParkTap.Hold(ref touchtime, ref istouch);
 
-    public void OnColliderPointerUp()
+    public void OnColliderPointerClick()
     {
         if (ParkTap.Release(ref istouch)) _sceneShopItem?.ShowMoneyInfo();
     }

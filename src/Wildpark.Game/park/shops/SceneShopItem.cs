@@ -250,7 +250,7 @@ public partial class SceneShopItem : Behaviour, IColliderPointerHandler
 
     public void OnColliderPointerDrag() => ParkTap.Hold(ref touchtime, ref istouch);
 
-    public void OnColliderPointerUp()
+    public void OnColliderPointerClick()
     {
         if (ParkTap.Release(ref istouch)) touch();
     }

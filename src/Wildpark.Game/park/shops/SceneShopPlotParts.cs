@@ -19,13 +19,13 @@ public static class SceneShopPlotParts
         var root = plot.Transform;
         plot._thisCollider = tapArea;
         // An empty plot takes taps on its floating sign as well as on its pad.
-        tapArea.Center = new Vector3(0f, 1.3f, 0f);
-        tapArea.Size = new Vector3(3.2f, 2.6f, 2.8f);
+        tapArea.Center = new Vector3(0f, 1f, 0f);
+        tapArea.Size = new Vector3(3.2f, 2f, 2.8f);
 
-        var sign = Node("_sceneShopBtn", root, new Vector3(0f, 2.2f, 0f));
-        var signIcon = Upright("icon", sign.Transform, Vector3.Zero, 1.7f);
+        var sign = Node("_sceneShopBtn", root, new Vector3(0f, 1.5f, 0f));
+        var signIcon = Upright("icon", sign.Transform, Vector3.Zero, 1.2f);
         signIcon.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Shop);
-        var plus = Upright("plus", sign.Transform, new Vector3(0.7f, 0.55f, -0.05f), 0.8f);
+        var plus = Upright("plus", sign.Transform, new Vector3(0.5f, 0.4f, -0.05f), 0.6f);
         var plusSprite = plus.AddComponent<SpriteRenderer>();
         plusSprite.Sprite = Icons.Get(Icons.Plus);
         plusSprite.SortingOrder = 1;

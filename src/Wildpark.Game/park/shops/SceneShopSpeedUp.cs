@@ -41,7 +41,7 @@ public class SceneShopSpeedUp : Behaviour, IColliderPointerHandler
 
     public void OnColliderPointerDrag() => ParkTap.Hold(ref touchtime, ref istouch_);
 
-    public void OnColliderPointerUp()
+    public void OnColliderPointerClick()
     {
         if (!ParkTap.Release(ref istouch_)) return;
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);

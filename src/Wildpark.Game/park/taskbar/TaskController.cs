@@ -45,9 +45,11 @@ public class TaskController : Behaviour
         savedata();
     }
 
+    /// <summary>A removed bar leaves no reference behind: the HUD's users test for a bar before they tell it anything.</summary>
     protected override void OnDestroy()
     {
         if (HuntServices.TaskLevelDone == LevelDone) HuntServices.TaskLevelDone = null;
+        if (GetComponentInParent<UIController>() is { } hud && hud.Task == this) hud.Task = null;
     }
 
     static List<HouseData> Houses => MonoSingleton<DataManager>.Instance.list_HouseData;
@@ -130,6 +132,7 @@ public class TaskController : Behaviour
     /// <summary>Brings the task's house into view; a level task opens its list, an unlock task points at its sign.</summary>
     public void hang()
     {
+        MenuKit.Click();
         if (jiantou is not null) jiantou.SetActive(false);
         var hud = MonoSingleton<UIController>.Instance;
         if (Scene2DManager.Instance?._houseparent is not { } houses || id >= houses.ChildCount) return;
