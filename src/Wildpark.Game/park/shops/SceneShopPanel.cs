@@ -47,6 +47,9 @@ public class SceneShopPanel : UIBase
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.点击商店, 1f);
         base.OnEnter();
         if (!isset) BuildRows();
+        // The rows are made once; their names follow a change of language.
+        foreach (var item in SceneShopUIItemlist)
+            if (item._thisShopData is { } row && item.txt_Name is not null) item.txt_Name.Content = SceneShopNames.Of(row);
         Instance = this;
     }
 
