@@ -220,6 +220,25 @@ public class WorkerTests
         Assert.Empty(park.Game.Host.Errors);
     }
 
+    [Fact]
+    public void Where_every_way_on_but_the_way_back_is_an_exit_a_worker_turns_back_after_a_bounded_search()
+    {
+        using var park = new ParkWorld();
+        park.Save.WorkerNumber = 1;
+        park.EnterPark(3);
+        var worker = Workers()[0];
+        worker._tween?.Kill();
+        var points = park.Manager._wayPoints;
+        var corner = points.First(p => p._visiblenext.Count == 2 && p._visiblenext.Count(n => n.GameObject.Name == WorkerController.ExitName) == 1);
+        var back = corner._visiblenext.Single(n => n.GameObject.Name != WorkerController.ExitName);
+        worker.Transform.Position = corner.Transform.Position;
+        worker._targetIndex = corner.wayid;
+        worker._lastPathID = back.wayid;
+        worker.SetNextPoint(1);
+        Assert.Equal(back.wayid, worker._targetIndex);
+        Assert.Equal(corner.wayid, worker._lastPathID);
+    }
+
     public static TheoryData<Vector3, string> Headings => new()
     {
         { new Vector3(0, 0, 1), "forward" },

@@ -5,28 +5,29 @@ using Wildpark.Game.Content;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The park's task bar under the player card: the task's text on a button that leads to it, the claim
-/// button of a done task, an arrow that invites the first taps, and the hand that points at a sign.
-/// It sits on the main screen's content, which a hunt hides.
+/// The park's task bar on the top bar, right of the player card: an arrow that invites the first taps,
+/// the task's text on a button that leads to it and the coin button that claims a done task; and the
+/// hand that points at a sign. It sits on the main screen's content, which a hunt hides, and leaves
+/// the park's open view free.
 /// </summary>
 public static class TaskBarTemplate
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 BarSize = new(420, 80);
+    static readonly Vector2 BarSize = new(250, 84);
 
     public static TaskController Build(UIController hud, Transform content)
     {
-        var bar = UiKit.Node("TaskBar", content, new Vector2(0.5f, 1f), new Vector2(0, -262), BarSize);
+        var bar = UiKit.Node("TaskBar", content, new Vector2(0.5f, 1f), new Vector2(225, -160), BarSize);
         var task = bar.GameObject.AddComponent<TaskController>();
-        task.bg = UiKit.SkinButton(bar, "bg", "blue", Centre, Vector2.Zero, BarSize, Icons.House, "", 28);
-        task.bg_text = UiKit.ShrinksToFit(task.bg.Transform.Find("caption")!.GetComponent<Text>()!, 16);
-        // The text keeps to the part of the bar left of the claim button.
-        task.bg_text.RectTransform.AnchoredPosition = new Vector2(-34, 3);
-        task.bg_text.RectTransform.SizeDelta = new Vector2(230, 70);
-        task.bg_ok = MenuKit.TextButton(bar, "bg_ok", "orange", new Vector2(1f, 0.5f), new Vector2(-72, 0), new Vector2(136, 66), TextIds.Collect, fontSize: 26);
-        var arrow = UiKit.Node("jiantou", bar, new Vector2(0.5f, 0f), new Vector2(0, -34), new Vector2(56, 56));
-        UiKit.Picture(arrow, Icons.Get(Icons.ArrowUp));
+        task.bg = UiKit.SkinButton(bar, "bg", "blue", Centre, Vector2.Zero, BarSize, caption: "", fontSize: 24);
+        task.bg_text = UiKit.ShrinksToFit(task.bg.Transform.Find("caption")!.GetComponent<Text>()!, 14);
+        // The text keeps between the arrow and the claim button.
+        task.bg_text.RectTransform.AnchoredPosition = new Vector2(-12, 3);
+        task.bg_text.RectTransform.SizeDelta = new Vector2(138, 70);
+        var arrow = UiKit.Node("jiantou", bar, new Vector2(0f, 0.5f), new Vector2(26, 2), new Vector2(40, 40));
+        UiKit.Picture(arrow, Icons.Get(Icons.ArrowRight));
         task.jiantou = arrow.GameObject;
+        task.bg_ok = UiKit.SkinButton(bar, "bg_ok", "orange", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(72, 70), Icons.Coin);
 
         // The hand's layer covers the screen with its origin at the lower left, where screen points start.
         var layer = UiKit.Stretched("TaskHand", content);
