@@ -22,8 +22,8 @@ public static class TaskBarTemplate
         task.bg = UiKit.SkinButton(bar, "bg", "blue", Centre, Vector2.Zero, BarSize, caption: "", fontSize: 24);
         task.bg_text = UiKit.ShrinksToFit(task.bg.Transform.Find("caption")!.GetComponent<Text>()!, 14);
         // The text keeps between the arrow and the claim button.
-        task.bg_text.RectTransform.AnchoredPosition = new Vector2(-12, 3);
-        task.bg_text.RectTransform.SizeDelta = new Vector2(138, 70);
+        task.bg_text.RectTransform.AnchoredPosition = new Vector2(-20, 3);
+        task.bg_text.RectTransform.SizeDelta = new Vector2(124, 70);
         var arrow = UiKit.Node("jiantou", bar, new Vector2(0f, 0.5f), new Vector2(26, 2), new Vector2(40, 40));
         UiKit.Picture(arrow, Icons.Get(Icons.ArrowRight));
         task.jiantou = arrow.GameObject;
