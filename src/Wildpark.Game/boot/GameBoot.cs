@@ -35,6 +35,7 @@ public static class GameBoot
         DinosaurChoosePanelTemplate.Register();
         DinosaurPanelTemplate.Register();
         HouseShopPanelTemplate.Register();
+        VehiclePanelTemplates.Register();
         MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
         StandInPanels.RegisterMissing();
