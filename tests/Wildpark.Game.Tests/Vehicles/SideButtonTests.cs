@@ -66,7 +66,7 @@ public class SideButtonTests
         side.show();
         game.Host.Step();
         var clicks = Played(AudioType.按钮点击);
-        game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/LeftLine/" + button);
+        game.Host.Tap(game.CentreOf(side.GameObject));
         game.Advance(0.4f);
         Assert.Equal(clicks + 1, Played(AudioType.按钮点击));
         Assert.IsType(panel, UIManager.Instance.GetUI(side.uitype));
