@@ -36,6 +36,7 @@ public static class GameBoot
         DinosaurPanelTemplate.Register();
         HouseShopPanelTemplate.Register();
         VehiclePanelTemplates.Register();
+        EventPanelTemplate.Register();
         MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
         StandInPanels.RegisterMissing();

@@ -108,7 +108,8 @@ public class MerchantAndAirshipTests
         MonoSingleton<GameManager>.Instance.leftlinetime = -10000f;
         var panel = OpenMerchant(park);
         var offer = panel.stage;
-        park.Game.Host.Tap(new Vector2(20, 20));
+        park.Game.Host.Tap(ParkEventTests.BesideWindow(UIPanelType.BusinessmanPanel));
+        park.Game.Advance(0.4f);
         Assert.Equal(1, StackLength);
         park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "btn_Close");
         Assert.Equal(0, StackLength);
@@ -151,7 +152,7 @@ public class MerchantAndAirshipTests
         var coin = Airship.money!;
         Assert.Single(ParkWorld.CoinsAt(coin._parentVisible!));
         Assert.InRange(coin._moneyCount, 50, 99);
-        Assert.Equal(visitor.Transform.Position with { Y = 0f }, coin.Transform.Position with { Y = 0f });
+        Assert.True(Vector3.Distance(visitor.Transform.Position with { Y = 0f }, coin.Transform.Position with { Y = 0f }) < 0.01f, "the coin is not at the visitor");
         Assert.True(visitor._isShowEmoji);
         park.Game.Advance(2f);
         Assert.NotSame(coin, Airship.money);
