@@ -24,7 +24,7 @@ public class CloudTests
             Assert.InRange(p.X, 1f, spawner.clusterx);
             Assert.InRange(p.Y, 1f, spawner.clustery);
             Assert.InRange(p.Z, 1f, spawner.clusterz);
-            Assert.InRange(cloud.prt_sys!.LocalScale.X, 9f, 25f);
+            Assert.InRange(cloud.prt_sys!.LocalScale.X, 900 * cloud_self.SizeUnit, 2500 * cloud_self.SizeUnit);
         }
         spawner.spawn_cloud(0);
         park.Game.Host.Step();

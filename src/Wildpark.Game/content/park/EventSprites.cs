@@ -26,7 +26,10 @@ public static class EventSprites
 
     static readonly Sprite?[] clouds = new Sprite?[4];
 
-    /// <summary>Cloud <paramref name="kind"/> (1 to 3): a round puff of soft white bubbles one unit across.</summary>
+    /// <summary>
+    /// Cloud <paramref name="kind"/> (1 to 3): a round puff of soft, see-through white bubbles one unit
+    /// across. The see-through lives in the picture: a tint's alpha would grey the white.
+    /// </summary>
     public static Sprite Cloud(int kind)
     {
         if (clouds[kind] is { IsDestroyed: false } made) return made;
@@ -54,7 +57,7 @@ public static class EventSprites
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r,
-                [Sk(Palette.White), Sk(Palette.White.WithAlpha(0.85f)), Sk(Palette.White.WithAlpha(0f))], [0f, 0.6f, 1f], SKShaderTileMode.Clamp),
+                [Sk(Palette.White.WithAlpha(0.42f)), Sk(Palette.White.WithAlpha(0.3f)), Sk(Palette.White.WithAlpha(0f))], [0f, 0.6f, 1f], SKShaderTileMode.Clamp),
         };
         c.DrawCircle(x, y, r, paint);
     }

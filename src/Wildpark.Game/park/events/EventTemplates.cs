@@ -75,7 +75,6 @@ public static class EventTemplates
         puffs.Transform.SetParent(root.Transform, false);
         var sprite = puffs.AddComponent<SpriteRenderer>();
         sprite.Sprite = EventSprites.Cloud(kind);
-        sprite.Color = Color.White.WithAlpha(0.55f);
         sprite.SortingOrder = 50;
         var self = root.AddComponent<cloud_self>();
         self.speed = 0.02f;

@@ -7,10 +7,11 @@ namespace Wildpark.Game;
 /// <summary>The park's events and sky: the bird's anchors on the cross walks, and the cloud box high over the whole park.</summary>
 public static partial class ParkScene
 {
-    public const float BirdAnchorX = 13f;
+    /// <summary>On the cross walks between the shop plots and the yards, clear of the HUD's edge columns.</summary>
+    public const float BirdAnchorX = 7f;
     public static readonly Vector3 CloudBoxCorner = new(-36f, 22f, -12f);
     public static readonly Vector3 CloudBoxSize = new(72f, 8f, 145f);
-    public const int CloudCount = 8;
+    public const int CloudCount = 6;
 
     static void BuildEvents()
     {

@@ -11,8 +11,8 @@ namespace Wildpark.Game;
 /// </summary>
 public class cloud_self : Behaviour
 {
-    /// <summary>A cloud's size is drawn in hundredths of a world unit.</summary>
-    public const float SizeUnit = 0.01f;
+    /// <summary>A cloud's size is drawn in units of 0.006 of a world unit: 5 to 15 units across, big over the park yet not hiding it.</summary>
+    public const float SizeUnit = 0.006f;
     /// <summary>The x step is a 60-frames-a-second frame's, scaled by the frame's length, so clouds drift alike at any frame rate.</summary>
     const float StepFrames = 60f;
 
