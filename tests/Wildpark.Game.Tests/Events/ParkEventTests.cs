@@ -89,6 +89,30 @@ public class ParkEventTests
     }
 
     [Fact]
+    public void The_pie_dialogs_texts_fit_their_boxes_whole_in_every_language()
+    {
+        using var park = new ParkWorld();
+        var pie = DropPie(park);
+        var faults = new List<string>();
+        foreach (var language in Menus.MenuLabelFitTests.Languages)
+        {
+            park.Save.language = language;
+            var dialog = OpenPie(park, pie);
+            park.Game.Host.Step();
+            foreach (var text in new[] { dialog.headtex!, dialog.tex!, dialog.yestex!, dialog.notex! })
+            {
+                var drawn = string.Concat(string.Concat(text.DrawnLines).Where(c => !char.IsWhiteSpace(c)));
+                var whole = string.Concat(text.Content.Where(c => !char.IsWhiteSpace(c)));
+                if (text.Content.Length == 0 || text.DrawnWidth > text.RectTransform.Rect.Width + 0.5f || drawn.Contains('…') || drawn.Length < whole.Length * 0.75f)
+                    faults.Add($"{language} '{text.Content}' drawn '{drawn}'");
+            }
+            dialog.close();
+            park.Game.Advance(0.4f);
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void Selling_the_pie_gives_exactly_1000_and_closing_by_the_backdrop_keeps_it_for_another_tap()
     {
         using var park = new ParkWorld();

@@ -18,8 +18,8 @@ public static class EventSprites
 
     static Sprite? sign, bird;
 
-    /// <summary>A round sky-blue badge with a bird in it and a star at its shoulder, about 2.6 units across.</summary>
-    public static Sprite BirdSign() => sign is { IsDestroyed: false } ? sign : sign = Make(128, 50f, "BirdSign", Sign);
+    /// <summary>A round sky-blue badge with a bird in it and a star at its shoulder, about 3.2 units across.</summary>
+    public static Sprite BirdSign() => sign is { IsDestroyed: false } ? sign : sign = Make(128, 40f, "BirdSign", Sign);
 
     /// <summary>The flying bird, about 2.2 units across.</summary>
     public static Sprite Bird() => bird is { IsDestroyed: false } ? bird : bird = Make(128, 58f, "Bird", c => DrawBird(c, 64, 66, 1f));

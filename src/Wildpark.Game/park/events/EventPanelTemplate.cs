@@ -33,15 +33,15 @@ public static class EventPanelTemplate
         text.ResizeTextMinSize = 16;
         panel.tex = text;
 
-        panel.no = Answer(window, "no", "orange", -140);
-        panel.yes = Answer(window, "yes", "green", 140);
+        panel.no = Answer(window, "no", "orange", -148);
+        panel.yes = Answer(window, "yes", "green", 148);
         return root.GameObject;
     }
 
     // An answer button whose caption, its first child, the dialog fills from the language table.
     static Button Answer(RectTransform window, string name, string color, float x)
     {
-        var button = UiKit.SkinButton(window, name, color, Bottom, new Vector2(x, 80), new Vector2(260, 100), caption: "", fontSize: 30);
+        var button = UiKit.SkinButton(window, name, color, Bottom, new Vector2(x, 80), new Vector2(280, 100), caption: "", fontSize: 30);
         UiKit.ShrinksToFit(button.Transform.GetChild(0).GetComponent<Text>()!, 16);
         return button;
     }

@@ -50,7 +50,7 @@ public static class EventTemplates
         ps.ShapeRadius = 0.5f;
         var box = root.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, SignHeight, 0f);
-        box.Size = new Vector3(2.8f, 2.8f, 0.6f);
+        box.Size = new Vector3(3.4f, 3.4f, 0.6f);
         var ev = root.AddComponent<EventBird>();
         ev.xing = xing;
         ev.bird = bird;

@@ -21,7 +21,7 @@ public static partial class ParkScene
         model.Transform.SetParent(root.Transform, false);
         // The model's nose points along +Z; the flight goes along +X.
         model.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
-        model.Transform.LocalScale = new Vector3(2.2f);
+        model.Transform.LocalScale = new Vector3(1.1f);
         var ship = root.AddComponent<AirshipController>();
         ship.movev3 = new Vector3(AirshipSpeed, 0f, 0f);
         ship.propeller = model.Transform.Find("propeller");
