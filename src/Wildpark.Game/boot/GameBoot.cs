@@ -39,9 +39,10 @@ public static class GameBoot
         ShopUITemplate.Register();
         WorkManPanelTemplate.Register();
         SkillUpPanelTemplate.Register();
+        VehiclePanelTemplates.Register();
+        EventPanelTemplate.Register();
         MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
-        StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();
         StartScene.Register();

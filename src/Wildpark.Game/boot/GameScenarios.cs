@@ -22,6 +22,7 @@ public static class GameScenarios
         PromotionScenario.Register();
         ParkScenarios.Register();
         EconomyScenarios.Register();
+        SideOffersScenario.Register();
         AdScenario.Register();
         LanguagesScenario.Register();
         DevToolsScenario.Register();

@@ -7,9 +7,10 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Window scenarios of the park economy. "park-economy" comes back to a stocked park with four open
-/// shops, one shop half a minute from its end and six workers, and watches the shops earn and the
-/// workers collect. "economy-panels" shows the build list, a shop's info, the worker panel and the
-/// skill panel in English, Chinese and Arabic, each ready at a fixed frame (<see cref="PanelFrame"/>).
+/// shops, one shop half a minute from its end and six workers, watches the shops earn and the workers
+/// collect, and hires a seventh worker, whom the camera follows. "economy-panels" shows the build
+/// list, a shop's info, the worker panel and the skill panel in English, Chinese and Arabic, each
+/// ready at a fixed frame (<see cref="PanelFrame"/>).
 /// </summary>
 public static class EconomyScenarios
 {
@@ -72,6 +73,12 @@ public static class EconomyScenarios
         hud.btn_SpeedUpClickUp();
         yield return ScenarioSteps.Frames(100);
         Moment("money earned " + (SaveData.Instance.Money - money) + ", workers " + EngineObject.FindObjectsOfType<WorkerController>(includeInactive: false).Count(w => w._isInPark));
+        // One more hire from the worker panel: the camera follows the new worker.
+        UIManager.Instance.PushPanel(UIPanelType.WorkManPanel);
+        yield return ScenarioSteps.Frames(30);
+        WorkManPanel.Instance!.CreateWorkerInPark();
+        yield return ScenarioSteps.Frames(60);
+        Moment("worker hired, " + SaveData.Instance.WorkerNumber + " workers");
         yield return ScenarioSteps.Frames(100);
     }
 

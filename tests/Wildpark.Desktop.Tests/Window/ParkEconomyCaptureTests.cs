@@ -18,13 +18,14 @@ public sealed partial class ParkEconomyCaptureTests
     [WindowFact]
     public void ShopsEarnABuildCountsDownAndTheWorkersAreOut()
     {
-        using var run = new ScenarioRun("park-economy", 560, [300]);
+        using var run = new ScenarioRun("park-economy", 760, [300, 700]);
         var moments = Moments(run.Log);
         var open = moments.Keys.Single(k => k.StartsWith("shops open ", StringComparison.Ordinal));
         Assert.StartsWith("shops open 4, building 00:2", open);
         var earned = Regex.Match(moments.Keys.Single(k => k.StartsWith("money earned ", StringComparison.Ordinal)), @"money earned (\d+), workers (\d+)");
         Assert.True(int.Parse(earned.Groups[1].Value, CultureInfo.InvariantCulture) > 0, earned.Value);
         Assert.Equal("6", earned.Groups[2].Value);
+        Assert.Contains("worker hired, 7 workers", moments.Keys);
         Assert.True(run.Frame(300).Share(0.05f, 0.22f, 0.95f, 0.8f, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 0.005f, "the shops' white awning stripes should show");
     }
 

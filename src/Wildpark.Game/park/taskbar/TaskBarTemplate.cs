@@ -21,6 +21,8 @@ public static class TaskBarTemplate
         var task = bar.GameObject.AddComponent<TaskController>();
         task.bg = UiKit.SkinButton(bar, "bg", "blue", Centre, Vector2.Zero, BarSize, caption: "", fontSize: 24);
         task.bg_text = UiKit.ShrinksToFit(task.bg.Transform.Find("caption")!.GetComponent<Text>()!, 14);
+        // A long wording takes a second line rather than run over the claim button.
+        task.bg_text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         // The text keeps between the arrow and the claim button.
         task.bg_text.RectTransform.AnchoredPosition = new Vector2(-20, 3);
         task.bg_text.RectTransform.SizeDelta = new Vector2(124, 70);
