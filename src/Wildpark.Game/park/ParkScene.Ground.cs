@@ -108,7 +108,8 @@ public static partial class ParkScene
         for (var r = 0; r < Rows; r++)
             foreach (var side in new[] { -1f, 1f })
             {
-                Lamp(b, new Vector3(side * (AvenueHalfWidth + 0.35f), 0f, RowZ(r)));
+                // The lamps stand at the plots' front corners, clear of the signs by the gates.
+                Lamp(b, new Vector3(side * (AvenueHalfWidth + 0.35f), 0f, RowZ(r) - 4.6f));
                 Bench(b, new Vector3(side * (AvenueHalfWidth + 0.55f), 0f, RowZ(r) + 4.3f), side);
             }
 

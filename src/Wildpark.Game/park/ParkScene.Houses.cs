@@ -28,6 +28,9 @@ public static partial class ParkScene
     /// <summary>How far inside the fence the corners of the animals' ground lie.</summary>
     const float CornerInset = 0.7f;
 
+    /// <summary>How far past the yard's middle, toward the side fence, the animals' ground reaches.</summary>
+    const float OuterReach = 0.6f;
+
     static Transform BuildHouses()
     {
         var parent = new GameObject("_houseparent").Transform;
@@ -48,8 +51,11 @@ public static partial class ParkScene
 
             var around = new GameObject("_animAround");
             around.Transform.SetParent(go.Transform, false);
+            // The animals keep to the yard's avenue side: its outer strip lies under the HUD's side buttons.
             var h = YardSize / 2f - CornerInset;
-            foreach (var (x, z) in new[] { (-h, -h), (h, -h), (h, h), (-h, h) })
+            var avenue = -side * h;
+            var outer = side * OuterReach;
+            foreach (var (x, z) in new[] { (MathF.Min(avenue, outer), -h), (MathF.Max(avenue, outer), -h), (MathF.Max(avenue, outer), h), (MathF.Min(avenue, outer), h) })
             {
                 var corner = new GameObject("corner");
                 corner.Transform.SetParent(around.Transform, false);

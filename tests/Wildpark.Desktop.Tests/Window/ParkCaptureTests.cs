@@ -60,6 +60,24 @@ public sealed partial class ParkCaptureTests : IDisposable
     }
 
     [WindowFact]
+    public void NoButtonCoversAHouseSignWhereverTheCameraIsDraggedOrZoomed()
+    {
+        // The scenario logs an error, and so ends non-zero, for every sign a button covers in the park's view.
+        var (log, frames) = Run("park-signs", 110, 45, 65, 85, 105);
+        var moments = Moments(log);
+        foreach (var language in new[] { "English", "Russian", "Chinese", "Arabic" })
+        {
+            var line = moments.Keys.SingleOrDefault(k => k.StartsWith("signs clear in " + language + " at ", StringComparison.Ordinal));
+            Assert.True(line is not null, $"{language} was not checked: {log}");
+            var views = int.Parse(line!.Split(' ')[^3], CultureInfo.InvariantCulture);
+            Assert.True(views >= 100, line);
+        }
+        // At each corner of the camera's reach the park shows: lawns between the top bar and the shelf.
+        foreach (var corner in frames.Take(4))
+            Assert.True(corner.Share(0.2f, 0.2f, 0.8f, 0.7f, Lawn) > 0.1f, "a corner view shows no park");
+    }
+
+    [WindowFact]
     public void AfterAWonHuntTheHelicopterBringsTheCaughtAnimal()
     {
         var (log, frames) = Run("park-delivery", 700, 70, 420);
