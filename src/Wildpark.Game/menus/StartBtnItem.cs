@@ -27,7 +27,13 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     protected override void Awake()
     {
         if (tran_StarBG is not null) _starPosLock = tran_StarBG.LocalPosition;
+        LanguageManager.Instance.Renewed += Retitle;
     }
+
+    // A language chosen in the settings renames the sign at once, not only when the park is next loaded.
+    void Retitle() => InitStartBtn(_houseID);
+
+    protected override void OnDestroy() => LanguageManager.Instance.Renewed -= Retitle;
 
     public void InitStartBtn(int id)
     {

@@ -49,8 +49,11 @@ public static class StartBtnItemTemplate
         var shut = Board("img_Lock", go.Transform, width, ShutBoardBottom, Palette.ButtonGrayDark, Icons.Lock);
         PlacePrice(starBg.Transform, houseId);
 
+        // The posts stand outside the yard: the board may reach over its fence, the outer post may not.
+        var outward = house.Position.X > 0f ? 1f : -1f;
+        var fence = ParkLayout.YardX - ParkLayout.YardSize / 2f - ParkLayout.SignX - 0.35f;
         var posts = new MeshBuilder();
-        foreach (var x in new[] { -width / 2f + 0.45f, width / 2f - 0.45f })
+        foreach (var x in new[] { -outward * (width / 2f - 0.45f), outward * MathF.Min(width / 2f - 0.45f, fence) })
             posts.Add(Shapes.Cylinder(0.11f, 0.09f, BoardTop - 0.2f, Palette.WoodDark, 6), new Vector3(x, 0f, 0f));
         var post = EngineObject.Instantiate(PropModels.Single("SignPosts", posts));
         post.Transform.SetParent(go.Transform, false);
@@ -72,16 +75,20 @@ public static class StartBtnItemTemplate
     }
 
     /// <summary>
-    /// One board wide enough for the widest of the house's texts in the player's language (its name,
-    /// the shut title, the star and the price), so a purchase changes the face without resizing it.
+    /// One board wide enough for the widest of the house's texts (its name, the shut title, the star and
+    /// the price) in the player's language and in the two the settings offer, so neither a purchase nor
+    /// a change of language resizes it.
     /// </summary>
     public static float BoardWidth(int houseId)
     {
         var data = MonoSingleton<DataManager>.Instance;
-        var name = data.GetLocalText(TextIds.Pavilion) + " " + (houseId + 1).ToString(CultureInfo.InvariantCulture);
-        var shut = data.GetLocalText(TextIds.Locked) ?? "";
-        var widest = MathF.Max(TextWidth(name, TitleSize), TextWidth(shut, TitleSize));
-        widest = MathF.Max(widest, StarWidth + TextWidth(Price(houseId), PriceSize));
+        var widest = StarWidth + TextWidth(Price(houseId), PriceSize);
+        foreach (var language in new[] { SaveData.Instance.language, SettingPanel.English, SettingPanel.Chinese })
+        {
+            var name = data.GetLocalText(TextIds.Pavilion, language) + " " + (houseId + 1).ToString(CultureInfo.InvariantCulture);
+            var shut = data.GetLocalText(TextIds.Locked, language) ?? "";
+            widest = MathF.Max(widest, MathF.Max(TextWidth(name, TitleSize), TextWidth(shut, TitleSize)));
+        }
         return widest + Padding;
     }
 

@@ -49,8 +49,9 @@ public sealed partial class ParkCaptureTests : IDisposable
         Assert.True(int.Parse(coins["coins ".Length..], CultureInfo.InvariantCulture) > 20, coins);
 
         var park = frames[0];
-        // The HUD's side buttons stand over the park's edges; the lawns still fill a good part of it.
-        Assert.True(park.Share(0f, 0.15f, 1f, 0.8f, Lawn) > 0.2f, "the lawns should fill much of the park");
+        // The HUD's side buttons stand over the park's edges, and the stocked yards are dressed as their
+        // animals' savanna, forest and pond; the lawns between them still fill a good part of the view.
+        Assert.True(park.Share(0f, 0.15f, 1f, 0.8f, Lawn) > 0.15f, "the lawns should fill much of the park");
         Assert.True(park.Share(0.05f, 0.15f, 0.95f, 0.8f, Gold) > 0.004f, "coins should glint at the houses");
         // The bus stands at the stop before the gate, above the tab bar: a yellow band on the road.
         var bus = park.Bounds(0.3f, 0.7f, 0.8f, 0.9f, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.35f);
