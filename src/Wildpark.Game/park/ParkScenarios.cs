@@ -170,5 +170,5 @@ public static class ParkScenarios
         yield return ScenarioSteps.Frames(5);
     }
 
-    static void Moment(string what) => Log.Info(string.Create(CultureInfo.InvariantCulture, $"park: {what} at frame {Time.FrameCount}"));
+    static void Moment(string what) => ScenarioLog.Moment("park", what);
 }
