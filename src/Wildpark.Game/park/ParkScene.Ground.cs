@@ -176,7 +176,7 @@ public static partial class ParkScene
         b.Add(Shapes.Box(new Vector3(1.4f, 0.12f, 3.4f), Palette.WoodLight), jetty + new Vector3(0f, 0f, 1.2f));
         foreach (var (dx, dz) in new[] { (-0.6f, 0f), (0.6f, 0f), (-0.6f, 2.6f), (0.6f, 2.6f) })
             b.Add(Shapes.Cylinder(0.09f, 0.09f, 0.5f, Palette.WoodDark, 5), jetty + new Vector3(dx, -0.25f, dz));
-        b.Add(Shapes.Ellipsoid(new Vector3(0.55f, 0.25f, 1.2f), Palette.ButtonRed, 10, 4).Paint((p, c) => p.Y > 0.05f ? Palette.White : c),
+        b.Add(Shapes.Ellipsoid(new Vector3(0.55f, 0.25f, 1.2f), Palette.ButtonRed, 10, 4).Paint((p, c) => p.Y > 0.17f ? Palette.WoodLight : c),
             jetty + new Vector3(1.5f, 0f, 2.4f));
     }
 

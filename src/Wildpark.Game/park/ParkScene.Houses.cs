@@ -11,8 +11,11 @@ public static partial class ParkScene
     static readonly Color[] Roofs =
         [Palette.ButtonRed, Palette.ButtonBlue, Palette.ButtonGreen, Palette.ButtonOrange, Palette.ButtonPurple, Palette.Hex(0x2FA39A)];
 
-    /// <summary>The yards of empty houses take these in turn, so a new park already shows its variety.</summary>
-    static readonly Habitat[] EmptyYards = [Habitat.Meadow, Habitat.Forest, Habitat.Savanna, Habitat.Wetland, Habitat.Rocky, Habitat.Tundra];
+    /// <summary>
+    /// The yards of empty houses take the green ones in turn, so a new park already varies; sand, rock
+    /// and snow come with the animals that live on them.
+    /// </summary>
+    static readonly Habitat[] EmptyYards = [Habitat.Meadow, Habitat.Forest, Habitat.Wetland];
 
     /// <summary>Each house's yard by its habitat, built once and kept for every later load of the park.</summary>
     static readonly Dictionary<(int house, Habitat habitat), GameObject> Yards = [];

@@ -63,7 +63,8 @@ public static class HudTemplate
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
         hud.image_Money = UiKit.Picture(UiKit.Node("image_Money", pill, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(78, 78)), Icons.Get(Icons.Coin));
         // Drawn at half scale, the amount's box runs from the coin to just short of the "+": a large sum shrinks rather than run into it.
-        hud.text_Money = UiKit.ShrinksToFit(UiKit.Label(pill, "text_Money", "0", 84, Palette.TextLight, Centre, new Vector2(5, 0), new Vector2(310, 110)), 48);
+        // Dark figures on the light well: white ones read poorly on it.
+        hud.text_Money = UiKit.ShrinksToFit(UiKit.Label(pill, "text_Money", "0", 84, Palette.TextDark, Centre, new Vector2(5, 0), new Vector2(310, 110)), 48);
         hud.text_Money.Transform.LocalScale = new Vector3(0.5f);
         UiKit.SkinButton(pill, "btn_AddMoney", "green", new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(50, 50), Icons.Plus);
     }
@@ -73,7 +74,7 @@ public static class HudTemplate
         var pill = UiKit.Node("StarPill", up, Top, new Vector2(110, -66), new Vector2(170, 70));
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
         UiKit.Picture(UiKit.Node("star", pill, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(76, 76)), Icons.Get(Icons.Star));
-        hud.text_Rank2 = UiKit.Label(pill, "text_Rank2", "0", 84, Palette.TextLight, Centre, new Vector2(22, 0), new Vector2(200, 110));
+        hud.text_Rank2 = UiKit.Label(pill, "text_Rank2", "0", 84, Palette.TextDark, Centre, new Vector2(22, 0), new Vector2(200, 110));
         hud.text_Rank2.Transform.LocalScale = new Vector3(0.5f);
     }
 
