@@ -22,7 +22,7 @@ public class TaskBarTests
         Assert.True(bar.jiantou!.ActiveSelf);
 
         var money = save.Money;
-        park.Game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/TaskBar/bg_ok");
+        park.Game.Tap("DontDestroy/UICanvas/bg/UpPanel/TaskBar/bg_ok");
         Assert.Equal(money + 100, save.Money);
         Assert.Equal("Win level 1-2", Text(bar));
         Assert.False(bar.bg_ok.GameObject.ActiveSelf);
@@ -126,7 +126,7 @@ public class TaskBarTests
             using var again = new ParkWorld(dataFolder: folder);
             again.Game.Host.Step(2);
             Assert.Null(again.Game.Hud.Task);
-            Assert.Null(GameObject.Find("DontDestroy/UICanvas/bg/StagePanel/content/TaskBar"));
+            Assert.Null(GameObject.Find("DontDestroy/UICanvas/bg/UpPanel/TaskBar"));
         }
         finally
         {

@@ -6,9 +6,9 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// The park's task bar on the top bar, right of the player card: an arrow that invites the first taps,
-/// the task's text on a button that leads to it and the coin button that claims a done task; and the
-/// hand that points at a sign. It sits on the main screen's content, which a hunt hides, and leaves
-/// the park's open view free.
+/// the task's text on a button that leads to it and the coin button that claims a done task. It slides
+/// away with the top bar in a hunt and leaves the park's open view free. The hand that points at a
+/// sign lies on the main screen's content.
 /// </summary>
 public static class TaskBarTemplate
 {
@@ -17,7 +17,7 @@ public static class TaskBarTemplate
 
     public static TaskController Build(UIController hud, Transform content)
     {
-        var bar = UiKit.Node("TaskBar", content, new Vector2(0.5f, 1f), new Vector2(225, -160), BarSize);
+        var bar = UiKit.Node("TaskBar", hud.tr_UpPanel, new Vector2(0.5f, 1f), new Vector2(225, -160), BarSize);
         var task = bar.GameObject.AddComponent<TaskController>();
         task.bg = UiKit.SkinButton(bar, "bg", "blue", Centre, Vector2.Zero, BarSize, caption: "", fontSize: 24);
         task.bg_text = UiKit.ShrinksToFit(task.bg.Transform.Find("caption")!.GetComponent<Text>()!, 14);
