@@ -30,16 +30,38 @@ public sealed class DesktopHost : IDisposable
     Letterbox box;
     bool away;
 
-    /// <summary>Opens the window; a zero size picks 90% of the monitor's height at the reference aspect.</summary>
-    public DesktopHost(int width = 0, int height = 0, bool readWindowInput = true)
+    /// <summary>
+    /// Opens the window; a zero size picks 90% of the monitor's height at the reference aspect.
+    /// <paramref name="prepare"/> is work that needs no window (the game registering its content and
+    /// asking for its first scene): it runs on a worker while the window opens, the slowest step of
+    /// the start, and the scenes it asks for are built there too, so the first frame shows them. All
+    /// is done when the constructor returns; no frame has run yet, so the worker may make scene objects.
+    /// </summary>
+    public DesktopHost(int width = 0, int height = 0, bool readWindowInput = true, Action? prepare = null)
     {
         this.readWindowInput = readWindowInput;
         // The font and the icon need no window: they are made while the window opens.
         UiFont.Prepare();
         var icon = Task.Run(() => Icons.Make(Icons.App).Texture);
+        // Before the game prepares: it makes its sounds ahead only when a device will play them.
+        audio = RaylibAudioBackend.TryCreate();
+        if (audio is not null) AudioEngine.Backend = audio;
+        // The game asks before showing an advert; a desktop with no network interface up has none to offer.
+        Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        // Until the window says its size, the scenes are laid out for a window of the reference shape.
+        box = Letterbox.Fit(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2);
+        Screen.Width = box.Width;
+        Screen.Height = box.Height;
+        var prepared = prepare is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            prepare();
+            SceneManager.ProcessPendingLoads();
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, Title);
+        // Only native window calls above: the engine's state was the worker's alone until here.
+        prepared.GetAwaiter().GetResult();
         var picture = icon.GetAwaiter().GetResult();
         WindowIcon.Set(picture);
         if (width <= 0 || height <= 0)
@@ -56,10 +78,6 @@ public sealed class DesktopHost : IDisposable
         // A capture reads what a camera last drew into its target; that needs the GPU, so only here.
         EngineRenderTexture.PixelReader = target => FramePixels.Read(GpuTextures.Target(target)).rgba;
         render = () => renderer.Render(box.Width, box.Height);
-        // The game asks before showing an advert; a desktop with no network interface up has none to offer.
-        Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
-        audio = RaylibAudioBackend.TryCreate();
-        if (audio is not null) AudioEngine.Backend = audio;
         UpdateLayout();
     }
 

@@ -47,8 +47,7 @@ public static class ScenarioCapture
         try
         {
             var wanted = options.CaptureFrames.ToHashSet();
-            using var host = new DesktopHost(options.Width, options.Height, readWindowInput: false);
-            Scenarios.Start(name);
+            using var host = new DesktopHost(options.Width, options.Height, readWindowInput: false, prepare: () => Scenarios.Start(name));
             host.AfterFrame = frame =>
             {
                 if (dir is null || !wanted.Contains(frame)) return;
