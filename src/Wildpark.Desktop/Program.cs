@@ -21,8 +21,6 @@ Log.AddSink(e =>
     }
 });
 DemoScenario.Register();
-UiPainter.Install();
-ImmediatePainter.Install();
 UiWidgetsScenario.Register();
 WorldTextScenario.Register();
 ScriptsScenario.Register();

@@ -54,7 +54,8 @@ public static class ScenarioCapture
                 var (rgba, w, h) = host.ReadFrame();
                 FramePixels.WritePng(Path.Combine(dir, FrameFileName(frame)), rgba, w, h);
             };
-            host.Run(options.Frames, Time.FixedDeltaTime);
+            host.FixedDelta = Time.FixedDeltaTime;
+            host.Run(options.Frames);
         }
         finally
         {
