@@ -17,7 +17,8 @@ public sealed class GameRenderBenchmark : IBenchmark
 {
     internal const int Width = 540;
     internal const int Height = 1056;
-    const int Warmup = 30;
+    // Past the park's start, which brings its first 120 visitors in one a frame: made objects, not a steady frame.
+    const int Warmup = 150;
     const int Frames = 200;
     const int AllocationFrames = 300;
 
