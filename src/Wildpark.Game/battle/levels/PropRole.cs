@@ -9,4 +9,6 @@ public enum PropRole
     Rock,
     /// <summary>Bushes and grass with no collider: shots and animals pass through.</summary>
     Undergrowth,
+    /// <summary>Flowers, tufts and pebbles strewn thickly around the start points, where the eye is close to the ground; no collider.</summary>
+    Detail,
 }

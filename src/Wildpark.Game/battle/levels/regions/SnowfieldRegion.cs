@@ -7,14 +7,14 @@ namespace Wildpark.Game.Levels;
 /// <summary>Region 3: a white snowfield under blue-shadowed slopes, grey rock breaking through, snow-capped pines.</summary>
 public static class SnowfieldRegion
 {
-    static readonly Color Snow = Palette.Hex(0xD2DEEC);
-    static readonly Color SnowBlue = Palette.Hex(0xB0C6E0);
-    static readonly Color Ice = Palette.Hex(0x9CC4E6);
+    static readonly Color Snow = Palette.Hex(0xEEF2F7);
+    static readonly Color SnowBlue = Palette.Hex(0xC9D8EC);
 
     public static LevelRegion Make() => new(
         3, "snowfield",
         (x, z) => RegionShapes.Ripple(x, z, 31) + RegionShapes.Hills(x, z, 26f, 22f, 32),
         Ground,
+        [Snow, SnowBlue, Palette.Rock],
         new Color(0.9f, 0.95f, 1f),
         new Vector3(26f, -60f, 0f),
         [
@@ -28,6 +28,8 @@ public static class SnowfieldRegion
             new("DeadTree", PropRole.Tree, 10, 1f, 1.5f, 2.6f, 0.3f, v => NatureProps.DeadTree(v)),
             new("Rock", PropRole.Rock, 34, 0.8f, 1.8f, 0.8f, 0.75f, v => SnowCapped(NatureProps.Rock(v))),
             new("BigRock", PropRole.Rock, 12, 0.9f, 1.4f, 1.8f, 1.6f, v => SnowCapped(NatureProps.Rock(v + 3, 2.2f))),
+            new("DryStalks", PropRole.Detail, 260, 1f, 1.7f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.Y > 0.25f ? Palette.Hex(0xC8B07A) : Palette.Hex(0x8A7A5A))),
+            new("Pebbles", PropRole.Detail, 110, 0.9f, 1.8f, 0f, 0f, v => SnowCapped(NatureProps.Pebbles(v, Palette.RockDark))),
         ]);
 
     static MeshBuilder SnowCapped(MeshBuilder rock)
@@ -39,8 +41,7 @@ public static class SnowfieldRegion
     static Color Ground(TerrainSample s)
     {
         if (s.Slope > 0.38f) return RegionShapes.Speckle(s, Palette.Rock, 0.12f);
-        if (RegionShapes.Dot(s, 0.03f, 33)) return Ice;
         var c = s.Slope > 0.18f ? SnowBlue : RegionShapes.Patch(s, Snow, SnowBlue, 30f, 0.3f, 34);
-        return RegionShapes.Speckle(s, c, 0.04f);
+        return RegionShapes.Speckle(s, c, 0.07f);
     }
 }

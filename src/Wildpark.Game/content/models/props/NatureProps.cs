@@ -92,10 +92,49 @@ public static class NatureProps
     public static MeshBuilder GrassTuft(int seed = 0)
     {
         var b = new MeshBuilder();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 7; i++)
         {
-            var blade = Shapes.Cone(0.05f, 0.35f + Jitter(seed, i, 0.15f), i % 2 == 0 ? Palette.Grass : Palette.GrassLight, 3);
-            b.Add(blade, Matrix4x4.CreateRotationZ((i - 2) * 0.25f) * Matrix4x4.CreateRotationY(i * 1.3f) * Matrix4x4.CreateTranslation((i - 2) * 0.05f, 0, 0));
+            var blade = Shapes.Cone(0.045f, 0.3f + Jitter(seed, i, 0.18f), i % 3 == 0 ? Palette.GrassDark : i % 2 == 0 ? Palette.Grass : Palette.GrassLight, 3);
+            b.Add(blade, Matrix4x4.CreateRotationZ((i - 3) * 0.2f) * Matrix4x4.CreateRotationY(i * 1.3f) * Matrix4x4.CreateTranslation((i - 3) * 0.04f, 0, 0));
+        }
+        return b;
+    }
+
+    /// <summary>
+    /// A clump of three to five flowers: petals round a bright centre on thin stems, the heads tipped up
+    /// toward a standing eye so that they read as flowers and not as coloured specks.
+    /// </summary>
+    public static MeshBuilder FlowerClump(int seed, Color petals)
+    {
+        var b = new MeshBuilder();
+        var centre = petals.R > 0.9f && petals.G > 0.8f && petals.B < 0.5f ? Palette.Hex(0xB8642A) : Palette.Hex(0xFFD23A);
+        var flowers = 3 + seed % 3;
+        for (var f = 0; f < flowers; f++)
+        {
+            var a = f * 2.4f + seed;
+            var at = new Vector3(MathF.Cos(a) * 0.16f * (f % 2 + 0.6f), 0f, MathF.Sin(a) * 0.16f * (f % 2 + 0.6f));
+            var height = 0.22f + Jitter(seed, f, 0.1f) + f % 2 * 0.06f;
+            b.Add(Shapes.Cylinder(0.012f, 0.008f, height, Palette.GrassDark, 3), at);
+            var head = new MeshBuilder();
+            for (var k = 0; k < 5; k++)
+                head.Add(Shapes.Ellipsoid(new Vector3(0.055f, 0.016f, 0.03f), k % 2 == 0 ? petals : Palette.Shade(petals, -0.08f), 5, 2),
+                    Matrix4x4.CreateTranslation(0.05f, 0f, 0f) * Matrix4x4.CreateRotationY(k * MathF.Tau / 5f));
+            head.Add(Shapes.Ellipsoid(new Vector3(0.028f, 0.022f, 0.028f), centre, 5, 3), new Vector3(0f, 0.01f, 0f));
+            b.Add(head, Matrix4x4.CreateRotationX(0.7f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(at + new Vector3(0f, height, 0f)));
+        }
+        return b;
+    }
+
+    /// <summary>Two or three small flat stones half sunk in the ground.</summary>
+    public static MeshBuilder Pebbles(int seed, Color? stone = null)
+    {
+        var c = stone ?? Palette.Rock;
+        var b = new MeshBuilder();
+        for (var i = 0; i < 2 + seed % 2; i++)
+        {
+            var r = 0.07f + Jitter(seed, i, 0.05f);
+            b.Add(Shapes.Ellipsoid(new Vector3(r * 1.3f, r * 0.6f, r), i == 1 ? Palette.Shade(c, -0.12f) : c, 6, 3),
+                Matrix4x4.CreateRotationY(seed + i * 1.9f) * Matrix4x4.CreateTranslation(i * 0.16f - 0.1f, r * 0.15f, (i % 2) * 0.12f));
         }
         return b;
     }
