@@ -20,7 +20,7 @@ public static class SnowfieldRegion
         [
             new("day", Palette.Hex(0x3C8FE0), Palette.Hex(0xD8EEFF), Palette.Hex(0xC8D8E8), Palette.Hex(0xDCEBF7), new Color(0.39f, 0.42f, 0.47f)),
             new("morning", Palette.Hex(0x6FA8E0), Palette.Hex(0xF2E6F0), Palette.Hex(0xD8D8E8), Palette.Hex(0xEAE4EE), new Color(0.39f, 0.39f, 0.44f)),
-            new("overcast", Palette.Hex(0x9AAABC), Palette.Hex(0xE2E6EA), Palette.Hex(0xCCD4DC), Palette.Hex(0xDDE2E8), new Color(0.42f, 0.43f, 0.45f)),
+            new("overcast", Palette.Hex(0x8494AA), Palette.Hex(0xE2E6EA), Palette.Hex(0xCCD4DC), Palette.Hex(0xDDE2E8), new Color(0.42f, 0.43f, 0.45f)),
             new("dusk", Palette.Hex(0x5A6AB8), Palette.Hex(0xFFC8B0), Palette.Hex(0xC8B8C0), Palette.Hex(0xF0CFC4), new Color(0.39f, 0.35f, 0.39f)),
         ],
         [
