@@ -23,6 +23,7 @@ public static class BattlePanelTemplate
         root.Stretch();
         var panel = root.GameObject.AddComponent<BattlePanel>();
         var window = UiKit.Stretched("window", UiKit.Stretched("bg", root));
+        SlowMotion(window);
 
         panel.btn_Back = UiKit.SkinButton(window, "btn_Back", "orange", new Vector2(0f, 1f), new Vector2(64, -70), new Vector2(88, 88), Icons.ArrowLeft);
         ScoreBar(window, panel);
@@ -33,6 +34,15 @@ public static class BattlePanelTemplate
         NightVision(window, panel);
         Banners(window, panel);
         return root.GameObject;
+    }
+
+    // Behind every widget, so the score, the bullets and the buttons stay bright through bullet time.
+    static void SlowMotion(RectTransform window)
+    {
+        var veil = UiKit.Stretched("SlowMotion", window);
+        var look = veil.GameObject.AddComponent<SlowMotionLook>();
+        look.overlay = UiKit.Picture(veil, SlowMotionLook.Picture(), new Color(1f, 1f, 1f, 0f));
+        look.overlay.Enabled = false;
     }
 
     static void ScoreBar(RectTransform window, BattlePanel panel)
