@@ -7,7 +7,8 @@ namespace Wildpark.Game.Levels;
 /// <summary>
 /// Scatters a region's props over its terrain: the same places at every load, three shape variants
 /// per kind whose meshes are made once and shared by every copy. Trees and rocks stand alone with their
-/// colliders; grass, bushes, flowers and pebbles are merged per ground chunk, so thousands of them cost a few draws.
+/// colliders; grass, bushes, flowers, pebbles and the tree line on the rim are merged per ground chunk, so thousands of them
+/// cost a few draws.
 /// </summary>
 public static class LevelProps
 {
@@ -37,14 +38,19 @@ public static class LevelProps
         foreach (var plan in region.Props)
             for (var placed = 0; placed < plan.Count;)
             {
-                var (x, z) = plan.Role == PropRole.Detail ? NearAStart(rng, placed) : ((float)(rng.NextDouble() * 2 - 1) * Reach, (float)(rng.NextDouble() * 2 - 1) * Reach);
+                var (x, z) = plan.Role switch
+                {
+                    PropRole.Detail => NearAStart(rng, placed),
+                    PropRole.Skyline => OnTheRim(rng),
+                    _ => ((float)(rng.NextDouble() * 2 - 1) * Reach, (float)(rng.NextDouble() * 2 - 1) * Reach),
+                };
                 if (!Allowed(plan.Role, x, z)) continue;
                 var variant = rng.Next(Variants);
                 var scale = plan.MinScale + (float)rng.NextDouble() * (plan.MaxScale - plan.MinScale);
                 var yaw = (float)rng.NextDouble() * 360f;
                 var y = ground.SampleHeight(x, z) - 0.1f * scale;
                 var chunk = ((int)MathF.Floor(x / ChunkSize), (int)MathF.Floor(z / ChunkSize));
-                if (plan.Role is PropRole.Undergrowth or PropRole.Detail)
+                if (plan.Role is PropRole.Undergrowth or PropRole.Detail or PropRole.Skyline)
                 {
                     if (made is not null) { placed++; continue; }
                     var into = merged.TryGetValue(chunk, out var m) ? m : merged[chunk] = new MeshBuilder();
@@ -79,6 +85,13 @@ public static class LevelProps
 
     // A tree's shadow is its crown's, wider than its trunk; a rock's hugs its foot.
     static float ShadowRadius(PropPlan plan) => plan.Role == PropRole.Tree ? MathF.Max(1.2f, plan.Height * 0.38f) : plan.Radius * 1.35f;
+
+    static (float x, float z) OnTheRim(Random rng)
+    {
+        var a = (float)rng.NextDouble() * MathF.Tau;
+        var r = Reach - 14f + (float)rng.NextDouble() * 12f;
+        return (MathF.Cos(a) * r, MathF.Sin(a) * r);
+    }
 
     // Denser toward the eye: the radius is drawn with a bias to the near edge of the ring.
     static (float x, float z) NearAStart(Random rng, int k)

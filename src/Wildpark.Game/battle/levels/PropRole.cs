@@ -11,4 +11,6 @@ public enum PropRole
     Undergrowth,
     /// <summary>Flowers, tufts and pebbles strewn thickly around the start points, where the eye is close to the ground; no collider.</summary>
     Detail,
+    /// <summary>Trees standing along the hills of the rim, far out of reach: the region's tree line, with no collider.</summary>
+    Skyline,
 }
