@@ -5,19 +5,23 @@ using Wildpark.Game.Content;
 namespace Wildpark.Game.Levels;
 
 /// <summary>
-/// The far layers that give a region its depth: two rings of hills well beyond the land's rim, the nearer
-/// one in the region's own ground colour paled by the air, the farther one almost the colour of the sky's
-/// horizon. One mesh for both, made once per region; nothing in them is hit.
+/// The far layers that give a region its depth: two rings of soft hills well beyond the land's rim, the
+/// nearer one in the region's own ground colour paled by the air, the farther one almost the colour of the
+/// sky's horizon, both fading into haze at their foot. One unlit mesh for both, made once per region; nothing
+/// in them is hit.
 /// </summary>
 public static class LevelBackdrop
 {
     static readonly Dictionary<int, Mesh> Meshes = [];
 
+    // Unlit: the air between, not the sun, sets how far hills look.
+    static readonly Material Unlit = new(Shaders.Unlit, "Backdrop");
+
     public static GameObject Build(LevelRegion region)
     {
         var go = new GameObject("Backdrop");
         go.AddComponent<MeshFilter>().Mesh = MeshOf(region);
-        go.AddComponent<MeshRenderer>().SharedMaterial = ModelMaterials.Flat;
+        go.AddComponent<MeshRenderer>().SharedMaterial = Unlit;
         return go;
     }
 
@@ -27,36 +31,45 @@ public static class LevelBackdrop
         {
             if (Meshes.TryGetValue(region.Number, out var mesh) && !mesh.IsDestroyed) return mesh;
             var horizon = region.Skies[0].Horizon;
-            var land = Palette.Shade(region.GroundColors[0], -0.2f);
-            var b = new MeshBuilder();
-            Ring(b, region.Number * 31, 300f, 18f, 46f, Color.Lerp(land, horizon, 0.45f));
-            Ring(b, region.Number * 31 + 7, 420f, 30f, 80f, Color.Lerp(land, horizon, 0.72f));
-            return Meshes[region.Number] = b.ToMesh("Backdrop " + region.SceneName);
+            var land = Palette.Shade(region.GroundColors[0], -0.15f);
+            var vertices = new List<Vector3>();
+            var colors = new List<Color>();
+            var triangles = new List<int>();
+            Ring(vertices, colors, triangles, region.Number * 31 + 7, 430f, 26f, 70f, Color.Lerp(land, horizon, 0.75f), horizon);
+            Ring(vertices, colors, triangles, region.Number * 31, 300f, 14f, 40f, Color.Lerp(land, horizon, 0.45f), Color.Lerp(land, horizon, 0.7f));
+            mesh = new Mesh("Backdrop " + region.SceneName)
+            {
+                Vertices = [.. vertices],
+                Colors = [.. colors],
+                Normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray(),
+            };
+            mesh.Triangles = [.. triangles];
+            return Meshes[region.Number] = mesh;
         }
     }
 
-    // A jagged band of peaks and saddles round the origin, its faces turned inward to the land.
-    static void Ring(MeshBuilder b, int seed, float radius, float low, float high, Color color)
+    // A band of soft rolling crests round the origin: the crest in the ring's colour, fading at its foot into
+    // the haze below it, so the ring reads as far hills and never as a flat wall.
+    static void Ring(List<Vector3> vertices, List<Color> colors, List<int> triangles, int seed, float radius, float low, float high, Color crest, Color foot)
     {
-        const int peaks = 56;
-        Vector3 Top(int i)
+        const int steps = 180;
+        var first = vertices.Count;
+        for (var i = 0; i <= steps; i++)
         {
-            var k = i % peaks;
-            var a = MathF.Tau * k / peaks;
-            var h = low + (high - low) * LevelNoise.Hash(k, 0, seed) * (k % 2 == 0 ? 1f : 0.55f);
-            var r = radius + (LevelNoise.Hash(k, 1, seed) - 0.5f) * 30f;
-            return new Vector3(MathF.Cos(a) * r, h, MathF.Sin(a) * r);
+            var a = MathF.Tau * i / steps;
+            var (sin, cos) = MathF.SinCos(a);
+            // Noise round the ring (sampled on a circle, so the band closes without a step).
+            var n = LevelNoise.Fractal(cos * 60f, sin * 60f, 28f, seed);
+            var h = low + (high - low) * n * n * 1.4f;
+            vertices.Add(new Vector3(cos * radius, h, sin * radius));
+            colors.Add(Palette.Shade(crest, (n - 0.5f) * 0.12f));
+            vertices.Add(new Vector3(cos * radius * 0.97f, -12f, sin * radius * 0.97f));
+            colors.Add(foot);
         }
-        Vector3 Foot(int i)
+        for (var i = 0; i < steps; i++)
         {
-            var a = MathF.Tau * (i % peaks) / peaks;
-            return new Vector3(MathF.Cos(a) * radius * 1.05f, -10f, MathF.Sin(a) * radius * 1.05f);
-        }
-        for (var i = 0; i < peaks; i++)
-        {
-            var inward = -Vector3.Normalize(Top(i) with { Y = 0f });
-            var shade = Palette.Shade(color, (LevelNoise.Hash(i, 2, seed) - 0.5f) * 0.12f);
-            b.Quad(Foot(i), Top(i), Top(i + 1), Foot(i + 1), shade, inward);
+            var top = first + i * 2;
+            triangles.AddRange([top, top + 1, top + 3, top, top + 3, top + 2]);
         }
     }
 }

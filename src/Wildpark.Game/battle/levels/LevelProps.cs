@@ -19,8 +19,6 @@ public static class LevelProps
 
     static readonly Dictionary<(int region, string kind, int variant), Mesh> Meshes = [];
     static readonly Dictionary<(int region, string kind, int variant), MeshBuilder> Shapes = [];
-    // The merged chunks of a region, made at its first load: the scatter is the same at every load.
-    static readonly Dictionary<int, (string name, Mesh mesh, bool shadow)[]> Merged = [];
 
     /// <summary>Side of the square ground chunks whose small props and shadows are merged into one mesh each.</summary>
     const float ChunkSize = 40f;
@@ -33,8 +31,7 @@ public static class LevelProps
         var rng = new Random(region.Number * 7919);
         var merged = new Dictionary<(int, int), MeshBuilder>();
         var shadows = new Dictionary<(int, int), BlobShadows>();
-        Merged.TryGetValue(region.Number, out var made);
-        if (made is not null && made.Any(m => m.mesh.IsDestroyed)) made = null;
+
         foreach (var plan in region.Props)
             for (var placed = 0; placed < plan.Count;)
             {
@@ -52,27 +49,24 @@ public static class LevelProps
                 var chunk = ((int)MathF.Floor(x / ChunkSize), (int)MathF.Floor(z / ChunkSize));
                 if (plan.Role is PropRole.Undergrowth or PropRole.Detail or PropRole.Skyline)
                 {
-                    if (made is not null) { placed++; continue; }
                     var into = merged.TryGetValue(chunk, out var m) ? m : merged[chunk] = new MeshBuilder();
                     into.Add(ShapeOf(region, plan, variant), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(x, y, z));
                 }
                 else
                 {
                     Place(root.Transform, region, plan, variant, new Vector3(x, y, z), yaw, scale);
-                    if (made is not null) { placed++; continue; }
                     var lying = shadows.TryGetValue(chunk, out var b) ? b : shadows[chunk] = new BlobShadows();
                     lying.Add(x, z, ShadowRadius(plan) * scale, ground.SampleHeight);
                 }
                 placed++;
             }
-        if (made is null)
-        {
-            made = [
-                .. merged.Select(p => ("Undergrowth", p.Value.ToMesh($"Undergrowth {region.SceneName} {p.Key}"), false)),
-                .. shadows.Select(p => ("Shadows", p.Value.ToMesh($"Shadows {region.SceneName} {p.Key}"), true)),
-            ];
-            lock (Merged) Merged[region.Number] = made;
-        }
+        // Made again at every load and let go with the scene: kept per region they would hold megabytes
+        // for every region ever visited.
+        (string name, Mesh mesh, bool shadow)[] made =
+        [
+            .. merged.Select(p => ("Undergrowth", p.Value.ToMesh($"Undergrowth {region.SceneName} {p.Key}"), false)),
+            .. shadows.Select(p => ("Shadows", p.Value.ToMesh($"Shadows {region.SceneName} {p.Key}"), true)),
+        ];
         foreach (var (name, mesh, shadow) in made)
         {
             var go = new GameObject(name) { Tag = LevelTags.SceneObject };

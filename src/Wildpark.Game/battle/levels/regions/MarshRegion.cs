@@ -37,7 +37,7 @@ public static class MarshRegion
             new("NearReeds", PropRole.Detail, 480, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.Y > 0.3f ? Palette.Hex(0x8A5A30) : Palette.Hex(0xA8A050))),
             new("NearTuft", PropRole.Detail, 416, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 6).Paint((p, _) => p.Y > 0.2f ? Palette.Hex(0xB89848) : Palette.Hex(0x6E6A30))),
             new("Pebbles", PropRole.Detail, 50, 0.8f, 1.5f, 0f, 0f, v => NatureProps.Pebbles(v, Palette.Hex(0x8A8070))),
-            new("TreeLine", PropRole.Skyline, 220, 1.5f, 2.4f, 0f, 0f, v => NatureProps.BroadleafTree(v + 9, v % 2 == 0 ? Palette.ButtonOrange : Palette.Hex(0xF2C23A))),
+            new("TreeLine", PropRole.Skyline, 220, 1.5f, 2.4f, 0f, 0f, v => NatureProps.FarTree(v, v % 2 == 0 ? Palette.ButtonOrange : Palette.Hex(0xF2C23A), pine: false)),
         ]);
 
     // Hollows below the water line are pressed flat into pools.

@@ -34,7 +34,7 @@ public static class MeadowRegion
             new("VioletFlowers", PropRole.Detail, 90, 1f, 1.5f, 0f, 0f, v => NatureProps.FlowerClump(v + 3, Palette.Hex(0xB58CFF))),
             new("NearTuft", PropRole.Detail, 768, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3)),
             new("Pebbles", PropRole.Detail, 60, 0.8f, 1.6f, 0f, 0f, v => NatureProps.Pebbles(v)),
-            new("TreeLine", PropRole.Skyline, 240, 1.6f, 2.6f, 0f, 0f, v => NatureProps.BroadleafTree(v + 7)),
+            new("TreeLine", PropRole.Skyline, 240, 1.6f, 2.6f, 0f, 0f, v => NatureProps.FarTree(v, Palette.Leaf, pine: false)),
         ]);
 
     static Color Ground(TerrainSample s)

@@ -33,7 +33,7 @@ public static class PineForestRegion
             new("NearTuft", PropRole.Detail, 608, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, c) => p.Y > 0.2f ? Palette.Hex(0x6AA848) : Palette.Hex(0x3A7036))),
             new("Flowers", PropRole.Detail, 70, 0.9f, 1.3f, 0f, 0f, v => NatureProps.FlowerClump(v, v == 1 ? Palette.Hex(0x8FB8FF) : Palette.Hex(0xF4F0E0))),
             new("Pebbles", PropRole.Detail, 90, 0.8f, 1.6f, 0f, 0f, v => NatureProps.Pebbles(v, Palette.RockDark)),
-            new("TreeLine", PropRole.Skyline, 320, 2f, 3.2f, 0f, 0f, v => NatureProps.PineTree(v + 4)),
+            new("TreeLine", PropRole.Skyline, 320, 2f, 3.2f, 0f, 0f, v => NatureProps.FarTree(v, Palette.Pine, pine: true)),
         ]);
 
     static Color Ground(TerrainSample s)

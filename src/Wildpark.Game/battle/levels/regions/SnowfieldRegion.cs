@@ -30,7 +30,7 @@ public static class SnowfieldRegion
             new("BigRock", PropRole.Rock, 12, 0.9f, 1.4f, 1.8f, 1.6f, v => SnowCapped(NatureProps.Rock(v + 3, 2.2f))),
             new("DryStalks", PropRole.Detail, 416, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.Y > 0.25f ? Palette.Hex(0xC8B07A) : Palette.Hex(0x8A7A5A))),
             new("Pebbles", PropRole.Detail, 110, 0.9f, 1.8f, 0f, 0f, v => SnowCapped(NatureProps.Pebbles(v, Palette.RockDark))),
-            new("TreeLine", PropRole.Skyline, 220, 1.8f, 3f, 0f, 0f, v => NatureProps.PineTree(v + 4, snowy: true)),
+            new("TreeLine", PropRole.Skyline, 220, 1.8f, 3f, 0f, 0f, v => NatureProps.FarTree(v, Palette.Pine, pine: true).Paint((p, c) => p.Y > 1.6f ? Palette.Snow : c)),
         ]);
 
     static MeshBuilder SnowCapped(MeshBuilder rock)
