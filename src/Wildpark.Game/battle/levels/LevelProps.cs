@@ -78,7 +78,7 @@ public static class LevelProps
     }
 
     // A tree's shadow is its crown's, wider than its trunk; a rock's hugs its foot.
-    static float ShadowRadius(PropPlan plan) => plan.Role == PropRole.Tree ? MathF.Max(1.2f, plan.Height * 0.38f) : plan.Radius * 1.35f;
+    static float ShadowRadius(PropPlan plan) => plan.Role == PropRole.Tree ? MathF.Max(1f, plan.Height * 0.3f) : plan.Radius * 1.35f;
 
     static (float x, float z) OnTheRim(Random rng)
     {

@@ -45,7 +45,7 @@ public static class ModelMaterials
         return new Material(Shaders.Unlit, "BlobShadow")
         {
             MainTexture = texture,
-            Color = new Color(0.1f, 0.12f, 0.08f, 0.42f),
+            Color = new Color(0.07f, 0.09f, 0.15f, 0.34f),
             Transparent = true,
         };
     }

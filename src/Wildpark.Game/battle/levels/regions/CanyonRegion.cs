@@ -31,7 +31,7 @@ public static class CanyonRegion
             new("DeadTree", PropRole.Tree, 16, 1f, 1.5f, 2.6f, 0.3f, v => NatureProps.DeadTree(v)),
             new("Shrub", PropRole.Undergrowth, 35, 0.7f, 1.1f, 0f, 0f, v => NatureProps.Bush(v, Palette.Hex(0x9AA050))),
             new("Pebbles", PropRole.Detail, 280, 1.3f, 2.8f, 0f, 0f, v => Red0(NatureProps.Pebbles(v))),
-            new("DryTuft", PropRole.Detail, 256, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.Y > 0.2f ? Palette.Hex(0xC8B468) : Palette.Hex(0x8A8040))),
+            new("DryTuft", PropRole.Detail, 256, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.X > 0f ? Palette.Hex(0xD8C478) : Palette.Hex(0xB0A050))),
         ]);
 
     // Cliffs rise in steps from the rim of the play area, so the walls read as layered rock.

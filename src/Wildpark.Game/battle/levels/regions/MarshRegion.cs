@@ -33,9 +33,9 @@ public static class MarshRegion
             new("DeadTree", PropRole.Tree, 22, 1f, 1.6f, 2.6f, 0.3f, v => NatureProps.DeadTree(v)),
             new("Rock", PropRole.Rock, 15, 0.8f, 1.6f, 0.8f, 0.75f, v => NatureProps.Rock(v)),
             new("Bush", PropRole.Undergrowth, 55, 0.8f, 1.3f, 0f, 0f, v => NatureProps.Bush(v, Palette.Hex(0xC8702E))),
-            new("Reeds", PropRole.Undergrowth, 120, 1.6f, 2.6f, 0f, 0f, v => NatureProps.GrassTuft(v).Paint((p, _) => p.Y > 0.3f ? Palette.Hex(0x7A5230) : Palette.Hex(0xA8A050))),
-            new("NearReeds", PropRole.Detail, 480, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.Y > 0.3f ? Palette.Hex(0x8A5A30) : Palette.Hex(0xA8A050))),
-            new("NearTuft", PropRole.Detail, 416, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 6).Paint((p, _) => p.Y > 0.2f ? Palette.Hex(0xB89848) : Palette.Hex(0x6E6A30))),
+            new("Reeds", PropRole.Undergrowth, 120, 1.6f, 2.6f, 0f, 0f, v => NatureProps.GrassTuft(v).Paint((p, _) => p.X > 0f ? Palette.Hex(0xA87A48) : Palette.Hex(0xC8B860))),
+            new("NearReeds", PropRole.Detail, 480, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.X > 0f ? Palette.Hex(0xB08050) : Palette.Hex(0xC8B860))),
+            new("NearTuft", PropRole.Detail, 416, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 6).Paint((p, _) => p.X > 0f ? Palette.Hex(0xC8A850) : Palette.Hex(0x9A9040))),
             new("Pebbles", PropRole.Detail, 50, 0.8f, 1.5f, 0f, 0f, v => NatureProps.Pebbles(v, Palette.Hex(0x8A8070))),
             new("TreeLine", PropRole.Skyline, 220, 1.5f, 2.4f, 0f, 0f, v => NatureProps.FarTree(v, v % 2 == 0 ? Palette.ButtonOrange : Palette.Hex(0xF2C23A), pine: false)),
         ]);

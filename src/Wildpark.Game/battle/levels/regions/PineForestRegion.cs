@@ -30,7 +30,7 @@ public static class PineForestRegion
             new("Rock", PropRole.Rock, 30, 0.8f, 1.8f, 0.8f, 0.75f, v => NatureProps.Rock(v)),
             new("BigRock", PropRole.Rock, 8, 0.9f, 1.3f, 1.8f, 1.6f, v => NatureProps.Rock(v + 3, 2.2f)),
             new("Bush", PropRole.Undergrowth, 45, 0.9f, 1.4f, 0f, 0f, v => NatureProps.Bush(v, Palette.Hex(0x2F7A3C))),
-            new("NearTuft", PropRole.Detail, 608, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, c) => p.Y > 0.2f ? Palette.Hex(0x6AA848) : Palette.Hex(0x3A7036))),
+            new("NearTuft", PropRole.Detail, 608, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.X > 0f ? Palette.Hex(0x7AB850) : Palette.Hex(0x5A9840))),
             new("Flowers", PropRole.Detail, 70, 0.9f, 1.3f, 0f, 0f, v => NatureProps.FlowerClump(v, v == 1 ? Palette.Hex(0x8FB8FF) : Palette.Hex(0xF4F0E0))),
             new("Pebbles", PropRole.Detail, 90, 0.8f, 1.6f, 0f, 0f, v => NatureProps.Pebbles(v, Palette.RockDark)),
             new("TreeLine", PropRole.Skyline, 320, 2f, 3.2f, 0f, 0f, v => NatureProps.FarTree(v, Palette.Pine, pine: true)),

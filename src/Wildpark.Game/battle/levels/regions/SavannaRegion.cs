@@ -31,7 +31,7 @@ public static class SavannaRegion
             new("BigRock", PropRole.Rock, 6, 0.9f, 1.4f, 1.8f, 1.6f, v => Tinted(NatureProps.Rock(v + 3, 2.2f))),
             new("Bush", PropRole.Undergrowth, 50, 0.8f, 1.3f, 0f, 0f, v => NatureProps.Bush(v, Palette.Hex(0x8C9A45))),
             new("GrassTuft", PropRole.Undergrowth, 130, 1.4f, 2.2f, 0f, 0f, v => NatureProps.GrassTuft(v).Paint((_, _) => Palette.Hex(0xD8B860))),
-            new("NearTuft", PropRole.Detail, 768, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.Y > 0.25f ? Palette.Hex(0xE2C470) : Palette.Hex(0xA8843A))),
+            new("NearTuft", PropRole.Detail, 768, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.X > 0f ? Palette.Hex(0xEACC78) : Palette.Hex(0xCCA855))),
             new("Flowers", PropRole.Detail, 40, 0.9f, 1.3f, 0f, 0f, v => NatureProps.FlowerClump(v, Palette.Hex(0xFFE15A))),
             new("Pebbles", PropRole.Detail, 90, 0.8f, 1.6f, 0f, 0f, v => Tinted(NatureProps.Pebbles(v))),
             new("TreeLine", PropRole.Skyline, 80, 1.8f, 2.6f, 0f, 0f, v => NatureProps.AcaciaTree(v + 3)),
