@@ -97,7 +97,9 @@ public static class NatureProps
         {
             var height = 0.3f + Jitter(seed, i, 0.18f);
             var color = i % 3 == 0 ? Palette.GrassDark : i % 2 == 0 ? Palette.Grass : Palette.GrassLight;
-            var place = Matrix4x4.CreateRotationZ((i - 3) * 0.2f) * Matrix4x4.CreateRotationY(i * 1.3f) * Matrix4x4.CreateTranslation((i - 3) * 0.04f, 0, 0);
+            // Each blade leans over a little, so its face looks partly at the sky and is not lost against the light.
+            var place = Matrix4x4.CreateRotationX(0.5f + Jitter(seed, i + 7, 0.2f)) * Matrix4x4.CreateRotationZ((i - 3) * 0.2f) * Matrix4x4.CreateRotationY(i * 1.3f)
+                * Matrix4x4.CreateTranslation((i - 3) * 0.04f, 0, 0);
             b.Triangle(Vector3.Transform(new Vector3(-0.045f, 0, 0), place), Vector3.Transform(new Vector3(0, height, 0), place),
                 Vector3.Transform(new Vector3(0.045f, 0, 0), place), color);
         }
