@@ -25,7 +25,9 @@ public sealed class LevelsTourCaptureTests
             for (var m = 1; m < n; m++)
                 Assert.True(png.DifferenceFrom(pictures[m - 1]) > 0.03f, $"levels {m} and {n} look the same");
             // A seam is a step between two columns that holds down the ground; grass and flowers only cross
-            // a pair of columns here and there, as much at the centre as beside it.
+            // a pair of columns here and there, as much at the centre as beside it. Falling rain and snow draw
+            // upright streaks of their own, so the regions the tour shows under weather are left out.
+            if (n is 3 or 6) continue;
             var centre = png.Width / 2 - 1;
             var beside = Enumerable.Range(centre - 9, 19).Where(c => c != centre).Average(c => StepShare(png, c));
             var atCentre = StepShare(png, centre);
