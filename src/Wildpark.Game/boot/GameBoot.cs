@@ -49,7 +49,11 @@ public static class GameBoot
     /// Registers everything and loads the start scene; it builds on the next frame. A data table that
     /// cannot be read loads the screen that says so instead: the park and the hunt are both built on them.
     /// </summary>
-    public static void Start()
+    /// <param name="tutorial">
+    /// False for a scripted run that plays the park as a player who knows it: a first start then begins
+    /// with the tutorial done. A save that exists is played as it stands either way.
+    /// </param>
+    public static void Start(bool tutorial = true)
     {
         Prepare();
         if (DataManager.CheckTables() is { } fault)
@@ -58,6 +62,8 @@ public static class GameBoot
             return;
         }
         RegisterContent();
+        if (!tutorial && !File.Exists(GameDefines.SAVEDATA_FILENAME))
+            (SaveData.IsLive ? SaveData.Instance : SaveData.GetDefaultSaveData()).guide = NewUserGuide.Finished;
         SceneManager.LoadScene(StartScene.Name);
     }
 }

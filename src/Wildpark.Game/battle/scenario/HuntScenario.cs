@@ -26,7 +26,7 @@ public static class HuntScenario
     static IEnumerator Script()
     {
         GameRandom.Seed(Seed);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return ScenarioSteps.Frames(30);
         Mark("park");

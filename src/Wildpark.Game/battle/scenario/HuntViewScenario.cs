@@ -33,7 +33,7 @@ public static class HuntViewScenario
     static IEnumerator Script()
     {
         GameRandom.Seed(Seed);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return ScenarioSteps.Frames(30);
 
