@@ -131,13 +131,24 @@ public sealed class TutorialFixture : IDisposable
         TapWindow();
     }
 
+    /// <summary>The camera brings a house's sign clear of the main screen's buttons, and the player taps it.</summary>
+    public void TapSign(int house)
+    {
+        var drag = Game.Hud._UIDragPanel!;
+        for (var dx = 0f; dx < 30f; dx += 2f)
+        {
+            drag.moveto(House(house).Transform.Position + new System.Numerics.Vector3(-dx, 0f, 0f));
+            Step();
+            if (!EventSystem.IsOverControl(LevelPanelScenario.SignOnScreen(house))) break;
+        }
+        Host.Tap(LevelPanelScenario.SignOnScreen(house));
+        Advance(0.5f);
+    }
+
     /// <summary>The player taps the sign of locked house 1 and its buy button, too poor for it.</summary>
     public void TryToUnlockHouseOne()
     {
-        Game.Hud._UIDragPanel!.moveto(House(1).Transform.Position);
-        Step();
-        Host.Tap(LevelPanelScenario.SignOnScreen(1));
-        Advance(0.5f);
+        TapSign(1);
         var shop = (HouseShopPanel)UIManager.Instance.GetUI(UIPanelType.HouseShopPanel)!;
         Assert.True(Open(shop), "the locked sign opened no unlock panel");
         TapAt(shop.btn_AD!.GameObject);
