@@ -58,6 +58,7 @@ if (options.ListScenarios)
 }
 using var logFile = LogFile.Open(DataPaths.LogPath, DateTime.UtcNow);
 if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's log: {logFile.Path}");
+Application.DeviceUniqueIdentifier = InstallId.For(DataPaths.PersistentDataPath);
 if (options.Scenario is not null) return ScenarioCapture.Run(options);
 
 using var instanceLock = InstanceLock.TryTake(DataPaths.PersistentDataPath);

@@ -1,0 +1,29 @@
+namespace Wildpark.Desktop.Platform;
+
+/// <summary>
+/// The identifier this install reports as its device: a random one made on the first start and kept in
+/// the data folder. A desktop has no phone's device id, and one fixed name for every install would make
+/// all players one player on the analytics server. Being random, it tells nothing about the machine.
+/// </summary>
+public static class InstallId
+{
+    public const string FileName = "device-id";
+
+    /// <summary>The folder's identifier, made and written on first use; a fresh one for this run when the folder cannot keep it.</summary>
+    public static string For(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            if (File.Exists(path) && Guid.TryParseExact(File.ReadAllText(path).Trim(), "N", out var kept)) return kept.ToString("N");
+            var made = Guid.NewGuid().ToString("N");
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(path, made);
+            return made;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Guid.NewGuid().ToString("N");
+        }
+    }
+}
