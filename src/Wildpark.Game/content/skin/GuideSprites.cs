@@ -15,7 +15,7 @@ public static class GuideSprites
     public const string Spotlight = "guide_spotlight";
 
     /// <summary>The darkness around the lit window; the shade panels use the same colour so they meet without a seam.</summary>
-    public static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.68f);
+    public static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.74f);
 
     public const int SpotlightSize = 160;
     public const float SpotlightBorder = 56f;

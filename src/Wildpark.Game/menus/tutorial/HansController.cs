@@ -52,7 +52,8 @@ public class HansController : Behaviour
         Follow();
     }
 
-    protected override void Update()
+    // After the frame's moves: the camera's glide and the panels' layout, so the hand never trails its target.
+    protected override void LateUpdate()
     {
         if (isfind) Follow();
         if (mouseisdown) mousedowntime += Time.DeltaTime;
@@ -83,7 +84,7 @@ public class HansController : Behaviour
         {
             var camera = Scene2DManager.Instance.IsAlive() ? Scene2DManager.Instance!._scene2DCamera?.GetComponent<Camera>() : null;
             if (camera is null) return;
-            var seen = camera.WorldToScreenPoint(findobj.Transform.Position);
+            var seen = camera.WorldToScreenPoint(Aim(findobj));
             screen = new Vector2(seen.X, seen.Y);
             TargetSize = ParkWindow;
         }
@@ -91,6 +92,10 @@ public class HansController : Behaviour
         rect.AnchoredPosition = local;
         TargetCentre = local;
     }
+
+    /// <summary>A park object's tap box where it has one (a sign's board stands above its post), else its position.</summary>
+    static Vector3 Aim(GameObject target) =>
+        target.GetComponent<BoxCollider>() is { } box ? box.Transform.TransformPoint(box.Center) : target.Transform.Position;
 
     static Vector2 CanvasSize(RectTransform parent, Rect screenBounds)
     {
