@@ -6,7 +6,7 @@ namespace Wildpark.Game.Content.Audio;
 /// </summary>
 internal static class Dsp
 {
-    public const int Rate = 22050;
+    public const int Rate = 44100;
 
     public static float[] Buffer(double seconds) => new float[(int)Math.Ceiling(seconds * Rate)];
 
@@ -135,12 +135,37 @@ internal static class Dsp
         }
     }
 
-    /// <summary>Repeats of the whole buffer, each later, duller and softer: a shot rolling off hills.</summary>
-    public static void Echo(float[] b, double delay, double feedback, double lowpassHz)
+    /// <summary>
+    /// A shot rolling off far hills: noise that swells in over <paramref name="swell"/> seconds, fades with
+    /// time constant <paramref name="decay"/> and darkens as it goes (its low-pass glides from
+    /// <paramref name="fromHz"/> to <paramref name="toHz"/>), its loudness wandering as the slopes answer
+    /// one after another. Being noise, it carries no tone of its own.
+    /// </summary>
+    public static void Rumble(float[] b, double at, double dur, double amp, double swell, double decay, double fromHz, double toHz, Random rng)
     {
-        var d = Math.Max(1, At(delay));
-        var lp = Biquad.LowPass(lowpassHz);
-        for (var i = d; i < b.Length; i++) b[i] += (float)(feedback * lp.Process(b[i - d]));
+        var lp1 = Biquad.LowPass(fromHz);
+        var lp2 = Biquad.LowPass(fromHz);
+        var start = At(at);
+        var n = Math.Min(At(dur), b.Length - start);
+        var release = Math.Min(Rate * 0.05, n * 0.3);
+        // The wander: a random level every 60 ms, eased from one to the next.
+        var step = At(0.06);
+        double from = 1, to = 0.6 + 0.8 * rng.NextDouble();
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)Rate;
+            if ((i & 31) == 0)
+            {
+                var cut = fromHz * Math.Pow(toHz / fromHz, i / (double)n);
+                lp1.Tune(cut, 0.707);
+                lp2.Tune(cut, 0.707);
+            }
+            if (i % step == 0 && i > 0) (from, to) = (to, 0.6 + 0.8 * rng.NextDouble());
+            var u = i % step / (double)step;
+            var wander = from + (to - from) * (0.5 - 0.5 * Math.Cos(Math.PI * u));
+            var env = (1 - Math.Exp(-t / swell)) * Math.Exp(-t / decay) * Math.Min(1, (n - i) / release);
+            b[start + i] += (float)(amp * env * wander * lp2.Process(lp1.Process((float)(rng.NextDouble() * 2 - 1))));
+        }
     }
 
     /// <summary>A small room or hall: four combs and two all-passes over the dry sound.</summary>

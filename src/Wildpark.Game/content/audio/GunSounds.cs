@@ -6,19 +6,22 @@ namespace Wildpark.Game.Content.Audio;
 /// </summary>
 internal static class GunSounds
 {
-    /// <summary>A rifle: crack brightness, body thump, echo spacing and decay, tail darkness, barrel ring.</summary>
-    readonly record struct Rifle(double CrackHz, double ThumpHz, double Echo, double Feedback, double TailHz, double Tail, double RingHz);
+    /// <summary>
+    /// A rifle: crack brightness, the pitch of the muzzle boom, how far off the hills that answer stand
+    /// (the first echo's delay) and how loud they answer, how dark the roll off them is, and its length.
+    /// </summary>
+    readonly record struct Rifle(double CrackHz, double BoomHz, double Echo, double Answer, double TailHz, double Tail);
 
-    /// <summary>A shotgun: body darkness and length, sub-bass, drive, room size.</summary>
-    readonly record struct Shotgun(double BodyHz, double Body, double SubHz, double Drive, double Room);
+    /// <summary>A shotgun: body darkness and length, the pitch of its boom, drive, the space around it.</summary>
+    readonly record struct Shotgun(double BodyHz, double Body, double BoomHz, double Drive, double Room);
 
     static readonly Rifle[] Rifles =
     [
-        new(3200, 70, 0.19, 0.42, 1400, 1.9, 2400),
-        new(4200, 58, 0.27, 0.50, 1100, 2.4, 1900),
-        new(2600, 85, 0.13, 0.35, 1800, 1.6, 3100),
-        new(5000, 52, 0.33, 0.55, 900, 2.8, 1500),
-        new(3700, 64, 0.22, 0.62, 1250, 3.0, 2700),
+        new(3200, 70, 0.19, 0.42, 1400, 1.9),
+        new(4200, 58, 0.27, 0.50, 1100, 2.4),
+        new(2600, 85, 0.13, 0.35, 1800, 1.6),
+        new(5000, 52, 0.33, 0.55, 900, 2.8),
+        new(3700, 64, 0.22, 0.62, 1250, 3.0),
     ];
 
     static readonly Shotgun[] Shotguns =
@@ -30,18 +33,28 @@ internal static class GunSounds
         new(1200, 0.12, 65, 2.5, 1.0),
     ];
 
+    // A shot is all noise after its first instants: a sine held past the boom, a ringing barrel or a
+    // comb-filter echo would whistle through the roll of the hills.
+
     public static float[] RifleShot(int gun)
     {
         var g = Rifles[gun];
         var rng = new Random(100 + gun);
         var b = Dsp.Buffer(g.Tail);
-        Dsp.Noise(b, 0, 0.03, 1.0, rng, 0.0003, 0.005, Biquad.HighPass(g.CrackHz));
-        Dsp.Noise(b, 0.002, 0.3, 0.8, rng, 0.001, 0.045, Biquad.LowPass(2200));
-        Dsp.Tone(b, 0, 0.35, g.ThumpHz * 2.2, 1.0, Waveform.Sine, 0.001, 0.07, g.ThumpHz);
-        Dsp.Strike(b, 0.001, g.RingHz, 0.07, 0.12, 1, 2.41, 3.87);
-        Dsp.Echo(b, g.Echo, g.Feedback, g.TailHz);
-        Dsp.Echo(b, g.Echo * 1.73, g.Feedback * 0.5, g.TailHz * 0.7);
-        Dsp.Reverb(b, 1.3, 0.22);
+        // The bullet's crack: a click of the whole band, brightest at the top.
+        Dsp.Noise(b, 0, 0.012, 1.0, rng, 0.0001, 0.002, Biquad.HighPass(g.CrackHz));
+        Dsp.Noise(b, 0, 0.03, 0.5, rng, 0.0002, 0.004);
+        // The muzzle blast, and the boom under it that dies before the hills answer.
+        Dsp.Noise(b, 0.001, 0.3, 0.9, rng, 0.0008, 0.035, Biquad.LowPass(2400));
+        Dsp.Noise(b, 0.001, 0.35, 1.6, rng, 0.002, 0.05, Biquad.LowPass(g.BoomHz * 2.5, 1.2));
+        Dsp.Tone(b, 0, 0.11, g.BoomHz * 2.2, 0.8, Waveform.Sine, 0.001, 0.022, g.BoomHz);
+        // The near ground, then hill after hill further off, each later, softer and darker.
+        Dsp.Rumble(b, 0.01, g.Tail, 0.28, 0.03, g.Tail / 5, g.TailHz * 2, g.TailHz * 0.3, rng);
+        for (var k = 1; k <= 3; k++)
+        {
+            var at = g.Echo * k * (1 + 0.2 * (k - 1));
+            Dsp.Rumble(b, at, g.Tail - at, 0.5 * Math.Pow(g.Answer, k), 0.02 * k, 0.09 * (k + 1), g.TailHz * Math.Pow(0.75, k), g.TailHz * 0.25, rng);
+        }
         return b;
     }
 
@@ -52,10 +65,12 @@ internal static class GunSounds
         var b = Dsp.Buffer(1.3 + g.Room * 0.4);
         Dsp.Noise(b, 0, 0.015, 0.5, rng, 0.0003, 0.004, Biquad.HighPass(3000));
         Dsp.Noise(b, 0, 0.7, 1.0, rng, 0.001, g.Body, Biquad.LowPass(g.BodyHz, 0.9));
-        Dsp.Tone(b, 0, 0.6, g.SubHz * 2.5, 1.1, Waveform.Sine, 0.001, 0.11, g.SubHz);
+        Dsp.Noise(b, 0, 0.4, 1.4, rng, 0.002, 0.06, Biquad.LowPass(g.BoomHz * 2.5, 1.2));
+        Dsp.Tone(b, 0, 0.11, g.BoomHz * 2.5, 1.0, Waveform.Sine, 0.001, 0.025, g.BoomHz);
         Dsp.Drive(b, g.Drive);
-        Dsp.Echo(b, 0.06 + 0.02 * gun, 0.25, 1100);
-        Dsp.Reverb(b, g.Room, 0.25, 0.45);
+        // The space around the blast: a near wall, then the wider ground.
+        Dsp.Rumble(b, 0.06 + 0.02 * gun, 0.9 * g.Room, 0.3, 0.01, 0.12 * g.Room, 1300, 500, rng);
+        Dsp.Rumble(b, 0.02, 1.2 + g.Room * 0.4, 0.2, 0.03, 0.3 * g.Room, 1100, 300, rng);
         return b;
     }
 

@@ -36,7 +36,9 @@ internal static class ParkSounds
     {
         const double length = 4;
         var rng = new Random(1102);
-        var b = Dsp.Buffer(length);
+        // Every hum and beat repeats within the four seconds; the roar is noise, so a longer render is
+        // cross-faded into its head to hide the seam.
+        var b = Dsp.Buffer(length + 0.5);
         var noise = Biquad.LowPass(700, 0.9);
         for (var i = 0; i < b.Length; i++)
         {
@@ -46,7 +48,7 @@ internal static class ParkSounds
             var swell = 0.85 + 0.15 * Math.Sin(2 * Math.PI * 0.5 * t);
             b[i] = (float)(swell * (0.35 * chop * drone + 0.9 * noise.Process((float)(rng.NextDouble() * 2 - 1))));
         }
-        return b;
+        return Dsp.Loop(b, length, 0.5);
     }
 
     public static float[] DinosaurCall()

@@ -111,13 +111,14 @@ internal static class SmallGameVoices
         switch (cry)
         {
             case AnimalCry.Call:
+                // A howl never holds still: it climbs, wavers up and down a step at a time, and sinks away.
                 b = Dsp.Buffer(3.4);
-                Cry(b, 0.05, 2.9, 1, new(u => u < 0.18 ? 360 * Math.Pow(560 / 360.0, u / 0.18) : u < 0.7 ? 560 : 560 * Math.Pow(400 / 560.0, (u - 0.7) / 0.3),
+                Cry(b, 0.05, 2.9, 1, new(Path((0, 340), (0.14, 560), (0.26, 660), (0.38, 560), (0.5, 680), (0.62, 580), (0.74, 650), (0.86, 540), (1, 380)),
                     (550, 1100), (450, 900))
                 {
-                    Pure = 0.7, Vibrato = 0.012, VibratoHz = 5, Breath = 0.05, Loudness = u => Math.Min(1, u * 6) * Math.Min(1, (1 - u) * 3),
+                    Pure = 0.75, Vibrato = 0.015, VibratoHz = 4.5, Breath = 0.06, Loudness = u => Math.Min(1, u * 6) * Math.Min(1, (1 - u) * 3),
                 }, rng);
-                Dsp.Reverb(b, 1.6, 0.35);
+                Dsp.Reverb(b, 1.4, 0.22);
                 return b;
             case AnimalCry.Hit:
                 b = Dsp.Buffer(0.4);

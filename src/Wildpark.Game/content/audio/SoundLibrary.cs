@@ -37,11 +37,12 @@ public static class SoundLibrary
 
     /// <summary>
     /// Starts synthesizing every clip on worker threads and returns at once, so that a sound played
-    /// later seldom waits; a clip asked for before its turn is made by the asker.
+    /// later seldom waits; a clip asked for before its turn is made by the asker. Music and beds go
+    /// first: every scene opens with one, and they are the longest to make (a tenth of a second and more each).
     /// </summary>
     public static Task Preload()
     {
-        var clips = All.Select(r => Clip(r.Name)).ToArray();
+        var clips = All.OrderBy(r => r.Kind == SoundKind.Effect).Select(r => Clip(r.Name)).ToArray();
         var workers = Math.Max(1, Environment.ProcessorCount / 2);
         return Task.Run(() => Parallel.ForEach(clips, new ParallelOptions { MaxDegreeOfParallelism = workers }, c => _ = c.Samples));
     }

@@ -10,6 +10,15 @@ internal static class Throat
     public static Func<double, double> Arch(double from, double peak, double to, double peakAt) =>
         u => u < peakAt ? from * Math.Pow(peak / from, u / peakAt) : peak * Math.Pow(to / peak, (u - peakAt) / (1 - peakAt));
 
+    /// <summary>A pitch that slides evenly from point to point: (u, hertz) pairs, u rising from 0 to 1.</summary>
+    public static Func<double, double> Path(params (double u, double hz)[] points) => u =>
+    {
+        var k = 1;
+        while (k < points.Length - 1 && points[k].u < u) k++;
+        var (a, b) = (points[k - 1], points[k]);
+        return a.hz * Math.Pow(b.hz / a.hz, Math.Clamp((u - a.u) / (b.u - a.u), 0, 1));
+    };
+
     public static void Cry(float[] b, double at, double dur, double amp, CryShape s, Random rng)
     {
         var r1 = Biquad.BandPass(s.From.f1, s.Q);

@@ -72,6 +72,26 @@ public sealed class AnimalSoundTests
     }
 
     [Theory]
+    [MemberData(nameof(Species))]
+    public void No_call_holds_one_note_for_more_than_six_tenths_of_a_second(string name)
+    {
+        // 200 ms frames: a vibrato averages out inside one, so only the pitch the call is sung at counts.
+        var track = SoundPitch.Track(Call(name).Data, 0.2, 60, 4000);
+        Assert.InRange(SoundPitch.LongestHeld(track, semitones: 0.5), 0, 3);
+    }
+
+    [Fact]
+    public void The_wolf_howls_up_and_wavers_instead_of_droning()
+    {
+        var track = SoundPitch.Track(Call("Wolf").Data, 0.2, 60, 4000);
+        var sung = track.OfType<double>().ToArray();
+        Assert.True(sung.Length >= 10, $"only {sung.Length} frames of the howl have a pitch");
+        Assert.True(12 * Math.Log2(sung.Max() / sung.Min()) >= 4, $"the howl runs {string.Join(" ", sung.Select(h => h.ToString("0")))} Hz");
+        // The old howl held 560 Hz for 1.4 s; a sung one keeps changing note.
+        Assert.InRange(SoundPitch.LongestHeld(track, semitones: 0.5), 0, 2);
+    }
+
+    [Theory]
     [InlineData(Footfall.Paw)]
     [InlineData(Footfall.Hoof)]
     [InlineData(Footfall.Heavy)]

@@ -1,3 +1,5 @@
+using Wildpark.Game.Content.Audio;
+
 namespace Wildpark.Game.Tests.Content.Audio;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Wildpark.Game.Tests.Content.Audio;
 /// </summary>
 internal sealed class SoundEnvelope
 {
-    const int Frame = 22050 / 25;
+    const int Frame = Dsp.Rate / 25;
 
     public SoundEnvelope(ReadOnlySpan<float> samples)
     {
@@ -31,7 +33,7 @@ internal sealed class SoundEnvelope
         Duty = filled / (double)frames.Length;
 
         // Flutter: how much the loudness shakes from one 5 ms slice to the next, as a share of the loudness.
-        const int slice = 22050 / 200;
+        const int slice = Dsp.Rate / 200;
         var levels = new double[samples.Length / slice];
         for (var f = 0; f < levels.Length; f++)
         {

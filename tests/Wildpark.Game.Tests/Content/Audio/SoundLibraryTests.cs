@@ -22,7 +22,7 @@ public sealed class SoundLibraryTests
         var peak = data.Max(MathF.Abs);
         var rms = Math.Sqrt(data.Average(x => (double)x * x));
 
-        Assert.Equal((1, 22050), (clip.Channels, clip.Frequency));
+        Assert.Equal((1, 44100), (clip.Channels, clip.Frequency));
         Assert.InRange(peak, 0.3f, 1f);
         Assert.True(rms > 0.01, $"{name} is nearly silent (rms {rms:0.0000})");
         switch (SoundLibrary.KindOf(name))
