@@ -126,6 +126,8 @@ public sealed class TutorialFixture : IDisposable
         Advance(NewUserGuide.GlideSeconds + 0.1f);
         TapWindow();
         Assert.True(Open(LevelPanel.Instance), "the tutorial opened no level list");
+        // The list grows open for 0.2 s, the lit window with it: a finger taps once it stands.
+        Advance(0.3f);
         var start = LevelPanel.Instance!.leverlist[row].btn_Start!.GameObject;
         Assert.Same(start, Guide!.hansctrl!.findobj);
         TapWindow();
