@@ -18,6 +18,7 @@ public partial class NewUserGuide : Behaviour
     public const float GlideSeconds = 1f;
     public const float SpeedCheckSeconds = 0.1f;
     public const int BusWaitSeconds = 12;
+    public const int ArabicLanguage = 1;
 
     public static NewUserGuide? Instance;
 
@@ -159,7 +160,12 @@ public partial class NewUserGuide : Behaviour
         setact(blackbg);
         setact(talkinterface);
         setact(talltex);
-        if (talltex is not null) talltex.Content = MonoSingleton<DataManager>.Instance.GetLocalText(tex) ?? "";
+        if (talltex is not null)
+        {
+            talltex.Content = MonoSingleton<DataManager>.Instance.GetLocalText(tex) ?? "";
+            // Arabic reads from the right: its lines start at the box's right edge.
+            talltex.Alignment = Save.language == ArabicLanguage ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        }
         PopTalkBox();
     }
 
