@@ -21,10 +21,18 @@ static unsafe class GpuMeshes
         var entry = Uploads.Use(mesh);
         if (entry.Version == mesh.Version) return entry.Gpu;
         if (entry.Version >= 0) Raylib.UnloadMesh(entry.Gpu.Mesh);
-        entry.Gpu = new GpuMesh(Build(mesh), WindingCheck.Of(mesh.Vertices, mesh.Triangles));
+        entry.Gpu = new GpuMesh(Build(mesh), Facing(mesh.Vertices, mesh.Triangles));
         entry.Version = mesh.Version;
         return entry.Gpu;
     }
+
+    // A big mesh (the park's ground) is checked on a worker, so its first frame does not wait for it.
+    const int CheckedAtOnce = 3000;
+
+    static Task<MeshWinding> Facing(System.Numerics.Vector3[] vertices, int[] triangles) =>
+        triangles.Length <= CheckedAtOnce
+            ? Task.FromResult(WindingCheck.Of(vertices, triangles))
+            : Task.Run(() => WindingCheck.Of(vertices, triangles));
 
     /// <summary>Frees the copies of meshes destroyed, collected or not drawn lately; called once a frame.</summary>
     public static void Sweep() => Uploads.Sweep();

@@ -17,28 +17,48 @@ static class WindingCheck
     public static MeshWinding Of(Vector3[] vertices, int[] triangles)
     {
         if (triangles.Length < 12) return MeshWinding.Open;
-        var corners = new Dictionary<long, int>(vertices.Length);
-        var ids = new int[vertices.Length];
+        // Sorting instead of hashing: a big flat-shaded mesh has hundreds of thousands of corners and edges.
+        var keys = new long[vertices.Length];
+        var order = new int[vertices.Length];
         for (var i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i];
             if (MathF.Abs(v.X) > Reach || MathF.Abs(v.Y) > Reach || MathF.Abs(v.Z) > Reach) return MeshWinding.Open;
-            if (!corners.TryGetValue(Key(v), out var id)) corners[Key(v)] = id = corners.Count;
-            ids[i] = id;
+            keys[i] = Key(v);
+            order[i] = i;
         }
-        var edges = new HashSet<long>();
+        Array.Sort(keys, order);
+        var ids = new int[vertices.Length];
+        var id = -1;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (i == 0 || keys[i] != keys[i - 1]) id++;
+            ids[order[i]] = id;
+        }
+
+        // Each edge once each way: as the unordered pair of its corners with the way it was walked in
+        // the lowest bit, a closed surface sorts into neighbouring pairs (a, b, 0), (a, b, 1).
+        var edges = new long[triangles.Length];
+        var count = 0;
         var volume = 0.0;
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = ids[triangles[t]], b = ids[triangles[t + 1]], c = ids[triangles[t + 2]];
             if (a == b || b == c || c == a) continue;
-            // An edge walked twice the same way is a fold or a doubled face: not one closed surface.
-            if (!edges.Add(Edge(a, b)) || !edges.Add(Edge(b, c)) || !edges.Add(Edge(c, a))) return MeshWinding.Open;
+            edges[count++] = Edge(a, b);
+            edges[count++] = Edge(b, c);
+            edges[count++] = Edge(c, a);
             var pa = vertices[triangles[t]];
             volume += Vector3.Dot(pa, Vector3.Cross(vertices[triangles[t + 1]], vertices[triangles[t + 2]]));
         }
-        foreach (var e in edges)
-            if (!edges.Contains(Reverse(e))) return MeshWinding.Open;
+        if (count == 0 || count % 2 != 0) return MeshWinding.Open;
+        Array.Sort(edges, 0, count);
+        for (var i = 0; i < count; i += 2)
+        {
+            // An edge walked twice the same way is a fold or a doubled face: not one closed surface.
+            if ((edges[i] & 1) != 0 || edges[i + 1] != edges[i] + 1) return MeshWinding.Open;
+            if (i + 2 < count && edges[i + 2] >> 1 == edges[i] >> 1) return MeshWinding.Open;
+        }
         if (Math.Abs(volume) < 1e-9) return MeshWinding.Open;
         return volume > 0 ? MeshWinding.Outward : MeshWinding.Inward;
     }
@@ -48,7 +68,6 @@ static class WindingCheck
 
     static long Cell(float c) => (long)MathF.Round(c / Grid) & 0x1FFFFF;
 
-    static long Edge(int from, int to) => ((long)from << 32) | (uint)to;
-
-    static long Reverse(long edge) => (edge << 32) | (long)((ulong)edge >> 32);
+    static long Edge(int from, int to) =>
+        from < to ? ((long)from << 32 | (long)to << 1) : ((long)to << 32 | (long)from << 1 | 1);
 }

@@ -63,7 +63,7 @@ internal static class Lifecycle
         if (!b.awoken)
         {
             b.awoken = true;
-            if (b is IVisibilityHandler) Visibility.HandlerWoke();
+            if (b is IVisibilityHandler) Visibility.HandlerWoke(b);
             Call(b, b.Awake, "Awake");
         }
         if (b.enabled && b.gameObject.activeInHierarchy && !b.IsDestroyed) Enable(b);

@@ -21,6 +21,10 @@ public class Transform : Component
     bool worldStale = true;
     Matrix4x4 world;
 
+    // The enabled colliders on this object, told when the world matrix goes stale so that ray casts
+    // put them back where they now stand.
+    List<Collider>? colliders;
+
     protected internal Transform()
     {
     }
@@ -249,8 +253,14 @@ public class Transform : Component
     {
         if (worldStale) return;
         worldStale = true;
+        if (colliders is not null)
+            foreach (var c in colliders) ColliderRegistry.MarkMoved(c);
         foreach (var c in ChildList) c.MarkMoved();
     }
+
+    internal void AddCollider(Collider c) => (colliders ??= []).Add(c);
+
+    internal void RemoveCollider(Collider c) => colliders?.Remove(c);
 
     /// <summary>Called when the local values change; layout-aware transforms override it.</summary>
     protected virtual void OnChanged()
@@ -278,6 +288,8 @@ public class Transform : Component
         replacement.parent = parent;
         if (parent is not null) parent.ChildList[parent.ChildList.IndexOf(this)] = replacement;
         replacement.ChildList.AddRange(ChildList);
+        replacement.colliders = colliders;
+        colliders = null;
         foreach (var c in ChildList)
         {
             c.parent = replacement;

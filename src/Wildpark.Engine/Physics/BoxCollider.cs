@@ -5,8 +5,20 @@ namespace Wildpark.Engine;
 /// <summary>A box in the object's local frame.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center;
-    public Vector3 Size = Vector3.One;
+    Vector3 center;
+    Vector3 size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeChanged(); }
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set { size = value; ShapeChanged(); }
+    }
 
     public override Bounds Bounds => new Bounds(Center, Size).Transformed(Transform.LocalToWorldMatrix);
 

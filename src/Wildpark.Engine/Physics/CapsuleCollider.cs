@@ -8,10 +8,34 @@ namespace Wildpark.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 Center;
-    public float Radius = 0.5f;
-    public float Height = 2f;
-    public CapsuleDirection Direction = CapsuleDirection.Y;
+    Vector3 center;
+    float radius = 0.5f;
+    float height = 2f;
+    CapsuleDirection direction = CapsuleDirection.Y;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeChanged(); }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
+
+    public float Height
+    {
+        get => height;
+        set { height = value; ShapeChanged(); }
+    }
+
+    public CapsuleDirection Direction
+    {
+        get => direction;
+        set { direction = value; ShapeChanged(); }
+    }
 
     public override Bounds Bounds
     {

@@ -11,6 +11,8 @@ public abstract class Collider : Behaviour
     public bool IsTrigger;
 
     [NonSerialized] internal int registrySlot = -1;
+    [NonSerialized] internal int treeLeaf = -1;
+    [NonSerialized] internal bool moved;
 
     public int Layer => gameObject.Layer;
 
@@ -49,6 +51,9 @@ public abstract class Collider : Behaviour
         var along = Math.Clamp(Vector3.Dot(toCenter, ray.Direction), 0f, maxDistance);
         return (toCenter - ray.Direction * along).LengthSquared() <= radius * radius;
     }
+
+    /// <summary>Shapes call this when a field that sizes them changes, so casts see the new bounds.</summary>
+    protected void ShapeChanged() => ColliderRegistry.MarkMoved(this);
 
     /// <summary>Distance along the world ray to the first surface point and the outward normal there.</summary>
     protected abstract bool Intersect(Ray ray, float maxDistance, out float distance, out Vector3 normal);

@@ -1,9 +1,20 @@
+using System.Numerics;
+
 namespace Wildpark.Engine;
 
-/// <summary>The enabled colliders, kept so that ray casts need not walk the scenes.</summary>
+/// <summary>
+/// The enabled colliders, kept so that ray casts need not walk the scenes: all of them in the order they
+/// were enabled (ties between equally near hits go to the earlier one), and in a bounding-volume tree
+/// for the casts. A collider whose transform or shape changes is marked and put back in the tree before
+/// the next cast. A mesh collider's mesh can be edited without the collider knowing, so mesh colliders
+/// stay out of the tree and every cast tests them.
+/// </summary>
 internal static class ColliderRegistry
 {
     static readonly List<Collider> Items = [];
+    static readonly List<Collider> Moved = [];
+    static readonly List<Collider> Untracked = [];
+    static readonly ColliderTree Tree = new();
 
     static ColliderRegistry()
     {
@@ -17,6 +28,14 @@ internal static class ColliderRegistry
         if (c.registrySlot >= 0) return;
         c.registrySlot = Items.Count;
         Items.Add(c);
+        c.Transform.AddCollider(c);
+        if (c is MeshCollider)
+        {
+            Untracked.Add(c);
+            return;
+        }
+        var (min, max) = Enlarged(c.Bounds);
+        c.treeLeaf = Tree.Insert(c, min, max);
     }
 
     public static void Remove(Collider c)
@@ -28,11 +47,80 @@ internal static class ColliderRegistry
         last.registrySlot = slot;
         Items.RemoveAt(Items.Count - 1);
         c.registrySlot = -1;
+        c.Transform.RemoveCollider(c);
+        if (c.treeLeaf >= 0)
+        {
+            Tree.Remove(c.treeLeaf);
+            c.treeLeaf = -1;
+        }
+        else
+        {
+            Untracked.Remove(c);
+        }
+        if (c.moved)
+        {
+            c.moved = false;
+            Moved.Remove(c);
+        }
+    }
+
+    /// <summary>Marks a collider whose world bounds may have changed.</summary>
+    public static void MarkMoved(Collider c)
+    {
+        if (c.moved || c.treeLeaf < 0) return;
+        c.moved = true;
+        Moved.Add(c);
+    }
+
+    /// <summary>
+    /// Visits every collider the ray may meet within maxDistance: those in the tree whose boxes it
+    /// crosses, then the untracked ones. The visitor returns the reach left.
+    /// </summary>
+    public static void Raycast<T>(in Ray ray, float maxDistance, ref T visitor) where T : struct, ColliderTree.IVisitor
+    {
+        Refresh();
+        Tree.Raycast(ray, maxDistance, ref visitor);
+        for (var i = 0; i < Untracked.Count; i++) visitor.Visit(Untracked[i]);
+    }
+
+    /// <summary>Puts the marked colliders back where their bounds now lie.</summary>
+    static void Refresh()
+    {
+        for (var i = 0; i < Moved.Count; i++)
+        {
+            var c = Moved[i];
+            c.moved = false;
+            var (min, max) = Tight(c.Bounds);
+            if (Tree.Holds(c.treeLeaf, min, max)) continue;
+            (min, max) = Enlarged(c.Bounds);
+            Tree.Move(c.treeLeaf, min, max);
+        }
+        Moved.Clear();
+    }
+
+    static (Vector3 min, Vector3 max) Tight(Bounds b) => (b.Min, b.Max);
+
+    // Room for a walking animal to take some steps before its leaf moves, and for rounding in the exact
+    // tests, which may place a hit a hair outside the shape's own bounds.
+    static (Vector3 min, Vector3 max) Enlarged(Bounds b)
+    {
+        var e = Vector3.Abs(b.Extents);
+        var margin = new Vector3(0.2f + 0.1f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)));
+        return (b.Center - e - margin, b.Center + e + margin);
     }
 
     static void Clear()
     {
-        foreach (var c in Items) c.registrySlot = -1;
+        foreach (var c in Items)
+        {
+            c.registrySlot = -1;
+            c.treeLeaf = -1;
+            c.moved = false;
+            c.Transform.RemoveCollider(c);
+        }
         Items.Clear();
+        Moved.Clear();
+        Untracked.Clear();
+        Tree.Clear();
     }
 }

@@ -10,10 +10,23 @@ namespace Wildpark.Engine;
 /// </summary>
 public sealed class HeightFieldCollider : Collider
 {
-    public Vector3 Origin;
-    public float CellSize = 1f;
-    public int Columns;
-    public int Rows;
+    Vector3 origin;
+    float cellSize = 1f;
+
+    public Vector3 Origin
+    {
+        get => origin;
+        set { origin = value; ShapeChanged(); }
+    }
+
+    public float CellSize
+    {
+        get => cellSize;
+        set { cellSize = value; ShapeChanged(); }
+    }
+
+    public int Columns { get; private set; }
+    public int Rows { get; private set; }
 
     float lowest, highest;
 
@@ -31,6 +44,7 @@ public sealed class HeightFieldCollider : Collider
             for (var i = 0; i < columns; i++) Heights[j * columns + i] = height(i, j);
         lowest = Heights.Min();
         highest = Heights.Max();
+        ShapeChanged();
     }
 
     public float Width => (Columns - 1) * CellSize;

@@ -15,21 +15,10 @@ public static class Physics
 
     static bool Cast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers)
     {
-        hit = default;
-        var found = false;
-        var best = maxDistance;
-        // Indexed: a foreach over the read-only list would box an enumerator on every cast.
-        var all = ColliderRegistry.All;
-        for (var i = 0; i < all.Count; i++)
-        {
-            var c = all[i];
-            if (!Accepts(c, layerMask, includeTriggers) || !c.MayHit(ray, best) || !c.Raycast(ray, out var h, best)) continue;
-            if (found && h.Distance >= best) continue;
-            hit = h;
-            best = h.Distance;
-            found = true;
-        }
-        return found;
+        var nearest = new Nearest(ray, maxDistance, layerMask, includeTriggers);
+        ColliderRegistry.Raycast(ray, maxDistance, ref nearest);
+        hit = nearest.Hit;
+        return nearest.Found;
     }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers) =>
@@ -41,16 +30,53 @@ public static class Physics
     /// <summary>Every hit along the ray, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
     {
-        var hits = new List<RaycastHit>();
-        foreach (var c in ColliderRegistry.All)
-            if (Accepts(c, layerMask, false) && c.Raycast(ray, out var h, maxDistance)) hits.Add(h);
-        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        return hits.ToArray();
+        var every = new Every(ray, maxDistance, layerMask, []);
+        ColliderRegistry.Raycast(ray, maxDistance, ref every);
+        every.Hits.Sort(NearestFirst);
+        return every.Hits.ToArray();
     }
+
+    // Equally near hits keep the order their colliders were enabled in, whatever order the tree met them.
+    static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
+    {
+        var byDistance = a.Distance.CompareTo(b.Distance);
+        return byDistance != 0 ? byDistance : a.Collider.registrySlot.CompareTo(b.Collider.registrySlot);
+    };
 
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers) =>
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask);
 
     static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>
         (includeTriggers || !c.IsTrigger) && (layerMask & (1 << c.GameObject.Layer)) != 0 && !c.IsDestroyed;
+
+    // Each collider is asked with the caller's reach, not with the nearest hit so far: a shape's exact
+    // distance then does not depend on the order the colliders were met in.
+    struct Nearest(Ray ray, float reach, int layerMask, bool includeTriggers) : ColliderTree.IVisitor
+    {
+        readonly float maxDistance = reach;
+        public RaycastHit Hit;
+        public bool Found;
+        float best = reach;
+
+        public float Visit(Collider c)
+        {
+            if (!Accepts(c, layerMask, includeTriggers) || !c.MayHit(ray, best) || !c.Raycast(ray, out var h, maxDistance)) return best;
+            if (Found && (h.Distance > best || h.Distance == best && c.registrySlot > Hit.Collider.registrySlot)) return best;
+            Hit = h;
+            best = h.Distance;
+            Found = true;
+            return best;
+        }
+    }
+
+    struct Every(Ray ray, float maxDistance, int layerMask, List<RaycastHit> hits) : ColliderTree.IVisitor
+    {
+        public readonly List<RaycastHit> Hits = hits;
+
+        public readonly float Visit(Collider c)
+        {
+            if (Accepts(c, layerMask, false) && c.MayHit(ray, maxDistance) && c.Raycast(ray, out var h, maxDistance)) Hits.Add(h);
+            return maxDistance;
+        }
+    }
 }

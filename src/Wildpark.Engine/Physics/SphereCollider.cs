@@ -5,8 +5,20 @@ namespace Wildpark.Engine;
 /// <summary>A sphere; under a non-uniform scale its radius follows the largest axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center;
-    public float Radius = 0.5f;
+    Vector3 center;
+    float radius = 0.5f;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeChanged(); }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 

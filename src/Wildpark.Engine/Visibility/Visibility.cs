@@ -6,7 +6,8 @@ namespace Wildpark.Engine;
 /// Before drawing, tests the world bounds of every renderer whose object has an
 /// <see cref="IVisibilityHandler"/> against the enabled cameras that draw its layer, and tells the
 /// handlers when that changes. Runs headless too, so game logic that waits to be seen works in tests.
-/// Until a handler has woken, no renderer can be watched and the walk over the renderers is skipped.
+/// The handlers are kept as they wake, so a frame looks only at their objects, not at every renderer
+/// (a hunt draws thousands of animal parts and watches none of them).
 /// </summary>
 public static class Visibility
 {
@@ -14,11 +15,11 @@ public static class Visibility
     static readonly List<Renderer> Visited = [];
     static readonly List<Renderer> Gone = [];
     static readonly List<(Camera camera, Frustum frustum)> Frusta = [];
+    static readonly List<Behaviour> Handlers = [];
     static int frame;
-    static bool handlersWoke;
 
-    /// <summary>Called when a behaviour that handles visibility wakes.</summary>
-    internal static void HandlerWoke() => handlersWoke = true;
+    /// <summary>Called when a behaviour that handles visibility wakes; it is watched until destroyed.</summary>
+    internal static void HandlerWoke(Behaviour handler) => Handlers.Add(handler);
 
 #pragma warning disable CA2255 // the engine's systems must step from the first frame, before any game type is touched
     [ModuleInitializer]
@@ -29,7 +30,7 @@ public static class Visibility
         Runtime.Resetting += () =>
         {
             Seen.Clear();
-            handlersWoke = false;
+            Handlers.Clear();
         };
     }
 
@@ -45,16 +46,23 @@ public static class Visibility
 
     static void Step()
     {
-        if (!handlersWoke) return;
+        if (Handlers.Count == 0 && Seen.Count == 0) return;
         Frusta.Clear();
         // Indexed: a foreach over the read-only lists would box their enumerators every frame.
         var cameras = Camera.AllCameras;
         for (var i = 0; i < cameras.Count; i++)
             if (!cameras[i].IsDestroyed) Frusta.Add((cameras[i], new Frustum(cameras[i])));
         Visited.Clear();
-        var renderers = Renderer.AllRenderers;
-        for (var i = 0; i < renderers.Count; i++)
-            if (IsWatched(renderers[i])) Visited.Add(renderers[i]);
+        for (var i = Handlers.Count - 1; i >= 0; i--)
+        {
+            if (Handlers[i].IsDestroyed)
+            {
+                Handlers[i] = Handlers[^1];
+                Handlers.RemoveAt(Handlers.Count - 1);
+                continue;
+            }
+            if (WatchedRenderer(Handlers[i]) is { } renderer) Visited.Add(renderer);
+        }
         frame++;
 
         foreach (var renderer in Visited)
@@ -83,18 +91,22 @@ public static class Visibility
         }
     }
 
-    /// <summary>The first enabled renderer of an active object that has a visibility handler.</summary>
-    static bool IsWatched(Renderer renderer)
+    /// <summary>
+    /// The first enabled renderer of the handler's object while it is active; an object with several
+    /// handlers is watched once, through its first.
+    /// </summary>
+    static Renderer? WatchedRenderer(Behaviour handler)
     {
-        if (!renderer.IsActiveAndEnabled || !renderer.GameObject.ActiveInHierarchy) return false;
-        var handled = false;
+        var go = handler.GameObject;
+        if (!go.ActiveInHierarchy) return null;
         Renderer? first = null;
-        foreach (var c in renderer.GameObject.ComponentList)
+        Component? firstHandler = null;
+        foreach (var c in go.ComponentList)
         {
             if (c is Renderer { IsActiveAndEnabled: true } r) first ??= r;
-            if (c is IVisibilityHandler) handled = true;
+            if (c is IVisibilityHandler && !c.IsDestroyed) firstHandler ??= c;
         }
-        return handled && first == renderer;
+        return firstHandler == handler ? first : null;
     }
 
     static void Notify(Renderer renderer, bool visible)

@@ -94,7 +94,7 @@ public static class LanguagesScenario
     {
         var frame = Frame(language, screen);
         yield return Until(frame);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"languages: {Languages[language].Name} {screen} at frame {Time.FrameCount}"));
+        ScenarioLog.Moment(Name, $"{Languages[language].Name} {screen}");
         foreach (var label in Unfitting()) Log.Warning($"languages: {Languages[language].Name} {screen}: {label}");
         if (PanelOf(screen) is { } panel && Title(panel) is { } title) LogTitle(language, screen, title);
         // The next change waits a frame, so that this frame is drawn as it stands.

@@ -58,7 +58,7 @@ public static class DevToolsScenario
         LogBox("preview", Box((RectTransform)GameObject.Find("DevCanvas/Preview/picture")!.Transform));
         LogBox("arc", ArcBox());
         yield return new WaitUntil(() => Time.FrameCount >= ShownFrame);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"devtools: shown at frame {Time.FrameCount}"));
+        ScenarioLog.Moment(Name, "shown");
         yield return ScenarioSteps.Frames(3);
         Application.Quit();
     }

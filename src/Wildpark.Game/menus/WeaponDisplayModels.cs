@@ -46,30 +46,11 @@ public static class WeaponDisplayModels
     /// </summary>
     public static GameObject Stage(MyWeaponData row, Transform holder, Vector3 position)
     {
-        var stage = new GameObject(row.prefab_name);
-        stage.Transform.SetParent(holder, false);
-        stage.Transform.Position = position;
-
-        var built = GunModels.Build(row.id);
-        var gun = built.IsTemplate ? EngineObject.Instantiate(built, stage.Transform) : built;
-        gun.Name = "gun";
-        gun.Transform.SetParent(stage.Transform, false);
+        var stage = ModelStage.Create(row.prefab_name, holder, position);
+        var gun = ModelStage.Place(GunModels.Build(row.id), stage.Transform, "gun");
         gun.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
         gun.AddComponent<Rotate>();
-
-        var eye = new GameObject("camera");
-        eye.Transform.SetParent(stage.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(-2f, 0.35f, 0f);
-        eye.Transform.LookAt(stage.Transform.Position);
-        var camera = eye.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 0.42f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 6f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
-        camera.TargetTexture = new RenderTexture(400, 200, row.prefab_name);
-        stage.SetActive(false);
+        ModelStage.Film(stage, position + new Vector3(-2f, 0.35f, 0f), position, 0.42f, 6f, 400, 200);
         return stage;
     }
 }

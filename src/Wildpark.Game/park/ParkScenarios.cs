@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -103,5 +102,5 @@ public static class ParkScenarios
         yield return ScenarioSteps.Frames(5);
     }
 
-    static void Moment(string what) => Log.Info(string.Create(CultureInfo.InvariantCulture, $"park: {what} at frame {Time.FrameCount}"));
+    static void Moment(string what) => ScenarioLog.Moment("park", what);
 }

@@ -40,7 +40,7 @@ public sealed class WanderSectorTests : CommaCultureTest
         // Sector 300..60 round +z; the path from inside runs west across the lo edge (bearing 300).
         var s = new WanderSector(Vector2.Zero, new Vector2(0, 20), new Vector2(-40, 20), 0f, 60f);
         Assert.True(s.TryClip(out var cut));
-        Assert.Equal(300f, WanderSector.WrapOnce(WanderSector.Bearing(cut)), 2);
+        Assert.Equal(300f, WanderSector.WrapOnce(MyTools.Bearing(cut)), 2);
         Assert.Equal(20f, cut.Y, 3);
     }
 

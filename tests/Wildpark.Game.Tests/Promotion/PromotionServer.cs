@@ -1,13 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 
 namespace Wildpark.Game.Tests.Promotion;
 
@@ -17,22 +11,12 @@ namespace Wildpark.Game.Tests.Promotion;
 /// </summary>
 public sealed class PromotionServer : IAsyncDisposable
 {
-    readonly WebApplication app;
+    readonly LoopbackServer server;
     readonly ConcurrentDictionary<string, byte[]> files = new();
 
-    public PromotionServer()
-    {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        app = builder.Build();
-        app.Run(Handle);
-        app.StartAsync().GetAwaiter().GetResult();
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        Url = address.Replace("[::1]", "127.0.0.1", StringComparison.Ordinal);
-    }
+    public PromotionServer() => server = new LoopbackServer(Handle);
 
-    public string Url { get; }
+    public string Url => server.Url;
 
     /// <summary>Body of the list reply.</summary>
     public volatile string ListBody = "{\"code\":0,\"data\":[]}";
@@ -120,9 +104,5 @@ public sealed class PromotionServer : IAsyncDisposable
 
     public static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 
-    public async ValueTask DisposeAsync()
-    {
-        await app.StopAsync();
-        await app.DisposeAsync();
-    }
+    public ValueTask DisposeAsync() => server.DisposeAsync();
 }

@@ -1,11 +1,5 @@
 using System.Collections.Concurrent;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 
 namespace Wildpark.Game.Tests.Services;
 
@@ -15,20 +9,11 @@ namespace Wildpark.Game.Tests.Services;
 /// </summary>
 public sealed class AnalyticsServer : IAsyncDisposable
 {
-    readonly WebApplication app;
+    readonly LoopbackServer server;
 
-    public AnalyticsServer()
-    {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        app = builder.Build();
-        app.Run(Handle);
-        app.StartAsync().GetAwaiter().GetResult();
-        Url = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-    }
+    public AnalyticsServer() => server = new LoopbackServer(Handle);
 
-    public string Url { get; }
+    public string Url => server.Url;
 
     /// <summary>The address the game is given: its path ends in "/event/".</summary>
     public string EventUrl => Url + "/event/";
@@ -63,9 +48,5 @@ public sealed class AnalyticsServer : IAsyncDisposable
         await context.Response.WriteAsync("{}");
     }
 
-    public async ValueTask DisposeAsync()
-    {
-        await app.StopAsync();
-        await app.DisposeAsync();
-    }
+    public ValueTask DisposeAsync() => server.DisposeAsync();
 }

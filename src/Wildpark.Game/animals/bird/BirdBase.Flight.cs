@@ -6,8 +6,6 @@ namespace Wildpark.Game;
 /// <summary>The bird's path: straight first legs, then parabolic arcs that leave along its heading.</summary>
 public partial class BirdBase
 {
-    const float Pi = 3.1415927f;
-
     [NonSerialized] List<Vector3> ToMovePoints = [];
     [NonSerialized] List<Vector3> beforeVector = [];
     // Scratch for one leg's arc, kept so that planning a leg makes no garbage.
@@ -15,7 +13,6 @@ public partial class BirdBase
     [NonSerialized] Vector2 every_tinystep_dir;
     [NonSerialized] bool moveOnPoints;
     [NonSerialized] float timetolastmove;
-    [NonSerialized] bool hitRange, inrange;
 
     public IReadOnlyList<Vector3> PendingPoints => ToMovePoints;
 
@@ -26,7 +23,7 @@ public partial class BirdBase
         GetComponentInChildren<Animator>(true)?.Play("fly");
         AddNextWanderPoint(Transform.Position);
         var b = GameRandom.Range(-48, 48);
-        var phi = (PlayerYRotation + b) * Pi / 180f;
+        var phi = (PlayerYRotation + b) * MyTools.Pi / 180f;
         AddNextWanderPoint(Transform.Position + new Vector3(MathF.Sin(phi), 0f, MathF.Cos(phi)));
         currentflyspeed = wanderSpeed;
         _state = AnimalState.wander;
@@ -82,11 +79,7 @@ public partial class BirdBase
         if (!MoveOnPoints(steps))
         {
             if (GameRandom.Range(0, 3) == 0) PlayOn(Voice, randomRoar);
-            if (hitRange)
-            {
-                var euler = Transform.EulerAngles;
-                Transform.EulerAngles = euler with { Y = euler.Y + 180f };
-            }
+            TurnIfLegLeftSector();
             AddNextWanderPoint(GetWanderPosition());
         }
         timetolastmove = (due - steps / (float)mpf) / currentflyspeed;
@@ -101,7 +94,7 @@ public partial class BirdBase
         var first = ToMovePoints[0];
         every_tinystep_dir = new Vector2(first.X - position.X, first.Z - position.Z);
         var next = ToMovePoints[index];
-        var yaw = MathF.Atan2(next.X - position.X, next.Z - position.Z) * 180f / Pi;
+        var yaw = MathF.Atan2(next.X - position.X, next.Z - position.Z) * 180f / MyTools.Pi;
         Transform.Position = next;
         Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         ToMovePoints.RemoveRange(0, index + 1);
@@ -111,44 +104,21 @@ public partial class BirdBase
     /// <summary>The next leg's end, level with the bird, in its band and the player's sector.</summary>
     Vector3 GetWanderPosition()
     {
-        hitRange = false;
-        var position = Transform.Position;
-        var d = Vector3.Distance(position, centerPos);
         var length = GameRandom.Range(minflyLength, maxflyLength);
-        var mid = minLength + (maxLength - minLength) / 2f;
-        var dir = d < mid ? Dir.run_away : Dir.get_close;
-        var r0 = MathF.Min(1f, MathF.Abs(d - mid) / ((maxLength - minLength) / 2f));
-        var ratio = Math.Clamp(GameRandom.Range(r0 - 0.4f, r0 + 0.4f), 0f, 1f);
-        var yaw = Transform.EulerAngles.Y * Pi / 180f;
-        var p = new Vector2(centerPos.X, centerPos.Z);
-        var a = new Vector2(position.X, position.Z);
-        var t = MyTools.GetWanderPosition(dir, length, ratio, (int)angleRange, p, a, new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)));
-
-        var sector = new WanderSector(p, a, t, PlayerYRotation, angleMovein);
-        hitRange = sector.HitRange;
-        inrange = sector.InRange;
-        if (hitRange && inrange)
-        {
-            if (sector.TryClip(out var clipped)) t = clipped;
-            else LogClipFailure(sector);
-        }
-        else if (hitRange)
-        {
-            t = sector.Mirror();
-        }
-        return new Vector3(t.X, position.Y, t.Y);
+        var t = WanderTarget(centerPos, length, ratioSpread: 0.4f);
+        return new Vector3(t.X, Transform.Position.Y, t.Y);
     }
 
     // Warnings: the bird keeps its target, so a leg that met neither edge is a diagnostic, not a fault.
-    void LogClipFailure(WanderSector sector)
+    protected override IEnumerable<string> ClipFailure(WanderSector sector)
     {
         var path = sector.PathLine();
         var lo = sector.LoEdge();
         var hi = sector.HiEdge();
         var loJoin = MyTools.LineJoin(path, lo, out var anyway1, out _);
         var hiJoin = MyTools.LineJoin(path, hi, out var anyway2, out _);
-        Log.Warning("enemy:" + Transform.Position + "             target:" + sector.Target);
-        Log.Warning(inrange + "       a:" + sector.Lo + "     b:" + sector.Hi + "    c:" + sector.TargetBearing + "       d:" + sector.AnimalBearing);
-        Log.Warning("hit join not join " + loJoin + "  " + hiJoin + "   " + path + "   " + lo + "   " + hi + "  anyway1: " + anyway1 + "  anyway2: " + anyway2);
+        yield return "enemy:" + Transform.Position + "             target:" + sector.Target;
+        yield return inrange + "       a:" + sector.Lo + "     b:" + sector.Hi + "    c:" + sector.TargetBearing + "       d:" + sector.AnimalBearing;
+        yield return "hit join not join " + loJoin + "  " + hiJoin + "   " + path + "   " + lo + "   " + hi + "  anyway1: " + anyway1 + "  anyway2: " + anyway2;
     }
 }

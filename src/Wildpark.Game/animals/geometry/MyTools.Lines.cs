@@ -94,12 +94,12 @@ public static partial class MyTools
     {
         var d = targetPoint - playerPoint;
         var theta = UnsignedAngle(nowDir, d);
-        var t = MathF.Tan(theta / 180f * 3.1415927f);
+        var t = MathF.Tan(theta / 180f * Pi);
         var m = d.Length() / 2f;
         if (m == 0f) throw new InvalidOperationException("移动步长不能为0");
         GetQuadraticEquation(t, new Vector2(-m, 0f), out var a, out var b);
 
-        var delta = Mathf.Repeat(Bearing(nowDir) - Bearing(d), 360f);
+        var delta = Mathf.Repeat(ClampAngle(Bearing(nowDir)) - ClampAngle(Bearing(d)), 360f);
         var side = delta <= 180f ? -1f : 1f;
 
         var length = GetEquationLength(a, b, 0.05f, m);
@@ -119,13 +119,6 @@ public static partial class MyTools
         var denominator = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         if (denominator < 1e-15f) return 0f;
         return MathF.Acos(Math.Clamp(Vector2.Dot(from, to) / denominator, -1f, 1f)) * Mathf.Rad2Deg;
-    }
-
-    /// <summary>Bearing from the plane's +y axis toward +x, in degrees within [0, 360).</summary>
-    static float Bearing(Vector2 v)
-    {
-        var deg = MathF.Atan2(v.X, v.Y) * Mathf.Rad2Deg;
-        return deg < 0f ? deg + 360f : deg;
     }
 
     static Vector2 GetNewSpacePosition(Vector2 position, float rotateRadius, Vector2 move, Vector2 nowPointPosition)

@@ -5,7 +5,8 @@ namespace Wildpark.Game;
 /// <summary>The heading step of a wander leg: a turn toward or away from the player, limited per leg.</summary>
 public static partial class MyTools
 {
-    const float Pi = 3.1415927f;
+    /// <summary>π as every angle of the hunt's animals is turned with it.</summary>
+    public const float Pi = 3.1415927f;
 
     /// <summary>
     /// The point <paramref name="length"/> ahead of the animal after turning its heading by
@@ -13,7 +14,7 @@ public static partial class MyTools
     /// </summary>
     public static Vector2 GetWanderPosition(Dir dir, float length, float ratio, int angleRange, Vector2 playerPos, Vector2 enemyPos, Vector2 enemyDir)
     {
-        var anglenow = ClampAngle(BearingDegrees(enemyDir));
+        var anglenow = ClampAngle(Bearing(enemyDir));
         var away = GetMax(enemyPos, playerPos, anglenow, angleRange, false);
         var toward = GetMax(enemyPos, playerPos, anglenow, angleRange, true);
         var goal = dir == Dir.run_away ? away : toward;
@@ -35,7 +36,7 @@ public static partial class MyTools
     /// <summary>The bearing away from (or, inverted, toward) the player, limited to the turn window.</summary>
     public static float GetMax(Vector2 enemyPos, Vector2 playerPos, float anglenow, float angleRange, bool inverse)
     {
-        var b = ClampAngle(BearingDegrees(enemyPos - playerPos));
+        var b = ClampAngle(Bearing(enemyPos - playerPos));
         if (inverse) b = ClampAngle(b + 180f);
         var lo = ClampAngle(anglenow - angleRange);
         var hi = ClampAngle(anglenow + angleRange);
@@ -59,5 +60,6 @@ public static partial class MyTools
         return r < 0f ? r + 360f : r;
     }
 
-    static float BearingDegrees(Vector2 v) => MathF.Atan2(v.X, v.Y) * 180f / Pi;
+    /// <summary>The angle of a plane vector from the plane's +y axis toward +x, in degrees.</summary>
+    public static float Bearing(Vector2 v) => MathF.Atan2(v.X, v.Y) * 180f / Pi;
 }

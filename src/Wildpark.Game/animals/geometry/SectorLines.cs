@@ -9,8 +9,6 @@ namespace Wildpark.Game;
 /// </summary>
 public static class SectorLines
 {
-    const float Pi = 3.1415927f;
-
     static string N(float v) => v.ToString("0.000000", CultureInfo.InvariantCulture);
 
     /// <summary>The open segment from the animal <paramref name="a"/> to the target <paramref name="t"/>.</summary>
@@ -27,7 +25,7 @@ public static class SectorLines
     {
         if (theta == 0f) return "x = " + N(p.X) + "(" + N(p.Y) + ",*)";
         if (theta == 180f) return "x = " + N(p.X) + "(-*," + N(p.Y) + ")";
-        var k = MathF.Tan((90f - theta) * Pi / 180f);
+        var k = MathF.Tan((90f - theta) * MyTools.Pi / 180f);
         var b = p.Y - k * p.X;
         return theta < 180f
             ? "y = " + N(k) + "x   + " + N(b) + "(" + N(p.X) + ",*)"

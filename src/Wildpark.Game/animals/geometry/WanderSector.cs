@@ -8,8 +8,6 @@ namespace Wildpark.Game;
 /// </summary>
 public sealed class WanderSector
 {
-    const float Pi = 3.1415927f;
-
     public WanderSector(Vector2 player, Vector2 animal, Vector2 target, float playerYaw, float halfWidth)
     {
         Player = player;
@@ -17,8 +15,8 @@ public sealed class WanderSector
         Target = target;
         Lo = WrapOnce(playerYaw - halfWidth);
         Hi = WrapOnce(playerYaw + halfWidth);
-        TargetBearing = WrapOnce(Bearing(target - player));
-        AnimalBearing = WrapOnce(Bearing(animal - player));
+        TargetBearing = WrapOnce(MyTools.Bearing(target - player));
+        AnimalBearing = WrapOnce(MyTools.Bearing(animal - player));
         if (Hi > Lo)
         {
             HitRange = TargetBearing > Hi || TargetBearing < Lo;
@@ -76,6 +74,4 @@ public sealed class WanderSector
         if (angle >= 360f) angle -= 360f;
         return angle;
     }
-
-    public static float Bearing(Vector2 v) => MathF.Atan2(v.X, v.Y) * 180f / Pi;
 }

@@ -113,7 +113,7 @@ public partial class GroundAniBase
         if (notHaveIdleAni)
         {
             if (!Agent.Enabled) return;
-            TurnIfHitRange();
+            TurnIfLegLeftSector();
             if (!SetDestination(GetWanderPosition(false)))
             {
                 ChangeState(AnimalState.still);
@@ -136,7 +136,7 @@ public partial class GroundAniBase
     IEnumerator WaitToWanderIE()
     {
         yield return new WaitForSeconds(GameRandom.Range(2f, 5f));
-        TurnIfHitRange();
+        TurnIfLegLeftSector();
         StopCoroutine(WaitToRandomRoarCR);
         if (_state != AnimalState.wander) yield break;
         if (SetDestination(GetWanderPosition(false)))
@@ -153,7 +153,7 @@ public partial class GroundAniBase
     void WanderDontWait()
     {
         if (!Agent.Enabled) return;
-        TurnIfHitRange();
+        TurnIfLegLeftSector();
         if (SetDestination(GetWanderPosition(false)))
         {
             SetTrigger("walk");
@@ -176,14 +176,14 @@ public partial class GroundAniBase
     bool Walk()
     {
         if (!Agent.Enabled) return false;
-        TurnIfHitRange();
+        TurnIfLegLeftSector();
         Log.Info("set destination walk");
         return MoveOneLeg("walk");
     }
 
     bool Run()
     {
-        TurnIfHitRange();
+        TurnIfLegLeftSector();
         return MoveOneLeg("run");
     }
 
@@ -320,13 +320,6 @@ public partial class GroundAniBase
             c.Enabled = false;
             colliders.Add(c);
         }
-    }
-
-    void TurnIfHitRange()
-    {
-        if (!hitRange) return;
-        var euler = Transform.EulerAngles;
-        Transform.EulerAngles = euler with { Y = euler.Y + 180f };
     }
 
     void RestartRoar()

@@ -35,16 +35,10 @@ public static class HuntAnimalsScenario
 
     static IEnumerator Script()
     {
-        GameRandom.Seed(Seed);
-        GameBoot.Start(tutorial: false);
-        yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
-        yield return ScenarioSteps.Frames(30);
+        yield return HuntScenario.BootToPark(Seed);
         Mark("park");
 
-        SaveData.Instance.nowSelectWeapon = HuntScenario.MagnumId;
-        HuntScenario.LevelRow(House, LevelId).StartBtnClick();
-        yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
-        yield return ScenarioSteps.Frames(30);
+        yield return HuntScenario.EnterLevel(House, LevelId, HuntScenario.MagnumId, settleFrames: 30);
         foreach (var animal in Animals()) Mark("animal " + Describe(animal));
         Mark("battle");
 
@@ -173,6 +167,5 @@ public static class HuntAnimalsScenario
 
     static string Metres(float m) => m.ToString("0.0", CultureInfo.InvariantCulture) + " m";
 
-    static void Mark(string what) =>
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"hunt-animals: {what} at frame {Time.FrameCount}"));
+    static void Mark(string what) => ScenarioLog.Moment(Name, what);
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -25,16 +24,10 @@ public static class HuntScenario
 
     static IEnumerator Script()
     {
-        GameRandom.Seed(Seed);
-        GameBoot.Start(tutorial: false);
-        yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
-        yield return ScenarioSteps.Frames(30);
+        yield return BootToPark(Seed);
         Mark("park");
 
-        SaveData.Instance.nowSelectWeapon = MagnumId;
-        LevelRow(0, MonoSingleton<DataManager>.Instance.list_HouseData[0].LevelStartIndex).StartBtnClick();
-        yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
-        yield return ScenarioSteps.Frames(60);
+        yield return EnterLevel(0, MonoSingleton<DataManager>.Instance.list_HouseData[0].LevelStartIndex, MagnumId, settleFrames: 60);
         Mark("battle");
 
         yield return PlayToTheEnd(Mark);
@@ -128,6 +121,23 @@ public static class HuntScenario
         yield return ScenarioSteps.Frames(20);
     }
 
-    static void Mark(string what) =>
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"hunt: {what} at frame {Time.FrameCount}"));
+    /// <summary>Boots the game on a fixed seed and waits in the park until it has settled.</summary>
+    public static IEnumerator BootToPark(int seed)
+    {
+        GameRandom.Seed(seed);
+        GameBoot.Start();
+        yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
+        yield return ScenarioSteps.Frames(30);
+    }
+
+    /// <summary>Starts a level from its house's row with the given weapon and waits until the gun is in hand.</summary>
+    public static IEnumerator EnterLevel(int house, int levelId, int weaponId, int settleFrames)
+    {
+        SaveData.Instance.nowSelectWeapon = weaponId;
+        LevelRow(house, levelId).StartBtnClick();
+        yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
+        yield return ScenarioSteps.Frames(settleFrames);
+    }
+
+    static void Mark(string what) => ScenarioLog.Moment(Name, what);
 }

@@ -32,15 +32,8 @@ public static class HuntViewScenario
 
     static IEnumerator Script()
     {
-        GameRandom.Seed(Seed);
-        GameBoot.Start(tutorial: false);
-        yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
-        yield return ScenarioSteps.Frames(30);
-
-        SaveData.Instance.nowSelectWeapon = HornetSmgId;
-        HuntScenario.LevelRow(House, LevelId).StartBtnClick();
-        yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
-        yield return ScenarioSteps.Frames(30);
+        yield return HuntScenario.BootToPark(Seed);
+        yield return HuntScenario.EnterLevel(House, LevelId, HornetSmgId, settleFrames: 30);
         Mark("battle");
 
         var target = Sturdiest();
@@ -93,6 +86,5 @@ public static class HuntViewScenario
         return string.Create(CultureInfo.InvariantCulture, $"{info?.englishName} {info?.state} hp {info?.currentHP}");
     }
 
-    static void Mark(string what) =>
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"hunt-view: {what} at frame {Time.FrameCount}"));
+    static void Mark(string what) => ScenarioLog.Moment(Name, what);
 }

@@ -26,36 +26,19 @@ public static class AnimalBookModels
 
     static void Stage(string name, Transform holder, Vector3 position)
     {
-        var stage = new GameObject(name);
-        stage.Transform.SetParent(holder, false);
-        stage.Transform.Position = position;
+        var stage = ModelStage.Create(name, holder, position);
         var look = AnimalRoster.Get(name);
 
         var turner = new GameObject("turner");
         turner.Transform.SetParent(stage.Transform, false);
         turner.Transform.EulerAngles = new Vector3(0f, 210f, 0f);
         turner.AddComponent<Rotate>();
-        var built = AnimalModels.Build(look);
-        var model = built.IsTemplate ? EngineObject.Instantiate(built, turner.Transform) : built;
-        model.Name = "model";
-        model.Transform.SetParent(turner.Transform, false);
+        ModelStage.Place(AnimalModels.Build(look), turner.Transform, "model");
 
         // Frame the whole animal: a giraffe is tall, a bird wide, a rabbit small.
         var tall = look.LegLength + look.Height + look.NeckLength + look.HeadSize;
         var extent = MathF.Max(MathF.Max(look.Length * 1.25f, tall), look.Span);
-        var eye = new GameObject("camera");
-        eye.Transform.SetParent(stage.Transform, false);
-        var centre = new Vector3(0f, look.IsBird ? 0f : tall * 0.5f, 0f);
-        eye.Transform.LocalPosition = centre + new Vector3(0f, extent * 0.35f, extent * 2.5f);
-        eye.Transform.LookAt(stage.Transform.Position + centre);
-        var camera = eye.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = extent * 0.62f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = extent * 6f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
-        camera.TargetTexture = new RenderTexture(420, 420, name);
-        stage.SetActive(false);
+        var centre = position + new Vector3(0f, look.IsBird ? 0f : tall * 0.5f, 0f);
+        ModelStage.Film(stage, centre + new Vector3(0f, extent * 0.35f, extent * 2.5f), centre, extent * 0.62f, extent * 6f, 420, 420);
     }
 }

@@ -3,7 +3,7 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>The first-purchase gift: a weapon with the one-time pack, granted when the store reports the pack bought.</summary>
-public class FirstPurchasePanel : UIBase
+public class FirstPurchasePanel : OfferPanel
 {
     public Button? btn_AD;
     public Button? btn_Close;
@@ -11,7 +11,6 @@ public class FirstPurchasePanel : UIBase
     public Text? text_Bullet;
     public Text? text_Power;
     [NonSerialized] public GameObject? tempObj;
-    [NonSerialized] bool listening;
 
     static int WeaponIndex => MonoSingleton<GameManager>.Instance.FirstPurchaseWeaponIndex;
 
@@ -23,25 +22,8 @@ public class FirstPurchasePanel : UIBase
             MenuKit.Click();
             MenuKit.Close(this);
         });
-        EventCenter.AddListener(EventTypeEnum.PurchaseFirst, Purchase2CallBack);
-        listening = true;
+        Hear((EventTypeEnum.PurchaseFirst, Purchase2CallBack));
     }
-
-    protected override void OnDestroy()
-    {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.PurchaseFirst, Purchase2CallBack);
-        listening = false;
-    }
-
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        SetData();
-    }
-
-    public override void OnPause() { }
-
-    public override void OnResume() { }
 
     public override void OnExit()
     {
@@ -49,7 +31,7 @@ public class FirstPurchasePanel : UIBase
         tempObj?.SetActive(false);
     }
 
-    public void SetData() => tempObj = OfferedWeapon.Show(WeaponIndex, true, rawImage_Weapon, text_Bullet, text_Power);
+    public override void SetData() => tempObj = OfferedWeapon.Show(WeaponIndex, true, rawImage_Weapon, text_Bullet, text_Power);
 
     public void btn_PurchaseClick() => ShopPanel.Buy(IAPManager.product_FirstPurchasePackage);
 

@@ -4,12 +4,11 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>The money earned while playing, collected as it is or doubled for a rewarded advert.</summary>
-public class OnlineRevenuePanel : UIBase
+public class OnlineRevenuePanel : OfferPanel
 {
     public Button? btn_AD;
     public Button? btn_No;
     public Text? text_Money;
-    [NonSerialized] bool listening;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -17,27 +16,10 @@ public class OnlineRevenuePanel : UIBase
     {
         MenuKit.OnClick(btn_AD, btn_YesClick);
         MenuKit.OnClick(btn_No, btn_NoClick);
-        EventCenter.AddListener(EventTypeEnum.AdOnlineRevenue, Ad5CallBack);
-        listening = true;
+        Hear((EventTypeEnum.AdOnlineRevenue, Ad5CallBack));
     }
 
-    protected override void OnDestroy()
-    {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.AdOnlineRevenue, Ad5CallBack);
-        listening = false;
-    }
-
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        SetData();
-    }
-
-    public override void OnPause() { }
-
-    public override void OnResume() { }
-
-    public void SetData()
+    public override void SetData()
     {
         if (text_Money is not null) text_Money.Content = Manager.OnlineRevenue.ToString(CultureInfo.InvariantCulture);
     }

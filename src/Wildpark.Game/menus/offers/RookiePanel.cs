@@ -3,7 +3,7 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>The airdrop: the starter weapon for a rewarded advert; once granted, the HUD's airdrop button goes.</summary>
-public class RookiePanel : UIBase
+public class RookiePanel : OfferPanel
 {
     public Button? btn_No;
     public Button? btn_AdFree;
@@ -12,36 +12,18 @@ public class RookiePanel : UIBase
     public Text? text_Power;
     [NonSerialized] public GameObject? tempObj;
     public int WeaponIndex = 2;
-    [NonSerialized] bool listening;
 
     protected override void Start()
     {
         MenuKit.OnClick(btn_No, btn_NoClick);
         MenuKit.OnClick(btn_AdFree, btn_AdFreeClick);
-        EventCenter.AddListener(EventTypeEnum.AdRookieWeapon, Ad8CallBack);
-        listening = true;
+        Hear((EventTypeEnum.AdRookieWeapon, Ad8CallBack));
     }
-
-    protected override void OnDestroy()
-    {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.AdRookieWeapon, Ad8CallBack);
-        listening = false;
-    }
-
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        SetData();
-    }
-
-    public override void OnPause() { }
-
-    public override void OnResume() { }
 
     // A tap beside the window closes it like No, so the model does not keep turning unseen.
     public override void AutoPopEvent() => tempObj?.SetActive(false);
 
-    public void SetData()
+    public override void SetData()
     {
         WeaponIndex = MonoSingleton<GameManager>.Instance.AirDropWeaponIndex;
         tempObj = OfferedWeapon.Show(WeaponIndex, false, rawImage_Weapon, text_Bullet, text_Power);

@@ -6,7 +6,7 @@ namespace Wildpark.Game;
 /// The super weapon: in a hunt, a weapon not yet owned for a rewarded advert, equipped at once; outside a
 /// hunt, the strongest weapon, after which the failure panel follows.
 /// </summary>
-public class SuperWeaponPanel : UIBase
+public class SuperWeaponPanel : OfferPanel
 {
     public Button? btn_Purchase;
     public Button? btn_No;
@@ -16,7 +16,6 @@ public class SuperWeaponPanel : UIBase
     public Text? text_Power;
     [NonSerialized] public GameObject? tempObj;
     public int WeaponIndex;
-    [NonSerialized] bool listening;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -24,30 +23,10 @@ public class SuperWeaponPanel : UIBase
     {
         MenuKit.OnClick(btn_No, btn_NoClick);
         MenuKit.OnClick(btn_AdFree, btn_AdFreeClick);
-        EventCenter.AddListener(EventTypeEnum.PurchaseSuperWeapon, Purchase1CallBack);
-        EventCenter.AddListener(EventTypeEnum.AdFreeWeapon, Ad4CallBack);
-        listening = true;
+        Hear((EventTypeEnum.PurchaseSuperWeapon, Purchase1CallBack), (EventTypeEnum.AdFreeWeapon, Ad4CallBack));
     }
 
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        EventCenter.RemoveListener(EventTypeEnum.PurchaseSuperWeapon, Purchase1CallBack);
-        EventCenter.RemoveListener(EventTypeEnum.AdFreeWeapon, Ad4CallBack);
-        listening = false;
-    }
-
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        SetData();
-    }
-
-    public override void OnPause() { }
-
-    public override void OnResume() { }
-
-    public void SetData()
+    public override void SetData()
     {
         List<int> candidates;
         var inHunt = Manager.gameState == GameState.Battle;

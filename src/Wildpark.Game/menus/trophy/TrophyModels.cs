@@ -28,9 +28,7 @@ public static class TrophyModels
 
     static void Stage(int k, int count, Transform holder, Vector3 position)
     {
-        var stage = new GameObject("trophy" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        stage.Transform.SetParent(holder, false);
-        stage.Transform.Position = position;
+        var stage = ModelStage.Create("trophy" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), holder, position);
         var metal = Metals[Math.Min(Metals.Length - 1, (k - 1) * Metals.Length / Math.Max(1, count))];
 
         var cup = new ModelBuilder("cup", ModelMaterials.Flat);
@@ -41,23 +39,7 @@ public static class TrophyModels
         cup.Part("handle_l", null, new Vector3(-0.33f, 0.78f, 0f), Shapes.Ellipsoid(new Vector3(0.08f, 0.14f, 0.05f), metal));
         cup.Part("handle_r", null, new Vector3(0.33f, 0.78f, 0f), Shapes.Ellipsoid(new Vector3(0.08f, 0.14f, 0.05f), metal));
         cup.Part("star", null, new Vector3(0f, 0.72f, 0.3f), Shapes.Sphere(0.07f, Palette.White));
-        var model = cup.Root.IsTemplate ? EngineObject.Instantiate(cup.Root, stage.Transform) : cup.Root;
-        model.Name = "cup";
-        model.Transform.SetParent(stage.Transform, false);
-        model.AddComponent<Rotate>();
-
-        var eye = new GameObject("camera");
-        eye.Transform.SetParent(stage.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, 0.8f, 2.6f);
-        eye.Transform.LookAt(position + new Vector3(0f, 0.5f, 0f));
-        var camera = eye.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 0.62f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 6f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
-        camera.TargetTexture = new RenderTexture(220, 220, stage.Name);
-        stage.SetActive(false);
+        ModelStage.Place(cup.Root, stage.Transform, "cup").AddComponent<Rotate>();
+        ModelStage.Film(stage, position + new Vector3(0f, 0.8f, 2.6f), position + new Vector3(0f, 0.5f, 0f), 0.62f, 6f, 220, 220);
     }
 }

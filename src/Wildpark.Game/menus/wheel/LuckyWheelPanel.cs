@@ -10,7 +10,7 @@ namespace Wildpark.Game;
 /// advance, Again spins it for nothing, and the advert pays the prize it stopped on. An advert that ends
 /// while the wheel still turns pays when it stops.
 /// </summary>
-public class LuckyWheelPanel : UIBase
+public class LuckyWheelPanel : OfferPanel
 {
     public const int Segments = 7;
     public const float SegmentAngle = 51.42f;
@@ -25,7 +25,6 @@ public class LuckyWheelPanel : UIBase
     public int whichReward;
     public float TotalZEuler;
     [NonSerialized] bool rewardEarned;
-    [NonSerialized] bool listening;
 
     protected override void Start()
     {
@@ -36,26 +35,9 @@ public class LuckyWheelPanel : UIBase
             MenuKit.Click();
             MenuKit.Close(this);
         });
-        EventCenter.AddListener(EventTypeEnum.AdLuckyWheel, Ad9CallBack);
-        listening = true;
+        Hear((EventTypeEnum.AdLuckyWheel, Ad9CallBack));
         SetData();
     }
-
-    protected override void OnDestroy()
-    {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.AdLuckyWheel, Ad9CallBack);
-        listening = false;
-    }
-
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        SetData();
-    }
-
-    public override void OnPause() { }
-
-    public override void OnResume() { }
 
     public override void OnExit()
     {
@@ -65,7 +47,7 @@ public class LuckyWheelPanel : UIBase
 
     public override void AutoPopEvent() => MonoSingleton<GameManager>.Instance.CantMoveScreen = false;
 
-    public void SetData()
+    public override void SetData()
     {
         for (var i = 0; i < list_WheelText.Count && i < Segments; i++)
         {

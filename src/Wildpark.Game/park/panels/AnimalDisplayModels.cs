@@ -26,35 +26,18 @@ public static class AnimalDisplayModels
 
     static void Stage(AnimalLook look, Transform holder, Vector3 position)
     {
-        var stage = new GameObject(look.Name);
-        stage.Transform.SetParent(holder, false);
-        stage.Transform.Position = position;
+        var stage = ModelStage.Create(look.Name, holder, position);
 
         var (tall, frame) = Extent(look);
         var turntable = new GameObject("turntable");
         turntable.Transform.SetParent(stage.Transform, false);
         turntable.AddComponent<DisplayTurn>();
-        var built = AnimalModels.Build(look);
-        var model = built.IsTemplate ? EngineObject.Instantiate(built, turntable.Transform) : built;
-        model.Name = "model";
-        model.Transform.SetParent(turntable.Transform, false);
+        var model = ModelStage.Place(AnimalModels.Build(look), turntable.Transform, "model");
         model.Transform.LocalPosition = new Vector3(0f, look.IsBird ? tall * 0.35f : 0f, 0f);
         Animate(model, look);
 
         var centre = position + new Vector3(0f, tall * 0.5f, 0f);
-        var eye = new GameObject("camera");
-        eye.Transform.SetParent(stage.Transform, false);
-        eye.Transform.Position = centre + Vector3.Normalize(new Vector3(0f, 0.35f, -1f)) * (frame * 4f);
-        eye.Transform.LookAt(centre);
-        var camera = eye.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = frame * 0.62f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = frame * 8f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
-        camera.TargetTexture = new RenderTexture(TextureSize, TextureSize, look.Name);
-        stage.SetActive(false);
+        ModelStage.Film(stage, centre + Vector3.Normalize(new Vector3(0f, 0.35f, -1f)) * (frame * 4f), centre, frame * 0.62f, frame * 8f, TextureSize, TextureSize);
     }
 
     /// <summary>How tall the animal stands, and the size of the square that holds it from any side.</summary>

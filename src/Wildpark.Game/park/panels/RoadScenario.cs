@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
 
@@ -102,7 +101,7 @@ public static class RoadScenario
 
     static IEnumerator Mark(string step)
     {
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"road: {step} at frame {Time.FrameCount}"));
+        ScenarioLog.Moment(Name, step);
         return ScenarioSteps.Frames(Hold);
     }
 }

@@ -66,6 +66,5 @@ public static class AdScenario
 
     static bool SuccessShown() => MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel) is { GameObject.ActiveInHierarchy: true };
 
-    static void Mark(string what) =>
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"ad: {what} at frame {Time.FrameCount}"));
+    static void Mark(string what) => ScenarioLog.Moment(Name, what);
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+public abstract partial class HuntedAnimal
+{
+    [NonSerialized] protected bool hitRange, inrange;
+
+    /// <summary>
+    /// The end of the next leg in the plane, <paramref name="length"/> ahead: the heading turns toward
+    /// the middle of the band round <paramref name="centre"/> the more the farther the animal has strayed
+    /// (a bird scatters that share by up to <paramref name="ratioSpread"/> either way), and a target
+    /// outside the player's sector is cut back to its edge or mirrored into it.
+    /// </summary>
+    protected Vector2 WanderTarget(Vector3 centre, float length, float ratioSpread)
+    {
+        hitRange = false;
+        var position = Transform.Position;
+        var d = Vector3.Distance(position, centre);
+        var mid = minLength + (maxLength - minLength) / 2f;
+        var dir = d < mid ? Dir.run_away : Dir.get_close;
+        var ratio = MathF.Min(1f, MathF.Abs(d - mid) / ((maxLength - minLength) / 2f));
+        if (ratioSpread > 0f) ratio = Math.Clamp(GameRandom.Range(ratio - ratioSpread, ratio + ratioSpread), 0f, 1f);
+        var yaw = Transform.EulerAngles.Y * MyTools.Pi / 180f;
+        var p = new Vector2(centre.X, centre.Z);
+        var a = new Vector2(position.X, position.Z);
+        var t = MyTools.GetWanderPosition(dir, length, ratio, (int)angleRange, p, a, new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)));
+
+        var sector = new WanderSector(p, a, t, PlayerYRotation, angleMovein);
+        hitRange = sector.HitRange;
+        inrange = sector.InRange;
+        if (hitRange && inrange)
+        {
+            // A path that meets neither edge (it runs through the player's point, or touches an edge
+            // only at the animal's own end) keeps its target: a diagnostic, not a fault.
+            if (sector.TryClip(out var clipped)) return clipped;
+            foreach (var line in ClipFailure(sector)) Log.Warning(line);
+            return t;
+        }
+        return hitRange ? sector.Mirror() : t;
+    }
+
+    /// <summary>The diagnostic lines of a leg that could not be cut back to the sector's edge.</summary>
+    protected abstract IEnumerable<string> ClipFailure(WanderSector sector);
+
+    /// <summary>A leg that ended at the sector's edge is followed by one heading back: a half turn.</summary>
+    protected void TurnIfLegLeftSector()
+    {
+        if (!hitRange) return;
+        var euler = Transform.EulerAngles;
+        Transform.EulerAngles = euler with { Y = euler.Y + 180f };
+    }
+}
