@@ -24,8 +24,9 @@ public class GuideSpotlight : Behaviour
     {
         if (Transform is not RectTransform area || hand is null) return;
         var half = area.Rect.Size / 2f;
-        var centre = hand.TargetCentre ?? new Vector2(0f, half.Y * 4f);
-        var size = Vector2.Max(hand.TargetSize, new Vector2(SmallestWindow));
+        // A target that is not on screen must not leave the player nowhere to tap: the window then takes the whole screen.
+        var centre = hand.TargetCentre ?? Vector2.Zero;
+        var size = hand.TargetCentre is null ? half * 2f : Vector2.Max(hand.TargetSize, new Vector2(SmallestWindow));
         var min = Vector2.Clamp(centre - size / 2f, -half, half);
         var max = Vector2.Clamp(centre + size / 2f, -half, half);
         Place(window, min, max);

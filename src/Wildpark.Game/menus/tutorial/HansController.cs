@@ -70,8 +70,10 @@ public class HansController : Behaviour
         if (!findobj.IsAlive() || !findobj!.ActiveInHierarchy)
         {
             TargetCentre = null;
+            if (glove is not null) glove.GameObject.SetActive(false);
             return;
         }
+        if (glove is not null) glove.GameObject.SetActive(true);
         Vector2 screen;
         if (isui)
         {
