@@ -141,7 +141,7 @@ public class TableFaultTests
         TableFixture.Put(name, Spoil(Shipped(name), BadLine, column));
         var english = Shipped("LanguageData").Split('\n').First(l => l.StartsWith(SaveTextIds.CannotStart + ",", StringComparison.Ordinal)).Split(',')[1];
 
-        var thrown = Record.Exception(() => GameBoot.Start());
+        var thrown = Record.Exception(GameBoot.Start);
         host.Step(3);
 
         Assert.Null(thrown);

@@ -73,6 +73,7 @@ public static class StagePanelTemplate
         UiKit.Picture(clock, SkinSprites.Get(SkinSprites.Well), sliced: true);
         var side = button.GameObject.AddComponent<T>();
         side.timetex = UiKit.Label(clock, "timetex", "30", 22, Palette.TextLight, Centre, Vector2.Zero, new Vector2(78, 30));
+        side.but = button;
         side.light = lightRt;
         side.uitype = panel;
         button.GameObject.SetActive(false);
