@@ -76,6 +76,49 @@ public class TutorialStepTests
     }
 
     [Fact]
+    public void The_bus_step_sends_the_bus_and_ignores_taps_for_the_twelve_seconds_it_watches_it()
+    {
+        using var t = new TutorialFixture(save: s => s.guide = guidestate.旅游团);
+        Assert.True(TutorialFixture.Talking("1107"));
+        t.TapTalk();
+        var guide = TutorialFixture.Guide!;
+        Assert.Same(StagePanel.Instanct!.btn_Bus!.GameObject, guide.hansctrl!.findobj);
+        t.TapWindow();
+        Assert.True(TutorialFixture.Open(BusPanel.Instance), "the tutorial opened no bus panel");
+        t.Advance(0.3f);
+        var send = guide.hansctrl.findobj!;
+        Assert.True(send == BusPanel.Instance!.btn_AD!.GameObject || send == BusPanel.Instance.btn_free!.GameObject);
+        Assert.True(send.ActiveInHierarchy, "the hand points at a hidden button");
+        t.TapWindow();
+        Assert.True(Scene2DManager.Instance!._isShowCarMoving, "no bus was sent");
+        Assert.True(guide.whaitbg!.GameObject.ActiveSelf);
+        Assert.True(TutorialFixture.Mask.Enabled, "the park takes taps while the tutorial watches the bus");
+
+        t.TapAt(guide.bg!.GameObject);
+        guide.next();
+        t.Advance(NewUserGuide.BusWaitSeconds - 1f);
+        Assert.Equal(guidestate.旅游团, t.Save.guide);
+        t.Advance(1.2f);
+        Assert.Equal(guidestate.引导已完成, t.Save.guide);
+        Assert.Null(TutorialFixture.Guide);
+        Assert.Empty(t.Host.Errors);
+    }
+
+    [Fact]
+    public void A_pointed_control_that_is_switched_off_leaves_the_whole_screen_to_tap()
+    {
+        using var t = new TutorialFixture(save: s => s.guide = guidestate.旅游团);
+        t.TapTalk();
+        var guide = TutorialFixture.Guide!;
+        StagePanel.Instanct!.btn_Bus!.GameObject.SetActive(false);
+        t.Step(2);
+        var window = (RectTransform)guide.focusbg!.Transform.Find("window")!;
+        Assert.True(window.ScreenBounds.Width >= Screen.Width - 1f, "a switched-off target left the player nowhere to tap");
+        t.TapAt(guide.bg!.GameObject);
+        Assert.True(TutorialFixture.Open(BusPanel.Instance), "a tap anywhere did not go on");
+    }
+
+    [Fact]
     public void After_a_coin_gift_a_panel_the_player_closes_switches_the_click_mask_off_again()
     {
         using var t = new TutorialFixture(save: s => (s.guide, s.Money) = (guidestate.点击金钱, 0));
@@ -166,7 +209,7 @@ public class TutorialStepTests
 
     /// <summary>States only an older save can hold, whose panel or park animal this start does not have.</summary>
     public static TheoryData<guidestate> StrandedStates =>
-        [guidestate.点击恐龙, guidestate.卖掉恐龙, guidestate.开一家店, guidestate.店铺开张, guidestate.旅游团, guidestate.工人, (guidestate)42];
+        [guidestate.点击恐龙, guidestate.卖掉恐龙, guidestate.开一家店, guidestate.店铺开张, guidestate.工人, (guidestate)42];
 
     [Theory]
     [MemberData(nameof(StrandedStates))]

@@ -23,10 +23,23 @@ public class GuideSpotlight : Behaviour
     protected override void LateUpdate()
     {
         if (Transform is not RectTransform area || hand is null) return;
+        hand.Follow();
         var half = area.Rect.Size / 2f;
-        // A target that is not on screen must not leave the player nowhere to tap: the window then takes the whole screen.
-        var centre = hand.TargetCentre ?? Vector2.Zero;
-        var size = hand.TargetCentre is null ? half * 2f : Vector2.Max(hand.TargetSize, new Vector2(SmallestWindow));
+        Vector2 centre, size;
+        if (hand.TargetMissing)
+        {
+            // Nothing to point at must not leave the player nowhere to tap: the window then takes the whole screen.
+            (centre, size) = (Vector2.Zero, half * 2f);
+        }
+        else if (hand.TargetCentre is { } at)
+        {
+            (centre, size) = (at, Vector2.Max(hand.TargetSize, new Vector2(SmallestWindow)));
+        }
+        else
+        {
+            // The overlay has just opened and is not laid out yet: all dark for that frame.
+            (centre, size) = (new Vector2(0f, half.Y), Vector2.Zero);
+        }
         var min = Vector2.Clamp(centre - size / 2f, -half, half);
         var max = Vector2.Clamp(centre + size / 2f, -half, half);
         Place(window, min, max);

@@ -33,6 +33,9 @@ public class HansController : Behaviour
     /// <summary>Where the target is, in the canvas units of the hand's parent; null before a target is on screen.</summary>
     [NonSerialized] public Vector2? TargetCentre;
 
+    /// <summary>The hand follows a target that is gone or switched off: there is nothing to point at.</summary>
+    public bool TargetMissing => isfind && (!findobj.IsAlive() || !findobj!.ActiveInHierarchy);
+
     /// <summary>The size of the target's window in the same units.</summary>
     [NonSerialized] public Vector2 TargetSize;
 
@@ -55,7 +58,7 @@ public class HansController : Behaviour
     // After the frame's moves: the camera's glide and the panels' layout, so the hand never trails its target.
     protected override void LateUpdate()
     {
-        if (isfind) Follow();
+        Follow();
         if (mouseisdown) mousedowntime += Time.DeltaTime;
         if (glove is not null)
         {
@@ -64,8 +67,10 @@ public class HansController : Behaviour
         }
     }
 
-    void Follow()
+    /// <summary>Puts the hand on its target now, when it follows one.</summary>
+    public void Follow()
     {
+        if (!isfind) return;
         if (rect is null || rect.Parent is not RectTransform parent) return;
         if (!findobj.IsAlive() || !findobj!.ActiveInHierarchy)
         {

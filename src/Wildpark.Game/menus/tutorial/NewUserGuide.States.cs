@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -37,6 +38,7 @@ public partial class NewUserGuide
         guidestate.卖掉恐龙 => IsOpen(DinosaurPanel.instance) && DinosaurPanel.instance!.btn_Sell is not null,
         guidestate.点击场馆1 or guidestate.点击场馆2 or guidestate.点击场馆3 => House0?._startBtnItem is not null,
         guidestate.捕获恐龙 => true,
+        guidestate.旅游团 => StagePanel.Instanct?.btn_Bus is not null && Anchors.LookAtBus is not null,
         _ => false,
     };
 
@@ -137,6 +139,22 @@ public partial class NewUserGuide
                 Point(DinosaurChoosePanel.Instance?.btn_Sell?.GameObject, true, 0);
                 return false;
 
+            case (guidestate.旅游团, 0):
+                return ReEnter(state);
+            case (guidestate.旅游团, 1):
+                Talk("1107", 2);
+                return false;
+            case (guidestate.旅游团, 2):
+                Point(StagePanel.Instanct!.btn_Bus!.GameObject, true, 3);
+                return false;
+            case (guidestate.旅游团, 3):
+                StagePanel.Instanct!.BusBtnClick();
+                Point(BusButton()?.GameObject, true, 4);
+                return false;
+            case (guidestate.旅游团, 4):
+                SendBusAndWatch();
+                return false;
+
             case (guidestate.点击完成课程, 0):
                 return ReEnter(state);
             case (guidestate.点击完成课程, _):
@@ -162,6 +180,9 @@ public partial class NewUserGuide
                 break;
             case guidestate.捕获恐龙:
                 if (IsOpen(DinosaurChoosePanel.Instance)) ClosingPanel(DinosaurChoosePanel.Instance!.SellThisDinosaur);
+                break;
+            case guidestate.旅游团:
+                setact_(whaitbg);
                 break;
         }
     }
@@ -237,6 +258,29 @@ public partial class NewUserGuide
         speedaddend = false;
         stateval = 3;
         StartCoroutine(waitspeed());
+    }
+
+    /// <summary>The bus panel's send button: the advert one, or the free one while the free bus is there to take.</summary>
+    static Button? BusButton()
+    {
+        if (!IsOpen(BusPanel.Instance)) return null;
+        var panel = BusPanel.Instance!;
+        return panel.btn_AD is { } ad && ad.GameObject.ActiveSelf ? ad : panel.btn_free;
+    }
+
+    /// <summary>Sends the bus, then watches it arrive from the road's end of the park for the length of its stop.</summary>
+    void SendBusAndWatch()
+    {
+        if (IsOpen(BusPanel.Instance)) ClosingPanel(BusPanel.Instance!.StartMoveBus);
+        var look = Anchors.LookAtBus!.Transform;
+        var park = Scene2DManager.Instance!;
+        var near = camercontroller is not null ? camercontroller._limitPosH.X : look.Position.Z;
+        look.Position = new Vector3(look.Position.X, look.Position.Y, near + (park._mapdata?.ju ?? 0f));
+        MoveCamerTo(look);
+        setact(bg);
+        setact(whaitbg);
+        stateval = 0;
+        StartCoroutine(waitnext(BusWaitSeconds));
     }
 
     static HouseLevelItem? Row(guidestate state)
