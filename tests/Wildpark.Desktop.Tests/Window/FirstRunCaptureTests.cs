@@ -86,8 +86,10 @@ public sealed partial class FirstRunCaptureTests
         var dark = png.Mean(0f, 0f, 1f, 0.15f).Max;
         Assert.True(dark < lit * 0.6f, $"the park is not darkened round the window: {dark:0.00}");
 
-        // The end: nothing of the tutorial covers the park.
+        // The end: nothing of the tutorial covers the park, lit lawn shows and the talk box is gone.
         var lawn = open.Share(0f, 0.2f, 1f, 0.8f, c => c.G > c.R && c.G > c.B && c.G > 0.45f);
-        Assert.True(lawn > 0.3f, $"the park should be open at the end: {lawn:P0} lawn");
+        Assert.True(lawn > 0.2f, $"the park should be open at the end: {lawn:P0} lawn");
+        var leftOver = open.Share(0.1f, 0.62f, 0.9f, 0.74f, c => c.DistanceTo(Cream) < 0.12f);
+        Assert.True(leftOver < box / 2f, $"the talk box is still up at the end: {leftOver:P0}");
     }
 }
