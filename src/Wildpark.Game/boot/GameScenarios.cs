@@ -26,5 +26,6 @@ public static class GameScenarios
         AdScenario.Register();
         LanguagesScenario.Register();
         DevToolsScenario.Register();
+        FirstRunScenario.Register();
     }
 }
