@@ -128,7 +128,7 @@ public static class EconomyScenarios
     static IEnumerator Boot()
     {
         ParkRandom.Pin(HuntScenario.Seed);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => Scene2DManager.Instance.IsAlive() && SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return ScenarioSteps.Frames(10);
     }
