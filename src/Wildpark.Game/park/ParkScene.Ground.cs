@@ -17,10 +17,14 @@ public static partial class ParkScene
 
     const string GroundPath = "Park/Ground", DecorPath = "Park/Decor";
 
+    // The lawns, paths, fences and trees are the biggest meshes of the start and plain data: they are
+    // made on workers from registration on, while the start screen is built, and waited for here.
     internal static void RegisterGround()
     {
-        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", Ground()));
-        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", Decor()));
+        var ground = Task.Run(Ground);
+        var decor = Task.Run(Decor);
+        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", ground.GetAwaiter().GetResult()));
+        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", decor.GetAwaiter().GetResult()));
     }
 
     static void BuildGround()
