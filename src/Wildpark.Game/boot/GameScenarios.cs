@@ -25,5 +25,6 @@ public static class GameScenarios
         AdScenario.Register();
         LanguagesScenario.Register();
         DevToolsScenario.Register();
+        FirstRunScenario.Register();
     }
 }
