@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Wildpark.Desktop;
-using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game.Content.Audio;
 
@@ -18,7 +17,8 @@ public sealed class GameRenderBenchmark : IBenchmark
 {
     internal const int Width = 540;
     internal const int Height = 1056;
-    const int Warmup = 30;
+    // Past the park's start, which brings its first 120 visitors in one a frame: made objects, not a steady frame.
+    const int Warmup = 150;
     const int Frames = 200;
     const int AllocationFrames = 300;
 
@@ -39,14 +39,12 @@ public sealed class GameRenderBenchmark : IBenchmark
 
         using (new HeadlessHost(seed: 7))
         {
-            UiPainter.Install();
             if (!HuntScene.BootToPark(Frame)) throw new InvalidOperationException("the game did not reach the park");
             Measure(report, "main screen", Frame);
         }
         foreach (var primaries in new[] { 15, 40 })
         {
             using var headless = new HeadlessHost(seed: 7);
-            UiPainter.Install();
             if (!HuntScene.BootToPark(Frame) || !HuntScene.StartHunt(Frame, primaries)) throw new InvalidOperationException("the hunt did not start");
             Measure(report, string.Create(CultureInfo.InvariantCulture, $"hunt, {HuntScene.AnimalCount} animals"), Frame);
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
 using Wildpark.Desktop;
-using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 
 namespace Wildpark.Bench;
@@ -31,7 +30,6 @@ public sealed class HuntHeapBenchmark : IBenchmark
         Raylib.SetTargetFPS(0);
         void Frame() => window.Step(Engine.Time.FixedDeltaTime);
         using var headless = new HeadlessHost(seed: 7);
-        UiPainter.Install();
         if (!HuntScene.BootToPark(Frame)) throw new InvalidOperationException("the game did not reach the park");
         var heap = new double[Hunts];
         for (var hunt = 0; hunt < Hunts; hunt++)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
 using Wildpark.Desktop;
-using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 
 namespace Wildpark.Bench;
@@ -28,7 +27,6 @@ public sealed class ParkRenderBenchmark : IBenchmark
         Raylib.SetTargetFPS(0);
         void Frame() => window.Step(Engine.Time.FixedDeltaTime);
         using var headless = new HeadlessHost(seed: 7);
-        UiPainter.Install();
         if (!LivingPark.Stock(Frame)) throw new InvalidOperationException("the park did not come up");
         for (var i = 0; i < 150; i++) Frame();
         GameRenderBenchmark.Measure(report, string.Create(CultureInfo.InvariantCulture, $"park, {LivingPark.WalkerCount} walkers"), Frame);

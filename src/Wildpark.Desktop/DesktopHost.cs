@@ -6,6 +6,7 @@ using Wildpark.Desktop.Input;
 using Wildpark.Desktop.Platform;
 using Wildpark.Desktop.Rendering;
 using Wildpark.Desktop.Text;
+using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game.Content;
 using EngineRenderTexture = Wildpark.Engine.RenderTexture;
@@ -13,11 +14,12 @@ using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 namespace Wildpark.Desktop;
 
 /// <summary>
-/// The window and its loop: each pass reads input, runs one engine frame that renders into the frame
-/// image, then shows that image letterboxed. Focus and minimising reach the game as leaving and
-/// returning; closing sends quit.
+/// The window host: the engine's loop (<see cref="GameHost"/>) with the window's input, a renderer that
+/// draws each frame into the frame image with the UI and debug passes over the world, the image shown
+/// letterboxed, and the sound device. Focus and minimising reach the game as leaving and returning;
+/// closing sends quit.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : GameHost
 {
     public const string Title = "Wildpark";
 
@@ -30,16 +32,38 @@ public sealed class DesktopHost : IDisposable
     Letterbox box;
     bool away;
 
-    /// <summary>Opens the window; a zero size picks 90% of the monitor's height at the reference aspect.</summary>
-    public DesktopHost(int width = 0, int height = 0, bool readWindowInput = true)
+    /// <summary>
+    /// Opens the window; a zero size picks 90% of the monitor's height at the reference aspect.
+    /// <paramref name="prepare"/> is work that needs no window (the game registering its content and
+    /// asking for its first scene): it runs on a worker while the window opens, the slowest step of
+    /// the start, and the scenes it asks for are built there too, so the first frame shows them. All
+    /// is done when the constructor returns; no frame has run yet, so the worker may make scene objects.
+    /// </summary>
+    public DesktopHost(int width = 0, int height = 0, bool readWindowInput = true, Action? prepare = null)
     {
         this.readWindowInput = readWindowInput;
         // The font and the icon need no window: they are made while the window opens.
         UiFont.Prepare();
         var icon = Task.Run(() => Icons.Make(Icons.App).Texture);
+        // Before the game prepares: it makes its sounds ahead only when a device will play them.
+        audio = RaylibAudioBackend.TryCreate();
+        if (audio is not null) AudioEngine.Backend = audio;
+        // The game asks before showing an advert; a desktop with no network interface up has none to offer.
+        Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        // Until the window says its size, the scenes are laid out for a window of the reference shape.
+        box = Letterbox.Fit(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2);
+        Screen.Width = box.Width;
+        Screen.Height = box.Height;
+        var prepared = prepare is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            prepare();
+            SceneManager.ProcessPendingLoads();
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, Title);
+        // Only native window calls above: the engine's state was the worker's alone until here.
+        prepared.GetAwaiter().GetResult();
         var picture = icon.GetAwaiter().GetResult();
         WindowIcon.Set(picture);
         if (width <= 0 || height <= 0)
@@ -53,49 +77,55 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         renderer = new SceneRenderer { Splash = picture };
+        UiPainter.Install();
+        ImmediatePainter.Install();
         // A capture reads what a camera last drew into its target; that needs the GPU, so only here.
         EngineRenderTexture.PixelReader = target => FramePixels.Read(GpuTextures.Target(target)).rgba;
         render = () => renderer.Render(box.Width, box.Height);
-        // The game asks before showing an advert; a desktop with no network interface up has none to offer.
-        Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
-        audio = RaylibAudioBackend.TryCreate();
-        if (audio is not null) AudioEngine.Backend = audio;
         UpdateLayout();
     }
 
     public SceneRenderer Renderer => renderer;
     public Letterbox Layout => box;
 
-    /// <summary>Called after every shown frame with the frame count so far.</summary>
-    public Action<int>? AfterFrame { get; set; }
-
-    /// <summary>Runs until the window closes, the game quits, or <paramref name="maxFrames"/> frames have run.</summary>
-    public void Run(int maxFrames = int.MaxValue, float? fixedDelta = null)
-    {
-        for (var frame = 1; frame <= maxFrames && !Raylib.WindowShouldClose() && !Application.QuitRequested; frame++)
-        {
-            Step(fixedDelta);
-            AfterFrame?.Invoke(frame);
-        }
-        Application.SendQuit();
-    }
+    /// <summary>Seconds every frame covers, for steady recordings; null follows the wall clock.</summary>
+    public float? FixedDelta { get; set; }
 
     /// <summary>
-    /// One pass of the loop: input, an engine frame drawn into the frame image, and the image shown.
-    /// Unlike <see cref="Run"/> it never sends quit, so measured frames do not write the save.
+    /// One pass of the loop: input, an engine frame drawn into the frame image, and the image shown;
+    /// <paramref name="fixedDelta"/> overrides <see cref="FixedDelta"/> for this pass. It never sends
+    /// quit, so measured frames do not write the save.
     /// </summary>
     public void Step(float? fixedDelta = null)
     {
+        stepDelta = fixedDelta;
+        RunFrame();
+    }
+
+    float? stepDelta;
+
+    protected override float NextDelta()
+    {
         var now = clock.Elapsed.TotalSeconds;
         // The first pass counts from itself, not from the window's opening.
-        var delta = fixedDelta ?? (double.IsNaN(lastStep) ? 0f : (float)(now - lastStep));
+        var delta = stepDelta ?? FixedDelta ?? (double.IsNaN(lastStep) ? 0f : (float)(now - lastStep));
+        stepDelta = null;
         lastStep = now;
+        return delta;
+    }
+
+    protected override void ReadInput()
+    {
         UpdateLayout();
         TrackFocus();
         if (readWindowInput) WindowInput.Read(box);
-        FrameLoop.Frame(delta, render);
-        Present();
     }
+
+    protected override Action Draw => render;
+
+    protected override void Show() => Present();
+
+    protected override bool IsClosing => Raylib.WindowShouldClose();
 
     void UpdateLayout()
     {
@@ -125,7 +155,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The last frame as top-down RGBA pixels at the logical screen size.</summary>
     public (byte[] rgba, int width, int height) ReadFrame() => FramePixels.Read(renderer.Frame);
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (audio is not null)
         {

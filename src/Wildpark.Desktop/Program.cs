@@ -21,8 +21,6 @@ Log.AddSink(e =>
     }
 });
 DemoScenario.Register();
-UiPainter.Install();
-ImmediatePainter.Install();
 UiWidgetsScenario.Register();
 WorldTextScenario.Register();
 ScriptsScenario.Register();
@@ -70,10 +68,7 @@ if (instanceLock is null)
 Log.Info("Wildpark starting");
 DeepLinkSource.LaunchUri = options.DeepLink;
 using var quitSignals = new QuitSignals();
-using (var host = new DesktopHost(options.Width, options.Height))
-{
-    GameBoot.Start();
+using (var host = new DesktopHost(options.Width, options.Height, prepare: GameBoot.Start))
     host.Run();
-}
 if (quitSignals.Received is { } signal) Log.Info($"Saved and quit on {signal}");
 return 0;

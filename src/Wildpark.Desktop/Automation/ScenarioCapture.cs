@@ -47,15 +47,15 @@ public static class ScenarioCapture
         try
         {
             var wanted = options.CaptureFrames.ToHashSet();
-            using var host = new DesktopHost(options.Width, options.Height, readWindowInput: false);
-            Scenarios.Start(name);
+            using var host = new DesktopHost(options.Width, options.Height, readWindowInput: false, prepare: () => Scenarios.Start(name));
             host.AfterFrame = frame =>
             {
                 if (dir is null || !wanted.Contains(frame)) return;
                 var (rgba, w, h) = host.ReadFrame();
                 FramePixels.WritePng(Path.Combine(dir, FrameFileName(frame)), rgba, w, h);
             };
-            host.Run(options.Frames, Time.FixedDeltaTime);
+            host.FixedDelta = Time.FixedDeltaTime;
+            host.Run(options.Frames);
         }
         finally
         {

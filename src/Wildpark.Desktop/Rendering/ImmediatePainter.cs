@@ -14,7 +14,7 @@ public static class ImmediatePainter
 
     static bool installed;
 
-    public static void Install()
+    internal static void Install()
     {
         if (installed) return;
         installed = true;

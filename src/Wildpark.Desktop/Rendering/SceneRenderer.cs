@@ -93,9 +93,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var c in screenCameras)
         {
             DrawCamera(c, height);
-            foreach (var component in c.GameObject.ComponentList)
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
+            var components = c.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is not CameraEffect { IsActiveAndEnabled: true } effect) continue;
+                if (components[i] is not CameraEffect { IsActiveAndEnabled: true } effect) continue;
                 Raylib.EndTextureMode();
                 Raylib.BeginTextureMode(scratch);
                 effects.Apply(effect, frame, width, height);
@@ -105,7 +107,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         OverlayPasses.DrawAll(width, height);
-        if (screenCameras.Count == 0 && UiRebuild.DrawList.Count == 0) DrawSplash(width, height);
+        if (screenCameras.Count == 0 && Canvas.DrawList.Count == 0) DrawSplash(width, height);
         Raylib.EndTextureMode();
         GpuMeshes.Sweep();
         GpuTextures.Sweep();
@@ -187,7 +189,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     break;
             }
         }
-        var items = UiRebuild.DrawList;
+        var items = Canvas.DrawList;
         for (var i = 0; i < items.Count; i++)
             if (items[i] is { Visible: true, Graphic: RawImage { Texture: EngineRenderTexture shown } }) shownTargets.Add(shown);
     }

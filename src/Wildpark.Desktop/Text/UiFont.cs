@@ -54,23 +54,28 @@ public static unsafe class UiFont
             var wanted = new SortedSet<int>();
             SeedCharacters(wanted);
             var faces = FontFiles.Faces();
-            return new Prepared(wanted.Count, faces, Pack(faces, wanted));
+            return new Prepared(wanted, faces, Pack(faces, wanted));
         });
     }
 
-    sealed record Prepared(int Count, IReadOnlyList<(string Draws, string? Path)> Faces, MergedFont.Packed? Packed);
+    sealed record Prepared(IReadOnlySet<int> Seeded, IReadOnlyList<(string Draws, string? Path)> Faces, MergedFont.Packed? Packed);
 
     /// <summary>Builds the font (with a window open) when characters were added since the last build.</summary>
     internal static void EnsureCurrent()
     {
         if (!loaded)
         {
-            SeedCharacters(Wanted);
             if (TakePrepared() is { } ready)
             {
+                // The worker read the language table already; only characters a text brought before
+                // the first frame can be missing from the prepared atlas.
+                Wanted.UnionWith(ready.Seeded);
                 Install(ready.Faces, ready.Packed);
-                // Characters a text brought before the first frame are not in the prepared atlas.
-                stale = Wanted.Count != ready.Count;
+                stale = Wanted.Count != ready.Seeded.Count;
+            }
+            else
+            {
+                SeedCharacters(Wanted);
             }
         }
         if (!stale) return;

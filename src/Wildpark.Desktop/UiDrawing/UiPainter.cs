@@ -21,7 +21,7 @@ public static class UiPainter
 
     static bool installed;
 
-    public static void Install()
+    internal static void Install()
     {
         if (installed) return;
         installed = true;
@@ -38,7 +38,7 @@ public static class UiPainter
         }
         QuadBatch.Height = height;
         Rect? scissor = null;
-        var items = UiRebuild.DrawList;
+        var items = Canvas.DrawList;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -156,7 +156,11 @@ public static class SceneManager
         }
     }
 
-    internal static void ProcessPendingLoads()
+    /// <summary>
+    /// Builds the scenes asked for and not built yet; the frame does it at its end. A host may call it
+    /// before its first frame, so that the first frame drawn already shows them.
+    /// </summary>
+    public static void ProcessPendingLoads()
     {
         while (PendingLoads.Count > 0)
         {

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Wildpark.Engine;
 
 /// <summary>
-/// Runs the engine without a window: no drawing, no sound device, a clock that advances a fixed amount
-/// per frame, a seeded random source, a settable wall clock and a temporary data folder. Input is
-/// scripted. Disposing clears the engine and removes the folder.
+/// The desktop host minus its window, drawing and sound: the same loop (<see cref="GameHost"/>) with a
+/// clock that advances a fixed amount per frame, a seeded random source, a settable wall clock and a
+/// temporary data folder. Input is scripted. Disposing clears the engine and removes the folder.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : GameHost
 {
     readonly bool ownsFolder;
 
@@ -33,12 +33,16 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(FrameSpan);
-            FrameLoop.Frame(FrameDelta, Render);
-        }
+        for (var i = 0; i < frames; i++) RunFrame();
     }
+
+    protected override float NextDelta()
+    {
+        Clock.Advance(FrameSpan);
+        return FrameDelta;
+    }
+
+    protected override Action? Draw => Render;
 
     // 0.02f is a hair under 0.02: truncated to whole ticks, fifty frames would come to 0.999995 s of wall clock.
     TimeSpan FrameSpan => TimeSpan.FromTicks((long)Math.Round(FrameDelta * (double)TimeSpan.TicksPerSecond));
@@ -107,7 +111,7 @@ public sealed class HeadlessHost : IDisposable
 
     public IReadOnlyList<LogEntry> Errors => Log.Errors;
 
-    public void Dispose()
+    public override void Dispose()
     {
         Runtime.Reset();
         DataPaths.Override(null);

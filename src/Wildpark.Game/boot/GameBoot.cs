@@ -35,6 +35,8 @@ public static class GameBoot
         DinosaurChoosePanelTemplate.Register();
         DinosaurPanelTemplate.Register();
         HouseShopPanelTemplate.Register();
+        VehiclePanelTemplates.Register();
+        EventPanelTemplate.Register();
         MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
         StandInPanels.RegisterMissing();

@@ -81,6 +81,8 @@ public static class LanguagesScenario
         var root = GameObject.Find("DontDestroy");
         if (root is null) return;
         foreach (var label in root.GetComponentsInChildren<mTextAdd>(includeInactive: true)) label.SetValue();
+        // The settings' renewal also retitles the park's signs.
+        LanguageManager.Instance.RenewAllTex();
     }
 
     static IEnumerator Shown(int language, Screen screen)

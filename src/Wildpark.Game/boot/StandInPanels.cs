@@ -13,8 +13,7 @@ public static class StandInPanels
     static readonly (UIPanelType type, string title)[] Opened =
     [
         (UIPanelType.SkillUpPanel, "Park skills"),
-        (UIPanelType.BusPanel, "Bus"), (UIPanelType.WorkManPanel, "Workers"), (UIPanelType.BusinessmanPanel, "Businessman"),
-        (UIPanelType.BusThreePanel, "Three buses"), (UIPanelType.AirshipPanel, "Airship"),
+        (UIPanelType.WorkManPanel, "Workers"),
     ];
 
     public static void RegisterMissing()

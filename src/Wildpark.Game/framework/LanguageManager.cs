@@ -33,5 +33,9 @@ public class LanguageManager
             if (!entry.renewtex()) DeleteList.Add(number);
         }
         foreach (var number in DeleteList) texlist.Remove(number);
+        Renewed?.Invoke();
     }
+
+    /// <summary>After every renewal, for texts that are not labels (the park's signs).</summary>
+    public event Action? Renewed;
 }

@@ -4,18 +4,18 @@ using Wildpark.Game.Content;
 
 namespace Wildpark.Game;
 
-/// <summary>Lays the menus' own buttons on the main screen's content: the lucky wheel over the bus and worker, the animal book and the trophies under them, the first-purchase gift and the online earnings under the settings.</summary>
+/// <summary>Lays the menus' own buttons on the main screen's content: the lucky wheel over the bus and worker, the animal book and the trophies under them in the left column; the first-purchase gift and the online earnings at the top of the right one.</summary>
 public static class MenuButtonsTemplate
 {
     public static void Build(Transform content, Transform topBar)
     {
         var buttons = content.GameObject.AddComponent<MenuButtons>();
         buttons.btn_AddMoney = topBar.Find("MoneyPill/btn_AddMoney")?.GetComponent<Button>();
-        buttons.btn_Book = Side(content, "btn_Book", "purple", new Vector2(0f, 0.5f), new Vector2(70, -170), Icons.House, TextIds.AnimalBook);
-        buttons.btn_Trophy = Side(content, "btn_Trophy", "orange", new Vector2(0f, 0.5f), new Vector2(70, -330), Icons.Trophy, TextIds.Trophies);
-        buttons.btn_FirstPurchase = Side(content, "btn_FirstPurchase", "orange", new Vector2(1f, 1f), new Vector2(-170, -170), Icons.MoneyBag, TextIds.FirstPurchaseGift);
-        buttons.btn_OnlineRevenue = Side(content, "btn_OnlineRevenue", "green", new Vector2(1f, 1f), new Vector2(-60, -170), Icons.Coin, TextIds.OnlineEarnings);
-        buttons.btn_LuckyWheel = Side(content, "btn_LuckyWheel", "red", new Vector2(0f, 0.5f), new Vector2(70, 310), Icons.Wheel, TextIds.LuckyWheel);
+        buttons.btn_Book = Side(content, "btn_Book", "purple", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(3)), Icons.House, TextIds.AnimalBook);
+        buttons.btn_Trophy = Side(content, "btn_Trophy", "orange", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(4)), Icons.Trophy, TextIds.Trophies);
+        buttons.btn_FirstPurchase = Side(content, "btn_FirstPurchase", "orange", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(0)), Icons.MoneyBag, TextIds.FirstPurchaseGift);
+        buttons.btn_OnlineRevenue = Side(content, "btn_OnlineRevenue", "green", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(1)), Icons.Coin, TextIds.OnlineEarnings);
+        buttons.btn_LuckyWheel = Side(content, "btn_LuckyWheel", "red", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(0)), Icons.Wheel, TextIds.LuckyWheel);
     }
 
     static Button Side(Transform content, string name, string color, Vector2 anchor, Vector2 pos, string icon, string captionId)

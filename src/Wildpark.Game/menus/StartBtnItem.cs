@@ -22,11 +22,18 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     public bool _isUnlock;
     [NonSerialized] public float touchtime;
     [NonSerialized] public bool istouch;
+    [NonSerialized] Vector2 pressedAt;
 
     protected override void Awake()
     {
         if (tran_StarBG is not null) _starPosLock = tran_StarBG.LocalPosition;
+        LanguageManager.Instance.Renewed += Retitle;
     }
+
+    // A language chosen in the settings renames the sign at once, not only when the park is next loaded.
+    void Retitle() => InitStartBtn(_houseID);
+
+    protected override void OnDestroy() => LanguageManager.Instance.Renewed -= Retitle;
 
     public void InitStartBtn(int id)
     {
@@ -63,12 +70,15 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
         Log.Info((mask is not null && mask.Enabled).ToString() + " mousedown");
         touchtime = TapSeconds;
         istouch = true;
+        pressedAt = Input.MousePosition;
     }
 
+    // A quick flick of the park that starts on a sign pans the park: a press that moved as far as a
+    // drag is no tap, however soon it lets go.
     public void OnColliderPointerDrag()
     {
         touchtime -= Time.DeltaTime;
-        if (touchtime <= 0f) istouch = false;
+        if (touchtime <= 0f || Vector2.Distance(Input.MousePosition, pressedAt) >= EventSystem.DragThreshold) istouch = false;
     }
 
     public void OnColliderPointerUp()

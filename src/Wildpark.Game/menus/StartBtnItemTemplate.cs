@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game.Content;
@@ -5,58 +6,138 @@ using Wildpark.Game.Content;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The sign before a park house: a post with the house's name floating over it, a lock and the stars
-/// the unlock costs while the house is shut. Only the post takes taps: the HUD's side buttons float over
-/// the yards, and world presses are not blocked by UI.
+/// The sign of a park house: a signboard on two posts at the yard's gate, by the avenue, facing the
+/// park camera. The open face is a short board under a house badge that carries the house's name; the
+/// shut face is a taller board under a padlock that adds the unlock price below the title. Standing by
+/// the avenue keeps every sign clear of the HUD's side buttons, which stand over the park's outer edges.
 /// </summary>
 public static class StartBtnItemTemplate
 {
-    const float IconScale = 1.8f;
+    public const float TitleSize = 1.15f;
+    public const float PriceSize = 1.05f;
+    public const float BadgeScale = 1.25f;
 
-    /// <summary>The yard corner that faces the park camera, on the main path's side (mirrored for houses right of it).</summary>
-    static readonly Vector3 SignCorner = new(2.6f, 0f, -4.6f);
+    /// <summary>Heights above the ground of the title line, the price line and the boards' edges.</summary>
+    public const float TitleY = 3.55f, PriceY = 2.25f, BoardTop = 4.35f, OpenBoardBottom = 2.75f, ShutBoardBottom = 1.45f;
+
+    /// <summary>The boards stand this far in front of the sign's posts, so the text never sinks into them.</summary>
+    const float BoardZ = -0.12f;
+
+    const float Padding = 0.7f;
 
     public static StartBtnItem Attach(Transform house, int houseId)
     {
         var go = new GameObject("StartBtnItem");
         go.Transform.SetParent(house, false);
-        var signOffset = house.Position.X > 0f ? SignCorner with { X = -SignCorner.X } : SignCorner;
-        go.Transform.LocalPosition = signOffset;
-        var box = go.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 1.6f, 0f);
-        box.Size = new Vector3(2.6f, 3.4f, 1.6f);
+        go.Transform.Position = ParkLayout.SignPosition(houseId);
 
-        var post = EngineObject.Instantiate(PropModels.Build("SignPost"));
-        post.Transform.SetParent(go.Transform, false);
-
-        var sign = go.AddComponent<StartBtnItem>();
-        sign.txt_Lock = Label(go.Transform, "txt_Lock", new Vector3(-signOffset.X, 5.4f, -signOffset.Z), 1.3f, Palette.TextLight);
-
-        var open = Node("img_Unlock", go.Transform, new Vector3(0f, 2.9f, 0f));
-        open.Transform.LocalScale = new Vector3(IconScale);
-        var openIcon = open.AddComponent<SpriteRenderer>();
-        openIcon.Sprite = Icons.Get(Icons.House);
-        sign.img_Unlock = open;
-
-        var shut = Node("img_Lock", go.Transform, new Vector3(0f, 2.9f, 0f));
-        shut.Transform.LocalScale = new Vector3(IconScale);
-        shut.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Lock);
-        sign.img_Lock = shut;
+        var title = Label(go.Transform, "txt_Lock", new Vector3(0f, TitleY, BoardZ - 0.2f), TitleSize, Palette.TextDark);
+        title.OutlineColor = Palette.PanelCream.WithAlpha(0.7f);
 
         var starBg = new GameObject("tran_StarBG");
         starBg.Transform.SetParent(go.Transform, false);
-        starBg.Transform.LocalPosition = new Vector3(-signOffset.X, 4f, -signOffset.Z);
-        sign.tran_StarBG = starBg.Transform;
-        // The sign woke when it was added, before its star group existed to have a place to keep.
-        sign._starPosLock = starBg.Transform.LocalPosition;
-        var star = Node("star", starBg.Transform, new Vector3(-2.2f, 0f, 0f));
-        star.Transform.LocalScale = new Vector3(IconScale);
+        starBg.Transform.LocalPosition = new Vector3(0f, PriceY, BoardZ - 0.2f);
+        var price = Label(starBg.Transform, "txt_StarCount", Vector3.Zero, PriceSize, Palette.StarYellow);
+        price.OutlineColor = Palette.TextDark.WithAlpha(0.9f);
+        price.Alignment = TextAnchor3D.Left;
+        var star = Node("star", starBg.Transform, Vector3.Zero);
+        star.Transform.LocalScale = new Vector3(BadgeScale * 0.85f);
         star.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Star);
-        sign.txt_StarCount = Label(starBg.Transform, "txt_StarCount", new Vector3(0.6f, 0f, 0f), 1.1f, Palette.StarYellow);
-        sign.txt_StarCount.Alignment = TextAnchor3D.Left;
 
+        var width = BoardWidth(houseId);
+        var open = Board("img_Unlock", go.Transform, width, OpenBoardBottom, Palette.ButtonGreen, Icons.House);
+        var shut = Board("img_Lock", go.Transform, width, ShutBoardBottom, Palette.ButtonGrayDark, Icons.Lock);
+        PlacePrice(starBg.Transform, houseId);
+
+        // The posts stand outside the yard: the board may reach over its fence, the outer post may not.
+        var outward = house.Position.X > 0f ? 1f : -1f;
+        var fence = ParkLayout.YardX - ParkLayout.YardSize / 2f - ParkLayout.SignX - 0.35f;
+        var posts = new MeshBuilder();
+        foreach (var x in new[] { -outward * (width / 2f - 0.45f), outward * MathF.Min(width / 2f - 0.45f, fence) })
+            posts.Add(Shapes.Cylinder(0.11f, 0.09f, BoardTop - 0.2f, Palette.WoodDark, 6), new Vector3(x, 0f, 0f));
+        var post = EngineObject.Instantiate(PropModels.Single("SignPosts", posts));
+        post.Transform.SetParent(go.Transform, false);
+
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, (ShutBoardBottom + BoardTop) / 2f, 0f);
+        box.Size = new Vector3(width, BoardTop - ShutBoardBottom + 1.2f, 1.2f);
+
+        // The sign's component wakes as it is added, so the pieces it keeps are in place first.
+        var sign = go.AddComponent<StartBtnItem>();
+        sign.txt_Lock = title;
+        sign.tran_StarBG = starBg.Transform;
+        sign.txt_StarCount = price;
+        sign._starPosLock = starBg.Transform.LocalPosition;
+        sign.img_Unlock = open;
+        sign.img_Lock = shut;
         sign.InitStartBtn(houseId);
         return sign;
+    }
+
+    /// <summary>
+    /// One board wide enough for the widest of the house's texts (its name, the shut title, the star and
+    /// the price) in the player's language and in the two the settings offer, so neither a purchase nor
+    /// a change of language resizes it.
+    /// </summary>
+    public static float BoardWidth(int houseId)
+    {
+        var data = MonoSingleton<DataManager>.Instance;
+        var widest = StarWidth + TextWidth(Price(houseId), PriceSize);
+        foreach (var language in new[] { SaveData.Instance.language, SettingPanel.English, SettingPanel.Chinese })
+        {
+            var name = data.GetLocalText(TextIds.Pavilion, language) + " " + (houseId + 1).ToString(CultureInfo.InvariantCulture);
+            var shut = data.GetLocalText(TextIds.Locked, language) ?? "";
+            widest = MathF.Max(widest, MathF.Max(TextWidth(name, TitleSize), TextWidth(shut, TitleSize)));
+        }
+        return widest + Padding;
+    }
+
+    static float StarWidth => Icons.Get(Icons.Star).WorldSize.X * BadgeScale * 0.85f + 0.25f;
+
+    static string Price(int houseId)
+    {
+        var houses = MonoSingleton<DataManager>.Instance.list_HouseData;
+        return houseId < houses.Count ? houses[houseId].UnlockStar.ToString(CultureInfo.InvariantCulture) : "";
+    }
+
+    /// <summary>The star and the price as one line centred on the board.</summary>
+    static void PlacePrice(Transform starBg, int houseId)
+    {
+        var line = StarWidth + TextWidth(Price(houseId), PriceSize);
+        starBg.Find("star")!.LocalPosition = new Vector3(-line / 2f + StarWidth / 2f - 0.12f, 0f, 0f);
+        starBg.Find("txt_StarCount")!.LocalPosition = new Vector3(-line / 2f + StarWidth, 0f, 0f);
+    }
+
+    /// <summary>Width in world units of a line of world text, as the window's painter lays it out.</summary>
+    public static float TextWidth(string text, float size)
+    {
+        var width = 0f;
+        var count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += Text.Metrics.Advance(rune.Value, size);
+            count++;
+        }
+        return width + MathF.Max(0, count - 1) * size * 0.04f;
+    }
+
+    /// <summary>A framed board from <paramref name="bottom"/> to the boards' top, with its badge over the top edge.</summary>
+    static GameObject Board(string name, Transform parent, float width, float bottom, Color trim, string badge)
+    {
+        var height = BoardTop - bottom;
+        var mesh = new MeshBuilder()
+            .Add(Shapes.RoundedBox(new Vector3(width + 0.3f, height + 0.3f, 0.2f), 0.14f, Palette.WoodDark, 1), new Vector3(0f, 0f, 0.04f))
+            .Add(Shapes.RoundedBox(new Vector3(width, height, 0.2f), 0.1f, Palette.PanelCream, 1), new Vector3(0f, 0f, -0.02f))
+            .Add(Shapes.Box(new Vector3(width, 0.26f, 0.22f), trim), new Vector3(0f, height / 2f - 0.13f, -0.03f));
+        var board = EngineObject.Instantiate(PropModels.Single(name, mesh));
+        board.Name = name;
+        board.Transform.SetParent(parent, false);
+        board.Transform.LocalPosition = new Vector3(0f, bottom + height / 2f, BoardZ);
+
+        var icon = Node("badge", board.Transform, new Vector3(0f, height / 2f + 0.35f, -0.25f));
+        icon.Transform.LocalScale = new Vector3(BadgeScale);
+        icon.AddComponent<SpriteRenderer>().Sprite = Icons.Get(badge);
+        return board;
     }
 
     /// <summary>A flat picture turned to the park camera's tilt, so it reads unsquashed from above.</summary>
@@ -65,7 +146,7 @@ public static class StartBtnItemTemplate
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
-        go.Transform.LocalRotation = Rotations.Euler(45f, 0f, 0f);
+        go.Transform.LocalRotation = Rotations.Euler(ParkLayout.CameraPitch, 0f, 0f);
         return go;
     }
 
@@ -77,7 +158,6 @@ public static class StartBtnItemTemplate
         var text = go.AddComponent<WorldText>();
         text.Size = size;
         text.Color = color;
-        text.OutlineColor = new Color(0.18f, 0.1f, 0.04f, 0.85f);
         return text;
     }
 }

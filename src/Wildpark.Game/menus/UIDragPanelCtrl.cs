@@ -85,6 +85,9 @@ public class UIDragPanelCtrl : Behaviour, IPointerDownHandler, IDragHandler, IEn
         _initDragSpeed = dragSpeed;
         MonoSingleton<UIController>.Instance.obj_uiDragMousePos = _mousePos?.GameObject;
         if (!TakeCamera()) return;
+        // The pan speed scales with the size against the park camera's own starting size, so a drag
+        // moves the park as far before the first zoom as after it.
+        _initCameraSize = scene2DCameraComp!.OrthographicSize;
         CameraHeight = scene2DCamera!.Position.Y;
         CameraDistance = CameraHeight * DistancePerHeight;
     }

@@ -129,6 +129,19 @@ public partial class LitManController : Behaviour
         Heading(target);
         MoveTo(target, () => _litManState?.HandleInput());
         if (ParkRandom.Range(0, 100) >= 98) showtalk(MonoSingleton<GameManager>.Instance.gettalk());
+        if (ParkRandom.Range(0, 10000) <= BakeDropChance) DropBake();
+    }
+
+    /// <summary>Ten in 10,000 steps leave a pie on the path where the visitor stands.</summary>
+    public const int BakeDropChance = 9;
+    /// <summary>The pie stands on the path: its picture is centred, so it is lifted by half its height.</summary>
+    public const float BakeLift = 1.4f;
+
+    void DropBake()
+    {
+        var bake = new GameObject("bake");
+        bake.AddComponent<EventBakeBody>();
+        bake.Transform.Position = Transform.Position + new Vector3(0f, BakeLift, 0f);
     }
 
     void MoveTo(Vector3 target, Action then)

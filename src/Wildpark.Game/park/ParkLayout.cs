@@ -54,12 +54,29 @@ public static class ParkLayout
     /// <summary>The bus drives left to right; it stops at point 4, before the gate.</summary>
     public static readonly float[] CarPathX = [-21f, -15f, -9.5f, -4f, 2.5f, 8f, 14f, 21f];
 
-    /// <summary>The camera's marks for its bounds: top edge, side edge, bottom edge.</summary>
-    public static readonly Vector3 MapTop = new(0f, 0f, TopZ), MapSide = new(FenceX + 3.5f, 0f, 0f), MapBottom = new(0f, 0f, -18f);
+    /// <summary>
+    /// The camera's marks for its bounds: top edge, side edge, bottom edge. The park is about as wide as
+    /// the view, so the sides leave only a short pan: the signs by the avenue then stay between the HUD's
+    /// side buttons wherever the camera stands. Top and bottom lie far enough out for the camera to centre
+    /// the first and the last rows, the woods and the road beyond them filling the rest of the view.
+    /// </summary>
+    public static readonly Vector3 MapTop = new(0f, 0f, 176f), MapSide = new(16.25f, 0f, 0f), MapBottom = new(0f, 0f, -44f);
 
-    /// <summary>The ground point the camera centres at the first start: the gate and the first rows.</summary>
-    public static readonly Vector3 StartView = new(0f, 0f, 26f);
+    /// <summary>The ground point the camera centres at the first start: the road with the bus stop, the gate and the first rows.</summary>
+    public static readonly Vector3 StartView = new(0f, 0f, 14f);
+
+    /// <summary>A house's sign stands at its yard's gate, this far from the avenue's middle line and this far up the row.</summary>
+    public const float SignX = 4.2f, SignDepth = 0.4f;
+
+    public static Vector3 SignPosition(int house)
+    {
+        var (row, side) = BlockOfHouse(house);
+        return new Vector3(side * SignX, 0f, RowZ(row) + SignDepth);
+    }
     public const float CameraHeight = 60f;
     public const float CameraPitch = 30f;
     public const float OrthographicSize = 30f;
+
+    /// <summary>How far a pinch may widen the view beyond its starting size.</summary>
+    public const float ZoomOut = 1.15f;
 }

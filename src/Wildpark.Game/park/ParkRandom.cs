@@ -19,6 +19,15 @@ public static class ParkRandom
         source = new Random(pinned ?? unchecked((int)WallClock.UtcNow.Ticks ^ (int)(WallClock.UtcNow.Ticks >> 32)));
 
     /// <summary>
+    /// Restarts the park's draws from a seed the caller took from a clock. A pinned park ignores it:
+    /// a clock-drawn seed would undo the pin.
+    /// </summary>
+    public static void ReseedFrom(int clockSeed)
+    {
+        if (pinned is null) source = new Random(clockSeed);
+    }
+
+    /// <summary>
     /// Makes every park from now on start from one seed. Window scenarios run on the real clock; without
     /// this their visitors would take other ways each run and cross whatever a capture measures.
     /// </summary>

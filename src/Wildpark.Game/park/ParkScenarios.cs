@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -6,7 +8,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// Window scenarios of the park: "park" stocks six houses, comes back to the park after a while away
 /// and calls the bus; "park-delivery" comes back from a won hunt, takes the caught lion and watches the
-/// helicopter set it down in its house.
+/// helicopter set it down in its house; "park-signs" moves the camera across its whole reach, at the
+/// nearest and the widest zoom, in four languages, and logs an error for every sign a button covers.
 /// </summary>
 public static class ParkScenarios
 {
@@ -14,6 +17,7 @@ public static class ParkScenarios
     {
         Scenarios.Register("park", Park);
         Scenarios.Register("park-delivery", Delivery);
+        Scenarios.Register("park-signs", Signs);
     }
 
     static readonly string[][] Stock =
@@ -71,6 +75,70 @@ public static class ParkScenarios
         Moment("lion set down");
         yield return ScenarioSteps.Frames(200);
     }
+
+    /// <summary>The languages whose signs are checked: the first the game starts in, the widest titles, and two other scripts.</summary>
+    static readonly (int number, string name)[] SignLanguages = [(10, "English"), (30, "Russian"), (6, "Chinese"), (1, "Arabic")];
+
+    static IEnumerator Signs()
+    {
+        yield return Boot();
+        var save = SaveData.Instance;
+        for (var k = 0; k < ParkLayout.HouseCount; k += 3) save.List_HouseUnlock[k] = true;
+        var hud = MonoSingleton<UIController>.Instance;
+        var line = MonoSingleton<StagePanelLeftLine>.Instance;
+        foreach (var offer in line.butlist) offer.show();
+        foreach (var (number, name) in SignLanguages)
+        {
+            save.language = number;
+            yield return ReturnToPark(awayMinutes: 0);
+            foreach (var offer in line.butlist) offer.time = Left_bult.ShowTime;
+            var views = CheckSigns(hud, name);
+            Moment($"signs clear in {name} at {views} camera views");
+        }
+        // The views a player reaches by dragging to each corner, for the eye.
+        var control = hud._UIDragPanel!;
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            control.moveto(new Vector3(x * 100f, 0f, z * 1000f));
+            Moment($"corner {x:0} {z:0}");
+            yield return ScenarioSteps.Frames(20);
+        }
+    }
+
+    /// <summary>Every camera view on a grid over the limits, at the nearest and the widest zoom: the signs a button covers are errors.</summary>
+    static int CheckSigns(UIController hud, string language)
+    {
+        var control = hud._UIDragPanel!;
+        var camera = Scene2DManager.Instance!._scene2DCamera!.GetComponent<Camera>()!;
+        var signs = Scene2DManager.Instance._houseparent!.GetComponentsInChildren<StartBtnItem>();
+        var buttons = ParkSignClearance.Buttons(hud.Transform.Find("bg")!);
+        var view = ParkSignClearance.OpenView(hud.StagePanel!, (RectTransform)hud.tr_UpPanel!.Find("bar")!);
+        var size = camera.OrthographicSize;
+        var start = camera.Transform.Position;
+        var count = 0;
+        foreach (var zoom in new[] { control.min, (control.min + control.max) / 2f, control.max })
+        {
+            camera.OrthographicSize = zoom;
+            control.updateval();
+            for (var i = 0; i <= 4; i++)
+                for (var j = 0; j <= 8; j++)
+                {
+                    var x = Lerp(control._limitPosW, i / 4f);
+                    var z = Lerp(control._limitPosH, j / 8f);
+                    camera.Transform.Position = new Vector3(x, start.Y, z);
+                    count++;
+                    foreach (var overlap in ParkSignClearance.Overlaps(signs, camera, buttons, view))
+                        Log.Error(string.Create(CultureInfo.InvariantCulture, $"park: {language} size {zoom:0.0} camera {x:0.0} {z:0.0}: {overlap}"));
+                }
+        }
+        camera.OrthographicSize = size;
+        control.updateval();
+        camera.Transform.Position = start;
+        return count;
+    }
+
+    // Crossed limits hold the middle, as the camera control does.
+    static float Lerp(System.Numerics.Vector2 range, float t) => range.X <= range.Y ? range.X + (range.Y - range.X) * t : (range.X + range.Y) / 2f;
 
     /// <summary>The choose panel's take: the caught name saved into the house, the panel closed, the delivery let go on.</summary>
     static void Take(GameManager game, SaveData save)

@@ -6,8 +6,8 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// The walking graph. Per row: two avenue points facing the row's houses and shop plots, a crossing
-/// where the cross walk meets the avenue, and on each side lane a point facing the house's far fence
-/// and a corner where the cross walk meets the lane. The plaza's three points are the exits; its
+/// where the cross walk meets the avenue, and on each side lane a point by the house's far fence and a
+/// corner where the cross walk meets the lane. The plaza's three points are the exits; its
 /// middle one, by the gate, is the last: arriving visitors enter the park there.
 /// </summary>
 public static partial class ParkScene
@@ -34,10 +34,8 @@ public static partial class ParkScene
             laneRight[r] = Point(main, new Vector3(LaneX, 0f, z), 0.8f);
             cornerLeft[r] = Point(main, new Vector3(-LaneX, 0f, z + WalkOffset), 0.8f);
             cornerRight[r] = Point(main, new Vector3(LaneX, 0f, z + WalkOffset), 0.8f);
-            Faces(left[r]!, houses, plots, 2 * r, avenue: true);
-            Faces(right[r]!, houses, plots, 2 * r + 1, avenue: true);
-            Faces(laneLeft[r], houses, null, 2 * r, avenue: false);
-            Faces(laneRight[r], houses, null, 2 * r + 1, avenue: false);
+            Faces(left[r]!, houses, plots, 2 * r);
+            Faces(right[r]!, houses, plots, 2 * r + 1);
         }
         var exitLeft = Point(main, new Vector3(-LaneX, 0f, PlazaZ), 0.8f, exit: true);
         var exitRight = Point(main, new Vector3(LaneX, 0f, PlazaZ), 0.8f, exit: true);
@@ -67,17 +65,11 @@ public static partial class ParkScene
         return (main, Branch("_wayBranchPointParent1", -1), Branch("_wayBranchPointParent2", 1));
     }
 
-    /// <summary>A waypoint sees house <paramref name="house"/>'s viewing points on one side, and the plot beside it.</summary>
-    static void Faces(WayPointItem point, Transform houses, Transform? plots, int house, bool avenue)
+    /// <summary>An avenue waypoint sees house <paramref name="house"/>'s viewing points, which all stand on the avenue side, and the plot beside it.</summary>
+    static void Faces(WayPointItem point, Transform houses, Transform plots, int house)
     {
-        if (house < HouseCount)
-        {
-            var h = houses.GetChild(house).GetComponent<HouseCtrl>()!;
-            // The first two viewing points face the avenue, the third the side lane.
-            if (avenue) point._visiblePointList.AddRange(h._visiblePointList.Take(2));
-            else point._visiblePointList.Add(h._visiblePointList[2]);
-        }
-        if (plots is not null && house < plots.ChildCount) point._visibleSceneShop = plots.GetChild(house).GetComponent<SceneShopItem>();
+        if (house < HouseCount) point._visiblePointList.AddRange(houses.GetChild(house).GetComponent<HouseCtrl>()!._visiblePointList);
+        if (house < plots.ChildCount) point._visibleSceneShop = plots.GetChild(house).GetComponent<SceneShopItem>();
     }
 
     /// <summary>A path along a side fence, from the plaza to the top cross walk, apart from the main graph.</summary>

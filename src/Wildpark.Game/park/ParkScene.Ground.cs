@@ -17,10 +17,14 @@ public static partial class ParkScene
 
     const string GroundPath = "Park/Ground", DecorPath = "Park/Decor";
 
+    // The lawns, paths, fences and trees are the biggest meshes of the start and plain data: they are
+    // made on workers from registration on, while the start screen is built, and waited for here.
     internal static void RegisterGround()
     {
-        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", Ground()));
-        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", Decor()));
+        var ground = Task.Run(Ground);
+        var decor = Task.Run(Decor);
+        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", ground.GetAwaiter().GetResult()));
+        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", decor.GetAwaiter().GetResult()));
     }
 
     static void BuildGround()
@@ -36,8 +40,8 @@ public static partial class ParkScene
     static MeshBuilder Ground()
     {
         var b = new MeshBuilder();
-        const float w = 130f, d = 190f, cz = 55f;
-        b.Add(Shapes.HeightField(new Vector2(w, d), 65, 95, (_, _) => 0f, (_, _) => Palette.Grass)
+        const float w = 130f, d = 250f, cz = 70f;
+        b.Add(Shapes.HeightField(new Vector2(w, d), 65, 125, (_, _) => 0f, (_, _) => Palette.Grass)
             .Paint((p, _) =>
             {
                 var inside = MathF.Abs(p.X) < FenceX && p.Z + cz > GateZ && p.Z + cz < TopZ;
@@ -108,7 +112,8 @@ public static partial class ParkScene
         for (var r = 0; r < Rows; r++)
             foreach (var side in new[] { -1f, 1f })
             {
-                Lamp(b, new Vector3(side * (AvenueHalfWidth + 0.35f), 0f, RowZ(r)));
+                // The lamps stand at the plots' front corners, clear of the signs by the gates.
+                Lamp(b, new Vector3(side * (AvenueHalfWidth + 0.35f), 0f, RowZ(r) - 4.6f));
                 Bench(b, new Vector3(side * (AvenueHalfWidth + 0.55f), 0f, RowZ(r) + 4.3f), side);
             }
 
@@ -131,12 +136,52 @@ public static partial class ParkScene
                     var x = side * (FenceX + 3f + k * 4f + Jit(1f));
                     Tree(b, new Vector3(x, 0f, z + Jit(1.2f) + k * 1.3f), random);
                 }
-        for (var x = -FenceX - 10f; x <= FenceX + 10f; x += 3.6f)
-            for (var k = 0; k < 2; k++)
-                Tree(b, new Vector3(x + Jit(1f), 0f, TopZ + 3f + k * 4f + Jit(1f)), random);
+        Backwoods(b, random);
+        // Beyond the road a low hedge, then trees far enough down to leave the bus at its stop in sight.
+        for (var x = -30f; x <= 30f; x += 1.5f)
+            b.Add(NatureProps.Bush((int)(x * 7f), Palette.Leaf), Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(x + Jit(0.2f), 0f, RoadZ - 6.9f));
         for (var x = -46f; x <= 46f; x += 5.5f)
-            Tree(b, new Vector3(x + Jit(1.2f), 0f, RoadZ - 8.5f + Jit(1.4f)), random);
+            Tree(b, new Vector3(x + Jit(1.2f), 0f, RoadZ - 13f + Jit(1.4f)), random);
         return b;
+    }
+
+    /// <summary>The lake beyond the top fence, in the woods that the camera shows past the last row.</summary>
+    static readonly Vector3 Lake = new(5f, 0f, TopZ + 22f);
+
+    /// <summary>
+    /// Past the top fence: a hedge along it, a meadow strip, then woods around a lake with a jetty,
+    /// rising in rows up to the camera's top limit.
+    /// </summary>
+    static void Backwoods(MeshBuilder b, Random random)
+    {
+        float Jit(float r) => (float)(random.NextDouble() * 2 - 1) * r;
+        for (var x = -FenceX + 0.8f; x < FenceX; x += 1.6f)
+            b.Add(NatureProps.Bush((int)(x * 10f), Palette.LeafDark), Matrix4x4.CreateScale(0.7f) * Matrix4x4.CreateTranslation(x, 0f, TopZ + 1.2f + Jit(0.2f)));
+        for (var z = TopZ + 6f; z < MapTop.Z + 8f; z += 4.4f)
+            for (var x = -FenceX - 4f; x <= FenceX + 4f; x += 3.9f)
+            {
+                var at = new Vector3(x + Jit(1.3f), 0f, z + Jit(1.4f));
+                var fromLake = new Vector2((at.X - Lake.X) / 10.5f, (at.Z - Lake.Z) / 7f);
+                if (fromLake.Length() < 1f) continue;
+                if (random.NextDouble() < 0.18) b.Add(NatureProps.Rock(random.Next(100), 0.9f + (float)random.NextDouble()), at);
+                else Tree(b, at, random);
+            }
+        var lake = Matrix4x4.CreateScale(1.45f, 1f, 1f);
+        b.Add(Shapes.Cylinder(6.6f, 6.6f, 0.06f, Palette.Hex(0xB79A6C), 24), lake * Matrix4x4.CreateTranslation(Lake + new Vector3(0f, 0.01f, 0f)));
+        b.Add(Shapes.Cylinder(6f, 6f, 0.08f, Palette.Water, 24).Paint((p, c) => Color.Lerp(c, Palette.SkyLight, Math.Clamp(p.X / 14f + p.Z / 12f, 0f, 0.5f))),
+            lake * Matrix4x4.CreateTranslation(Lake + new Vector3(0f, 0.03f, 0f)));
+        for (var i = 0; i < 18; i++)
+        {
+            var angle = i * MathF.Tau / 18f + Jit(0.1f);
+            b.Add(NatureProps.GrassTuft(i), new Vector3(Lake.X + MathF.Cos(angle) * 8.9f, 0f, Lake.Z + MathF.Sin(angle) * 6.2f));
+        }
+        // A jetty from the near shore, with a rowing boat beside it.
+        var jetty = new Vector3(Lake.X - 3f, 0.12f, Lake.Z - 5.2f);
+        b.Add(Shapes.Box(new Vector3(1.4f, 0.12f, 3.4f), Palette.WoodLight), jetty + new Vector3(0f, 0f, 1.2f));
+        foreach (var (dx, dz) in new[] { (-0.6f, 0f), (0.6f, 0f), (-0.6f, 2.6f), (0.6f, 2.6f) })
+            b.Add(Shapes.Cylinder(0.09f, 0.09f, 0.5f, Palette.WoodDark, 5), jetty + new Vector3(dx, -0.25f, dz));
+        b.Add(Shapes.Ellipsoid(new Vector3(0.55f, 0.25f, 1.2f), Palette.ButtonRed, 10, 4).Paint((p, c) => p.Y > 0.17f ? Palette.WoodLight : c),
+            jetty + new Vector3(1.5f, 0f, 2.4f));
     }
 
     /// <summary>Where a shadow falls from an object's foot: away from the sun, behind and to the right.</summary>

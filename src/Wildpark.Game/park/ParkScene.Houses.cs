@@ -11,22 +11,33 @@ public static partial class ParkScene
     static readonly Color[] Roofs =
         [Palette.ButtonRed, Palette.ButtonBlue, Palette.ButtonGreen, Palette.ButtonOrange, Palette.ButtonPurple, Palette.Hex(0x2FA39A)];
 
-    static string PavilionPath(int colour) => "Park/Pavilion/" + colour;
+    /// <summary>
+    /// The yards of empty houses take the green ones in turn, so a new park already varies; sand, rock
+    /// and snow come with the animals that live on them.
+    /// </summary>
+    static readonly Habitat[] EmptyYards = [Habitat.Meadow, Habitat.Forest, Habitat.Wetland];
+
+    /// <summary>Each house's yard by its habitat, built once and kept for every later load of the park.</summary>
+    static readonly Dictionary<(int house, Habitat habitat), GameObject> Yards = [];
 
     const string PlotPath = "Park/ShopPlot";
 
-    internal static void RegisterModels()
+    internal static void RegisterModels() => Resources.RegisterFactory(PlotPath, PlotPad);
+
+    static GameObject Yard(int house)
     {
-        Resources.RegisterFactory(PlotPath, PlotPad);
-        for (var i = 0; i < Roofs.Length; i++)
-        {
-            var roof = Roofs[i];
-            Resources.RegisterFactory(PavilionPath(i), () => ParkBuildings.Pavilion(roof));
-        }
+        var names = SaveData.Instance.Dic_AnimalNamesByHouse.TryGetValue(house, out var list) ? list : [];
+        var habitat = ParkYards.HabitatOf(names, EmptyYards[(house / 2 + house) % EmptyYards.Length]);
+        if (Yards.TryGetValue((house, habitat), out var made) && made.IsAlive()) return made;
+        var (_, side) = BlockOfHouse(house);
+        return Yards[(house, habitat)] = PropModels.Single("Yard", ParkYards.Yard(habitat, Roofs[house % Roofs.Length], -side, house));
     }
 
     /// <summary>How far inside the fence the corners of the animals' ground lie.</summary>
     const float CornerInset = 0.7f;
+
+    /// <summary>How far past the yard's middle, toward the side fence, the animals' ground reaches.</summary>
+    const float OuterReach = 0.6f;
 
     static Transform BuildHouses()
     {
@@ -40,26 +51,30 @@ public static partial class ParkScene
             var house = go.AddComponent<HouseCtrl>();
             house._houseID = k;
 
-            // The model's gate faces +Z; it is turned to face the avenue, its barn to the side fence.
-            var model = EngineObject.Instantiate(ParkTemplates.Load(PavilionPath(k % Roofs.Length)));
+            // The yard's gate faces the avenue, its barn stands at the back with the door to the viewer.
+            var model = EngineObject.Instantiate(Yard(k));
             model.Name = "model";
             model.Transform.SetParent(go.Transform, false);
-            model.Transform.LocalRotation = Rotations.Euler(0f, side < 0 ? 90f : -90f, 0f);
 
             var around = new GameObject("_animAround");
             around.Transform.SetParent(go.Transform, false);
+            // The animals keep to the yard's avenue side and its front, before the barn: the yard's outer
+            // strip lies under the HUD's side buttons. Drawn for an avenue on +X, mirrored by a.
+            var a = -side;
             var h = YardSize / 2f - CornerInset;
-            foreach (var (x, z) in new[] { (-h, -h), (h, -h), (h, h), (-h, h) })
+            var barnSide = ParkYards.BarnCentre.X + ParkYards.BarnWidth / 2f + 0.35f;
+            var barnFront = ParkYards.BarnCentre.Z - ParkYards.BarnDepth / 2f - 0.35f;
+            foreach (var (x, z) in new[] { (-OuterReach, -h), (h, -h), (h, h), (barnSide, h), (barnSide, barnFront), (-OuterReach, barnFront) })
             {
                 var corner = new GameObject("corner");
                 corner.Transform.SetParent(around.Transform, false);
-                corner.Transform.LocalPosition = new Vector3(x, 0f, z);
+                corner.Transform.LocalPosition = new Vector3(a * x, 0f, z);
             }
             house._animAround = around.Transform;
 
-            // Two viewing points at the avenue side of the fence, one at the side lane's.
+            // Three viewing points along the fence on the avenue side, where the signs and coins stay in sight.
             var edge = YardSize / 2f + 0.5f;
-            foreach (var (x, z) in new[] { (-side * edge, 1.2f), (-side * edge, 3f), (side * edge, 0f) })
+            foreach (var (x, z) in new[] { (-side * edge, 0.1f), (-side * edge, 3.3f), (-side * edge, 1.7f) })
             {
                 var point = new GameObject("VisiblePoint") { Tag = ParkTags.House };
                 point.Transform.SetParent(go.Transform, false);

@@ -17,6 +17,7 @@ public static partial class ParkScene
     public static void Register()
     {
         ParkTemplates.Register();
+        EventTemplates.Register();
         ParkVisitors.Register();
         RegisterModels();
         RegisterGround();
@@ -51,6 +52,8 @@ public static partial class ParkScene
         var helicopter = EngineObject.Instantiate(ParkTemplates.Load(ParkTemplates.HelicopterPath));
         helicopter.Name = "AirPort";
         helicopter.SetActive(false);
+        BuildAirship();
+        BuildEvents();
 
         // The manager is the last root: objects wake in root order once the scene is built, and its
         // waking looks for the tagged markers, which must be awake by then.

@@ -56,9 +56,7 @@ public partial class Scene2DManager
 
     IEnumerator UnloadBus()
     {
-        var level = SaveData.Instance.List_SkillLevel[(int)SkillType.Bus];
-        var skill = MonoSingleton<DataManager>.Instance.list_SkillData.First(s => s.SkillType == SkillType.Bus);
-        var n = (int)(skill.SkillValue + skill.SkillRise * level);
+        var n = BusSkill.VisitorsPerBus();
         for (var i = 0; i < n; i++)
         {
             yield return waitForBusTakeDown;

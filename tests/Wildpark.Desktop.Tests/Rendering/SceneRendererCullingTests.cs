@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpark.Desktop.Tests.Window;
-using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Color = Wildpark.Engine.Color;
 
@@ -88,7 +87,6 @@ public sealed class SceneRendererCullingTests(SceneRendererCullingTests.Window w
     public void ATargetCameraDrawsOnlyWhileItsPictureIsShown()
     {
         using var host = new HeadlessHost();
-        UiPainter.Install();
         ScreenCamera().Transform.Position = new Vector3(0, 0, -1000);
         var filming = new GameObject("Film camera").AddComponent<Camera>();
         filming.ClearFlags = CameraClearFlags.SolidColor;

@@ -49,14 +49,33 @@ public sealed partial class ParkCaptureTests : IDisposable
         Assert.True(int.Parse(coins["coins ".Length..], CultureInfo.InvariantCulture) > 20, coins);
 
         var park = frames[0];
-        // The HUD's side buttons stand over the park's edges; the lawns still fill a good part of it.
-        Assert.True(park.Share(0f, 0.15f, 1f, 0.8f, Lawn) > 0.2f, "the lawns should fill much of the park");
+        // The HUD's side buttons stand over the park's edges, and the stocked yards are dressed as their
+        // animals' savanna, forest and pond; the lawns between them still fill a good part of the view.
+        Assert.True(park.Share(0f, 0.15f, 1f, 0.8f, Lawn) > 0.15f, "the lawns should fill much of the park");
         Assert.True(park.Share(0.05f, 0.15f, 0.95f, 0.8f, Gold) > 0.004f, "coins should glint at the houses");
         // The bus stands at the stop before the gate, above the tab bar: a yellow band on the road.
         var bus = park.Bounds(0.3f, 0.7f, 0.8f, 0.9f, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.35f);
         Assert.True(bus is { } b && b.x1 - b.x0 > 0.08f * park.Width, $"the bus should show at its stop: {bus}");
         // Visitors move: the avenue differs between the two frames.
         Assert.True(frames[1].DifferenceFrom(park) > 0.002f, "nothing moved in the park");
+    }
+
+    [WindowFact]
+    public void NoButtonCoversAHouseSignWhereverTheCameraIsDraggedOrZoomed()
+    {
+        // The scenario logs an error, and so ends non-zero, for every sign a button covers in the park's view.
+        var (log, frames) = Run("park-signs", 110, 45, 65, 85, 105);
+        var moments = Moments(log);
+        foreach (var language in new[] { "English", "Russian", "Chinese", "Arabic" })
+        {
+            var line = moments.Keys.SingleOrDefault(k => k.StartsWith("signs clear in " + language + " at ", StringComparison.Ordinal));
+            Assert.True(line is not null, $"{language} was not checked: {log}");
+            var views = int.Parse(line!.Split(' ')[^3], CultureInfo.InvariantCulture);
+            Assert.True(views >= 100, line);
+        }
+        // At each corner of the camera's reach the park shows: lawns between the top bar and the shelf.
+        foreach (var corner in frames.Take(4))
+            Assert.True(corner.Share(0.2f, 0.2f, 0.8f, 0.7f, Lawn) > 0.1f, "a corner view shows no park");
     }
 
     [WindowFact]

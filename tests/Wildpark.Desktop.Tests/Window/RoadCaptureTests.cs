@@ -53,9 +53,10 @@ public sealed partial class RoadCaptureTests
         var ground = hunt.Mean(0.0f, 0.45f, 0.25f, 0.5f);
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"the hunt's ground should show, was {ground}");
 
-        // After the sale and the purchase nothing covers the park.
+        // After the sale and the purchase nothing covers the park: its lawns show between the yards,
+        // the signboards and the paths (a panel's dim overlay leaves none).
         var park = run.Frame(Shot(moments[^1].frame) + 30);
         var lawn = park.Share(0f, 0.2f, 1f, 0.8f, c => c.G > c.R && c.G > c.B && c.G > 0.45f);
-        Assert.True(lawn > 0.3f, $"the park should be open at the end: {lawn:P0} lawn");
+        Assert.True(lawn > 0.2f, $"the park should be open at the end: {lawn:P0} lawn");
     }
 }

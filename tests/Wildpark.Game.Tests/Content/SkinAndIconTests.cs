@@ -17,7 +17,8 @@ public class SkinAndIconTests
         Assert.True(SpriteChecks.OpaquePixels(sprite, 128) > 0, "nothing solid was drawn");
         var b = sprite.Border;
         Assert.True(b.X + b.Z < sprite.TextureRect.Width && b.Y + b.W < sprite.TextureRect.Height, "the border leaves no middle to stretch");
-        if (name != SkinSprites.Backdrop) Assert.True(SpriteChecks.CornersClear(sprite), "rounded shapes leave their corners clear");
+        // The backdrop and the main screen's boards run off the screen's edges: their corners are solid.
+        if (name is not (SkinSprites.Backdrop or SkinSprites.TopBar or SkinSprites.Shelf)) Assert.True(SpriteChecks.CornersClear(sprite), "rounded shapes leave their corners clear");
         Assert.Same(sprite, SkinSprites.Get(name));
     }
 

@@ -13,6 +13,7 @@ public class MenuLabelFitTests
         UIPanelType.ShopPanel, UIPanelType.WeaponPanel, UIPanelType.RookiePanel, UIPanelType.FirstPurchasePanel,
         UIPanelType.SuperWeaponPanel, UIPanelType.OnlineRevenuePanel, UIPanelType.TrophyPanel, UIPanelType.RefreshTrophyPanel, UIPanelType.RankPanel,
         UIPanelType.LuckyWheelPanel, UIPanelType.TurntablePanel,
+        UIPanelType.BusPanel, UIPanelType.BusThreePanel, UIPanelType.AirshipPanel, UIPanelType.BusinessmanPanel,
     ];
 
     static string Squeezed(string s) => string.Concat(s.Where(c => !char.IsWhiteSpace(c)));

@@ -71,6 +71,8 @@ public class SettingsTests
         }
     }
 
+    static string? SignTitle(int house) => Scene2DManager.Instance!._houseparent!.GetChild(house).GetComponentInChildren<StartBtnItem>()!.txt_Lock!.Text;
+
     [Fact]
     public void Choosing_a_language_relabels_every_open_screen_at_once()
     {
@@ -86,10 +88,13 @@ public class SettingsTests
         Assert.Equal(SettingPanel.Chinese, game.Save.language);
         Assert.Equal("设置", title.Content);
         Assert.Equal("商店", HudStoreCaption);
+        // The park's signs too, open and shut, without waiting for the park to load again.
+        Assert.Equal(("展馆 1", "未解锁"), (SignTitle(0), SignTitle(1)));
         game.Host.Tap(game.CentreOf(game.Find(WindowOf(UIPanelType.SettingPanel) + "Language/drop")));
         game.Host.Tap(game.CentreOf(game.Find("DontDestroy/UICanvas/Dropdown List/Item 0")));
         Assert.Equal(SettingPanel.English, game.Save.language);
         Assert.Equal("Store", HudStoreCaption);
+        Assert.Equal(("PAVILION 1", "LOCK"), (SignTitle(0), SignTitle(1)));
     }
 
     [Fact]

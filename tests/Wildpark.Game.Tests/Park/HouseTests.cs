@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildpark.Engine;
+using Wildpark.Game.Content;
 
 namespace Wildpark.Game.Tests;
 
@@ -105,11 +106,33 @@ public class HouseTests
             var house = parent.GetChild(k).GetComponent<HouseCtrl>()!;
             Assert.Equal(k, house._houseID);
             Assert.Equal(k, house._startBtnItem!._houseID);
-            Assert.Equal(4, house._aroundSideList.Count);
+            Assert.True(house._aroundSideList.Count >= 3);
             Assert.All(house._visiblePointList, p => Assert.Equal(ParkTags.House, p.GameObject.Tag));
         }
         Assert.Equal(19 * 3, park.Manager._houseVisibleList.Length);
         Assert.Equal(21, park.Manager._shopHouseList.Count);
+    }
+
+    [Fact]
+    public void Animals_stand_in_front_of_their_barn_and_on_the_avenue_side_of_their_yard()
+    {
+        using var park = new ParkWorld();
+        for (var k = 0; k < 19; k++)
+        {
+            var house = park.House(k);
+            var avenue = house.Transform.Position.X < 0f ? 1f : -1f;
+            for (var i = 0; i < 40; i++)
+            {
+                var p = house.GetRandomTargetPos(isBird: false) - house.Transform.Position;
+                var x = p.X * avenue;
+                Assert.InRange(p.Z, -ParkYards.Size / 2f, ParkYards.Size / 2f);
+                // The yard's outer strip lies under the HUD's side buttons.
+                Assert.InRange(x, -1f, ParkYards.Size / 2f);
+                var inBarn = MathF.Abs(x - ParkYards.BarnCentre.X) < ParkYards.BarnWidth / 2f && MathF.Abs(p.Z - ParkYards.BarnCentre.Z) < ParkYards.BarnDepth / 2f;
+                Assert.False(inBarn, $"house {k}: an animal stands in its barn at {p}");
+            }
+        }
+        Assert.Empty(park.Game.Host.Errors);
     }
 
     [Fact]

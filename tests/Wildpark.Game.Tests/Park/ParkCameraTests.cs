@@ -97,12 +97,15 @@ public class ParkCameraTests
     {
         using var game = new GameHarness();
         var control = Control(game);
-        Lens.OrthographicSize = UIDragPanelCtrl.StartCameraSize;
+        var start = control._initCameraSize;
+        Assert.Equal(Lens.OrthographicSize, start);
+        Assert.InRange(start, control.min, control.max);
 
+        // Rolled toward the player, the wheel widens the view.
         game.Host.PointerMove(Middle);
-        game.Host.Scroll(1f);
+        game.Host.Scroll(-1f);
         game.Advance(0.6f);
-        Assert.Equal(UIDragPanelCtrl.StartCameraSize * (1f - control.wheelStep), Lens.OrthographicSize, 2);
+        Assert.Equal(MathF.Min(control.max, start / (1f - control.wheelStep)), Lens.OrthographicSize, 2);
 
         for (var i = 0; i < 20; i++)
         {
@@ -119,9 +122,10 @@ public class ParkCameraTests
         }
         game.Advance(1f);
         Assert.Equal(control.max, Lens.OrthographicSize);
-        Assert.Equal(0.5f * 12f / 6.24f, control.dragSpeed, 4);
+        Assert.Equal(control._initDragSpeed * control.max / start, control.dragSpeed, 4);
 
-        // At size 12 the same drag moves the camera 12 / 6.24 times as far as at the start size.
+        // At the widest size the same drag moves the camera max / start times as far as at the start size.
+        control._limitPosW = new Vector2(-500f, 500f);
         var before = ParkCamera.Position.X;
         game.Host.Drag(Middle, Middle + new Vector2(-100, 0), frames: 5);
         var far = ParkCamera.Position.X - before;
@@ -130,7 +134,7 @@ public class ParkCameraTests
         before = ParkCamera.Position.X;
         game.Host.Drag(Middle, Middle + new Vector2(-100, 0), frames: 5);
         var near = ParkCamera.Position.X - before;
-        Assert.Equal(12f / 6.24f, far / near, 2);
+        Assert.Equal(control.max / start, far / near, 2);
     }
 
     [Theory]
@@ -162,14 +166,14 @@ public class ParkCameraTests
     {
         using var game = new GameHarness();
         var control = Control(game);
-        Lens.OrthographicSize = UIDragPanelCtrl.StartCameraSize;
+        Lens.OrthographicSize = control.max;
         control.touch1 = new Vector3(300, 700, 0);
         control.touch2 = new Vector3(420, 700, 0);
 
         control.Pinch(new Vector2(240, 700), new Vector2(480, 700));
         var first = Lens.OrthographicSize;
         control.Pinch(new Vector2(240, 700), new Vector2(480, 700));
-        Assert.Equal(UIDragPanelCtrl.StartCameraSize * 0.995f, first, 4);
+        Assert.Equal(control.max * 0.995f, first, 4);
         Assert.Equal(first * 0.995f, Lens.OrthographicSize, 4);
         Assert.True(game.Logged("双指按下") && game.Logged("scale:0.995") && game.Logged("size:"));
 
@@ -242,14 +246,50 @@ public class ParkCameraTests
         control._limitPosH = control._limitPosW = Vector2.Zero;
         control.GameObject.SetActive(true);
         Assert.Equal(Of(map.getsize()), (control._limitPosH, control._limitPosW));
-        Assert.Equal(control._initDragSpeed * control.max / UIDragPanelCtrl.StartCameraSize, control.dragSpeed, 4);
+        Assert.Equal(control._initDragSpeed * control.max / control._initCameraSize, control.dragSpeed, 4);
         Assert.NotEqual(control._initLimitH, control._limitPosH);
 
-        // Dragging far beyond the map stops at its edges.
+        // Dragging far beyond the map stops at its edges; a map narrower than the view holds its middle.
         for (var i = 0; i < 30; i++) game.Host.Drag(Middle, Middle + new Vector2(300, -300), frames: 4);
         game.Advance(2f);
-        Assert.Equal(control._limitPosW.X, ParkCamera.Position.X, 3);
+        var w = control._limitPosW;
+        Assert.Equal(w.X <= w.Y ? w.X : (w.X + w.Y) / 2f, ParkCamera.Position.X, 3);
         Assert.Equal(control._limitPosH.Y, ParkCamera.Position.Z, 3);
+    }
+
+    [Fact]
+    public void The_park_opens_inside_its_limits_so_the_first_drag_does_not_jump()
+    {
+        using var game = new GameHarness();
+        var control = Control(game);
+        var start = ParkCamera.Position;
+        Assert.InRange(start.X, control._limitPosW.X, control._limitPosW.Y);
+        Assert.InRange(start.Z, control._limitPosH.X, control._limitPosH.Y);
+
+        game.Host.Drag(Middle, Middle + new Vector2(0, -12), frames: 6);
+        game.Advance(1f);
+        Assert.True(Vector3.Distance(start, ParkCamera.Position) < 0.5f, $"a short drag moved the camera from {start} to {ParkCamera.Position}");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(17)]
+    [InlineData(18)]
+    public void Moving_to_a_house_by_the_gate_or_the_top_fence_brings_its_row_to_the_middle_of_the_view(int house)
+    {
+        using var game = new GameHarness();
+        var control = Control(game);
+        var centre = ParkLayout.HouseCentre(house);
+
+        control.moveto(centre);
+
+        // The row is centred; sideways the park is about as wide as the view, so the camera goes as far as it may.
+        Assert.Equal(centre.Z - control.CameraDistance, ParkCamera.Position.Z, 3);
+        Assert.Equal(Screen.Height / 2f, Lens.WorldToScreenPoint(centre).Y, 0);
+        Assert.Equal(MathF.Sign(centre.X) > 0 ? control._limitPosW.Y : control._limitPosW.X, ParkCamera.Position.X, 3);
+        var sign = Lens.WorldToScreenPoint(ParkLayout.SignPosition(house));
+        Assert.InRange(sign.X, 0.2f * Screen.Width, 0.8f * Screen.Width);
     }
 
     [Fact]

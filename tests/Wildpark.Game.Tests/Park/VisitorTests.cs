@@ -130,7 +130,9 @@ public class VisitorTests
     public void A_bubble_grows_in_shrinks_from_4_5_s_and_is_gone_at_5_s_and_a_second_line_only_replaces_the_text()
     {
         using var park = new ParkWorld();
-        var man = Visitor(park);
+        // The visitor nearest the middle of the opening view, who stays in sight while the bubble shows.
+        var man = LitManController.litlist.Where(v => v.IsAlive() && v.GameObject.ActiveInHierarchy && v._isInPark)
+            .MinBy(v => Vector3.Distance(v.Transform.Position, ParkLayout.StartView))!;
         man.isshow = true;
         man.showtalk("first");
         var bubble = man.canv!.GameObject;

@@ -86,6 +86,21 @@ public class LevelPanelTests
         Assert.True(game.Logged(" mousedown"), "the press was not logged");
     }
 
+    [Fact]
+    public void A_quick_flick_that_starts_on_a_sign_pans_the_park_and_opens_nothing()
+    {
+        using var game = new GameHarness();
+        var camera = Scene2DManager.Instance!._scene2DCamera!;
+        var before = camera.Position;
+        var at = LevelPanelScenario.SignOnScreen(0);
+
+        game.Host.Drag(at, at + new Vector2(0, 120), frames: 4);
+        game.Advance(0.5f);
+
+        Assert.Equal(0, Panels.GetPanelStackLength());
+        Assert.NotEqual(before.Z, camera.Position.Z);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

@@ -25,8 +25,8 @@ public sealed class RectTransform : Transform
     /// <summary>Visual scale around the pivot (a pressed button), outside the transform's own scale.</summary>
     [NonSerialized] internal float PressScale = 1f;
 
-    /// <summary>Local rect coordinates to screen pixels, written by the UI pass each frame.</summary>
-    [NonSerialized] internal Matrix3x2 ScreenMatrix = Matrix3x2.Identity;
+    /// <summary>Local rect coordinates to screen pixels (y down), written by the UI pass each frame.</summary>
+    [field: NonSerialized] public Matrix3x2 ScreenMatrix { get; internal set; } = Matrix3x2.Identity;
 
     /// <summary>True once the UI pass has placed this rect on the screen.</summary>
     [NonSerialized] internal bool OnScreen;

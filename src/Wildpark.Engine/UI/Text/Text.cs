@@ -44,7 +44,7 @@ public sealed class Text : Graphic
     public IReadOnlyList<string> DrawnLines => [.. Layout().Lines.Select(l => string.Concat(l.Runs.Select(r => r.Chars)))];
 
     /// <summary>The lines as drawn in the current rect: best fit applied, truncated lines left out.</summary>
-    internal TextLayout Layout()
+    public TextLayout Layout()
     {
         var r = RectTransform.Rect;
         var key = (Content, FontSize, r.Width, r.Height, SupportRichText, HorizontalOverflow, VerticalOverflow, ResizeTextForBestFit, ResizeTextMinSize, ResizeTextMaxSize, LineSpacing, Metrics);

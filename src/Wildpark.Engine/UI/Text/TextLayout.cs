@@ -1,7 +1,7 @@
 namespace Wildpark.Engine;
 
 /// <summary>Text broken into lines at a font size, ready to align and draw.</summary>
-internal sealed record TextLayout(IReadOnlyList<TextLine> Lines, int FontSize, float LineHeight)
+public sealed record TextLayout(IReadOnlyList<TextLine> Lines, int FontSize, float LineHeight)
 {
     public float Width => Lines.Count == 0 ? 0f : Lines.Max(l => l.Width);
     public float Height => Lines.Count * LineHeight;

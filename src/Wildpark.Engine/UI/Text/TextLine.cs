@@ -1,3 +1,4 @@
 namespace Wildpark.Engine;
 
-internal sealed record TextLine(IReadOnlyList<TextRun> Runs, float Width);
+/// <summary>One line of laid-out text: its runs left to right as drawn, and its width in pixels at the layout's size.</summary>
+public sealed record TextLine(IReadOnlyList<TextRun> Runs, float Width);

@@ -1,4 +1,4 @@
 namespace Wildpark.Engine;
 
 /// <summary>Characters of one colour on one line; a null colour means the text's own.</summary>
-internal readonly record struct TextRun(string Chars, Color? Color);
+public readonly record struct TextRun(string Chars, Color? Color);

@@ -47,7 +47,7 @@ public static class GalleryScene
         Grid(1, ["Moose", "Bear", "Lion", "Giraffe", "Rhino", "Elephant"], n => AnimalModels.Build(n), 5f, 2, true);
         Guns(2);
         Grid(3, ["PineTree", "SnowyPineTree", "BroadleafTree", "AutumnTree", "PalmTree", "AcaciaTree", "DeadTree", "Rock", "BigRock",
-            "Bush", "GrassTuft", "Fence", "SignPost", "Coin", "Pavilion"], PropModels.Build, 4.5f, 3, false);
+            "Bush", "GrassTuft", "Fence", "Coin", "Pavilion"], PropModels.Build, 4.5f, 3, false);
         Grid(4, [.. ParkBuildings.ShopNames, "Bus", "Airship"], PropModels.Build, 7f, 2, false);
     }
 

@@ -31,6 +31,8 @@ public static class ParkFigures
     ];
 
     static readonly Dictionary<string, Sprite[]> Made = [];
+    // Sheets being painted on workers since registration: the park asks for every kind as it opens.
+    static readonly Dictionary<string, Task<Sprite[]>> Painting = [];
 
     public static string PathOf(string kind, int heading) =>
         "Art/Park/" + kind + "/" + heading.ToString(CultureInfo.InvariantCulture);
@@ -39,6 +41,7 @@ public static class ParkFigures
     public static IReadOnlyList<Sprite> Frames(string kind)
     {
         if (Made.TryGetValue(kind, out var frames) && !frames[0].IsDestroyed) return frames;
+        if (Painting.Remove(kind, out var painting)) return Made[kind] = painting.GetAwaiter().GetResult();
         return Made[kind] = Make(kind);
     }
 
@@ -71,6 +74,9 @@ public static class ParkFigures
 
     public static void Register()
     {
+        Painting.Clear();
+        foreach (var look in Looks)
+            if (!Made.TryGetValue(look.Kind, out var made) || made[0].IsDestroyed) Painting[look.Kind] = Task.Run(() => Make(look.Kind));
         foreach (var look in Looks)
             for (var h = 0; h < Headings; h++)
             {

@@ -56,6 +56,26 @@ public static class SkinPainter
             c.DrawRoundRect(new SKRect(band.Left + 4, band.Top + 3, band.Right - 4, band.MidY - 2), 6, 6, gloss);
         }, name), 100f, new System.Numerics.Vector4(40f, 0f, 40f, 0f), name);
 
+    /// <summary>
+    /// The wooden board of the main screen's top bar or of its bottom shelf: planks with a light trim on
+    /// the edge that meets the park, and a soft shadow cast onto the park beyond that edge.
+    /// </summary>
+    public static Sprite Board(string name, bool top) => Sliced(name, c =>
+    {
+        const float edge = SliceSize - 12;
+        var body = top ? new SKRect(-20, -20, SliceSize + 20, edge) : new SKRect(-20, 12, SliceSize + 20, SliceSize + 20);
+        using (var shadow = Shadow(Palette.Shadow.WithAlpha(0.5f), 4f)) c.DrawRoundRect(Offset(body, 0, top ? 5 : -5), 24, 24, shadow);
+        using (var fill = VerticalGradient(body.Top, body.Bottom, top ? Palette.Wood : Palette.WoodLight, top ? Palette.WoodLight : Palette.Wood))
+            c.DrawRoundRect(body, 24, 24, fill);
+        using (var grain = Stroke(Palette.WoodDark.WithAlpha(0.18f), 2f))
+            for (var y = body.Top + 26; y < body.Bottom - 10; y += 22) c.DrawLine(body.Left, y, body.Right, y, grain);
+        using var trim = Stroke(Palette.Shade(Palette.WoodLight, 0.35f), 4f);
+        var line = top ? body.Bottom - 5 : body.Top + 5;
+        c.DrawLine(body.Left, line, body.Right, line, trim);
+        using var rim = Stroke(Palette.WoodDark, 3f);
+        c.DrawRoundRect(body, 24, 24, rim);
+    });
+
     /// <summary>A gradient button with a darker bevel below; pressed, the face sinks onto the bevel.</summary>
     public static Sprite Button(string name, Color face, Color bevel, bool pressed) => Sliced(name, c =>
     {

@@ -11,6 +11,8 @@ public static class SkinSprites
     public const string Panel = "panel";
     public const string Well = "well";
     public const string Ribbon = "ribbon";
+    public const string TopBar = "top_bar";
+    public const string Shelf = "shelf";
     public const string Backdrop = "backdrop";
     public const string BarBack = "bar_back";
     public const string BarGreen = "bar_green";
@@ -62,6 +64,8 @@ public static class SkinSprites
             [Panel] = SkinPainter.Panel,
             [Well] = SkinPainter.Well,
             [Ribbon] = SkinPainter.Ribbon,
+            [TopBar] = n => SkinPainter.Board(n, top: true),
+            [Shelf] = n => SkinPainter.Board(n, top: false),
             [Backdrop] = SkinPainter.Backdrop,
             [BarBack] = SkinPainter.BarBack,
             [BarGreen] = n => SkinPainter.BarFill(n, Palette.ButtonGreen),

@@ -136,6 +136,14 @@ public sealed class DataManager : MonoSingleton<DataManager>
         return TextIn(row, SaveData.Instance.language);
     }
 
+    /// <summary>The text of an id in the given language rather than the player's.</summary>
+    public string? GetLocalText(string id, int language)
+    {
+        if (list_LanguageData.Count == 0) return null;
+        textsById ??= IndexTexts();
+        return textsById.TryGetValue(id, out var row) ? TextIn(row, language) : throw new KeyNotFoundException($"Text id '{id}' is not in {TableFolder}{nameof(LanguageData)}");
+    }
+
     /// <summary>The text of a language-table row in the column of a language number.</summary>
     public static string? TextIn(LanguageData row, int language) =>
         language switch

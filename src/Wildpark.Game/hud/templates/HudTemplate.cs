@@ -16,10 +16,16 @@ public static class HudTemplate
     static readonly Vector2 Bottom = new(0.5f, 0f);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>How far down from the screen's top edge the top bar's board reaches.</summary>
+    public const float TopBarHeight = 212f;
+
     public static void BuildBars(UIController hud, Transform bg)
     {
         var up = UiKit.Node("UpPanel", bg, Top, Vector2.Zero, new Vector2(720, 220));
         up.Pivot = new Vector2(0.5f, 1f);
+        // The top bar stands on a board of its own: the park's view starts below it.
+        UiKit.Picture(UiKit.Node("bar", up, Top, new Vector2(0, 8), new Vector2(736, TopBarHeight + 8)), SkinSprites.Get(SkinSprites.TopBar), sliced: true)
+            .RectTransform.Pivot = new Vector2(0.5f, 1f);
         hud.tr_UpPanel = up;
         BuildMoney(hud, up);
         BuildStars(hud, up);
@@ -40,9 +46,9 @@ public static class HudTemplate
 
         // The airdrop is a park offer: it sits on the main screen's content, which a hunt hides.
         var park = hud.tr_StagePanel!.Transform.GetChild(0);
-        hud.btn_Airdrop = UiKit.SkinButton(park, "btn_Airdrop", "red", new Vector2(1f, 0.5f), new Vector2(-70, 260), new Vector2(104, 104), Icons.Crosshair);
+        hud.btn_Airdrop = UiKit.SkinButton(park, "btn_Airdrop", "red", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(2)), new Vector2(104, 104), Icons.Crosshair);
         UiKit.Localised(UiKit.Tag(hud.btn_Airdrop.Transform, "name", ""), TextIds.Gift);
-        hud.tr_AirdropPos = UiKit.Node("AirdropPos", park, new Vector2(1f, 0.5f), new Vector2(-110, 260), Vector2.Zero);
+        hud.tr_AirdropPos = UiKit.Node("AirdropPos", park, new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset - 40, SideButtons.Slot(2)), Vector2.Zero);
         MenuButtonsTemplate.Build(park, up);
         hud.tr_Select = UiKit.Node("Select", bg, Centre, Vector2.Zero, Vector2.Zero);
         hud.tr_Select.GameObject.SetActive(false);
@@ -57,7 +63,8 @@ public static class HudTemplate
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
         hud.image_Money = UiKit.Picture(UiKit.Node("image_Money", pill, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(78, 78)), Icons.Get(Icons.Coin));
         // Drawn at half scale, the amount's box runs from the coin to just short of the "+": a large sum shrinks rather than run into it.
-        hud.text_Money = UiKit.ShrinksToFit(UiKit.Label(pill, "text_Money", "0", 84, Palette.TextLight, Centre, new Vector2(5, 0), new Vector2(310, 110)), 48);
+        // Dark figures on the light well: white ones read poorly on it.
+        hud.text_Money = UiKit.ShrinksToFit(UiKit.Label(pill, "text_Money", "0", 84, Palette.TextDark, Centre, new Vector2(5, 0), new Vector2(310, 110)), 48);
         hud.text_Money.Transform.LocalScale = new Vector3(0.5f);
         UiKit.SkinButton(pill, "btn_AddMoney", "green", new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(50, 50), Icons.Plus);
     }
@@ -67,7 +74,7 @@ public static class HudTemplate
         var pill = UiKit.Node("StarPill", up, Top, new Vector2(110, -66), new Vector2(170, 70));
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
         UiKit.Picture(UiKit.Node("star", pill, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(76, 76)), Icons.Get(Icons.Star));
-        hud.text_Rank2 = UiKit.Label(pill, "text_Rank2", "0", 84, Palette.TextLight, Centre, new Vector2(22, 0), new Vector2(200, 110));
+        hud.text_Rank2 = UiKit.Label(pill, "text_Rank2", "0", 84, Palette.TextDark, Centre, new Vector2(22, 0), new Vector2(200, 110));
         hud.text_Rank2.Transform.LocalScale = new Vector3(0.5f);
     }
 

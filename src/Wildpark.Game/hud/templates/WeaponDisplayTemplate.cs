@@ -38,7 +38,8 @@ public static class WeaponDisplayTemplate
         var picture = card.GameObject.AddComponent<RawImage>();
         picture.Texture = model.GetComponentInChildren<Camera>(true)!.TargetTexture;
         picture.RaycastTarget = false;
-        var plate = UiKit.Node("plate", card, new Vector2(0.5f, 0f), new Vector2(0, -34), new Vector2(250, 52));
+        // The name plate lies along the card's foot, so the card stays on the main screen's shelf.
+        var plate = UiKit.Node("plate", card, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(250, 52));
         UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), sliced: true);
         UiKit.Label(plate, "name", row.name, 26, Palette.TextDark, Centre, new Vector2(0, 8), new Vector2(240, 30));
         Figure(plate, "power", -60f, TextIds.Power, row.power.ToString("0", CultureInfo.InvariantCulture));

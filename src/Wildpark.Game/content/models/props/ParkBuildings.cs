@@ -4,8 +4,8 @@ using Wildpark.Engine;
 namespace Wildpark.Game.Content;
 
 /// <summary>
-/// The park's buildings and vehicles as part-built templates: the animal houses, the eight shop
-/// stalls, the bus, the delivery airship, the coin and the sign post. Moving bits are their own
+/// The park's buildings and vehicles as part-built templates: the eight shop stalls, the bus, the
+/// delivery airship and the coin (the houses' yards are <see cref="ParkYards"/>). Moving bits are their own
 /// parts ("top" of the carousel, "wheel_*" of the bus, "propeller" of the airship).
 /// </summary>
 public static class ParkBuildings
@@ -14,32 +14,6 @@ public static class ParkBuildings
         ["Burger Stand", "Ice Cream Cart", "Drinks Kiosk", "Popcorn Cart", "Balloon Stall", "Carousel", "Photo Booth", "Gift Shop"];
 
     static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
-
-    /// <summary>An animal house: a grass yard ringed by a fence, a small barn at the back and a gate at the front.</summary>
-    public static GameObject Pavilion(Color roof)
-    {
-        var m = new ModelBuilder("Pavilion", ModelMaterials.Flat);
-        const float size = 8f;
-        var yard = Shapes.HeightField(new Vector2(size, size), 6, 6, (_, _) => 0.02f,
-            (_, slope) => Palette.GrassLight);
-        m.Part("yard", null, Vector3.Zero, yard);
-        var fence = new MeshBuilder();
-        for (var side = 0; side < 4; side++)
-        {
-            var turn = Matrix4x4.CreateRotationY(side * MathF.PI / 2f);
-            for (var k = 0; k < 4; k++)
-            {
-                if (side == 0 && k is 1 or 2) continue;
-                fence.Add(NatureProps.Fence(2f), At(-size / 2f + 1f + k * 2f, 0, size / 2f) * turn);
-            }
-        }
-        m.Part("fence", null, Vector3.Zero, fence);
-        m.Part("house", null, new Vector3(-1.5f, 0, -2f), House(roof, 3.2f, 2.6f));
-        m.Part("trough", null, new Vector3(1.8f, 0, -2.4f), new MeshBuilder()
-            .Add(Shapes.Box(new Vector3(1.4f, 0.4f, 0.6f), Palette.Wood), At(0, 0.2f, 0))
-            .Add(Shapes.Box(new Vector3(1.2f, 0.05f, 0.4f), Palette.Water), At(0, 0.41f, 0)));
-        return m.Root;
-    }
 
     static MeshBuilder House(Color roof, float width, float depth)
     {
@@ -266,16 +240,6 @@ public static class ParkBuildings
             .Add(Shapes.Cylinder(0.5f, 0.5f, 0.12f, Palette.CoinGoldDark, 16), At(0, -0.06f, 0))
             .Add(Shapes.Cylinder(0.4f, 0.4f, 0.14f, Palette.CoinGold, 16), At(0, -0.07f, 0));
         m.Part("coin", null, new Vector3(0, 0.5f, 0), new MeshBuilder().Add(face, Matrix4x4.CreateRotationX(MathF.PI / 2f)));
-        return m.Root;
-    }
-
-    public static GameObject SignPost()
-    {
-        var m = new ModelBuilder("SignPost", ModelMaterials.Flat);
-        m.Part("post", null, Vector3.Zero, Shapes.Cylinder(0.08f, 0.08f, 2f, Palette.WoodDark, 6));
-        m.Part("board", null, new Vector3(0, 1.6f, 0.1f), new MeshBuilder()
-            .Add(Shapes.RoundedBox(new Vector3(1.4f, 0.6f, 0.08f), 0.05f, Palette.WoodLight, 1))
-            .Add(Shapes.Cone(0.3f, 0.3f, Palette.WoodLight, 4), Matrix4x4.CreateRotationZ(-MathF.PI / 2f) * At(0.7f, 0, 0)));
         return m.Root;
     }
 }

@@ -46,12 +46,11 @@ public static class PropModels
             ["Bush"] = () => Single("Bush", NatureProps.Bush()),
             ["GrassTuft"] = () => Single("GrassTuft", NatureProps.GrassTuft()),
             ["Fence"] = () => Single("Fence", NatureProps.Fence()),
-            ["Pavilion"] = () => ParkBuildings.Pavilion(Palette.ButtonRed),
+            ["Pavilion"] = () => Single("Pavilion", ParkYards.Yard(Habitat.Meadow, Palette.ButtonRed, 1, 0)),
             ["Bus"] = ParkBuildings.Bus,
             ["Airship"] = ParkBuildings.Airship,
             ["Helicopter"] = ParkBuildings.Helicopter,
             ["Coin"] = ParkBuildings.Coin,
-            ["SignPost"] = ParkBuildings.SignPost,
         };
         foreach (var shop in ParkBuildings.ShopNames)
         {

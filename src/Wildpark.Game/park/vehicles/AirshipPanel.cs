@@ -1,0 +1,52 @@
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>The airship's side offer: an advert sends the airship across the park and ends the offer.</summary>
+public class AirshipPanel : UIBase
+{
+    public static AirshipPanel? Instance;
+
+    public Button? btn_AD;
+    public Button? btn_Close;
+    public Image? img_Light;
+    [NonSerialized] bool listening;
+
+    static AirshipPanel() => Runtime.Resetting += () => Instance = null;
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        MenuKit.OnClick(btn_AD, () =>
+        {
+            MenuKit.Click();
+            MonoSingleton<GameManager>.Instance.ShowRewardAD((int)EventTypeEnum.ADAirship);
+        });
+        MenuKit.OnClick(btn_Close, () =>
+        {
+            MenuKit.Click();
+            MenuKit.Close(this);
+        });
+        EventCenter.AddListener(EventTypeEnum.ADAirship, GETANewAirship);
+        listening = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listening) EventCenter.RemoveListener(EventTypeEnum.ADAirship, GETANewAirship);
+        listening = false;
+    }
+
+    public void GETANewAirship()
+    {
+        AirshipController.air?.renew();
+        if (StagePanelLeftLine.Instance.Airshipleft is { } button) button.time = 0f;
+        MenuKit.Click();
+        MenuKit.Close(this);
+    }
+}
