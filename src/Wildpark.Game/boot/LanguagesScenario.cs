@@ -40,7 +40,7 @@ public static class LanguagesScenario
 
     public static void Register() => Scenarios.Register(Name, Script);
 
-    static UIManager Panels => UIManager.Instance;
+    static UIManager Panels => MonoSingleton<UIManager>.Instance;
 
     static IEnumerator Script()
     {

@@ -13,7 +13,7 @@ public class StandInPanel : UIBase
         if (btn_Close is not null) UIEventListener.GET(btn_Close.GameObject).OnClick += _ =>
         {
             MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
-            UIManager.Instance.PopPanel(GameObject.Name);
+            MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
         };
     }
 }

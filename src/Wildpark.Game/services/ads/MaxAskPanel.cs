@@ -35,6 +35,6 @@ public class MaxAskPanel : UIBase
         SaveData.Instance.AllowUserConsent = allow ? 1 : -1;
         MaxAdManager.Instance?.SetHasUserConsent(allow);
         EventCenter.Broadcast(EventTypeEnum.InitializeAD);
-        UIManager.Instance.PopPanel(GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
     }
 }
