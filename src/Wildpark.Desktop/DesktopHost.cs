@@ -62,8 +62,6 @@ public sealed class DesktopHost : GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, Title);
-        // Only native window calls above: the engine's state was the worker's alone until here.
-        prepared.GetAwaiter().GetResult();
         var picture = icon.GetAwaiter().GetResult();
         WindowIcon.Set(picture);
         if (width <= 0 || height <= 0)
@@ -82,6 +80,10 @@ public sealed class DesktopHost : GameHost
         // A capture reads what a camera last drew into its target; that needs the GPU, so only here.
         EngineRenderTexture.PixelReader = target => FramePixels.Read(GpuTextures.Target(target)).rgba;
         render = () => renderer.Render(box.Width, box.Height);
+        // The font's atlas goes to the GPU while the worker may still be building.
+        UiFont.EnsureCurrent();
+        // Only window, GPU and backend state above: the engine's state was the worker's alone until here.
+        prepared.GetAwaiter().GetResult();
         UpdateLayout();
     }
 

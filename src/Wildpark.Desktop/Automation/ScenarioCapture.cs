@@ -42,7 +42,12 @@ public static class ScenarioCapture
         var dir = options.CaptureDir is null ? null : Path.GetFullPath(options.CaptureDir);
         if (dir is not null) Directory.CreateDirectory(dir);
         using var log = dir is null ? null : new StreamWriter(Path.Combine(dir, LogFileName)) { AutoFlush = true };
-        void Sink(LogEntry e) => log?.WriteLine($"[{e.Level}] {e.Message}");
+        void Sink(LogEntry e)
+        {
+            // The start logs from a worker while the window opens; one line must not cut into another.
+            if (log is null) return;
+            lock (log) log.WriteLine($"[{e.Level}] {e.Message}");
+        }
         Log.AddSink(Sink);
         try
         {

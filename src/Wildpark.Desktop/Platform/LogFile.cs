@@ -59,7 +59,12 @@ public sealed class LogFile : IDisposable
         }
     }
 
-    void Write(LogEntry e) => writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{e.Level}] {e.Message}"));
+    // The start logs from a worker while the window opens; one line must not cut into another.
+    void Write(LogEntry e)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{e.Level}] {e.Message}");
+        lock (writer) writer.WriteLine(line);
+    }
 
     public void Dispose()
     {

@@ -14,13 +14,13 @@ public static class BootScenarios
 
     static IEnumerator Boot()
     {
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return ScenarioSteps.Frames(120);
     }
 
     static IEnumerator BootReward()
     {
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return ScenarioSteps.Frames(40);
         MonoSingleton<UIController>.Instance.AddMoney(500, 8, null);
         yield return ScenarioSteps.Frames(120);

@@ -47,8 +47,16 @@ public static class GameBoot
     /// <summary>
     /// Registers everything and loads the start scene; it builds on the next frame. A data table that
     /// cannot be read loads the screen that says so instead: the park and the hunt are both built on them.
+    /// A first start meets the tutorial.
     /// </summary>
-    public static void Start()
+    public static void Start() => Start(tutorial: true);
+
+    /// <summary>The same start; see <see cref="Start()"/>.</summary>
+    /// <param name="tutorial">
+    /// False for a scripted run that plays the park as a player who knows it: a first start then begins
+    /// with the tutorial done. A save that exists is played as it stands either way.
+    /// </param>
+    public static void Start(bool tutorial)
     {
         Prepare();
         if (DataManager.CheckTables() is { } fault)
@@ -57,6 +65,8 @@ public static class GameBoot
             return;
         }
         RegisterContent();
+        if (!tutorial && !File.Exists(GameDefines.SAVEDATA_FILENAME))
+            (SaveData.IsLive ? SaveData.Instance : SaveData.GetDefaultSaveData()).guide = NewUserGuide.Finished;
         SceneManager.LoadScene(StartScene.Name);
     }
 }

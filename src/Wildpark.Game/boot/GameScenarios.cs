@@ -23,5 +23,6 @@ public static class GameScenarios
         AdScenario.Register();
         LanguagesScenario.Register();
         DevToolsScenario.Register();
+        FirstRunScenario.Register();
     }
 }

@@ -22,7 +22,7 @@ public static class HuntMemoryScenario
     static IEnumerator Script()
     {
         GameRandom.Seed(11);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(InThePark);
         yield return ScenarioSteps.Frames(20);
         for (var hunt = 1; hunt <= Hunts; hunt++)

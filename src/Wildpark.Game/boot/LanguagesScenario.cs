@@ -44,7 +44,7 @@ public static class LanguagesScenario
 
     static IEnumerator Script()
     {
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => Scene2DManager.Instance.IsAlive() && SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return Until(ParkFrom);
         for (var i = 0; i < Languages.Length; i++)

@@ -5,7 +5,7 @@ namespace Wildpark.Game;
 /// <summary>
 /// The scene the game starts in. The save manager wakes first; then the root "DontDestroy", kept for
 /// the whole run, carries the managers and "UICanvas" with the main screen, the HUD, the pop-up parent
-/// "UICanvas/bg/PopPanel" and the overlays, and the hunt's objects: <see cref="GameManager"/> with
+/// "UICanvas/bg/PopPanel", the first-run tutorial over it and the overlays, and the hunt's objects: <see cref="GameManager"/> with
 /// "BulletPool" and the 3D battle camera "SceneCamera". The main screen's creation moves the game on to the park.
 /// </summary>
 public static class StartScene
@@ -47,6 +47,7 @@ public static class StartScene
         hud._UIDragPanel = stage._uiDragPanelCtrl;
         HudTemplate.BuildBars(hud, bg);
         UiKit.Stretched("PopPanel", bg);
+        NewUserGuideTemplate.Build(bg, stage._uiDragPanelCtrl);
         HudTemplate.BuildOverlays(hud, bg);
         hud.list_County = [.. Flags.All];
         hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);

@@ -25,7 +25,7 @@ public static class DevToolsScenario
     static IEnumerator Script()
     {
         GameRandom.Seed(7);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => Scene2DManager.Instance.IsAlive() && SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return ScenarioSteps.Frames(60);
         yield return Press(DeveloperScene.ToggleKey);

@@ -13,7 +13,7 @@ public static class LevelPanelScenario
 
     static IEnumerator Script()
     {
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => Scene2DManager.Instance.IsAlive() && SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return ScenarioSteps.Frames(40);
         yield return ScenarioSteps.Tap(SignOnScreen(0));

@@ -25,7 +25,7 @@ public static class MenuScenarios
 
     static IEnumerator Park()
     {
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => Scene2DManager.Instance.IsAlive() && SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return ScenarioSteps.Frames(30);
     }

@@ -152,7 +152,7 @@ public static class ParkScenarios
     static IEnumerator Boot()
     {
         ParkRandom.Pin(HuntScenario.Seed);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => Scene2DManager.Instance.IsAlive() && SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return ScenarioSteps.Frames(10);
     }

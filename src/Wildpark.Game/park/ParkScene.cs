@@ -48,6 +48,7 @@ public static partial class ParkScene
         foreach (var p in BornPositions) Marker("BornPos", null, p).Tag = ParkTags.BornPos;
         var mask = BuildClickMask(camera);
         var map = BuildMapdata(camera);
+        BuildGuideMarks();
         var helicopter = EngineObject.Instantiate(ParkTemplates.Load(ParkTemplates.HelicopterPath));
         helicopter.Name = "AirPort";
         helicopter.SetActive(false);

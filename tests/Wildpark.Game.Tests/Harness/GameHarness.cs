@@ -11,11 +11,12 @@ public sealed class GameHarness : IDisposable
 {
     /// <param name="beforeBoot">Runs in the data folder before the game starts: a place to put a save or a settings file on disk.</param>
     /// <param name="dataFolder">A folder the caller keeps, so that a second run starts from what the first left; a fresh temporary one when null.</param>
-    public GameHarness(int seed = 12345, Action? beforeBoot = null, string? dataFolder = null)
+    /// <param name="tutorial">True to meet the first-run tutorial on a first start; otherwise a first start begins with it done.</param>
+    public GameHarness(int seed = 12345, Action? beforeBoot = null, string? dataFolder = null, bool tutorial = false)
     {
         Host = new HeadlessHost(seed, dataFolder: dataFolder);
         beforeBoot?.Invoke();
-        GameBoot.Start();
+        GameBoot.Start(tutorial);
         Host.StepUntil(() => Scene2DManager.Instance.IsAlive() && Hud.text_Money is not null, 2f);
         Host.Step(2);
     }

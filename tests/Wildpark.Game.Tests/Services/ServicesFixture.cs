@@ -75,6 +75,7 @@ public sealed class ServicesFixture : IDisposable
         GameSettings.RegisterDefaults();
         IOHelper.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
         var state = SaveData.FirstRun(170000);
+        state.guide = NewUserGuide.Finished;
         change(state);
         IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, state);
     }

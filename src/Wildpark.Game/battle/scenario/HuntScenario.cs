@@ -125,7 +125,7 @@ public static class HuntScenario
     public static IEnumerator BootToPark(int seed)
     {
         GameRandom.Seed(seed);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return ScenarioSteps.Frames(30);
     }

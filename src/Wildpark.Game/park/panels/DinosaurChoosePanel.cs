@@ -48,6 +48,7 @@ public class DinosaurChoosePanel : UIBase
         btn_Left?.GameObject.SetActive(several);
         btn_Right?.GameObject.SetActive(several);
         Log.Info("guide " + ((int)SaveData.Instance.guide).ToString(CultureInfo.InvariantCulture));
+        if (SaveData.Instance.guide == guidestate.捕获恐龙) NewUserGuide.Instance?.next();
     }
 
     void ShowEntry()

@@ -41,6 +41,12 @@ public class HouseShopPanel : UIBase
         var save = SaveData.Instance;
         if (save.Money < moneyCount)
         {
+            // The tutorial's coin step waits for this moment: it closes the panel and hands out its gift.
+            if (save.guide == guidestate.点击金钱)
+            {
+                Close();
+                NewUserGuide.Instance?.next();
+            }
             EventCenter.Broadcast(EventTypeEnum.ShowTips, MonoSingleton<DataManager>.Instance.GetLocalText("1047") ?? "");
             return;
         }

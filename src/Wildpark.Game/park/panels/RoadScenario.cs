@@ -26,7 +26,7 @@ public static class RoadScenario
 
     static IEnumerator Script()
     {
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => Scene2DManager.Instance.IsAlive() && SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         SaveData.Instance.nowSelectWeapon = HuntScenario.MagnumId;
         yield return Mark("park");

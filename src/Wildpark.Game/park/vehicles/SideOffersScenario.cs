@@ -22,7 +22,7 @@ public static class SideOffersScenario
     static IEnumerator Script()
     {
         ParkRandom.Pin(HuntScenario.Seed);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => Scene2DManager.Instance.IsAlive() && SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         var save = SaveData.Instance;
         save.List_HouseUnlock[0] = true;

@@ -21,7 +21,7 @@ public static class AdScenario
     static IEnumerator Script()
     {
         GameRandom.Seed(HuntScenario.Seed);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         // The machine that records the scenario counts as online, whatever its network.
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         yield return new WaitUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene);

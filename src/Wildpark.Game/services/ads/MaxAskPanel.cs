@@ -18,6 +18,8 @@ public class MaxAskPanel : UIBase
     {
         base.OnEnter();
         answered = false;
+        // The question stands alone on the screen: the tutorial's darkening and hand wait behind it.
+        ShowTutorial(false);
         if (!bound)
         {
             UIEventListener.GET(btn_Yes!.GameObject).OnClick += _ => Answer(true);
@@ -35,6 +37,12 @@ public class MaxAskPanel : UIBase
         SaveData.Instance.AllowUserConsent = allow ? 1 : -1;
         MaxAdManager.Instance?.SetHasUserConsent(allow);
         EventCenter.Broadcast(EventTypeEnum.InitializeAD);
-        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
+        ShowTutorial(true);
+        UIManager.Instance.PopPanel(GameObject.Name);
+    }
+
+    static void ShowTutorial(bool show)
+    {
+        if (NewUserGuide.Instance.IsAlive()) NewUserGuide.Instance!.GameObject.SetActive(show);
     }
 }

@@ -24,7 +24,7 @@ public static class PromotionScenario
 
     static IEnumerator Script()
     {
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => CrossDownManager.Instance.IsAlive());
         yield return ScenarioSteps.Frames(30);
         Install(Application.PersistentDataPath);

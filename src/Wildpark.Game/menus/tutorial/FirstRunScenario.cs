@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Window scenario "first-run": a first start played through the tutorial as a new player would, by
+/// taps on its talk box and in its lit window: the welcome, the three pavilions with their hunts won
+/// and catches kept, the four coin gifts a too-dear pavilion brings, then the free park. Moments are
+/// logged as "first-run: WHAT at frame N"; during each camera glide the hand and the sign it points at
+/// are logged as "first-run: hand X Y sign X Y at frame N", in parts of the screen from its top left.
+/// </summary>
+public static class FirstRunScenario
+{
+    public const string Name = "first-run";
+    public const int Hold = 20;
+
+    /// <summary>The dearest pavilion, which no first-run purse can pay: tapping it brings the coin gift.</summary>
+    public const int DearHouse = ParkLayout.HouseCount - 1;
+
+    static NewUserGuide Guide => NewUserGuide.Instance!;
+
+    static GameManager Manager => MonoSingleton<GameManager>.Instance;
+
+    public static void Register() => Scenarios.Register(Name, Script);
+
+    static IEnumerator Script()
+    {
+        GameRandom.Seed(HuntScenario.Seed);
+        GameBoot.Start();
+        yield return new WaitUntil(() => NewUserGuide.Instance.IsAlive() && Guide.talkinterface!.GameObject.ActiveInHierarchy);
+        SaveData.Instance.nowSelectWeapon = HuntScenario.MagnumId;
+        yield return Mark("welcome");
+        yield return TapUi(Guide.talkbox!);
+        yield return Mark("story");
+        yield return TapUi(Guide.talkbox!);
+
+        for (var pavilion = 1; pavilion <= 3; pavilion++)
+        {
+            yield return Mark("pavilion " + pavilion);
+            yield return TapUi(Guide.talkbox!);
+            yield return FollowGlide(pavilion);
+            yield return TapUi(Guide.focustouch!);
+            yield return new WaitUntil(() => Opened(LevelPanel.Instance));
+            yield return Mark("level list " + pavilion);
+            GameRandom.Seed(HuntScenario.Seed);
+            yield return TapUi(Guide.focustouch!);
+            yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
+            yield return Mark("hunt " + pavilion);
+            yield return HuntScenario.PlayToTheEnd(_ => { });
+            yield return new WaitUntil(() => Collectable() || Manager.gameState is GameState.Fail or GameState.Die);
+            if (!Collectable())
+            {
+                Log.Error("first-run: hunt " + pavilion + " was lost");
+                yield break;
+            }
+            yield return TapUi(((SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!).btn_Get!);
+            yield return new WaitUntil(() => Guide.talkinterface!.GameObject.ActiveInHierarchy && Opened(DinosaurChoosePanel.Instance));
+            yield return Mark("catch " + pavilion);
+            yield return TapUi(Guide.talkbox!);
+            yield return Mark("keep " + pavilion);
+            yield return TapUi(Guide.focustouch!);
+        }
+
+        yield return Mark("free");
+        for (var gift = 1; gift <= 4; gift++)
+        {
+            yield return TapDearSign();
+            var unlock = (HouseShopPanel?)null;
+            yield return new WaitUntil(() => Opened(unlock = UIManager.Instance.GetUI(UIPanelType.HouseShopPanel) as HouseShopPanel));
+            yield return TapUi(unlock!.btn_AD!);
+            yield return new WaitUntil(() => Guide.talkinterface!.GameObject.ActiveInHierarchy);
+            yield return Mark("gift talk " + gift);
+            yield return TapUi(Guide.talkbox!);
+            yield return ScenarioSteps.Frames(55);
+            yield return Mark("coins " + gift);
+            yield return TapUi(Guide.focustouch!);
+            yield return ScenarioSteps.Frames(30);
+        }
+        yield return Mark("free park");
+    }
+
+    /// <summary>Logs where the hand and the pointed sign show, every few frames of the camera's glide.</summary>
+    static IEnumerator FollowGlide(int pavilion)
+    {
+        yield return null;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"first-run: glide {pavilion} at frame {Time.FrameCount}"));
+        while (Guide.moveindex > 0f)
+        {
+            yield return ScenarioSteps.Frames(5);
+            var hand = ((RectTransform)Guide.hansctrl!.Transform).ScreenBounds.Center;
+            var sign = SignOnScreen(0);
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"first-run: hand {hand.X / Screen.Width:0.000} {1f - hand.Y / Screen.Height:0.000} sign {sign.X / Screen.Width:0.000} {1f - sign.Y / Screen.Height:0.000} at frame {Time.FrameCount}"));
+        }
+        yield return ScenarioSteps.Frames(Hold);
+    }
+
+    static IEnumerator TapDearSign()
+    {
+        var house = Scene2DManager.Instance!._houseparent!.GetChild(DearHouse);
+        MonoSingleton<UIController>.Instance._UIDragPanel!.moveto(house.Position);
+        yield return ScenarioSteps.Frames(10);
+        yield return ScenarioSteps.Tap(SignOnScreen(DearHouse));
+    }
+
+    static Vector2 SignOnScreen(int house) => LevelPanelScenario.SignOnScreen(house);
+
+    static bool Collectable() =>
+        UIManager.Instance.GetUI(UIPanelType.SuccessPanel) is SuccessPanel { btn_Get: { } get } && get.GameObject.ActiveInHierarchy && get.Transform.LocalScale.X >= 1f;
+
+    static bool Opened(UIBase? panel) =>
+        panel.IsAlive() && panel!.GameObject.ActiveInHierarchy && panel.Transform.LocalScale == Vector3.One && panel.Transform.GetChild(0).GetChild(0).LocalScale.X >= 1f;
+
+    static IEnumerator TapUi(Component control) => ScenarioSteps.Tap(((RectTransform)control.Transform).ScreenBounds.Center);
+
+    static IEnumerator Mark(string step)
+    {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"first-run: {step} at frame {Time.FrameCount}"));
+        return ScenarioSteps.Frames(Hold);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests;
+
+/// <summary>The tutorial's single steps on the real game, most from a save that stops in them.</summary>
+public class TutorialStepTests
+{
+    static Transform GiftSpot => MonoSingleton<newusertransform>.Instance.addmoney!.Transform;
+
+    static Vector3 Camera => Scene2DManager.Instance!._scene2DCamera!.Position;
+
+    [Fact]
+    public void The_camera_glide_is_linear_over_one_second_of_scaled_time_and_a_tap_during_it_goes_on_at_once()
+    {
+        using var t = new TutorialFixture();
+        t.TapTalk();
+        t.TapTalk();
+        t.TapTalk();
+        var guide = TutorialFixture.Guide!;
+        var (from, to) = (guide.startmove, guide.endmove);
+        Assert.True(Vector3.Distance(from, to) > 1f, "the pavilion step glides nowhere");
+        Assert.Equal(from.Y, to.Y);
+
+        t.Step(25);
+        Assert.True(Vector3.Distance(Vector3.Lerp(from, to, 0.5f), Camera) < 0.05f * Vector3.Distance(from, to), "half a second is not half the glide");
+        try
+        {
+            Time.TimeScale = 0f;
+            var held = Camera;
+            t.Step(10);
+            Assert.Equal(held, Camera);
+            Time.TimeScale = 20f;
+            t.Step(2);
+            Assert.Equal(to, Camera);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        // A second glide starts from wherever the camera is, and a tap while it runs is taken at once.
+        t.TapWindow();
+        Assert.True(TutorialFixture.Open(LevelPanel.Instance), "a tap in the window was not taken");
+    }
+
+    [Fact]
+    public void Taps_are_ignored_while_the_speed_up_step_waits_for_a_held_and_released_speed_up()
+    {
+        using var t = new TutorialFixture(save: s => s.guide = guidestate.点击加速);
+        Assert.True(TutorialFixture.Talking("1100"));
+        t.TapTalk();
+        var guide = TutorialFixture.Guide!;
+        Assert.Same(t.Game.Hud.btn_SpeedUp!.GameObject, guide.hansctrl!.findobj);
+        Assert.False(guide.focustouch!.GameObject.ActiveSelf, "the speed-up step offers a tap that does nothing");
+        Assert.False(guide.cannext);
+
+        t.TapAt(guide.bg!.GameObject);
+        guide.next();
+        t.Advance(1f);
+        Assert.Equal(guidestate.点击加速, t.Save.guide);
+        Assert.Equal(3, guide.stateval);
+
+        var window = guide.focusbg!.Transform.Find("window")!.GameObject;
+        t.Host.PointerDown(t.Game.CentreOf(window));
+        t.Step(3);
+        Assert.Equal(UIController.SpeedUpScale, Time.TimeScale);
+        guide.next();
+        t.Step(3);
+        Assert.Equal(guidestate.点击加速, t.Save.guide);
+        t.Host.PointerUp();
+        t.Advance(2f * NewUserGuide.SpeedCheckSeconds + 0.02f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(guidestate.引导已完成, t.Save.guide);
+        Assert.Null(TutorialFixture.Guide);
+    }
+
+    [Fact]
+    public void The_bus_step_sends_the_bus_and_ignores_taps_for_the_twelve_seconds_it_watches_it()
+    {
+        using var t = new TutorialFixture(save: s => s.guide = guidestate.旅游团);
+        Assert.True(TutorialFixture.Talking("1107"));
+        t.TapTalk();
+        var guide = TutorialFixture.Guide!;
+        Assert.Same(StagePanel.Instanct!.btn_Bus!.GameObject, guide.hansctrl!.findobj);
+        t.TapWindow();
+        Assert.True(TutorialFixture.Open(BusPanel.Instance), "the tutorial opened no bus panel");
+        t.Advance(0.3f);
+        var send = guide.hansctrl.findobj!;
+        Assert.True(send == BusPanel.Instance!.btn_AD!.GameObject || send == BusPanel.Instance.btn_free!.GameObject);
+        Assert.True(send.ActiveInHierarchy, "the hand points at a hidden button");
+        t.TapWindow();
+        Assert.True(Scene2DManager.Instance!._isShowCarMoving, "no bus was sent");
+        Assert.True(guide.whaitbg!.GameObject.ActiveSelf);
+        Assert.True(TutorialFixture.Mask.Enabled, "the park takes taps while the tutorial watches the bus");
+
+        t.TapAt(guide.bg!.GameObject);
+        guide.next();
+        t.Advance(NewUserGuide.BusWaitSeconds - 1f);
+        Assert.Equal(guidestate.旅游团, t.Save.guide);
+        t.Advance(1.2f);
+        Assert.Equal(guidestate.引导已完成, t.Save.guide);
+        Assert.Null(TutorialFixture.Guide);
+        Assert.Empty(t.Host.Errors);
+    }
+
+    [Fact]
+    public void A_pointed_control_that_is_switched_off_leaves_the_whole_screen_to_tap()
+    {
+        using var t = new TutorialFixture(save: s => s.guide = guidestate.旅游团);
+        t.TapTalk();
+        var guide = TutorialFixture.Guide!;
+        StagePanel.Instanct!.btn_Bus!.GameObject.SetActive(false);
+        t.Step(2);
+        var window = (RectTransform)guide.focusbg!.Transform.Find("window")!;
+        Assert.True(window.ScreenBounds.Width >= Screen.Width - 1f, "a switched-off target left the player nowhere to tap");
+        t.TapAt(guide.bg!.GameObject);
+        Assert.True(TutorialFixture.Open(BusPanel.Instance), "a tap anywhere did not go on");
+    }
+
+    [Fact]
+    public void After_a_coin_gift_a_panel_the_player_closes_switches_the_click_mask_off_again()
+    {
+        using var t = new TutorialFixture(save: s => (s.guide, s.Money) = (guidestate.点击金钱, 0));
+        t.TryToUnlockHouseOne();
+        t.TapTalk();
+        t.TapWindow();
+        t.Step(2);
+        Assert.Equal(guidestate.点击金钱, t.Save.guide);
+        Assert.False(UIManager.Instance.dontclose, "the gift left the next close of the player's pinned");
+
+        t.TapSign(0);
+        Assert.True(TutorialFixture.Open(LevelPanel.Instance));
+        Assert.True(TutorialFixture.Mask.Enabled);
+        t.TapAt(LevelPanel.Instance!.btn_Close!.GameObject);
+        t.Advance(0.5f);
+        Assert.False(TutorialFixture.Mask.Enabled, "the park stays shielded after the player closed a panel");
+        t.TapSign(0);
+        Assert.True(TutorialFixture.Open(LevelPanel.Instance), "the park's signs no longer take taps");
+    }
+
+    public static TheoryData<string> GoneCoins => ["expired", "collected"];
+
+    [Theory]
+    [MemberData(nameof(GoneCoins))]
+    public void A_gift_whose_coins_are_gone_by_the_tap_pays_nothing_more(string how)
+    {
+        using var t = new TutorialFixture(save: s => (s.guide, s.Money) = (guidestate.点击金钱, 0));
+        t.TryToUnlockHouseOne();
+        t.TapTalk();
+        var coins = TutorialFixture.Guide!.moneylist_.ToList();
+        Assert.Equal(NewUserGuide.GiftCoins, coins.Count);
+        if (how == "expired") t.Advance(MoneyCtrl.LifeSeconds + 1f);
+        else
+        {
+            coins[2].StartCoroutine(coins[2].GetMoney());
+            t.Step(2);
+        }
+        var paid = t.Save.Money;
+        Assert.Equal(how == "expired" ? 0 : NewUserGuide.GiftCoins * NewUserGuide.GiftCoinValue, paid);
+        Assert.Equal(0, MoneyCtrl.ActiveCoinCount(GiftSpot));
+
+        t.TapWindow();
+        t.Step(3);
+        Assert.Equal(paid, t.Save.Money);
+        Assert.Equal(guidestate.点击金钱, t.Save.guide);
+        Assert.Equal(2, t.Save.GetMoneyNum);
+        Assert.Empty(t.Host.Errors);
+    }
+
+    [Fact]
+    public void With_no_gifts_left_the_first_gift_ends_the_tutorial()
+    {
+        using var t = new TutorialFixture(save: s => (s.guide, s.Money, s.GetMoneyNum) = (guidestate.点击金钱, 0, 0));
+        t.TryToUnlockHouseOne();
+        t.TapTalk();
+        t.Advance(NewUserGuide.GlideSeconds);
+        t.TapWindow();
+        t.Step(3);
+        Assert.Equal(NewUserGuide.GiftCoins * NewUserGuide.GiftCoinValue, t.Save.Money);
+        Assert.Equal(guidestate.引导已完成, t.Save.guide);
+        Assert.Null(TutorialFixture.Guide);
+    }
+
+    [Fact]
+    public void In_the_coin_step_with_money_for_every_pavilion_the_tutorial_stays_out_of_the_way()
+    {
+        using var t = new TutorialFixture(save: s => s.guide = guidestate.点击金钱);
+        var guide = TutorialFixture.Guide!;
+        t.Advance(30f);
+        Assert.Equal(guidestate.点击金钱, t.Save.guide);
+        Assert.False(guide.bg!.GameObject.ActiveSelf);
+        Assert.True(t.Game.Hud._UIDragPanel!.Enabled);
+        Assert.False(TutorialFixture.Mask.Enabled);
+    }
+
+    [Fact]
+    public void A_finished_save_removes_the_tutorial_at_start_and_leaves_the_park_to_the_player()
+    {
+        using var t = new TutorialFixture(save: s => s.guide = guidestate.引导已完成);
+        t.Step(2);
+        Assert.Null(TutorialFixture.Guide);
+        Assert.Null(GameObject.Find("DontDestroy/UICanvas/bg/NewUserGuide"));
+        Assert.True(GameObject.Find("DontDestroy/UICanvas/bg/PopPanel").IsAlive());
+        Assert.True(t.Game.Hud._UIDragPanel!.Enabled);
+        Assert.False(TutorialFixture.Mask.Enabled);
+        Assert.False(UIManager.Instance.dontclose);
+    }
+
+    /// <summary>States only an older save can hold, whose panel or park animal this start does not have.</summary>
+    public static TheoryData<guidestate> StrandedStates =>
+        [guidestate.点击恐龙, guidestate.卖掉恐龙, guidestate.开一家店, guidestate.店铺开张, guidestate.工人, (guidestate)42];
+
+    [Theory]
+    [MemberData(nameof(StrandedStates))]
+    public void A_saved_state_that_cannot_run_here_ends_the_tutorial_instead_of_darkening_the_park(guidestate state)
+    {
+        using var t = new TutorialFixture(save: s => s.guide = state);
+        t.Step(2);
+        Assert.Equal(guidestate.引导已完成, t.Save.guide);
+        Assert.Null(TutorialFixture.Guide);
+        Assert.True(t.Game.Hud._UIDragPanel!.Enabled);
+        Assert.Empty(t.Host.Errors);
+    }
+
+    [Fact]
+    public void The_consent_question_hides_the_tutorial_until_it_is_answered()
+    {
+        using var t = new TutorialFixture();
+        var guide = TutorialFixture.Guide!;
+        UIManager.Instance.PushPanel(UIPanelType.MaxAskPanel);
+        t.Step(2);
+        Assert.False(guide.GameObject.ActiveSelf);
+        var ask = (MaxAskPanel)UIManager.Instance.GetUI(UIPanelType.MaxAskPanel)!;
+        t.Advance(0.5f);
+        t.TapAt(ask.btn_Yes!.GameObject);
+        Assert.True(guide.GameObject.ActiveSelf);
+        Assert.True(TutorialFixture.Talking("1262"));
+    }
+}

@@ -1,0 +1,77 @@
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests;
+
+/// <summary>
+/// A first start walks the whole tutorial on the real game: welcome, three pavilions each with a won
+/// hunt and a kept catch, four coin gifts when a pavilion is too dear, then the free park.
+/// </summary>
+public class TutorialWalkTests
+{
+    static readonly guidestate[] NewSaveWalk =
+    [
+        guidestate.欢迎, guidestate.点击场馆1, guidestate.捕获恐龙, guidestate.点击场馆2, guidestate.捕获恐龙,
+        guidestate.点击场馆3, guidestate.捕获恐龙, guidestate.点击金钱, guidestate.引导已完成,
+    ];
+
+    [Fact]
+    public void A_new_save_walks_every_state_gives_four_gifts_of_five_coins_and_ends_in_the_free_park()
+    {
+        using var t = new TutorialFixture();
+        t.Save.nowSelectWeapon = 8;
+        var guide = TutorialFixture.Guide!;
+        Assert.True(TutorialFixture.Talking("1262"), "a first start shows no welcome");
+        Assert.False(t.Game.Hud._UIDragPanel!.Enabled, "the park camera moves under the welcome");
+        Assert.True(TutorialFixture.Mask.Enabled, "park objects take taps under the welcome");
+        t.TapTalk();
+        Assert.True(TutorialFixture.Talking("1263"));
+        t.TapTalk();
+        Assert.Equal(guidestate.点击场馆1, t.Save.guide);
+        Assert.False(UIManager.Instance.dontclose, "a step that closed no panel left the click mask pinned");
+
+        for (var row = 0; row < 3; row++)
+        {
+            var money = t.Save.Money;
+            t.PavilionStep(row);
+            var level = MonoSingleton<DataManager>.Instance.list_HouseData[0].LevelStartIndex + row;
+            Assert.Equal(money - MyData.GetSceneDataByID(level).StartMoney, t.Save.Money);
+            Assert.Equal(guidestate.捕获恐龙, t.Save.guide);
+            Assert.Equal(row, guide.nowlever);
+            t.WinTheHunt();
+            Assert.Equal(guidestate.捕获恐龙, t.Save.guide);
+            Assert.False(guide.focusbg!.GameObject.ActiveSelf, "the tutorial showed in the free step");
+            t.KeepTheCatch();
+        }
+
+        Assert.Equal(guidestate.点击金钱, t.Save.guide);
+        Assert.True(t.Game.Hud._UIDragPanel!.Enabled, "the coin step leaves the player no camera");
+        t.Save.Money = 0;
+        for (var gift = 0; gift < 4; gift++)
+        {
+            Assert.Equal(3 - gift, t.Save.GetMoneyNum);
+            t.TryToUnlockHouseOne();
+            Assert.False(TutorialFixture.Open(UIManager.Instance.GetUI(UIPanelType.HouseShopPanel)), "the unlock panel stayed over the gift");
+            Assert.True(TutorialFixture.Talking("1099"), "a failed unlock gave no gift talk");
+            t.TapTalk();
+            Assert.Equal(NewUserGuide.GiftCoins, MoneyCtrl.ActiveCoinCount(MonoSingleton<newusertransform>.Instance.addmoney!.Transform));
+            Assert.True(TutorialFixture.Pointing);
+            var before = t.Save.Money;
+            t.Advance(NewUserGuide.GlideSeconds);
+            t.TapWindow();
+            t.Advance(0.2f);
+            Assert.Equal(before + NewUserGuide.GiftCoins * NewUserGuide.GiftCoinValue, t.Save.Money);
+            Assert.Equal(0, MoneyCtrl.ActiveCoinCount(MonoSingleton<newusertransform>.Instance.addmoney!.Transform));
+            t.Save.Money = 0;
+        }
+        t.Step(2);
+
+        Assert.Equal(NewSaveWalk, t.Passed);
+        Assert.Equal(0, t.Save.GetMoneyNum);
+        Assert.Null(TutorialFixture.Guide);
+        Assert.True(GameObject.Find("DontDestroy").IsAlive(), "the tutorial took the run's UI root with it");
+        Assert.True(t.Game.Hud._UIDragPanel!.Enabled);
+        Assert.False(TutorialFixture.Mask.Enabled);
+        Assert.False(UIManager.Instance.dontclose);
+        Assert.Empty(t.Host.Errors);
+    }
+}
