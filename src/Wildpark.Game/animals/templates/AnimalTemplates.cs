@@ -81,7 +81,7 @@ public static class AnimalTemplates
         get
         {
             if (unitShadow is { IsDestroyed: false }) return unitShadow;
-            var lying = new Levels.BlobShadows();
+            var lying = new BlobShadows();
             lying.Add(0f, 0f, 1f, (_, _) => 0f);
             return unitShadow = lying.ToMesh("AnimalShadow");
         }
