@@ -23,13 +23,23 @@ public static partial class ParkScene
 
     internal static void RegisterModels() => Resources.RegisterFactory(PlotPath, PlotPad);
 
-    static GameObject Yard(int house)
+    /// <summary>
+    /// Every house's yard template for the habitats its animals give now: those not made before are
+    /// laid out on workers side by side, then turned into templates here.
+    /// </summary>
+    static GameObject[] YardsNow()
     {
-        var names = SaveData.Instance.Dic_AnimalNamesByHouse.TryGetValue(house, out var list) ? list : [];
-        var habitat = ParkYards.HabitatOf(names, EmptyYards[(house / 2 + house) % EmptyYards.Length]);
-        if (Yards.TryGetValue((house, habitat), out var made) && made.IsAlive()) return made;
-        var (_, side) = BlockOfHouse(house);
-        return Yards[(house, habitat)] = PropModels.Single("Yard", ParkYards.Yard(habitat, Roofs[house % Roofs.Length], -side, house));
+        var habitats = new Habitat[HouseCount];
+        for (var k = 0; k < HouseCount; k++)
+        {
+            var names = SaveData.Instance.Dic_AnimalNamesByHouse.TryGetValue(k, out var list) ? list : [];
+            habitats[k] = ParkYards.HabitatOf(names, EmptyYards[(k / 2 + k) % EmptyYards.Length]);
+        }
+        var missing = Enumerable.Range(0, HouseCount).Where(k => !(Yards.TryGetValue((k, habitats[k]), out var made) && made.IsAlive())).ToList();
+        var layouts = missing.Select(k => Task.Run(() => ParkYards.Yard(habitats[k], Roofs[k % Roofs.Length], -BlockOfHouse(k).side, k))).ToArray();
+        for (var i = 0; i < missing.Count; i++)
+            Yards[(missing[i], habitats[missing[i]])] = PropModels.Single("Yard", layouts[i].GetAwaiter().GetResult());
+        return [.. Enumerable.Range(0, HouseCount).Select(k => Yards[(k, habitats[k])])];
     }
 
     /// <summary>How far inside the fence the corners of the animals' ground lie.</summary>
@@ -41,6 +51,7 @@ public static partial class ParkScene
     static Transform BuildHouses()
     {
         var parent = new GameObject("_houseparent").Transform;
+        var yards = YardsNow();
         for (var k = 0; k < HouseCount; k++)
         {
             var (_, side) = BlockOfHouse(k);
@@ -51,7 +62,7 @@ public static partial class ParkScene
             house._houseID = k;
 
             // The yard's gate faces the avenue, its barn stands at the back with the door to the viewer.
-            var model = EngineObject.Instantiate(Yard(k));
+            var model = EngineObject.Instantiate(yards[k]);
             model.Name = "model";
             model.Transform.SetParent(go.Transform, false);
 

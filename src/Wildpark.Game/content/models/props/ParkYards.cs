@@ -146,8 +146,13 @@ public static class ParkYards
         return b;
     }
 
+    /// <summary>The fence rings for an avenue on the −X and on the +X side, made once: every yard of a side has the same.</summary>
+    static readonly Lazy<MeshBuilder>[] FenceRings = [new(() => FenceRing(-1)), new(() => FenceRing(1))];
+
+    static MeshBuilder Fences(int avenue) => FenceRings[avenue > 0 ? 1 : 0].Value;
+
     /// <summary>Fence sections round the yard, two left out on the avenue side for the gate.</summary>
-    static MeshBuilder Fences(int avenue)
+    static MeshBuilder FenceRing(int avenue)
     {
         var fence = new MeshBuilder();
         for (var side = 0; side < 4; side++)
