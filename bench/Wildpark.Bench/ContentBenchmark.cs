@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Wildpark.Game.Content;
+using Wildpark.Game;
 
 namespace Wildpark.Bench;
 

@@ -18,7 +18,7 @@ public sealed class FrameworkBenchmark : IBenchmark
         GameSettings.RegisterDefaults();
 
         var template = GameObject.CreateTemplate("Bullet_Prefab");
-        var pool = GameObjectPool.Instance;
+        var pool = MonoSingleton<GameObjectPool>.Instance;
         var inUse = new List<GameObject>();
         for (var i = 0; i < 200; i++) inUse.Add(pool.CreateObject(template, Vector3.Zero, Quaternion.Identity));
         report.Measure("pool: 100 requests and closes with 200 copies in use", 5, 50, () =>

@@ -3,7 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 using Wildpark.Desktop;
 using Wildpark.Engine;
-using Wildpark.Game.Content.Audio;
+using Wildpark.Game;
 
 namespace Wildpark.Bench;
 

@@ -1,6 +1,5 @@
 using Wildpark.Engine;
 using Wildpark.Game;
-using Wildpark.Game.Levels;
 
 namespace Wildpark.Bench;
 
@@ -41,8 +40,8 @@ public static class HuntScene
     public static bool BackToPark(Action step)
     {
         var manager = EngineObject.FindObjectOfType<GameManager>()!;
-        UIManager.Instance.RemovePanel(GameManager.FailPanelName);
-        UIManager.Instance.RemovePanel(GameManager.BattlePanelName);
+        MonoSingleton<UIManager>.Instance.RemovePanel(GameManager.FailPanelName);
+        MonoSingleton<UIManager>.Instance.RemovePanel(GameManager.BattlePanelName);
         manager.FailBackToMain();
         return StepUntil(step, () => manager.gameState == GameState.Menu && Scene2DManager.Instance.IsAlive(), 1000);
     }

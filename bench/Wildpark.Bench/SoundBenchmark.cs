@@ -1,5 +1,5 @@
 using Wildpark.Engine;
-using Wildpark.Game.Content.Audio;
+using Wildpark.Game;
 
 namespace Wildpark.Bench;
 

@@ -8,7 +8,7 @@ using Wildpark.Desktop.Rendering;
 using Wildpark.Desktop.Text;
 using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
+using Wildpark.Game;
 using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 
 namespace Wildpark.Desktop;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
+using Wildpark.Game;
 using EngineCamera = Wildpark.Engine.Camera;
 using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 

@@ -1,7 +1,4 @@
 using Wildpark.Engine;
-using Wildpark.Game.Content;
-using Wildpark.Game.Content.Audio;
-using Wildpark.Game.Levels;
 
 namespace Wildpark.Game;
 

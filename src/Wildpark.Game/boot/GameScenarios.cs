@@ -1,5 +1,3 @@
-using Wildpark.Game.Content;
-using Wildpark.Game.Levels;
 
 namespace Wildpark.Game;
 

@@ -40,7 +40,7 @@ public static class LanguagesScenario
 
     public static void Register() => Scenarios.Register(Name, Script);
 
-    static UIManager Panels => UIManager.Instance;
+    static UIManager Panels => MonoSingleton<UIManager>.Instance;
 
     static IEnumerator Script()
     {
@@ -58,14 +58,7 @@ public static class LanguagesScenario
         }
 
         Choose(0);
-        var hud = MonoSingleton<UIController>.Instance;
-        var row = new GameObject("HouseLevelItem");
-        row.Transform.SetParent(hud.Transform, false);
-        var level = row.AddComponent<HouseLevelItem>();
-        level._levelID = HuntLevel;
-        level.levelMoney = MyData.GetSceneDataByID(HuntLevel).StartMoney;
-        SaveData.Instance.Money = Math.Max(SaveData.Instance.Money, level.levelMoney);
-        level.StartBtnClick();
+        HuntScenario.LevelRow(0, HuntLevel).StartBtnClick();
         yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && WaveManager._instance.IsAlive());
         if (Time.FrameCount >= HuntFrom) Log.Error($"languages: the hunt was ready only at frame {Time.FrameCount}, after {HuntFrom}");
         yield return Until(HuntFrom);

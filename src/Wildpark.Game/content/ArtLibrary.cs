@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Registers every picture and model under its resource path. Registration only records factories:

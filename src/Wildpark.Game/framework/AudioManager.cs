@@ -77,7 +77,7 @@ public class AudioManager : MonoSingleton<AudioManager>
         if (!bgm.IsAlive())
         {
             if (bgmClip is null) return;
-            bgm = GameObjectPool.Instance.CreateObject(bgmClip, Transform).GetComponent<AudioSource>();
+            bgm = MonoSingleton<GameObjectPool>.Instance.CreateObject(bgmClip, Transform).GetComponent<AudioSource>();
             if (bgm is null) return;
         }
         bgm.Clip = ClipOf(type);
@@ -164,7 +164,7 @@ public class AudioManager : MonoSingleton<AudioManager>
     AudioSource? PooledEffect(AudioClip clip)
     {
         if (effectClip is null) return null;
-        var copy = GameObjectPool.Instance.CreateObject(effectClip, Transform);
+        var copy = MonoSingleton<GameObjectPool>.Instance.CreateObject(effectClip, Transform);
         var source = copy.GetComponent<AudioSource>();
         if (source is null) return null;
         source.Clip = clip;
@@ -179,6 +179,6 @@ public class AudioManager : MonoSingleton<AudioManager>
     {
         yield return new WaitForSecondsRealtime(seconds);
         effects.Remove(source);
-        GameObjectPool.Instance.CloseGameObjectImmediately(copy, null);
+        MonoSingleton<GameObjectPool>.Instance.CloseGameObjectImmediately(copy, null);
     }
 }

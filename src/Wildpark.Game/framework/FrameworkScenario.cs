@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
-using Wildpark.Game.Content.Audio;
 
 namespace Wildpark.Game;
 
@@ -44,13 +42,13 @@ public static class FrameworkScenario
         // The load lands at the end of a frame; panels made before it would go with the old scene.
         yield return new WaitUntil(() => SceneManager.GetSceneByName(StageName) is not null);
 
-        var ui = UIManager.Instance;
-        AudioManager.Instance.ChangeBgm(AudioType.ZooBGM1);
-        AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
+        var ui = MonoSingleton<UIManager>.Instance;
+        MonoSingleton<AudioManager>.Instance.ChangeBgm(AudioType.ZooBGM1);
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
         ui.PushPanel(UIPanelType.TrophyPanel);
         yield return new WaitForSeconds(0.6f);
 
-        AudioManager.Instance.PlaySound(AudioType.按钮点击, 1f);
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
         ui.PushPanel(UIPanelType.SettingPanel);
         PanelTemplate.Window(ui.GetUI(UIPanelType.SettingPanel)!.GameObject).AnchoredPosition = new Vector2(0, -160);
         yield return new WaitForSeconds(0.6f);
@@ -60,7 +58,7 @@ public static class FrameworkScenario
         tip.SizeDelta = new Vector2(560, 140);
         tip.AnchoredPosition = new Vector2(0, 480);
         ShowTipText(tip, MonoSingleton<DataManager>.Instance.GetLocalText("1047") ?? "");
-        AudioManager.Instance.PlaySound(AudioType.星星达成, 1f);
+        MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.星星达成, 1f);
         yield return new WaitForSeconds(0.8f);
 
         ui.PopPanel("SettingPanel(Clone)");

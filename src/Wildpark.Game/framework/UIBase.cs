@@ -22,7 +22,7 @@ public class UIBase : Behaviour
         if (!AutoPop) return;
         UIEventListener.GET(Transform.GetChild(0).GameObject).OnClick += _ =>
         {
-            UIManager.Instance.PopPanel(GameObject.Name);
+            MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
             AutoPopEvent();
         };
     }

@@ -19,7 +19,7 @@ public class mTextAdd : Behaviour
 
     public void SetValue()
     {
-        if (GetComponent<Text>() is { } text) text.Content = DataManager.Instance.GetLocalText(m_key) ?? "";
+        if (GetComponent<Text>() is { } text) text.Content = MonoSingleton<DataManager>.Instance.GetLocalText(m_key) ?? "";
     }
 }
 #pragma warning restore CS8981

@@ -12,7 +12,7 @@ public class texadd : Behaviour
 
     public void SetValue()
     {
-        if (GetComponent<WorldText>() is { } text) text.Text = DataManager.Instance.GetLocalText(m_key) ?? "";
+        if (GetComponent<WorldText>() is { } text) text.Text = MonoSingleton<DataManager>.Instance.GetLocalText(m_key) ?? "";
     }
 }
 #pragma warning restore CS8981

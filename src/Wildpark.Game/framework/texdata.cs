@@ -13,7 +13,7 @@ public class texdata(Text text, string id_)
     public bool renewtex()
     {
         if (!tex.IsAlive()) return false;
-        tex.Content = DataManager.Instance.GetLocalText(id) ?? "";
+        tex.Content = MonoSingleton<DataManager>.Instance.GetLocalText(id) ?? "";
         return true;
     }
 }

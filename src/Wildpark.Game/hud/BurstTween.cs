@@ -46,7 +46,7 @@ public abstract class BurstTween : Behaviour
         for (var i = 0; i < itemCount; i++)
         {
             if (item_Money is null) break;
-            var item = GameObjectPool.Instance.CreateObject(item_Money, Transform);
+            var item = MonoSingleton<GameObjectPool>.Instance.CreateObject(item_Money, Transform);
             item.Transform.InitTransformLocal();
             item.SetActive(true);
             list_Item.Add(item);

@@ -31,7 +31,7 @@ public class ReviveSpeedUpPanel : UIBase
     void ClosePanel()
     {
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
-        UIManager.Instance.PopPanel(GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
     }
 
     void RecoverSpeedUpTime()
@@ -39,6 +39,6 @@ public class ReviveSpeedUpPanel : UIBase
         var save = SaveData.Instance;
         save.SpeedUpTime = save.MaxSpeedUpTime;
         MonoSingleton<UIController>.Instance.ReflashSpeedTime();
-        UIManager.Instance.PopPanel(GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
     }
 }

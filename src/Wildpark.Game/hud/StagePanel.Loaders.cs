@@ -129,7 +129,7 @@ public partial class StagePanel
     /// <summary>Ends every pooled bullet through its own close, which also takes down its slow-motion rig.</summary>
     public static void CloseBullets()
     {
-        if (!GameObjectPool.Instance.gameObjectPool.TryGetValue(BulletKey, out var bullets)) return;
+        if (!MonoSingleton<GameObjectPool>.Instance.gameObjectPool.TryGetValue(BulletKey, out var bullets)) return;
         foreach (var bullet in bullets.ToArray())
             if (bullet.IsAlive()) bullet.GetComponent<BulletScript>()?.Close();
     }

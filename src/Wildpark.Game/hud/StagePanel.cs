@@ -107,7 +107,7 @@ public partial class StagePanel : UIBase
         MonoSingleton<UIController>.Instance.HideDownPanel(0.5f);
         var manager = MonoSingleton<GameManager>.Instance;
         manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
-        UIManager.Instance.PushPanel(UIPanelType.BattlePanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);
         manager.gameState = GameState.Battle;
         LogServerManager.Instance?.LogStartBattle();
     }
@@ -123,12 +123,12 @@ public partial class StagePanel : UIBase
     public void BusBtnClick()
     {
         Click();
-        UIManager.Instance.PushPanel(UIPanelType.BusPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BusPanel);
     }
 
     public void WorkerBtnClick()
     {
         Click();
-        UIManager.Instance.PushPanel(UIPanelType.WorkManPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.WorkManPanel);
     }
 }

@@ -68,7 +68,7 @@ public class StarCollectionMove : Behaviour
         star.GameObject.SetActive(false);
         if (_starLightEffect is not null)
         {
-            var pool = GameObjectPool.Instance;
+            var pool = MonoSingleton<GameObjectPool>.Instance;
             var sparkle = pool.CreateObject(_starLightEffect, star.Position, Quaternion.Identity);
             sparkle.SetActive(true);
             pool.CloseGameObjectDelay(sparkle, SparkleTime);

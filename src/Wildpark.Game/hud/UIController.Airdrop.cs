@@ -41,6 +41,6 @@ public partial class UIController
     IEnumerator WaitForPark()
     {
         yield return new WaitUntil(() => MonoSingleton<GameManager>.Instance.gameState == GameState.Menu);
-        if (!SaveData.Instance.RatedGame) UIManager.Instance.PushPanel(UIPanelType.RatePanel);
+        if (!SaveData.Instance.RatedGame) MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.RatePanel);
     }
 }

@@ -15,7 +15,7 @@ public partial class UIController
     /// </summary>
     public void HideDownPanel(float time)
     {
-        UIManager.Instance.CloseAll();
+        MonoSingleton<UIManager>.Instance.CloseAll();
         tr_StagePanel?.Transform.GetChild(0).GameObject.SetActive(false);
         Slide(tr_StagePanel?.image_BlackBg?.RectTransform, HiddenBackdrop, time);
         Slide(tr_DownPanel, HiddenDownPanel, time);

@@ -15,7 +15,7 @@ public partial class UIController
         SaveData.Instance.Money += money;
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.获得钱, 1f);
         if (item_AddMoneyTween is null || tr_AddMoneyPanel is null) return;
-        var burst = GameObjectPool.Instance.CreateObject(item_AddMoneyTween, tr_AddMoneyPanel);
+        var burst = MonoSingleton<GameObjectPool>.Instance.CreateObject(item_AddMoneyTween, tr_AddMoneyPanel);
         Place(burst, pos);
         burst.GetComponent<AddMoneyTween>()!.Play(count);
     }
@@ -26,7 +26,7 @@ public partial class UIController
         SaveData2.Instance.addstar(addstar);
         updatestars();
         if (item_AddStarTween is null || tr_AddMoneyPanel is null) return;
-        var burst = GameObjectPool.Instance.CreateObject(item_AddStarTween, tr_AddMoneyPanel);
+        var burst = MonoSingleton<GameObjectPool>.Instance.CreateObject(item_AddStarTween, tr_AddMoneyPanel);
         Place(burst, pos);
         burst.GetComponent<AddStarTween>()!.Play(count);
     }

@@ -24,7 +24,7 @@ public partial class UIController
         var save = SaveData.Instance;
         if (save.MaxSpeedUpTime == 0f)
         {
-            var row = DataManager.Instance.list_SkillData.First(r => r.SkillType == SkillType.SpeedUp);
+            var row = MonoSingleton<DataManager>.Instance.list_SkillData.First(r => r.SkillType == SkillType.SpeedUp);
             save.MaxSpeedUpTime = row.SkillValue + row.SkillRise * save.List_SkillLevel[(int)SkillType.SpeedUp];
             save.SpeedUpTime = save.MaxSpeedUpTime;
         }
@@ -81,7 +81,7 @@ public partial class UIController
             if (save.SpeedUpTime > 0f || !_isSpeedUp) continue;
             _isSpeedUp = false;
             Time.TimeScale = 1f;
-            if (save.guide == guidestate.引导已完成) UIManager.Instance.PushPanel(UIPanelType.ReviveSpeedUpPanel);
+            if (save.guide == guidestate.引导已完成) MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.ReviveSpeedUpPanel);
         }
     }
 

@@ -160,13 +160,13 @@ public partial class UIController : MonoSingleton<UIController>
     {
         var levels = SaveData.Instance.List_SkillLevel;
         if (levels.Count > 0) return;
-        foreach (var row in DataManager.Instance.list_SkillData) levels[(int)row.SkillType] = 0;
+        foreach (var row in MonoSingleton<DataManager>.Instance.list_SkillData) levels[(int)row.SkillType] = 0;
     }
 
     void ShowTips(string str)
     {
         TipsPanel.tipsStr = str;
-        UIManager.Instance.PushTips(UIPanelType.TipsPanel, false);
+        MonoSingleton<UIManager>.Instance.PushTips(UIPanelType.TipsPanel, false);
     }
 
     static void Click() => MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
@@ -175,11 +175,11 @@ public partial class UIController : MonoSingleton<UIController>
     {
         Click();
         CloseBookPreviews();
-        UIManager.Instance.PushPanel(type);
+        MonoSingleton<UIManager>.Instance.PushPanel(type);
     }
 
     /// <summary>Switches the animal book's turning previews off before another menu covers it.</summary>
-    public static void CloseBookPreviews() => (UIManager.Instance.GetUI(UIPanelType.HookPanel) as HookPanel)?.CloseAll();
+    public static void CloseBookPreviews() => (MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HookPanel) as HookPanel)?.CloseAll();
 
     void btn_ShopClick() => Open(UIPanelType.ShopPanel);
     public void btn_LevelUpClick() => Open(UIPanelType.SkillUpPanel);
@@ -197,8 +197,8 @@ public partial class UIController : MonoSingleton<UIController>
     public UIBase? GetPanel(UIPanelType type) => type switch
     {
         UIPanelType.StagePanel => tr_StagePanel,
-        UIPanelType.WeaponPanel => UIManager.Instance.GetUI(type) ?? WeaponDisplayModels.Shelf,
-        _ => UIManager.Instance.GetUI(type),
+        UIPanelType.WeaponPanel => MonoSingleton<UIManager>.Instance.GetUI(type) ?? WeaponDisplayModels.Shelf,
+        _ => MonoSingleton<UIManager>.Instance.GetUI(type),
     };
 
     public RenderTexture? GetDisplayEnemyTextureByName(string name)

@@ -132,5 +132,5 @@ public class LevelPanel : UIBase
         row.setcantouch();
     }
 
-    public void ClosePanel() => UIManager.Instance.PopPanel(GameObject.Name);
+    public void ClosePanel() => MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
 }

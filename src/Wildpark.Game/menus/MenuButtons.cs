@@ -45,6 +45,6 @@ public class MenuButtons : Behaviour
     {
         MenuKit.Click();
         UIController.CloseBookPreviews();
-        UIManager.Instance.PushPanel(type);
+        MonoSingleton<UIManager>.Instance.PushPanel(type);
     });
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
 namespace Wildpark.Game;
 
@@ -24,7 +23,7 @@ public static class MenuKit
     public static void Click() => MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
 
     /// <summary>Closes the panel when it is the top one, as every menu closes.</summary>
-    public static void Close(UIBase panel) => UIManager.Instance.PopPanel(panel.GameObject.Name);
+    public static void Close(UIBase panel) => MonoSingleton<UIManager>.Instance.PopPanel(panel.GameObject.Name);
 
     public static void OnClick(Button? button, Action action)
     {

@@ -77,7 +77,7 @@ public static class MenuScenarios
         LanguageManager.Instance.RenewAllTex();
         yield return TapAt("DontDestroy/UICanvas/bg/StagePanel/content/btn_LuckyWheel");
         Say("wheel open");
-        var wheel = (LuckyWheelPanel)UIManager.Instance.GetUI(UIPanelType.LuckyWheelPanel)!;
+        var wheel = (LuckyWheelPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.LuckyWheelPanel)!;
         yield return new WaitUntil(() => !wheel.isRotate);
         Say("wheel stopped on " + wheel.whichReward.ToString(CultureInfo.InvariantCulture));
         yield return ScenarioSteps.Frames(20);
@@ -94,7 +94,7 @@ public static class MenuScenarios
         yield return TapAt("DontDestroy/UICanvas/bg/UpPanel/btn_Setting");
         yield return ScenarioSteps.Frames(30);
         Say("settings open");
-        var panel = (SettingPanel)UIManager.Instance.GetUI(UIPanelType.SettingPanel)!;
+        var panel = (SettingPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SettingPanel)!;
         var track = ((RectTransform)panel.musicSlider!.Transform).ScreenBounds;
         yield return ScenarioSteps.Drag(new Vector2(track.X + track.Width * 0.95f, track.Center.Y), new Vector2(track.X + track.Width * 0.35f, track.Center.Y), 25);
         Say("music at " + panel.musicSlider.Value.ToString("0.00", CultureInfo.InvariantCulture));
@@ -120,7 +120,7 @@ public static class MenuScenarios
         yield return TapAt("DontDestroy/UICanvas/bg/StagePanel/content/btn_Trophy");
         yield return ScenarioSteps.Frames(40);
         Say("trophies open");
-        var page = (TrophyPanel)UIManager.Instance.GetUI(UIPanelType.TrophyPanel)!;
+        var page = (TrophyPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.TrophyPanel)!;
         var cell = page.listView2!.GetShownItemByItemIndex(0)!.GetComponent<TrophyListItem>()!.mItemList[0];
         for (var i = 0; i < 2; i++)
         {

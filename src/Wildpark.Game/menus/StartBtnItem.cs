@@ -94,7 +94,7 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     {
         Log.Info("开始按钮点击" + _houseID.ToString(CultureInfo.InvariantCulture));
         MonoSingleton<UIController>.Instance.select_HouseID = _houseID;
-        UIManager.Instance.PushPanel(UIPanelType.LevelPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.LevelPanel);
     }
 
     public void ShowThisLevelOpenPanel()
@@ -103,6 +103,6 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
         var hud = MonoSingleton<UIController>.Instance;
         hud.select_HouseID = _houseID;
         hud.select_StartBtnItem = this;
-        UIManager.Instance.PushPanel(UIPanelType.HouseShopPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.HouseShopPanel);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
 namespace Wildpark.Game;
 

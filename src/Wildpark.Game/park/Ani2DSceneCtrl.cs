@@ -59,6 +59,6 @@ public class Ani2DSceneCtrl : Behaviour, IColliderPointerHandler
         hud._selectDinorsaurName = GameObject.Name;
         hud._selectDinorsaurSize = _size;
         hud._selectDinorsaurObj = GameObject;
-        UIManager.Instance.PushPanel(UIPanelType.DinosaurPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.DinosaurPanel);
     }
 }

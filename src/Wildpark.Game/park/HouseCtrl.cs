@@ -124,7 +124,7 @@ public partial class HouseCtrl : Behaviour
         }
         Scene2DManager.Instance!._isShowChooseDinosaurPanel = true;
         MonoSingleton<UIController>.Instance._selectDinorsaurSize = SizeAt(index);
-        UIManager.Instance.PushPanel(UIPanelType.DinosaurChoosePanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.DinosaurChoosePanel);
         game._isCatched = false;
         _finishAnimIndex = index;
         StartCoroutine(WaitToGetAirPort());

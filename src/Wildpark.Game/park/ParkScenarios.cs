@@ -145,7 +145,7 @@ public static class ParkScenarios
     {
         save.Dic_AnimalNamesByHouse[game._selectHouseID].Add(game._AnimalNames[0]);
         game._AnimalNames.Clear();
-        if (UIManager.Instance.GetUI(UIPanelType.DinosaurChoosePanel) is { } panel) UIManager.Instance.PopPanel(panel.GameObject.Name);
+        if (MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.DinosaurChoosePanel) is { } panel) MonoSingleton<UIManager>.Instance.PopPanel(panel.GameObject.Name);
         Scene2DManager.Instance!._isShowChooseDinosaurPanel = false;
     }
 

@@ -1,4 +1,4 @@
-using Wildpark.Game.Levels;
+using Wildpark.Game;
 
 namespace Wildpark.Desktop.Tests.Window;
 

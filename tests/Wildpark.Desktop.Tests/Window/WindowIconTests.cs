@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Wildpark.Game.Content;
+using Wildpark.Game;
 
 namespace Wildpark.Desktop.Tests.Window;
 

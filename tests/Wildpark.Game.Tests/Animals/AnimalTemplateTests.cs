@@ -1,5 +1,4 @@
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
 namespace Wildpark.Game.Tests.Animals;
 

@@ -31,7 +31,7 @@ public class BulletHitTests
         public BulletScript Fire(Collider? collider, Vector3 at, bool sr = false, float influence = 0f)
         {
             var template = Resources.Load<GameObject>(BulletTemplate.Path)!;
-            var bullet = GameObjectPool.Instance.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+            var bullet = MonoSingleton<GameObjectPool>.Instance.CreateObject(template, Vector3.Zero, Quaternion.Identity);
             bullet.Transform.SetParent(F.Manager.Transform.Find(HuntRig.BulletPoolName), true);
             var script = bullet.GetComponent<BulletScript>()!;
             script.Active(at, collider, sr, influence, F.Manager.nowWeapon!.gunCamera!.Transform);

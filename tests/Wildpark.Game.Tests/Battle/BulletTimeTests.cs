@@ -21,7 +21,7 @@ public class BulletTimeTests
     }
 
     static BulletScript LiveBullet() =>
-        GameObjectPool.Instance.gameObjectPool[BulletScript.PoolKey].Single(b => b.ActiveSelf).GetComponent<BulletScript>()!;
+        MonoSingleton<GameObjectPool>.Instance.gameObjectPool[BulletScript.PoolKey].Single(b => b.ActiveSelf).GetComponent<BulletScript>()!;
 
     [Fact]
     public void A_sniper_hit_blanks_the_battle_view_slows_the_game_and_applies_the_hit_at_the_end_of_the_flight()
@@ -99,7 +99,7 @@ public class BulletTimeTests
         using var f = new HuntFixture();
         Assert.Null(GameObject.Find("ShowModelLight"));
         var template = Resources.Load<GameObject>(BulletTemplate.Path)!;
-        var bullet = GameObjectPool.Instance.CreateObject(template, Vector3.Zero, Quaternion.Identity).GetComponent<BulletScript>()!;
+        var bullet = MonoSingleton<GameObjectPool>.Instance.CreateObject(template, Vector3.Zero, Quaternion.Identity).GetComponent<BulletScript>()!;
         Time.TimeScale = 0.01f;
 
         bullet.Close();

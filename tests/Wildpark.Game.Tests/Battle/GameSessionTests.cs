@@ -40,7 +40,7 @@ public class GameSessionTests
     {
         using var f = new HuntFixture();
         Assert.Equal((29, 11), (f.Manager.walkspeak.Count, f.Manager.lookatspeak.Count));
-        Assert.Equal(DataManager.Instance.GetLocalText("1240"), f.Manager.lookatspeak[^1]);
+        Assert.Equal(MonoSingleton<DataManager>.Instance.GetLocalText("1240"), f.Manager.lookatspeak[^1]);
         Assert.Contains(f.Manager.gettalk(), f.Manager.walkspeak);
         Assert.Equal((0.3f, true), (f.Manager._loopZooAudioSource!.Volume, f.Manager._loopZooAudioSource.Loop));
         Assert.Equal(-1, f.Manager._selectHouseID);
@@ -116,7 +116,7 @@ public class GameSessionTests
         f.Arm(Pistol);
         f.Manager.gameState = state;
         f.Manager.nowStar = stars;
-        var panels = UIManager.Instance;
+        var panels = MonoSingleton<UIManager>.Instance;
         panels.PushPanel(UIPanelType.BattlePanel);
         HoldLookControl(f);
         var attacker = new GameObject("Boar").Transform;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game;
-using Wildpark.Game.Levels;
 
 namespace Wildpark.Game.Tests.Battle;
 
@@ -67,9 +65,9 @@ public sealed class HuntFixture : IDisposable
         Manager = HuntRig.Build();
         EngineObject.DontDestroyOnLoad(Manager.GameObject);
         // The start scene keeps these managers for the whole run, as "DontDestroy" does in the game.
-        EngineObject.DontDestroyOnLoad(AudioManager.Instance.GameObject);
-        EngineObject.DontDestroyOnLoad(UIManager.Instance.GameObject);
-        EngineObject.DontDestroyOnLoad(DataManager.Instance.GameObject);
+        EngineObject.DontDestroyOnLoad(MonoSingleton<AudioManager>.Instance.GameObject);
+        EngineObject.DontDestroyOnLoad(MonoSingleton<UIManager>.Instance.GameObject);
+        EngineObject.DontDestroyOnLoad(MonoSingleton<DataManager>.Instance.GameObject);
         IBattleHud.Current = Hud;
         Host.Step();
     }
@@ -124,7 +122,7 @@ public sealed class HuntFixture : IDisposable
     }
 
     public int PooledBulletsInUse() =>
-        GameObjectPool.Instance.gameObjectPool.TryGetValue(BulletScript.PoolKey, out var list) ? list.Count(b => b.ActiveSelf) : 0;
+        MonoSingleton<GameObjectPool>.Instance.gameObjectPool.TryGetValue(BulletScript.PoolKey, out var list) ? list.Count(b => b.ActiveSelf) : 0;
 
     public void Dispose() => Host.Dispose();
 }

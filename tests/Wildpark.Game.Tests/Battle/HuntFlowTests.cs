@@ -36,7 +36,7 @@ public class HuntFlowTests
         Assert.Equal("场景1", SceneManager.ActiveScene!.Name);
         var level = MyData.GetSceneDataByID(1);
         Assert.Equal(level.count, f.Spawner.GetAllEnemy().Count);
-        Assert.True(UIManager.Instance.GetUI(UIPanelType.BattlePanel) is StubPanel { open: true });
+        Assert.True(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BattlePanel) is StubPanel { open: true });
 
         f.Host.Advance(1.5f);
         Assert.Equal(12, f.Manager.BulletNumber);
@@ -66,7 +66,7 @@ public class HuntFlowTests
         Row(1, 50).StartBtnClick();
         f.Host.Advance(2f);
 
-        Assert.Equal(DataManager.Instance.GetLocalText("1047"), tip);
+        Assert.Equal(MonoSingleton<DataManager>.Instance.GetLocalText("1047"), tip);
         Assert.Equal((49, GameState.Menu), (SaveData.Instance.Money, f.Manager.gameState));
         Assert.Equal(DateTime.MinValue, HouseLevelItem.getleveltime(1));
         Assert.Null(WaveManager._instance);

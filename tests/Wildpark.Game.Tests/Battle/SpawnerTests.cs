@@ -162,7 +162,7 @@ public class SpawnerTests
     public void A_strike_counts_in_both_its_steps_or_in_neither_and_ends_the_hunt_once(GameState state, int stars, bool ends)
     {
         using var f = Level(r => r.count = 4, t => OnlyAnimals(t, ("Rabbit", 100, true)), seed: 3);
-        var panels = UIManager.Instance;
+        var panels = MonoSingleton<UIManager>.Instance;
         panels.PushPanel(UIPanelType.BattlePanel);
         panels.PushPanel(UIPanelType.FailPanel);
         panels.PushPanel(UIPanelType.TipsPanel);

@@ -118,7 +118,7 @@ public class WeaponFiringTests
         var weapon = f.Arm(Pistol);
         f.ClearTheField();
         f.HoldAndRelease(1f);
-        var bullet = Assert.Single(GameObjectPool.Instance.gameObjectPool[BulletScript.PoolKey]);
+        var bullet = Assert.Single(MonoSingleton<GameObjectPool>.Instance.gameObjectPool[BulletScript.PoolKey]);
         var expected = WeaponScript.GetPosition(weapon.gunCamera!.Transform.Position, weapon.ray.Direction * 10000f);
         Assert.True(Vector3.Distance(expected, bullet.Transform.Position) < 0.01f);
 

@@ -16,7 +16,7 @@ public sealed class BattleUiFixture : IDisposable
         HuntServices.MoneyChange = (money, reason) => Payouts.Add((money, reason));
         HuntServices.MissionPass = (level, stars) => Reports.Add((level, stars));
         Hunt.LoadLevel(1);
-        UIManager.Instance.PushPanel(UIPanelType.BattlePanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);
         Weapon = Hunt.Arm(weaponId);
         Panel = BattlePanel.Instance!;
     }
@@ -27,11 +27,11 @@ public sealed class BattleUiFixture : IDisposable
     public BattlePanel Panel { get; }
     public CameraControl Look => Manager.cameraControl!;
 
-    public bool IsOpen(UIPanelType type) => UIManager.Instance.GetUI(type) is { } panel && panel.Transform.LocalScale.X > 0f && Top == panel;
+    public bool IsOpen(UIPanelType type) => MonoSingleton<UIManager>.Instance.GetUI(type) is { } panel && panel.Transform.LocalScale.X > 0f && Top == panel;
 
-    public UIBase? Top => UIManager.Instance.GetPanelStackLength() == 0 ? null : Stack().Peek();
+    public UIBase? Top => MonoSingleton<UIManager>.Instance.GetPanelStackLength() == 0 ? null : Stack().Peek();
 
-    Stack<UIBase> Stack() => (Stack<UIBase>)typeof(UIManager).GetField("panelStack", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(UIManager.Instance)!;
+    Stack<UIBase> Stack() => (Stack<UIBase>)typeof(UIManager).GetField("panelStack", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(MonoSingleton<UIManager>.Instance)!;
 
     public void Dispose() => Hunt.Dispose();
 }

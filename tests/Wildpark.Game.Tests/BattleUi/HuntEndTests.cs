@@ -51,10 +51,10 @@ public class HuntEndTests
         using var f = new BattleUiFixture();
         f.Manager.NowScore = WaveManager._instance!.sumAttack;
         Assert.True(f.Host.StepUntil(() => f.Manager.nowStar == 3, 2f));
-        UIManager.Instance.RemovePanel(GameManager.BattlePanelName);
+        MonoSingleton<UIManager>.Instance.RemovePanel(GameManager.BattlePanelName);
         f.Host.Advance(2f);
         Assert.Equal(GameState.Battle, f.Manager.gameState);
-        Assert.Null(UIManager.Instance.GetUI(UIPanelType.SuccessPanel));
+        Assert.Null(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel));
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public class HuntEndTests
         using var f = new BattleUiFixture();
         f.Manager.BulletNumber = 0;
         f.Host.Advance(2.5f);
-        var fail = (FailPanel)UIManager.Instance.GetUI(UIPanelType.FailPanel)!;
+        var fail = (FailPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.FailPanel)!;
         fail.Refill();
         fail.Refill();
         Assert.Equal((GameState.Battle, f.Weapon.mData!.bulletCount), (f.Manager.gameState, f.Manager.BulletNumber));
@@ -129,7 +129,7 @@ public class HuntEndTests
     {
         f.Manager.NowScore = WaveManager._instance!.sumAttack;
         f.Host.Advance(3.5f);
-        return (SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!;
+        return (SuccessPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel)!;
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class StartUpTests
             IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, saved);
         });
 
-        var audio = AudioManager.Instance;
+        var audio = MonoSingleton<AudioManager>.Instance;
         Assert.Same(SaveData.Instance, audio.saveData);
         Assert.Equal((0.3f, 0.4f, true, 777), (audio.bgm!.Volume, audio.saveData.EffectVolume, audio.saveData.MuteEffect, game.Save.Money));
         Assert.Empty(audio.loopEffects);

@@ -35,7 +35,7 @@ public class ParkEventTests
 
     static int ParkStars => SaveData2.Instance.List_LevelStarCount.TryGetValue(1001, out var s) ? s : 0;
 
-    static EventPanel Dialog => (EventPanel)UIManager.Instance.GetUI(UIPanelType.EventPanel)!;
+    static EventPanel Dialog => (EventPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.EventPanel)!;
 
     [Theory]
     [InlineData(1f, 0.14f, true)]

@@ -27,7 +27,7 @@ public class AudioManagerTests
             SaveData.Instance.BgmVolume = 0.8f;
         }
 
-        public AudioManager Manager => AudioManager.Instance;
+        public AudioManager Manager => MonoSingleton<AudioManager>.Instance;
 
         public void Dispose() => Host.Dispose();
     }

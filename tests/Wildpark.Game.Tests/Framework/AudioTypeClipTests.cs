@@ -1,5 +1,4 @@
 using Wildpark.Engine;
-using Wildpark.Game.Content.Audio;
 
 namespace Wildpark.Game.Tests.Framework;
 

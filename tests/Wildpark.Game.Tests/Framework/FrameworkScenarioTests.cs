@@ -14,6 +14,6 @@ public class FrameworkScenarioTests
         Assert.True(host.StepUntil(() => runner.Finished, 10f));
         Assert.Empty(host.Errors.Select(e => e.Message));
         Assert.True(Log.Contains(LogLevel.Info, "save file written and read back"));
-        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
     }
 }

@@ -23,7 +23,7 @@ public class GameObjectPoolTests
     public void A_free_copy_is_reused_and_reset_and_a_busy_one_is_not()
     {
         using var host = new HeadlessHost();
-        var pool = GameObjectPool.Instance;
+        var pool = MonoSingleton<GameObjectPool>.Instance;
         var template = Template();
 
         var a = pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
@@ -47,7 +47,7 @@ public class GameObjectPoolTests
     public void Templates_of_one_name_share_a_list_and_destroyed_copies_are_dropped()
     {
         using var host = new HeadlessHost();
-        var pool = GameObjectPool.Instance;
+        var pool = MonoSingleton<GameObjectPool>.Instance;
         var first = Template();
         var other = Template();
         var a = pool.CreateObject(first, Vector3.Zero, Quaternion.Identity);
@@ -64,7 +64,7 @@ public class GameObjectPoolTests
     public void A_copy_under_a_parent_keeps_its_world_placement()
     {
         using var host = new HeadlessHost();
-        var pool = GameObjectPool.Instance;
+        var pool = MonoSingleton<GameObjectPool>.Instance;
         var parent = new GameObject("Parent").Transform;
         parent.Position = new Vector3(5, 0, 0);
         parent.LocalScale = new Vector3(2, 2, 2);
@@ -89,7 +89,7 @@ public class GameObjectPoolTests
     public void A_delayed_close_waits_scaled_time_and_spares_a_copy_handed_out_again()
     {
         using var host = new HeadlessHost();
-        var pool = GameObjectPool.Instance;
+        var pool = MonoSingleton<GameObjectPool>.Instance;
         var template = Template();
         var kept = pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
         var closed = pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
@@ -118,7 +118,7 @@ public class GameObjectPoolTests
         SceneManager.Register("Park", _ => { });
         SceneManager.LoadScene("Level");
         host.Step();
-        var pool = GameObjectPool.Instance;
+        var pool = MonoSingleton<GameObjectPool>.Instance;
         var copy = pool.CreateObject(Template(), Vector3.Zero, Quaternion.Identity);
         pool.CloseGameObjectImmediately(copy, null);
 

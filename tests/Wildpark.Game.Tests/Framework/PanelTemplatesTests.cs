@@ -21,7 +21,7 @@ public class PanelTemplatesTests
         bg.Transform.SetParent(canvas.Transform);
         new GameObject("PopPanel", typeof(RectTransform)).Transform.SetParent(bg.Transform);
 
-        var ui = UIManager.Instance;
+        var ui = MonoSingleton<UIManager>.Instance;
         foreach (var type in Enum.GetValues<UIPanelType>().Where(t => t is not UIPanelType.StagePanel and not UIPanelType.ShopPanel))
         {
             ui.PushPanel(type);
@@ -53,12 +53,12 @@ public class PanelTemplatesTests
         pop.Transform.SetParent(bg.Transform, false);
         ((RectTransform)pop.Transform).Stretch();
 
-        UIManager.Instance.PushPanel(UIPanelType.RatePanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.RatePanel);
         host.Advance(0.3f);
         host.Tap(new System.Numerics.Vector2(40, 40));
 
-        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         host.Advance(0.3f);
-        Assert.Equal(System.Numerics.Vector3.Zero, UIManager.Instance.GetUI(UIPanelType.RatePanel)!.Transform.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.Zero, MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.RatePanel)!.Transform.LocalScale);
     }
 }

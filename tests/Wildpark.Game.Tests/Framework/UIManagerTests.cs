@@ -41,7 +41,7 @@ public class UIManagerTests
             park.AddComponent<Scene2DManager>()._uiClickMaskCollider = Mask;
         }
 
-        public static UIManager Manager => UIManager.Instance;
+        public static UIManager Manager => MonoSingleton<UIManager>.Instance;
 
         public ProbePanel Panel(UIPanelType type) => (ProbePanel)Manager.GetUI(type)!;
 

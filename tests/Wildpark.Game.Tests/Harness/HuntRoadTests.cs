@@ -83,7 +83,7 @@ public class HuntRoadTests
         var score = Manager.NowScore;
         Assert.True(score > 0);
 
-        var success = (SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!;
+        var success = (SuccessPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel)!;
         // The park loads behind the panel: through the whole curtain the panel is what is on top.
         var curtain = game.Hud.blackBg!;
         Assert.True(game.Host.StepUntil(() => curtain.Color.A >= 0.99f, 5f));
@@ -105,8 +105,8 @@ public class HuntRoadTests
         Assert.True(game.Hud.tr_StagePanel.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, game.Hud.tr_UpPanel!.AnchoredPosition);
         // The house the hunt started from offers the catch: the choose panel is the one window open.
-        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
-        Assert.NotNull(UIManager.Instance.GetUI(UIPanelType.DinosaurChoosePanel));
+        Assert.Equal(1, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
+        Assert.NotNull(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.DinosaurChoosePanel));
         Assert.False(Manager._isCatched);
         Assert.False(CameraNightVisionManager.Instance!._thisCamera!.Enabled);
         Assert.Empty(game.Host.Errors);
@@ -123,10 +123,10 @@ public class HuntRoadTests
         var sky = Manager.PlayerPoint + new Vector3(0f, 200f, 5f);
         for (var shot = 0; shot < 12 && Manager.BulletNumber > 0; shot++) Shoot(game, () => sky);
         Assert.Equal(0, Manager.BulletNumber);
-        Assert.True(game.Host.StepUntil(() => UIManager.Instance.GetUI(UIPanelType.FailPanel) is FailPanel { } p && p.Transform.LocalScale.X >= 1f, 5f));
+        Assert.True(game.Host.StepUntil(() => MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.FailPanel) is FailPanel { } p && p.Transform.LocalScale.X >= 1f, 5f));
         Assert.Equal(GameState.Fail, Manager.gameState);
 
-        var fail = (FailPanel)UIManager.Instance.GetUI(UIPanelType.FailPanel)!;
+        var fail = (FailPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.FailPanel)!;
         // The window grows in; a tap lands once it stands still.
         game.Advance(1f);
         TapObject(game, fail.btn_No!.GameObject);
@@ -137,7 +137,7 @@ public class HuntRoadTests
         Assert.Equal(GameState.Menu, Manager.gameState);
         Assert.Equal(0, game.Save.CompleteLevel);
         Assert.True(game.Hud.tr_StagePanel!.Transform.GetChild(0).GameObject.ActiveSelf);
-        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         Assert.Empty(game.Host.Errors);
     }
 
@@ -167,9 +167,9 @@ public class HuntRoadTests
         {
             var sky = Manager.PlayerPoint + new Vector3(0f, 200f, 5f);
             for (var shot = 0; shot < 12 && Manager.BulletNumber > 0; shot++) Shoot(game, () => sky);
-            Assert.True(game.Host.StepUntil(() => UIManager.Instance.GetUI(UIPanelType.FailPanel) is FailPanel { } p && p.Transform.LocalScale.X >= 1f, 5f));
+            Assert.True(game.Host.StepUntil(() => MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.FailPanel) is FailPanel { } p && p.Transform.LocalScale.X >= 1f, 5f));
             game.Advance(1f);
-            TapObject(game, ((FailPanel)UIManager.Instance.GetUI(UIPanelType.FailPanel)!).btn_No!.GameObject);
+            TapObject(game, ((FailPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.FailPanel)!).btn_No!.GameObject);
         }
         Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 5f));
         game.Advance(1f);
@@ -178,7 +178,7 @@ public class HuntRoadTests
         Assert.Same(Scene2DManager.Instance!._scene2DCamera!.GetComponent<Camera>(), camera);
         Assert.Equal(parkView, (camera.Orthographic, camera.Transform.Position, camera.Transform.Rotation));
         Assert.False(Manager.sceneCamera!.Enabled);
-        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         Assert.False(BattlePanel.Instance!.IsOpen);
         Assert.Equal(0f, BattlePanel.Instance.Transform.LocalScale.X);
         Assert.Empty(game.Host.Errors);
@@ -189,7 +189,7 @@ public class HuntRoadTests
     {
         using var game = new GameHarness(seed: 99);
         game.Save.nowSelectWeapon = 8;
-        UIManager.Instance.PushPanel(UIPanelType.WorkManPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.WorkManPanel);
         var stage = game.Hud.StagePanel!;
         GameObject[] parkWidgets = [stage.btn_Bus!.GameObject, stage.btn_Worker!.GameObject, game.Hud.btn_Airdrop!.GameObject,
             stage.btn_Left!.GameObject, stage.btn_Right!.GameObject, stage.text_WeaponCount!.GameObject];
@@ -198,8 +198,8 @@ public class HuntRoadTests
         EnterLevel(game, 3);
 
         Assert.All(parkWidgets, w => Assert.False(w.ActiveInHierarchy, w.Name));
-        Assert.Equal(0f, UIManager.Instance.GetUI(UIPanelType.WorkManPanel)!.Transform.LocalScale.X);
-        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(0f, MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.WorkManPanel)!.Transform.LocalScale.X);
+        Assert.Equal(1, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         Assert.True(BattlePanel.Instance!.IsOpen);
     }
 

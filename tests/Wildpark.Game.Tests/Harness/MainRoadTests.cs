@@ -42,7 +42,7 @@ public class MainRoadTests
             HuntRoadTests.Shoot(game, () => HuntRoadTests.BodyOf(target));
         }
         Assert.True(game.Host.StepUntil(() => Manager.gameState == GameState.Success, 5f), "the hunt was not won");
-        var success = (SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!;
+        var success = (SuccessPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel)!;
         Assert.True(game.Host.StepUntil(() => success.btn_Get!.GameObject.ActiveInHierarchy && success.btn_Get.Transform.LocalScale.X >= 1f, 6f));
         TapUi(game, success.btn_Get!);
         Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 6f), "the park did not come back");
@@ -124,7 +124,7 @@ public class MainRoadTests
                 game.Host.Step();
                 game.Host.Tap(LevelPanelScenario.SignOnScreen(1));
                 game.Advance(0.5f);
-                var shop = (HouseShopPanel)UIManager.Instance.GetUI(UIPanelType.HouseShopPanel)!;
+                var shop = (HouseShopPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HouseShopPanel)!;
                 Assert.True(Open(shop), "the locked sign opened no unlock panel");
                 TapUi(game, shop.btn_AD!);
                 Assert.Equal(before - unlock, game.Save.Money);

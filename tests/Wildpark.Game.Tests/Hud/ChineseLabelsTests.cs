@@ -42,10 +42,10 @@ public partial class ChineseLabelsTests
         Assert.Empty(LatinLabels(game, playerName));
 
         game.Hud.select_HouseID = 0;
-        UIManager.Instance.PushPanel(UIPanelType.LevelPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.LevelPanel);
         game.Advance(1f);
         Assert.Empty(LatinLabels(game, playerName));
-        UIManager.Instance.CloseAll();
+        MonoSingleton<UIManager>.Instance.CloseAll();
 
         var row = new GameObject("HouseLevelItem").AddComponent<HouseLevelItem>();
         EngineObject.DontDestroyOnLoad(row.GameObject);
@@ -58,7 +58,7 @@ public partial class ChineseLabelsTests
 
         foreach (var end in new[] { UIPanelType.FailPanel, UIPanelType.TryWeaponPanel, UIPanelType.SuccessPanel })
         {
-            UIManager.Instance.PushPanel(end);
+            MonoSingleton<UIManager>.Instance.PushPanel(end);
             game.Advance(1f);
             Assert.Empty(LatinLabels(game, playerName, animalName));
         }

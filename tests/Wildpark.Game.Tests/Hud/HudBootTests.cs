@@ -81,8 +81,8 @@ public class HudBootTests
     {
         using var game = new GameHarness();
         game.Tap(button);
-        Assert.NotNull(UIManager.Instance.GetUI(panel));
-        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
+        Assert.NotNull(MonoSingleton<UIManager>.Instance.GetUI(panel));
+        Assert.Equal(1, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         Assert.True(Scene2DManager.Instance!._uiClickMaskCollider!.Enabled);
     }
 
@@ -114,9 +114,9 @@ public class HudBootTests
 
         game.Host.Tap(point);
 
-        Assert.NotNull(UIManager.Instance.GetUI(opens));
-        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
-        if (opens != UIPanelType.LevelPanel) Assert.Null(UIManager.Instance.GetUI(UIPanelType.LevelPanel));
+        Assert.NotNull(MonoSingleton<UIManager>.Instance.GetUI(opens));
+        Assert.Equal(1, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
+        if (opens != UIPanelType.LevelPanel) Assert.Null(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.LevelPanel));
     }
 
     [Fact]

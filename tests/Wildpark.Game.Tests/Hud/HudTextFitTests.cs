@@ -19,7 +19,7 @@ public class HudTextFitTests
             // No tip is longer than the longest text of the table.
             var longest = MonoSingleton<DataManager>.Instance.list_LanguageData.Select(r => DataManager.TextIn(r, language) ?? "").MaxBy(t => t.Length)!;
             EventCenter.Broadcast(EventTypeEnum.ShowTips, longest);
-            var panel = (TipsPanel)UIManager.Instance.GetUI(UIPanelType.TipsPanel)!;
+            var panel = (TipsPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.TipsPanel)!;
             var text = panel.tipsText!;
             var box = text.RectTransform.Rect;
             var drawn = Squeezed(string.Concat(text.DrawnLines));
@@ -38,7 +38,7 @@ public class HudTextFitTests
     {
         using var game = new GameHarness();
         EventCenter.Broadcast(EventTypeEnum.ShowTips, "Not enough coins");
-        var panel = (TipsPanel)UIManager.Instance.GetUI(UIPanelType.TipsPanel)!;
+        var panel = (TipsPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.TipsPanel)!;
         Assert.Single(panel.tipsText!.DrawnLines);
         Assert.Equal(32, panel.tipsText.DrawnFontSize);
         Assert.Equal(TipsPanel.MinHeight, ((RectTransform)panel.Transform).Rect.Height);

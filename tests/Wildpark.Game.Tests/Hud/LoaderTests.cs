@@ -10,7 +10,7 @@ public class LoaderTests
     static GameObject FlyingBullet()
     {
         var template = Resources.Load<GameObject>(BulletTemplate.Path)!;
-        var bullet = GameObjectPool.Instance.CreateObject(template, MonoSingleton<GameManager>.Instance.Transform);
+        var bullet = MonoSingleton<GameObjectPool>.Instance.CreateObject(template, MonoSingleton<GameManager>.Instance.Transform);
         bullet.SetActive(true);
         return bullet;
     }

@@ -73,7 +73,7 @@ public class MainScreenTests
     public void The_weapon_offers_find_every_display_model_before_the_weapon_list_was_ever_opened()
     {
         using var game = new GameHarness();
-        Assert.Null(UIManager.Instance.GetUI(UIPanelType.WeaponPanel));
+        Assert.Null(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.WeaponPanel));
         Assert.Same(Stage, game.Hud.GetPanel(UIPanelType.StagePanel));
 
         var content = game.Hud.GetPanel(UIPanelType.WeaponPanel)!.GameObject.GetComponent<IWeaponModels>()!.WeaponContent!;
@@ -143,7 +143,7 @@ public class MainScreenTests
 
         game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/btn_Play");
         Assert.Equal(1, Played(AudioType.按钮点击) - clicks);
-        Assert.Equal((GameState.Menu, 0), (manager.gameState, UIManager.Instance.GetPanelStackLength()));
+        Assert.Equal((GameState.Menu, 0), (manager.gameState, MonoSingleton<UIManager>.Instance.GetPanelStackLength()));
         Assert.True(Stage.Transform.GetChild(0).GameObject.ActiveSelf);
 
         var level = new GameObject("LevelStart");
@@ -160,7 +160,7 @@ public class MainScreenTests
         game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/btn_Play");
         Assert.Equal(GameState.Battle, manager.gameState);
         Assert.InRange(manager.ClickPlayTime, game.Host.Clock.Now.AddSeconds(-0.1), game.Host.Clock.Now);
-        Assert.NotNull(UIManager.Instance.GetUI(UIPanelType.BattlePanel));
+        Assert.NotNull(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BattlePanel));
         Assert.False(Stage.Transform.GetChild(0).GameObject.ActiveSelf);
     }
 
@@ -173,7 +173,7 @@ public class MainScreenTests
     public void A_side_offer_rises_every_60_s_of_game_time_by_a_seeded_draw(int seed, float timeScale)
     {
         using var game = new GameHarness();
-        var line = StagePanelLeftLine.Instance;
+        var line = MonoSingleton<StagePanelLeftLine>.Instance;
         var manager = MonoSingleton<GameManager>.Instance;
         Time.TimeScale = timeScale;
         manager.leftlinetime = 0f;
@@ -223,9 +223,9 @@ public class MainScreenTests
         manager.gameState = GameState.Success;
         HuntServices.ShowRate!();
         game.Advance(1f);
-        Assert.Null(UIManager.Instance.GetUI(UIPanelType.RatePanel));
+        Assert.Null(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.RatePanel));
         manager.gameState = GameState.Menu;
         game.Host.Step(2);
-        Assert.NotNull(UIManager.Instance.GetUI(UIPanelType.RatePanel));
+        Assert.NotNull(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.RatePanel));
     }
 }

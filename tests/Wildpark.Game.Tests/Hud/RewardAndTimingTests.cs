@@ -63,7 +63,7 @@ public class RewardAndTimingTests
         EventCenter.Broadcast(EventTypeEnum.ShowTips, "first");
         game.Advance(1.2f);
         EventCenter.Broadcast(EventTypeEnum.ShowTips, "second");
-        var panel = (TipsPanel)UIManager.Instance.GetUI(UIPanelType.TipsPanel)!;
+        var panel = (TipsPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.TipsPanel)!;
         Assert.Equal("second", panel.tipsText!.Content);
         game.Advance(0.5f);
         Assert.Equal(1f, panel.Transform.LocalScale.X);

@@ -54,7 +54,7 @@ public class StarCollectionMoveTests
         Assert.False(row.Star(0).GameObject.ActiveSelf);
         Assert.Equal([false], row.Heard);
         Assert.Equal(1, row.Move._starCount);
-        var sparkle = GameObjectPool.Instance.gameObjectPool[row.Sparkle.Name].Single();
+        var sparkle = MonoSingleton<GameObjectPool>.Instance.gameObjectPool[row.Sparkle.Name].Single();
         Assert.True(sparkle.ActiveSelf);
         Assert.Equal(100f, sparkle.Transform.Position.X, 2);
 
@@ -63,7 +63,7 @@ public class StarCollectionMoveTests
         Assert.Equal(101f, row.Star(1).Position.X, 2);
         Assert.Equal(0, row.Move._starCount);
         host.Advance(1.1f);
-        Assert.All(GameObjectPool.Instance.gameObjectPool[row.Sparkle.Name], s => Assert.False(s.ActiveSelf));
+        Assert.All(MonoSingleton<GameObjectPool>.Instance.gameObjectPool[row.Sparkle.Name], s => Assert.False(s.ActiveSelf));
     }
 
     [Fact]

@@ -1,6 +1,4 @@
 using Wildpark.Engine;
-using Wildpark.Game.Content;
-using Wildpark.Game.Levels;
 
 namespace Wildpark.Game.Tests.Levels;
 

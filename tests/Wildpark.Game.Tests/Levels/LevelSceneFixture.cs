@@ -1,5 +1,4 @@
 using Wildpark.Engine;
-using Wildpark.Game.Levels;
 
 namespace Wildpark.Game.Tests.Levels;
 

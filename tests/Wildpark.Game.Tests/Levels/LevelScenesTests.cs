@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Levels;
 
 namespace Wildpark.Game.Tests.Levels;
 

@@ -13,15 +13,15 @@ public static class MenuFixture
 
     public static T Open<T>(GameHarness game, UIPanelType type) where T : UIBase
     {
-        UIManager.Instance.PushPanel(type);
+        MonoSingleton<UIManager>.Instance.PushPanel(type);
         game.Advance(0.4f);
-        return (T)UIManager.Instance.GetUI(type)!;
+        return (T)MonoSingleton<UIManager>.Instance.GetUI(type)!;
     }
 
     public static int Played(AudioType sound) =>
         ((NullAudioBackend)AudioEngine.Backend).Played.Count(v => v.ClipName == sound.ToString());
 
-    public static int StackLength => UIManager.Instance.GetPanelStackLength();
+    public static int StackLength => MonoSingleton<UIManager>.Instance.GetPanelStackLength();
 
     /// <summary>Every label of the panel that its language table fills.</summary>
     public static IEnumerable<Text> LocalisedLabels(UIBase panel) =>

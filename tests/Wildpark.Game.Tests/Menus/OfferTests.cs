@@ -56,7 +56,7 @@ public class OfferTests
         Assert.True(game.Hud.btn_Airdrop!.GameObject.ActiveSelf);
         game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/btn_Airdrop");
         game.Advance(0.4f);
-        var panel = (RookiePanel)UIManager.Instance.GetUI(UIPanelType.RookiePanel)!;
+        var panel = (RookiePanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.RookiePanel)!;
         Assert.True(panel.tempObj!.ActiveSelf);
         Assert.Same(panel.tempObj.GetComponentInChildren<Camera>(true)!.TargetTexture, panel.rawImage_Weapon!.Texture);
         Assert.Equal(MonoSingleton<DataManager>.Instance.list_WeaponData[2].Bullet.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.text_Bullet!.Content);
@@ -80,7 +80,7 @@ public class OfferTests
         var button = game.Find("DontDestroy/UICanvas/bg/StagePanel/content/btn_FirstPurchase");
         game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/btn_FirstPurchase");
         game.Advance(0.4f);
-        var panel = (FirstPurchasePanel)UIManager.Instance.GetUI(UIPanelType.FirstPurchasePanel)!;
+        var panel = (FirstPurchasePanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.FirstPurchasePanel)!;
         Assert.Equal(MyData.GetMyWeaponDataByID(3)!.prefab_name, panel.tempObj!.Name);
 
         IAPManager.Instance!.SetProductSuccess(IAPManager.product_FirstPurchasePackage);
@@ -134,6 +134,6 @@ public class OfferTests
         Assert.Equal(MyData.WeaponMaxID, panel.WeaponIndex);
         Assert.False(panel.btn_AdFree!.GameObject.ActiveSelf);
         game.Tap(WindowOf(UIPanelType.SuperWeaponPanel) + "btn_No");
-        Assert.NotNull(UIManager.Instance.GetUI(UIPanelType.FailPanel));
+        Assert.NotNull(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.FailPanel));
     }
 }

@@ -11,7 +11,7 @@ public class PopupTests
 
     static void Type(GameHarness game, string name)
     {
-        var panel = (PlayerInfoPanel)UIManager.Instance.GetUI(UIPanelType.PlayerInfoPanel)!;
+        var panel = (PlayerInfoPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.PlayerInfoPanel)!;
         panel.nameInputField!.Text = name;
     }
 
@@ -96,7 +96,7 @@ public class PopupTests
         using var game = new GameHarness();
         game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/btn_Book");
         game.Advance(0.4f);
-        var book = (HookPanel)UIManager.Instance.GetUI(UIPanelType.HookPanel)!;
+        var book = (HookPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HookPanel)!;
         var ids = MyData.myenemydatas!.Select(e => e.id).Order().ToArray();
         Assert.Equal(ids[0], book.index);
         Assert.Equal(MyData.GetEnemyDataByID(ids[0])!.englishName, book.Text_Name!.Content);
@@ -134,7 +134,7 @@ public class PopupTests
         using var game = new GameHarness();
         var book = Open<HookPanel>(game, UIPanelType.HookPanel);
         Assert.NotNull(ShownPreview(book));
-        UIManager.Instance.PopPanel(book.GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(book.GameObject.Name);
         game.Advance(0.4f);
         book.Show(book.index);
         game.Tap("DontDestroy/UICanvas/bg/DownPanel/btn_Rank");

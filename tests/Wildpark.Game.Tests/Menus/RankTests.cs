@@ -37,7 +37,7 @@ public class RankTests
         if (stars > 0) SaveData2.Instance.SetLevelStarCount(1, stars);
         game.Tap("DontDestroy/UICanvas/bg/DownPanel/btn_Rank");
         game.Host.Step(2);
-        return (RankPanel)UIManager.Instance.GetUI(UIPanelType.RankPanel)!;
+        return (RankPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.RankPanel)!;
     }
 
     static Vector2 Entry(RankPanel board) => ((RectTransform)board.MyRank!.Transform).AnchoredPosition;
@@ -113,6 +113,6 @@ public class RankTests
         Assert.Equal(0, StackLength);
         game.Advance(1.6f);
         Assert.Equal(150000, game.Save.NowRank);
-        Assert.False(UIManager.Instance.GetUI(UIPanelType.RankPanel)!.GameObject.ActiveSelf);
+        Assert.False(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.RankPanel)!.GameObject.ActiveSelf);
     }
 }

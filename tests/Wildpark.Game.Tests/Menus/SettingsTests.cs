@@ -47,7 +47,7 @@ public class SettingsTests
                 game.Tap(WindowOf(UIPanelType.SettingPanel) + "btn_Save");
                 game.Advance(0.5f);
                 // A later close must not undo what Save kept.
-                UIManager.Instance.PushPanel(UIPanelType.SettingPanel);
+                MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.SettingPanel);
                 game.Advance(0.4f);
                 game.Tap(WindowOf(UIPanelType.SettingPanel) + "btn_Close");
                 game.Host.Step();

@@ -67,7 +67,7 @@ public class StoreTests
         using var game = new GameHarness();
         game.Tap("DontDestroy/UICanvas/bg/UpPanel/MoneyPill/btn_AddMoney");
         Assert.NotNull(ShopPanel.Instance);
-        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(1, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class TrophyTests
     {
         game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/btn_Trophy");
         game.Advance(0.4f);
-        return (TrophyPanel)UIManager.Instance.GetUI(UIPanelType.TrophyPanel)!;
+        return (TrophyPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.TrophyPanel)!;
     }
 
     static TrophyItem Cell(TrophyPanel page, int trophy)
@@ -44,7 +44,7 @@ public class TrophyTests
         var level = Enumerable.Range(1, 60).First(id => MyData.GetSceneDataByID(id).TrophyLevel > 0);
         var trophy = MyData.GetSceneDataByID(level).TrophyLevel;
         MonoSingleton<GameManager>.Instance.SetNowLevel(level);
-        UIManager.Instance.PushPanel(UIPanelType.SuccessPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.SuccessPanel);
         game.Host.Step();
         Assert.True(TrophyPanel.Owned(trophy));
         Assert.Equal(0, Deficit(trophy));
@@ -139,7 +139,7 @@ public class TrophyTests
         Assert.Equal(Deficit(1) + "s", cell.text_Progress!.Content);
         Assert.Equal((TrophyPanel.Row(1)!.Time - Deficit(1)) / (float)TrophyPanel.Row(1)!.Time, cell.image_Progress!.FillAmount, 4);
 
-        UIManager.Instance.PushPanel(UIPanelType.RefreshTrophyPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.RefreshTrophyPanel);
         game.Advance(0.4f);
         game.Tap(WindowOf(UIPanelType.RefreshTrophyPanel) + "btn_AD");
         Assert.Equal((int)EventTypeEnum.AdRefreshTrophy, MonoSingleton<GameManager>.Instance.WhitchAd);

@@ -95,7 +95,7 @@ public sealed class TutorialFixture : IDisposable
             Record();
         }
         Assert.True(StepUntil(() => Manager.gameState == GameState.Success, 8f), "the hunt was not won");
-        var success = (SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!;
+        var success = (SuccessPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel)!;
         Assert.True(StepUntil(() => success.btn_Get!.GameObject.ActiveInHierarchy && success.btn_Get.Transform.LocalScale.X >= 1f, 6f));
         TapAt(success.btn_Get!.GameObject);
         Assert.True(StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 6f), "the park did not come back");
@@ -151,7 +151,7 @@ public sealed class TutorialFixture : IDisposable
     public void TryToUnlockHouseOne()
     {
         TapSign(1);
-        var shop = (HouseShopPanel)UIManager.Instance.GetUI(UIPanelType.HouseShopPanel)!;
+        var shop = (HouseShopPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HouseShopPanel)!;
         Assert.True(Open(shop), "the locked sign opened no unlock panel");
         TapAt(shop.btn_AD!.GameObject);
         Advance(0.3f);

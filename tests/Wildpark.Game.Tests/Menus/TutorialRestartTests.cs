@@ -24,7 +24,7 @@ public class TutorialRestartTests
                 t.KeepTheCatch();
                 Assert.Equal(guidestate.点击场馆2, t.Save.guide);
                 Assert.True(TutorialFixture.Mask.Enabled, "the keep the tutorial did let the park take taps under its next talk");
-                Assert.False(UIManager.Instance.dontclose);
+                Assert.False(MonoSingleton<UIManager>.Instance.dontclose);
                 Application.SendQuit();
             }
 

@@ -127,7 +127,7 @@ public class TutorialStepTests
         t.TapWindow();
         t.Step(2);
         Assert.Equal(guidestate.点击金钱, t.Save.guide);
-        Assert.False(UIManager.Instance.dontclose, "the gift left the next close of the player's pinned");
+        Assert.False(MonoSingleton<UIManager>.Instance.dontclose, "the gift left the next close of the player's pinned");
 
         t.TapSign(0);
         Assert.True(TutorialFixture.Open(LevelPanel.Instance));
@@ -204,7 +204,7 @@ public class TutorialStepTests
         Assert.True(GameObject.Find("DontDestroy/UICanvas/bg/PopPanel").IsAlive());
         Assert.True(t.Game.Hud._UIDragPanel!.Enabled);
         Assert.False(TutorialFixture.Mask.Enabled);
-        Assert.False(UIManager.Instance.dontclose);
+        Assert.False(MonoSingleton<UIManager>.Instance.dontclose);
     }
 
     /// <summary>States only an older save can hold, whose panel or park animal this start does not have.</summary>
@@ -228,10 +228,10 @@ public class TutorialStepTests
     {
         using var t = new TutorialFixture();
         var guide = TutorialFixture.Guide!;
-        UIManager.Instance.PushPanel(UIPanelType.MaxAskPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.MaxAskPanel);
         t.Step(2);
         Assert.False(guide.GameObject.ActiveSelf);
-        var ask = (MaxAskPanel)UIManager.Instance.GetUI(UIPanelType.MaxAskPanel)!;
+        var ask = (MaxAskPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.MaxAskPanel)!;
         t.Advance(0.5f);
         t.TapAt(ask.btn_Yes!.GameObject);
         Assert.True(guide.GameObject.ActiveSelf);

@@ -27,7 +27,7 @@ public class TutorialWalkTests
         Assert.True(TutorialFixture.Talking("1263"));
         t.TapTalk();
         Assert.Equal(guidestate.点击场馆1, t.Save.guide);
-        Assert.False(UIManager.Instance.dontclose, "a step that closed no panel left the click mask pinned");
+        Assert.False(MonoSingleton<UIManager>.Instance.dontclose, "a step that closed no panel left the click mask pinned");
 
         for (var row = 0; row < 3; row++)
         {
@@ -50,7 +50,7 @@ public class TutorialWalkTests
         {
             Assert.Equal(3 - gift, t.Save.GetMoneyNum);
             t.TryToUnlockHouseOne();
-            Assert.False(TutorialFixture.Open(UIManager.Instance.GetUI(UIPanelType.HouseShopPanel)), "the unlock panel stayed over the gift");
+            Assert.False(TutorialFixture.Open(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HouseShopPanel)), "the unlock panel stayed over the gift");
             Assert.True(TutorialFixture.Talking("1099"), "a failed unlock gave no gift talk");
             t.TapTalk();
             Assert.Equal(NewUserGuide.GiftCoins, MoneyCtrl.ActiveCoinCount(MonoSingleton<newusertransform>.Instance.addmoney!.Transform));
@@ -71,7 +71,7 @@ public class TutorialWalkTests
         Assert.True(GameObject.Find("DontDestroy").IsAlive(), "the tutorial took the run's UI root with it");
         Assert.True(t.Game.Hud._UIDragPanel!.Enabled);
         Assert.False(TutorialFixture.Mask.Enabled);
-        Assert.False(UIManager.Instance.dontclose);
+        Assert.False(MonoSingleton<UIManager>.Instance.dontclose);
         Assert.Empty(t.Host.Errors);
     }
 }

@@ -10,7 +10,7 @@ public class WheelTests
     {
         game.Tap("DontDestroy/UICanvas/bg/StagePanel/content/btn_LuckyWheel");
         game.Host.Step();
-        return (LuckyWheelPanel)UIManager.Instance.GetUI(UIPanelType.LuckyWheelPanel)!;
+        return (LuckyWheelPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.LuckyWheelPanel)!;
     }
 
     static float Z(Transform t) => (t.LocalEulerAngles.Z % 360f + 360f) % 360f;
@@ -108,9 +108,9 @@ public class WheelTests
     public void The_turntable_reads_the_segment_under_the_pointer(float z, int segment)
     {
         using var game = new GameHarness();
-        UIManager.Instance.PushPanel(UIPanelType.TurntablePanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.TurntablePanel);
         game.Host.Step();
-        var table = ((TurntablePanel)UIManager.Instance.GetUI(UIPanelType.TurntablePanel)!).turntable!;
+        var table = ((TurntablePanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.TurntablePanel)!).turntable!;
         table.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, z);
         Assert.Equal(segment, table.gettag());
     }
@@ -119,11 +119,11 @@ public class WheelTests
     public void One_advert_per_opening_spins_the_turntable_which_pays_closes_its_side_button_and_the_panel()
     {
         using var game = new GameHarness();
-        var side = StagePanelLeftLine.Instance.turntable!;
+        var side = MonoSingleton<StagePanelLeftLine>.Instance.turntable!;
         side.show();
-        UIManager.Instance.PushPanel(side.uitype);
+        MonoSingleton<UIManager>.Instance.PushPanel(side.uitype);
         game.Advance(0.4f);
-        var panel = (TurntablePanel)UIManager.Instance.GetUI(UIPanelType.TurntablePanel)!;
+        var panel = (TurntablePanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.TurntablePanel)!;
         var table = panel.turntable!;
         Assert.Equal(WheelTemplates.TurntablePrizes.Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture)), table.taglist.Select(t => t.tex.Content));
 
@@ -145,7 +145,7 @@ public class WheelTests
         Assert.False(side.GameObject.ActiveSelf);
         Assert.Equal(0, StackLength);
 
-        UIManager.Instance.PushPanel(UIPanelType.TurntablePanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.TurntablePanel);
         game.Advance(0.4f);
         Assert.True(panel.isfisttouch);
     }

@@ -8,10 +8,10 @@ public class WeaponPanelTests
     public void The_weapon_list_holds_one_filmed_model_per_weapon_that_survives_its_close_and_a_park_reload()
     {
         using var game = new GameHarness();
-        UIManager.Instance.PushPanel(UIPanelType.WeaponPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.WeaponPanel);
         game.Host.Step();
         var panel = (WeaponPanel)game.Hud.GetPanel(UIPanelType.WeaponPanel)!;
-        UIManager.Instance.PopPanel(panel.GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(panel.GameObject.Name);
         SceneManager.LoadScene(StagePanel.ParkScene);
         game.Advance(1f);
 

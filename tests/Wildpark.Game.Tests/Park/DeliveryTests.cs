@@ -20,10 +20,10 @@ public class DeliveryTests
 
         var house = park.House(2);
         var before = house.moneyCount;
-        Assert.Null(UIManager.Instance.GetUI(UIPanelType.DinosaurChoosePanel));
+        Assert.Null(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.DinosaurChoosePanel));
         Manager.gameState = GameState.Menu;
         park.Game.Host.Step(2);
-        Assert.NotNull(UIManager.Instance.GetUI(UIPanelType.DinosaurChoosePanel));
+        Assert.NotNull(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.DinosaurChoosePanel));
         Assert.True(park.Manager._isShowChooseDinosaurPanel);
         Assert.False(Manager._isCatched);
         Assert.Equal(0.8f, park.Game.Hud._selectDinorsaurSize, 5);

@@ -9,7 +9,7 @@ namespace Wildpark.Game.Tests;
 /// </summary>
 public class HousePanelTests
 {
-    static UIManager Panels => UIManager.Instance;
+    static UIManager Panels => MonoSingleton<UIManager>.Instance;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
 namespace Wildpark.Game.Tests;
 
@@ -12,7 +11,7 @@ namespace Wildpark.Game.Tests;
 /// </summary>
 public class LevelPanelTests
 {
-    static UIManager Panels => UIManager.Instance;
+    static UIManager Panels => MonoSingleton<UIManager>.Instance;
 
     static LevelPanel? List => Panels.GetUI(UIPanelType.LevelPanel) as LevelPanel;
 

@@ -9,7 +9,7 @@ namespace Wildpark.Game.Tests;
 /// </summary>
 public class LevelRowTests
 {
-    static LevelPanel List => (LevelPanel)UIManager.Instance.GetUI(UIPanelType.LevelPanel)!;
+    static LevelPanel List => (LevelPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.LevelPanel)!;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -44,7 +44,7 @@ public class LevelRowTests
         Assert.Equal(Scene2DManager.Instance!._scene2DCamera!.Position, Manager._scene2DCameraPos);
         Assert.True(game.Host.StepUntil(() => WaveManager._instance.IsAlive() && BattlePanel.Instance is { IsOpen: true }, 8f), "the hunt never began");
         Assert.Equal(HouseLevelItem.LevelScenePrefix + MyData.GetSceneDataByID(1).Scene, SceneManager.ActiveScene!.Name);
-        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(1, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         Assert.Empty(game.Host.Errors);
     }
 
@@ -66,7 +66,7 @@ public class LevelRowTests
         Assert.Equal(-1, Manager._selectHouseID);
         Assert.Equal(GameState.Menu, Manager.gameState);
         Assert.Equal(StagePanel.ParkScene, SceneManager.ActiveScene!.Name);
-        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(1, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         Assert.False(WaveManager._instance.IsAlive());
     }
 

@@ -4,7 +4,7 @@ namespace Wildpark.Game.Tests.Services;
 
 public class ConsentTests
 {
-    static bool AskPanelOpen => UIManager.Instance.GetUI(UIPanelType.MaxAskPanel) is { } panel && panel.Transform.LocalScale.X > 0f;
+    static bool AskPanelOpen => MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.MaxAskPanel) is { } panel && panel.Transform.LocalScale.X > 0f;
 
     [Theory]
     [InlineData(0, "applies", 0, true, null, false)]
@@ -39,7 +39,7 @@ public class ConsentTests
         using var f = new ServicesFixture(settings: new Dictionary<string, string> { [SimulatedAdNetwork.ConsentSetting] = "applies" });
         ServicesFixture.GoOnline();
         Assert.True(f.Host.StepUntil(() => AskPanelOpen, 1f));
-        var panel = (MaxAskPanel)UIManager.Instance.GetUI(UIPanelType.MaxAskPanel)!;
+        var panel = (MaxAskPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.MaxAskPanel)!;
         f.Host.Advance(0.3f);
 
         var target = button == "btn_Yes" ? panel.btn_Yes! : panel.btn_No!;
@@ -50,7 +50,7 @@ public class ConsentTests
         Assert.Equal(stored, f.Game.Save.AllowUserConsent);
         Assert.Equal(consent, f.Network.HasUserConsent);
         Assert.False(AskPanelOpen);
-        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         Assert.Equal(1, f.Logged("loadinitializeAD"));
         Assert.True(f.RewardedReady && f.InterstitialReady);
     }

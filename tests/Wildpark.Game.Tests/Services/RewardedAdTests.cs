@@ -61,7 +61,7 @@ public class RewardedAdTests
         f.Host.Advance(2f);
         Assert.Equal(scaledAtShow, Time.Elapsed);
         f.TapOn(f.Game.Hud.btn_Shop!.GameObject);
-        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         Assert.InRange(f.Overlay.Remaining, SimulatedAdNetwork.RewardedSeconds - 2.2f, SimulatedAdNetwork.RewardedSeconds - 1.9f);
 
         f.WatchToTheEnd();

@@ -44,15 +44,15 @@ public class HuntSoakTests
     /// <summary>Scene objects outside the pools: a pool grows once per weapon kind first fired, and is bounded by itself.</summary>
     static int Objects()
     {
-        var pooled = GameObjectPool.Instance.gameObjectPool.Values.SelectMany(list => list)
+        var pooled = MonoSingleton<GameObjectPool>.Instance.gameObjectPool.Values.SelectMany(list => list)
             .Sum(o => o.IsAlive() ? o.GetComponentsInChildren<Transform>(includeInactive: true).Length : 0);
         return EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length - pooled;
     }
 
     /// <summary>Pooled copies outside the park's own: its visitors and coins are as many as stand in the park at once.</summary>
-    static int Pooled() => GameObjectPool.Instance.gameObjectPool.Where(p => !IsParkPool(p.Key)).Sum(p => p.Value.Count);
+    static int Pooled() => MonoSingleton<GameObjectPool>.Instance.gameObjectPool.Where(p => !IsParkPool(p.Key)).Sum(p => p.Value.Count);
 
-    static int ParkPooled() => GameObjectPool.Instance.gameObjectPool.Where(p => IsParkPool(p.Key)).Sum(p => p.Value.Count);
+    static int ParkPooled() => MonoSingleton<GameObjectPool>.Instance.gameObjectPool.Where(p => IsParkPool(p.Key)).Sum(p => p.Value.Count);
 
     static bool IsParkPool(string template) => template == "Money" || Enum.TryParse<ManType>(template, out _);
 
@@ -76,12 +76,12 @@ public class HuntSoakTests
         void OpenAndClose(string button, int hunt)
         {
             world.Game.Tap(button);
-            Assert.True(UIManager.Instance.GetPanelStackLength() == 1, $"hunt {hunt}: {button} left {UIManager.Instance.GetPanelStackLength()} panels");
+            Assert.True(MonoSingleton<UIManager>.Instance.GetPanelStackLength() == 1, $"hunt {hunt}: {button} left {MonoSingleton<UIManager>.Instance.GetPanelStackLength()} panels");
             world.Host.Advance(random.Next(1, 20) * 0.05f);
             // A tap on the backdrop beside the window closes it, as a player does.
             world.Host.Tap(new System.Numerics.Vector2(8f, 8f));
             world.Host.Advance(0.5f);
-            Assert.True(UIManager.Instance.GetPanelStackLength() == 0, $"hunt {hunt}: {button} stayed open over [{OpenPanels()}]");
+            Assert.True(MonoSingleton<UIManager>.Instance.GetPanelStackLength() == 0, $"hunt {hunt}: {button} stayed open over [{OpenPanels()}]");
             panels++;
         }
 

@@ -109,8 +109,8 @@ public sealed class HuntWorld : IDisposable
         }
         else
         {
-            UIManager.Instance.RemovePanel(GameManager.FailPanelName);
-            UIManager.Instance.RemovePanel(GameManager.BattlePanelName);
+            MonoSingleton<UIManager>.Instance.RemovePanel(GameManager.FailPanelName);
+            MonoSingleton<UIManager>.Instance.RemovePanel(GameManager.BattlePanelName);
             Manager.FailBackToMain();
         }
         if (!Host.StepUntil(() => Manager.gameState == GameState.Menu && Scene2DManager.Instance.IsAlive(), 20f)) return false;
@@ -119,9 +119,9 @@ public sealed class HuntWorld : IDisposable
         // A won level may ask for a rating on the way back: closed by a tap beside it, as a player would.
         // The house the hunt started from offers the catch: its window is closed by its own button, so
         // the park's houses stay as they were and the soak measures the hunts alone.
-        for (var i = 0; i < 3 && UIManager.Instance.GetPanelStackLength() > 0; i++)
+        for (var i = 0; i < 3 && MonoSingleton<UIManager>.Instance.GetPanelStackLength() > 0; i++)
         {
-            if (UIManager.Instance.GetUI(UIPanelType.DinosaurChoosePanel) is DinosaurChoosePanel { btn_Close: { } close } choose
+            if (MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.DinosaurChoosePanel) is DinosaurChoosePanel { btn_Close: { } close } choose
                 && choose.Transform.LocalScale.X > 0f && close.GameObject.ActiveInHierarchy)
             {
                 Host.Advance(0.5f);
@@ -133,7 +133,7 @@ public sealed class HuntWorld : IDisposable
             Host.Tap(new Vector2(8f, 8f));
             Host.Advance(0.5f);
         }
-        return UIManager.Instance.GetPanelStackLength() == 0;
+        return MonoSingleton<UIManager>.Instance.GetPanelStackLength() == 0;
     }
 
     static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees;

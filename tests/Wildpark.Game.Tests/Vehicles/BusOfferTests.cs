@@ -23,7 +23,7 @@ public class BusOfferTests
     {
         park.Game.Tap(BusButton);
         park.Game.Advance(0.4f);
-        return (BusPanel)UIManager.Instance.GetUI(UIPanelType.BusPanel)!;
+        return (BusPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BusPanel)!;
     }
 
     [Fact]
@@ -96,9 +96,9 @@ public class BusOfferTests
 
     static void TakeThreeBuses(ParkWorld park)
     {
-        var side = StagePanelLeftLine.Instance.busthree!;
+        var side = MonoSingleton<StagePanelLeftLine>.Instance.busthree!;
         side.show();
-        UIManager.Instance.PushPanel(UIPanelType.BusThreePanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BusThreePanel);
         park.Game.Advance(0.4f);
         park.Game.Tap(WindowOf(UIPanelType.BusThreePanel) + "but_yes");
         Assert.Equal((int)EventTypeEnum.BusThree, MonoSingleton<GameManager>.Instance.WhitchAd);
@@ -114,7 +114,7 @@ public class BusOfferTests
         MonoSingleton<GameManager>.Instance.leftlinetime = -10000f;
         var runs = BusRuns;
         TakeThreeBuses(park);
-        Assert.Equal("15", ((BusThreePanel)UIManager.Instance.GetUI(UIPanelType.BusThreePanel)!).numbertex!.Content);
+        Assert.Equal("15", ((BusThreePanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BusThreePanel)!).numbertex!.Content);
         park.Game.Advance(1.1f);
         Assert.Equal(runs + 1, BusRuns);
         var run = RunSeconds(park.Manager);

@@ -9,10 +9,10 @@ public class MerchantAndAirshipTests
 {
     static BusinessmanPanel OpenMerchant(ParkWorld park)
     {
-        StagePanelLeftLine.Instance.busine!.show();
-        UIManager.Instance.PushPanel(UIPanelType.BusinessmanPanel);
+        MonoSingleton<StagePanelLeftLine>.Instance.busine!.show();
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BusinessmanPanel);
         park.Game.Advance(0.4f);
-        return (BusinessmanPanel)UIManager.Instance.GetUI(UIPanelType.BusinessmanPanel)!;
+        return (BusinessmanPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BusinessmanPanel)!;
     }
 
     static ParkWorld ParkWith(params string[] rabbits)
@@ -47,7 +47,7 @@ public class MerchantAndAirshipTests
         Assert.Empty(park.Save.Dic_AnimalNamesByHouse[0]);
         Assert.Empty(park.House(0).ctrlList);
         Assert.False(animal.IsAlive());
-        Assert.False(StagePanelLeftLine.Instance.busine!.GameObject.ActiveSelf);
+        Assert.False(MonoSingleton<StagePanelLeftLine>.Instance.busine!.GameObject.ActiveSelf);
         Assert.Equal(0, StackLength);
     }
 
@@ -97,7 +97,7 @@ public class MerchantAndAirshipTests
         park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "hasNotObj/NotDinosaurBut");
         Assert.Equal(money, park.Save.Money);
         Assert.Single(park.Save.Dic_AnimalNamesByHouse[0]);
-        Assert.False(StagePanelLeftLine.Instance.busine!.GameObject.ActiveSelf);
+        Assert.False(MonoSingleton<StagePanelLeftLine>.Instance.busine!.GameObject.ActiveSelf);
         Assert.Equal(0, StackLength);
     }
 
@@ -113,8 +113,8 @@ public class MerchantAndAirshipTests
         Assert.Equal(1, StackLength);
         park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "btn_Close");
         Assert.Equal(0, StackLength);
-        Assert.True(StagePanelLeftLine.Instance.busine!.GameObject.ActiveSelf);
-        UIManager.Instance.PushPanel(UIPanelType.BusinessmanPanel);
+        Assert.True(MonoSingleton<StagePanelLeftLine>.Instance.busine!.GameObject.ActiveSelf);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BusinessmanPanel);
         park.Game.Advance(0.4f);
         Assert.Equal(offer, panel.stage);
     }
@@ -164,9 +164,9 @@ public class MerchantAndAirshipTests
     {
         using var park = new ParkWorld();
         MonoSingleton<GameManager>.Instance.leftlinetime = -10000f;
-        var side = StagePanelLeftLine.Instance.Airshipleft!;
+        var side = MonoSingleton<StagePanelLeftLine>.Instance.Airshipleft!;
         side.show();
-        UIManager.Instance.PushPanel(UIPanelType.AirshipPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.AirshipPanel);
         park.Game.Advance(0.4f);
         Assert.False(Airship.GameObject.ActiveSelf);
         park.Game.Tap(WindowOf(UIPanelType.AirshipPanel) + "btn_AD");

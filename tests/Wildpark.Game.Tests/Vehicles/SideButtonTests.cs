@@ -10,7 +10,7 @@ public class SideButtonTests
     public void The_merchant_comes_for_draws_71_to_99_and_never_for_0_to_70()
     {
         using var game = new GameHarness();
-        var merchant = StagePanelLeftLine.Instance.busine!;
+        var merchant = MonoSingleton<StagePanelLeftLine>.Instance.busine!;
         var seen = new HashSet<bool>();
         for (var seed = 0; seed < 300; seed++)
         {
@@ -19,7 +19,7 @@ public class SideButtonTests
             GameRandom.Seed(seed);
             var draw = GameRandom.Range(0, 100);
             GameRandom.Seed(seed);
-            StagePanelLeftLine.Instance.busine_get();
+            MonoSingleton<StagePanelLeftLine>.Instance.busine_get();
             Assert.Equal(draw > 70, merchant.GameObject.ActiveSelf);
             Assert.Equal(draw > 70, merchant.busine_isnew);
             seen.Add(draw > 70);
@@ -33,7 +33,7 @@ public class SideButtonTests
     public void A_side_button_reads_29_from_its_first_frame_its_glow_turns_and_it_hides_after_30_s_of_game_time(float timeScale)
     {
         using var game = new GameHarness();
-        var button = StagePanelLeftLine.Instance.busthree!;
+        var button = MonoSingleton<StagePanelLeftLine>.Instance.busthree!;
         MonoSingleton<GameManager>.Instance.leftlinetime = -1000f;
         Time.TimeScale = timeScale;
         button.show();
@@ -62,15 +62,15 @@ public class SideButtonTests
     public void A_tap_on_a_shown_side_button_opens_its_own_panel_with_the_click_sound(string button, Type panel)
     {
         using var game = new GameHarness();
-        var side = StagePanelLeftLine.Instance.butlist.Single(b => b.GameObject.Name == button);
+        var side = MonoSingleton<StagePanelLeftLine>.Instance.butlist.Single(b => b.GameObject.Name == button);
         side.show();
         game.Host.Step();
         var clicks = Played(AudioType.按钮点击);
         game.Host.Tap(game.CentreOf(side.GameObject));
         game.Advance(0.4f);
         Assert.Equal(clicks + 1, Played(AudioType.按钮点击));
-        Assert.IsType(panel, UIManager.Instance.GetUI(side.uitype));
+        Assert.IsType(panel, MonoSingleton<UIManager>.Instance.GetUI(side.uitype));
         Assert.Equal(1, StackLength);
-        Assert.DoesNotContain(LocalisedLabels(UIManager.Instance.GetUI(side.uitype)!), t => t.GameObject.ActiveInHierarchy && string.IsNullOrEmpty(t.Content));
+        Assert.DoesNotContain(LocalisedLabels(MonoSingleton<UIManager>.Instance.GetUI(side.uitype)!), t => t.GameObject.ActiveInHierarchy && string.IsNullOrEmpty(t.Content));
     }
 }

@@ -7,11 +7,11 @@ namespace Wildpark.Game;
 public sealed class GameManagerHunt : IAnimalHunt
 {
     public void SendMyMessage(string message, EngineObject? obj, object? secendobj) =>
-        GameManager.Instance.SendMyMessage(message, obj, secendobj);
+        MonoSingleton<GameManager>.Instance.SendMyMessage(message, obj, secendobj);
 
     public void AddKill(string englishName, int money)
     {
-        var game = GameManager.Instance;
+        var game = MonoSingleton<GameManager>.Instance;
         game._AnimalNames.Add(englishName);
         game.NowScore += money;
         WaveManager._instance?.OnDeathEvent?.Invoke(money);

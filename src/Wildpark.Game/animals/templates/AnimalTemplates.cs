@@ -1,7 +1,5 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
-using Wildpark.Game.Content.Audio;
 
 namespace Wildpark.Game;
 
@@ -83,7 +81,7 @@ public static class AnimalTemplates
         get
         {
             if (unitShadow is { IsDestroyed: false }) return unitShadow;
-            var lying = new Levels.BlobShadows();
+            var lying = new BlobShadows();
             lying.Add(0f, 0f, 1f, (_, _) => 0f);
             return unitShadow = lying.ToMesh("AnimalShadow");
         }

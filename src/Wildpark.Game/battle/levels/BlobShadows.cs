@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Soft round shadows laid on the ground under trees and rocks, gathered into one blended mesh per

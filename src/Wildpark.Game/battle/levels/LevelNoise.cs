@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>Repeatable value noise for terrain relief and colour patches: the same region always grows the same land.</summary>
 public static class LevelNoise

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Scatters a region's props over its terrain: the same places at every load, three shape variants

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Everything that makes one hunting region look like itself: the lie of the land and its colours,

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>The six hunting regions in scene order: meadow, pine forest, snowfield, savanna, desert canyon, autumn marsh.</summary>
 public static class LevelRegions

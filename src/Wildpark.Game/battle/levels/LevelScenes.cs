@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The six hunting scenes "场景1" to "场景6", built by code from their regions. Each holds the terrain,

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>The tags the hunt reads off level scenery.</summary>
 public static class LevelTags

@@ -1,9 +1,8 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>
 /// A region's ground: a square height field centred on the world origin, flat-ish in the play area

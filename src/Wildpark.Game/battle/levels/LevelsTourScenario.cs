@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Reviewer's tour: each level in turn seen from its first start point at eye height, under the sky

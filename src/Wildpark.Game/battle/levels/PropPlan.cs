@@ -1,6 +1,5 @@
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>
 /// A kind of prop scattered over a region: how its mesh is made from a variant seed, how many copies

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>How a scattered prop takes part in the hunt.</summary>
 public enum PropRole

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Keeps fog and ambient light in step with the scene's sky: whoever switches the sky material

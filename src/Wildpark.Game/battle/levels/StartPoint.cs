@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>A place the player can stand: a spot on the ground and the yaw the player first faces.</summary>
 public readonly record struct StartPoint(float X, float Z, float Yaw)

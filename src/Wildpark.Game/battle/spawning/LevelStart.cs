@@ -1,4 +1,3 @@
-using Wildpark.Game.Levels;
 
 namespace Wildpark.Game;
 

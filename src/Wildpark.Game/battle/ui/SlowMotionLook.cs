@@ -1,6 +1,5 @@
 using SkiaSharp;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
 namespace Wildpark.Game;
 

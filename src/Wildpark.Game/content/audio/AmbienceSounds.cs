@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Places you can hear: the park's crowd and birds, and the six hunting regions. Each is a bed of wind,

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>The moments an animal speaks up in the hunt; birds never strike, so they have no attack cry.</summary>
 public enum AnimalCry

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Where the animals' own sounds live: each species' cries under "Audio/Animals/&lt;name&gt;/&lt;cry&gt;"

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>Which voice each roster species speaks with, and a fixed seed for each of its cries.</summary>
 internal static class AnimalVoices

@@ -1,6 +1,6 @@
-using static Wildpark.Game.Content.Audio.Throat;
+using static Wildpark.Game.Throat;
 
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>The voices of the big game: the bear's growl, the lion's roar, the rhino's snort, the elephant's trumpet.</summary>
 internal static class BigGameVoices

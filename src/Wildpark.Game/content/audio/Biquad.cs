@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>A two-pole filter (the usual cookbook forms) that can be re-tuned while it runs.</summary>
 internal sealed class Biquad

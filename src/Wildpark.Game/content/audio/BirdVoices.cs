@@ -1,6 +1,6 @@
-using static Wildpark.Game.Content.Audio.Throat;
+using static Wildpark.Game.Throat;
 
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>The birds' voices: the duck's quack, the pheasant's crow and wing drum, the eagle's screech.</summary>
 internal static class BirdVoices

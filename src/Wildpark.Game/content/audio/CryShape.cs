@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>
 /// One animal cry as a throat makes it: how the pitch moves over the cry (u runs 0 to 1), the two mouth

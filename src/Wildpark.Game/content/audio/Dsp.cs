@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The synthesizer's building blocks. Every generator adds into a mono buffer at a time in seconds, so a

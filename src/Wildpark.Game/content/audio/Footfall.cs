@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>What a ground animal's feet sound like on the hunting ground.</summary>
 public enum Footfall

@@ -1,6 +1,6 @@
-using static Wildpark.Game.Content.Audio.Throat;
+using static Wildpark.Game.Throat;
 
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Footstep loops of two trotting strides. The walk clip runs one stride a second with the diagonal feet

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The weapons: rifle cracks that roll off the hills, shotgun blasts, and the hand work of each gun.

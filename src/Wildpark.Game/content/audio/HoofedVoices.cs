@@ -1,6 +1,6 @@
-using static Wildpark.Game.Content.Audio.Throat;
+using static Wildpark.Game.Throat;
 
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>The voices of the hoofed grazers: the deer's bleat, the zebra's barking bray, the moose's bellow, the giraffe's hum.</summary>
 internal static class HoofedVoices

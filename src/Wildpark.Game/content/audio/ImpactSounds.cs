@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>Bullets meeting the world, and breaking glass: each material rings at its own pitches.</summary>
 internal static class ImpactSounds

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>Taps, ticks and little rewards of the menus and the park: short, bright, friendly.</summary>
 internal static class InterfaceSounds

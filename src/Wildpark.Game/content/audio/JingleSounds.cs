@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>The moments of a hunt: fanfares for winning, a slump for losing, stings that count you in.</summary>
 internal static class JingleSounds

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Writes and plays a looping piece: a tune grown from a seed in phrases of A A B A, bass on the beat,

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>Machines and beasts of the park: the bus, the sightseeing plane, the dinosaur, the fast-forward.</summary>
 internal static class ParkSounds

@@ -1,6 +1,6 @@
-using static Wildpark.Game.Content.Audio.Throat;
+using static Wildpark.Game.Throat;
 
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>The voices of the small and middling game: rabbit squeaks, fox yips, boar grunts, the wolf's howl.</summary>
 internal static class SmallGameVoices

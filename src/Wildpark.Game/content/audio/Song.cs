@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>
 /// What a piece of music is made of: tempo, key, the chord of each bar (scale degrees from 0), the lead

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>How a clip is meant to be played, which also sets its loudness.</summary>
 public enum SoundKind

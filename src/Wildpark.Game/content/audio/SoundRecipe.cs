@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>One clip the synthesizer makes: its name under "Audio/", how it plays, and how to make it.</summary>
 internal sealed record SoundRecipe(string Name, SoundKind Kind, Func<float[]> Make)

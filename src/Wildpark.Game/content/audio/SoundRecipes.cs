@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Every clip of the game in the order of the sound types (value 0 first), then the hunting regions'

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>The animal voice's parts: the voiced cry, the snort through the nose, and the footfall on the ground.</summary>
 internal static class Throat

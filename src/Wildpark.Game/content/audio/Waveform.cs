@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content.Audio;
+namespace Wildpark.Game;
 
 /// <summary>Oscillator shapes of the synthesizer.</summary>
 internal enum Waveform

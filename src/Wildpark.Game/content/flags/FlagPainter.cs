@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>The drawing steps flags are made of: stripes, crosses, discs, stars and triangles.</summary>
 public static class FlagPainter

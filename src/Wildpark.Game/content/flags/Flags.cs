@@ -1,7 +1,7 @@
 using Wildpark.Engine;
-using static Wildpark.Game.Content.FlagPainter;
+using static Wildpark.Game.FlagPainter;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The flags of the ranking list, always in this order; a player's flag is an index into it. Each

@@ -1,7 +1,7 @@
 using System.Collections;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// "gallery": the camera visits each station of the art stage for <see cref="FramesPerStation"/>

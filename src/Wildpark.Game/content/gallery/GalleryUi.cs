@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The skin, icons, flags and park figures laid out as sprites before an orthographic camera, so

@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>The icons by name; each is also a resource at "UI/Icons/&lt;name&gt;".</summary>
 public static class Icons

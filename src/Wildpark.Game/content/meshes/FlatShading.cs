@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>Turns a mesh with shared corners into one whose every face has its own corners and normal.</summary>
 public static class FlatShading

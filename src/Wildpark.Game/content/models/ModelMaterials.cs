@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>The shared materials of built models: their look is in the vertex colours.</summary>
 public static class ModelMaterials

@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Wildpark.Engine;
-using static Wildpark.Game.Content.SkiaPainter;
+using static Wildpark.Game.SkiaPainter;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>The park events' pictures: the dropped pie, small on the path and large on its dialog, the bird sign, the bird and the clouds.</summary>
 public static class EventSprites

@@ -1,9 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
 using Wildpark.Engine;
-using static Wildpark.Game.Content.SkiaPainter;
+using static Wildpark.Game.SkiaPainter;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Draws a park figure seen from above at an angle, walking toward one of eight headings (0 = up

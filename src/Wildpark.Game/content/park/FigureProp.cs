@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>What a park figure carries.</summary>
 public enum FigureProp

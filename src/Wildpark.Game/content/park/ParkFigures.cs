@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The park's visitors (the twelve visitor kinds) and the worker, each a sheet of sixteen frames: two

@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Wildpark.Engine;
-using static Wildpark.Game.Content.SkiaPainter;
+using static Wildpark.Game.SkiaPainter;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The tutorial's art: the pointing hand, a white glove whose fingertip is the sprite's top-left

@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Wildpark.Engine;
-using static Wildpark.Game.Content.SkiaPainter;
+using static Wildpark.Game.SkiaPainter;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The eighteen backgrounds of the level rows: a small landscape card for each of the six hunting

@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Draws into an anti-aliased bitmap and hands back a texture. Skia draws premultiplied; our

@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Wildpark.Engine;
-using static Wildpark.Game.Content.SkiaPainter;
+using static Wildpark.Game.SkiaPainter;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The panel, button and widget pictures. Nine-sliced ones are small squares whose rounded corners

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The UI skin by name. Each sprite is also a resource at "UI/Skin/&lt;name&gt;". Sliced ones carry a

@@ -41,7 +41,7 @@ public class Left_bult : Behaviour
     public virtual void onclick()
     {
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
-        UIManager.Instance.PushPanel(uitype);
+        MonoSingleton<UIManager>.Instance.PushPanel(uitype);
     }
 
     public virtual void close() => GameObject.SetActive(false);

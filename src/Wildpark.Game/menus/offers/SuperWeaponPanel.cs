@@ -54,7 +54,7 @@ public class SuperWeaponPanel : OfferPanel
         Manager.CantMoveScreen = false;
         tempObj?.SetActive(false);
         MenuKit.Close(this);
-        if (Manager.gameState != GameState.Battle) UIManager.Instance.PushPanel(UIPanelType.FailPanel);
+        if (Manager.gameState != GameState.Battle) MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.FailPanel);
     }
 
     public void btn_AdFreeClick()

@@ -90,7 +90,7 @@ public class TrophyItem : Behaviour
         var deficit = Deficit(ID);
         if (totalSeconds - deficit <= onetime)
         {
-            UIManager.Instance.PushPanel(UIPanelType.RefreshTrophyPanel);
+            MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.RefreshTrophyPanel);
             return;
         }
         MonoSingleton<UIController>.Instance.AddMoney(money, 2, null);

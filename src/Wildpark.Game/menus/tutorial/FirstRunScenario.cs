@@ -56,7 +56,7 @@ public static class FirstRunScenario
                 Log.Error("first-run: hunt " + pavilion + " was lost");
                 yield break;
             }
-            yield return TapUi(((SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!).btn_Get!);
+            yield return TapUi(((SuccessPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel)!).btn_Get!);
             yield return new WaitUntil(() => Guide.talkinterface!.GameObject.ActiveInHierarchy && Opened(DinosaurChoosePanel.Instance));
             yield return Mark("catch " + pavilion);
             yield return TapUi(Guide.talkbox!);
@@ -69,7 +69,7 @@ public static class FirstRunScenario
         {
             yield return TapDearSign();
             var unlock = (HouseShopPanel?)null;
-            yield return new WaitUntil(() => Opened(unlock = UIManager.Instance.GetUI(UIPanelType.HouseShopPanel) as HouseShopPanel));
+            yield return new WaitUntil(() => Opened(unlock = MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HouseShopPanel) as HouseShopPanel));
             yield return TapUi(unlock!.btn_AD!);
             yield return new WaitUntil(() => Guide.talkinterface!.GameObject.ActiveInHierarchy);
             yield return Mark("gift talk " + gift);
@@ -109,7 +109,7 @@ public static class FirstRunScenario
     static Vector2 SignOnScreen(int house) => LevelPanelScenario.SignOnScreen(house);
 
     static bool Collectable() =>
-        UIManager.Instance.GetUI(UIPanelType.SuccessPanel) is SuccessPanel { btn_Get: { } get } && get.GameObject.ActiveInHierarchy && get.Transform.LocalScale.X >= 1f;
+        MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel) is SuccessPanel { btn_Get: { } get } && get.GameObject.ActiveInHierarchy && get.Transform.LocalScale.X >= 1f;
 
     static bool Opened(UIBase? panel) =>
         panel.IsAlive() && panel!.GameObject.ActiveInHierarchy && panel.Transform.LocalScale == Vector3.One && panel.Transform.GetChild(0).GetChild(0).LocalScale.X >= 1f;

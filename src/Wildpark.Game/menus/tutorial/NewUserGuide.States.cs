@@ -194,7 +194,7 @@ public partial class NewUserGuide
     /// </summary>
     static void ClosingPanel(Action close)
     {
-        var panels = UIManager.Instance;
+        var panels = MonoSingleton<UIManager>.Instance;
         panels.dontclose = true;
         try
         {

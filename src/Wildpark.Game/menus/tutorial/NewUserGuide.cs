@@ -91,7 +91,7 @@ public partial class NewUserGuide : Behaviour
     {
         if (Instance == this) Instance = null;
         baketoplay();
-        UIManager.Instance.dontclose = false;
+        MonoSingleton<UIManager>.Instance.dontclose = false;
     }
 
     /// <summary>A tap on the talk box or in the lit window: heard only while the step waits for one.</summary>

@@ -63,7 +63,7 @@ public class TurntablePanel : UIBase
 
     public void turntableend()
     {
-        StagePanelLeftLine.Instance.turntable?.close();
+        MonoSingleton<StagePanelLeftLine>.Instance.turntable?.close();
         click_getout();
     }
 }

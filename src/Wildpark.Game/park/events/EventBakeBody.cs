@@ -13,6 +13,6 @@ public class EventBakeBody : EventBase
     {
         EventPanel.clas = eventclas.bake;
         EventPanel.eventbase = this;
-        UIManager.Instance.PushPanel(UIPanelType.EventPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.EventPanel);
     }
 }

@@ -65,6 +65,6 @@ public class EventPanel : UIBase
         if (evepan is not null) Destroy(evepan);
         evepan = null;
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
-        UIManager.Instance.PopPanel(GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 using static Wildpark.Game.HousePanelParts;
 
 namespace Wildpark.Game;

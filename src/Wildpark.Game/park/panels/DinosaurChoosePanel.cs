@@ -86,21 +86,21 @@ public class DinosaurChoosePanel : UIBase
         var caught = Caught;
         if (_selectIndex < 0 || _selectIndex >= caught.Count)
         {
-            UIManager.Instance.PopPanel(GameObject.Name);
+            MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
             return;
         }
         // The hunt's own house, not the sign tapped last: a player may look at another list before collecting.
         var house = MonoSingleton<GameManager>.Instance._selectHouseID;
         SaveData.Instance.Dic_AnimalNamesByHouse[house].Add(caught[_selectIndex]);
         caught.Clear();
-        UIManager.Instance.PopPanel(GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
         if (Scene2DManager.Instance.IsAlive()) Scene2DManager.Instance!._isShowChooseDinosaurPanel = false;
     }
 
     public void ClosePanel()
     {
         Click();
-        UIManager.Instance.PopPanel(GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
     }
 
     static void Click() => MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);

@@ -79,7 +79,7 @@ public class DinosaurPanel : UIBase
         if (btn_Sell is not null) hud.ShowMoneyAddTips(btn_Sell.Transform.Position, _currentMoney);
     }
 
-    void Close() => UIManager.Instance.PopPanel(GameObject.Name);
+    void Close() => MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
 
     static void Click() => MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
 }

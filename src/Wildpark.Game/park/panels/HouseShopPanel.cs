@@ -66,7 +66,7 @@ public class HouseShopPanel : UIBase
         }
     }
 
-    void Close() => UIManager.Instance.PopPanel(GameObject.Name);
+    void Close() => MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
 
     static void Click() => MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
 }

@@ -45,9 +45,9 @@ public static class RoadScenario
         yield return Mark("hunt");
         yield return HuntScenario.PlayToTheEnd(_ => { });
 
-        yield return new WaitUntil(() => UIManager.Instance.GetUI(UIPanelType.SuccessPanel) is SuccessPanel { btn_Get: { } get } && get.GameObject.ActiveInHierarchy && get.Transform.LocalScale.X >= 1f);
+        yield return new WaitUntil(() => MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel) is SuccessPanel { btn_Get: { } get } && get.GameObject.ActiveInHierarchy && get.Transform.LocalScale.X >= 1f);
         yield return Mark("won");
-        yield return TapUi(((SuccessPanel)UIManager.Instance.GetUI(UIPanelType.SuccessPanel)!).btn_Get!);
+        yield return TapUi(((SuccessPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel)!).btn_Get!);
 
         yield return new WaitUntil(() => Opened(DinosaurChoosePanel.Instance));
         yield return Mark("choice");
@@ -79,7 +79,7 @@ public static class RoadScenario
         yield return ScenarioSteps.Frames(10);
         yield return ScenarioSteps.Tap(LevelPanelScenario.SignOnScreen(1));
         var unlock = (HouseShopPanel?)null;
-        yield return new WaitUntil(() => Opened(unlock = UIManager.Instance.GetUI(UIPanelType.HouseShopPanel) as HouseShopPanel));
+        yield return new WaitUntil(() => Opened(unlock = MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HouseShopPanel) as HouseShopPanel));
         SaveData.Instance.Money = Math.Max(SaveData.Instance.Money, unlock!.moneyCount);
         yield return Mark("unlock");
         yield return TapUi(unlock.btn_AD!);

@@ -1,7 +1,6 @@
 using SkiaSharp;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
-using static Wildpark.Game.Content.SkiaPainter;
+using static Wildpark.Game.SkiaPainter;
 
 namespace Wildpark.Game;
 

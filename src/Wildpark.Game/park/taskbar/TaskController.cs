@@ -155,7 +155,7 @@ public class TaskController : Behaviour
         if (house_id != 0)
         {
             hud.select_HouseID = id;
-            UIManager.Instance.PushPanel(UIPanelType.LevelPanel);
+            MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.LevelPanel);
             return;
         }
         if (hans is null) return;

@@ -45,7 +45,7 @@ public class AirshipPanel : UIBase
     public void GETANewAirship()
     {
         AirshipController.air?.renew();
-        if (StagePanelLeftLine.Instance.Airshipleft is { } button) button.time = 0f;
+        if (MonoSingleton<StagePanelLeftLine>.Instance.Airshipleft is { } button) button.time = 0f;
         MenuKit.Click();
         MenuKit.Close(this);
     }

@@ -96,7 +96,7 @@ public class BusPanel : UIBase
             EventCenter.Broadcast(EventTypeEnum.ShowTips, MonoSingleton<DataManager>.Instance.GetLocalText(VehicleTextIds.BusComesLater) ?? "");
             park.StartCoroutine(SendWhenFree(park));
         }
-        UIManager.Instance.PopPanel(GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
     }
 
     static IEnumerator SendWhenFree(Scene2DManager park)

@@ -54,7 +54,7 @@ public class BusThreePanel : UIBase
     public void adcallbake()
     {
         Scene2DManager.Instance?.StartCoroutine(getcar(Scene2DManager.Instance));
-        StagePanelLeftLine.Instance.busthree?.close();
+        MonoSingleton<StagePanelLeftLine>.Instance.busthree?.close();
         Leave();
     }
 

@@ -47,7 +47,7 @@ public class BusinessmanPanel : UIBase
 
     public override void OnEnter()
     {
-        par = StagePanelLeftLine.Instance;
+        par = MonoSingleton<StagePanelLeftLine>.Instance;
         if (par.busine is { busine_isnew: true } || !IsLive(stage)) getbusinessman();
         base.OnEnter();
     }

@@ -28,7 +28,7 @@ public static class SideOffersScenario
         save.List_HouseUnlock[0] = true;
         save.Dic_AnimalNamesByHouse[0] = ["Zebra", "Deer"];
         yield return ReturnToPark();
-        var line = StagePanelLeftLine.Instance;
+        var line = MonoSingleton<StagePanelLeftLine>.Instance;
         MonoSingleton<GameManager>.Instance.leftlinetime = -100000f;
         line.busthree!.show();
         yield return ScenarioSteps.Frames(60);
@@ -46,12 +46,12 @@ public static class SideOffersScenario
                     EventPanel.clas = eventclas.bake;
                     EventPanel.eventbase = pie;
                 }
-                UIManager.Instance.PushPanel(offer);
+                MonoSingleton<UIManager>.Instance.PushPanel(offer);
                 yield return ScenarioSteps.Frames(Hold / 2);
                 Moment(offer + " " + name);
                 yield return ScenarioSteps.Frames(Hold / 2);
-                if (UIManager.Instance.GetUI(offer) is EventPanel dialog) dialog.close();
-                else UIManager.Instance.CloseAll();
+                if (MonoSingleton<UIManager>.Instance.GetUI(offer) is EventPanel dialog) dialog.close();
+                else MonoSingleton<UIManager>.Instance.CloseAll();
                 yield return ScenarioSteps.Frames(15);
             }
         }

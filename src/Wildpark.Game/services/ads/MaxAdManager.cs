@@ -85,7 +85,7 @@ public class MaxAdManager : Behaviour
         switch (save.AllowUserConsent)
         {
             case 0 when state == ConsentDialogState.Applies:
-                UIManager.Instance.PushPanel(UIPanelType.MaxAskPanel);
+                MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.MaxAskPanel);
                 return;
             case 0 when state == ConsentDialogState.DoesNotApply:
                 save.AllowUserConsent = 2;

@@ -38,7 +38,7 @@ public class MaxAskPanel : UIBase
         MaxAdManager.Instance?.SetHasUserConsent(allow);
         EventCenter.Broadcast(EventTypeEnum.InitializeAD);
         ShowTutorial(true);
-        UIManager.Instance.PopPanel(GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
     }
 
     static void ShowTutorial(bool show)

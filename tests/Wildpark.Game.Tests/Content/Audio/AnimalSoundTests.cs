@@ -1,7 +1,5 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
-using Wildpark.Game.Content.Audio;
 using Wildpark.Game.Tests.Animals;
 
 namespace Wildpark.Game.Tests.Content.Audio;

@@ -1,4 +1,3 @@
-using Wildpark.Game.Content.Audio;
 
 namespace Wildpark.Game.Tests.Content.Audio;
 

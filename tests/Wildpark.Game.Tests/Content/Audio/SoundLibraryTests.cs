@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Runtime.InteropServices;
 using Wildpark.Engine;
-using Wildpark.Game.Content.Audio;
 
 namespace Wildpark.Game.Tests.Content.Audio;
 

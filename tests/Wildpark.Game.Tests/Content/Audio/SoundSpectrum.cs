@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildpark.Game.Content.Audio;
 
 namespace Wildpark.Game.Tests.Content.Audio;
 

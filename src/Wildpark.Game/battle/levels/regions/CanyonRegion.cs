@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>Region 5: a sandy canyon floor walled by stepped red-orange cliffs, with boulders and bare trees.</summary>
 public static class CanyonRegion

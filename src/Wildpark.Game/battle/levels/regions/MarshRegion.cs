@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>Region 6: low autumn marshland, orange and brown trees, reeds, and still water in the hollows.</summary>
 public static class MarshRegion

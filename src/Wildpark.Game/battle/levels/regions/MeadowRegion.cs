@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>Region 1: rolling green meadow dotted with flowers, round trees and a few grey stones.</summary>
 public static class MeadowRegion

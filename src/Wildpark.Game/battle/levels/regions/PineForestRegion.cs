@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>Region 2: a clearing ringed by dark pines on steeper hills, needle-brown patches underfoot.</summary>
 public static class PineForestRegion

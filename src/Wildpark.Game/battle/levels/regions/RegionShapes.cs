@@ -1,7 +1,6 @@
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>Land and colour pieces the regions share.</summary>
 public static class RegionShapes

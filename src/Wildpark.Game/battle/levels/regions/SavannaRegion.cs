@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>Region 4: a wide yellow-ochre plain with flat-topped acacias, dry shrubs and red earth.</summary>
 public static class SavannaRegion

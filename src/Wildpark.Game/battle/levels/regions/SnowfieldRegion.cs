@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Content;
 
-namespace Wildpark.Game.Levels;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Region 3: a white snowfield under blue-shadowed slopes, grey rock breaking through, snow-capped pines. Its

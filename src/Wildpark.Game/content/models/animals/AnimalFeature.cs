@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>The extra parts and markings that make a species read at a glance.</summary>
 [Flags]

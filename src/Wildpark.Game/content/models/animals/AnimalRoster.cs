@@ -1,7 +1,7 @@
 using Wildpark.Engine;
-using static Wildpark.Game.Content.AnimalFeature;
+using static Wildpark.Game.AnimalFeature;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>Every species of the game, in table order (id 1 first).</summary>
 public static class AnimalRoster

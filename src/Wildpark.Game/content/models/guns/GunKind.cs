@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>How a gun is shaped: the firing kinds of the weapon table.</summary>
 public enum GunKind

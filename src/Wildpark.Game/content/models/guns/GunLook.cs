@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The shape and colours of one weapon id. Lengths in metres; <see cref="ScopeLength"/> 0 means

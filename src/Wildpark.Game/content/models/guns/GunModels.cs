@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// Gun templates by weapon id. The gun points along +Z with its origin at the grip; parts "body",

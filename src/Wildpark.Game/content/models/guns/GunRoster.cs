@@ -1,6 +1,6 @@
-using static Wildpark.Game.Content.Palette;
+using static Wildpark.Game.Palette;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>The look of every weapon, by id (0 to 4 the rifles, 5 to 9 the close-range family).</summary>
 public static class GunRoster

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>The silhouette a gun is built with, so that no two rifles read alike and the magnum reads as a revolver.</summary>
 public enum GunStyle

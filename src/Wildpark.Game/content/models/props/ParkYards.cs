@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>The ground a park yard is dressed as, after the animals that live in it.</summary>
 public enum Habitat { Meadow, Forest, Savanna, Wetland, Rocky, Tundra }

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The prop templates by name, each a resource at "Art/Props/&lt;name&gt;": nature props as one mesh,

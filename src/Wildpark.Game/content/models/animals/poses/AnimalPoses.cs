@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>
 /// The motions of the part-built animals, sampled by normalized time (0..1 over the clip). The names

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Content;
+namespace Wildpark.Game;
 
 /// <summary>A procedural motion: its state name, length in seconds, whether it loops, and the pose at a time.</summary>
 public sealed record PoseClip(string Name, float Length, bool Loop, Action<AnimalRig, float> Apply)
