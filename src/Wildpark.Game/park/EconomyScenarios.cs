@@ -8,7 +8,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// Window scenarios of the park economy. "park-economy" comes back to a stocked park with four open
 /// shops, one shop half a minute from its end and six workers, watches the shops earn and the workers
-/// collect, and hires a seventh worker, whom the camera follows. "economy-panels" shows the build
+/// collect, hires a seventh worker, whom the camera follows, then shows the airship's side offer
+/// counting down while the airship crosses the park. "economy-panels" shows the build
 /// list, a shop's info, the worker panel and the skill panel in English, Chinese and Arabic, each
 /// ready at a fixed frame (<see cref="PanelFrame"/>).
 /// </summary>
@@ -80,6 +81,16 @@ public static class EconomyScenarios
         yield return ScenarioSteps.Frames(60);
         Moment("worker hired, " + SaveData.Instance.WorkerNumber + " workers");
         yield return ScenarioSteps.Frames(100);
+        // A side offer counts down while the airship an advert sent crosses the park.
+        var offer = StagePanelLeftLine.Instance.Airshipleft!;
+        offer.show();
+        var ship = AirshipController.air!;
+        ship.renew();
+        var from = ship.Transform.Position.X;
+        LookAt(ship.touchobj!.Position);
+        yield return ScenarioSteps.Frames(100);
+        Moment(string.Create(CultureInfo.InvariantCulture, $"side button {offer.timetex!.Content}, airship from {from:0} to {ship.Transform.Position.X:0}"));
+        yield return ScenarioSteps.Frames(40);
     }
 
     static IEnumerator PanelsScript()

@@ -5,7 +5,7 @@ namespace Wildpark.Desktop.Tests.Window;
 
 /// <summary>
 /// The real program plays the park economy in a window: open shops earning, a shop's build counting
-/// down by the device clock, workers in the park; and the economy's panels in English, Chinese and Arabic.
+/// down by the device clock, workers in the park, a side offer counting down while the airship crosses; and the economy's panels in English, Chinese and Arabic.
 /// </summary>
 public sealed partial class ParkEconomyCaptureTests
 {
@@ -16,9 +16,9 @@ public sealed partial class ParkEconomyCaptureTests
         MomentLine().Matches(log).ToDictionary(m => m.Groups["what"].Value, m => int.Parse(m.Groups["frame"].Value, CultureInfo.InvariantCulture));
 
     [WindowFact]
-    public void ShopsEarnABuildCountsDownAndTheWorkersAreOut()
+    public void ShopsEarnABuildCountsDownTheWorkersAreOutAndTheAirshipCrossesUnderACountingOffer()
     {
-        using var run = new ScenarioRun("park-economy", 760, [300, 700]);
+        using var run = new ScenarioRun("park-economy", 920, [300, 700]);
         var moments = Moments(run.Log);
         var open = moments.Keys.Single(k => k.StartsWith("shops open ", StringComparison.Ordinal));
         Assert.StartsWith("shops open 4, building 00:2", open);
@@ -26,6 +26,9 @@ public sealed partial class ParkEconomyCaptureTests
         Assert.True(int.Parse(earned.Groups[1].Value, CultureInfo.InvariantCulture) > 0, earned.Value);
         Assert.Equal("6", earned.Groups[2].Value);
         Assert.Contains("worker hired, 7 workers", moments.Keys);
+        var offer = Regex.Match(moments.Keys.Single(k => k.StartsWith("side button ", StringComparison.Ordinal)), @"side button (\d+), airship from (-?\d+) to (-?\d+)");
+        Assert.InRange(int.Parse(offer.Groups[1].Value, CultureInfo.InvariantCulture), 25, 29);
+        Assert.True(int.Parse(offer.Groups[3].Value, CultureInfo.InvariantCulture) > int.Parse(offer.Groups[2].Value, CultureInfo.InvariantCulture), "the airship did not cross: " + offer.Value);
         Assert.True(run.Frame(300).Share(0.05f, 0.22f, 0.95f, 0.8f, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 0.005f, "the shops' white awning stripes should show");
     }
 

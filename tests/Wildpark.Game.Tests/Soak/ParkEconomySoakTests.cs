@@ -58,19 +58,22 @@ public class ParkEconomySoakTests
 
         var ledger = new Ledger();
         ledger.ShopTakings(plots);
+        var offers = new SideOffers(park);
         var spots = park.Manager._houseVisibleList.Select(g => g.Transform).ToList();
         var start = Time.Elapsed;
         var (frames, workerPaid, shopPaid) = (0L, 0L, 0L);
         Time.TimeScale = Scale;
         while (Time.Elapsed - start < GameSeconds)
         {
+            offers.Act(Time.Elapsed - start);
             var money = (long)save.Money;
             var collected = workers.Sum(w => (long)w._totalMoneyCount);
+            var tapped = offers.TapAirshipCoins();
             park.Game.Host.Step();
             frames++;
             var shops = ledger.ShopTakings(plots);
             var gained = save.Money - money;
-            Assert.True(gained == collected + shops, $"frame {frames} at {Time.Elapsed - start:0}s: money grew by {gained}, the workers carried {collected} and the shops took {shops}");
+            Assert.True(gained == collected + shops + tapped, $"frame {frames} at {Time.Elapsed - start:0}s: money grew by {gained}, the workers carried {collected}, the shops took {shops} and the airship's coins paid {tapped}");
             workerPaid += collected;
             shopPaid += shops;
 
@@ -85,5 +88,99 @@ public class ParkEconomySoakTests
         Assert.True(workerPaid > 0, "the workers collected nothing");
         Assert.True(shopPaid > 0, "the shops took nothing");
         Assert.Equal(Workers, workers.Count(w => w.GameObject.ActiveInHierarchy && w._isInPark));
+        offers.AssertAllRan();
+    }
+
+    /// <summary>
+    /// The buses and side offers a player takes now and then: three buses and an airship for adverts,
+    /// the merchant's sale and a pie sold, each paying its own sum at once; and taps on the airship's
+    /// coins, which pay the frame after the tap: every coin of the drop at the tapped coin's value.
+    /// </summary>
+    sealed class SideOffers
+    {
+        const float Every = 10 * 60;
+        readonly ParkWorld park;
+        float next = 60f;
+        int round;
+        readonly int runsBefore;
+        public int Offers, Flights, Sales, Pies, Taps;
+
+        public SideOffers(ParkWorld park)
+        {
+            this.park = park;
+            // The offers' panels listen for their adverts once they have been opened.
+            foreach (var panel in new[] { UIPanelType.BusThreePanel, UIPanelType.AirshipPanel, UIPanelType.BusPanel })
+            {
+                UIManager.Instance.PushPanel(panel);
+                park.Game.Host.Step(2);
+                UIManager.Instance.CloseAll();
+            }
+            runsBefore = Runs;
+        }
+
+        static int Runs => ((NullAudioBackend)AudioEngine.Backend).Played.Count(v => v.ClipName == nameof(AudioType.公交车));
+
+        /// <summary>Takes the next offer once its time has come, checking that what pays at once paid exactly its sum.</summary>
+        public void Act(float elapsed)
+        {
+            if (elapsed < next) return;
+            next += Every;
+            var save = park.Save;
+            switch (round++ % 4)
+            {
+                case 0:
+                    EventCenter.Broadcast(EventTypeEnum.BusThree);
+                    Offers++;
+                    break;
+                case 1:
+                    EventCenter.Broadcast(EventTypeEnum.ADAirship);
+                    Flights++;
+                    break;
+                case 2:
+                    StagePanelLeftLine.Instance.busine!.show();
+                    UIManager.Instance.PushPanel(UIPanelType.BusinessmanPanel);
+                    var merchant = (BusinessmanPanel)UIManager.Instance.GetUI(UIPanelType.BusinessmanPanel)!;
+                    var price = merchant.enemdata is { } row && merchant.stage is not null ? BusinessmanPanel.Price(row) : 0;
+                    var before = save.Money;
+                    merchant.click_yes();
+                    Assert.Equal(before + price, save.Money);
+                    if (price > 0) Sales++;
+                    UIManager.Instance.CloseAll();
+                    break;
+                default:
+                    var pie = new GameObject("bake").AddComponent<EventBakeBody>();
+                    EventPanel.clas = eventclas.bake;
+                    EventPanel.eventbase = pie;
+                    UIManager.Instance.PushPanel(UIPanelType.EventPanel);
+                    var money = save.Money;
+                    ((EventPanel)UIManager.Instance.GetUI(UIPanelType.EventPanel)!).TouchNO();
+                    Assert.Equal(money + EventBakePanel.SaleMoney, save.Money);
+                    Assert.False(pie.IsAlive(), "the sold pie is still in the park");
+                    Pies++;
+                    UIManager.Instance.CloseAll();
+                    break;
+            }
+        }
+
+        /// <summary>Taps the airship's last coin while it lies in the park; returns what the tap will pay in the next frame.</summary>
+        public long TapAirshipCoins()
+        {
+            if (AirshipController.air?.money is not { } coin || !coin.IsAlive() || !coin.GameObject.ActiveInHierarchy) return 0;
+            if (coin._parentVisible is not { } holder || !holder.IsAlive()) return 0;
+            var lying = MoneyCtrl.ActiveCoinCount(holder);
+            coin.StartCoroutine(coin.GetMoney());
+            AirshipController.air.money = null;
+            Taps++;
+            return (long)coin._moneyCount * lying;
+        }
+
+        public void AssertAllRan()
+        {
+            // Every three-bus offer sends its three, one after another, however long the road stays taken.
+            Assert.Equal(3 * Offers, Runs - runsBefore);
+            Assert.True(Flights >= 3 && Taps > 0, $"{Flights} flights, {Taps} coin taps");
+            Assert.True(Sales >= 2, $"the merchant bought {Sales} animals");
+            Assert.True(Pies >= 2, $"{Pies} pies sold");
+        }
     }
 }
