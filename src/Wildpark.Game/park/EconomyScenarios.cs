@@ -75,14 +75,14 @@ public static class EconomyScenarios
         yield return ScenarioSteps.Frames(100);
         Moment("money earned " + (SaveData.Instance.Money - money) + ", workers " + EngineObject.FindObjectsOfType<WorkerController>(includeInactive: false).Count(w => w._isInPark));
         // One more hire from the worker panel: the camera follows the new worker.
-        UIManager.Instance.PushPanel(UIPanelType.WorkManPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.WorkManPanel);
         yield return ScenarioSteps.Frames(30);
         WorkManPanel.Instance!.CreateWorkerInPark();
         yield return ScenarioSteps.Frames(60);
         Moment("worker hired, " + SaveData.Instance.WorkerNumber + " workers");
         yield return ScenarioSteps.Frames(100);
         // A side offer counts down while the airship an advert sent crosses the park.
-        var offer = StagePanelLeftLine.Instance.Airshipleft!;
+        var offer = MonoSingleton<StagePanelLeftLine>.Instance.Airshipleft!;
         offer.show();
         var ship = AirshipController.air!;
         ship.renew();
@@ -113,7 +113,7 @@ public static class EconomyScenarios
                 Moment($"{Languages[l].Name} {Shown[p]}");
                 // Closed after the frame is drawn, so the capture shows the panel alone.
                 yield return null;
-                UIManager.Instance.CloseAll();
+                MonoSingleton<UIManager>.Instance.CloseAll();
             }
         }
     }
@@ -129,7 +129,7 @@ public static class EconomyScenarios
                 manager._shopHouseList[0].ShowMoneyInfo();
                 break;
             default:
-                UIManager.Instance.PushPanel(type);
+                MonoSingleton<UIManager>.Instance.PushPanel(type);
                 break;
         }
     }

@@ -10,7 +10,7 @@ public class ShopTests
     static bool Open(UIBase? panel) => panel is not null && panel.GameObject.ActiveInHierarchy && panel.Transform.LocalScale == Vector3.One;
 
     static int Effects(ParkWorld park) =>
-        GameObjectPool.Instance.gameObjectPool.GetValueOrDefault("BuildFinish")?.Count(e => e.IsAlive() && e.ActiveSelf) ?? 0;
+        MonoSingleton<GameObjectPool>.Instance.gameObjectPool.GetValueOrDefault("BuildFinish")?.Count(e => e.IsAlive() && e.ActiveSelf) ?? 0;
 
     /// <summary>Puts the park camera over a plot, as the player's drag would, and returns the plot's screen point.</summary>
     static Vector2 OnScreen(ParkWorld park, Vector3 world)
@@ -120,7 +120,7 @@ public class ShopTests
             Assert.Same(plot, hud.select_SceneShopItem);
             Assert.Equal(i < 5, plot._isOpen);
             Assert.Equal(i < 5 ? effects + 1 : effects, Effects(park));
-            Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+            Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         }
         Assert.Equal(0, park.Save.shopaddspeedfree);
         var sixth = Plot(park, 5);
@@ -209,9 +209,9 @@ public class ShopTests
         var money = park.Save.Money;
 
         SceneShopItem.now = plot;
-        UIManager.Instance.PushPanel(UIPanelType.ShopUI);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.ShopUI);
         park.Game.Host.Step();
-        var info = (ShopUI)UIManager.Instance.GetUI(UIPanelType.ShopUI)!;
+        var info = (ShopUI)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.ShopUI)!;
         Assert.Equal("40", info.money!.Content);
         Assert.Equal("Burger Stand", info.shopname!.Content);
         info.ClickDelete();
@@ -223,7 +223,7 @@ public class ShopTests
         Assert.Equal(DateTime.MaxValue, park.Save.List_SceneShopBuildStartTime[8]);
         Assert.False(plot._isOpen);
         Assert.True(plot._sceneShopBtn!.ActiveSelf);
-        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
 
         Shape(park, 8, 2, 5000, 0);
         plot.SetState();
@@ -302,11 +302,11 @@ public class ShopTests
         var asked = 0;
         for (var i = 0; i < Tries; i++)
         {
-            var before = UIManager.Instance.GetPanelStackLength();
+            var before = MonoSingleton<UIManager>.Instance.GetPanelStackLength();
             item.BuyBtnClick(hasad);
-            if (UIManager.Instance.GetPanelStackLength() <= before) continue;
+            if (MonoSingleton<UIManager>.Instance.GetPanelStackLength() <= before) continue;
             asked++;
-            UIManager.Instance.PopPanel(UIManager.Instance.GetUI(UIPanelType.RatePanel)!.GameObject.Name);
+            MonoSingleton<UIManager>.Instance.PopPanel(MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.RatePanel)!.GameObject.Name);
         }
         Assert.InRange(asked / (double)Tries, share - 0.04, share + 0.04);
     }

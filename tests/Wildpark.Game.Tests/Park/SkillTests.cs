@@ -8,7 +8,7 @@ public class SkillTests
     {
         park.Game.Tap("DontDestroy/UICanvas/bg/DownPanel/btn_LevelUp");
         park.Game.Advance(0.3f);
-        return (SkillUpPanel)UIManager.Instance.GetUI(UIPanelType.SkillUpPanel)!;
+        return (SkillUpPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SkillUpPanel)!;
     }
 
     static SkillItem Row(SkillUpPanel panel, int index) =>
@@ -85,7 +85,7 @@ public class SkillTests
         Assert.Equal("55", row.txt_LevelMaxValue!.Content);
         Assert.Equal(50, park.Save.List_SkillLevel[(int)SkillType.Bus]);
 
-        UIManager.Instance.PopPanel("SkillUpPanel(Clone)");
+        MonoSingleton<UIManager>.Instance.PopPanel("SkillUpPanel(Clone)");
         park.Game.Advance(0.4f);
         row = Row(Open(park), 0);
         Assert.True(row.obj_LevelMax!.ActiveSelf);

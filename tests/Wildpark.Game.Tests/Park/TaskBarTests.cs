@@ -51,9 +51,9 @@ public class TaskBarTests
         // Unlocking the task's house makes the claim button appear without a tap on the bar.
         save.Money = Houses[1].UnlockStar;
         park.Game.Hud.select_HouseID = 1;
-        UIManager.Instance.PushPanel(UIPanelType.HouseShopPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.HouseShopPanel);
         park.Game.Advance(0.3f);
-        var shop = (HouseShopPanel)UIManager.Instance.GetUI(UIPanelType.HouseShopPanel)!;
+        var shop = (HouseShopPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HouseShopPanel)!;
         park.Game.Host.Tap(park.Game.CentreOf(shop.btn_AD!.GameObject));
         park.Game.Host.Step();
         Assert.True(bar.isok);
@@ -75,8 +75,8 @@ public class TaskBarTests
         Assert.False(bar.jiantou!.ActiveSelf);
         Assert.Equal(0, park.Game.Hud.select_HouseID);
         Assert.NotNull(LevelPanel.Instance);
-        Assert.Equal(1, UIManager.Instance.GetPanelStackLength());
-        UIManager.Instance.PopPanel(LevelPanel.Instance!.GameObject.Name);
+        Assert.Equal(1, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
+        MonoSingleton<UIManager>.Instance.PopPanel(LevelPanel.Instance!.GameObject.Name);
 
         bar.id = 2;
         bar.house_id = 0;
@@ -114,9 +114,9 @@ public class TaskBarTests
                 // Users of the bar test for it: unlocking a house with no bar left goes through.
                 park.Save.Money = Houses[1].UnlockStar;
                 park.Game.Hud.select_HouseID = 1;
-                UIManager.Instance.PushPanel(UIPanelType.HouseShopPanel);
+                MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.HouseShopPanel);
                 park.Game.Advance(0.3f);
-                var shop = (HouseShopPanel)UIManager.Instance.GetUI(UIPanelType.HouseShopPanel)!;
+                var shop = (HouseShopPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HouseShopPanel)!;
                 park.Game.Host.Tap(park.Game.CentreOf(shop.btn_AD!.GameObject));
                 park.Game.Host.Step();
                 Assert.True(park.Save.List_HouseUnlock[1]);

@@ -7,7 +7,7 @@ public class WorkerTests
 {
     static WorkManPanel OpenPanel(ParkWorld park)
     {
-        UIManager.Instance.PushPanel(UIPanelType.WorkManPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.WorkManPanel);
         park.Game.Host.Step();
         return WorkManPanel.Instance!;
     }
@@ -49,7 +49,7 @@ public class WorkerTests
         Assert.False(park.Save.wakerfree);
         Assert.Equal(1, park.Save.WorkerNumber);
         Assert.Equal("1/30", park.Game.Hud.StagePanel!.txt_workerCount!.Content);
-        Assert.Equal(0, UIManager.Instance.GetPanelStackLength());
+        Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());
         var worker = Assert.Single(Workers());
         Assert.Equal(1, worker._lastPathID);
         Assert.Equal(1, worker._directIndex);

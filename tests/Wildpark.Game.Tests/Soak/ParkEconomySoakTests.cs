@@ -111,9 +111,9 @@ public class ParkEconomySoakTests
             // The offers' panels listen for their adverts once they have been opened.
             foreach (var panel in new[] { UIPanelType.BusThreePanel, UIPanelType.AirshipPanel, UIPanelType.BusPanel })
             {
-                UIManager.Instance.PushPanel(panel);
+                MonoSingleton<UIManager>.Instance.PushPanel(panel);
                 park.Game.Host.Step(2);
-                UIManager.Instance.CloseAll();
+                MonoSingleton<UIManager>.Instance.CloseAll();
             }
             runsBefore = Runs;
         }
@@ -137,27 +137,27 @@ public class ParkEconomySoakTests
                     Flights++;
                     break;
                 case 2:
-                    StagePanelLeftLine.Instance.busine!.show();
-                    UIManager.Instance.PushPanel(UIPanelType.BusinessmanPanel);
-                    var merchant = (BusinessmanPanel)UIManager.Instance.GetUI(UIPanelType.BusinessmanPanel)!;
+                    MonoSingleton<StagePanelLeftLine>.Instance.busine!.show();
+                    MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BusinessmanPanel);
+                    var merchant = (BusinessmanPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BusinessmanPanel)!;
                     var price = merchant.enemdata is { } row && merchant.stage is not null ? BusinessmanPanel.Price(row) : 0;
                     var before = save.Money;
                     merchant.click_yes();
                     Assert.Equal(before + price, save.Money);
                     if (price > 0) Sales++;
-                    UIManager.Instance.CloseAll();
+                    MonoSingleton<UIManager>.Instance.CloseAll();
                     break;
                 default:
                     var pie = new GameObject("bake").AddComponent<EventBakeBody>();
                     EventPanel.clas = eventclas.bake;
                     EventPanel.eventbase = pie;
-                    UIManager.Instance.PushPanel(UIPanelType.EventPanel);
+                    MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.EventPanel);
                     var money = save.Money;
-                    ((EventPanel)UIManager.Instance.GetUI(UIPanelType.EventPanel)!).TouchNO();
+                    ((EventPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.EventPanel)!).TouchNO();
                     Assert.Equal(money + EventBakePanel.SaleMoney, save.Money);
                     Assert.False(pie.IsAlive(), "the sold pie is still in the park");
                     Pies++;
-                    UIManager.Instance.CloseAll();
+                    MonoSingleton<UIManager>.Instance.CloseAll();
                     break;
             }
         }

@@ -236,14 +236,14 @@ public partial class SceneShopItem : Behaviour, IColliderPointerHandler
     {
         now = this;
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.点击商店, 1f);
-        UIManager.Instance.PushPanel(UIPanelType.ShopUI);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.ShopUI);
     }
 
     /// <summary>A tap on the empty plot: its build list opens for it.</summary>
     public void touch()
     {
         MonoSingleton<UIController>.Instance.select_SceneShopItem = this;
-        UIManager.Instance.PushPanel(UIPanelType.SceneShopPanel);
+        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.SceneShopPanel);
     }
 
     public void OnColliderPointerDown() => ParkTap.Press(ref touchtime, ref istouch);

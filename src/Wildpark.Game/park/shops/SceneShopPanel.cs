@@ -88,5 +88,5 @@ public class SceneShopPanel : UIBase
 
     public override void OnResume() { }
 
-    public void ClosePanel() => UIManager.Instance.PopPanel(GameObject.Name);
+    public void ClosePanel() => MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
 }

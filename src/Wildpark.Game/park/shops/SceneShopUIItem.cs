@@ -56,6 +56,6 @@ public class SceneShopUIItem : Behaviour
         }
         EventCenter.Broadcast(EventTypeEnum.CloseSceneShopPanel);
         if (ParkRandom.Value < RateChance && hasad && !save.RatedGame && ParkRandom.Range(0, 100) < 50)
-            UIManager.Instance.PushPanel(UIPanelType.RatePanel);
+            MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.RatePanel);
     }
 }

@@ -33,7 +33,7 @@ public class ShopUI : UIBase
     public void closetable()
     {
         MenuKit.Click();
-        UIManager.Instance.PopPanel(GameObject.Name);
+        MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
     }
 
     public void ClickDelete()
