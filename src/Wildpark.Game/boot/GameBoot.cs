@@ -35,11 +35,14 @@ public static class GameBoot
         DinosaurChoosePanelTemplate.Register();
         DinosaurPanelTemplate.Register();
         HouseShopPanelTemplate.Register();
+        SceneShopPanelTemplate.Register();
+        ShopUITemplate.Register();
+        WorkManPanelTemplate.Register();
+        SkillUpPanelTemplate.Register();
         VehiclePanelTemplates.Register();
         EventPanelTemplate.Register();
         MaxAskPanelTemplate.Register();
         MenuTemplates.Register();
-        StandInPanels.RegisterMissing();
         // Every other panel type whose own template is not registered yet still opens, as a titled window.
         PanelTemplates.RegisterPlaceholders();
         StartScene.Register();

@@ -21,6 +21,7 @@ public static class GameScenarios
         MenuScenarios.Register();
         PromotionScenario.Register();
         ParkScenarios.Register();
+        EconomyScenarios.Register();
         SideOffersScenario.Register();
         AdScenario.Register();
         LanguagesScenario.Register();

@@ -47,6 +47,7 @@ public static class StartScene
         hud.StagePanel = stage;
         hud._UIDragPanel = stage._uiDragPanelCtrl;
         HudTemplate.BuildBars(hud, bg);
+        TaskBarTemplate.Build(hud, stage.Transform.GetChild(0));
         UiKit.Stretched("PopPanel", bg);
         NewUserGuideTemplate.Build(bg, stage._uiDragPanelCtrl);
         HudTemplate.BuildOverlays(hud, bg);

@@ -98,7 +98,7 @@ public static partial class ParkScene
             var centre = PlotCentre(i);
             go.Transform.Position = centre;
             var plot = go.AddComponent<SceneShopItem>();
-            plot.id = i;
+            plot.SceneShopID = i;
             var stand = new GameObject("_visiblePoint");
             stand.Transform.SetParent(go.Transform, false);
             // Buyers stand at the plot's avenue side; the plaza plot's at its front.
@@ -107,6 +107,7 @@ public static partial class ParkScene
             var box = go.AddComponent<BoxCollider>();
             box.Center = new Vector3(0f, 0.4f, 0f);
             box.Size = new Vector3(3f, 0.8f, 2.6f);
+            SceneShopPlotParts.Attach(plot, box);
         }
         return parent;
     }

@@ -19,6 +19,7 @@ public static partial class ParkScene
         ParkTemplates.Register();
         EventTemplates.Register();
         ParkVisitors.Register();
+        WorkerTemplate.Register();
         RegisterModels();
         RegisterGround();
         SceneManager.Register(Name, _ => Build());
@@ -73,9 +74,11 @@ public static partial class ParkScene
         manager._mapdata = map;
         manager._airPortCtrl = helicopter.GetComponent<AirPortCtrl>();
         manager._manPrefab = ParkVisitors.All();
+        manager._workManPrefab = ParkTemplates.Load(WorkerTemplate.Path);
         manager._moneyPrefab = ParkTemplates.Load(ParkTemplates.CoinPath);
         manager._buildFinishEffect = ParkTemplates.Load(ParkTemplates.BuildFinishPath);
         manager._buildDeleteEffect = ParkTemplates.Load(ParkTemplates.BuildDeletePath);
+        manager._sceneSpriteList = ShopArt.All();
         foreach (var look in AnimalRoster.All)
         {
             var animal = EngineObject.Instantiate(ParkTemplates.Load(ParkTemplates.AnimalPath(look.Name)));

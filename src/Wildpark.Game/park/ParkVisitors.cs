@@ -96,7 +96,7 @@ public static class ParkVisitors
     static readonly Dictionary<string, AnimatorController> Controllers = [];
 
     /// <summary>The eight heading states of a kind: each steps between its two strides and bobs the figure in step.</summary>
-    static AnimatorController Controller(string kind)
+    internal static AnimatorController Controller(string kind)
     {
         if (Controllers.TryGetValue(kind, out var made)) return made;
         var controller = new AnimatorController(kind + "Walk");

@@ -61,6 +61,7 @@ public partial class Scene2DManager : Behaviour
             StartCoroutine(CreateOfflineMoney((int)(paid / 10d)));
             PayShopsOffline((int)(paid / 30d));
         }
+        StartCoroutine(LoopCreateWorkerInPark(SaveData.Instance.WorkerNumber, false));
         var game = MonoSingleton<GameManager>.Instance;
         if (game._selectHouseID != -1 && _scene2DCamera is not null) _scene2DCamera.Position = game._scene2DCameraPos;
         if (_uiClickMaskCollider is not null && UIManager.Instance.GetPanelStackLength() > 0) _uiClickMaskCollider.Enabled = true;

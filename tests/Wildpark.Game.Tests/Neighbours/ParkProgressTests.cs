@@ -12,7 +12,7 @@ public class ParkProgressTests
         var item = new GameObject("SkillItem").AddComponent<SkillItem>();
         item.txt_SkillValue = new GameObject("value").AddComponent<Text>();
         item.txt_LevelMaxValue = new GameObject("max").AddComponent<Text>();
-        item.resetData(0, Row(type));
+        item.resetData(0, Row(type), null);
         return item;
     }
 

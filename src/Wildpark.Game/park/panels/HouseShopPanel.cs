@@ -59,10 +59,10 @@ public class HouseShopPanel : UIBase
         sign?.InitStartBtn(houseId);
         Close();
         if (sign.IsAlive() && Scene2DManager.Instance.IsAlive()) Scene2DManager.Instance!.ShowBuildFinished(sign!.Transform.Position);
-        if (hud.Task is { } task && task.id == houseId)
+        if (hud.Task.IsAlive() && hud.Task!.id == houseId)
         {
-            task.isok = true;
-            task.ReNewData();
+            hud.Task.isok = true;
+            hud.Task.ReNewData();
         }
     }
 

@@ -45,9 +45,11 @@ public class TaskController : Behaviour
         savedata();
     }
 
+    /// <summary>A removed bar leaves no reference behind: the HUD's users test for a bar before they tell it anything.</summary>
     protected override void OnDestroy()
     {
         if (HuntServices.TaskLevelDone == LevelDone) HuntServices.TaskLevelDone = null;
+        if (GetComponentInParent<UIController>() is { } hud && hud.Task == this) hud.Task = null;
     }
 
     static List<HouseData> Houses => MonoSingleton<DataManager>.Instance.list_HouseData;
@@ -69,19 +71,33 @@ public class TaskController : Behaviour
         if (hans is not null) hans.GameObject.SetActive(false);
         if (SaveData.Instance.task_house_levelid < ArrowBelowLevel && jiantou is not null) jiantou.SetActive(true);
         if (bg_ok is not null) bg_ok.GameObject.SetActive(isok);
+        if (house_id == 0)
+        {
+            var unlocks = SaveData.Instance.List_HouseUnlock;
+            if (id < unlocks.Count && unlocks[id] && !isok)
+            {
+                isok = true;
+                UpdateData();
+            }
+        }
+        ShowText();
+    }
+
+    [NonSerialized] int shownLanguage = -1;
+
+    /// <summary>The task in words; shown again after a change of language, as the localised labels are.</summary>
+    void ShowText()
+    {
         var text = MonoSingleton<DataManager>.Instance;
-        if (house_id != 0)
-        {
-            SetText(text.GetLocalText("1251") + Number(id + 1) + "-" + Number(house_id));
-            return;
-        }
-        var unlocks = SaveData.Instance.List_HouseUnlock;
-        if (id < unlocks.Count && unlocks[id] && !isok)
-        {
-            isok = true;
-            UpdateData();
-        }
-        SetText(text.GetLocalText("1250") + Number(id + 1));
+        shownLanguage = SaveData.Instance.language;
+        SetText(house_id != 0
+            ? text.GetLocalText(EconomyTextIds.LevelTask) + Number(id + 1) + "-" + Number(house_id)
+            : text.GetLocalText(EconomyTextIds.UnlockTask) + Number(id + 1));
+    }
+
+    protected override void Update()
+    {
+        if (SaveData.Instance.language != shownLanguage) ShowText();
     }
 
     public void savedata()
@@ -130,6 +146,7 @@ public class TaskController : Behaviour
     /// <summary>Brings the task's house into view; a level task opens its list, an unlock task points at its sign.</summary>
     public void hang()
     {
+        MenuKit.Click();
         if (jiantou is not null) jiantou.SetActive(false);
         var hud = MonoSingleton<UIController>.Instance;
         if (Scene2DManager.Instance?._houseparent is not { } houses || id >= houses.ChildCount) return;

@@ -1,0 +1,9 @@
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>A marker of the plot, held collapsed; it only knows its plot.</summary>
+public class SceneShopMoneyInfo : Behaviour
+{
+    [NonSerialized] public SceneShopItem? _sceneShopItem;
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// One row of the build list: a shop kind with its picture, name and price. Buying it on the selected
+/// plot takes the price and starts the build (or opens the shop at once while free builds are left).
+/// </summary>
+public class SceneShopUIItem : Behaviour
+{
+    /// <summary>Of those who have not rated the game, this share of buyers from the list is asked to.</summary>
+    public const float RateChance = 0.5f;
+
+    public Text? txt_Name;
+    public Button? btn_Buy;
+    public Image? img_Show;
+    public Text? txt_BuyMoney;
+    [NonSerialized] public SceneShopData? _thisShopData;
+
+    public void Init(SceneShopData thisShopData)
+    {
+        _thisShopData = thisShopData;
+        if (txt_Name is not null) txt_Name.Content = SceneShopNames.Of(thisShopData);
+        if (txt_BuyMoney is not null) txt_BuyMoney.Content = thisShopData.Money.ToString(CultureInfo.InvariantCulture);
+        var sprites = Scene2DManager.Instance?._sceneSpriteList;
+        if (img_Show is not null && sprites is not null && thisShopData.Id >= 1 && thisShopData.Id <= sprites.Count) img_Show.Sprite = sprites[thisShopData.Id - 1];
+        if (btn_Buy is not null)
+        {
+            UIEventListener.GET(btn_Buy.GameObject).DesOnClickEvent();
+            UIEventListener.GET(btn_Buy.GameObject).OnClick += _ => BuyBtnClick(true);
+        }
+    }
+
+    /// <summary>Buys this kind on the plot whose list is open; <paramref name="hasad"/> false (the tutorial) never asks for a rating.</summary>
+    public void BuyBtnClick(bool hasad)
+    {
+        if (_thisShopData is not { } row) return;
+        var audio = MonoSingleton<AudioManager>.Instance;
+        audio.PlaySound(AudioType.按钮点击, 1f);
+        var save = SaveData.Instance;
+        var plot = MonoSingleton<UIController>.Instance.select_SceneShopItem;
+        if (save.Money < row.Money)
+        {
+            EventCenter.Broadcast(EventTypeEnum.ShowTips, MonoSingleton<DataManager>.Instance.GetLocalText(TextIds.NotEnoughMoney) ?? "");
+        }
+        else if (plot.IsAlive())
+        {
+            save.Money -= row.Money;
+            save.List_SceneShopRecode[plot!.SceneShopID] = row.Id;
+            save.List_SceneShopBuildStartTime[plot.SceneShopID] = WallClock.Now;
+            plot.SetState();
+            audio.PlaySound(AudioType.购买, 1f);
+            LogServerManager.Instance?.LogMoneyChange(row.Money, "购买" + row.Name);
+            LogServerManager.Instance?.LogItemChange(row.Name ?? "", "商店购买");
+        }
+        EventCenter.Broadcast(EventTypeEnum.CloseSceneShopPanel);
+        if (ParkRandom.Value < RateChance && hasad && !save.RatedGame && ParkRandom.Range(0, 100) < 50)
+            UIManager.Instance.PushPanel(UIPanelType.RatePanel);
+    }
+}
