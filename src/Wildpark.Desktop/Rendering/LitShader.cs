@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Wildpark.Desktop.Rendering;
 
 /// <summary>
-/// The one shader for meshes: vertex colour × material colour × texture, a soft wrapped sun, ambient
+/// The one shader for meshes: vertex colour × material colour × texture, a soft wrapped sun of softened tint, ambient
 /// light from below and above, and linear fog by distance from the eye. Unlit materials skip the light.
 /// Faces are drawn from both sides with the normal turned toward the eye, so a mesh wound either way looks right.
 /// </summary>
@@ -54,8 +54,13 @@ sealed unsafe class LitShader
             if (dot(n, eye - worldPos) < 0.0) n = -n;
             float wrap = clamp((dot(n, -sunDirection) + 0.35) / 1.35, 0.0, 1.0);
             float sky = 0.75 + 0.25 * n.y;
-            vec3 light = ambient * sky + sunColor * wrap;
+            // A strongly tinted sun keeps only part of its tint, so snow under a cyan sky still reads white.
+            vec3 sun = mix(vec3(dot(sunColor, vec3(0.3, 0.59, 0.11))), sunColor, 0.4);
+            vec3 light = ambient * sky + sun * wrap;
             vec3 rgb = mix(albedo.rgb, albedo.rgb * light, lit);
+            // Bright faces roll off toward white instead of clipping channel by channel into flat cyan or yellow.
+            vec3 over = max(rgb - 0.8, 0.0);
+            rgb = min(rgb, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             float d = distance(worldPos, eye);
             float fog = fogColor.a * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor.rgb, fog), albedo.a);

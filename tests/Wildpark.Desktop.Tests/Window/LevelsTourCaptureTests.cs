@@ -2,7 +2,7 @@ using Wildpark.Game.Levels;
 
 namespace Wildpark.Desktop.Tests.Window;
 
-/// <summary>The levels tour in the window: each level under its own sky, over its own ground.</summary>
+/// <summary>The levels tour in the window: each level under its own sky, over its own ground, with no seam down the middle.</summary>
 public sealed class LevelsTourCaptureTests
 {
     [WindowFact]
@@ -24,6 +24,21 @@ public sealed class LevelsTourCaptureTests
             Assert.True(bottom.DistanceTo(top) > 0.2f, $"level {n}: the bottom {bottom} should be ground, not the sky {top}");
             for (var m = 1; m < n; m++)
                 Assert.True(png.DifferenceFrom(pictures[m - 1]) > 0.03f, $"levels {m} and {n} look the same");
+            // A seam is a step between two columns that holds down the ground; grass and flowers only cross
+            // a pair of columns here and there, as much at the centre as beside it. Falling rain and snow draw
+            // upright streaks of their own, so the regions the tour shows under weather are left out.
+            if (n is 3 or 6) continue;
+            var centre = png.Width / 2 - 1;
+            var beside = Enumerable.Range(centre - 9, 19).Where(c => c != centre).Average(c => StepShare(png, c));
+            var atCentre = StepShare(png, centre);
+            Assert.True(atCentre < beside + 0.15f, $"level {n}: a seam at the screen centre, {atCentre:P0} of the ground rows step there against {beside:P0} beside it");
         }
+    }
+
+    /// <summary>The share of the lower half's rows whose colour changes from column <paramref name="x"/> to the next.</summary>
+    static float StepShare(PngPixels png, int x)
+    {
+        var rows = Enumerable.Range(png.Height / 2, png.Height / 2).ToArray();
+        return rows.Count(y => png.At(x, y).DistanceTo(png.At(x + 1, y)) > 0.5f / 255f) / (float)rows.Length;
     }
 }

@@ -220,7 +220,8 @@ public class HuntRoadTests
 
         var fill = (RectTransform)bar.HealthBar!.Transform;
         var seen = fill.ScreenBounds;
-        var expected = view.WorldToScreenPoint(bar.Transform.Position);
+        // The bar's backdrop hangs above the bar's pivot, clear of the aimed animal's name on the HUD.
+        var expected = view.WorldToScreenPoint(bar.HealthBar!.Transform.Parent!.Position);
         Assert.True(bar.GameObject.ActiveInHierarchy);
         Assert.True(seen.Width > 8f, $"the bar is {seen.Width} px wide on screen");
         Assert.InRange(seen.Center.X, expected.X - seen.Width, expected.X + seen.Width);

@@ -57,12 +57,36 @@ public static class AnimalTemplates
         animal.footStepAudio = footStepAudio;
         animal.otherAudio = otherAudio;
         animal.bloodUI = HealthBarTemplate.Attach(root, look.LegLength + look.Height + 0.5f);
+        AddShadow(root, look);
         animal.randomRoar = Cry(look, AnimalCry.Call);
         animal.hitedSound = Cry(look, AnimalCry.Hit);
         animal.deathSound = Cry(look, AnimalCry.Death);
         animal.attackSound = Cry(look, AnimalCry.Attack);
         animal.footStepSound = Clip(AnimalSounds.PathOf(AnimalSounds.FootfallOf(look)));
         return root;
+    }
+
+    // A soft dark oval on the ground under the body, so the animal stands on the land instead of floating over it.
+    static void AddShadow(GameObject root, AnimalLook look)
+    {
+        var shadow = GameObject.CreateTemplate("Shadow");
+        shadow.Transform.SetParent(root.Transform, false);
+        shadow.Transform.LocalScale = new Vector3(look.Width * 0.8f + 0.1f, 1f, look.Length * 0.62f + 0.1f);
+        shadow.AddComponent<MeshFilter>().Mesh = UnitShadow;
+        shadow.AddComponent<MeshRenderer>().SharedMaterial = ModelMaterials.BlobShadow;
+    }
+
+    static Mesh? unitShadow;
+
+    static Mesh UnitShadow
+    {
+        get
+        {
+            if (unitShadow is { IsDestroyed: false }) return unitShadow;
+            var lying = new Levels.BlobShadows();
+            lying.Add(0f, 0f, 1f, (_, _) => 0f);
+            return unitShadow = lying.ToMesh("AnimalShadow");
+        }
     }
 
     static GameObject BuildBird(AnimalLook look)

@@ -20,7 +20,7 @@ public static class BulletTemplate
         root.SetActive(false);
         // Only its trail shows the round in the world; the close-up model belongs to the slow-motion rig,
         // larger than life so that it reads from the rig's camera four units behind it.
-        var round = Shapes.Capsule(0.09f, 0.5f, Brass).ToMesh("Bullet");
+        var round = Round().ToMesh("Bullet");
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.25f;
         trail.StartWidth = 0.05f;
@@ -35,7 +35,10 @@ public static class BulletTemplate
         var lying = TemplateParts.Child(model.Transform, "Round", Vector3.Zero);
         lying.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         TemplateParts.Mesh(lying, round, ModelMaterials.Flat);
-        var camera = TemplateParts.Child(rig.Transform, "Camera", new Vector3(1f, 0f, -4f));
+        TemplateParts.Mesh(TemplateParts.Child(model.Transform, "Streak", Vector3.Zero), Streak().ToMesh("BulletStreak"), StreakMaterial);
+        // The camera rides on the spinning round: the rig's roll of the camera undoes the round's, so the
+        // view swings round the line of flight with the horizon level instead of turning the land on its side.
+        var camera = TemplateParts.Child(model.Transform, "Camera", new Vector3(1f, 0f, -4f));
         TemplateParts.Camera(camera, 60f, 10f);
         var streaks = TemplateParts.Child(rig.Transform, "Streaks", new Vector3(0f, 0f, 3f));
         var pas = TemplateParts.Burst(streaks, 0, 0.4f, 0.04f, 30f, Color.White, new Color(0.8f, 0.9f, 1f));
@@ -57,6 +60,20 @@ public static class BulletTemplate
         bullet.bulletfly = Clip("切换");
         return root;
     }
+
+    static readonly Material StreakMaterial = new(Shaders.Unlit, "BulletStreak") { Color = new Color(1f, 0.97f, 0.88f, 0.4f), Transparent = true };
+
+    // A brass case behind a copper point, pointing along +Y (the rig lays it along the flight).
+    static MeshBuilder Round() => new MeshBuilder()
+        .Add(Shapes.Cylinder(0.11f, 0.11f, 0.5f, Brass, 12), new Vector3(0f, -0.5f, 0f))
+        .Add(Shapes.Cylinder(0.125f, 0.125f, 0.05f, Palette.Shade(Brass, -0.2f), 12), new Vector3(0f, -0.52f, 0f))
+        .Add(Shapes.Cylinder(0.11f, 0.035f, 0.32f, Copper, 12), Vector3.Zero)
+        .Add(Shapes.Cone(0.035f, 0.05f, Copper, 12), new Vector3(0f, 0.32f, 0f));
+
+    static readonly Color Copper = new(0.78f, 0.42f, 0.22f);
+
+    /// <summary>The air torn behind the round: a long pale cone trailing back along the flight (−Z).</summary>
+    static MeshBuilder Streak() => new MeshBuilder().Add(Shapes.Cone(0.1f, 3.2f, Color.White, 10), Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -0.45f));
 
     static AudioClip? Clip(string name) => Resources.Exists("Audio/" + name) ? Resources.Load<AudioClip>("Audio/" + name) : null;
 }

@@ -20,11 +20,13 @@ public static class LevelEffects
         ps.StartLifetimeMin = ps.StartLifetimeMax = 0.9f;
         ps.StartSpeedMin = 16f;
         ps.StartSpeedMax = 19f;
-        ps.StartSizeMin = 0.05f;
-        ps.StartSizeMax = 0.08f;
-        ps.StartColorMin = new Color(0.7f, 0.8f, 0.95f, 0.7f);
-        ps.StartColorMax = new Color(0.85f, 0.9f, 1f, 0.85f);
-        ps.BoxSize = new Vector3(50f, 50f, 2f);
+        // A drop is drawn as a streak the length of its quad: what the eye sees of falling rain.
+        ps.StartSizeMin = 0.5f;
+        ps.StartSizeMax = 0.9f;
+        ps.StartColorMin = new Color(0.78f, 0.85f, 0.95f, 0.55f);
+        ps.StartColorMax = new Color(0.9f, 0.94f, 1f, 0.75f);
+        ps.BoxSize = new Vector3(40f, 40f, 2f);
+        ps.Texture = RainStreak;
         return ps;
     }
 
@@ -37,12 +39,45 @@ public static class LevelEffects
         ps.StartLifetimeMax = 8f;
         ps.StartSpeedMin = 1.2f;
         ps.StartSpeedMax = 2f;
-        ps.StartSizeMin = 0.08f;
-        ps.StartSizeMax = 0.18f;
-        ps.StartColorMin = new Color(0.95f, 0.97f, 1f, 0.9f);
+        ps.StartSizeMin = 0.14f;
+        ps.StartSizeMax = 0.28f;
+        ps.StartColorMin = new Color(0.95f, 0.97f, 1f, 1f);
         ps.StartColorMax = Color.White;
         ps.BoxSize = new Vector3(60f, 60f, 3f);
         return ps;
+    }
+
+    /// <summary>
+    /// Starts rain or snow already falling from the sky to the ground, as if it had been falling before the
+    /// player arrived: a fall that starts at its emitter shows only far flakes high up, which read as specks.
+    /// </summary>
+    public static void PlayFalling(ParticleSystem fall)
+    {
+        fall.Play();
+        const float step = 0.1f;
+        for (var t = 0f; t < fall.StartLifetimeMax; t += step) fall.Simulate(step);
+    }
+
+    static Texture2D? rainStreak;
+
+    static Texture2D RainStreak => rainStreak is { IsDestroyed: false } ? rainStreak : rainStreak = MakeRainStreak();
+
+    // A thin vertical line, brightest in its middle, in an otherwise clear square.
+    static Texture2D MakeRainStreak()
+    {
+        const int size = 32;
+        var texture = new Texture2D(size, size, name: "RainStreak");
+        for (var y = 0; y < size; y++)
+        {
+            var along = MathF.Sin((y + 0.5f) / size * MathF.PI);
+            for (var x = 0; x < size; x++)
+            {
+                var across = MathF.Max(0f, 1f - MathF.Abs(x + 0.5f - size / 2f) / 1.5f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, along * across));
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 
     static ParticleSystem Falling(Transform parent, string name)

@@ -37,6 +37,7 @@ public static class LevelScenes
         var terrain = LevelTerrain.Build(region);
         var ground = terrain.GetComponent<HeightFieldCollider>()!;
         LevelProps.Build(region, ground);
+        LevelBackdrop.Build(region);
 
         var points = new GameObject(StartPointsName);
         var starts = new Transform[StartPoint.All.Length];

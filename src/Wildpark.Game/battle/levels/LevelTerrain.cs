@@ -59,23 +59,64 @@ public static class LevelTerrain
         }
     }
 
-    // Split every cell along the same diagonal as the collider so that what is seen is what is hit.
+    /// <summary>Drawn vertices per collider cell along each side: the ground's colour varies finer than its height.</summary>
+    const int Detail = 2;
+    const int DrawnSamples = (Samples - 1) * Detail + 1;
+
+    /// <summary>
+    /// The height the collider gives at (x, z): every cell is split along its (i, j)–(i + 1, j + 1) diagonal,
+    /// so the drawn vertices between lattice points lie on the faces that are hit.
+    /// </summary>
+    public static float HeightAt(float[] heights, float x, float z)
+    {
+        var fx = Math.Clamp((x - Origin.X) / CellSize, 0f, Samples - 1.0001f);
+        var fz = Math.Clamp((z - Origin.Z) / CellSize, 0f, Samples - 1.0001f);
+        var i = (int)fx;
+        var j = (int)fz;
+        var u = fx - i;
+        var v = fz - j;
+        float H(int di, int dj) => heights[(j + dj) * Samples + i + di];
+        return u >= v
+            ? H(0, 0) + u * (H(1, 0) - H(0, 0)) + v * (H(1, 1) - H(1, 0))
+            : H(0, 0) + v * (H(0, 1) - H(0, 0)) + u * (H(1, 1) - H(0, 1));
+    }
+
+    // Shared corners with smooth normals and one colour each: neighbouring faces blend into each other, so the
+    // ground shades in gradients and no lattice line (one runs straight ahead of every start point) shows as a seam.
     static Mesh BuildMesh(LevelRegion region, float[] heights)
     {
-        var b = new MeshBuilder();
-        Vector3 At(int i, int j) => Origin + new Vector3(i * CellSize, heights[j * Samples + i], j * CellSize);
-        void Face(Vector3 a, Vector3 c, Vector3 d)
-        {
-            var n = Vectors.NormalizedOrZero(Vector3.Cross(c - a, d - a));
-            var centre = (a + c + d) / 3f;
-            b.Triangle(a, c, d, region.Ground(new TerrainSample(centre.X, centre.Z, centre.Y, 1f - MathF.Abs(n.Y))), Vector3.UnitY);
-        }
-        for (var j = 0; j + 1 < Samples; j++)
-            for (var i = 0; i + 1 < Samples; i++)
+        const int n = DrawnSamples;
+        const float step = CellSize / Detail;
+        var vertices = new Vector3[n * n];
+        for (var j = 0; j < n; j++)
+            for (var i = 0; i < n; i++)
             {
-                Face(At(i, j), At(i + 1, j + 1), At(i + 1, j));
-                Face(At(i, j), At(i, j + 1), At(i + 1, j + 1));
+                var x = Origin.X + i * step;
+                var z = Origin.Z + j * step;
+                vertices[j * n + i] = new Vector3(x, HeightAt(heights, x, z), z);
             }
-        return b.ToMesh("Terrain " + region.SceneName);
+        var normals = new Vector3[vertices.Length];
+        var colors = new Color[vertices.Length];
+        for (var j = 0; j < n; j++)
+            for (var i = 0; i < n; i++)
+            {
+                float Y(int a, int b) => vertices[Math.Clamp(b, 0, n - 1) * n + Math.Clamp(a, 0, n - 1)].Y;
+                var normal = Vector3.Normalize(new Vector3(Y(i - 1, j) - Y(i + 1, j), 2f * step, Y(i, j - 1) - Y(i, j + 1)));
+                var p = vertices[j * n + i];
+                normals[j * n + i] = normal;
+                colors[j * n + i] = region.Ground(new TerrainSample(p.X, p.Z, p.Y, 1f - normal.Y));
+            }
+        var triangles = new int[(n - 1) * (n - 1) * 6];
+        var t = 0;
+        for (var j = 0; j + 1 < n; j++)
+            for (var i = 0; i + 1 < n; i++)
+            {
+                int a = j * n + i, b = a + 1, c = a + n, d = c + 1;
+                triangles[t++] = a; triangles[t++] = d; triangles[t++] = b;
+                triangles[t++] = a; triangles[t++] = c; triangles[t++] = d;
+            }
+        var mesh = new Mesh("Terrain " + region.SceneName) { Vertices = vertices, Normals = normals, Colors = colors };
+        mesh.Triangles = triangles;
+        return mesh;
     }
 }

@@ -55,9 +55,11 @@ public static class LevelsTourScenario
         RenderSettings.Skybox = LevelRegions.Get(region).Skies[sky].ToMaterial(LevelScenes.SceneName(region));
         var sun = GameObject.Find(LevelScenes.MainLightName)!.GetComponent<Light>()!;
         sun.Color = SkySuns[sky];
+        // The level start may have drawn rain or snow anywhere: the tour shows each region under its own weather.
+        foreach (var effect in new[] { "Rain", "Snow" }) skies.Transform.Find(effect)!.GetComponent<ParticleSystem>()!.Stop(clear: true);
         var fall = region switch { 3 => skies.Transform.Find("Snow"), 6 => skies.Transform.Find("Rain"), _ => null };
         if (fall is null) return;
         fall.Position = start.Position + new Vector3(0f, 10f, 0f);
-        fall.GetComponent<ParticleSystem>()!.Play();
+        LevelEffects.PlayFalling(fall.GetComponent<ParticleSystem>()!);
     }
 }

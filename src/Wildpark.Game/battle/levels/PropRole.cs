@@ -9,4 +9,8 @@ public enum PropRole
     Rock,
     /// <summary>Bushes and grass with no collider: shots and animals pass through.</summary>
     Undergrowth,
+    /// <summary>Flowers, tufts and pebbles strewn thickly around the start points, where the eye is close to the ground; no collider.</summary>
+    Detail,
+    /// <summary>Trees standing along the hills of the rim, far out of reach: the region's tree line, with no collider.</summary>
+    Skyline,
 }

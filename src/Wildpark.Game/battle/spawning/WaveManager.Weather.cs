@@ -45,7 +45,7 @@ public partial class WaveManager
         var manager = MonoSingleton<GameManager>.Instance;
         var snows = GameRandom.Range(0, 2) == 1;
         (snows ? rain : snow)?.Stop();
-        (snows ? snow : rain)?.Play();
+        if ((snows ? snow : rain) is { } fall) Levels.LevelEffects.PlayFalling(fall);
         if (noise is null) return;
         noise.Clip = snows ? manager.sonwNoise : manager.rainNoise;
         noise.Play();

@@ -120,6 +120,7 @@ public partial class BattlePanel
     {
         if (target_describe_txt is not null) target_describe_txt.Content = moneyLine;
         if (target_describe_icon is not null) target_describe_icon.Enabled = true;
+        if (target_describe_plate is not null) target_describe_plate.Enabled = true;
         if (Texr_Bullet is not null)
         {
             Texr_Bullet.Content = nameLine;
@@ -141,6 +142,7 @@ public partial class BattlePanel
     {
         Anchor(target_describe_txt?.Transform, new Vector2(20f, moneyY));
         Anchor(target_describe_icon?.Transform, new Vector2(-20f, moneyY));
+        Anchor(target_describe_plate?.Transform, new Vector2(BattlePanelTemplate.MoneyPlateX, moneyY));
         Anchor(Texr_Bullet?.Transform.Parent, new Vector2(0f, nameY));
     }
 
@@ -153,6 +155,7 @@ public partial class BattlePanel
     {
         if (target_describe_txt is not null) target_describe_txt.Content = "";
         if (target_describe_icon is not null) target_describe_icon.Enabled = false;
+        if (target_describe_plate is not null) target_describe_plate.Enabled = false;
         if (Texr_Bullet is not null)
         {
             Texr_Bullet.Content = "";

@@ -34,6 +34,8 @@ public partial class BattlePanel : UIBase, IBattleHud
     public Button? btn_Back;
     public Text? target_describe_txt;
     public Image? target_describe_icon;
+    /// <summary>The dark plate behind the aimed animal's coin and money.</summary>
+    public Image? target_describe_plate;
     public Text? Texr_Bullet;
     public GameObject? Obj_Danger;
     public Image? waring;

@@ -15,6 +15,8 @@ public static class BattlePanelTemplate
     static readonly Vector2 Bottom = new(0.5f, 0f);
     const float BarWidth = 520f;
     static readonly Color TargetPlate = new(0.12f, 0.08f, 0.05f, 0.72f);
+    /// <summary>Where the money's plate starts, left of the coin that ends 20 units left of the centre line.</summary>
+    public const float MoneyPlateX = -74f;
     static readonly Color BannerShadow = new(0.29f, 0.18f, 0.1f, 0.85f);
 
     public static GameObject Build()
@@ -23,6 +25,7 @@ public static class BattlePanelTemplate
         root.Stretch();
         var panel = root.GameObject.AddComponent<BattlePanel>();
         var window = UiKit.Stretched("window", UiKit.Stretched("bg", root));
+        SlowMotion(window);
 
         panel.btn_Back = UiKit.SkinButton(window, "btn_Back", "orange", new Vector2(0f, 1f), new Vector2(64, -70), new Vector2(88, 88), Icons.ArrowLeft);
         ScoreBar(window, panel);
@@ -33,6 +36,15 @@ public static class BattlePanelTemplate
         NightVision(window, panel);
         Banners(window, panel);
         return root.GameObject;
+    }
+
+    // Behind every widget, so the score, the bullets and the buttons stay bright through bullet time.
+    static void SlowMotion(RectTransform window)
+    {
+        var veil = UiKit.Stretched("SlowMotion", window);
+        var look = veil.GameObject.AddComponent<SlowMotionLook>();
+        look.overlay = UiKit.Picture(veil, SlowMotionLook.Picture(), new Color(1f, 1f, 1f, 0f));
+        look.overlay.Enabled = false;
     }
 
     static void ScoreBar(RectTransform window, BattlePanel panel)
@@ -90,11 +102,16 @@ public static class BattlePanelTemplate
         var plate = UiKit.Node("name", block, Centre, new Vector2(0, 80), new Vector2(300, 52));
         UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), TargetPlate, sliced: true).Enabled = false;
         panel.Texr_Bullet = UiKit.Label(plate, "text", "", 30, Palette.TextLight, Centre, Vector2.Zero, new Vector2(280, 46));
+        // The money in gold over the view needs the same dark plate, from the coin to past the figures.
+        var moneyPlate = UiKit.Node("moneyPlate", block, Centre, new Vector2(MoneyPlateX, 15), new Vector2(196, 52));
+        moneyPlate.Pivot = new Vector2(0f, 0.5f);
+        panel.target_describe_plate = UiKit.Picture(moneyPlate, SkinSprites.Get(SkinSprites.Well), TargetPlate, sliced: true);
+        panel.target_describe_plate.Enabled = false;
         var icon = UiKit.Node("icon", block, Centre, new Vector2(-20, 15), new Vector2(44, 44));
         icon.Pivot = new Vector2(1f, 0.5f);
         panel.target_describe_icon = UiKit.Picture(icon, Icons.Get(Icons.Coin));
         panel.target_describe_icon.Enabled = false;
-        panel.target_describe_txt = UiKit.Label(block, "money", "", 34, Palette.CoinGoldDark, Centre, new Vector2(20, 15), new Vector2(180, 48), TextAnchor.MiddleLeft);
+        panel.target_describe_txt = UiKit.Label(block, "money", "", 34, Palette.StarYellow, Centre, new Vector2(20, 15), new Vector2(180, 48), TextAnchor.MiddleLeft);
         ((RectTransform)panel.target_describe_txt.Transform).Pivot = new Vector2(0f, 0.5f);
         // Beside the name, so it follows the name's place for the weapon kind.
         var danger = UiKit.Node("danger", plate, Centre, new Vector2(186, 0), new Vector2(60, 60));

@@ -14,6 +14,8 @@ public static class HealthBarTemplate
     public const string BarName = "BloodUI";
     static readonly Vector2 BarPixels = new(240, 34);
     const float PixelsToUnits = 0.01f;
+    /// <summary>The bar's height over its pivot at the distance where it is drawn at unit scale (20 m).</summary>
+    const float BarLift = 1.1f;
 
     /// <summary>Adds the bar to <paramref name="animal"/> at <paramref name="height"/> above its root and returns it.</summary>
     public static MyBloodUI Attach(GameObject animal, float height)
@@ -26,8 +28,10 @@ public static class HealthBarTemplate
         bar.GameObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
         var blood = bar.GameObject.AddComponent<MyBloodUI>();
 
-        // Sized in pixels and scaled down, so the skin's rounded bar keeps its corners in the world.
-        var back = UiKit.Node("bg", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, BarPixels);
+        // Sized in pixels and scaled down, so the skin's rounded bar keeps its corners in the world. It hangs
+        // above its pivot inside the bar that is scaled with distance, so it keeps one height on the screen
+        // over the animal, clear of the aimed animal's name and money on the HUD.
+        var back = UiKit.Node("bg", bar, new Vector2(0.5f, 0.5f), new Vector2(0f, BarLift), BarPixels);
         back.LocalScale = new Vector3(PixelsToUnits);
         UiKit.Picture(back, SkinSprites.Get(SkinSprites.BarBack), Palette.Black, sliced: true);
 

@@ -52,7 +52,8 @@ public static class WeaponTemplates
         var muzzle = muzzleAt is null ? new Vector3(0f, 0.06f, 0.6f) : LocalIn(gun.Transform, muzzleAt);
 
         var red = TemplateParts.Child(gun.Transform, "RedPoint", WeaponPoses.RedPoint);
-        TemplateParts.Mesh(red, Shapes.Sphere(0.0025f, new Color(1f, 0.1f, 0.1f)).ToMesh("RedPoint"), ModelMaterials.Flat);
+        TemplateParts.Mesh(red, SightReticle.Build().ToMesh("RedPoint"), SightReticle.Material);
+        red.GetComponent<MeshRenderer>()!.Enabled = false;
         weapon.redpoint = red.Transform;
 
         var flash = TemplateParts.Child(gun.Transform, "MuzzleFlash", muzzle);

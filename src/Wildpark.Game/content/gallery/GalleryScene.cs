@@ -5,7 +5,7 @@ namespace Wildpark.Game.Content;
 
 /// <summary>
 /// A review stage for the art kit: a grass field with stations far apart, each a group of models
-/// laid out for one camera view. The scenario moves the camera from station to station.
+/// laid out for one camera view and named by a label. The scenario moves the camera from station to station.
 /// </summary>
 public static class GalleryScene
 {
@@ -60,6 +60,7 @@ public static class GalleryScene
             var gun = Place(GunModels.Build(i), Origin(station) + new Vector3(-0.3f, 0.8f + (9 - i) * 0.8f, 0));
             gun.Transform.LocalScale = new Vector3(2.4f);
             gun.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+            Label(GunRoster.All[i].PrefabName, Origin(station) + new Vector3(-2.6f, 0.95f + (9 - i) * 0.8f, 0), 0.22f);
         }
         Stations.Add((Origin(station) + new Vector3(0, 4.4f, -14f), Origin(station) + new Vector3(0, 4.4f, 0)));
     }
@@ -74,12 +75,25 @@ public static class GalleryScene
             var model = Place(build(names[i]), Origin(station) + new Vector3(x, 0, z));
             model.Transform.Rotation = Rotations.Euler(0f, -130f, 0f);
             if (animate) Animate(model, names[i]);
+            Label(names[i], Origin(station) + new Vector3(x, -0.05f, z - gap * 0.32f), MathF.Max(0.24f, gap * 0.09f));
         }
         var rows = (names.Length + columns - 1) / columns;
         var depth = (rows - 1) * gap * 1.1f;
         var distance = columns * gap * 2.3f + 2f;
         var target = Origin(station) + new Vector3(0, gap * 0.25f, depth * 0.5f);
         Stations.Add((target + new Vector3(0, distance * 0.75f, -distance), target));
+    }
+
+    // The name under each model, so a reviewer knows what is being judged.
+    static void Label(string name, Vector3 at, float size)
+    {
+        var go = new GameObject(name + " label");
+        go.Transform.Position = at;
+        var text = go.AddComponent<WorldText>();
+        text.Text = name;
+        text.Size = size;
+        text.Color = Palette.TextLight;
+        text.OutlineColor = new Color(0.1f, 0.07f, 0.04f, 0.9f);
     }
 
     static GameObject Place(GameObject template, Vector3 at)

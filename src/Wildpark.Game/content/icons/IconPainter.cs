@@ -312,6 +312,27 @@ public static class IconPainter
         using (var coin = Circle(64, 82, 22)) Shape(c, coin, Palette.CoinShine, Palette.CoinGold, Palette.CoinGoldDark);
     }
 
+    /// <summary>A wrapped present: a box and its lid crossed by a ribbon, a bow on top.</summary>
+    public static void Gift(SKCanvas c)
+    {
+        var paper = Palette.ButtonPurple;
+        var ribbon = Palette.StarYellow;
+        using (var box = RoundRect(20, 60, 108, 118, 6)) Shape(c, box, paper, Palette.ButtonPurpleDark);
+        using (var lid = RoundRect(12, 40, 116, 62, 6)) Shape(c, lid, Palette.Shade(paper, 0.15f), Palette.ButtonPurpleDark);
+        using (var band = RoundRect(56, 40, 72, 118, 2)) Shape(c, band, ribbon, Palette.StarOrange);
+        using (var left = new SKPath())
+        {
+            left.MoveTo(64, 40); left.CubicTo(40, 6, 18, 22, 30, 36); left.CubicTo(38, 44, 52, 42, 64, 40); left.Close();
+            Shape(c, left, ribbon, Palette.StarOrange);
+        }
+        using (var right = new SKPath())
+        {
+            right.MoveTo(64, 40); right.CubicTo(88, 6, 110, 22, 98, 36); right.CubicTo(90, 44, 76, 42, 64, 40); right.Close();
+            Shape(c, right, ribbon, Palette.StarOrange);
+        }
+        Shine(c, 24, 66, 18, 10);
+    }
+
     public static void Heart(SKCanvas c)
     {
         using var heart = new SKPath();

@@ -33,6 +33,7 @@ public static class Icons
     public const string MoneyBag = "money_bag";
     public const string Heart = "heart";
     public const string Crosshair = "crosshair";
+    public const string Gift = "gift";
     public const string BurstCoin = "burst_coin";
     public const string BurstStar = "burst_star";
 
@@ -68,6 +69,7 @@ public static class Icons
         [MoneyBag] = IconPainter.MoneyBag,
         [Heart] = IconPainter.Heart,
         [Crosshair] = IconPainter.Crosshair,
+        [Gift] = IconPainter.Gift,
         [BurstCoin] = IconPainter.BurstCoin,
         [BurstStar] = IconPainter.BurstStar,
         [App] = IconPainter.App,

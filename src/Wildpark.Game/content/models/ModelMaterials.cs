@@ -6,6 +6,7 @@ namespace Wildpark.Game.Content;
 public static class ModelMaterials
 {
     static Material? flat;
+    static Material? blobShadow;
 
     /// <summary>Lit, white, vertex-coloured; one instance shared by every prop and gun part.</summary>
     public static Material Flat => flat is { IsDestroyed: false } ? flat : flat = new Material(Shaders.Lit, "FlatVertexColor");
@@ -20,5 +21,32 @@ public static class ModelMaterials
         Array.Fill(texture.Pixels, (byte)255);
         texture.Apply();
         return new Material(Shaders.Lit, name) { MainTexture = texture };
+    }
+
+    /// <summary>
+    /// Unlit, blended, a dark soft disc: the contact shadow laid under animals, trees and rocks. Its texture
+    /// fades from the middle to nothing at the rim, so a shadow has no hard edge at any size.
+    /// </summary>
+    public static Material BlobShadow => blobShadow is { IsDestroyed: false } ? blobShadow : blobShadow = MakeBlobShadow();
+
+    static Material MakeBlobShadow()
+    {
+        const int size = 32;
+        var texture = new Texture2D(size, size, name: "BlobShadow_MainTex");
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var fade = MathF.Max(0f, 1f - (dx * dx + dy * dy));
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, fade * fade));
+            }
+        texture.Apply();
+        return new Material(Shaders.Unlit, "BlobShadow")
+        {
+            MainTexture = texture,
+            Color = new Color(0.07f, 0.09f, 0.15f, 0.34f),
+            Transparent = true,
+        };
     }
 }

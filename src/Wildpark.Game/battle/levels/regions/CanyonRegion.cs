@@ -16,6 +16,7 @@ public static class CanyonRegion
         5, "desert canyon",
         Height,
         Ground,
+        [Sand, SandDark, .. Strata],
         new Color(1f, 0.9f, 0.74f),
         new Vector3(34f, -120f, 0f),
         [
@@ -29,6 +30,8 @@ public static class CanyonRegion
             new("BigRock", PropRole.Rock, 22, 1f, 1.6f, 1.8f, 1.6f, v => Red0(NatureProps.Rock(v + 3, 2.2f))),
             new("DeadTree", PropRole.Tree, 16, 1f, 1.5f, 2.6f, 0.3f, v => NatureProps.DeadTree(v)),
             new("Shrub", PropRole.Undergrowth, 35, 0.7f, 1.1f, 0f, 0f, v => NatureProps.Bush(v, Palette.Hex(0x9AA050))),
+            new("Pebbles", PropRole.Detail, 280, 1.3f, 2.8f, 0f, 0f, v => Red0(NatureProps.Pebbles(v))),
+            new("DryTuft", PropRole.Detail, 256, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.X > 0f ? Palette.Hex(0xD8C478) : Palette.Hex(0xB0A050))),
         ]);
 
     // Cliffs rise in steps from the rim of the play area, so the walls read as layered rock.
@@ -47,6 +50,6 @@ public static class CanyonRegion
         if (s.Height > 3f || s.Slope > 0.35f)
             return RegionShapes.Speckle(s, Strata[(int)(s.Height / 3.5f) % Strata.Length], 0.06f);
         var c = RegionShapes.Patch(s, Sand, SandDark, 22f, 0.3f, 54);
-        return RegionShapes.Speckle(s, c, 0.05f);
+        return RegionShapes.Speckle(s, c, 0.15f);
     }
 }

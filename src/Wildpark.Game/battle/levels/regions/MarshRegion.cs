@@ -18,6 +18,7 @@ public static class MarshRegion
         6, "autumn marsh",
         Height,
         Ground,
+        [Water, Mud, Russet, Olive, Gold],
         new Color(1f, 0.9f, 0.76f),
         new Vector3(28f, 70f, 0f),
         [
@@ -32,7 +33,11 @@ public static class MarshRegion
             new("DeadTree", PropRole.Tree, 22, 1f, 1.6f, 2.6f, 0.3f, v => NatureProps.DeadTree(v)),
             new("Rock", PropRole.Rock, 15, 0.8f, 1.6f, 0.8f, 0.75f, v => NatureProps.Rock(v)),
             new("Bush", PropRole.Undergrowth, 55, 0.8f, 1.3f, 0f, 0f, v => NatureProps.Bush(v, Palette.Hex(0xC8702E))),
-            new("Reeds", PropRole.Undergrowth, 120, 1.6f, 2.6f, 0f, 0f, v => NatureProps.GrassTuft(v).Paint((p, _) => p.Y > 0.3f ? Palette.Hex(0x7A5230) : Palette.Hex(0xA8A050))),
+            new("Reeds", PropRole.Undergrowth, 120, 1.6f, 2.6f, 0f, 0f, v => NatureProps.GrassTuft(v).Paint((p, _) => p.X > 0f ? Palette.Hex(0xA87A48) : Palette.Hex(0xC8B860))),
+            new("NearReeds", PropRole.Detail, 480, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.X > 0f ? Palette.Hex(0xB08050) : Palette.Hex(0xC8B860))),
+            new("NearTuft", PropRole.Detail, 416, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 6).Paint((p, _) => p.X > 0f ? Palette.Hex(0xC8A850) : Palette.Hex(0x9A9040))),
+            new("Pebbles", PropRole.Detail, 50, 0.8f, 1.5f, 0f, 0f, v => NatureProps.Pebbles(v, Palette.Hex(0x8A8070))),
+            new("TreeLine", PropRole.Skyline, 220, 1.5f, 2.4f, 0f, 0f, v => NatureProps.FarTree(v, v % 2 == 0 ? Palette.ButtonOrange : Palette.Hex(0xF2C23A), pine: false)),
         ]);
 
     // Hollows below the water line are pressed flat into pools.
@@ -49,6 +54,6 @@ public static class MarshRegion
         if (s.Slope > 0.4f) return RegionShapes.Speckle(s, Mud, 0.1f);
         var c = RegionShapes.Patch(s, Russet, Olive, 22f, 0.4f, 64);
         if (LevelNoise.Value(s.X, s.Z, 30f, 65) > 0.75f) c = Gold;
-        return RegionShapes.Speckle(s, c, 0.07f);
+        return RegionShapes.Speckle(s, c, 0.12f);
     }
 }

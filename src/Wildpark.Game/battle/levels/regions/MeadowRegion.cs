@@ -10,12 +10,13 @@ public static class MeadowRegion
     static readonly Color Grass = Palette.Hex(0x55A83A);
     static readonly Color GrassLight = Palette.Hex(0x6FBA48);
     static readonly Color Hill = Palette.Hex(0x3F8F34);
-    static readonly Color[] Flowers = [Palette.Hex(0xFFE15A), Palette.Hex(0xFFFFFF), Palette.Hex(0xFF8FB8), Palette.Hex(0xB58CFF)];
+    static readonly Color[] Flowers = [Palette.Hex(0xFFFFFF), Palette.Hex(0xFFE15A), Palette.Hex(0xFF8FB8)];
 
     public static LevelRegion Make() => new(
         1, "meadow",
         (x, z) => RegionShapes.Ripple(x, z, 11) + RegionShapes.Hills(x, z, 14f, 10f, 12),
         Ground,
+        [Grass, GrassLight, Hill, Palette.Rock],
         new Color(1f, 0.96f, 0.86f),
         new Vector3(34f, -35f, 0f),
         [
@@ -29,13 +30,17 @@ public static class MeadowRegion
             new("Rock", PropRole.Rock, 24, 0.8f, 1.8f, 0.8f, 0.75f, v => NatureProps.Rock(v)),
             new("Bush", PropRole.Undergrowth, 60, 0.9f, 1.5f, 0f, 0f, v => NatureProps.Bush(v, Palette.Hex(0x4C9E3A))),
             new("GrassTuft", PropRole.Undergrowth, 140, 1.2f, 2f, 0f, 0f, v => NatureProps.GrassTuft(v)),
+            new("Flowers", PropRole.Detail, 300, 1f, 1.6f, 0f, 0f, v => NatureProps.FlowerClump(v, Flowers[v])),
+            new("VioletFlowers", PropRole.Detail, 90, 1f, 1.5f, 0f, 0f, v => NatureProps.FlowerClump(v + 3, Palette.Hex(0xB58CFF))),
+            new("NearTuft", PropRole.Detail, 768, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3)),
+            new("Pebbles", PropRole.Detail, 60, 0.8f, 1.6f, 0f, 0f, v => NatureProps.Pebbles(v)),
+            new("TreeLine", PropRole.Skyline, 240, 1.6f, 2.6f, 0f, 0f, v => NatureProps.FarTree(v, Palette.Leaf, pine: false)),
         ]);
 
     static Color Ground(TerrainSample s)
     {
         if (s.Slope > 0.45f) return RegionShapes.Speckle(s, Palette.Rock, 0.1f);
-        if (RegionShapes.Dot(s, 0.05f, 3)) return Flowers[(int)(LevelNoise.Hash((int)s.X, (int)s.Z, 9) * Flowers.Length)];
         var c = s.Height > 8f ? Hill : RegionShapes.Patch(s, Grass, GrassLight, 24f, 0.4f, 4);
-        return RegionShapes.Speckle(s, c, 0.08f);
+        return RegionShapes.Speckle(s, c, 0.12f);
     }
 }

@@ -15,6 +15,7 @@ public static class PineForestRegion
         2, "pine forest",
         (x, z) => RegionShapes.Ripple(x, z, 21) + RegionShapes.Hills(x, z, 22f, 14f, 22),
         Ground,
+        [Moss, MossDark, Needles, Palette.RockDark],
         new Color(1f, 0.95f, 0.82f),
         new Vector3(30f, 25f, 0f),
         [
@@ -29,6 +30,10 @@ public static class PineForestRegion
             new("Rock", PropRole.Rock, 30, 0.8f, 1.8f, 0.8f, 0.75f, v => NatureProps.Rock(v)),
             new("BigRock", PropRole.Rock, 8, 0.9f, 1.3f, 1.8f, 1.6f, v => NatureProps.Rock(v + 3, 2.2f)),
             new("Bush", PropRole.Undergrowth, 45, 0.9f, 1.4f, 0f, 0f, v => NatureProps.Bush(v, Palette.Hex(0x2F7A3C))),
+            new("NearTuft", PropRole.Detail, 608, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.X > 0f ? Palette.Hex(0x7AB850) : Palette.Hex(0x5A9840))),
+            new("Flowers", PropRole.Detail, 70, 0.9f, 1.3f, 0f, 0f, v => NatureProps.FlowerClump(v, v == 1 ? Palette.Hex(0x8FB8FF) : Palette.Hex(0xF4F0E0))),
+            new("Pebbles", PropRole.Detail, 90, 0.8f, 1.6f, 0f, 0f, v => NatureProps.Pebbles(v, Palette.RockDark)),
+            new("TreeLine", PropRole.Skyline, 320, 2f, 3.2f, 0f, 0f, v => NatureProps.FarTree(v, Palette.Pine, pine: true)),
         ]);
 
     static Color Ground(TerrainSample s)
@@ -36,6 +41,6 @@ public static class PineForestRegion
         if (s.Slope > 0.4f) return RegionShapes.Speckle(s, Palette.RockDark, 0.1f);
         var c = RegionShapes.Patch(s, Moss, Needles, 18f, 0.25f, 24);
         if (c == Moss && s.Height > 6f) c = MossDark;
-        return RegionShapes.Speckle(s, c, 0.08f);
+        return RegionShapes.Speckle(s, c, 0.12f);
     }
 }

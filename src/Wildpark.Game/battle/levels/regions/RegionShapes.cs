@@ -20,11 +20,17 @@ public static class RegionShapes
     public static Color Patch(TerrainSample s, Color a, Color b, float scale, float share, int seed) =>
         LevelNoise.Value(s.X, s.Z, scale, seed) < 1f - share ? a : b;
 
-    /// <summary>A faint per-face shade change so flat ground still shows its facets.</summary>
-    public static Color Speckle(TerrainSample s, Color c, float amount) =>
-        Palette.Shade(c, (LevelNoise.Hash((int)MathF.Floor(s.X * 0.5f), (int)MathF.Floor(s.Z * 0.5f), 5) - 0.5f) * amount);
+    /// <summary>How far <see cref="Speckle"/> moves a ground colour toward white or black at most.</summary>
+    public const float MaxShade = 0.15f;
 
-    /// <summary>True for about <paramref name="share"/> of faces: flowers, pebbles, snow sparkles.</summary>
-    public static bool Dot(TerrainSample s, float share, int seed) =>
-        LevelNoise.Hash((int)MathF.Floor(s.X * 0.7f), (int)MathF.Floor(s.Z * 0.7f), seed) < share;
+    /// <summary>
+    /// Lighter and darker drifts a few metres across with a grain on every vertex, so flat ground shows value
+    /// gradients near the eye and does not read as one flat colour.
+    /// </summary>
+    public static Color Speckle(TerrainSample s, Color c, float amount)
+    {
+        var drift = LevelNoise.Value(s.X, s.Z, 7f, 5) - 0.5f;
+        var grain = LevelNoise.Hash((int)MathF.Floor(s.X * 0.5f), (int)MathF.Floor(s.Z * 0.5f), 5) - 0.5f;
+        return Palette.Shade(c, Math.Clamp((drift * 0.65f + grain * 0.35f) * 2f * amount, -MaxShade, MaxShade));
+    }
 }

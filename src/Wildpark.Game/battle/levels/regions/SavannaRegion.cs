@@ -16,6 +16,7 @@ public static class SavannaRegion
         4, "savanna",
         (x, z) => RegionShapes.Ripple(x, z, 41) + RegionShapes.Hills(x, z, 9f, 6f, 42),
         Ground,
+        [Straw, Ochre, GreenGrass, Earth],
         new Color(1f, 0.92f, 0.76f),
         new Vector3(34f, 140f, 0f),
         [
@@ -30,6 +31,10 @@ public static class SavannaRegion
             new("BigRock", PropRole.Rock, 6, 0.9f, 1.4f, 1.8f, 1.6f, v => Tinted(NatureProps.Rock(v + 3, 2.2f))),
             new("Bush", PropRole.Undergrowth, 50, 0.8f, 1.3f, 0f, 0f, v => NatureProps.Bush(v, Palette.Hex(0x8C9A45))),
             new("GrassTuft", PropRole.Undergrowth, 130, 1.4f, 2.2f, 0f, 0f, v => NatureProps.GrassTuft(v).Paint((_, _) => Palette.Hex(0xD8B860))),
+            new("NearTuft", PropRole.Detail, 768, 0.8f, 1.4f, 0f, 0f, v => NatureProps.GrassTuft(v + 3).Paint((p, _) => p.X > 0f ? Palette.Hex(0xEACC78) : Palette.Hex(0xCCA855))),
+            new("Flowers", PropRole.Detail, 40, 0.9f, 1.3f, 0f, 0f, v => NatureProps.FlowerClump(v, Palette.Hex(0xFFE15A))),
+            new("Pebbles", PropRole.Detail, 90, 0.8f, 1.6f, 0f, 0f, v => Tinted(NatureProps.Pebbles(v))),
+            new("TreeLine", PropRole.Skyline, 80, 1.8f, 2.6f, 0f, 0f, v => NatureProps.AcaciaTree(v + 3)),
         ]);
 
     static MeshBuilder Tinted(MeshBuilder rock) => rock.Paint((_, c) => Color.Lerp(c, Earth, 0.35f));
@@ -37,9 +42,8 @@ public static class SavannaRegion
     static Color Ground(TerrainSample s)
     {
         if (s.Slope > 0.4f) return RegionShapes.Speckle(s, Earth, 0.1f);
-        if (RegionShapes.Dot(s, 0.02f, 43)) return Earth;
         var c = RegionShapes.Patch(s, Straw, Ochre, 26f, 0.35f, 44);
         if (LevelNoise.Value(s.X, s.Z, 40f, 45) > 0.78f) c = GreenGrass;
-        return RegionShapes.Speckle(s, c, 0.07f);
+        return RegionShapes.Speckle(s, c, 0.12f);
     }
 }

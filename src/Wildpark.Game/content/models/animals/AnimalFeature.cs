@@ -25,4 +25,8 @@ public enum AnimalFeature
     LongTail = 1 << 17,
     HookedBeak = 1 << 18,
     Collar = 1 << 19,
+    /// <summary>A muscled hump over the shoulders and stout legs: bear, lion, boar.</summary>
+    Heavy = 1 << 20,
+    /// <summary>A ridge of stiff dark bristles along the spine.</summary>
+    Bristles = 1 << 21,
 }

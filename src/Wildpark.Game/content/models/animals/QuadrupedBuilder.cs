@@ -18,6 +18,17 @@ public static class QuadrupedBuilder
         var bodyMesh = new MeshBuilder().Add(Shapes.Ellipsoid(new Vector3(a.Width / 2f, a.Length / 2f, a.Height / 2f), a.Main, marked ? 14 : 10, marked ? 18 : 9),
                 Matrix4x4.CreateRotationX(MathF.PI / 2f))
             .Paint((p, c) => p.Y < -a.Height * 0.25f ? a.Belly : c);
+        if (a.Has(AnimalFeature.Heavy))
+            bodyMesh.Add(Shapes.Ellipsoid(new Vector3(a.Width * 0.46f, a.Height * 0.42f, a.Length * 0.3f), a.Main, 9, 6),
+                new Vector3(0, a.Height * 0.16f, a.Length * 0.2f));
+        if (a.Has(AnimalFeature.Bristles))
+            for (var i = 0; i < 9; i++)
+            {
+                var z = a.Length * (0.42f - i * 0.09f);
+                var rise = a.Height * 0.5f + (a.Has(AnimalFeature.Heavy) ? a.Height * 0.08f * MathF.Max(0f, 1f - MathF.Abs(z - a.Length * 0.2f) / (a.Length * 0.3f)) : 0f);
+                bodyMesh.Add(Shapes.Cone(a.Width * 0.09f, a.Height * (0.32f - i * 0.015f), a.Dark, 4),
+                    Matrix4x4.CreateRotationX(-0.55f) * Matrix4x4.CreateTranslation(0, rise - a.Height * 0.06f, z));
+            }
         Mark(bodyMesh, a, new Vector3(0, bodyY, 0));
         var body = m.Part("body", null, new Vector3(0, bodyY, 0), bodyMesh, skinned: true);
 
@@ -37,10 +48,11 @@ public static class QuadrupedBuilder
         var head = m.Part("head", neck, neckDir * a.NeckLength + new Vector3(0, 0, a.HeadSize * 0.35f), HeadMesh(a));
         AddHeadParts(m, head, a);
         if (a.Has(AnimalFeature.Mane))
-            m.Part("mane", neck, neckDir * a.NeckLength * 0.6f,
-                Shapes.Ellipsoid(new Vector3(a.HeadSize * 0.95f, a.HeadSize * 0.95f, a.HeadSize * 0.7f), a.Accent, 9, 6));
+            m.Part("mane", neck, neckDir * a.NeckLength * 0.6f, new MeshBuilder()
+                .Add(Shapes.Ellipsoid(new Vector3(a.HeadSize * 1.05f, a.HeadSize * 1.1f, a.HeadSize * 0.75f), a.Accent, 10, 7))
+                .Add(Shapes.Ellipsoid(new Vector3(a.HeadSize * 0.7f, a.HeadSize * 0.8f, a.HeadSize * 0.9f), Palette.Shade(a.Accent, -0.15f), 8, 5), new Vector3(0, -a.HeadSize * 0.45f, -a.HeadSize * 0.4f)));
 
-        var legRadius = MathF.Max(0.02f, a.Width * 0.15f);
+        var legRadius = MathF.Max(0.02f, a.Width * (a.Has(AnimalFeature.Heavy) ? 0.2f : 0.15f));
         foreach (var (name, sx, sz) in new[] { ("leg_FL", -1f, 1f), ("leg_FR", 1f, 1f), ("leg_BL", -1f, -1f), ("leg_BR", 1f, -1f) })
         {
             var legTop = a.Height * 0.3f;
@@ -94,8 +106,9 @@ public static class QuadrupedBuilder
             var at = new Vector3(side * s * 0.28f, s * 0.32f, -s * 0.05f);
             var lean = Matrix4x4.CreateRotationZ(-side * 0.35f) * Matrix4x4.CreateTranslation(at);
             if (a.Has(AnimalFeature.LongEars))
-                ears.Add(Shapes.Ellipsoid(new Vector3(s * 0.12f, s * 0.6f, s * 0.06f), a.Main, 6, 4)
-                    .Paint((p, c) => p.Z > 0.01f * s ? a.Accent : c), Matrix4x4.CreateTranslation(0, s * 0.5f, 0) * lean);
+                ears.Add(Shapes.Ellipsoid(new Vector3(s * 0.2f, s * 0.85f, s * 0.08f), a.Main, 6, 4)
+                    .Paint((p, c) => p.Z > 0.01f * s ? a.Accent : c),
+                    Matrix4x4.CreateTranslation(0, s * 0.75f, 0) * Matrix4x4.CreateRotationX(-0.25f) * Matrix4x4.CreateRotationZ(-side * 0.2f) * Matrix4x4.CreateTranslation(at));
             else if (a.Has(AnimalFeature.PointedEars))
                 ears.Add(Shapes.Cone(s * 0.14f, s * 0.4f, a.Main, 4), lean);
             else if (a.Has(AnimalFeature.RoundEars))
@@ -115,8 +128,17 @@ public static class QuadrupedBuilder
                 var beam = Shapes.Cylinder(s * 0.05f, s * 0.03f, s * 0.9f, a.Accent, 5);
                 antlers.Add(beam, Matrix4x4.CreateRotationZ(-side * 0.6f) * Matrix4x4.CreateTranslation(side * s * 0.15f, s * 0.35f, 0));
                 if (a.Has(AnimalFeature.PalmAntlers))
-                    antlers.Add(Shapes.RoundedBox(new Vector3(s * 1.1f, s * 0.08f, s * 0.6f), s * 0.03f, a.Accent, 1),
-                        Matrix4x4.CreateRotationZ(side * 0.35f) * Matrix4x4.CreateTranslation(side * s * 0.9f, s * 0.95f, 0));
+                {
+                    // A broad palm held out sideways and tipped up, its rim set with short tines.
+                    var palm = Matrix4x4.CreateRotationZ(side * 0.45f) * Matrix4x4.CreateTranslation(side * s * 0.95f, s * 0.75f, -s * 0.05f);
+                    antlers.Add(Shapes.Ellipsoid(new Vector3(s * 0.62f, s * 0.07f, s * 0.4f), a.Accent, 10, 4), palm);
+                    for (var t = 0; t < 5; t++)
+                    {
+                        var u = (t - 2f) / 2f;
+                        var rim = new Vector3(side * s * (0.45f + 0.12f * (1f - MathF.Abs(u))), 0, u * s * 0.34f);
+                        antlers.Add(Shapes.Cone(s * 0.05f, s * 0.28f, a.Accent, 4), Matrix4x4.CreateRotationZ(-side * 0.5f) * Matrix4x4.CreateTranslation(rim) * palm);
+                    }
+                }
                 else
                     for (var t = 0; t < 2; t++)
                         antlers.Add(Shapes.Cylinder(s * 0.03f, s * 0.015f, s * 0.45f, a.Accent, 4),
@@ -134,8 +156,19 @@ public static class QuadrupedBuilder
         }
         if (a.Has(AnimalFeature.Tusks))
             foreach (var side in new[] { -1f, 1f })
-                horns.Add(Shapes.Cone(s * 0.06f, s * (a.Has(AnimalFeature.Trunk) ? 0.9f : 0.35f), a.Accent, 5),
-                    Matrix4x4.CreateRotationX(a.Has(AnimalFeature.Trunk) ? 1.9f : 0.5f) * Matrix4x4.CreateTranslation(front + new Vector3(side * s * 0.2f, -s * 0.12f, -s * 0.1f)));
+            {
+                if (a.Has(AnimalFeature.Trunk))
+                {
+                    horns.Add(Shapes.Cone(s * 0.06f, s * 0.9f, a.Accent, 5),
+                        Matrix4x4.CreateRotationX(1.9f) * Matrix4x4.CreateTranslation(front + new Vector3(side * s * 0.2f, -s * 0.12f, -s * 0.1f)));
+                    continue;
+                }
+                // The boar's tusks curl out of the jaw and up past the snout.
+                var root = front + new Vector3(side * s * 0.24f, -s * 0.14f, -s * 0.08f);
+                horns.Add(Shapes.Cylinder(s * 0.06f, s * 0.05f, s * 0.22f, a.Accent, 5), Matrix4x4.CreateRotationZ(-side * 0.5f) * Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateTranslation(root));
+                horns.Add(Shapes.Cone(s * 0.05f, s * 0.26f, a.Accent, 5), Matrix4x4.CreateRotationZ(side * 0.2f) * Matrix4x4.CreateRotationX(-0.35f)
+                    * Matrix4x4.CreateTranslation(root + new Vector3(side * s * 0.1f, s * 0.19f, s * 0.08f)));
+            }
         if (a.Has(AnimalFeature.Ossicones))
             foreach (var side in new[] { -1f, 1f })
                 horns.Add(Shapes.Cylinder(s * 0.06f, s * 0.08f, s * 0.4f, a.Dark, 5), new Vector3(side * s * 0.15f, s * 0.35f, -s * 0.1f));

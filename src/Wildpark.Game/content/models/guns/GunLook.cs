@@ -17,4 +17,5 @@ public sealed record GunLook(
     Color Metal,
     Color Stock,
     Color Trim,
-    bool Magazine);
+    bool Magazine,
+    GunStyle Style = GunStyle.Standard);

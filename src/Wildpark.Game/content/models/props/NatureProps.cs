@@ -89,14 +89,84 @@ public static class NatureProps
         return b;
     }
 
+    /// <summary>Seven flat blades fanned out from one root: a single face each, since thousands are strewn near the eye.</summary>
     public static MeshBuilder GrassTuft(int seed = 0)
     {
         var b = new MeshBuilder();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 7; i++)
         {
-            var blade = Shapes.Cone(0.05f, 0.35f + Jitter(seed, i, 0.15f), i % 2 == 0 ? Palette.Grass : Palette.GrassLight, 3);
-            b.Add(blade, Matrix4x4.CreateRotationZ((i - 2) * 0.25f) * Matrix4x4.CreateRotationY(i * 1.3f) * Matrix4x4.CreateTranslation((i - 2) * 0.05f, 0, 0));
+            var height = 0.3f + Jitter(seed, i, 0.18f);
+            var color = i % 3 == 0 ? Palette.GrassDark : i % 2 == 0 ? Palette.Grass : Palette.GrassLight;
+            // Each blade leans over a little, so its face looks partly at the sky and is not lost against the light.
+            var place = Matrix4x4.CreateRotationX(0.5f + Jitter(seed, i + 7, 0.2f)) * Matrix4x4.CreateRotationZ((i - 3) * 0.2f) * Matrix4x4.CreateRotationY(i * 1.3f)
+                * Matrix4x4.CreateTranslation((i - 3) * 0.04f, 0, 0);
+            b.Triangle(Vector3.Transform(new Vector3(-0.045f, 0, 0), place), Vector3.Transform(new Vector3(0, height, 0), place),
+                Vector3.Transform(new Vector3(0.045f, 0, 0), place), color);
         }
+        return b;
+    }
+
+    /// <summary>
+    /// A clump of three to five flowers: petals round a bright centre on thin stems, the heads tipped up
+    /// toward a standing eye so that they read as flowers and not as coloured specks.
+    /// </summary>
+    public static MeshBuilder FlowerClump(int seed, Color petals)
+    {
+        var b = new MeshBuilder();
+        var centre = petals.R > 0.9f && petals.G > 0.8f && petals.B < 0.5f ? Palette.Hex(0xB8642A) : Palette.Hex(0xFFD23A);
+        var flowers = 3 + seed % 2;
+        for (var f = 0; f < flowers; f++)
+        {
+            var a = f * 2.4f + seed;
+            var at = new Vector3(MathF.Cos(a) * 0.16f * (f % 2 + 0.6f), 0f, MathF.Sin(a) * 0.16f * (f % 2 + 0.6f));
+            var height = 0.22f + Jitter(seed, f, 0.1f) + f % 2 * 0.06f;
+            var top = at + new Vector3(0f, height, 0f);
+            b.Triangle(at + new Vector3(-0.012f, 0f, 0f), top, at + new Vector3(0.012f, 0f, 0f), Palette.GrassDark);
+            // Flat petals round a raised middle, the head tipped toward a standing eye.
+            var head = Matrix4x4.CreateRotationX(-0.35f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(top);
+            Vector3 P(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), head);
+            for (var k = 0; k < 5; k++)
+            {
+                var (sin, cos) = MathF.SinCos(k * MathF.Tau / 5f);
+                var (sl, cl) = MathF.SinCos(k * MathF.Tau / 5f - 0.42f);
+                var (sr, cr) = MathF.SinCos(k * MathF.Tau / 5f + 0.42f);
+                var shade = k % 2 == 0 ? petals : Palette.Shade(petals, -0.08f);
+                b.Quad(P(0, 0, 0), P(cl * 0.05f, 0, sl * 0.05f), P(cos * 0.1f, 0, sin * 0.1f), P(cr * 0.05f, 0, sr * 0.05f), shade, Vector3.TransformNormal(Vector3.UnitY, head));
+            }
+            for (var k = 0; k < 5; k++)
+            {
+                var (s0, c0) = MathF.SinCos(k * MathF.Tau / 5f);
+                var (s1, c1) = MathF.SinCos((k + 1) * MathF.Tau / 5f);
+                b.Triangle(P(0, 0.014f, 0), P(c0 * 0.028f, 0.006f, s0 * 0.028f), P(c1 * 0.028f, 0.006f, s1 * 0.028f), centre, Vector3.TransformNormal(Vector3.UnitY, head));
+            }
+        }
+        return b;
+    }
+
+    /// <summary>Two or three small flat stones half sunk in the ground.</summary>
+    public static MeshBuilder Pebbles(int seed, Color? stone = null)
+    {
+        var c = stone ?? Palette.Rock;
+        var b = new MeshBuilder();
+        for (var i = 0; i < 2 + seed % 2; i++)
+        {
+            var r = 0.07f + Jitter(seed, i, 0.05f);
+            b.Add(Shapes.Ellipsoid(new Vector3(r * 1.3f, r * 0.6f, r), i == 1 ? Palette.Shade(c, -0.12f) : c, 5, 2),
+                Matrix4x4.CreateRotationY(seed + i * 1.9f) * Matrix4x4.CreateTranslation(i * 0.16f - 0.1f, r * 0.15f, (i % 2) * 0.12f));
+        }
+        return b;
+    }
+
+    /// <summary>A tree for the far tree line: a trunk and a crown of few faces, since hundreds stand on the rim.</summary>
+    public static MeshBuilder FarTree(int seed, Color crown, bool pine)
+    {
+        var b = new MeshBuilder().Add(Shapes.Cylinder(0.16f, 0.12f, 1.2f, Palette.WoodDark, 4));
+        if (pine)
+        {
+            b.Add(Shapes.Cone(1.2f + Jitter(seed, 0, 0.15f), 2.2f, crown, 6), new Vector3(0, 0.9f, 0));
+            b.Add(Shapes.Cone(0.85f, 1.8f, Palette.Shade(crown, 0.08f), 6), new Vector3(0, 2.2f, 0));
+        }
+        else b.Add(Shapes.Ellipsoid(new Vector3(1.3f, 1.15f, 1.3f), crown, 6, 3), new Vector3(0, 2.3f, 0));
         return b;
     }
 
