@@ -119,6 +119,55 @@ public class TutorialStepTests
     }
 
     [Fact]
+    public void The_worker_step_points_at_the_worker_button_then_at_the_hire_button_and_hires_one()
+    {
+        using var t = new TutorialFixture(save: s => s.guide = guidestate.工人);
+        Assert.True(TutorialFixture.Talking("1108"));
+        t.TapTalk();
+        var guide = TutorialFixture.Guide!;
+        Assert.Same(StagePanel.Instanct!.btn_Worker!.GameObject, guide.hansctrl!.findobj);
+        t.TapWindow();
+        Assert.True(TutorialFixture.Open(WorkManPanel.Instance), "the tutorial opened no worker panel");
+        Assert.Same(WorkManPanel.Instance!.btn_AD!.GameObject, guide.hansctrl.findobj);
+        t.Advance(0.3f);
+        var workers = t.Save.WorkerNumber;
+        t.TapWindow();
+        t.Step(2);
+        Assert.Equal(workers + 1, t.Save.WorkerNumber);
+        Assert.True(t.Save.wakerfree, "the tutorial's hire used up the free one");
+        Assert.Equal(guidestate.引导已完成, t.Save.guide);
+        Assert.Null(TutorialFixture.Guide);
+        Assert.False(TutorialFixture.Mask.Enabled);
+        Assert.Empty(t.Host.Errors);
+    }
+
+    [Fact]
+    public void The_shop_step_buys_the_second_shop_on_plot_14_builds_it_at_once_and_gives_its_first_takings()
+    {
+        using var t = new TutorialFixture(save: s => s.guide = guidestate.开一家店);
+        Assert.True(TutorialFixture.Talking("1105"));
+        t.TapTalk();
+        var guide = TutorialFixture.Guide!;
+        var plot = Scene2DManager.Instance!._shopHouseList[NewUserGuide.TutorialPlot];
+        Assert.Same(plot.GameObject, guide.hansctrl!.findobj);
+        t.Advance(NewUserGuide.GlideSeconds);
+        t.TapWindow();
+        Assert.True(TutorialFixture.Open(SceneShopPanel.Instance), "the tutorial opened no build list");
+        var row = SceneShopPanel.Instance!.SceneShopUIItemlist[NewUserGuide.TutorialShopRow];
+        Assert.Same(row.btn_Buy!.GameObject, guide.hansctrl.findobj);
+        t.Advance(0.3f);
+        var money = t.Save.Money;
+        t.TapWindow();
+        t.Step(2);
+        Assert.Equal(row._thisShopData!.Id, t.Save.List_SceneShopRecode[plot.SceneShopID]);
+        Assert.True(SceneShopItem.IsOpenInSave(plot), "the tutorial's shop is still building");
+        Assert.Equal(money - row._thisShopData.Money + NewUserGuide.OpeningTakings, t.Save.Money);
+        Assert.Equal(guidestate.引导已完成, t.Save.guide);
+        Assert.Null(TutorialFixture.Guide);
+        Assert.Empty(t.Host.Errors);
+    }
+
+    [Fact]
     public void After_a_coin_gift_a_panel_the_player_closes_switches_the_click_mask_off_again()
     {
         using var t = new TutorialFixture(save: s => (s.guide, s.Money) = (guidestate.点击金钱, 0));
@@ -209,7 +258,7 @@ public class TutorialStepTests
 
     /// <summary>States only an older save can hold, whose panel or park animal this start does not have.</summary>
     public static TheoryData<guidestate> StrandedStates =>
-        [guidestate.点击恐龙, guidestate.卖掉恐龙, guidestate.开一家店, guidestate.店铺开张, guidestate.工人, (guidestate)42];
+        [guidestate.点击恐龙, guidestate.卖掉恐龙, guidestate.店铺开张, (guidestate)42];
 
     [Theory]
     [MemberData(nameof(StrandedStates))]

@@ -22,6 +22,34 @@ public partial class NewUserGuide
 
     static Ani2DSceneCtrl? FirstAnimal => House0 is { ctrlList.Count: > 0 } house && house.ctrlList[0].IsAlive() ? house.ctrlList[0] : null;
 
+    /// <summary>The plot the shop steps build on.</summary>
+    public const int TutorialPlot = 14;
+
+    /// <summary>The row of the build list the shop step buys: the second in table order.</summary>
+    public const int TutorialShopRow = 1;
+
+    public const int OpeningTakings = 1000;
+
+    static SceneShopItem? Plot14
+    {
+        get
+        {
+            var plots = Scene2DManager.Instance.IsAlive() ? Scene2DManager.Instance!._shopHouseList : null;
+            return plots is not null && plots.Count > TutorialPlot && plots[TutorialPlot].IsAlive() ? plots[TutorialPlot] : null;
+        }
+    }
+
+    static int ShopInSave(SceneShopItem plot)
+    {
+        var shops = SaveData.Instance.List_SceneShopRecode;
+        return plot.SceneShopID >= 0 && plot.SceneShopID < shops.Count ? shops[plot.SceneShopID] : 0;
+    }
+
+    static SceneShopUIItem? ShopRow =>
+        IsOpen(SceneShopPanel.Instance) && SceneShopPanel.Instance!.SceneShopUIItemlist.Count > TutorialShopRow
+            ? SceneShopPanel.Instance.SceneShopUIItemlist[TutorialShopRow]
+            : null;
+
     static newusertransform Anchors => MonoSingleton<newusertransform>.Instance;
 
     static bool IsOpen(UIBase? panel) => panel.IsAlive() && panel!.GameObject.ActiveInHierarchy && panel.Transform.LocalScale.X > 0f;
@@ -39,6 +67,9 @@ public partial class NewUserGuide
         guidestate.点击场馆1 or guidestate.点击场馆2 or guidestate.点击场馆3 => House0?._startBtnItem is not null,
         guidestate.捕获恐龙 => true,
         guidestate.旅游团 => StagePanel.Instanct?.btn_Bus is not null && Anchors.LookAtBus is not null,
+        guidestate.开一家店 => Plot14 is { _speedUpBtn: not null } plot && ShopInSave(plot) == 0,
+        guidestate.店铺开张 => Plot14 is { _sceneMoneyInfoText: not null } plot && ShopInSave(plot) != 0,
+        guidestate.工人 => StagePanel.Instanct?.btn_Worker is not null,
         _ => false,
     };
 
@@ -155,6 +186,41 @@ public partial class NewUserGuide
                 SendBusAndWatch();
                 return false;
 
+            case (guidestate.开一家店 or guidestate.店铺开张, 0):
+                return ReEnter(state);
+            case (guidestate.开一家店, 1):
+                Talk("1105", 2);
+                return false;
+            case (guidestate.店铺开张, 1):
+                Talk("1106", 2);
+                return false;
+            case (guidestate.开一家店 or guidestate.店铺开张, 2):
+                MoveCamerTo(Plot14!.Transform);
+                Point(Plot14.GameObject, false, 3);
+                return false;
+            case (guidestate.开一家店, 3):
+                Plot14!.touch();
+                if (ShopRow is { _thisShopData: { } kind }) SceneShopPanel.Instance!.ShowKind(kind.Type, false);
+                Point(ShopRow?.btn_Buy?.GameObject, true, 0);
+                return false;
+            case (guidestate.店铺开张, 3):
+                MoveCamerTo(Plot14!.Transform);
+                Point(Plot14._sceneMoneyInfoText!.GameObject, false, 0);
+                return false;
+
+            case (guidestate.工人, 0):
+                return ReEnter(state);
+            case (guidestate.工人, 1):
+                Talk("1108", 2);
+                return false;
+            case (guidestate.工人, 2):
+                Point(StagePanel.Instanct!.btn_Worker!.GameObject, true, 3);
+                return false;
+            case (guidestate.工人, 3):
+                StagePanel.Instanct!.WorkerBtnClick();
+                Point(WorkManPanel.Instance?.btn_AD?.GameObject, true, 0);
+                return false;
+
             case (guidestate.点击完成课程, 0):
                 return ReEnter(state);
             case (guidestate.点击完成课程, _):
@@ -180,6 +246,17 @@ public partial class NewUserGuide
                 break;
             case guidestate.捕获恐龙:
                 if (IsOpen(DinosaurChoosePanel.Instance)) ClosingPanel(DinosaurChoosePanel.Instance!.SellThisDinosaur);
+                break;
+            case guidestate.开一家店:
+                if (ShopRow is { } row) ClosingPanel(() => row.BuyBtnClick(false));
+                if (Plot14 is { } plot && ShopInSave(plot) != 0)
+                {
+                    plot._speedUpBtn?.CreateNow(true);
+                    plot.AddShoppingMoney(OpeningTakings);
+                }
+                break;
+            case guidestate.工人:
+                if (IsOpen(WorkManPanel.Instance)) ClosingPanel(WorkManPanel.Instance!.CreateWorkerInPark);
                 break;
             case guidestate.旅游团:
                 setact_(whaitbg);
