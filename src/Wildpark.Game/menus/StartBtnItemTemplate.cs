@@ -39,9 +39,10 @@ public static class StartBtnItemTemplate
         var price = Label(starBg.Transform, "txt_StarCount", Vector3.Zero, PriceSize, Palette.StarYellow);
         price.OutlineColor = Palette.TextDark.WithAlpha(0.9f);
         price.Alignment = TextAnchor3D.Left;
-        var star = Node("star", starBg.Transform, Vector3.Zero);
-        star.Transform.LocalScale = new Vector3(BadgeScale * 0.85f);
-        star.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Star);
+        // The unlock price is paid in money: the badge shows a coin by it.
+        var coin = Node("coin", starBg.Transform, Vector3.Zero);
+        coin.Transform.LocalScale = new Vector3(BadgeScale * 0.85f);
+        coin.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Coin);
 
         var width = BoardWidth(houseId);
         var open = Board("img_Unlock", go.Transform, width, OpenBoardBottom, Palette.ButtonGreen, Icons.House);
@@ -74,14 +75,14 @@ public static class StartBtnItemTemplate
     }
 
     /// <summary>
-    /// One board wide enough for the widest of the house's texts (its name, the shut title, the star and
+    /// One board wide enough for the widest of the house's texts (its name, the shut title, the coin and
     /// the price) in the player's language and in the two the settings offer, so neither a purchase nor
     /// a change of language resizes it.
     /// </summary>
     public static float BoardWidth(int houseId)
     {
         var data = MonoSingleton<DataManager>.Instance;
-        var widest = StarWidth + TextWidth(Price(houseId), PriceSize);
+        var widest = CoinWidth + TextWidth(Price(houseId), PriceSize);
         foreach (var language in new[] { SaveData.Instance.language, SettingPanel.English, SettingPanel.Chinese })
         {
             var name = data.GetLocalText(TextIds.Pavilion, language) + " " + (houseId + 1).ToString(CultureInfo.InvariantCulture);
@@ -91,7 +92,7 @@ public static class StartBtnItemTemplate
         return widest + Padding;
     }
 
-    static float StarWidth => Icons.Get(Icons.Star).WorldSize.X * BadgeScale * 0.85f + 0.25f;
+    static float CoinWidth => Icons.Get(Icons.Coin).WorldSize.X * BadgeScale * 0.85f + 0.25f;
 
     static string Price(int houseId)
     {
@@ -99,12 +100,12 @@ public static class StartBtnItemTemplate
         return houseId < houses.Count ? houses[houseId].UnlockStar.ToString(CultureInfo.InvariantCulture) : "";
     }
 
-    /// <summary>The star and the price as one line centred on the board.</summary>
+    /// <summary>The coin and the price as one line centred on the board.</summary>
     static void PlacePrice(Transform starBg, int houseId)
     {
-        var line = StarWidth + TextWidth(Price(houseId), PriceSize);
-        starBg.Find("star")!.LocalPosition = new Vector3(-line / 2f + StarWidth / 2f - 0.12f, 0f, 0f);
-        starBg.Find("txt_StarCount")!.LocalPosition = new Vector3(-line / 2f + StarWidth, 0f, 0f);
+        var line = CoinWidth + TextWidth(Price(houseId), PriceSize);
+        starBg.Find("coin")!.LocalPosition = new Vector3(-line / 2f + CoinWidth / 2f - 0.12f, 0f, 0f);
+        starBg.Find("txt_StarCount")!.LocalPosition = new Vector3(-line / 2f + CoinWidth, 0f, 0f);
     }
 
     /// <summary>Width in world units of a line of world text, as the window's painter lays it out.</summary>
