@@ -24,6 +24,9 @@ public static class StartBtnItemTemplate
 
     const float Padding = 0.7f;
 
+    /// <summary>How far the board's wooden frame stands out past its face on each side.</summary>
+    const float FrameWidth = 0.15f;
+
     public static StartBtnItem Attach(Transform house, int houseId)
     {
         var go = new GameObject("StartBtnItem");
@@ -61,6 +64,8 @@ public static class StartBtnItemTemplate
         var box = go.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, (ShutBoardBottom + BoardTop) / 2f, 0f);
         box.Size = new Vector3(width, BoardTop - ShutBoardBottom + 1.2f, 1.2f);
+
+        go.AddComponent<SignZoom>();
 
         // The sign's component wakes as it is added, so the pieces it keeps are in place first.
         var sign = go.AddComponent<StartBtnItem>();
@@ -126,7 +131,7 @@ public static class StartBtnItemTemplate
     {
         var height = BoardTop - bottom;
         var mesh = new MeshBuilder()
-            .Add(Shapes.RoundedBox(new Vector3(width + 0.3f, height + 0.3f, 0.2f), 0.14f, Palette.WoodDark, 1), new Vector3(0f, 0f, 0.04f))
+            .Add(Shapes.RoundedBox(new Vector3(width + 2f * FrameWidth, height + 2f * FrameWidth, 0.2f), 0.14f, Palette.WoodDark, 1), new Vector3(0f, 0f, 0.04f))
             .Add(Shapes.RoundedBox(new Vector3(width, height, 0.2f), 0.1f, Palette.PanelCream, 1), new Vector3(0f, 0f, -0.02f))
             .Add(Shapes.Box(new Vector3(width, 0.26f, 0.22f), trim), new Vector3(0f, height / 2f - 0.13f, -0.03f));
         var board = EngineObject.Instantiate(PropModels.Single(name, mesh));
