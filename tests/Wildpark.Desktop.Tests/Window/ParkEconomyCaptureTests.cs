@@ -19,7 +19,7 @@ public sealed partial class ParkEconomyCaptureTests
     [WindowFact]
     public void ShopsEarnABuildCountsDownTheWorkersAreOutAndTheAirshipCrossesUnderACountingOffer()
     {
-        using var run = new ScenarioRun("park-economy", 1100, [300, .. Enumerable.Range(60, 50).Select(i => i * 10)]);
+        using var run = new ScenarioRun("park-economy", 1300, [300, .. Enumerable.Range(60, 70).Select(i => i * 10)]);
         var moments = Moments(run.Log);
         var open = moments.Keys.Single(k => k.StartsWith("shops open ", StringComparison.Ordinal));
         Assert.StartsWith("shops open 4, building 00:2", open);
