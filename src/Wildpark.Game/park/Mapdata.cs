@@ -18,7 +18,6 @@ public class Mapdata : Behaviour
     public GameObject? obj3;
     public Camera? cam;
     public float gen3 = 1.732f;
-
     [NonSerialized] public float ju;
 
     protected override void Start() => getsize();
