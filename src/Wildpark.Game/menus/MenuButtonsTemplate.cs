@@ -3,15 +3,15 @@ using Wildpark.Engine;
 
 namespace Wildpark.Game;
 
-/// <summary>Lays the menus' own buttons on the main screen's content: the lucky wheel over the bus and worker, the animal book and the trophies under them in the left column; the first-purchase gift and the online earnings at the top of the right one.</summary>
+/// <summary>Lays the menus' own buttons on the main screen's content: the lucky wheel over the bus and worker in the left column, whose last slots hold the timed side offers; the first-purchase gift and the online earnings at the top of the right one, the animal book and the trophies under the airdrop.</summary>
 public static class MenuButtonsTemplate
 {
     public static void Build(Transform content, Transform topBar)
     {
         var buttons = content.GameObject.AddComponent<MenuButtons>();
         buttons.btn_AddMoney = topBar.Find("MoneyPill/btn_AddMoney")?.GetComponent<Button>();
-        buttons.btn_Book = Side(content, "btn_Book", "purple", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(3)), Icons.House, TextIds.AnimalBook);
-        buttons.btn_Trophy = Side(content, "btn_Trophy", "orange", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(4)), Icons.Trophy, TextIds.Trophies);
+        buttons.btn_Book = Side(content, "btn_Book", "purple", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(3)), Icons.House, TextIds.AnimalBook);
+        buttons.btn_Trophy = Side(content, "btn_Trophy", "orange", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(4)), Icons.Trophy, TextIds.Trophies);
         buttons.btn_FirstPurchase = Side(content, "btn_FirstPurchase", "orange", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(0)), Icons.MoneyBag, TextIds.FirstPurchaseGift);
         buttons.btn_OnlineRevenue = Side(content, "btn_OnlineRevenue", "green", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(1)), Icons.Coin, TextIds.OnlineEarnings);
         buttons.btn_LuckyWheel = Side(content, "btn_LuckyWheel", "red", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(0)), Icons.Wheel, TextIds.LuckyWheel);

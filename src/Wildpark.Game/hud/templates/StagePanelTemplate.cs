@@ -62,9 +62,9 @@ public static class StagePanelTemplate
 
     static void BuildSideOffers(Transform content)
     {
-        // The offers stand in the right column's last two slots: the businessman, who also comes after a
-        // delivery, in his own; the timer's other three share the last, as it shows one at a time.
-        var line = UiKit.Node("LeftLine", content, new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, 0), new Vector2(110, 110));
+        // The offers stand on the left edge, in that column's last two slots: the businessman, who also
+        // comes after a delivery, in his own; the timer's other three share the last, as it shows one at a time.
+        var line = UiKit.Node("LeftLine", content, new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, 0), new Vector2(110, 110));
         line.GameObject.SetActive(false);
         var timer = line.GameObject.AddComponent<StagePanelLeftLine>();
         timer.busine = Side<BusinessmanLeftBut>(line, 3, "purple", Icons.MoneyBag, UIPanelType.BusinessmanPanel);

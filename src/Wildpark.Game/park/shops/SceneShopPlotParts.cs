@@ -41,7 +41,9 @@ public static class SceneShopPlotParts
 
         var siteGroup = Node("_buildSliderBG", root, Vector3.Zero);
         Upright("site", siteGroup.Transform, new Vector3(0f, 1.6f, 0f), 1.3f).AddComponent<SpriteRenderer>().Sprite = ShopArt.Site();
-        var bar = Upright("bar", siteGroup.Transform, new Vector3(0f, 3.7f, 0f), 1f);
+        // The bar, the timer and the takings stay low and to the front: the house's sign stands behind the
+        // plot, and anything higher would be drawn over its board.
+        var bar = Upright("bar", siteGroup.Transform, new Vector3(0f, 1.9f, -0.6f), 1f);
         var back = bar.AddComponent<SpriteRenderer>();
         back.Sprite = ShopArt.BarBack();
         back.SortingOrder = 2;
@@ -52,7 +54,7 @@ public static class SceneShopPlotParts
         plot._buildSliderFill = fill.Transform;
         plot._buildSliderBG = siteGroup;
 
-        plot._buildTimerTxt = Label("_buildTimerTxt", root, new Vector3(0f, 4.4f, 0f), 0.9f);
+        plot._buildTimerTxt = Label("_buildTimerTxt", root, new Vector3(0f, 2.8f, -1f), 0.9f);
         var speedUp = Upright("_speedUpBtn", root, new Vector3(1.9f, 2.5f, -0.4f), 1.15f);
         speedUp.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Ad);
         var press = speedUp.AddComponent<BoxCollider>();
@@ -62,7 +64,7 @@ public static class SceneShopPlotParts
         plot._shopMoneyInfo = Node("_shopMoneyInfo", root, Vector3.Zero).AddComponent<SceneShopMoneyInfo>();
         plot._shopDelete = Node("_shopDelete", root, Vector3.Zero).AddComponent<SceneShopDelete>();
 
-        var top = Node("top", root, new Vector3(0f, 3.4f, 0f));
+        var top = Node("top", root, new Vector3(0f, 2.9f, -0.9f));
         plot._sceneMoneyInfoText = Label("_sceneMoneyInfoText", top.Transform, Vector3.Zero, 0.9f);
         var rise = Node("addmoney", top.Transform, new Vector3(0f, 1f, 0f));
         plot.addmoney = rise.AddComponent<ShopShowAddMoney>();
