@@ -61,6 +61,8 @@ public static class GameBoot
     /// </param>
     public static void Start(bool tutorial)
     {
+        // A first start writes its save while the start scene is built; the codec is readied meanwhile.
+        _ = IOHelper.Prepare(SaveData.FirstRun(0));
         Prepare();
         if (DataManager.CheckTables() is { } fault)
         {

@@ -105,6 +105,12 @@ public static class IOHelper
 
     static string SerializeObject(object pObject) => JsonSerializer.Serialize(pObject, pObject.GetType(), JsonOptions);
 
+    /// <summary>
+    /// The codec builds what it knows of each type on first use, tens of milliseconds for the save's
+    /// many member types; writing a sample on a worker ahead takes that off the first real save.
+    /// </summary>
+    public static Task Prepare(object sample) => Task.Run(() => SerializeObject(sample));
+
     static object? DeserializeObject(string pString, Type pType) => JsonSerializer.Deserialize(pString, pType, JsonOptions);
 
     static string RijndaelEncrypt(string pString, string pKey)
