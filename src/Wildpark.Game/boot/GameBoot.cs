@@ -63,6 +63,7 @@ public static class GameBoot
     {
         // A first start writes its save while the start scene is built; the codec is readied meanwhile.
         _ = IOHelper.Prepare(SaveData.FirstRun(0));
+        ParkScene.PrepareGround();
         Prepare();
         if (DataManager.CheckTables() is { } fault)
         {
