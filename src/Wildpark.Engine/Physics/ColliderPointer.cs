@@ -2,9 +2,9 @@ namespace Wildpark.Engine;
 
 /// <summary>
 /// Routes touch 0 to the colliders under it. A press picks the nearest collider seen through the
-/// top-most screen camera that contains the pointer. Only a UI control blocks it: a tap on a button is
-/// the button's alone, while a press on plain UI (a drag area, a picture) still reaches the world; the
-/// game puts a collider behind open panels where world presses must stop.
+/// top-most screen camera that contains the pointer. Only a UI control or a <see cref="WorldShield"/>
+/// blocks it: a tap on a button is the button's alone, while a press on plain UI (a drag area, a picture)
+/// still reaches the world; the game puts a collider behind open panels where world presses must stop.
 /// </summary>
 public static class ColliderPointer
 {

@@ -37,12 +37,16 @@ public static class EventSystem
     /// <summary>True when the pointer is over a UI raycast target.</summary>
     public static bool IsPointerOverUi => Enabled && TopHit(Input.MousePosition) is not null;
 
-    /// <summary>True when the top-most raycast target under the point belongs to a control (a button, a toggle, a slider...).</summary>
+    /// <summary>
+    /// True when the top-most raycast target under the point belongs to a control (a button, a toggle, a
+    /// slider...) or is a <see cref="WorldShield"/>.
+    /// </summary>
     public static bool IsOverControl(Vector2 screen)
     {
         if (!Enabled) return false;
         UiRebuild.UpdateAll();
-        return FindHandler<Selectable>(TopHit(screen)) is not null;
+        var hit = TopHit(screen);
+        return hit is not null && (hit.GetComponent<WorldShield>() is not null || FindHandler<Selectable>(hit) is not null);
     }
 
     public static void SetSelected(GameObject? selected)

@@ -23,7 +23,7 @@ public static class HudTemplate
         var up = UiKit.Node("UpPanel", bg, Top, Vector2.Zero, new Vector2(720, 220));
         up.Pivot = new Vector2(0.5f, 1f);
         // The top bar stands on a board of its own: the park's view starts below it.
-        UiKit.Picture(UiKit.Node("bar", up, Top, new Vector2(0, 8), new Vector2(736, TopBarHeight + 8)), SkinSprites.Get(SkinSprites.TopBar), sliced: true)
+        UiKit.Shield(UiKit.Picture(UiKit.Node("bar", up, Top, new Vector2(0, 8), new Vector2(736, TopBarHeight + 8)), SkinSprites.Get(SkinSprites.TopBar), sliced: true))
             .RectTransform.Pivot = new Vector2(0.5f, 1f);
         hud.tr_UpPanel = up;
         BuildMoney(hud, up);

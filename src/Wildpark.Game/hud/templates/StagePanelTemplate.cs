@@ -25,8 +25,8 @@ public static class StagePanelTemplate
         stage._uiDragPanelCtrl = drag;
         // The backdrop is the shelf the weapon carousel stands on, above the tab bar: the park's view ends
         // at its top edge, so nothing of the main screen floats over the park's middle, where the signs are.
-        stage.image_BlackBg = UiKit.Picture(UiKit.Node("image_BlackBg", content, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(736, ShelfHeight)),
-            SkinSprites.Get(SkinSprites.Shelf), sliced: true);
+        stage.image_BlackBg = UiKit.Shield(UiKit.Picture(UiKit.Node("image_BlackBg", content, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(736, ShelfHeight)),
+            SkinSprites.Get(SkinSprites.Shelf), sliced: true));
         stage.image_BlackBg.RectTransform.Pivot = new Vector2(0.5f, 0f);
 
         var carousel = UiKit.Node("WeaponCarousel", content, new Vector2(0.5f, 0f), new Vector2(0, ShelfHeight - 62), new Vector2(460, 200));

@@ -102,6 +102,14 @@ public static class UiKit
         return Label(pill, name, content, size, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 30));
     }
 
+    /// <summary>The picture is a solid board: a tap on it stays there instead of reaching the park scrolled underneath.</summary>
+    public static Image Shield(Image board)
+    {
+        board.RaycastTarget = true;
+        board.GameObject.AddComponent<WorldShield>();
+        return board;
+    }
+
     public static Image Panel(RectTransform rt) => Picture(rt, SkinSprites.Get(SkinSprites.Panel), sliced: true);
 
     /// <summary>The label shows text <paramref name="textId"/> of the language table in the player's language, and again after a change of language.</summary>
