@@ -9,7 +9,7 @@ namespace Wildpark.Game;
 /// Window scenarios of the park economy. "park-economy" comes back to a stocked park with four open
 /// shops, one shop half a minute from its end and six workers, watches the shops earn and the workers
 /// collect, hires a seventh worker, whom the camera follows, then shows the airship's side offer
-/// counting down while the airship crosses the park. "economy-panels" shows the build
+/// counting down while the airship crosses the park, until it is over the middle of the screen. "economy-panels" shows the build
 /// list, a shop's info, the worker panel and the skill panel in English, Chinese and Arabic, each
 /// ready at a fixed frame (<see cref="PanelFrame"/>).
 /// </summary>
@@ -87,10 +87,27 @@ public static class EconomyScenarios
         var ship = AirshipController.air!;
         ship.renew();
         var from = ship.Transform.Position.X;
-        LookAt(ship.touchobj!.Position);
-        yield return ScenarioSteps.Frames(100);
-        Moment(string.Create(CultureInfo.InvariantCulture, $"side button {offer.timetex!.Content}, airship from {from:0} to {ship.Transform.Position.X:0}"));
+        // It enters at the park's left edge: the camera keeps the point under it in view until it is over the park.
+        for (var frame = 0; frame < AirshipWaitFrames && !InView(ship.Transform.Position); frame++)
+        {
+            LookAt(ship.touchobj!.Position);
+            yield return null;
+        }
+        var seen = Camera2D.WorldToScreenPoint(ship.Transform.Position);
+        Moment(string.Create(CultureInfo.InvariantCulture,
+            $"side button {offer.timetex!.Content}, airship from {from:0} to {ship.Transform.Position.X:0}, on screen {seen.X / Screen.Width:0.000} {1f - seen.Y / Screen.Height:0.000}"));
         yield return ScenarioSteps.Frames(40);
+    }
+
+    const int AirshipWaitFrames = 600;
+
+    static Camera Camera2D => Scene2DManager.Instance!._scene2DCamera!.GetComponent<Camera>()!;
+
+    /// <summary>Whether a point shows in the middle of the screen, clear of the side buttons.</summary>
+    static bool InView(Vector3 world)
+    {
+        var p = Camera2D.WorldToScreenPoint(world);
+        return p.Z > 0f && p.X > Screen.Width * 0.3f && p.X < Screen.Width * 0.7f && p.Y > Screen.Height * 0.2f && p.Y < Screen.Height * 0.8f;
     }
 
     static IEnumerator PanelsScript()

@@ -12,6 +12,9 @@ public static class EconomyTextIds
     public const string MaxWorkers = "1336";
     public const string LevelUp = "1345";
     public const string Max = "1346";
+
+    /// <summary>A skill's level, which some languages word otherwise than a hunt's level.</summary>
+    public const string SkillLevel = "1355";
     public const string UnlockTask = "1250";
     public const string LevelTask = "1251";
 

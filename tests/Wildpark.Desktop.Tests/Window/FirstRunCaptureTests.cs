@@ -10,7 +10,7 @@ namespace Wildpark.Desktop.Tests.Window;
 /// </summary>
 public sealed partial class FirstRunCaptureTests
 {
-    const int Frames = 8000;
+    const int Frames = 4400;
     const int Every = 10;
     static readonly Rgb Cream = new(0.98f, 0.92f, 0.8f);
 

@@ -5,7 +5,8 @@ namespace Wildpark.Desktop.Tests.Window;
 
 /// <summary>
 /// The real program plays the park economy in a window: open shops earning, a shop's build counting
-/// down by the device clock, workers in the park, a side offer counting down while the airship crosses; and the economy's panels in English, Chinese and Arabic.
+/// down by the device clock, workers in the park, a side offer counting down while the airship crosses
+/// over the park; and the economy's panels in English, Chinese and Arabic.
 /// </summary>
 public sealed partial class ParkEconomyCaptureTests
 {
@@ -18,7 +19,7 @@ public sealed partial class ParkEconomyCaptureTests
     [WindowFact]
     public void ShopsEarnABuildCountsDownTheWorkersAreOutAndTheAirshipCrossesUnderACountingOffer()
     {
-        using var run = new ScenarioRun("park-economy", 920, [300, 700]);
+        using var run = new ScenarioRun("park-economy", 1300, [300, .. Enumerable.Range(60, 70).Select(i => i * 10)]);
         var moments = Moments(run.Log);
         var open = moments.Keys.Single(k => k.StartsWith("shops open ", StringComparison.Ordinal));
         Assert.StartsWith("shops open 4, building 00:2", open);
@@ -26,9 +27,18 @@ public sealed partial class ParkEconomyCaptureTests
         Assert.True(int.Parse(earned.Groups[1].Value, CultureInfo.InvariantCulture) > 0, earned.Value);
         Assert.Equal("6", earned.Groups[2].Value);
         Assert.Contains("worker hired, 7 workers", moments.Keys);
-        var offer = Regex.Match(moments.Keys.Single(k => k.StartsWith("side button ", StringComparison.Ordinal)), @"side button (\d+), airship from (-?\d+) to (-?\d+)");
-        Assert.InRange(int.Parse(offer.Groups[1].Value, CultureInfo.InvariantCulture), 25, 29);
+        var offerMoment = moments.Single(k => k.Key.StartsWith("side button ", StringComparison.Ordinal));
+        var offer = Regex.Match(offerMoment.Key, @"side button (\d+), airship from (-?\d+) to (-?\d+), on screen ([\d.]+) ([\d.]+)");
+        Assert.True(offer.Success, offerMoment.Key);
+        // The offer is still counting down while the airship is over the park.
+        Assert.InRange(int.Parse(offer.Groups[1].Value, CultureInfo.InvariantCulture), 15, 29);
         Assert.True(int.Parse(offer.Groups[3].Value, CultureInfo.InvariantCulture) > int.Parse(offer.Groups[2].Value, CultureInfo.InvariantCulture), "the airship did not cross: " + offer.Value);
+        var (x, y) = (float.Parse(offer.Groups[4].Value, CultureInfo.InvariantCulture), float.Parse(offer.Groups[5].Value, CultureInfo.InvariantCulture));
+        Assert.True(x is > 0.25f and < 0.75f && y is > 0.15f and < 0.85f, "the airship is not over the park on screen: " + offer.Value);
+        // Its red envelope shows where it was logged, in the first frame captured after that moment.
+        var shot = (offerMoment.Value + 9) / 10 * 10;
+        var red = run.Frame(shot).Share(x - 0.12f, y - 0.06f, x + 0.12f, y + 0.06f, c => c.R > 0.7f && c.G < 0.45f && c.B < 0.45f);
+        Assert.True(red > 0.05f, $"no airship shows at {x:0.00} {y:0.00} in frame {shot}: {red:P1} red");
         Assert.True(run.Frame(300).Share(0.05f, 0.22f, 0.95f, 0.8f, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 0.005f, "the shops' white awning stripes should show");
     }
 

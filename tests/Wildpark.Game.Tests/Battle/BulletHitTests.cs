@@ -86,6 +86,33 @@ public class BulletHitTests
         _ => TestLevel.Box("Crate", "Untagged", new Vector3(5f, 1f, 5f), Vector3.One).GetComponent<Collider>()!,
     };
 
+    /// <summary>
+    /// The real animals carry a box on their body part besides the capsule and sphere on the root, and
+    /// the box stands out of them at the flanks and the ends: the aim ray meets it first there, the
+    /// animal's name shows, and the shot must count on that animal like any other body hit.
+    /// </summary>
+    [Fact]
+    public void Every_collider_of_a_real_animal_takes_a_shot_as_a_hit_on_that_animal()
+    {
+        using var f = new HuntFixture(seed: 7, groundOnly: false, realWorld: true);
+        f.Arm(Pistol);
+        var animals = f.Spawner.GetAllEnemy().Select(t => t.GetComponent<HuntedAnimal>()!).ToList();
+        Assert.Contains(animals, a => a is GroundAniBase);
+        Assert.Contains(animals, a => a is BirdBase);
+        var lost = new List<string>();
+        foreach (var animal in animals)
+            foreach (var collider in animal.GetComponentsInChildren<Collider>().Where(c => c.Enabled))
+            {
+                animal.CurrentHp = 100000;
+                var template = Resources.Load<GameObject>(BulletTemplate.Path)!;
+                var bullet = MonoSingleton<GameObjectPool>.Instance.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+                bullet.Transform.SetParent(f.Manager.Transform.Find(HuntRig.BulletPoolName), true);
+                bullet.GetComponent<BulletScript>()!.Active(collider.Bounds.Center, collider, false, 0f, f.Manager.nowWeapon!.gunCamera!.Transform);
+                if (animal.CurrentHp == 100000) lost.Add(animal.prefabName + "/" + collider.Name + " " + collider.GetType().Name);
+            }
+        Assert.Empty(lost);
+    }
+
     [Fact]
     public void A_miss_stays_where_the_pool_put_it_and_touches_nothing()
     {

@@ -155,7 +155,7 @@ public class BattleViewTests
 
     [Theory]
     [InlineData(true, -135f, -70f)]
-    [InlineData(false, 15f, 80f)]
+    [InlineData(false, 80f, 140f)]
     public void An_aimed_animals_description_is_laid_out_for_the_weapon_kind_and_its_money_and_coin_never_overlap(bool sniper, float moneyY, float nameY)
     {
         using var f = new BattleUiFixture();
@@ -170,5 +170,10 @@ public class BattleViewTests
         Assert.True(coin.ScreenBounds.XMax <= money.ScreenBounds.XMin, "the coin runs into the money");
         Assert.True(panel.Obj_Danger!.ActiveInHierarchy);
         Assert.Equal(name.ScreenBounds.Center.Y, ((RectTransform)panel.Obj_Danger.Transform).ScreenBounds.Center.Y, 1);
+        if (sniper) return;
+        // The red dot is on the animal's head at the reticle's centre: the plates stand clear above it,
+        // where they once covered the head of a rabbit at hunt distance.
+        var plates = new[] { (RectTransform)panel.target_describe_plate!.Transform, coin, money, name };
+        Assert.All(plates, p => Assert.True(p.AnchoredPosition.Y + p.Rect.YMin >= 45f, $"{p.Name} reaches down to {p.AnchoredPosition.Y + p.Rect.YMin} units above the dot"));
     }
 }

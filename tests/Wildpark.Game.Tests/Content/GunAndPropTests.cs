@@ -50,6 +50,58 @@ public class GunAndPropTests
         Assert.InRange(bounds.Min.Y, name.Contains("Rock") ? -0.4f * bounds.Size.Y : -0.05f, 0.6f);
     }
 
+    /// <summary>
+    /// Looked at as a hunter sees it, from eye height a little way off on every side, the snowy pine
+    /// shows white where the plain one is all green: the share of sight lines that first meet snow.
+    /// </summary>
+    [Theory]
+    [InlineData("PineTree", 0f, 0f)]
+    [InlineData("SnowyPineTree", 0.25f, 0.75f)]
+    public void A_snowy_pine_shows_its_snow_from_the_side(string name, float least, float most)
+    {
+        var filter = PropModels.Build(name).GetComponentInChildren<MeshFilter>(true)!;
+        var mesh = filter.Mesh!;
+        var (seen, snow) = (0, 0);
+        for (var side = 0; side < 12; side++)
+            for (var height = 0.2f; height < 4f; height += 0.2f)
+            {
+                var yaw = side * MathF.Tau / 12f;
+                var eye = new Vector3(MathF.Sin(yaw) * 15f, 1.8f, MathF.Cos(yaw) * 15f);
+                if (FirstHit(mesh, eye, Vector3.Normalize(new Vector3(0, height, 0) - eye)) is not { } colour) continue;
+                seen++;
+                if (colour.R > 0.9f && colour.G > 0.9f && colour.B > 0.9f) snow++;
+            }
+        Assert.True(seen > 100, $"too few sight lines meet the {name}: {seen}");
+        Assert.InRange(snow / (float)seen, least, most);
+    }
+
+    // The colour of the nearest face along a ray (Möller and Trumbore's test), null on a miss.
+    static Color? FirstHit(Mesh mesh, Vector3 origin, Vector3 direction)
+    {
+        var v = mesh.Vertices;
+        var best = float.MaxValue;
+        Color? colour = null;
+        for (var i = 0; i + 2 < v.Length; i += 3)
+        {
+            var e1 = v[i + 1] - v[i];
+            var e2 = v[i + 2] - v[i];
+            var p = Vector3.Cross(direction, e2);
+            var det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            var t0 = origin - v[i];
+            var u = Vector3.Dot(t0, p) / det;
+            if (u < 0f || u > 1f) continue;
+            var q = Vector3.Cross(t0, e1);
+            var w = Vector3.Dot(direction, q) / det;
+            if (w < 0f || u + w > 1f) continue;
+            var t = Vector3.Dot(e2, q) / det;
+            if (t <= 0f || t >= best) continue;
+            best = t;
+            colour = mesh.Colors[i];
+        }
+        return colour;
+    }
+
     [Fact]
     public void Every_shop_of_the_park_has_a_stall()
     {

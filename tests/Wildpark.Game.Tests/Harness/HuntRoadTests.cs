@@ -84,6 +84,9 @@ public class HuntRoadTests
         Assert.True(score > 0);
 
         var success = (SuccessPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel)!;
+        var battle = MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BattlePanel)!;
+        // Each scene keeps its own screen: no park button stands over the hunt behind the won panel.
+        Assert.False(game.Hud.tr_StagePanel.Transform.GetChild(0).GameObject.ActiveInHierarchy, "the main screen shows over the hunt");
         // The park loads behind the panel: through the whole curtain the panel is what is on top.
         var curtain = game.Hud.blackBg!;
         Assert.True(game.Host.StepUntil(() => curtain.Color.A >= 0.99f, 5f));
@@ -92,6 +95,11 @@ public class HuntRoadTests
         Assert.Same(curtain.Transform.Parent, success.Transform.Parent!.Parent);
         Assert.True(curtain.Transform.GetSiblingIndex() < success.Transform.Parent.GetSiblingIndex(), "the curtain covers the won panel");
         Assert.True(game.Host.StepUntil(() => success.btn_Get!.GameObject.ActiveInHierarchy && success.btn_Get.Transform.LocalScale.X >= 1f, 5f));
+        // ...and once the park is behind it, no hunt bar stands over the park.
+        Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene, 5f));
+        game.Host.Step();
+        Assert.True(game.Hud.tr_StagePanel.Transform.GetChild(0).GameObject.ActiveInHierarchy);
+        Assert.Equal(Vector3.Zero, battle.Transform.LocalScale);
         TapObject(game, success.btn_Get!.GameObject);
         Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 5f));
         game.Advance(2f);

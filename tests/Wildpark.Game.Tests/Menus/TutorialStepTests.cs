@@ -272,6 +272,33 @@ public class TutorialStepTests
         Assert.Empty(t.Host.Errors);
     }
 
+    /// <summary>Every text the tutorial can say, from the welcome to the end of the course.</summary>
+    static readonly string[] TalkIds = ["1262", "1263", "1264", "1097", "1098", "1099", "1100", "1101", "1102", "1104", "1105", "1106", "1107", "1108", "1109"];
+
+    [Fact]
+    public void Every_talk_fits_the_talk_box_whole_in_every_language()
+    {
+        using var t = new TutorialFixture();
+        var guide = TutorialFixture.Guide!;
+        var text = guide.talltex!;
+        var faults = new List<string>();
+        foreach (var language in Menus.MenuLabelFitTests.Languages)
+        {
+            t.Save.language = language;
+            foreach (var id in TalkIds)
+            {
+                guide.talkwindow(id);
+                var whole = string.Concat(text.Content.Where(c => !char.IsWhiteSpace(c)));
+                var drawn = string.Concat(string.Concat(text.DrawnLines).Where(c => !char.IsWhiteSpace(c)));
+                var box = text.RectTransform.Rect;
+                // Arabic is drawn in its joined forms, which may fuse two letters: a dropped line loses far more.
+                if (whole.Length == 0 || drawn.Length < whole.Length * 0.9f || drawn.Contains('…') || text.DrawnWidth > box.Width + 0.5f || text.Layout().Height > box.Height + 0.5f)
+                    faults.Add($"{language} {id} '{text.Content}' drawn '{string.Join("/", text.DrawnLines)}'");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void The_consent_question_hides_the_tutorial_until_it_is_answered()
     {

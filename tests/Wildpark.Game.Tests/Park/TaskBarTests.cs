@@ -135,11 +135,33 @@ public class TaskBarTests
     }
 
     [Fact]
-    public void Played_flags_grow_to_any_level_the_bar_asks_about()
+    public void A_task_level_past_the_hundredth_reads_its_own_played_flag_and_is_done_once_that_level_is_played()
     {
         using var park = new ParkWorld();
-        var flags = SaveData2.Instance.getisplay(150);
-        Assert.True(flags.Count > 150);
-        Assert.False(flags[150]);
+        var house = Houses[0];
+        var levels = house.LevelCount;
+        try
+        {
+            // A table of longer houses puts the task's level past the hundred flags a save starts with.
+            house.LevelCount = 150;
+            var bar = Bar(park);
+            (bar.id, bar.house_id, bar.isok) = (0, 120, false);
+            bar.ReNewData();
+            Assert.Equal(120, park.Save.task_house_levelid);
+            Assert.False(bar.isok);
+
+            SaveData2.Instance.getisplay(119)[119] = true;
+            bar.ReNewData();
+            Assert.False(bar.isok);
+            SaveData2.Instance.getisplay(120)[120] = true;
+            bar.ReNewData();
+            Assert.True(bar.isok);
+            Assert.True(bar.bg_ok!.GameObject.ActiveSelf);
+            Assert.Empty(park.Game.Host.Errors);
+        }
+        finally
+        {
+            house.LevelCount = levels;
+        }
     }
 }

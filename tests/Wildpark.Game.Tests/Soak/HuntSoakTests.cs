@@ -14,6 +14,7 @@ public class HuntSoakTests
     const float GameSeconds = 30 * 60;
     const float Scale = 20f;
     const int PoolCap = 64;
+    const int EasyLevels = 3;
     // The park's 120 visitors, its arrivals and bus passengers, and the coins at its houses.
     const int ParkPoolCap = 400;
     const long MemoryGrowthCap = 32L << 20;
@@ -93,8 +94,13 @@ public class HuntSoakTests
             Time.TimeScale = Scale;
             for (var p = random.Next(0, 3); p > 0; p--) OpenAndClose(ParkButtons[random.Next(ParkButtons.Length)], hunt);
 
-            Assert.True(world.StartHunt(1 + random.Next(levels)), $"hunt {hunt} did not arm; errors: {Errors()}");
+            // Every other hunting round takes one of the first levels, whose animals the starting rifle
+            // can beat; drawn from all the levels it would win only when a draw fell on one, and any
+            // change to an animal that moves the draws could leave the soak without a win. The others,
+            // among charging boars and bears, are where hunts are lost to a strike.
             var hunting = random.Next(2) == 0;
+            var easy = hunting && random.Next(2) == 0;
+            Assert.True(world.StartHunt(1 + random.Next(easy ? EasyLevels : levels)), $"hunt {hunt} did not arm; errors: {Errors()}");
             // A hunting round goes on until it is won or lost; the others wander and fire a few shots.
             for (var round = hunting ? 40 : random.Next(3, 9); round > 0 && world.Manager.gameState == GameState.Battle; round--)
             {

@@ -1,4 +1,5 @@
 using Wildpark.Engine;
+using Xunit.Abstractions;
 
 namespace Wildpark.Game.Tests.Soak;
 
@@ -9,7 +10,7 @@ namespace Wildpark.Game.Tests.Soak;
 /// spot while a worker carries it, none may be carried by two workers, and nothing may be logged as an error.
 /// </summary>
 [Trait("Category", "Soak")]
-public class ParkEconomySoakTests
+public class ParkEconomySoakTests(ITestOutputHelper output)
 {
     const float GameSeconds = 2 * 60 * 60;
     const float Scale = 20f;
@@ -21,6 +22,9 @@ public class ParkEconomySoakTests
     {
         readonly Dictionary<SceneShopItem, shopdatamodel?> lastEntry = [];
 
+        /// <summary>How many takings the plots have logged so far.</summary>
+        public long Payments { get; private set; }
+
         /// <summary>The takings every plot logged since the last call.</summary>
         public long ShopTakings(IEnumerable<SceneShopItem> plots)
         {
@@ -30,7 +34,11 @@ public class ParkEconomySoakTests
                 lastEntry.TryGetValue(plot, out var last);
                 // A log emptied by age and started again holds only new entries.
                 var from = last is null ? plot.ShopListHead : last.next ?? (plot.ShopListLast != last ? plot.ShopListHead : null);
-                for (var e = from; e is not null; e = e.next) sum += (long)e.addmoney;
+                for (var e = from; e is not null; e = e.next)
+                {
+                    sum += (long)e.addmoney;
+                    Payments++;
+                }
                 lastEntry[plot] = plot.ShopListLast ?? last;
             }
             return sum;
@@ -58,16 +66,19 @@ public class ParkEconomySoakTests
 
         var ledger = new Ledger();
         ledger.ShopTakings(plots);
+        var shopPaymentsBefore = ledger.Payments;
         var offers = new SideOffers(park);
         var spots = park.Manager._houseVisibleList.Select(g => g.Transform).ToList();
         var start = Time.Elapsed;
-        var (frames, workerPaid, shopPaid) = (0L, 0L, 0L);
+        var (frames, workerPaid, shopPaid, workerPayments) = (0L, 0L, 0L, 0L);
+        var startMoney = (long)save.Money;
         Time.TimeScale = Scale;
         while (Time.Elapsed - start < GameSeconds)
         {
             offers.Act(Time.Elapsed - start);
             var money = (long)save.Money;
             var collected = workers.Sum(w => (long)w._totalMoneyCount);
+            var paying = workers.Count(w => w._totalMoneyCount > 0);
             var tapped = offers.TapAirshipCoins();
             park.Game.Host.Step();
             frames++;
@@ -75,6 +86,7 @@ public class ParkEconomySoakTests
             var gained = save.Money - money;
             Assert.True(gained == collected + shops + tapped, $"frame {frames} at {Time.Elapsed - start:0}s: money grew by {gained}, the workers carried {collected}, the shops took {shops} and the airship's coins paid {tapped}");
             workerPaid += collected;
+            workerPayments += paying;
             shopPaid += shops;
 
             var carried = workers.SelectMany(w => w._pickMoneyList).ToList();
@@ -83,8 +95,13 @@ public class ParkEconomySoakTests
             if (frames % 500 == 0) Assert.True(park.Game.Host.Errors.Count == 0, string.Join(" | ", park.Game.Host.Errors.Select(e => e.Message)));
         }
         Time.TimeScale = 1f;
+        output.WriteLine($"{Time.Elapsed - start:0} s of game time in {frames} frames: money {startMoney} -> {(long)save.Money}; " +
+            $"workers paid {workerPaid} in {workerPayments} payments, shops took {shopPaid} in {ledger.Payments - shopPaymentsBefore} payments; " +
+            $"{offers.Offers} three-bus offers, {offers.Flights} airship flights with {offers.Taps} coin taps paying {offers.TapPaid}, {offers.Sales} animals sold for {offers.SalePaid}, {offers.Pies} pies sold");
 
         Assert.Empty(park.Game.Host.Errors.Select(e => e.Message));
+        // Over the whole run the money grew by the sums the rules paid and by nothing else.
+        Assert.Equal(startMoney + workerPaid + shopPaid + offers.TapPaid + offers.SalePaid + offers.Pies * EventBakePanel.SaleMoney, (long)save.Money);
         Assert.True(workerPaid > 0, "the workers collected nothing");
         Assert.True(shopPaid > 0, "the shops took nothing");
         Assert.Equal(Workers, workers.Count(w => w.GameObject.ActiveInHierarchy && w._isInPark));
@@ -104,6 +121,7 @@ public class ParkEconomySoakTests
         int round;
         readonly int runsBefore;
         public int Offers, Flights, Sales, Pies, Taps;
+        public long TapPaid, SalePaid;
 
         public SideOffers(ParkWorld park)
         {
@@ -145,6 +163,7 @@ public class ParkEconomySoakTests
                     merchant.click_yes();
                     Assert.Equal(before + price, save.Money);
                     if (price > 0) Sales++;
+                    SalePaid += price;
                     MonoSingleton<UIManager>.Instance.CloseAll();
                     break;
                 default:
@@ -171,6 +190,7 @@ public class ParkEconomySoakTests
             coin.StartCoroutine(coin.GetMoney());
             AirshipController.air.money = null;
             Taps++;
+            TapPaid += (long)coin._moneyCount * lying;
             return (long)coin._moneyCount * lying;
         }
 

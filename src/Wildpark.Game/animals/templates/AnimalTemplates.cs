@@ -109,9 +109,14 @@ public static class AnimalTemplates
         return root;
     }
 
-    /// <summary>The head carries its own collider so that a head shot can be told apart.</summary>
+    /// <summary>
+    /// The head carries its own collider so that a head shot can be told apart. The body part's box
+    /// stands out of the root's capsule at the flanks and ends, so it carries the animal's tag too: a
+    /// shot that meets it there is a body hit, not a shot into scenery.
+    /// </summary>
     static void AddHead(GameObject root, AnimalLook look, string tag)
     {
+        if (root.Transform.Find("body") is { } body) body.GameObject.Tag = tag;
         var head = root.Transform.Find("body/neck/head")?.GameObject;
         if (head is null)
         {

@@ -31,7 +31,7 @@ public partial class BulletScript
             }
             else power *= 2;
         }
-        if (collider.CompareTag("Enemy") && collider.GameObject.GetComponent<ISpawnedGroundAnimal>() is { } body)
+        else if (collider.CompareTag("Enemy") && collider.GameObject.GetComponentInParent<ISpawnedGroundAnimal>() is { } body)
         {
             SetParentClip(normalshot);
             CombatText.Show(at, power.ToString(CultureInfo.InvariantCulture), false);

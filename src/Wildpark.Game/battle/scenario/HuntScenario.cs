@@ -17,6 +17,9 @@ public static class HuntScenario
     public const int SniperId = 0;
     const int AimFrames = 36;
     const int MaxShots = 40;
+    const int BulletTimeStartFrames = 3;
+    // A bird crosses its own length while the sights settle and the bullet flies: aim where it will be.
+    const float BirdLeadSeconds = 0.25f;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -55,13 +58,24 @@ public static class HuntScenario
                 yield return ScenarioSteps.Frames(40);
                 sniperFired = true;
             }
-            yield return HuntAim.LookAt(animal);
-            if (!Hunting()) break;
-            yield return HuntAim.AimAndFire(animal, AimFrames, () =>
+            // A bird is aimed where it will be when the bullet arrives, as a player leads it.
+            var lead = IsBird(animal) ? new GameObject("bird lead") : null;
+            lead?.AddComponent<LeadMark>().Follow(animal, BirdLeadSeconds);
+            var aimAt = lead?.Transform ?? animal;
+            try
             {
-                if (!aimedShown) mark("aimed");
-                aimedShown = true;
-            });
+                yield return HuntAim.LookAt(aimAt);
+                if (!Hunting()) break;
+                yield return HuntAim.AimAndFire(aimAt, AimFrames, () =>
+                {
+                    if (!aimedShown) mark("aimed");
+                    aimedShown = true;
+                });
+            }
+            finally
+            {
+                if (lead is not null) GameObject.Destroy(lead);
+            }
             mark(sniper ? "sniper shot" : "shot");
             yield return AfterShot(animal, sniper);
             if (sniper)
@@ -90,22 +104,30 @@ public static class HuntScenario
         return row;
     }
 
-    /// <summary>The living ground animal nearest to where the weapon already aims.</summary>
+    /// <summary>
+    /// The living animal nearest to where the weapon already aims, a ground animal before any bird: a
+    /// player takes the standing shot first, and a bird crosses its own size while the sights come up.
+    /// </summary>
     static Transform? Target() =>
         WaveManager._instance?.GetAllEnemy()
             .Where(t => t.GetComponent<IEnemyInfo>() is { currentHP: > 0 } && t.GameObject.ActiveInHierarchy)
             .Select(t => (t, error: HuntAim.Error(t)))
             .Where(p => p.error is not null)
-            .OrderBy(p => p.error!.Value.Length())
+            .OrderBy(p => IsBird(p.t) ? 1 : 0)
+            .ThenBy(p => p.error!.Value.Length())
             .Select(p => p.t)
             .FirstOrDefault();
+
+    static bool IsBird(Transform animal) => animal.GetComponent<IEnemyInfo>() is { isbird: true };
 
     static IEnumerator AfterShot(Transform animal, bool sniper)
     {
         if (sniper)
         {
+            // Bullet time starts on the frame of the shot when the round is on an animal; a round that
+            // missed starts none, and waiting for it would only idle the hunt.
             var slowed = false;
-            for (var i = 0; i < 400 && (!slowed || Time.TimeScale < 1f); i++)
+            for (var i = 0; i < 400 && (slowed ? Time.TimeScale < 1f : i < BulletTimeStartFrames); i++)
             {
                 if (Time.TimeScale < 1f && !slowed) Mark("bullet time");
                 slowed |= Time.TimeScale < 1f;

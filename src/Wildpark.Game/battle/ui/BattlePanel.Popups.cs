@@ -134,8 +134,11 @@ public partial class BattlePanel
     /// <summary>The sniper's scope fills the middle of the screen: its description sits below the reticle.</summary>
     public void SRPos() => PlaceTarget(-135f, -70f);
 
-    /// <summary>Every other weapon aims at the middle: the description flanks the reticle, the name above it.</summary>
-    public void ShotGunPos() => PlaceTarget(15f, 80f);
+    /// <summary>
+    /// Every other weapon aims at the middle: the money and the name stand above the red dot, clear of
+    /// the aimed animal under it, whose head the dot is on.
+    /// </summary>
+    public void ShotGunPos() => PlaceTarget(80f, 140f);
 
     // The money reads rightward from 20 units right of the centre line, its coin ends 20 units left of it.
     void PlaceTarget(float moneyY, float nameY)

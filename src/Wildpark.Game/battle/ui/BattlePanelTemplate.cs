@@ -98,19 +98,19 @@ public static class BattlePanelTemplate
         // Centred on the reticle; the panel places its parts for the weapon kind when an animal is aimed at.
         var block = UiKit.Node("Target", window, Centre, Vector2.Zero, new Vector2(420, 120));
         // White text over a bright meadow or the cream skin is lost: the name sits on a dark, half-clear plate.
-        var plate = UiKit.Node("name", block, Centre, new Vector2(0, 80), new Vector2(300, 52));
+        var plate = UiKit.Node("name", block, Centre, new Vector2(0, 140), new Vector2(300, 52));
         UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), TargetPlate, sliced: true).Enabled = false;
         panel.Texr_Bullet = UiKit.Label(plate, "text", "", 30, Palette.TextLight, Centre, Vector2.Zero, new Vector2(280, 46));
         // The money in gold over the view needs the same dark plate, from the coin to past the figures.
-        var moneyPlate = UiKit.Node("moneyPlate", block, Centre, new Vector2(MoneyPlateX, 15), new Vector2(196, 52));
+        var moneyPlate = UiKit.Node("moneyPlate", block, Centre, new Vector2(MoneyPlateX, 80), new Vector2(196, 52));
         moneyPlate.Pivot = new Vector2(0f, 0.5f);
         panel.target_describe_plate = UiKit.Picture(moneyPlate, SkinSprites.Get(SkinSprites.Well), TargetPlate, sliced: true);
         panel.target_describe_plate.Enabled = false;
-        var icon = UiKit.Node("icon", block, Centre, new Vector2(-20, 15), new Vector2(44, 44));
+        var icon = UiKit.Node("icon", block, Centre, new Vector2(-20, 80), new Vector2(44, 44));
         icon.Pivot = new Vector2(1f, 0.5f);
         panel.target_describe_icon = UiKit.Picture(icon, Icons.Get(Icons.Coin));
         panel.target_describe_icon.Enabled = false;
-        panel.target_describe_txt = UiKit.Label(block, "money", "", 34, Palette.StarYellow, Centre, new Vector2(20, 15), new Vector2(180, 48), TextAnchor.MiddleLeft);
+        panel.target_describe_txt = UiKit.Label(block, "money", "", 34, Palette.StarYellow, Centre, new Vector2(20, 80), new Vector2(180, 48), TextAnchor.MiddleLeft);
         ((RectTransform)panel.target_describe_txt.Transform).Pivot = new Vector2(0f, 0.5f);
         // Beside the name, so it follows the name's place for the weapon kind.
         var danger = UiKit.Node("danger", plate, Centre, new Vector2(186, 0), new Vector2(60, 60));

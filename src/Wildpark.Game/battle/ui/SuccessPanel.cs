@@ -97,8 +97,8 @@ public class SuccessPanel : UIBase
         Audio.PlaySound(AudioType.胜利, 1f);
         if (manager.gunObj.IsAlive()) Destroy(manager.gunObj);
         if (manager.sceneCamera.IsAlive()) manager.sceneCamera.Enabled = true;
-        var stage = MonoSingleton<UIController>.Instance.StagePanel;
-        if (stage.IsAlive() && stage.Transform.ChildCount > 0) stage.Transform.GetChild(0).GameObject.SetActive(true);
+        // The main screen's content comes back with the park, when the return's loader shows it: shown
+        // here, the park's side buttons and weapon shelf stood over the hunt behind this panel.
         manager._isCatched = true;
         btn_Get?.GameObject.SetActive(false);
     }
@@ -128,13 +128,19 @@ public class SuccessPanel : UIBase
         if (level >= 0) SaveData2.Instance.getisplay(level)[level] = true;
         if (SaveData.Instance.task_house_levelid == level) HuntServices.TaskLevelDone?.Invoke();
         var stage = MonoSingleton<UIController>.Instance.StagePanel;
-        if (stage.IsAlive()) stage.StartCoroutine(stage.BlackLoadMainScene(null, null));
+        if (stage.IsAlive()) stage.StartCoroutine(stage.BlackLoadMainScene(null, HideBattleBars));
         if (btn_Get is not null)
         {
             btn_Get.GameObject.SetActive(true);
             btn_Get.Transform.LocalScale = Vector3.Zero;
             btn_Get.Transform.TweenScale(1f, 0.25f);
         }
+    }
+
+    // The hunt's bars belong to the hunt: once the park shows behind this panel they go, as Get takes them.
+    static void HideBattleBars()
+    {
+        if (MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BattlePanel) is { } battle) battle.Transform.LocalScale = Vector3.Zero;
     }
 
     void OnGet()

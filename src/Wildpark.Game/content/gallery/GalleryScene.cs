@@ -60,9 +60,10 @@ public static class GalleryScene
             var gun = Place(GunModels.Build(i), Origin(station) + new Vector3(-0.3f, 0.8f + (9 - i) * 0.8f, 0));
             gun.Transform.LocalScale = new Vector3(2.4f);
             gun.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
-            Label(GunRoster.All[i].PrefabName, Origin(station) + new Vector3(-2.6f, 0.95f + (9 - i) * 0.8f, 0), 0.22f);
+            // Each name ends just short of the longest stock, so it reads whole beside its gun.
+            Label(GunRoster.All[i].PrefabName, Origin(station) + new Vector3(-1.45f, 0.95f + (9 - i) * 0.8f, 0), 0.22f, TextAnchor3D.Right);
         }
-        Stations.Add((Origin(station) + new Vector3(0, 4.4f, -14f), Origin(station) + new Vector3(0, 4.4f, 0)));
+        Stations.Add((Origin(station) + new Vector3(-0.3f, 4.4f, -16f), Origin(station) + new Vector3(-0.3f, 4.4f, 0)));
     }
 
     // Lays the models out in rows going away from the camera: the portrait view is narrow and deep.
@@ -85,13 +86,14 @@ public static class GalleryScene
     }
 
     // The name under each model, so a reviewer knows what is being judged.
-    static void Label(string name, Vector3 at, float size)
+    static void Label(string name, Vector3 at, float size, TextAnchor3D alignment = TextAnchor3D.Center)
     {
         var go = new GameObject(name + " label");
         go.Transform.Position = at;
         var text = go.AddComponent<WorldText>();
         text.Text = name;
         text.Size = size;
+        text.Alignment = alignment;
         text.Color = Palette.TextLight;
         text.OutlineColor = new Color(0.1f, 0.07f, 0.04f, 0.9f);
     }

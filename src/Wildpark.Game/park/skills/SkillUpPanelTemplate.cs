@@ -48,7 +48,7 @@ public static class SkillUpPanelTemplate
         item.txt_SkillText = Line(up, "txt_SkillText", 26, Palette.TextDark, 40);
         item.txt_SkillValue = Line(up, "txt_SkillValue", 36, Palette.ButtonBlueDark, 0);
         var level = UiKit.Node("level", up, Left, new Vector2(250, -44), new Vector2(180, 34));
-        MenuKit.Caption(level, "caption", TextIds.Level, 22, Palette.PanelBorder, Left, new Vector2(40, 0), new Vector2(80, 30), TextAnchor.MiddleLeft);
+        MenuKit.Caption(level, "caption", EconomyTextIds.SkillLevel, 22, Palette.PanelBorder, Left, new Vector2(40, 0), new Vector2(80, 30), TextAnchor.MiddleLeft);
         item.txt_SkillLevel = UiKit.Label(level, "txt_SkillLevel", "0", 24, Palette.TextDark, Left, new Vector2(110, 0), new Vector2(50, 30), TextAnchor.MiddleRight);
         UiKit.Label(level, "slash", "/", 24, Palette.TextDark, Left, new Vector2(142, 0), new Vector2(14, 30));
         item.txt_SkillLevelMax = UiKit.Label(level, "txt_SkillLevelMax", "50", 24, Palette.TextDark, Left, new Vector2(174, 0), new Vector2(50, 30), TextAnchor.MiddleLeft);

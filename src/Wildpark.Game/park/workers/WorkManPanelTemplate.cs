@@ -15,7 +15,7 @@ public static class WorkManPanelTemplate
 
     static GameObject Build()
     {
-        var (root, window) = MenuKit.Frame(UIPanelType.WorkManPanel, EconomyTextIds.HireAWorker, new Vector2(600, 700));
+        var (root, window) = MenuKit.Frame(UIPanelType.WorkManPanel, EconomyTextIds.HireAWorker, new Vector2(660, 700));
         var panel = root.GameObject.AddComponent<WorkManPanel>();
         panel.AutoPop = true;
         panel.btn_Close = PanelFrame.CloseButton(window);
@@ -25,8 +25,8 @@ public static class WorkManPanelTemplate
         var count = MenuKit.Well(window, "count", Top, new Vector2(0, -436), new Vector2(200, 56));
         panel.txt_Count = UiKit.Label(count, "txt_Count", "0/30", 34, Palette.TextDark, Centre, Vector2.Zero, new Vector2(180, 52));
 
-        panel.btn_free = MenuKit.TextButton(window, "btn_free", "green", Bottom, new Vector2(-140, 90), new Vector2(250, 96), TextIds.Free, fontSize: 36);
-        panel.btn_AD = MenuKit.TextButton(window, "btn_AD", "blue", Bottom, new Vector2(140, 90), new Vector2(250, 96), TextIds.WatchAd, Icons.Ad, 32);
+        panel.btn_free = MenuKit.TextButton(window, "btn_free", "green", Bottom, new Vector2(-156, 90), new Vector2(300, 96), TextIds.Free, fontSize: 36);
+        panel.btn_AD = MenuKit.TextButton(window, "btn_AD", "blue", Bottom, new Vector2(156, 90), new Vector2(300, 96), TextIds.WatchAd, Icons.Ad, 32);
         panel.maxworker = MenuKit.Paragraph(window, "maxworker", EconomyTextIds.MaxWorkers, 32, Palette.ButtonRedDark, new Vector2(0, -170), new Vector2(520, 96));
         return root.GameObject;
     }

@@ -18,7 +18,7 @@ public static class AnimalRoster
         new("Zebra", false, 1.6f, 0.7f, 0.5f, 0.8f, 0.6f, 30f, 0.3f, 0.3f, H(0xF7F7F2), H(0xFFFFFF), H(0x202020), H(0x202020), PointedEars | ShortMane | TuftTail | Stripes),
         new("Moose", false, 2.2f, 1.0f, 0.75f, 1.1f, 0.4f, 55f, 0.42f, 0.4f, H(0x5B3A24), H(0x7A5538), H(0x3A2416), H(0xD2BC8E), PointedEars | PalmAntlers | Heavy),
         new("Bear", false, 1.9f, 1.05f, 0.95f, 0.6f, 0.25f, 60f, 0.58f, 0.22f, H(0x6A4226), H(0x8A5C38), H(0x35210F), H(0xC9A27A), RoundEars | Heavy),
-        new("Lion", false, 1.9f, 0.8f, 0.6f, 0.8f, 0.3f, 45f, 0.42f, 0.2f, H(0xD4A356), H(0xEED6A4), H(0x5C3A1C), H(0x8A4A1C), RoundEars | Mane | TuftTail | Heavy),
+        new("Lion", false, 2.2f, 0.95f, 0.72f, 0.85f, 0.3f, 45f, 0.52f, 0.24f, H(0xD4A356), H(0xEED6A4), H(0x5C3A1C), H(0x8A4A1C), RoundEars | Mane | TuftTail | Heavy),
         new("Giraffe", false, 2.0f, 0.9f, 0.6f, 1.8f, 2.0f, 15f, 0.38f, 0.34f, H(0xF2C35A), H(0xF7E3B0), H(0x5A3A20), H(0xA0602A), PointedEars | Ossicones | ShortMane | Spots | TuftTail),
         new("Rhino", false, 3.0f, 1.3f, 1.1f, 0.7f, 0.3f, 65f, 0.7f, 0.5f, H(0x9C9A96), H(0xB8B5AF), H(0x6A6864), H(0xE8E1D2), PointedEars | Horn | TuftTail),
         new("Elephant", false, 3.4f, 2.0f, 1.6f, 1.5f, 0.3f, 60f, 1.0f, 0.2f, H(0x8F959E), H(0xA6ACB4), H(0x5F646C), H(0xF5EFE2), BigEars | Trunk | Tusks | TuftTail),

@@ -12,15 +12,28 @@ public static class NatureProps
     static float Jitter(int seed, int k, float amount) =>
         (MathF.Sin(seed * 12.9898f + k * 78.233f) * 43758.5453f % 1f) * amount;
 
+    const float TierHeight = 1.5f;
+    // The share of each tier's height that a snowy pine carries under snow.
+    const float SnowCap = 0.65f;
+
     public static MeshBuilder PineTree(int seed = 0, bool snowy = false)
     {
         var b = new MeshBuilder().Add(Shapes.Cylinder(0.18f, 0.12f, 1.0f, Palette.WoodDark, 6));
         for (var tier = 0; tier < 3; tier++)
         {
             var r = 1.3f - tier * 0.35f + Jitter(seed, tier, 0.1f);
-            var cone = Shapes.Cone(r, 1.5f, tier % 2 == 0 ? Palette.Pine : Palette.Shade(Palette.Pine, 0.1f), 7);
-            if (snowy) cone.Paint((p, c) => p.Y > 1.0f ? Palette.Snow : c);
-            b.Add(cone, Matrix4x4.CreateRotationY(tier * 0.4f + seed) * Matrix4x4.CreateTranslation(0, 0.8f + tier * 0.9f, 0));
+            var green = tier % 2 == 0 ? Palette.Pine : Palette.Shade(Palette.Pine, 0.1f);
+            var place = Matrix4x4.CreateRotationY(tier * 0.4f + seed) * Matrix4x4.CreateTranslation(0, 0.8f + tier * 0.9f, 0);
+            if (!snowy)
+            {
+                b.Add(Shapes.Cone(r, TierHeight, green, 7), place);
+                continue;
+            }
+            // A cone's faces each run from its rim to its tip, so no paint by height can whiten its top:
+            // the tier is a green skirt under a cone of snow of its own.
+            var skirt = TierHeight * (1f - SnowCap);
+            b.Add(Shapes.Cylinder(r, r * SnowCap, skirt, green, 7), place);
+            b.Add(Shapes.Cone(r * SnowCap, TierHeight * SnowCap, Palette.Snow, 7), Matrix4x4.CreateTranslation(0, skirt, 0) * place);
         }
         return b;
     }
