@@ -7,7 +7,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace Wildpark.Desktop.UiDrawing;
 
-/// <summary>Draws a text's lines, aligned in its rect, each run in its own colour.</summary>
+/// <summary>Draws a text's lines, aligned in its rect, each run in its own colour, over the text's shadow when it has one.</summary>
 static class TextPainter
 {
     public static void Draw(EngineText text, RectTransform rt, float alpha)
@@ -17,7 +17,6 @@ static class TextPainter
         var r = rt.Rect;
         var m = rt.ScreenMatrix;
         var scale = new Vector2(m.M11, m.M12).Length();
-        var metrics = EngineText.Metrics;
         var total = layout.Height;
         var row = (int)text.Alignment / 3;
         var column = (int)text.Alignment % 3;
@@ -26,18 +25,30 @@ static class TextPainter
         var font = UiFont.Font;
         var glyphScale = size * scale / font.BaseSize;
         var baseColor = text.DrawColor;
+        if (text.Shadow is { } shadow)
+        {
+            // The shadow keeps its own colour for every run, at the text's own fade.
+            var offset = new Vector2(1f, -1.4f) * MathF.Max(1f, size * 0.07f);
+            Lines(layout, r, m, top, column, size, font, glyphScale, UiPainter.Tint(shadow.WithAlpha(shadow.A * baseColor.A), alpha), offset);
+        }
+        Lines(layout, r, m, top, column, size, font, glyphScale, null, Vector2.Zero, baseColor, alpha);
+    }
 
+    /// <summary>The lines at an offset: each run in its own colour, or every letter in <paramref name="only"/>.</summary>
+    static void Lines(TextLayout layout, Rect r, Matrix3x2 m, float top, int column, int size, Font font, float glyphScale, RlColor? only, Vector2 offset, Engine.Color baseColor = default, float alpha = 1f)
+    {
+        var metrics = EngineText.Metrics;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            var x = column switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
-            var lineTop = top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
+            var x = offset.X + column switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
+            var lineTop = offset.Y + top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
             // The last letter drawn and its pen position, for the marks that sit over it.
             (int index, float x)? letter = null;
             for (var j = 0; j < line.Runs.Count; j++)
             {
                 var run = line.Runs[j];
-                var colour = UiPainter.Tint(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor, alpha);
+                var colour = only ?? UiPainter.Tint(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor, alpha);
                 foreach (var rune in run.Chars.EnumerateRunes())
                 {
                     var advance = metrics.Advance(rune.Value, size);

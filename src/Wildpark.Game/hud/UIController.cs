@@ -152,9 +152,18 @@ public partial class UIController : MonoSingleton<UIController>
 
     static int StarTotal() => SaveData2.Instance.List_LevelStarCount.Values.Sum();
 
-    public void Enter() => SetText(text_StarCount, StarTotal());
+    // The player card and the top bar show the same total: a won level and a park star each refresh
+    // both, or one of them would show an old sum until the next start.
+    public void Enter() => ShowStarTotal();
 
-    public void updatestars() => SetText(text_Rank2, StarTotal());
+    public void updatestars() => ShowStarTotal();
+
+    void ShowStarTotal()
+    {
+        var total = StarTotal();
+        SetText(text_StarCount, total);
+        SetText(text_Rank2, total);
+    }
 
     static void GiveSkillsLevelZero()
     {

@@ -24,6 +24,9 @@ public static class StartBtnItemTemplate
 
     const float Padding = 0.7f;
 
+    /// <summary>How far the board's wooden frame stands out past its face on each side.</summary>
+    const float FrameWidth = 0.15f;
+
     public static StartBtnItem Attach(Transform house, int houseId)
     {
         var go = new GameObject("StartBtnItem");
@@ -39,9 +42,10 @@ public static class StartBtnItemTemplate
         var price = Label(starBg.Transform, "txt_StarCount", Vector3.Zero, PriceSize, Palette.StarYellow);
         price.OutlineColor = Palette.TextDark.WithAlpha(0.9f);
         price.Alignment = TextAnchor3D.Left;
-        var star = Node("star", starBg.Transform, Vector3.Zero);
-        star.Transform.LocalScale = new Vector3(BadgeScale * 0.85f);
-        star.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Star);
+        // The unlock price is paid in money: the badge shows a coin by it.
+        var coin = Node("coin", starBg.Transform, Vector3.Zero);
+        coin.Transform.LocalScale = new Vector3(BadgeScale * 0.85f);
+        coin.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Coin);
 
         var width = BoardWidth(houseId);
         var open = Board("img_Unlock", go.Transform, width, OpenBoardBottom, Palette.ButtonGreen, Icons.House);
@@ -61,6 +65,8 @@ public static class StartBtnItemTemplate
         box.Center = new Vector3(0f, (ShutBoardBottom + BoardTop) / 2f, 0f);
         box.Size = new Vector3(width, BoardTop - ShutBoardBottom + 1.2f, 1.2f);
 
+        go.AddComponent<SignZoom>();
+
         // The sign's component wakes as it is added, so the pieces it keeps are in place first.
         var sign = go.AddComponent<StartBtnItem>();
         sign.txt_Lock = title;
@@ -74,14 +80,14 @@ public static class StartBtnItemTemplate
     }
 
     /// <summary>
-    /// One board wide enough for the widest of the house's texts (its name, the shut title, the star and
+    /// One board wide enough for the widest of the house's texts (its name, the shut title, the coin and
     /// the price) in the player's language and in the two the settings offer, so neither a purchase nor
     /// a change of language resizes it.
     /// </summary>
     public static float BoardWidth(int houseId)
     {
         var data = MonoSingleton<DataManager>.Instance;
-        var widest = StarWidth + TextWidth(Price(houseId), PriceSize);
+        var widest = CoinWidth + TextWidth(Price(houseId), PriceSize);
         foreach (var language in new[] { SaveData.Instance.language, SettingPanel.English, SettingPanel.Chinese })
         {
             var name = data.GetLocalText(TextIds.Pavilion, language) + " " + (houseId + 1).ToString(CultureInfo.InvariantCulture);
@@ -91,7 +97,7 @@ public static class StartBtnItemTemplate
         return widest + Padding;
     }
 
-    static float StarWidth => Icons.Get(Icons.Star).WorldSize.X * BadgeScale * 0.85f + 0.25f;
+    static float CoinWidth => Icons.Get(Icons.Coin).WorldSize.X * BadgeScale * 0.85f + 0.25f;
 
     static string Price(int houseId)
     {
@@ -99,12 +105,12 @@ public static class StartBtnItemTemplate
         return houseId < houses.Count ? houses[houseId].UnlockStar.ToString(CultureInfo.InvariantCulture) : "";
     }
 
-    /// <summary>The star and the price as one line centred on the board.</summary>
+    /// <summary>The coin and the price as one line centred on the board.</summary>
     static void PlacePrice(Transform starBg, int houseId)
     {
-        var line = StarWidth + TextWidth(Price(houseId), PriceSize);
-        starBg.Find("star")!.LocalPosition = new Vector3(-line / 2f + StarWidth / 2f - 0.12f, 0f, 0f);
-        starBg.Find("txt_StarCount")!.LocalPosition = new Vector3(-line / 2f + StarWidth, 0f, 0f);
+        var line = CoinWidth + TextWidth(Price(houseId), PriceSize);
+        starBg.Find("coin")!.LocalPosition = new Vector3(-line / 2f + CoinWidth / 2f - 0.12f, 0f, 0f);
+        starBg.Find("txt_StarCount")!.LocalPosition = new Vector3(-line / 2f + CoinWidth, 0f, 0f);
     }
 
     /// <summary>Width in world units of a line of world text, as the window's painter lays it out.</summary>
@@ -125,7 +131,7 @@ public static class StartBtnItemTemplate
     {
         var height = BoardTop - bottom;
         var mesh = new MeshBuilder()
-            .Add(Shapes.RoundedBox(new Vector3(width + 0.3f, height + 0.3f, 0.2f), 0.14f, Palette.WoodDark, 1), new Vector3(0f, 0f, 0.04f))
+            .Add(Shapes.RoundedBox(new Vector3(width + 2f * FrameWidth, height + 2f * FrameWidth, 0.2f), 0.14f, Palette.WoodDark, 1), new Vector3(0f, 0f, 0.04f))
             .Add(Shapes.RoundedBox(new Vector3(width, height, 0.2f), 0.1f, Palette.PanelCream, 1), new Vector3(0f, 0f, -0.02f))
             .Add(Shapes.Box(new Vector3(width, 0.26f, 0.22f), trim), new Vector3(0f, height / 2f - 0.13f, -0.03f));
         var board = EngineObject.Instantiate(PropModels.Single(name, mesh));

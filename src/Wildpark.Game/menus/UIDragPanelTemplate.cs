@@ -18,8 +18,8 @@ public static class UIDragPanelTemplate
         var marker = UiKit.Node("_mousePos", area, Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
         var control = area.GameObject.AddComponent<UIDragPanelCtrl>();
         control._mousePos = marker;
-        // The park opens at its closest view, the whole width between the side buttons; a pinch widens it.
-        control.min = ParkLayout.OrthographicSize;
+        // The park opens with its width between the side buttons; a pinch brings it closer or widens it.
+        control.min = ParkLayout.OrthographicSize * ParkLayout.ZoomIn;
         control.max = ParkLayout.OrthographicSize * ParkLayout.ZoomOut;
         return control;
     }

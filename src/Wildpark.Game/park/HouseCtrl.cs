@@ -19,6 +19,10 @@ public partial class HouseCtrl : Behaviour
     public StartBtnItem? _startBtnItem;
     public Transform? _animAround;
     public List<Transform> _visiblePointList = [];
+
+    /// <summary>The yard dressed for its animals, and the bare barred yard shown while the house is locked.</summary>
+    public GameObject? _yardOpen;
+    public GameObject? _yardClosed;
     [NonSerialized] public bool _isInit;
     [NonSerialized] public List<Transform> _aroundSideList = [];
     [NonSerialized] public Vector3 _airPortTargetPoint;
@@ -45,7 +49,29 @@ public partial class HouseCtrl : Behaviour
             foreach (var corner in _animAround.Children) _aroundSideList.Add(corner);
         _isInit = false;
         _startBtnItem?.InitStartBtn(_houseID);
+        ShowYard(false);
         LoadHouseData();
+    }
+
+    /// <summary>Seconds the dressed yard takes to rise from the bare one when the house is bought.</summary>
+    public const float OpenSeconds = 0.5f;
+
+    /// <summary>
+    /// The dressed yard while the house is unlocked, the bare barred one while it is locked; with
+    /// <paramref name="rise"/> a newly opened yard grows up out of the ground instead of appearing at once.
+    /// </summary>
+    public void ShowYard(bool rise)
+    {
+        var unlocks = SaveData.Instance.List_HouseUnlock;
+        var open = _houseID < unlocks.Count && unlocks[_houseID];
+        var was = _yardOpen is not null && _yardOpen.ActiveSelf;
+        _yardClosed?.SetActive(!open);
+        if (_yardOpen is null) return;
+        _yardOpen.SetActive(open);
+        if (!open || !rise || was) return;
+        var model = _yardOpen.Transform;
+        model.LocalScale = new Vector3(1f, 0.05f, 1f);
+        model.TweenScale(Vector3.One, OpenSeconds).SetEase(Ease.OutBack);
     }
 
     void LoadHouseData()

@@ -6,6 +6,10 @@ namespace Wildpark.Game;
 /// <summary>
 /// Turns three park markers into the limits of the park camera: the top and bottom edges by z, the
 /// side edges by x (mirrored about x = 0), so the view never shows much past the park's fences.
+/// Closer in than the camera's starting size the houses' signs keep their look on the screen
+/// (<see cref="SignZoom"/>), and the camera's sideways reach shrinks with them: the column of signs along
+/// the avenue then moves across the screen no further than at the starting size, where it stays between
+/// the HUD's side buttons.
 /// </summary>
 public class Mapdata : Behaviour
 {
@@ -30,6 +34,8 @@ public class Mapdata : Behaviour
         var size = cam.OrthographicSize;
         var maxZ = obj1!.Transform.Position.Z - d.Z - ju + 0.2f * size;
         var maxX = obj2!.Transform.Position.X - d.X;
+        var signs = SignZoom.ScaleAt(size, ParkLayout.OrthographicSize);
+        if (signs < 1f) maxX = MathF.Min(maxX, (obj2.Transform.Position.X - d.X / signs) * signs);
         var minZ = obj3!.Transform.Position.Z + d.Z - ju - 0.4f * size;
         return [maxZ, maxX, minZ, -maxX];
     }

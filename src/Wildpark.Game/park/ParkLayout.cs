@@ -77,6 +77,9 @@ public static class ParkLayout
     public const float CameraPitch = 30f;
     public const float OrthographicSize = 30f;
 
-    /// <summary>How far a pinch may widen the view beyond its starting size.</summary>
-    public const float ZoomOut = 1.15f;
+    /// <summary>
+    /// How far a pinch may bring the view in and widen it, against its starting size: from 4 to 12 about a
+    /// start of 6.24, as the camera control's own bounds are drawn.
+    /// </summary>
+    public const float ZoomIn = 4f / 6.24f, ZoomOut = 12f / 6.24f;
 }

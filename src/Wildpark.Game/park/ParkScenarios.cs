@@ -9,7 +9,8 @@ namespace Wildpark.Game;
 /// Window scenarios of the park: "park" stocks six houses, comes back to the park after a while away
 /// and calls the bus; "park-delivery" comes back from a won hunt, takes the caught lion and watches the
 /// helicopter set it down in its house; "park-signs" moves the camera across its whole reach, at the
-/// nearest and the widest zoom, in four languages, and logs an error for every sign a button covers.
+/// nearest and the widest zoom, in four languages, logs an error for every sign a button covers, and
+/// shows the corners of the reach, then the closest and the widest view.
 /// </summary>
 public static class ParkScenarios
 {
@@ -103,6 +104,16 @@ public static class ParkScenarios
             Moment($"corner {x:0} {z:0}");
             yield return ScenarioSteps.Frames(20);
         }
+        // The closest and the widest view over the first rows, as a pinch leaves them.
+        var camera = Scene2DManager.Instance!._scene2DCamera!.GetComponent<Camera>()!;
+        foreach (var (zoom, name) in new[] { (control.min, "closest"), (control.max, "widest") })
+        {
+            camera.OrthographicSize = zoom;
+            control.updateval();
+            control.moveto(ParkLayout.HouseCentre(2) with { X = 0f });
+            Moment(name + " view");
+            yield return ScenarioSteps.Frames(20);
+        }
     }
 
     /// <summary>Every camera view on a grid over the limits, at the nearest and the widest zoom: the signs a button covers are errors.</summary>
@@ -120,6 +131,7 @@ public static class ParkScenarios
         {
             camera.OrthographicSize = zoom;
             control.updateval();
+            foreach (var sign in signs) sign.GetComponent<SignZoom>()?.Fit();
             for (var i = 0; i <= 4; i++)
                 for (var j = 0; j <= 8; j++)
                 {
@@ -133,6 +145,7 @@ public static class ParkScenarios
         }
         camera.OrthographicSize = size;
         control.updateval();
+        foreach (var sign in signs) sign.GetComponent<SignZoom>()?.Fit();
         camera.Transform.Position = start;
         return count;
     }

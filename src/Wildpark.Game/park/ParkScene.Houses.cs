@@ -19,6 +19,17 @@ public static partial class ParkScene
     /// <summary>Each house's yard by its habitat, built once and kept for every later load of the park.</summary>
     static readonly Dictionary<(int house, Habitat habitat), GameObject> Yards = [];
 
+    /// <summary>The bare, barred yard of a house not yet bought, for an avenue on the −X and on the +X side.</summary>
+    static readonly GameObject?[] ClosedYards = new GameObject?[2];
+
+    static GameObject ClosedYardOf(int house)
+    {
+        var avenue = -BlockOfHouse(house).side;
+        ref var made = ref ClosedYards[avenue > 0 ? 1 : 0];
+        if (!made.IsAlive()) made = PropModels.Single("ClosedYard", ParkYards.ClosedYard(avenue, avenue > 0 ? 3 : 5));
+        return made!;
+    }
+
     const string PlotPath = "Park/ShopPlot";
 
     internal static void RegisterModels() => Resources.RegisterFactory(PlotPath, PlotPad);
@@ -65,6 +76,11 @@ public static partial class ParkScene
             var model = EngineObject.Instantiate(yards[k]);
             model.Name = "model";
             model.Transform.SetParent(go.Transform, false);
+            var closed = EngineObject.Instantiate(ClosedYardOf(k));
+            closed.Name = "model_closed";
+            closed.Transform.SetParent(go.Transform, false);
+            house._yardOpen = model;
+            house._yardClosed = closed;
 
             var around = new GameObject("_animAround");
             around.Transform.SetParent(go.Transform, false);

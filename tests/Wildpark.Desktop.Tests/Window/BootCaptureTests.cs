@@ -14,9 +14,13 @@ public sealed class BootCaptureTests
         var counter = png.Share(0.16f, 0.03f, 0.4f, 0.06f, c => c.Max > 0.85f && c.Saturation < 0.3f);
         Assert.True(counter > 0.6f, $"the money counter should sit on a light panel, {counter:P0} was");
 
-        // Between the top bar and the shelf: lawns and green yards, among the paths, the signboards and the road.
-        var park = png.Share(0.05f, 0.15f, 0.95f, 0.8f, c => c.IsHue(90f, 135f, 0.4f, 0.5f));
-        Assert.True(park > 0.18f, $"the park's grass should fill much of the screen, {park:P0} was");
+        // Between the top bar and the shelf, among the paths, the signboards and the road: lawns and the
+        // open yard's green, and the bare earth of the yards not yet bought.
+        var grass = png.Share(0.05f, 0.15f, 0.95f, 0.8f, c => c.IsHue(90f, 135f, 0.4f, 0.5f));
+        var earth = png.Share(0.05f, 0.15f, 0.95f, 0.8f, c => c.IsHue(25f, 45f, 0.3f, 0.45f));
+        Assert.True(grass > 0.08f, $"the park's grass should show, {grass:P0} was");
+        Assert.True(earth > 0.03f, $"the locked yards' bare earth should show, {earth:P0} was");
+        Assert.True(grass + earth > 0.18f, $"the park's ground should fill much of the screen, {grass + earth:P0} was");
 
         const float top = 0.88f, bottom = 0.96f;
         var orange = png.Share(0f, top, 1f, bottom, c => c.IsHue(15f, 40f, 0.5f, 0.6f));

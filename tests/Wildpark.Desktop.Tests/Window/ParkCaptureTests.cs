@@ -64,7 +64,7 @@ public sealed partial class ParkCaptureTests : IDisposable
     public void NoButtonCoversAHouseSignWhereverTheCameraIsDraggedOrZoomed()
     {
         // The scenario logs an error, and so ends non-zero, for every sign a button covers in the park's view.
-        var (log, frames) = Run("park-signs", 110, 45, 65, 85, 105);
+        var (log, frames) = Run("park-signs", 150, 45, 65, 85, 105, 125, 145);
         var moments = Moments(log);
         foreach (var language in new[] { "English", "Russian", "Chinese", "Arabic" })
         {
@@ -76,7 +76,19 @@ public sealed partial class ParkCaptureTests : IDisposable
         // At each corner of the camera's reach the park shows: lawns between the top bar and the shelf.
         foreach (var corner in frames.Take(4))
             Assert.True(corner.Share(0.2f, 0.2f, 0.8f, 0.7f, Lawn) > 0.1f, "a corner view shows no park");
+
+        // Closest in, the first rows fill the view: the open house's lawn and the locked ones' bare earth.
+        // Widest out, the whole park shows between the woods, its yards small.
+        Assert.True(moments.ContainsKey("closest view") && moments.ContainsKey("widest view"), log);
+        var (closest, widest) = (frames[4], frames[5]);
+        Assert.True(closest.Share(0.15f, 0.2f, 0.85f, 0.7f, Earth) > 0.01f, "the locked yards should show bare earth");
+        Assert.True(widest.Share(0.2f, 0.2f, 0.8f, 0.7f, Lawn) > 0.1f, "the widest view shows no park");
+        Assert.True(widest.Share(0.2f, 0.2f, 0.8f, 0.7f, Earth) > 0.02f, "the widest view should show the locked yards' earth");
+        Assert.True(widest.DifferenceFrom(closest) > 0.05f, "a pinch should change the view");
     }
+
+    // The trodden earth of a yard not yet bought: warm and sandy, unlike the cream paving and the green lawns.
+    static bool Earth(Rgb c) => c.R > 0.65f && c.G > 0.5f && c.B < 0.6f && c.R > c.G && c.R - c.B > 0.22f;
 
     [WindowFact]
     public void AfterAWonHuntTheHelicopterBringsTheCaughtAnimal()

@@ -169,6 +169,34 @@ public sealed class LayoutTests : IDisposable
         Assert.True(layout.Width <= 200f, $"{layout.Width} wide");
     }
 
+    public static TheoryData<string, string[]> WrappedCaptions => new()
+    {
+        // A long word in a narrow box: a larger size would fit two lines only by cutting the word.
+        { "Удерживать x20", ["Удерживать", "x20"] },
+        { "Книга животных", ["Книга", "животных"] },
+        { "Подарок за первую покупку", ["Подарок за", "первую покупку"] },
+        // A hyphenated word may break after its hyphen.
+        { "Online-Einnahmen", ["Online-", "Einnahmen"] },
+        { "首充礼包", ["首充礼包"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrappedCaptions))]
+    public void A_best_fit_caption_that_wraps_shrinks_until_every_word_stays_whole(string caption, string[] lines)
+    {
+        var text = Ui.Rect("caption", canvas.Transform, 0, 0, 108, 44).GameObject.AddComponent<Text>();
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        text.VerticalOverflow = VerticalWrapMode.Truncate;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = 20;
+        text.ResizeTextMinSize = 10;
+        text.LineSpacing = 0.85f;
+        text.Content = caption;
+        var layout = text.Layout();
+        Assert.False(layout.BrokeWord, caption);
+        Assert.Equal(lines, text.DrawnLines);
+    }
+
     public static TheoryData<string, string, int, string> PlayerTexts => new()
     {
         { "a short name keeps its size", "Ranger", 30, "Ranger" },

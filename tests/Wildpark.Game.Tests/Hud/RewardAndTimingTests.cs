@@ -24,13 +24,23 @@ public class RewardAndTimingTests
     }
 
     [Fact]
-    public void A_star_burst_of_zero_ends_at_once_and_stars_count_in_the_total()
+    public void A_star_burst_of_zero_ends_at_once_and_stars_count_in_both_totals()
     {
         using var game = new GameHarness();
         game.Hud.AddStar(1, 0, null);
         Assert.False(game.Hud.tr_AddMoneyPanel!.GetChild(0).GameObject.ActiveSelf);
         Assert.Equal("1", game.Hud.text_Rank2!.Content);
-        Assert.Equal("0", game.Hud.text_StarCount!.Content);
+        Assert.Equal("1", game.Hud.text_StarCount!.Content);
+    }
+
+    [Fact]
+    public void A_won_level_shows_the_new_star_total_on_the_top_bar_as_on_the_player_card()
+    {
+        using var game = new GameHarness();
+        SaveData2.Instance.SetLevelStarCount(3, 3);
+        game.Hud.Enter();
+        Assert.Equal("3", game.Hud.text_StarCount!.Content);
+        Assert.Equal("3", game.Hud.text_Rank2!.Content);
     }
 
     [Theory]

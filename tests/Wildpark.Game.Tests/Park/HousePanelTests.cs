@@ -35,6 +35,11 @@ public class HousePanelTests
     public void A_locked_house_is_bought_with_its_price_or_more_and_turns_its_sign(int spare, bool bought)
     {
         using var game = new GameHarness();
+        var house = Scene2DManager.Instance!._houseparent!.GetChild(1).GetComponent<HouseCtrl>()!;
+        // A locked house shows its bare, barred yard; the open house 0 its dressed one.
+        var first = Scene2DManager.Instance._houseparent.GetChild(0).GetComponent<HouseCtrl>()!;
+        Assert.True(first._yardOpen!.ActiveSelf && !first._yardClosed!.ActiveSelf, "house 0 is open");
+        Assert.True(!house._yardOpen!.ActiveSelf && house._yardClosed!.ActiveSelf, "house 1 is locked");
         var panel = OpenUnlock(game, 1);
         Assert.Equal(Price(1).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.txt_GuestsNum!.Content);
         Assert.Contains(panel.img!.Sprite, panel.textlist);
@@ -49,6 +54,10 @@ public class HousePanelTests
         Assert.Equal(bought, Sign(1)._isUnlock);
         Assert.Equal(!bought, Shown(panel));
         Assert.Equal(!bought, TipsPanel.tipsStr == MonoSingleton<DataManager>.Instance.GetLocalText("1047"));
+        // The bought yard has risen out of its bare one; an unpaid one stays bare.
+        Assert.Equal(bought, house._yardOpen.ActiveSelf);
+        Assert.Equal(!bought, house._yardClosed.ActiveSelf);
+        Assert.Equal(Vector3.One, house._yardOpen.Transform.LocalScale);
         if (!bought) return;
         // The sign now leads to the house's levels.
         game.Host.Tap(LevelPanelScenario.SignOnScreen(1));

@@ -271,6 +271,43 @@ public class ParkCameraTests
         Assert.True(Vector3.Distance(start, ParkCamera.Position) < 0.5f, $"a short drag moved the camera from {start} to {ParkCamera.Position}");
     }
 
+    [Fact]
+    public void A_pinch_reaches_from_two_thirds_to_twice_the_start_and_closer_in_the_signs_keep_their_look_and_place_on_the_screen()
+    {
+        using var game = new GameHarness();
+        var control = Control(game);
+        var start = control._initCameraSize;
+        Assert.Equal(4f / 6.24f, control.min / start, 3);
+        Assert.Equal(12f / 6.24f, control.max / start, 3);
+
+        var sign = Scene2DManager.Instance!._houseparent!.GetChild(5).GetComponentInChildren<StartBtnItem>()!;
+        (float left, float right, float size) Seen()
+        {
+            var bounds = ParkSignClearance.SignBounds(sign, Lens);
+            return (bounds.XMin, bounds.XMax, sign.txt_Lock!.Size * Lens.PixelRect.Height / (2f * Lens.OrthographicSize));
+        }
+        var reach = control._limitPosW.Y;
+        ParkCamera.Position = ParkCamera.Position with { X = 0f };
+        var before = Seen();
+
+        game.Host.PointerMove(Middle);
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.Scroll(1f);
+            game.Host.Step();
+        }
+        game.Advance(1f);
+        Assert.Equal(control.min, Lens.OrthographicSize);
+        ParkCamera.Position = ParkCamera.Position with { X = 0f };
+        game.Host.Step();
+        var after = Seen();
+        Assert.Equal(before.left, after.left, 0);
+        Assert.Equal(before.right, after.right, 0);
+        Assert.Equal(before.size, after.size, 1);
+        // Sideways the camera then moves the signs across the screen no further than at the start.
+        Assert.Equal(reach * control.min / start, control._limitPosW.Y, 2);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -3,8 +3,9 @@ namespace Wildpark.Engine;
 /// <summary>
 /// A block of text in the rect: font size, alignment, colour, line spacing, wrapping and truncation,
 /// an optional best fit between two sizes, and &lt;color&gt; rich text. Best fit keeps the text inside
-/// the rect in each direction that does not overflow; a best-fit line that does not wrap and is too wide
-/// even at the smallest size is cut short with an ellipsis. Widths come from
+/// the rect in each direction that does not overflow, breaking no word while a smaller size keeps them
+/// whole; a best-fit line that does not wrap and is too wide even at the smallest size is cut short with
+/// an ellipsis. An optional shadow is drawn under the letters. Widths come from
 /// <see cref="Metrics"/>, which the window sets to the real font's.
 /// </summary>
 public sealed class Text : Graphic
@@ -19,6 +20,9 @@ public sealed class Text : Graphic
     public bool ResizeTextForBestFit;
     public int ResizeTextMinSize = 10;
     public int ResizeTextMaxSize = 40;
+
+    /// <summary>A copy of the letters in this colour drawn a little down and right under them, so light letters read on a light ground; none when null.</summary>
+    public Color? Shadow;
 
     [NonSerialized] TextLayout? cached;
     [NonSerialized] (string text, int size, float w, float h, bool rich, HorizontalWrapMode wrap, VerticalWrapMode vwrap, bool best, int min, int max, float spacing, IFontMetrics metrics) cacheKey;
@@ -59,10 +63,11 @@ public sealed class Text : Graphic
         var wrap = WrapWidth;
         if (ResizeTextForBestFit)
         {
+            // A size that must break a word inside it is no fit while a smaller one keeps every word whole.
             for (var size = ResizeTextMaxSize; size > ResizeTextMinSize; size--)
             {
                 var trial = Lay(size, wrap);
-                if ((VerticalOverflow == VerticalWrapMode.Overflow || trial.Height <= r.Height + 0.01f) && (HorizontalOverflow == HorizontalWrapMode.Wrap || trial.Width <= r.Width + 0.01f))
+                if (!trial.BrokeWord && (VerticalOverflow == VerticalWrapMode.Overflow || trial.Height <= r.Height + 0.01f) && (HorizontalOverflow == HorizontalWrapMode.Wrap || trial.Width <= r.Width + 0.01f))
                     return trial;
             }
             var smallest = Lay(ResizeTextMinSize, wrap);

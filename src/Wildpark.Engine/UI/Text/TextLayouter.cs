@@ -1,8 +1,9 @@
 namespace Wildpark.Engine;
 
 /// <summary>
-/// Breaks coloured text into lines no wider than a width: at spaces for words, and on either side of
-/// an ideograph, which may stand at any line end. A word longer than the line is broken where it must.
+/// Breaks coloured text into lines no wider than a width: at spaces for words, after a hyphen inside a
+/// word, and on either side of an ideograph, which may stand at any line end. A word longer than the
+/// line is broken where it must, and the layout says so.
 /// Arabic is shaped first; a line holding right-to-left text comes out in drawing order.
 /// </summary>
 internal static class TextLayouter
@@ -18,6 +19,7 @@ internal static class TextLayouter
         var line = new List<Glyph>();
         var width = 0f;
         var lastBreak = -1;
+        var brokeWord = false;
         byte paragraph = 0;
 
         void Flush(int count)
@@ -46,14 +48,16 @@ internal static class TextLayouter
             var w = metrics.Advance(ch, fontSize);
             if (width + w > maxWidth + 0.01f && line.Count > 0 && ch != ' ')
             {
-                Flush(ApproximateFontMetrics.IsWide(ch) || lastBreak <= 0 ? line.Count : lastBreak);
+                var wide = ApproximateFontMetrics.IsWide(ch);
+                if (!wide && lastBreak <= 0) brokeWord = true;
+                Flush(wide || lastBreak <= 0 ? line.Count : lastBreak);
             }
             line.Add(new Glyph(ch, colors[i], w, levels?[i] ?? 0));
             width += w;
             if (BreaksAfter(line, line.Count - 1)) lastBreak = line.Count;
         }
         if (line.Count > 0 || lines.Count == 0) lines.Add(ToLine(line, paragraph, levels is not null));
-        return new TextLayout(lines, fontSize, lineHeight);
+        return new TextLayout(lines, fontSize, lineHeight) { BrokeWord = brokeWord };
     }
 
     /// <summary>The runs' characters in one list with each one's colour, Arabic in its joined forms.</summary>
@@ -93,7 +97,7 @@ internal static class TextLayouter
     }
 
     static bool BreaksAfter(List<Glyph> line, int i) =>
-        line[i].Ch == ' ' || ApproximateFontMetrics.IsWide(line[i].Ch);
+        line[i].Ch == ' ' || ApproximateFontMetrics.IsWide(line[i].Ch) || (line[i].Ch == '-' && i > 0 && char.IsLetter(line[i - 1].Ch));
 
     static TextLine ToLine(List<Glyph> chars, byte paragraph, bool mixed)
     {

@@ -225,6 +225,27 @@ public static class IconPainter
         }
     }
 
+    /// <summary>The player's own card: a round portrait in a cream frame, a name line under it.</summary>
+    public static void Player(SKCanvas c)
+    {
+        using (var card = RoundRect(12, 10, 116, 118, 18)) Shape(c, card, Palette.White, Palette.PanelCream, Palette.Shade(Palette.PanelBorder, -0.1f));
+        using (var portrait = Circle(64, 52, 34)) Shape(c, portrait, Palette.Hex(0x9ED8F2), Palette.Hex(0x5AB7D9));
+        c.Save();
+        using (var clip = Circle(64, 52, 31)) c.ClipPath(clip, SKClipOperation.Intersect, true);
+        using (var shoulders = RoundRect(36, 66, 92, 110, 24)) Shape(c, shoulders, Palette.ButtonOrange, Palette.Shade(Palette.ButtonOrange, -0.25f));
+        c.Restore();
+        using (var head = Circle(64, 46, 15)) Shape(c, head, Palette.Hex(0xFFD9B3), Palette.Hex(0xE8B68A));
+        using (var hair = new SKPath())
+        {
+            hair.AddArc(new SKRect(48, 30, 80, 56), 180, 180);
+            hair.LineTo(74, 38); hair.LineTo(54, 40); hair.Close();
+            using var fill = Fill(Palette.WoodDark);
+            c.DrawPath(hair, fill);
+        }
+        using var line = Fill(Palette.Shade(Palette.PanelBorder, 0.1f));
+        c.DrawRoundRect(new SKRect(34, 94, 94, 104), 5, 5, line);
+    }
+
     public static void Bus(SKCanvas c)
     {
         using (var body = RoundRect(10, 22, 118, 100, 16)) Shape(c, body, Palette.StarYellow, Palette.ButtonOrange);

@@ -24,6 +24,7 @@ public static class Icons
     public const string SpeedUp = "speed_up";
     public const string NightVision = "night_vision";
     public const string Worker = "worker";
+    public const string Player = "player";
     public const string Bus = "bus";
     public const string Airship = "airship";
     public const string Wheel = "wheel";
@@ -60,6 +61,7 @@ public static class Icons
         [SpeedUp] = IconPainter.SpeedUp,
         [NightVision] = IconPainter.NightVision,
         [Worker] = IconPainter.Worker,
+        [Player] = IconPainter.Player,
         [Bus] = IconPainter.Bus,
         [Airship] = IconPainter.Airship,
         [Wheel] = IconPainter.Wheel,

@@ -39,7 +39,7 @@ public static class HudTemplate
         hud.btn_LevelUp = UiKit.SkinButton(down, "btn_LevelUp", "green", Bottom, new Vector2(-138, 96), new Vector2(124, 124), Icons.ArrowUp);
         BuildSpeedUp(hud, down);
         hud.btn_Rank = UiKit.SkinButton(down, "btn_Rank", "purple", Bottom, new Vector2(138, 96), new Vector2(124, 124), Icons.Rank);
-        hud.btn_PlayerInfo = UiKit.SkinButton(down, "btn_PlayerInfo", "blue", Bottom, new Vector2(276, 96), new Vector2(124, 124), Icons.Trophy);
+        hud.btn_PlayerInfo = UiKit.SkinButton(down, "btn_PlayerInfo", "blue", Bottom, new Vector2(276, 96), new Vector2(124, 124), Icons.Player);
         foreach (var (button, caption) in new[] { (hud.btn_Shop, TextIds.Store), (hud.btn_LevelUp, TextIds.Skills), (hud.btn_Rank, TextIds.Ranking), (hud.btn_PlayerInfo, TextIds.Me) })
             Caption(button!.Transform, caption);
 
@@ -53,8 +53,9 @@ public static class HudTemplate
         hud.tr_Select.GameObject.SetActive(false);
     }
 
+    // The captions stand on the bar's light wood under the buttons: dark letters read there, white ones do not.
     static void Caption(Transform button, string textId) =>
-        UiKit.Localised(UiKit.Label(button, "name", "", 22, Palette.TextLight, Bottom, new Vector2(0, -14), new Vector2(130, 30)), textId);
+        UiKit.Localised(UiKit.Label(button, "name", "", 22, Palette.TextDark, Bottom, new Vector2(0, -14), new Vector2(130, 30)), textId);
 
     static void BuildMoney(UIController hud, RectTransform up)
     {

@@ -83,7 +83,7 @@ public static class StagePanelTemplate
         var clock = UiKit.Node("clock", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(78, 30));
         UiKit.Picture(clock, SkinSprites.Get(SkinSprites.Well), sliced: true);
         var side = button.GameObject.AddComponent<T>();
-        side.timetex = UiKit.Label(clock, "timetex", "30", 22, Palette.TextLight, Centre, Vector2.Zero, new Vector2(78, 30));
+        side.timetex = UiKit.Label(clock, "timetex", "30", 22, Palette.TextDark, Centre, Vector2.Zero, new Vector2(78, 30));
         side.but = button;
         side.light = lightRt;
         side.uitype = panel;

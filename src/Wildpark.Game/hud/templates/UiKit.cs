@@ -47,8 +47,12 @@ public static class UiKit
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         // A label a little shorter than its line would otherwise drop the line and show nothing.
         text.VerticalOverflow = VerticalWrapMode.Overflow;
+        // White letters carry a soft dark shadow: they read on the light skins and pills as on the dark ones.
+        if (color == Palette.TextLight) text.Shadow = LightTextShadow;
         return text;
     }
+
+    public static readonly Color LightTextShadow = Palette.TextDark.WithAlpha(0.7f);
 
     /// <summary>
     /// Readies a label for text a player typed: markup in it is shown as typed, and a text too long for

@@ -57,6 +57,8 @@ public class HouseShopPanel : UIBase
         save.List_HouseUnlock[houseId] = true;
         var sign = hud.select_StartBtnItem;
         sign?.InitStartBtn(houseId);
+        if (Scene2DManager.Instance.IsAlive() && Scene2DManager.Instance!._houseparent is { } houses && houseId < houses.ChildCount)
+            houses.GetChild(houseId).GetComponent<HouseCtrl>()?.ShowYard(true);
         Close();
         if (sign.IsAlive() && Scene2DManager.Instance.IsAlive()) Scene2DManager.Instance!.ShowBuildFinished(sign!.Transform.Position);
         if (hud.Task.IsAlive() && hud.Task!.id == houseId)

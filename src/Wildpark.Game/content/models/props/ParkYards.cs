@@ -146,6 +146,65 @@ public static class ParkYards
         return b;
     }
 
+    /// <summary>
+    /// A yard not yet bought: bare trodden earth with a few weeds, the gate barred with a red and white
+    /// boom, and timber and crates stacked where the barn will stand, so a locked house reads at a glance
+    /// beside the dressed ones.
+    /// </summary>
+    public static MeshBuilder ClosedYard(int avenue, int seed)
+    {
+        var b = new MeshBuilder();
+        var a = avenue;
+        var random = new Random(seed * 389 + 11);
+        float Jit(float r) => (float)(random.NextDouble() * 2 - 1) * r;
+        var pile = new Vector2(a * BarnCentre.X, BarnCentre.Z);
+        b.Add(Shapes.HeightField(new Vector2(Size, Size), 16, 16, (_, _) => 0.02f, (_, _) => Earth)
+            .Paint((p, _) =>
+            {
+                var tone = Patches(p.X * a + seed * 2.3f, p.Z + seed * 1.1f);
+                var c = Color.Lerp(Earth, EarthPatch, MathF.Max(0f, tone - 0.3f) * 1.5f);
+                var shade = Soft(Vector2.Distance(new Vector2(p.X, p.Z), pile + new Vector2(0.5f, 0.6f)) - 1.3f, 1.1f);
+                return Color.Lerp(c, Palette.Shade(Earth, -0.3f), shade * 0.6f);
+            }), Vector3.Zero);
+        for (var i = 0; i < 6; i++)
+            b.Add(NatureProps.GrassTuft(seed + i), Matrix4x4.CreateScale(0.8f) * At(a * (Jit(3f) - 0.3f), 0f, -2.6f + i * 0.5f + Jit(0.4f)));
+
+        // Boards and crates where the barn will go.
+        var stack = new MeshBuilder();
+        for (var layer = 0; layer < 3; layer++)
+            for (var k = 0; k < 4 - layer; k++)
+                stack.Add(Shapes.Box(new Vector3(2.4f, 0.16f, 0.34f), layer % 2 == 0 ? Palette.WoodLight : Palette.Wood), At(0, 0.08f + layer * 0.17f, -0.6f + k * 0.38f + layer * 0.19f));
+        stack.Add(Crate(0.8f), At(1.55f, 0f, 0.2f));
+        stack.Add(Crate(0.6f), At(1.5f, 0.8f, 0.25f));
+        stack.Add(Crate(0.7f), At(-1.7f, 0f, 0.7f));
+        b.Add(stack, Matrix4x4.CreateRotationY(0.15f * a) * At(pile.X, 0f, pile.Y));
+
+        b.Add(Fences(a));
+        b.Add(GateBoom(), GateTurn(a));
+        return b;
+    }
+
+    static readonly Color Earth = Palette.Hex(0xCFAE7B), EarthPatch = Palette.Hex(0xB8925E);
+
+    static MeshBuilder Crate(float size) => new MeshBuilder()
+        .Add(Shapes.Box(new Vector3(size, size, size), Palette.Wood), At(0, size / 2f, 0))
+        .Add(Shapes.Box(new Vector3(size + 0.04f, size * 0.16f, size + 0.04f), Palette.WoodDark), At(0, size * 0.5f, 0))
+        .Add(Shapes.Box(new Vector3(size + 0.04f, size * 0.12f, size + 0.04f), Palette.WoodDark), At(0, size * 0.94f, 0));
+
+    /// <summary>The boom across the gate's gap: two white posts and a bar striped red and white.</summary>
+    static MeshBuilder GateBoom()
+    {
+        var boom = new MeshBuilder();
+        foreach (var x in new[] { -2f, 2f })
+            boom.Add(Shapes.Box(new Vector3(0.16f, 1.0f, 0.16f), Palette.White), At(x, 0.5f, Size / 2f));
+        for (var k = 0; k < 5; k++)
+            boom.Add(Shapes.Box(new Vector3(0.8f, 0.2f, 0.12f), k % 2 == 0 ? Palette.ButtonRed : Palette.White), At(-1.6f + k * 0.8f, 0.72f, Size / 2f + 0.1f));
+        return boom;
+    }
+
+    /// <summary>Turns the fence's first side, written facing +Z, to face the avenue.</summary>
+    static Matrix4x4 GateTurn(int avenue) => Matrix4x4.CreateRotationY((avenue > 0 ? 1 : 3) * MathF.PI / 2f);
+
     /// <summary>The fence rings for an avenue on the −X and on the +X side, made once: every yard of a side has the same.</summary>
     static readonly Lazy<MeshBuilder>[] FenceRings = [new(() => FenceRing(-1)), new(() => FenceRing(1))];
 
@@ -158,7 +217,7 @@ public static class ParkYards
         for (var side = 0; side < 4; side++)
         {
             // Side 0 faces +Z before turning; turned by a quarter, it faces the avenue.
-            var turn = Matrix4x4.CreateRotationY((side + (avenue > 0 ? 1 : 3)) * MathF.PI / 2f);
+            var turn = Matrix4x4.CreateRotationY(side * MathF.PI / 2f) * GateTurn(avenue);
             for (var k = 0; k < 4; k++)
             {
                 if (side == 0 && k is 1 or 2) continue;
