@@ -9,6 +9,7 @@ using Wildpark.Engine;
 using Wildpark.Game;
 
 StartupProfile.Start();
+GameBoot.BeginWork();
 Log.AddSink(e =>
 {
     // After SIGHUP the terminal is gone and writing to it fails; that must not stop the quit that saves.

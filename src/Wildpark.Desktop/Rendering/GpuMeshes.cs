@@ -37,14 +37,13 @@ static unsafe class GpuMeshes
     /// <summary>Frees the copies of meshes destroyed, collected or not drawn lately; called once a frame.</summary>
     public static void Sweep() => Uploads.Sweep();
 
+    // Corners unrolled by one worker; a bigger mesh (the park's ground and decor, hundreds of
+    // thousands of corners, all met on the first frame) is cut into pieces of this many, unrolled at once.
+    const int CornersAPiece = 32768;
+
     static Mesh Build(EngineMesh source)
     {
-        var tris = source.Triangles;
-        var verts = source.Vertices;
-        var normals = source.Normals.Length == verts.Length ? source.Normals : null;
-        var colors = source.Colors.Length == verts.Length ? source.Colors : null;
-        var uv = source.UV.Length == verts.Length ? source.UV : null;
-        var n = tris.Length;
+        var n = source.Triangles.Length;
         var mesh = new Mesh
         {
             VertexCount = n,
@@ -54,29 +53,48 @@ static unsafe class GpuMeshes
             TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
             Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
         };
-        for (var i = 0; i < n; i++)
+        var target = new Unrolled((nint)mesh.Vertices, (nint)mesh.Normals, (nint)mesh.TexCoords, (nint)mesh.Colors);
+        if (n <= CornersAPiece) Unroll(source, target, 0, n);
+        else Parallel.For(0, (n + CornersAPiece - 1) / CornersAPiece, piece => Unroll(source, target, piece * CornersAPiece, Math.Min(n, (piece + 1) * CornersAPiece)));
+        Raylib.UploadMesh(ref mesh, false);
+        ReleaseMainMemory(ref mesh);
+        return mesh;
+    }
+
+    readonly record struct Unrolled(nint Vertices, nint Normals, nint TexCoords, nint Colors);
+
+    // Corners first to last (exclusive) of the triangle list, each written to its own place only.
+    static void Unroll(EngineMesh source, Unrolled target, int first, int last)
+    {
+        var tris = source.Triangles;
+        var verts = source.Vertices;
+        var normals = source.Normals.Length == verts.Length ? source.Normals : null;
+        var colors = source.Colors.Length == verts.Length ? source.Colors : null;
+        var uv = source.UV.Length == verts.Length ? source.UV : null;
+        var vertices = (float*)target.Vertices;
+        var normalsOut = (float*)target.Normals;
+        var texCoords = (float*)target.TexCoords;
+        var colorsOut = (byte*)target.Colors;
+        for (var i = first; i < last; i++)
         {
             var vi = tris[i];
             var p = verts[vi];
             var normal = normals?[vi] ?? FaceNormal(verts, tris, i - i % 3);
-            mesh.Vertices[i * 3] = p.X;
-            mesh.Vertices[i * 3 + 1] = p.Y;
-            mesh.Vertices[i * 3 + 2] = p.Z;
-            mesh.Normals[i * 3] = normal.X;
-            mesh.Normals[i * 3 + 1] = normal.Y;
-            mesh.Normals[i * 3 + 2] = normal.Z;
+            vertices[i * 3] = p.X;
+            vertices[i * 3 + 1] = p.Y;
+            vertices[i * 3 + 2] = p.Z;
+            normalsOut[i * 3] = normal.X;
+            normalsOut[i * 3 + 1] = normal.Y;
+            normalsOut[i * 3 + 2] = normal.Z;
             var t = uv?[vi] ?? default;
-            mesh.TexCoords[i * 2] = t.X;
-            mesh.TexCoords[i * 2 + 1] = 1f - t.Y;
+            texCoords[i * 2] = t.X;
+            texCoords[i * 2 + 1] = 1f - t.Y;
             var c = colors?[vi] ?? Engine.Color.White;
-            mesh.Colors[i * 4] = ToByte(c.R);
-            mesh.Colors[i * 4 + 1] = ToByte(c.G);
-            mesh.Colors[i * 4 + 2] = ToByte(c.B);
-            mesh.Colors[i * 4 + 3] = ToByte(c.A);
+            colorsOut[i * 4] = ToByte(c.R);
+            colorsOut[i * 4 + 1] = ToByte(c.G);
+            colorsOut[i * 4 + 2] = ToByte(c.B);
+            colorsOut[i * 4 + 3] = ToByte(c.A);
         }
-        Raylib.UploadMesh(ref mesh, false);
-        ReleaseMainMemory(ref mesh);
-        return mesh;
     }
 
     // Drawing reads only the GPU buffers; unloading frees null arrays as nothing.

@@ -47,6 +47,21 @@ public static class GameBoot
         DeveloperScene.Register();
     }
 
+    static bool begun;
+
+    /// <summary>
+    /// Work of the start that rests on nothing, begun on workers: the save codec readied (a first start
+    /// writes its save while the start scene is built) and the park's ground and decor made. The program
+    /// calls it as it begins, before its window opens; the start calls it too. Once a process.
+    /// </summary>
+    public static void BeginWork()
+    {
+        if (begun) return;
+        begun = true;
+        _ = IOHelper.Prepare(SaveData.FirstRun(0));
+        ParkScene.PrepareGround();
+    }
+
     /// <summary>
     /// Registers everything and loads the start scene; it builds on the next frame. A data table that
     /// cannot be read loads the screen that says so instead: the park and the hunt are both built on them.
@@ -61,6 +76,7 @@ public static class GameBoot
     /// </param>
     public static void Start(bool tutorial)
     {
+        BeginWork();
         Prepare();
         if (DataManager.CheckTables() is { } fault)
         {

@@ -105,6 +105,18 @@ public static class IOHelper
 
     static string SerializeObject(object pObject) => JsonSerializer.Serialize(pObject, pObject.GetType(), JsonOptions);
 
+    /// <summary>
+    /// The codec builds what it knows of each type on first use, tens of milliseconds for the save's
+    /// many member types, and the cipher loads its library: writing a sample and ciphering a block on a
+    /// worker ahead takes that off the first real save.
+    /// </summary>
+    public static Task Prepare(object sample) => Task.Run(() =>
+    {
+        SerializeObject(sample);
+        using var aes = Aes.Create();
+        aes.EncryptEcb(new byte[16], PaddingMode.PKCS7);
+    });
+
     static object? DeserializeObject(string pString, Type pType) => JsonSerializer.Deserialize(pString, pType, JsonOptions);
 
     static string RijndaelEncrypt(string pString, string pKey)

@@ -16,14 +16,25 @@ public static partial class ParkScene
 
     const string GroundPath = "Park/Ground", DecorPath = "Park/Decor";
 
-    // The lawns, paths, fences and trees are the biggest meshes of the start and plain data: they are
-    // made on workers from registration on, while the start screen is built, and waited for here.
+    // The lawns, paths, fences and trees are the biggest meshes of the start and plain data, the same
+    // in every run: they are made once, on workers, from the first moment the start asks for them (before
+    // it reads the tables), while the start screen is built, and waited for where the park is built.
+    static Task<MeshBuilder>? ground, decor;
+
+    /// <summary>Begins making the park's ground and decor on workers, once a process.</summary>
+    internal static void PrepareGround()
+    {
+        ground ??= Task.Run(Ground);
+        decor ??= Task.Run(Decor);
+    }
+
     internal static void RegisterGround()
     {
-        var ground = Task.Run(Ground);
-        var decor = Task.Run(Decor);
-        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", ground.GetAwaiter().GetResult()));
-        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", decor.GetAwaiter().GetResult()));
+        PrepareGround();
+        var lawns = ground!;
+        var props = decor!;
+        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", lawns.GetAwaiter().GetResult()));
+        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", props.GetAwaiter().GetResult()));
     }
 
     static void BuildGround()

@@ -12,17 +12,19 @@ namespace Wildpark.Game;
 public static class TableRows
 {
     /// <summary>Appends one new row per table line to <paramref name="list"/>; a bad cell stops there, keeping the rows before it.</summary>
-    public static void Fill<T>(string file, string[] header, List<TableRow> rows, List<T> list) where T : new()
+    public static void Fill<T>(string file, string[] header, List<TableRow> rows, List<T> list) where T : class, new()
     {
         var properties = ColumnsOf<T>.Properties;
+        var setters = ColumnsOf<T>.Setters;
         CheckHeader(file, header, properties, typeof(T).Name);
         if (rows.Count == 0) throw new TableFormatException(file, 2, 1, "the table has no rows");
         var keys = properties.Where(p => p.IsDefined(typeof(TableKeyAttribute))).ToDictionary(p => p, _ => new HashSet<object>());
         foreach (var row in rows)
         {
             var item = new T();
-            foreach (var property in properties)
+            for (var p = 0; p < properties.Length; p++)
             {
+                var property = properties[p];
                 var column = Array.IndexOf(header, property.Name) + 1;
                 if (!row.Cells.TryGetValue(property.Name, out var cell))
                 {
@@ -35,7 +37,7 @@ public static class TableRows
                     throw new TableFormatException(file, row.Line, column, $"'{cell}' is below zero for {property.Name}");
                 if (keys.TryGetValue(property, out var seen) && !seen.Add(value!))
                     throw new TableFormatException(file, row.Line, column, $"{property.Name} '{cell}' is already taken by an earlier row");
-                property.SetValue(item, value);
+                setters[p](item, value);
             }
             list.Add(item);
         }
@@ -62,15 +64,17 @@ public static class TableRows
     /// One new row per table line into <paramref name="map"/> under the line's first cell. Every property
     /// needs a column; an enumeration cell is the member's number. The first fault stops the fill.
     /// </summary>
-    public static void FillMap<T>(string file, List<TableRow> rows, Dictionary<string, T> map) where T : new()
+    public static void FillMap<T>(string file, List<TableRow> rows, Dictionary<string, T> map) where T : class, new()
     {
         var properties = ColumnsOf<T>.Properties;
+        var setters = ColumnsOf<T>.Setters;
         foreach (var row in rows)
         {
             var item = new T();
             var columns = row.Cells.Keys.ToArray();
-            foreach (var property in properties)
+            for (var p = 0; p < properties.Length; p++)
             {
+                var property = properties[p];
                 if (!row.Cells.TryGetValue(property.Name, out var cell))
                     throw new TableFormatException(file, row.Line, 0, $"no column for {property.Name}");
                 var type = property.PropertyType;
@@ -80,7 +84,7 @@ public static class TableRows
                     : TryConvert(cell, type, out value);
                 if (!ok)
                     throw new TableFormatException(file, row.Line, Array.IndexOf(columns, property.Name) + 1, $"'{cell}' is not a {type.Name} for {property.Name}");
-                property.SetValue(item, value);
+                setters[p](item, value);
             }
             map.Add(row.Cells.First().Value, item);
         }
@@ -124,12 +128,40 @@ public static class TableRows
 
     static bool IsNumber(string cell) => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
-    static class ColumnsOf<T>
+    static class ColumnsOf<T> where T : class
     {
         public static readonly PropertyInfo[] Properties = typeof(T)
             .GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.CanWrite && p.GetIndexParameters().Length == 0)
             .OrderBy(p => p.MetadataToken)
             .ToArray();
+
+        /// <summary>
+        /// Each property's setter, bound once as a delegate: setting through reflection would have the
+        /// runtime emit and compile a stub per property, a few hundred of them on the way to the first screen.
+        /// </summary>
+        public static readonly Action<T, object?>[] Setters = [.. Properties.Select(Setter)];
+
+        static Action<T, object?> Setter(PropertyInfo property)
+        {
+            var set = property.SetMethod!;
+            var type = property.PropertyType;
+            if (type == typeof(string))
+            {
+                var typed = set.CreateDelegate<Action<T, string>>();
+                return (item, value) => typed(item, (string)value!);
+            }
+            if (type == typeof(int))
+            {
+                var typed = set.CreateDelegate<Action<T, int>>();
+                return (item, value) => typed(item, (int)value!);
+            }
+            if (type == typeof(float))
+            {
+                var typed = set.CreateDelegate<Action<T, float>>();
+                return (item, value) => typed(item, (float)value!);
+            }
+            return (item, value) => property.SetValue(item, value);
+        }
     }
 }
