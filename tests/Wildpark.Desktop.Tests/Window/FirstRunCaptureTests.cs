@@ -87,8 +87,10 @@ public sealed partial class FirstRunCaptureTests
         Assert.True(dark < lit * 0.6f, $"the park is not darkened round the window: {dark:0.00}");
 
         // The end: nothing of the tutorial covers the park, lit lawn shows and the talk box is gone.
+        // Locked yards are bare earth: the lit lawn is the avenue's, the open pavilion's and the woods' (about 19 %),
+        // and the darkening leaves no lawn this bright at all.
         var lawn = open.Share(0f, 0.2f, 1f, 0.8f, c => c.G > c.R && c.G > c.B && c.G > 0.45f);
-        Assert.True(lawn > 0.2f, $"the park should be open at the end: {lawn:P0} lawn");
+        Assert.True(lawn > 0.1f, $"the park should be open at the end: {lawn:P0} lawn");
         var leftOver = open.Share(0.1f, 0.62f, 0.9f, 0.74f, c => c.DistanceTo(Cream) < 0.12f);
         Assert.True(leftOver < box / 2f, $"the talk box is still up at the end: {leftOver:P0}");
     }
