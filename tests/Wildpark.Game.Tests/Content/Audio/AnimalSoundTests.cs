@@ -40,14 +40,14 @@ public sealed class AnimalSoundTests
     public void No_two_species_share_a_call_that_an_ear_would_confuse()
     {
         var names = AnimalRoster.All.Select(a => a.Name).ToArray();
-        var spectra = names.ToDictionary(n => n, n => new SoundBands(Call(n).Data));
+        var bands = names.ToDictionary(n => n, n => new SoundBands(Call(n).Data));
         var rhythms = names.ToDictionary(n => n, n => new SoundEnvelope(Call(n).Data));
         var alike = new List<string>();
         foreach (var a in names)
             foreach (var b in names.Where(b => string.CompareOrdinal(a, b) > 0))
             {
                 var (ra, rb) = (rhythms[a], rhythms[b]);
-                var differ = spectra[a].DistanceTo(spectra[b]) >= 3
+                var differ = bands[a].DistanceTo(bands[b]) >= 3
                     || ra.Bursts != rb.Bursts
                     || Math.Abs(ra.Duty - rb.Duty) >= 0.15
                     || Math.Max(ra.Flutter, rb.Flutter) >= 1.5 * Math.Min(ra.Flutter, rb.Flutter);

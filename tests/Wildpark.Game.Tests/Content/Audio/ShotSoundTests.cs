@@ -12,8 +12,8 @@ public sealed class ShotSoundTests
     public void After_its_first_100_ms_a_shot_rolls_away_as_noise_without_a_steady_tone(string name)
     {
         var data = SoundLibrary.Clip(name).Data;
-        var tail = new SoundSpectrum(data, fromSeconds: 0.1);
-        Assert.True(tail.Total > 0.05 * new SoundSpectrum(data).Total, $"{name} has hardly any roll after its bang");
+        var tail = new SoundFrequencies(data, fromSeconds: 0.1);
+        Assert.True(tail.Total > 0.05 * new SoundFrequencies(data).Total, $"{name} has hardly any roll after its bang");
         // A ringing barrel or an echo of a held boom showed as a 2.4 kHz whistle and a 156 Hz hum in
         // the old shots, holding 1 % and 44 % of this stretch.
         var whistles = tail.Tones().Where(t => t.share > 0.002).Select(t => $"{t.hz:0} Hz holds {t.share:P1}");

@@ -6,11 +6,11 @@ namespace Wildpark.Game.Tests.Content.Audio;
 /// The frequency content of a stretch of a clip: the power of Hann-windowed 4096-sample frames,
 /// half overlapping, summed over the stretch. Bins are <see cref="BinHz"/> wide.
 /// </summary>
-internal sealed class SoundSpectrum
+internal sealed class SoundFrequencies
 {
     public const int Size = 4096;
 
-    public SoundSpectrum(ReadOnlySpan<float> samples, double fromSeconds = 0, double toSeconds = double.MaxValue)
+    public SoundFrequencies(ReadOnlySpan<float> samples, double fromSeconds = 0, double toSeconds = double.MaxValue)
     {
         var from = (int)(fromSeconds * Dsp.Rate);
         var to = (int)Math.Min(samples.Length, toSeconds * Dsp.Rate);
@@ -32,7 +32,7 @@ internal sealed class SoundSpectrum
     public double Total => Power.Sum();
 
     /// <summary>
-    /// The steady tones, strongest first: every spectral peak that stands at least
+    /// The steady tones, strongest first: every frequency peak that stands at least
     /// <paramref name="standsDb"/> above the floor beside it (the median of the 24 bins either side, the
     /// peak left out), with the power its five bins (about 54 Hz, the width of a windowed sine) hold
     /// above that floor as a share of all the power. Summed over a stretch, noise however coloured
