@@ -84,7 +84,14 @@ public sealed class DesktopHost : GameHost
         // The font's atlas goes to the GPU while the worker may still be building.
         UiFont.EnsureCurrent();
         // Only window, GPU and backend state above: the engine's state was the worker's alone until here.
+        // While it builds, the big meshes it was handed ready-made go to the GPU.
+        while (!prepared.IsCompleted)
+        {
+            GpuMeshes.TakeOffered();
+            prepared.Wait(2);
+        }
         prepared.GetAwaiter().GetResult();
+        GpuMeshes.TakeOffered();
         UpdateLayout();
     }
 

@@ -15,13 +15,15 @@ static unsafe class GpuMeshes
     /// <summary>Meshes on the GPU now.</summary>
     public static int Count => Uploads.Count;
 
-    public static GpuMesh? Get(EngineMesh mesh)
+    public static GpuMesh? Get(EngineMesh mesh) => Get(mesh, alone: false);
+
+    static GpuMesh? Get(EngineMesh mesh, bool alone)
     {
         if (mesh.IsDestroyed || mesh.Triangles.Length == 0) return null;
         var entry = Uploads.Use(mesh);
         if (entry.Version == mesh.Version) return entry.Gpu;
         if (entry.Version >= 0) Raylib.UnloadMesh(entry.Gpu.Mesh);
-        entry.Gpu = new GpuMesh(Build(mesh), Facing(mesh.Vertices, mesh.Triangles));
+        entry.Gpu = new GpuMesh(Build(mesh, alone), Facing(mesh.Vertices, mesh.Triangles));
         entry.Version = mesh.Version;
         return entry.Gpu;
     }
@@ -34,6 +36,16 @@ static unsafe class GpuMeshes
             ? Task.FromResult(WindingCheck.Of(vertices, triangles))
             : Task.Run(() => WindingCheck.Of(vertices, triangles));
 
+    /// <summary>
+    /// Uploads the meshes offered ahead (<see cref="Engine.MeshUploads"/>) since the last call. It runs
+    /// while the first scenes are still built on workers, so it unrolls on this thread alone and
+    /// leaves the other cores to them.
+    /// </summary>
+    public static void TakeOffered()
+    {
+        while (Engine.MeshUploads.TryTake(out var mesh)) Get(mesh, alone: true);
+    }
+
     /// <summary>Frees the copies of meshes destroyed, collected or not drawn lately; called once a frame.</summary>
     public static void Sweep() => Uploads.Sweep();
 
@@ -41,7 +53,7 @@ static unsafe class GpuMeshes
     // thousands of corners, all met on the first frame) is cut into pieces of this many, unrolled at once.
     const int CornersAPiece = 32768;
 
-    static Mesh Build(EngineMesh source)
+    static Mesh Build(EngineMesh source, bool alone)
     {
         var n = source.Triangles.Length;
         var mesh = new Mesh
@@ -54,7 +66,7 @@ static unsafe class GpuMeshes
             Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
         };
         var target = new Unrolled((nint)mesh.Vertices, (nint)mesh.Normals, (nint)mesh.TexCoords, (nint)mesh.Colors);
-        if (n <= CornersAPiece) Unroll(source, target, 0, n);
+        if (n <= CornersAPiece || alone) Unroll(source, target, 0, n);
         else Parallel.For(0, (n + CornersAPiece - 1) / CornersAPiece, piece => Unroll(source, target, piece * CornersAPiece, Math.Min(n, (piece + 1) * CornersAPiece)));
         Raylib.UploadMesh(ref mesh, false);
         ReleaseMainMemory(ref mesh);

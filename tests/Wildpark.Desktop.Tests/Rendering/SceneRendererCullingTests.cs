@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildpark.Desktop.Rendering;
 using Wildpark.Desktop.Tests.Window;
 using Wildpark.Engine;
 using Color = Wildpark.Engine.Color;
@@ -112,6 +113,29 @@ public sealed class SceneRendererCullingTests(SceneRendererCullingTests.Window w
         picture.SetActive(true);
         window.Host.Step(Time.FixedDeltaTime);
         Assert.Equal(2, window.Host.Renderer.CamerasDrawn);
+    }
+
+    [WindowFact]
+    public void AMeshOfferedAheadIsOnTheGpuBeforeAnyFrameAndDrawnFromThatCopy()
+    {
+        using var host = new HeadlessHost();
+        ScreenCamera();
+        // Big enough that a frame would unroll it in pieces on several cores.
+        var big = Square("offered", new Vector3(0, 0, 5), Color.Red);
+        var mesh = big.GetComponent<MeshFilter>()!.Mesh!;
+        var quads = 6000;
+        mesh.Vertices = [.. Enumerable.Range(0, quads).SelectMany(_ => mesh.Vertices)];
+        mesh.Triangles = [.. Enumerable.Range(0, quads).SelectMany(q => new[] { 0, 1, 2, 0, 2, 3 }.Select(k => q * 4 + k))];
+        var before = GpuMeshes.Count;
+
+        MeshUploads.Offer(mesh);
+        GpuMeshes.TakeOffered();
+        Assert.Equal(before + 1, GpuMeshes.Count);
+        Assert.False(MeshUploads.TryTake(out _));
+
+        window.Host.Step(Time.FixedDeltaTime);
+        Assert.Equal(before + 1, GpuMeshes.Count);
+        Assert.True(Pixel(window.Host, 0.5f, 0.5f).IsHue(0f, 10f, 0.8f), $"the offered square should show red, not {Pixel(window.Host, 0.5f, 0.5f)}");
     }
 
     /// <summary>A flat-shaded unlit box of side 2 (four corners per face), wound the way the game builds meshes: normals out.</summary>
