@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 using Raylib_cs;
 using Wildpark.Desktop.Audio;
 using Wildpark.Desktop.Input;
@@ -42,14 +41,13 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(int width = 0, int height = 0, bool readWindowInput = true, Action? prepare = null)
     {
         this.readWindowInput = readWindowInput;
-        // The font and the icon need no window: they are made while the window opens.
-        UiFont.Prepare();
-        var icon = Task.Run(() => Icons.Make(Icons.App).Texture);
-        // Before the game prepares: it makes its sounds ahead only when a device will play them.
-        audio = RaylibAudioBackend.TryCreate();
+        var probes = DeviceProbes.Take();
+        // Before the game prepares: it makes its sounds ahead only when a device will play them, and
+        // asks after the network before it offers an advert.
+        audio = probes.Audio;
         if (audio is not null) AudioEngine.Backend = audio;
-        // The game asks before showing an advert; a desktop with no network interface up has none to offer.
-        Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        else Log.Info("Audio: no sound device; the game plays silently");
+        Application.InternetReachability = probes.Reachability;
         // Until the window says its size, the scenes are laid out for a window of the reference shape.
         box = Letterbox.Fit(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2);
         Screen.Width = box.Width;
@@ -59,6 +57,9 @@ public sealed class DesktopHost : GameHost
             prepare();
             SceneManager.ProcessPendingLoads();
         });
+        // The font and the icon need no window: they are made while the window opens.
+        UiFont.Prepare();
+        var icon = Task.Run(() => Icons.Make(Icons.App).Texture);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, Title);

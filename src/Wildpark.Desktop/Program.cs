@@ -55,6 +55,8 @@ if (options.ListScenarios)
     foreach (var name in Scenarios.Names) Console.WriteLine(name);
     return 0;
 }
+// The window opens from here on, unless another run holds the save folder.
+DeviceProbes.Begin();
 using var logFile = LogFile.Open(DataPaths.LogPath, DateTime.UtcNow);
 if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's log: {logFile.Path}");
 Application.DeviceUniqueIdentifier = InstallId.For(DataPaths.PersistentDataPath);
@@ -63,6 +65,7 @@ if (options.Scenario is not null) return ScenarioCapture.Run(options);
 using var instanceLock = InstanceLock.TryTake(DataPaths.PersistentDataPath);
 if (instanceLock is null)
 {
+    DeviceProbes.Forget();
     Log.Error($"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
     return 3;
 }

@@ -20,13 +20,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend? TryCreate()
     {
         AlsaMessages.Silence();
-        // Raylib's warning about the missing device would repeat the line below.
+        // Raylib's warning about the missing device would repeat the host's own line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        Log.Info("Audio: no sound device; the game plays silently");
-        return null;
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 
     public void LoadClip(AudioClip clip)
