@@ -49,23 +49,53 @@ public class Transform : Component
     public IReadOnlyList<Transform> Children => ChildList;
     public Transform GetChild(int index) => ChildList[index];
 
+    // A write of the value already held changes nothing and invalidates nothing: poses write every
+    // part of an animal each frame, most of them back to where they stood. The test is on the bits,
+    // so that a write of -0 over 0 (or of a NaN) still lands as written.
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Changed(); }
+        set
+        {
+            if (SameBits(value, localPosition)) return;
+            localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Changed(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (SameBits(normalized, localRotation)) return;
+            localRotation = normalized;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Changed(); }
+        set
+        {
+            if (SameBits(value, localScale)) return;
+            localScale = value;
+            Changed();
+        }
     }
+
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Vector3 LocalEulerAngles
     {

@@ -72,6 +72,25 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void A_write_equal_to_the_held_value_but_for_the_sign_of_zero_still_lands()
+    {
+        // Writes of the held value are skipped; -0 == 0, yet a -0 written must be the -0 read back.
+        var t = Make("t");
+        t.LocalPosition = new Vector3(0f, 1f, 0f);
+        t.LocalScale = new Vector3(1f, 0f, 1f);
+        t.LocalRotation = new Quaternion(0f, 0.6f, 0f, 0.8f);
+        _ = t.LocalToWorldMatrix;
+
+        t.LocalPosition = new Vector3(-0f, 1f, 0f);
+        t.LocalScale = new Vector3(1f, -0f, 1f);
+        t.LocalRotation = new Quaternion(-0f, 0.6f, 0f, 0.8f);
+
+        Assert.True(float.IsNegative(t.LocalPosition.X));
+        Assert.True(float.IsNegative(t.LocalScale.Y));
+        Assert.True(float.IsNegative(t.LocalRotation.X));
+    }
+
+    [Fact]
     public void Set_parent_keeps_the_world_pose_or_the_local_values()
     {
         var parent = Make("parent");

@@ -62,6 +62,23 @@ public class AnimalPoseTests
         Assert.Equal(Quaternion.Identity, rig["leg_FL"]!.LocalRotation);
     }
 
+    [Fact]
+    public void A_pose_puts_back_a_part_moved_from_outside_whether_the_motion_moves_it_or_not()
+    {
+        var model = AnimalModels.Build("Deer");
+        var rig = new AnimalRig(model);
+        var walk = AnimalPoses.Find("walk", false)!;
+        walk.Sample(rig, 0.25f);
+        var posed = Snapshot(model);
+
+        // The walk swings the legs and leaves the head at rest; both are knocked out of place between frames.
+        rig["leg_FL"]!.LocalRotation = Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f);
+        rig["head"]!.LocalPosition += new Vector3(0f, 1f, 0f);
+        walk.Sample(rig, 0.25f);
+
+        Assert.Equal(posed, Snapshot(model));
+    }
+
     [Theory]
     [InlineData("Boar", "die", false)]
     [InlineData("Duck", "grounddeath", true)]

@@ -6,7 +6,7 @@ namespace Wildpark.Game;
 /// <summary>The bird's path: straight first legs, then parabolic arcs that leave along its heading.</summary>
 public partial class BirdBase
 {
-    [NonSerialized] List<Vector3> ToMovePoints = [];
+    [NonSerialized] readonly FlightPoints ToMovePoints = new();
     [NonSerialized] List<Vector3> beforeVector = [];
     // Scratch for one leg's arc, kept so that planning a leg makes no garbage.
     [NonSerialized] readonly List<Vector2> arcPoints = [];
@@ -97,7 +97,7 @@ public partial class BirdBase
         var yaw = MathF.Atan2(next.X - position.X, next.Z - position.Z) * 180f / MyTools.Pi;
         Transform.Position = next;
         Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        ToMovePoints.RemoveRange(0, index + 1);
+        ToMovePoints.RemoveFirst(index + 1);
         return whole;
     }
 

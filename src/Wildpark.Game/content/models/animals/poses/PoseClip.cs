@@ -9,8 +9,7 @@ public sealed record PoseClip(string Name, float Length, bool Loop, Action<Anima
     public void Sample(AnimalRig rig, float seconds)
     {
         var t = Loop ? seconds % Length : Math.Clamp(seconds, 0f, Length);
-        rig.Rest();
-        Apply(rig, t / Length);
+        rig.Pose(Apply, t / Length);
     }
 
     /// <summary>The clip as an animator clip: it poses the model the animator sits on.</summary>
