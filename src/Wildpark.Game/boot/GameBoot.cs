@@ -51,14 +51,16 @@ public static class GameBoot
 
     /// <summary>
     /// Work of the start that rests on nothing, begun on workers: the save codec readied (a first start
-    /// writes its save while the start scene is built) and the park's ground and decor made. The program
-    /// calls it as it begins, before its window opens; the start calls it too. Once a process.
+    /// writes its save while the start scene is built), the sounds' recipes read and the park's largest
+    /// meshes made. The program calls it as it begins, before its window opens; the start calls it too.
+    /// Once a process.
     /// </summary>
     public static void BeginWork()
     {
         if (begun) return;
         begun = true;
-        _ = IOHelper.Prepare(SaveData.FirstRun(0));
+        _ = IOHelper.Prepare(() => SaveData.FirstRun(0));
+        SoundLibrary.Prepare();
         ParkScene.PrepareGround();
     }
 

@@ -110,9 +110,9 @@ public static class IOHelper
     /// many member types, and the cipher loads its library: writing a sample and ciphering a block on a
     /// worker ahead takes that off the first real save.
     /// </summary>
-    public static Task Prepare(object sample) => Task.Run(() =>
+    public static Task Prepare(Func<object> sample) => Task.Run(() =>
     {
-        SerializeObject(sample);
+        SerializeObject(sample());
         using var aes = Aes.Create();
         aes.EncryptEcb(new byte[16], PaddingMode.PKCS7);
     });

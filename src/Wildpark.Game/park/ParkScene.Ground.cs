@@ -19,13 +19,14 @@ public static partial class ParkScene
     // The lawns, paths, fences and trees are the biggest meshes of the start and plain data, the same
     // in every run: they are made once, on workers, from the first moment the start asks for them (before
     // it reads the tables), while the start screen is built, and waited for where the park is built.
-    static Task<MeshBuilder>? ground, decor;
+    static PreparedMesh? ground, decor;
 
-    /// <summary>Begins making the park's ground and decor on workers, once a process.</summary>
+    /// <summary>Begins making the park's ground, decor and closed yards on workers, once a process.</summary>
     internal static void PrepareGround()
     {
-        ground ??= Task.Run(Ground);
-        decor ??= Task.Run(Decor);
+        ground ??= new PreparedMesh(PropModels.MeshPart, Ground);
+        decor ??= new PreparedMesh(PropModels.MeshPart, Decor);
+        PrepareClosedYards();
     }
 
     internal static void RegisterGround()
@@ -33,8 +34,8 @@ public static partial class ParkScene
         PrepareGround();
         var lawns = ground!;
         var props = decor!;
-        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", lawns.GetAwaiter().GetResult()));
-        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", props.GetAwaiter().GetResult()));
+        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", lawns.Take()));
+        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", props.Take()));
     }
 
     static void BuildGround()

@@ -22,11 +22,17 @@ public static partial class ParkScene
     /// <summary>The bare, barred yard of a house not yet bought, for an avenue on the −X and on the +X side.</summary>
     static readonly GameObject?[] ClosedYards = new GameObject?[2];
 
+    /// <summary>The closed yards' meshes, the same for every save, begun with the ground.</summary>
+    static PreparedMesh[]? closedMeshes;
+
+    static void PrepareClosedYards() =>
+        closedMeshes ??= [.. new[] { -1, 1 }.Select(avenue => new PreparedMesh(PropModels.MeshPart, () => ParkYards.ClosedYard(avenue, avenue > 0 ? 3 : 5)))];
+
     static GameObject ClosedYardOf(int house)
     {
-        var avenue = -BlockOfHouse(house).side;
-        ref var made = ref ClosedYards[avenue > 0 ? 1 : 0];
-        if (!made.IsAlive()) made = PropModels.Single("ClosedYard", ParkYards.ClosedYard(avenue, avenue > 0 ? 3 : 5));
+        var side = -BlockOfHouse(house).side > 0 ? 1 : 0;
+        ref var made = ref ClosedYards[side];
+        if (!made.IsAlive()) made = PropModels.Single("ClosedYard", closedMeshes![side].Take());
         return made!;
     }
 
@@ -36,7 +42,7 @@ public static partial class ParkScene
 
     /// <summary>
     /// Every house's yard template for the habitats its animals give now: those not made before are
-    /// laid out on workers side by side, then turned into templates here.
+    /// laid out and turned into meshes on workers side by side, then into templates here.
     /// </summary>
     static GameObject[] YardsNow()
     {
@@ -47,9 +53,9 @@ public static partial class ParkScene
             habitats[k] = ParkYards.HabitatOf(names, EmptyYards[(k / 2 + k) % EmptyYards.Length]);
         }
         var missing = Enumerable.Range(0, HouseCount).Where(k => !(Yards.TryGetValue((k, habitats[k]), out var made) && made.IsAlive())).ToList();
-        var layouts = missing.Select(k => Task.Run(() => ParkYards.Yard(habitats[k], Roofs[k % Roofs.Length], -BlockOfHouse(k).side, k))).ToArray();
+        var meshes = missing.Select(k => Task.Run(() => ParkYards.Yard(habitats[k], Roofs[k % Roofs.Length], -BlockOfHouse(k).side, k).ToMesh(PropModels.MeshPart))).ToArray();
         for (var i = 0; i < missing.Count; i++)
-            Yards[(missing[i], habitats[missing[i]])] = PropModels.Single("Yard", layouts[i].GetAwaiter().GetResult());
+            Yards[(missing[i], habitats[missing[i]])] = PropModels.Single("Yard", meshes[i].GetAwaiter().GetResult());
         return [.. Enumerable.Range(0, HouseCount).Select(k => Yards[(k, habitats[k])])];
     }
 

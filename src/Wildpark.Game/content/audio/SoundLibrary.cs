@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -54,6 +55,9 @@ public static class SoundLibrary
         Parallel.For(0, All.Length, new ParallelOptions { MaxDegreeOfParallelism = threads }, i => clips[i] = Synthesize(All[i]));
         return clips;
     }
+
+    /// <summary>Begins reading the recipes into the clips' table on a worker, before the start registers them.</summary>
+    internal static void Prepare() => Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(SoundLibrary).TypeHandle));
 
     /// <summary>
     /// Registers the clips and the two source templates; with a sound device, the clips start being

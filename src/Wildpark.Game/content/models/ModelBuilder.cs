@@ -26,14 +26,18 @@ public sealed class ModelBuilder
     public bool Has(string part) => parts.ContainsKey(part);
 
     /// <summary>Adds a part with its joint at <paramref name="joint"/> in the parent's space (the root when null).</summary>
-    public Transform Part(string name, Transform? parent, Vector3 joint, MeshBuilder? mesh, bool skinned = false, Material? material = null)
+    public Transform Part(string name, Transform? parent, Vector3 joint, MeshBuilder? mesh, bool skinned = false, Material? material = null) =>
+        MadePart(name, parent, joint, mesh?.ToMesh(name), skinned, material);
+
+    /// <summary>Adds a part that draws a mesh made ahead, as <see cref="Part"/> does.</summary>
+    public Transform MadePart(string name, Transform? parent, Vector3 joint, Mesh? mesh, bool skinned = false, Material? material = null)
     {
         var go = GameObject.CreateTemplate(name);
         go.Transform.SetParent(parent ?? Root.Transform, false);
         go.Transform.LocalPosition = joint;
         if (mesh is not null)
         {
-            go.AddComponent<MeshFilter>().Mesh = mesh.ToMesh(name);
+            go.AddComponent<MeshFilter>().Mesh = mesh;
             var renderer = skinned ? go.AddComponent<SkinnedMeshRenderer>() : (MeshRenderer)go.AddComponent<MeshRenderer>();
             renderer.SharedMaterial = material ?? Material;
         }

@@ -17,11 +17,17 @@ public static class PropModels
     public static GameObject Build(string name) =>
         Factories.TryGetValue(name, out var make) ? make() : throw new ArgumentException($"no prop named '{name}'", nameof(name));
 
+    /// <summary>The name of a one-part template's part, and of its mesh.</summary>
+    public const string MeshPart = "mesh";
+
     /// <summary>Wraps a single mesh into a one-part template.</summary>
-    public static GameObject Single(string name, MeshBuilder mesh)
+    public static GameObject Single(string name, MeshBuilder mesh) => Single(name, mesh.ToMesh(MeshPart));
+
+    /// <summary>Wraps a mesh made ahead into a one-part template.</summary>
+    public static GameObject Single(string name, Mesh mesh)
     {
         var m = new ModelBuilder(name, ModelMaterials.Flat);
-        m.Part("mesh", null, System.Numerics.Vector3.Zero, mesh);
+        m.MadePart(MeshPart, null, System.Numerics.Vector3.Zero, mesh);
         return m.Root;
     }
 
