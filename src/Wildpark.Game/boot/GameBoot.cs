@@ -14,6 +14,8 @@ public static class GameBoot
     /// <summary>What reading the tables and the save rests on: the number culture and the settings (the save key among them).</summary>
     static void Prepare()
     {
+        // What was begun is handed out before anything registered asks for it.
+        begun?.GetAwaiter().GetResult();
         GameCulture.Apply();
         GameSettings.RegisterDefaults();
         Settings.Load();
@@ -47,22 +49,24 @@ public static class GameBoot
         DeveloperScene.Register();
     }
 
-    static bool begun;
+    static Task? begun;
 
     /// <summary>
     /// Work of the start that rests on nothing, begun on workers: the save codec readied (a first start
-    /// writes its save while the start scene is built), the sounds' recipes read and the park's largest
-    /// meshes made. The program calls it as it begins, before its window opens; the start calls it too.
-    /// Once a process.
+    /// writes its save while the start scene is built), the tables' columns looked up, the sounds'
+    /// recipes read, the flags and shop pictures painted and the park's largest meshes made. The
+    /// program calls it as it begins, before its window opens; the start calls it too. Once a process;
+    /// even the handing out runs on a worker, so that the program goes on at once.
     /// </summary>
-    public static void BeginWork()
+    public static void BeginWork() => begun ??= Task.Run(() =>
     {
-        if (begun) return;
-        begun = true;
-        _ = IOHelper.Prepare(() => SaveData.FirstRun(0));
+        IOHelper.Prepare(() => SaveData.FirstRun(0));
+        DataManager.PrepareTables();
         SoundLibrary.Prepare();
+        Flags.Prepare();
+        ShopArt.Prepare();
         ParkScene.PrepareGround();
-    }
+    });
 
     /// <summary>
     /// Registers everything and loads the start scene; it builds on the next frame. A data table that

@@ -26,6 +26,7 @@ public static class IOHelper
     /// </summary>
     public static void SetData(string fileName, object pObject)
     {
+        AwaitReadied();
         var text = RijndaelEncrypt(SerializeObject(pObject), GameDefines.SAVEDATA_KEY);
         fileName = LinkedFile(fileName);
         var temporary = fileName + ".tmp";
@@ -47,6 +48,7 @@ public static class IOHelper
     /// <summary>The object in the file, or null when the file is empty. Unreadable text throws.</summary>
     public static object? GetData(string fileName, Type pType)
     {
+        AwaitReadied();
         var text = File.ReadAllText(fileName, Utf8);
         if (text.Length == 0) return null;
         if (!text.Contains(PlainMarker, StringComparison.Ordinal)) text = RijndaelDecrypt(text, GameDefines.SAVEDATA_KEY);
@@ -108,14 +110,23 @@ public static class IOHelper
     /// <summary>
     /// The codec builds what it knows of each type on first use, tens of milliseconds for the save's
     /// many member types, and the cipher loads its library: writing a sample and ciphering a block on a
-    /// worker ahead takes that off the first real save.
+    /// worker ahead takes that off the first real save; the two go side by side.
     /// </summary>
-    public static Task Prepare(Func<object> sample) => Task.Run(() =>
-    {
-        SerializeObject(sample());
-        using var aes = Aes.Create();
-        aes.EncryptEcb(new byte[16], PaddingMode.PKCS7);
-    });
+    public static void Prepare(Func<object> sample) => readying = Task.WhenAll(
+        Task.Run(() => SerializeObject(sample())),
+        Task.Run(() =>
+        {
+            using var aes = Aes.Create();
+            aes.EncryptEcb(new byte[16], PaddingMode.PKCS7);
+        }));
+
+    static Task readying = Task.CompletedTask;
+
+    /// <summary>
+    /// A save written or read while the codec is being readied waits for that rather than building the
+    /// same knowledge beside it; a readying that failed leaves the work to the save itself.
+    /// </summary>
+    static void AwaitReadied() => readying.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
 
     static object? DeserializeObject(string pString, Type pType) => JsonSerializer.Deserialize(pString, pType, JsonOptions);
 

@@ -19,13 +19,13 @@ public static partial class ParkScene
     // The lawns, paths, fences and trees are the biggest meshes of the start and plain data, the same
     // in every run: they are made once, on workers, from the first moment the start asks for them (before
     // it reads the tables), while the start screen is built, and waited for where the park is built.
-    static PreparedMesh? ground, decor;
+    static Prepared<Mesh>? ground, decor;
 
     /// <summary>Begins making the park's ground, decor and closed yards on workers, once a process.</summary>
     internal static void PrepareGround()
     {
-        ground ??= new PreparedMesh(PropModels.MeshPart, Ground);
-        decor ??= new PreparedMesh(PropModels.MeshPart, Decor);
+        ground ??= PreparedMeshes.Begin(PropModels.MeshPart, Ground);
+        decor ??= PreparedMeshes.Begin(PropModels.MeshPart, Decor);
         PrepareClosedYards();
     }
 

@@ -23,10 +23,10 @@ public static partial class ParkScene
     static readonly GameObject?[] ClosedYards = new GameObject?[2];
 
     /// <summary>The closed yards' meshes, the same for every save, begun with the ground.</summary>
-    static PreparedMesh[]? closedMeshes;
+    static Prepared<Mesh>[]? closedMeshes;
 
     static void PrepareClosedYards() =>
-        closedMeshes ??= [.. new[] { -1, 1 }.Select(avenue => new PreparedMesh(PropModels.MeshPart, () => ParkYards.ClosedYard(avenue, avenue > 0 ? 3 : 5)))];
+        closedMeshes ??= [.. new[] { -1, 1 }.Select(avenue => PreparedMeshes.Begin(PropModels.MeshPart, () => ParkYards.ClosedYard(avenue, avenue > 0 ? 3 : 5)))];
 
     static GameObject ClosedYardOf(int house)
     {

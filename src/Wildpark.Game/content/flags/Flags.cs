@@ -49,9 +49,13 @@ public static class Flags
     ];
 
     static List<Sprite>? made;
+    static Prepared<List<Sprite>>? painted;
+
+    /// <summary>Begins painting the flags on a worker, once a process: the main screen's HUD holds them all.</summary>
+    internal static void Prepare() => painted ??= Prepared<List<Sprite>>.Begin(Make);
 
     /// <summary>The flag sprites in list order.</summary>
-    public static IReadOnlyList<Sprite> All => made is { } m && m.All(s => !s.IsDestroyed) ? m : made = Make();
+    public static IReadOnlyList<Sprite> All => made is { } m && m.All(s => !s.IsDestroyed) ? m : made = painted?.Take() ?? Make();
 
     /// <summary>Draws fresh copies of every flag, bypassing the cache.</summary>
     public static List<Sprite> Make() => [.. Designs.Select(Paint)];

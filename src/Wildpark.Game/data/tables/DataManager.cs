@@ -69,6 +69,23 @@ public sealed class DataManager : MonoSingleton<DataManager>
         return null;
     }
 
+    /// <summary>
+    /// Begins looking up every row class's columns on a worker: reflection that the first reading of
+    /// the tables, as the start checks them, would otherwise do itself.
+    /// </summary>
+    internal static void PrepareTables() => Task.Run(() =>
+    {
+        TableRows.Ready<TrophyData>();
+        TableRows.Ready<WeaponData>();
+        TableRows.Ready<SkillData>();
+        TableRows.Ready<HouseData>();
+        TableRows.Ready<ManData>();
+        TableRows.Ready<SceneShopData>();
+        TableRows.Ready<LanguageData>();
+        TableRows.Ready<ScendData>();
+        TableRows.Ready<EnemyData>();
+    });
+
     void ReadTables()
     {
         CreateData(list_TrophyData);

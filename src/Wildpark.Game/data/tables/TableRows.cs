@@ -128,6 +128,9 @@ public static class TableRows
 
     static bool IsNumber(string cell) => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
+    /// <summary>Looks up a row class's columns and binds their setters, once a process, as its first table read would.</summary>
+    internal static void Ready<T>() where T : class => _ = ColumnsOf<T>.Setters;
+
     static class ColumnsOf<T> where T : class
     {
         public static readonly PropertyInfo[] Properties = typeof(T)

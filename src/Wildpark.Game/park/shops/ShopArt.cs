@@ -28,6 +28,15 @@ public static class ShopArt
 
     static readonly Sprite?[] shops = new Sprite?[KindCount];
     static Sprite? site, barBack, barFill;
+    static Prepared<Sprite>[]? painted;
+
+    /// <summary>Begins painting every shop kind on one worker, once a process: the park lists them all as it is built.</summary>
+    internal static void Prepare()
+    {
+        if (painted is not null) return;
+        var all = Task.Run(() => Enumerable.Range(0, KindCount).Select(PaintShop).ToArray());
+        painted = [.. Enumerable.Range(0, KindCount).Select(kind => new Prepared<Sprite>(KindOf(all, kind), () => PaintShop(kind)))];
+    }
 
     /// <summary>The pictures of every shop kind: element k is the kind with <c>Id</c> k + 1.</summary>
     public static List<Sprite> All() => [.. Enumerable.Range(0, KindCount).Select(Shop)];
@@ -35,9 +44,12 @@ public static class ShopArt
     public static Sprite Shop(int kind)
     {
         if (shops[kind] is { IsDestroyed: false } made) return made;
-        var texture = Paint(Size, Size, c => DrawStall(c, kind), "Shop" + kind);
-        return shops[kind] = SkiaPainter.Sprite(texture, 0f, "Shop" + kind);
+        return shops[kind] = painted?[kind].Take() ?? PaintShop(kind);
     }
+
+    static async Task<Sprite> KindOf(Task<Sprite[]> all, int kind) => (await all.ConfigureAwait(false))[kind];
+
+    static Sprite PaintShop(int kind) => SkiaPainter.Sprite(Paint(Size, Size, c => DrawStall(c, kind), "Shop" + kind), 0f, "Shop" + kind);
 
     static void DrawStall(SKCanvas c, int kind)
     {

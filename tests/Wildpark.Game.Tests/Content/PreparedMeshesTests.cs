@@ -3,15 +3,21 @@ using Wildpark.Engine;
 
 namespace Wildpark.Game.Tests.Content;
 
-public class PreparedMeshTests
+public class PreparedMeshesTests
 {
     [Fact]
-    public void Every_taker_gets_its_own_mesh_of_the_same_layout()
+    public void Every_taker_gets_its_own_mesh_of_the_one_layout()
     {
-        var prepared = new PreparedMesh("mesh", () => Shapes.Box(new Vector3(2, 1, 3), Color.White));
+        var layouts = 0;
+        var prepared = PreparedMeshes.Begin("mesh", () =>
+        {
+            Interlocked.Increment(ref layouts);
+            return Shapes.Box(new Vector3(2, 1, 3), Color.White);
+        });
         var first = prepared.Take();
         var second = prepared.Take();
         Assert.NotSame(first, second);
+        Assert.Equal(1, layouts);
         Assert.Equal("mesh", second.Name);
         Assert.Equal(first.Vertices, second.Vertices);
         Assert.Equal(first.Colors, second.Colors);
@@ -22,7 +28,7 @@ public class PreparedMeshTests
     [Fact]
     public void A_layout_that_fails_fails_every_taker_with_its_own_error()
     {
-        var prepared = new PreparedMesh("mesh", () => throw new InvalidOperationException("no layout"));
+        var prepared = PreparedMeshes.Begin("mesh", () => throw new InvalidOperationException("no layout"));
         Assert.Equal("no layout", Assert.Throws<InvalidOperationException>(prepared.Take).Message);
         Assert.Equal("no layout", Assert.Throws<InvalidOperationException>(prepared.Take).Message);
     }
