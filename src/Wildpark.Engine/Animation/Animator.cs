@@ -15,8 +15,9 @@ public sealed class Animator : Behaviour
     public AnimatorController? Controller;
     public float Speed = 1f;
 
-    [NonSerialized] Dictionary<string, float>? values;
-    [NonSerialized] Dictionary<string, AnimatorControllerParameterType>? types;
+    // The parameters as the controller listed them when this animator started, and their values.
+    [NonSerialized] AnimatorParameterSlots? slots;
+    [NonSerialized] float[]? values;
     [NonSerialized] HashSet<string>? warned;
     [NonSerialized] AnimatorState? current;
     [NonSerialized] float currentTime;
@@ -65,7 +66,7 @@ public sealed class Animator : Behaviour
         current = null;
         transition = null;
         values = null;
-        types = null;
+        slots = null;
     }
 
     static void StepAll()
@@ -91,7 +92,7 @@ public sealed class Animator : Behaviour
     public bool HasParameter(string name)
     {
         EnsureParameters();
-        return types!.ContainsKey(name);
+        return slots!.SlotOf(name) >= 0;
     }
 
     /// <summary>
@@ -241,7 +242,7 @@ public sealed class Animator : Behaviour
     void Begin(AnimatorStateTransition t, bool fromAny)
     {
         foreach (var c in t.Conditions)
-            if (types!.TryGetValue(c.Parameter, out var type) && type == AnimatorControllerParameterType.Trigger) values![c.Parameter] = 0f;
+            if (slots!.SlotOf(c.Parameter) is var slot and >= 0 && slots.TypeOf(slot) == AnimatorControllerParameterType.Trigger) values![slot] = 0f;
         transition = t;
         transitionFromAny = fromAny;
         transitionSource = current!.FullName;
@@ -291,32 +292,29 @@ public sealed class Animator : Behaviour
     void EnsureParameters()
     {
         if (values is not null) return;
-        values = [];
-        types = [];
-        foreach (var p in Controller?.Parameters ?? [])
-        {
-            values[p.Name] = p.DefaultValue;
-            types[p.Name] = p.Type;
-        }
+        slots = Controller?.ParameterSlots ?? AnimatorParameterSlots.None;
+        values = slots.StartingValues();
     }
 
     void Set(string name, AnimatorControllerParameterType type, float value)
     {
         EnsureParameters();
-        if (!Known(name, type)) return;
-        values![name] = value;
+        var slot = slots!.SlotOf(name);
+        if (!Known(slot, name, type)) return;
+        values![slot] = value;
     }
 
     float Get(string name, AnimatorControllerParameterType? type)
     {
         EnsureParameters();
-        if (type is { } t && !Known(name, t)) return 0f;
-        return values!.GetValueOrDefault(name);
+        var slot = slots!.SlotOf(name);
+        if (type is { } t && !Known(slot, name, t)) return 0f;
+        return slot >= 0 ? values![slot] : 0f;
     }
 
-    bool Known(string name, AnimatorControllerParameterType type)
+    bool Known(int slot, string name, AnimatorControllerParameterType type)
     {
-        if (types!.TryGetValue(name, out var actual) && actual == type) return true;
+        if (slot >= 0 && slots!.TypeOf(slot) == type) return true;
         warned ??= [];
         if (warned.Add(name)) Log.Warning($"Animator on '{Name}' has no {type} parameter '{name}'");
         return false;

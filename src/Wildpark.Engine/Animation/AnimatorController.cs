@@ -15,6 +15,12 @@ public sealed class AnimatorController : EngineObject
     public List<AnimatorStateTransition> AnyStateTransitions { get; } = [];
     public AnimatorState? DefaultState { get; set; }
 
+    [NonSerialized] AnimatorParameterSlots? slots;
+
+    /// <summary>The slots of the parameters as they stand now, made again only when the list has changed.</summary>
+    internal AnimatorParameterSlots ParameterSlots =>
+        slots is { } s && s.MadeFrom(Parameters) ? s : slots = new AnimatorParameterSlots(Parameters);
+
     /// <summary>Adds a state; the first one added is the default until another is chosen.</summary>
     public AnimatorState AddState(string name, AnimationClip clip)
     {

@@ -229,6 +229,8 @@ internal static class Lifecycle
         Deactivate(go);
         DestroyHooks(go);
         var t = go.Transform;
+        // Marked before it leaves, so that its parent no longer counts it among the current children.
+        t.MarkMoved();
         if (t.parent is not null) t.parent.ChildList.Remove(t);
         else go.scene?.RemoveRoot(go);
         MarkRemoved(go);

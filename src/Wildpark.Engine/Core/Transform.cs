@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildpark.Engine;
 
@@ -20,6 +21,11 @@ public class Transform : Component
     // and one animal moving no longer makes every other transform work its matrix out again.
     bool worldStale = true;
     Matrix4x4 world;
+
+    // How many children hold a current world matrix: a change looks among the children only until it
+    // has marked that many, so an animal's parts that nothing reads are not visited each time it moves.
+    // The count is kept exact by marking a transform before its parent changes.
+    int currentChildren;
 
     // The enabled colliders on this object, told when the world matrix goes stale so that ray casts
     // put them back where they now stand.
@@ -86,11 +92,15 @@ public class Transform : Component
         }
     }
 
+    // Optimised from the first call: every moving object's writes pass here, and the unoptimised first
+    // tier would make each bit comparison a call of its own for a game's first few hundred frames.
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     static bool SameBits(Quaternion a, Quaternion b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
@@ -143,6 +153,7 @@ public class Transform : Component
             if (!worldStale) return world;
             world = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
             worldStale = false;
+            if (parent is not null) parent.currentChildren++;
             return world;
         }
     }
@@ -199,11 +210,11 @@ public class Transform : Component
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
+        MarkMoved();
         if (parent is not null) parent.ChildList.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
 
         parent = newParent;
-        MarkMoved();
         if (newParent is not null)
         {
             newParent.ChildList.Add(this);
@@ -283,9 +294,10 @@ public class Transform : Component
     {
         if (worldStale) return;
         worldStale = true;
+        if (parent is not null) parent.currentChildren--;
         if (colliders is not null)
             foreach (var c in colliders) ColliderRegistry.MarkMoved(c);
-        foreach (var c in ChildList) c.MarkMoved();
+        for (var i = 0; i < ChildList.Count && currentChildren > 0; i++) ChildList[i].MarkMoved();
     }
 
     internal void AddCollider(Collider c) => (colliders ??= []).Add(c);
@@ -312,6 +324,7 @@ public class Transform : Component
 
     internal Transform ReplaceWith(Type transformType)
     {
+        MarkMoved();
         var replacement = (Transform)Activator.CreateInstance(transformType, nonPublic: true)!;
         replacement.gameObject = gameObject;
         replacement.CopyLocalFrom(this);

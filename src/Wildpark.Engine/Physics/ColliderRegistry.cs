@@ -90,9 +90,10 @@ internal static class ColliderRegistry
         {
             var c = Moved[i];
             c.moved = false;
-            var (min, max) = Tight(c.Bounds);
+            var bounds = c.Bounds;
+            var (min, max) = Tight(bounds);
             if (Tree.Holds(c.treeLeaf, min, max)) continue;
-            (min, max) = Enlarged(c.Bounds);
+            (min, max) = Enlarged(bounds);
             Tree.Move(c.treeLeaf, min, max);
         }
         Moved.Clear();

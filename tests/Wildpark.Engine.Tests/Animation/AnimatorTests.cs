@@ -150,6 +150,28 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Animators_sharing_a_controller_keep_their_own_values_and_the_parameters_they_started_with()
+    {
+        var (first, _) = Animal();
+        var (second, _) = Animal();
+        second.Controller = first.Controller;
+        first.SetFloat("tired", 0.7f);
+        Assert.Equal(0.7f, first.GetFloat("tired"));
+        Assert.Equal(0f, second.GetFloat("tired"));
+        Assert.Equal(1f, second.GetFloat("walkspeed"));
+
+        // A parameter added later is known to an animator started after it, not to those already running.
+        first.Controller!.AddParameter("hungry", AnimatorControllerParameterType.Bool);
+        var third = new GameObject("third").AddComponent<Animator>();
+        third.Controller = first.Controller;
+        third.SetBool("hungry", true);
+        Assert.True(third.GetBool("hungry"));
+        Assert.False(first.HasParameter("hungry"));
+        Assert.True(third.HasParameter("tired"));
+        Assert.Equal(0.7f, first.GetFloat("tired"));
+    }
+
+    [Fact]
     public void Clip_events_fire_once_per_pass_with_their_arguments()
     {
         var c = new AnimatorController();

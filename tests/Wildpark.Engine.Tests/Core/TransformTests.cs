@@ -72,6 +72,35 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void A_moved_parent_reaches_each_child_whose_matrix_was_read_even_one_that_came_from_another_parent()
+    {
+        var first = Make("first");
+        var second = Make("second");
+        var kids = new Transform[4];
+        for (var i = 0; i < kids.Length; i++)
+        {
+            kids[i] = Make("kid" + i, first);
+            kids[i].LocalPosition = new Vector3(i, 0, 0);
+        }
+
+        // Only some children are read, the last among them, so that a walk which stops early must still reach it.
+        _ = kids[1].LocalToWorldMatrix;
+        _ = kids[3].LocalToWorldMatrix;
+        first.Position = new Vector3(0, 10, 0);
+        for (var i = 0; i < kids.Length; i++) Near(new Vector3(i, 10, 0), kids[i].TransformPoint(Vector3.Zero));
+
+        // A child read under one parent and moved under another answers to the new one from then on.
+        kids[2].SetParent(second, false);
+        _ = kids[2].LocalToWorldMatrix;
+        second.Position = new Vector3(0, 0, 5);
+        first.Position = new Vector3(0, 20, 0);
+        Near(new Vector3(2, 0, 5), kids[2].TransformPoint(Vector3.Zero));
+        Near(new Vector3(3, 20, 0), kids[3].TransformPoint(Vector3.Zero));
+        second.Position = new Vector3(0, 0, 7);
+        Near(new Vector3(2, 0, 7), kids[2].TransformPoint(Vector3.Zero));
+    }
+
+    [Fact]
     public void A_write_equal_to_the_held_value_but_for_the_sign_of_zero_still_lands()
     {
         // Writes of the held value are skipped; -0 == 0, yet a -0 written must be the -0 read back.
