@@ -85,10 +85,11 @@ public sealed class DesktopHost : GameHost
         UiFont.EnsureCurrent();
         // Only window, GPU and backend state above: the engine's state was the worker's alone until here.
         // While it builds, the big meshes it was handed ready-made go to the GPU.
+        // The wait handle, not Task.Wait: a failed worker must reach the caller as its own exception below.
         while (!prepared.IsCompleted)
         {
             GpuMeshes.TakeOffered();
-            prepared.Wait(2);
+            ((IAsyncResult)prepared).AsyncWaitHandle.WaitOne(2);
         }
         prepared.GetAwaiter().GetResult();
         GpuMeshes.TakeOffered();
