@@ -132,9 +132,14 @@ public sealed class SceneRendererCullingTests(SceneRendererCullingTests.Window w
         GpuMeshes.TakeOffered();
         Assert.Equal(before + 1, GpuMeshes.Count);
         Assert.False(MeshUploads.TryTake(out _));
+        var offered = GpuMeshes.Get(mesh)!.Value;
 
+        // The frame may sweep other tests' idle copies, so the count says nothing after it: the
+        // drawn copy must be the very buffer put there ahead.
         window.Host.Step(Time.FixedDeltaTime);
-        Assert.Equal(before + 1, GpuMeshes.Count);
+        var drawn = GpuMeshes.Get(mesh)!.Value;
+        Assert.Equal(offered.Mesh.VaoId, drawn.Mesh.VaoId);
+        Assert.Same(offered.Facing, drawn.Facing);
         Assert.True(Pixel(window.Host, 0.5f, 0.5f).IsHue(0f, 10f, 0.8f), $"the offered square should show red, not {Pixel(window.Host, 0.5f, 0.5f)}");
     }
 
