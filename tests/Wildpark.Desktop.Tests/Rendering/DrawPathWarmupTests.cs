@@ -14,21 +14,9 @@ namespace Wildpark.Desktop.Tests.Rendering;
 /// drawn after them, however many of them ran before the scenes were ready, is the frame drawn
 /// without them, over a scene that takes every path (lit meshes in fog, sky, a sprite, world text, UI).
 /// </summary>
-public sealed class DrawPathWarmupTests(DrawPathWarmupTests.Window window) : IClassFixture<DrawPathWarmupTests.Window>
+[Collection(RendererWindowCases.Name)]
+public sealed class DrawPathWarmupTests(RendererWindow window)
 {
-    /// <summary>One window for the cases, opened only where there is a display; it never warms up by itself.</summary>
-    public sealed class Window : IDisposable
-    {
-        readonly Lazy<DesktopHost> host = new(() => new DesktopHost(180, 352, readWindowInput: false));
-
-        public DesktopHost Host => host.Value;
-
-        public void Dispose()
-        {
-            if (host.IsValueCreated) host.Value.Dispose();
-        }
-    }
-
     [WindowTheory]
     [InlineData(1)]
     [InlineData(2)]
