@@ -21,6 +21,8 @@ public static class StartScene
         var saveManager = new GameObject(nameof(SaveManager));
         EngineObject.DontDestroyOnLoad(saveManager);
         saveManager.AddComponent<SaveManager>();
+        // The park, built next, lays out its yards by the save's animals: they are begun here, beside this scene.
+        ParkScene.PrepareYards();
 
         var root = new GameObject("DontDestroy");
         root.SetActive(false);
