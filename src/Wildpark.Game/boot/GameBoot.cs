@@ -54,7 +54,7 @@ public static class GameBoot
     /// <summary>
     /// Work of the start that rests on nothing, begun on workers: the save codec readied (a first start
     /// writes its save while the start scene is built), the tables' columns looked up, the sounds'
-    /// recipes read, the flags and shop pictures painted, the park's largest meshes made and the animals laid out. The
+    /// recipes read, the flags and shop pictures painted and the park's largest meshes made. The
     /// program calls it as it begins, before its window opens; the start calls it too. Once a process;
     /// even the handing out runs on a worker, so that the program goes on at once.
     /// </summary>
@@ -66,7 +66,6 @@ public static class GameBoot
         Flags.Prepare();
         ShopArt.Prepare();
         ParkScene.PrepareGround();
-        AnimalModels.Prepare();
     });
 
     /// <summary>
