@@ -98,18 +98,6 @@ public class AnimalModelTests
     public void Models_of_a_species_laid_out_ahead_or_not_are_alike_and_share_no_mesh(string name)
     {
         AnimalModels.Prepare();
-        var models = new[] { AnimalModels.Build(name), AnimalModels.Build(name) };
-
-        var parts = models.Select(m => m.GetComponentsInChildren<Transform>(true).Select(t => (t.Name, t.Parent?.Name, t.LocalPosition)).ToList()).ToArray();
-        Assert.Equal(parts[0], parts[1]);
-        var meshes = models.Select(m => m.GetComponentsInChildren<MeshFilter>(true).Select(f => f.Mesh!).ToList()).ToArray();
-        Assert.Equal(meshes[0].Count, meshes[1].Count);
-        for (var i = 0; i < meshes[0].Count; i++)
-        {
-            Assert.NotSame(meshes[0][i], meshes[1][i]);
-            Assert.Equal(meshes[0][i].Vertices, meshes[1][i].Vertices);
-            Assert.Equal(meshes[0][i].Colors, meshes[1][i].Colors);
-        }
-        Assert.Equal(models[0].GetComponentsInChildren<SkinnedMeshRenderer>(true).Select(r => r.GameObject.Name), models[1].GetComponentsInChildren<SkinnedMeshRenderer>(true).Select(r => r.GameObject.Name));
+        MeshChecks.AssertAlikeWithOwnMeshes(AnimalModels.Build(name), AnimalModels.Build(name));
     }
 }
