@@ -27,9 +27,14 @@ public class Transform : Component
     // The count is kept exact by marking a transform before its parent changes.
     int currentChildren;
 
-    // The enabled colliders on this object, told when the world matrix goes stale so that ray casts
-    // put them back where they now stand.
+    // The enabled colliders on this object; when the world matrix goes stale the transform is marked
+    // for them, so that ray casts put them back where they now stand.
     List<Collider>? colliders;
+    internal bool collidersMoved;
+
+    // The pose writer that sets this transform's local values, told when anything changes them.
+    PoseWriter? poseWriter;
+    int poseSlot;
 
     protected internal Transform()
     {
@@ -95,13 +100,13 @@ public class Transform : Component
     // Optimised from the first call: every moving object's writes pass here, and the unoptimised first
     // tier would make each bit comparison a call of its own for a game's first few hundred frames.
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
-    static bool SameBits(Vector3 a, Vector3 b) =>
+    internal static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
-    static bool SameBits(Quaternion a, Quaternion b) =>
+    internal static bool SameBits(Quaternion a, Quaternion b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
@@ -287,7 +292,17 @@ public class Transform : Component
     void Changed()
     {
         MarkMoved();
+        poseWriter?.Changed(poseSlot);
         OnChanged();
+    }
+
+    /// <summary>Tells the writer of every later change; false when another writer already watches.</summary>
+    internal bool Watch(PoseWriter writer, int slot)
+    {
+        if (poseWriter is not null) return false;
+        poseWriter = writer;
+        poseSlot = slot;
+        return true;
     }
 
     internal void MarkMoved()
@@ -295,14 +310,17 @@ public class Transform : Component
         if (worldStale) return;
         worldStale = true;
         if (parent is not null) parent.currentChildren--;
-        if (colliders is not null)
-            foreach (var c in colliders) ColliderRegistry.MarkMoved(c);
+        if (colliders is not null) ColliderRegistry.MarkMoved(this);
         for (var i = 0; i < ChildList.Count && currentChildren > 0; i++) ChildList[i].MarkMoved();
     }
 
     internal void AddCollider(Collider c) => (colliders ??= []).Add(c);
 
     internal void RemoveCollider(Collider c) => colliders?.Remove(c);
+
+    internal List<Collider>? Colliders => colliders;
+
+    internal bool HasColliders => colliders is { Count: > 0 };
 
     /// <summary>Called when the local values change; layout-aware transforms override it.</summary>
     protected virtual void OnChanged()
@@ -333,6 +351,7 @@ public class Transform : Component
         replacement.ChildList.AddRange(ChildList);
         replacement.colliders = colliders;
         colliders = null;
+        if (replacement.colliders is not null) ColliderRegistry.MarkMoved(replacement);
         foreach (var c in ChildList)
         {
             c.parent = replacement;

@@ -12,7 +12,6 @@ public abstract class Collider : Behaviour
 
     [NonSerialized] internal int registrySlot = -1;
     [NonSerialized] internal int treeLeaf = -1;
-    [NonSerialized] internal bool moved;
 
     public int Layer => gameObject.Layer;
 

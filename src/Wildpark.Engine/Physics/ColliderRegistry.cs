@@ -5,14 +5,15 @@ namespace Wildpark.Engine;
 /// <summary>
 /// The enabled colliders, kept so that ray casts need not walk the scenes: all of them in the order they
 /// were enabled (ties between equally near hits go to the earlier one), and in a bounding-volume tree
-/// for the casts. A collider whose transform or shape changes is marked and put back in the tree before
-/// the next cast. A mesh collider's mesh can be edited without the collider knowing, so mesh colliders
+/// for the casts. A transform that moves, or whose collider changes shape, is marked, and its colliders
+/// are put back in the tree before the next cast: the mark is made on the transform, which the move has
+/// just touched, so a crowd of moving animals does not reach each of its colliders twice a frame. A mesh collider's mesh can be edited without the collider knowing, so mesh colliders
 /// stay out of the tree and every cast tests them.
 /// </summary>
 internal static class ColliderRegistry
 {
     static readonly List<Collider> Items = [];
-    static readonly List<Collider> Moved = [];
+    static readonly List<Transform> Moved = [];
     static readonly List<Collider> Untracked = [];
     static readonly ColliderTree Tree = new();
 
@@ -47,7 +48,13 @@ internal static class ColliderRegistry
         last.registrySlot = slot;
         Items.RemoveAt(Items.Count - 1);
         c.registrySlot = -1;
-        c.Transform.RemoveCollider(c);
+        var t = c.Transform;
+        t.RemoveCollider(c);
+        if (t.collidersMoved && !t.HasColliders)
+        {
+            t.collidersMoved = false;
+            Moved.Remove(t);
+        }
         if (c.treeLeaf >= 0)
         {
             Tree.Remove(c.treeLeaf);
@@ -57,19 +64,20 @@ internal static class ColliderRegistry
         {
             Untracked.Remove(c);
         }
-        if (c.moved)
-        {
-            c.moved = false;
-            Moved.Remove(c);
-        }
     }
 
     /// <summary>Marks a collider whose world bounds may have changed.</summary>
     public static void MarkMoved(Collider c)
     {
-        if (c.moved || c.treeLeaf < 0) return;
-        c.moved = true;
-        Moved.Add(c);
+        if (c.treeLeaf >= 0) MarkMoved(c.Transform);
+    }
+
+    /// <summary>Marks the colliders of a transform whose world matrix may have changed.</summary>
+    public static void MarkMoved(Transform t)
+    {
+        if (t.collidersMoved) return;
+        t.collidersMoved = true;
+        Moved.Add(t);
     }
 
     /// <summary>
@@ -88,13 +96,18 @@ internal static class ColliderRegistry
     {
         for (var i = 0; i < Moved.Count; i++)
         {
-            var c = Moved[i];
-            c.moved = false;
-            var bounds = c.Bounds;
-            var (min, max) = Tight(bounds);
-            if (Tree.Holds(c.treeLeaf, min, max)) continue;
-            (min, max) = Enlarged(bounds);
-            Tree.Move(c.treeLeaf, min, max);
+            var t = Moved[i];
+            t.collidersMoved = false;
+            if (t.Colliders is not { } colliders) continue;
+            foreach (var c in colliders)
+            {
+                if (c.treeLeaf < 0) continue;
+                var bounds = c.Bounds;
+                var (min, max) = Tight(bounds);
+                if (Tree.Holds(c.treeLeaf, min, max)) continue;
+                (min, max) = Enlarged(bounds);
+                Tree.Move(c.treeLeaf, min, max);
+            }
         }
         Moved.Clear();
     }
@@ -116,9 +129,9 @@ internal static class ColliderRegistry
         {
             c.registrySlot = -1;
             c.treeLeaf = -1;
-            c.moved = false;
             c.Transform.RemoveCollider(c);
         }
+        foreach (var t in Moved) t.collidersMoved = false;
         Items.Clear();
         Moved.Clear();
         Untracked.Clear();

@@ -83,6 +83,9 @@ public static class GameBoot
     public static void Start(bool tutorial)
     {
         BeginWork();
+        // The start scene builds every gun while its first save may still be waiting for the codec;
+        // their layouts are made meanwhile.
+        GunModels.Prepare();
         Prepare();
         if (DataManager.CheckTables() is { } fault)
         {

@@ -40,11 +40,8 @@ public static partial class ParkScene
 
     internal static void RegisterModels() => Resources.RegisterFactory(PlotPath, PlotPad);
 
-    /// <summary>
-    /// Every house's yard template for the habitats its animals give now: those not made before are
-    /// laid out and turned into meshes on workers side by side, then into templates here.
-    /// </summary>
-    static GameObject[] YardsNow()
+    /// <summary>Each house's yard habitat by the animals the save keeps in it.</summary>
+    static Habitat[] HabitatsNow()
     {
         var habitats = new Habitat[HouseCount];
         for (var k = 0; k < HouseCount; k++)
@@ -52,8 +49,45 @@ public static partial class ParkScene
             var names = SaveData.Instance.Dic_AnimalNamesByHouse.TryGetValue(k, out var list) ? list : [];
             habitats[k] = ParkYards.HabitatOf(names, EmptyYards[(k / 2 + k) % EmptyYards.Length]);
         }
-        var missing = Enumerable.Range(0, HouseCount).Where(k => !(Yards.TryGetValue((k, habitats[k]), out var made) && made.IsAlive())).ToList();
-        var meshes = missing.Select(k => Task.Run(() => ParkYards.Yard(habitats[k], Roofs[k % Roofs.Length], -BlockOfHouse(k).side, k).ToMesh(PropModels.MeshPart))).ToArray();
+        return habitats;
+    }
+
+    /// <summary>The houses whose yard for the habitat given is not made yet.</summary>
+    static List<int> YardsMissing(Habitat[] habitats) =>
+        [.. Enumerable.Range(0, HouseCount).Where(k => !(Yards.TryGetValue((k, habitats[k]), out var made) && made.IsAlive()))];
+
+    /// <summary>Yard meshes begun before the park was built, by house and habitat.</summary>
+    static readonly Dictionary<(int house, Habitat habitat), Task<Mesh>> YardsAhead = [];
+
+    /// <summary>A house's yard for a habitat: its roof takes the house's colour, its gate faces the house's avenue.</summary>
+    internal static MeshBuilder YardOf(int house, Habitat habitat) => ParkYards.Yard(habitat, Roofs[house % Roofs.Length], -BlockOfHouse(house).side, house);
+
+    static Task<Mesh> BeginYard(int house, Habitat habitat) => Task.Run(() => YardOf(house, habitat).ToMesh(PropModels.MeshPart));
+
+    /// <summary>
+    /// Begins the yards the park will want on workers once the save is read, while the scenes before
+    /// the park are still being built. A save not read yet is left to be read where it would have been.
+    /// </summary>
+    internal static void PrepareYards()
+    {
+        if (!SaveData.IsLive) return;
+        var habitats = HabitatsNow();
+        foreach (var k in YardsMissing(habitats))
+            if (!YardsAhead.ContainsKey((k, habitats[k]))) YardsAhead[(k, habitats[k])] = BeginYard(k, habitats[k]);
+    }
+
+    /// <summary>
+    /// Every house's yard template for the habitats its animals give now: those not made before are
+    /// laid out and turned into meshes on workers side by side (or taken from those begun ahead), then
+    /// into templates here.
+    /// </summary>
+    static GameObject[] YardsNow()
+    {
+        var habitats = HabitatsNow();
+        var missing = YardsMissing(habitats);
+        var meshes = missing.Select(k => YardsAhead.Remove((k, habitats[k]), out var ahead) ? ahead : BeginYard(k, habitats[k])).ToArray();
+        // Those begun for a habitat that changed since are not wanted.
+        YardsAhead.Clear();
         for (var i = 0; i < missing.Count; i++)
             Yards[(missing[i], habitats[missing[i]])] = PropModels.Single("Yard", meshes[i].GetAwaiter().GetResult());
         return [.. Enumerable.Range(0, HouseCount).Select(k => Yards[(k, habitats[k])])];

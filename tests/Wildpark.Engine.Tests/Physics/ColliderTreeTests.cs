@@ -221,4 +221,38 @@ public sealed class ColliderTreeTests : IDisposable
         sphere.Radius = 6f;
         Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(35, 50, 20), -Vector3.UnitY), out _));
     }
+
+    [Fact]
+    public void Every_collider_of_a_moved_object_follows_it_through_a_swapped_transform_and_a_pause()
+    {
+        var go = new GameObject("moose");
+        var body = go.AddComponent<BoxCollider>();
+        var head = go.AddComponent<SphereCollider>();
+        head.Center = new Vector3(0, 0, 3);
+        Collider? HitAt(float x, float z) => Engine.Physics.Raycast(new Ray(new Vector3(x, 50, z), -Vector3.UnitY), out var hit) ? hit.Collider : null;
+        Assert.Same(head, HitAt(0, 3));
+
+        go.Transform.Position = new Vector3(40, 0, 0);
+        Assert.Same(body, HitAt(40, 0));
+        Assert.Same(head, HitAt(40, 3));
+        Assert.Null(HitAt(0, 3));
+
+        // Moved, then given a layout-aware transform before any cast: the new transform carries the mark.
+        go.Transform.Position = new Vector3(-40, 0, 0);
+        go.AddComponent<RectTransform>();
+        Assert.Same(head, HitAt(-40, 3));
+
+        // One collider switched off while the object moves: the other follows, and the first is found
+        // where the object stands once it is on again, also after both were off.
+        body.Enabled = false;
+        go.Transform.Position = new Vector3(0, 0, 40);
+        Assert.Same(head, HitAt(0, 43));
+        head.Enabled = false;
+        go.Transform.Position = new Vector3(20, 0, 40);
+        body.Enabled = true;
+        head.Enabled = true;
+        Assert.Same(body, HitAt(20, 40));
+        Assert.Same(head, HitAt(20, 43));
+        Assert.Null(HitAt(0, 43));
+    }
 }

@@ -92,4 +92,12 @@ public class AnimalModelTests
         Assert.NotNull(copy.Transform.Find("body")!.GameObject.GetComponent<SkinnedMeshRenderer>());
         Assert.NotNull(new AnimalRig(copy)["leg_BR"]);
     }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Models_of_a_species_laid_out_ahead_or_not_are_alike_and_share_no_mesh(string name)
+    {
+        AnimalModels.Prepare();
+        MeshChecks.AssertAlikeWithOwnMeshes(AnimalModels.Build(name), AnimalModels.Build(name));
+    }
 }

@@ -26,6 +26,15 @@ public class GunAndPropTests
         foreach (var filter in gun.GetComponentsInChildren<MeshFilter>(true)) MeshChecks.AssertValid(filter.Mesh!);
     }
 
+    [Theory]
+    [MemberData(nameof(GunIds))]
+    public void Models_of_a_gun_laid_out_ahead_or_not_are_alike_and_share_no_mesh(int id)
+    {
+        GunModels.Prepare();
+        MeshChecks.AssertAlikeWithOwnMeshes(GunModels.Build(id), GunModels.Build(id));
+        MeshChecks.AssertAlikeWithOwnMeshes(GunModels.Build(id), GunModels.Build(GunRoster.Get(id)));
+    }
+
     [Fact]
     public void Rifles_are_scoped_and_longer_than_the_pistol_and_smg()
     {

@@ -48,6 +48,23 @@ static class MeshChecks
             Assert.True(edges.GetValueOrDefault((to, from)) == count, $"edge {from} -> {to} is not matched by its reverse");
     }
 
+    /// <summary>Two models of one thing: the same parts where they were, drawn alike, with no mesh shared between them.</summary>
+    public static void AssertAlikeWithOwnMeshes(GameObject first, GameObject second)
+    {
+        var parts = new[] { first, second }.Select(m => m.GetComponentsInChildren<Transform>(true).Select(t => (t.Name, t.Parent?.Name, t.LocalPosition)).ToList()).ToArray();
+        Assert.Equal(parts[0], parts[1]);
+        var renderers = new[] { first, second }.Select(m => m.GetComponentsInChildren<MeshRenderer>(true).Select(r => (r.GameObject.Name, r.GetType(), r.SharedMaterial?.Name)).ToList()).ToArray();
+        Assert.Equal(renderers[0], renderers[1]);
+        var meshes = new[] { first, second }.Select(m => m.GetComponentsInChildren<MeshFilter>(true).Select(f => f.Mesh!).ToList()).ToArray();
+        Assert.Equal(meshes[0].Count, meshes[1].Count);
+        for (var i = 0; i < meshes[0].Count; i++)
+        {
+            Assert.NotSame(meshes[0][i], meshes[1][i]);
+            Assert.Equal(meshes[0][i].Vertices, meshes[1][i].Vertices);
+            Assert.Equal(meshes[0][i].Colors, meshes[1][i].Colors);
+        }
+    }
+
     public static Bounds WorldBounds(GameObject model)
     {
         var first = true;

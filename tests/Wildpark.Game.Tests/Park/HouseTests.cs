@@ -77,6 +77,30 @@ public class HouseTests
     }
 
     [Fact]
+    public void A_yard_begun_before_the_park_is_shown_only_for_the_habitat_the_park_then_finds()
+    {
+        using var park = new ParkWorld();
+        park.SetAnimals(3, "Lion");
+        park.SetAnimals(4, "Moose");
+        ParkScene.PrepareYards();
+        // House 3's animals change after its savanna yard was begun; house 4's stay.
+        park.SetAnimals(3, "Moose");
+        park.EnterPark();
+
+        AssertYard(ParkScene.YardOf(3, Habitat.Tundra), park.House(3));
+        AssertYard(ParkScene.YardOf(4, Habitat.Tundra), park.House(4));
+        Assert.Empty(park.Game.Host.Errors);
+    }
+
+    static void AssertYard(MeshBuilder expected, HouseCtrl house)
+    {
+        var want = expected.ToMesh("yard");
+        var shown = house._yardOpen!.GetComponentInChildren<MeshFilter>(true)!.Mesh!;
+        Assert.Equal(want.Vertices, shown.Vertices);
+        Assert.Equal(want.Colors, shown.Colors);
+    }
+
+    [Fact]
     public void Park_animals_idle_two_seconds_then_walk_to_a_point_inside_their_fence()
     {
         using var park = new ParkWorld();

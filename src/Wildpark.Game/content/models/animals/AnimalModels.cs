@@ -17,11 +17,22 @@ public static class AnimalModels
     public static GameObject Build(AnimalLook look)
     {
         var material = ModelMaterials.Textured(look.Name);
-        var model = look.IsBird ? BirdBuilder.Build(look, material) : QuadrupedBuilder.Build(look, material);
+        var model = (laidOut?.GetAwaiter().GetResult().GetValueOrDefault(look.Name)?.Take() ?? Layout(look)).Assemble(material);
         AddColliders(model, look);
         model.Root.AddComponent<RestPose>().Capture();
         return model.Root;
     }
+
+    static ModelLayout Layout(AnimalLook look) => look.IsBird ? BirdBuilder.Layout(look) : QuadrupedBuilder.Layout(look);
+
+    static Task<Dictionary<string, Prepared<ModelLayout>>>? laidOut;
+
+    /// <summary>
+    /// Lays out every species in turn on one worker: the park's first scene builds them all, and their
+    /// meshes are most of that cost. The first model of a species is assembled from its layout made here.
+    /// </summary>
+    internal static void Prepare() => laidOut ??= Task.Run(() =>
+        AnimalRoster.All.ToDictionary(look => look.Name, look => new Prepared<ModelLayout>(Task.FromResult(Layout(look)), () => Layout(look))));
 
     // The hunt hits the body box and, for a head shot, the sphere on the part named "head".
     static void AddColliders(ModelBuilder model, AnimalLook look)

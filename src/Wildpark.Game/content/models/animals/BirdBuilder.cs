@@ -4,14 +4,14 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Builds a bird: body, head with beak, two wings hinged at the shoulders (they beat about Z), tail
+/// Lays out a bird: body, head with beak, two wings hinged at the shoulders (they beat about Z), tail
 /// and two short legs. The bird faces +Z and stands on y = 0.
 /// </summary>
 public static class BirdBuilder
 {
-    public static ModelBuilder Build(AnimalLook a, Material material)
+    public static ModelLayout Layout(AnimalLook a)
     {
-        var m = new ModelBuilder(a.Name, material);
+        var m = new ModelLayout(a.Name);
         var bodyY = a.LegLength + a.Height / 2f;
         var bodyMesh = Shapes.Ellipsoid(new Vector3(a.Width / 2f, a.Height / 2f, a.Length / 2f), a.Main, 10, 6)
             .Paint((p, c) => p.Y < -a.Height * 0.2f ? a.Belly : c);

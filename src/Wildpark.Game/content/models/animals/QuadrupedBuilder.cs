@@ -4,14 +4,14 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Builds a four-legged animal from its look: body, neck, head with snout, four legs, tail, and the
+/// Lays out a four-legged animal from its look: body, neck, head with snout, four legs, tail, and the
 /// species' ears, horns, antlers, trunk or mane. The animal faces +Z and stands on y = 0.
 /// </summary>
 public static class QuadrupedBuilder
 {
-    public static ModelBuilder Build(AnimalLook a, Material material)
+    public static ModelLayout Layout(AnimalLook a)
     {
-        var m = new ModelBuilder(a.Name, material);
+        var m = new ModelLayout(a.Name);
         var bodyY = a.LegLength + a.Height / 2f;
         var marked = a.Has(AnimalFeature.Stripes) || a.Has(AnimalFeature.Spots);
         // The body's poles lie along its length, so its rings are slices across it and stripes follow them.
@@ -97,7 +97,7 @@ public static class QuadrupedBuilder
         return head;
     }
 
-    static void AddHeadParts(ModelBuilder m, Transform head, AnimalLook a)
+    static void AddHeadParts(ModelLayout m, string head, AnimalLook a)
     {
         var s = a.HeadSize;
         var ears = new MeshBuilder();

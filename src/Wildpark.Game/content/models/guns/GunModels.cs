@@ -15,11 +15,26 @@ public static class GunModels
 
     static readonly Matrix4x4 AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2f);
 
-    public static GameObject Build(int id) => Build(GunRoster.Get(id));
-
-    public static GameObject Build(GunLook g)
+    public static GameObject Build(int id)
     {
-        var m = new ModelBuilder(g.PrefabName, ModelMaterials.Flat);
+        var look = GunRoster.Get(id);
+        return (laidOut?.GetAwaiter().GetResult()[id].Take() ?? Layout(look)).Assemble(ModelMaterials.Flat).Root;
+    }
+
+    public static GameObject Build(GunLook g) => Layout(g).Assemble(ModelMaterials.Flat).Root;
+
+    static Task<Prepared<ModelLayout>[]>? laidOut;
+
+    /// <summary>
+    /// Lays out every gun in turn on one worker: the main screen builds them all as it is first built.
+    /// The first model of a gun is assembled from its layout made here.
+    /// </summary>
+    internal static void Prepare() => laidOut ??= Task.Run(() =>
+        GunRoster.All.Select(g => new Prepared<ModelLayout>(Task.FromResult(Layout(g)), () => Layout(g))).ToArray());
+
+    static ModelLayout Layout(GunLook g)
+    {
+        var m = new ModelLayout(g.PrefabName);
         if (g.Style == GunStyle.Revolver) return Revolver(m, g);
         var compact = g.Kind is GunKind.Pistol or GunKind.SMG;
         var pistol = g.Kind == GunKind.Pistol;
@@ -60,7 +75,7 @@ public static class GunModels
                 .Add(Shapes.Sphere(0.012f, g.Trim, 6, 4), new Vector3(0.05f, 0, 0));
             m.Part("bolt", bodyPart, new Vector3(0.022f, 0.06f, pistol ? 0.0f : receiverLength * 0.15f), bolt);
         }
-        return m.Root;
+        return m;
     }
 
     static MeshBuilder Grip(GunLook g) =>
@@ -248,7 +263,7 @@ public static class GunModels
     }
 
     /// <summary>The magnum: a revolver frame with its drum, a ribbed barrel with a full underlug, a hammer and a curved grip.</summary>
-    static GameObject Revolver(ModelBuilder m, GunLook g)
+    static ModelLayout Revolver(ModelLayout m, GunLook g)
     {
         var wood = g.Stock;
         var body = new MeshBuilder()
@@ -281,6 +296,6 @@ public static class GunModels
             .Add(Shapes.Box(new Vector3(0.01f, 0.03f, 0.012f), g.Trim), Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateTranslation(0, 0.012f, -0.006f))
             .Add(Shapes.Box(new Vector3(0.016f, 0.008f, 0.016f), g.Trim), new Vector3(0, 0.026f, -0.018f));
         m.Part("bolt", bodyPart, new Vector3(0, 0.075f, -0.03f), hammer);
-        return m.Root;
+        return m;
     }
 }

@@ -15,6 +15,9 @@ public sealed class AnimalRig
     // end: a part the motion leaves alone, or sets where it already stands, then moves nothing.
     bool posing;
 
+    // Sets the parts at the end of a pose, reaching only those whose values change or were changed.
+    readonly PoseWriter writer;
+
     struct Part(Transform transform, Vector3 position, Quaternion rotation)
     {
         public readonly Transform Transform = transform;
@@ -31,6 +34,7 @@ public sealed class AnimalRig
         foreach (var t in model.GetComponentsInChildren<Transform>(true))
             if (t != model.Transform) Set(found, t.Name, t, t.LocalPosition, t.LocalRotation);
         parts = [.. found];
+        writer = new PoseWriter([.. parts.Select(p => p.Transform)]);
     }
 
     /// <summary>A rig whose rest is the one recorded on the model when it was built.</summary>
@@ -41,6 +45,7 @@ public sealed class AnimalRig
         for (var i = 0; i < rest.Parts.Length; i++)
             if (byPartName.TryGetValue(rest.Parts[i], out var t)) Set(found, rest.Parts[i], t, rest.Positions[i], rest.Rotations[i]);
         parts = [.. found];
+        writer = new PoseWriter([.. parts.Select(p => p.Transform)]);
     }
 
     // A later part of the same name takes the earlier one's place, as it would in a dictionary.
@@ -109,11 +114,7 @@ public sealed class AnimalRig
         finally
         {
             posing = false;
-            foreach (var p in parts)
-            {
-                p.Transform.LocalPosition = p.Position;
-                p.Transform.LocalRotation = p.Rotation;
-            }
+            for (var i = 0; i < parts.Length; i++) writer.Set(i, parts[i].Position, parts[i].Rotation);
         }
     }
 }
