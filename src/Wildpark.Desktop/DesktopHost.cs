@@ -175,5 +175,11 @@ public sealed class DesktopHost : GameHost
         }
         renderer.Dispose();
         Raylib.CloseWindow();
+        // The GPU copies are held statically but were this window's: closing it freed them, and a
+        // second window in the same process (benchmarks) must not draw by names it does not own.
+        GpuMeshes.Forget();
+        GpuTextures.Forget();
+        Billboards.Forget();
+        UiFont.Forget();
     }
 }

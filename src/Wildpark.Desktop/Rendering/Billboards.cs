@@ -26,6 +26,9 @@ static class Billboards
         }
     }
 
+    /// <summary>Forgets the soft dot once the window has closed.</summary>
+    public static void Forget() => softDot = default;
+
     public static void Sprite(SpriteRenderer sr)
     {
         if (sr.Sprite is not { } sprite) return;

@@ -43,6 +43,13 @@ sealed class GpuCache<TAsset, TGpu>(Action<TGpu> free) where TAsset : EngineObje
         return entry;
     }
 
+    /// <summary>Forgets every copy without freeing it: the window whose GPU held them has closed and took them with it.</summary>
+    public void Forget()
+    {
+        byAsset.Clear();
+        entries.Clear();
+    }
+
     /// <summary>Frees the copies of assets destroyed, collected or not used lately; called once a frame.</summary>
     public void Sweep()
     {

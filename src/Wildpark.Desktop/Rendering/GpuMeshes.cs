@@ -46,6 +46,9 @@ static unsafe class GpuMeshes
         while (Engine.MeshUploads.TryTake(out var mesh)) Get(mesh, alone: true);
     }
 
+    /// <summary>Forgets the copies once the window has closed; a later window uploads its meshes afresh.</summary>
+    public static void Forget() => Uploads.Forget();
+
     /// <summary>Frees the copies of meshes destroyed, collected or not drawn lately; called once a frame.</summary>
     public static void Sweep() => Uploads.Sweep();
 

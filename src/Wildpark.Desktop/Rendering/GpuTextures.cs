@@ -73,6 +73,14 @@ public static unsafe class GpuTextures
         return gpu;
     }
 
+    /// <summary>Forgets the copies once the window has closed; a later window uploads its textures afresh.</summary>
+    public static void Forget()
+    {
+        Pictures.Forget();
+        Targets.Forget();
+        white = default;
+    }
+
     /// <summary>Frees the copies of textures destroyed, collected or not used lately; called once a frame.</summary>
     public static void Sweep()
     {

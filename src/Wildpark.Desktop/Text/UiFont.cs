@@ -84,6 +84,15 @@ public static unsafe class UiFont
         Install(faces, Pack(faces, Wanted));
     }
 
+    /// <summary>Forgets the atlas once the window has closed; a later window builds it again for the same characters.</summary>
+    internal static void Forget()
+    {
+        font = default;
+        loaded = false;
+        stale = true;
+        GlyphIndex.Clear();
+    }
+
     static Prepared? TakePrepared()
     {
         if (preparing is not { } task) return null;

@@ -60,6 +60,25 @@ public sealed class GpuCacheTests
         Assert.Equal(0, cache.Count);
     }
 
+    [Fact]
+    public void Once_the_window_has_closed_every_copy_is_forgotten_unfreed_and_made_again_on_its_next_use()
+    {
+        using var host = new HeadlessHost();
+        var cache = Cache();
+        var drawn = new Mesh("drawn");
+        Upload(cache, drawn, 1);
+
+        cache.Forget();
+        Assert.Equal(0, cache.Count);
+        Assert.Equal(-1, cache.Use(drawn).Version);
+
+        // The closed window's context freed the old copy; freeing it again would free a name the
+        // next window may have given to something else.
+        EngineObject.DestroyImmediate(drawn);
+        cache.Sweep();
+        Assert.Empty(freed);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     static void UploadForgotten(GpuCache<Mesh, int> cache) => Upload(cache, new Mesh("built for one level"), 7);
 }
