@@ -84,13 +84,17 @@ public sealed class DesktopHost : GameHost
         // The font's atlas goes to the GPU while the worker may still be building.
         UiFont.EnsureCurrent();
         // Only window, GPU and backend state above: the engine's state was the worker's alone until here.
-        // While it builds, the big meshes it was handed ready-made go to the GPU.
+        // While it builds, the big meshes it was handed ready-made go to the GPU, and between them the
+        // renderer draws through its paths once; what is not warmed when the scenes are ready, the
+        // first frame does itself.
         // The wait handle, not Task.Wait: a failed worker must reach the caller as its own exception below.
-        while (!prepared.IsCompleted)
-        {
-            GpuMeshes.TakeOffered();
-            ((IAsyncResult)prepared).AsyncWaitHandle.WaitOne(2);
-        }
+        var size = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using (var warmup = renderer.Warm(size.Width, size.Height))
+            while (!prepared.IsCompleted)
+            {
+                GpuMeshes.TakeOffered();
+                if (!warmup.DrawNext()) ((IAsyncResult)prepared).AsyncWaitHandle.WaitOne(2);
+            }
         prepared.GetAwaiter().GetResult();
         GpuMeshes.TakeOffered();
         UpdateLayout();

@@ -113,6 +113,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         GpuTextures.Sweep();
     }
 
+    /// <summary>
+    /// Makes the frame image for a window of this size and returns what draws once through each path
+    /// a frame takes (<see cref="DrawPathWarmup"/>), for the window to run while it waits for its scenes.
+    /// </summary>
+    internal DrawPathWarmup Warm(int width, int height)
+    {
+        EnsureTargets(width, height);
+        return new DrawPathWarmup(frame, pass, lit, material);
+    }
+
     void DrawSplash(int width, int height)
     {
         Raylib.ClearBackground(SkyPainter.ToRaylib(Palette.GrassDark));

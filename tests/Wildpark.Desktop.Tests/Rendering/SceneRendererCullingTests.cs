@@ -10,26 +10,9 @@ namespace Wildpark.Desktop.Tests.Rendering;
 /// What the window's renderer leaves out: meshes outside a camera's view or layers, and the pictures
 /// of target-texture cameras nobody shows. Each case also checks that what must still be drawn is.
 /// </summary>
-public sealed class SceneRendererCullingTests(SceneRendererCullingTests.Window window) : IClassFixture<SceneRendererCullingTests.Window>
+[Collection(RendererWindowCases.Name)]
+public sealed class SceneRendererCullingTests(RendererWindow window)
 {
-    /// <summary>
-    /// One window for the cases: the GPU copies the renderer keeps would not survive a second window in
-    /// the process. Opened only where there is a display.
-    /// </summary>
-    public sealed class Window : IDisposable
-    {
-        readonly Lazy<DesktopHost> host = new(() => new DesktopHost(Width, Height, readWindowInput: false));
-
-        public DesktopHost Host => host.Value;
-
-        public void Dispose()
-        {
-            if (host.IsValueCreated) host.Value.Dispose();
-        }
-    }
-
-    // The window keeps the game's portrait shape, so the frame fills it without bars.
-    const int Width = 180, Height = 352;
     const int HiddenLayer = 9;
 
     static Camera ScreenCamera()
