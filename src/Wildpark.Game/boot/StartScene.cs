@@ -54,8 +54,9 @@ public static class StartScene
         hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);
         ServiceRig.Build(root.Transform);
 
-        // The park, built next, lays out its yards by the save's animals and builds every species: both
-        // are begun here, beside the waking below; begun any sooner, they would slow the building of this scene.
+        // The park, built next, lays out its yards by the save's animals and builds every animal of the
+        // roster: both are begun here, beside the waking below; begun any sooner, they would slow the
+        // building of this scene.
         ParkScene.PrepareYards();
         AnimalModels.Prepare();
         root.SetActive(true);

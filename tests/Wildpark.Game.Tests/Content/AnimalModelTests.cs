@@ -95,7 +95,7 @@ public class AnimalModelTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Models_of_a_species_laid_out_ahead_or_not_are_alike_and_share_no_mesh(string name)
+    public void Models_of_an_animal_laid_out_ahead_or_not_are_alike_and_share_no_mesh(string name)
     {
         AnimalModels.Prepare();
         MeshChecks.AssertAlikeWithOwnMeshes(AnimalModels.Build(name), AnimalModels.Build(name));

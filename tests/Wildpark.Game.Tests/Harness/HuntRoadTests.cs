@@ -236,4 +236,27 @@ public class HuntRoadTests
         Assert.InRange(seen.Center.Y, expected.Y - 40f, expected.Y + 40f);
         Assert.InRange(seen.Center.X, 0f, Screen.Width);
     }
+
+    [Fact]
+    public void A_shown_health_bar_turns_to_the_camera_whichever_way_its_animal_faces()
+    {
+        using var game = new GameHarness(seed: 99);
+        game.Save.nowSelectWeapon = 8;
+        EnterLevel(game, 3);
+        var animal = WaveManager._instance!.GetAllEnemy().Select(t => t.GetComponent<GroundAniBase>()).First(a => a is not null)!;
+        var camera = Manager.sceneCamera!.Transform;
+        camera.LookAt(BodyOf(animal));
+        var bar = (MyBloodUI)animal.bloodUI!;
+        bar.SetBlood(0.5f);
+        var pivot = bar.Transform.Parent!;
+
+        // Side-on, the pivot at its resting turn would show the camera the bar's edge.
+        var toAnimal = Vector3.Normalize((animal.Transform.Position - camera.Position) with { Y = 0f });
+        animal.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toAnimal.X, toAnimal.Z) + MathF.PI / 2f);
+        game.Host.Step(2);
+
+        var away = Vector3.Normalize((pivot.Position - camera.Position) with { Y = 0f });
+        var facing = Vector3.Normalize(pivot.Forward with { Y = 0f });
+        Assert.True(Vector3.Dot(facing, away) > 0.98f, $"the bar's pivot faces {facing}, the camera looks along {away}");
+    }
 }

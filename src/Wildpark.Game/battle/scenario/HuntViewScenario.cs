@@ -61,8 +61,13 @@ public static class HuntViewScenario
         }
         Mark("hit " + Describe(target));
 
-        // The bar shows while its animal is in the sights: keep them there until the bar's frame.
-        yield return HuntAim.Track(target, () => Time.FrameCount >= BarFrame || !Hunting());
+        // The bar shows while its animal is in the sights: keep them there until the bar's frame, and read
+        // the bar in that frame, before the finger lifts (lifting it fires again).
+        yield return HuntAim.Track(target, () => Hunting() && Time.FrameCount >= BarFrame ? MarkBar(target) : !Hunting());
+    }
+
+    static bool MarkBar(Transform target)
+    {
         if (target.GetComponentInChildren<MyBloodUI>() is { HealthBar: { } fill } bar && bar.GameObject.ActiveInHierarchy)
         {
             var box = ((RectTransform)fill.Transform).ScreenBounds;
@@ -70,6 +75,7 @@ public static class HuntViewScenario
                 $"bar {fill.FillAmount:0.00} over {Describe(target)} box {box.XMin / Screen.Width:0.000} {1f - box.YMax / Screen.Height:0.000} {box.XMax / Screen.Width:0.000} {1f - box.YMin / Screen.Height:0.000}"));
         }
         else Mark("no bar over " + Describe(target));
+        return true;
     }
 
     static bool Hunting() => Manager.gameState == GameState.Battle && BattlePanel.Instance is { IsOpen: true };

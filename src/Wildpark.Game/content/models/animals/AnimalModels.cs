@@ -28,8 +28,9 @@ public static class AnimalModels
     static Task<Dictionary<string, Prepared<ModelLayout>>>? laidOut;
 
     /// <summary>
-    /// Lays out every species in turn on one worker: the park's first scene builds them all, and their
-    /// meshes are most of that cost. The first model of a species is assembled from its layout made here.
+    /// Lays out every animal of the roster in turn on one worker: the park's first scene builds them
+    /// all, and their meshes are most of that cost. The first model of each animal is assembled from
+    /// its layout made here.
     /// </summary>
     internal static void Prepare() => laidOut ??= Task.Run(() =>
         AnimalRoster.All.ToDictionary(look => look.Name, look => new Prepared<ModelLayout>(Task.FromResult(Layout(look)), () => Layout(look))));
