@@ -104,20 +104,9 @@ sealed unsafe class DrawPathWarmup : IDisposable
     void InWorld(Action draw)
     {
         Raylib.BeginTextureMode(frame);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrix.ToRaylib(Projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.EnableDepthTest();
+        WorldPass.Enter(GlMatrix.ToRaylib(Projection), Matrix4x4.Identity);
         draw();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        WorldPass.Leave();
         Raylib.EndTextureMode();
     }
 

@@ -238,14 +238,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var view = new Frustum(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrix.Projection(camera));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrix.ToRaylib(camera.ViewMatrix));
-        Rlgl.EnableDepthTest();
+        WorldPass.Enter(GlMatrix.Projection(camera), GlMatrix.ToRaylib(camera.ViewMatrix));
         Rlgl.DisableBackfaceCulling();
 
         SetSceneUniforms(eye);
@@ -286,11 +279,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         ImmediatePainter.DrawWorld();
 
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        WorldPass.Leave();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
 
         sortedTexts.Clear();

@@ -211,13 +211,18 @@ public class HuntRoadTests
         Assert.True(BattlePanel.Instance!.IsOpen);
     }
 
+    static GroundAniBase FirstGroundAnimalOfLevel3(GameHarness game)
+    {
+        game.Save.nowSelectWeapon = 8;
+        EnterLevel(game, 3);
+        return WaveManager._instance!.GetAllEnemy().Select(t => t.GetComponent<GroundAniBase>()).First(a => a is not null)!;
+    }
+
     [Fact]
     public void A_hit_animals_health_bar_is_drawn_over_it_through_the_camera_that_shows_the_hunt()
     {
         using var game = new GameHarness(seed: 99);
-        game.Save.nowSelectWeapon = 8;
-        EnterLevel(game, 3);
-        var animal = WaveManager._instance!.GetAllEnemy().Select(t => t.GetComponent<GroundAniBase>()).First(a => a is not null)!;
+        var animal = FirstGroundAnimalOfLevel3(game);
         var view = Manager.nowWeapon!.gunCamera!;
         Manager.sceneCamera!.Transform.LookAt(BodyOf(animal));
         game.Host.Step();
@@ -241,9 +246,7 @@ public class HuntRoadTests
     public void A_shown_health_bar_turns_to_the_camera_whichever_way_its_animal_faces()
     {
         using var game = new GameHarness(seed: 99);
-        game.Save.nowSelectWeapon = 8;
-        EnterLevel(game, 3);
-        var animal = WaveManager._instance!.GetAllEnemy().Select(t => t.GetComponent<GroundAniBase>()).First(a => a is not null)!;
+        var animal = FirstGroundAnimalOfLevel3(game);
         var camera = Manager.sceneCamera!.Transform;
         camera.LookAt(BodyOf(animal));
         var bar = (MyBloodUI)animal.bloodUI!;
