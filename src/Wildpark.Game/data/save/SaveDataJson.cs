@@ -21,6 +21,7 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
     static readonly JsonSerializerOptions ValueOptions = new()
     {
         IncludeFields = true,
+        TypeInfoResolver = SaveValueTypes.Default,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new SaveJsonReal() },
     };
