@@ -31,7 +31,10 @@ public sealed class DataManager : MonoSingleton<DataManager>
     {
         try
         {
-            ReadTables();
+            var read = checkedTables;
+            checkedTables = null;
+            if (read is not null && read.StillShipped()) TakeTables(read.Tables);
+            else ReadTables([]);
             LevelData = LevelDataClass.Load();
             // An information line, not an error line: an error at every start would fail the runs
             // that treat any logged error as a fault.
@@ -44,14 +47,17 @@ public sealed class DataManager : MonoSingleton<DataManager>
     }
 
     /// <summary>
-    /// Reads every table with both readers as the game will, into lists thrown away, so that a fault is
-    /// known before anything is built on the tables. Returns the first fault, logged, or null.
+    /// Reads every table with both readers as the game will, so that a fault is known before anything is
+    /// built on the tables; the manager that wakes next takes the lists read. Returns the first fault,
+    /// logged, or null.
     /// </summary>
     public static TableFormatException? CheckTables()
     {
+        checkedTables = null;
+        var read = new CheckedTables(new DataManager(), []);
         try
         {
-            new DataManager().ReadTables();
+            read.Tables.ReadTables(read.Assets);
         }
         catch (TableFormatException e)
         {
@@ -66,7 +72,32 @@ public sealed class DataManager : MonoSingleton<DataManager>
         {
             return e;
         }
+        checkedTables = read;
         return null;
+    }
+
+    /// <summary>
+    /// The lists the start's check read, kept for the manager that wakes next: reading them again would
+    /// give the same rows, as long as every table is still the asset they were read from.
+    /// </summary>
+    static CheckedTables? checkedTables;
+
+    sealed record CheckedTables(DataManager Tables, List<(string File, TextAsset Asset)> Assets)
+    {
+        public bool StillShipped() => Assets.TrueForAll(read => ReferenceEquals(Resources.Load<TextAsset>(read.File), read.Asset));
+    }
+
+    void TakeTables(DataManager read)
+    {
+        list_TrophyData.AddRange(read.list_TrophyData);
+        list_WeaponData.AddRange(read.list_WeaponData);
+        list_SkillData.AddRange(read.list_SkillData);
+        list_HouseData.AddRange(read.list_HouseData);
+        list_ManData.AddRange(read.list_ManData);
+        list_SceneShopData.AddRange(read.list_SceneShopData);
+        list_LanguageData.AddRange(read.list_LanguageData);
+        list_Scenedata.AddRange(read.list_Scenedata);
+        list_Enemydata.AddRange(read.list_Enemydata);
     }
 
     /// <summary>
@@ -86,17 +117,18 @@ public sealed class DataManager : MonoSingleton<DataManager>
         TableRows.Ready<EnemyData>();
     });
 
-    void ReadTables()
+    /// <summary>Reads every table into its list, adding each table's asset to <paramref name="assets"/> once read.</summary>
+    void ReadTables(List<(string File, TextAsset Asset)> assets)
     {
-        CreateData(list_TrophyData);
-        CreateData(list_WeaponData);
-        CreateData(list_SkillData);
-        CreateData(list_HouseData);
-        CreateData(list_ManData);
-        CreateData(list_SceneShopData);
-        CreateData(list_LanguageData);
-        CreateData(list_Scenedata);
-        CreateData(list_Enemydata);
+        assets.Add(Read(list_TrophyData));
+        assets.Add(Read(list_WeaponData));
+        assets.Add(Read(list_SkillData));
+        assets.Add(Read(list_HouseData));
+        assets.Add(Read(list_ManData));
+        assets.Add(Read(list_SceneShopData));
+        assets.Add(Read(list_LanguageData));
+        assets.Add(Read(list_Scenedata));
+        assets.Add(Read(list_Enemydata));
     }
 
     /// <summary>The rows of table <paramref name="name"/>: row key (first cell) → column name → cell text.</summary>
@@ -108,12 +140,14 @@ public sealed class DataManager : MonoSingleton<DataManager>
     }
 
     /// <summary>Appends one new <typeparamref name="T"/> per row of the table named like the class.</summary>
-    public static void CreateData<T>(List<T> list) where T : DataModel, new()
+    public static void CreateData<T>(List<T> list) where T : DataModel, new() => Read(list);
+
+    static (string File, TextAsset Asset) Read<T>(List<T> list) where T : DataModel, new()
     {
-        var name = typeof(T).Name;
-        var file = TableFolder + name;
-        var text = Text(file);
-        TableRows.Fill(file, TableText.Header(text), TableText.Parse(file, text), list);
+        var file = TableFolder + typeof(T).Name;
+        var asset = Asset(file);
+        TableRows.Fill(file, TableText.Header(asset.Text), TableText.Parse(file, asset.Text), list);
+        return (file, asset);
     }
 
     /// <summary>
@@ -191,6 +225,8 @@ public sealed class DataManager : MonoSingleton<DataManager>
         return TableText.Parse(file, Text(file));
     }
 
-    static string Text(string file) =>
-        Resources.Load<TextAsset>(file)?.Text ?? throw new TableFormatException(file, 0, 0, "the table is missing");
+    static string Text(string file) => Asset(file).Text;
+
+    static TextAsset Asset(string file) =>
+        Resources.Load<TextAsset>(file) ?? throw new TableFormatException(file, 0, 0, "the table is missing");
 }
