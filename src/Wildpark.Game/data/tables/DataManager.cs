@@ -102,7 +102,7 @@ public sealed class DataManager : MonoSingleton<DataManager>
 
     /// <summary>
     /// Begins looking up every row class's columns on a worker: reflection that the first reading of
-    /// the tables, as the start checks them, would otherwise do itself.
+    /// the tables, as the start checks them, would otherwise do itself; then the level asset's reader.
     /// </summary>
     internal static void PrepareTables() => Task.Run(() =>
     {
@@ -115,6 +115,7 @@ public sealed class DataManager : MonoSingleton<DataManager>
         TableRows.Ready<LanguageData>();
         TableRows.Ready<ScendData>();
         TableRows.Ready<EnemyData>();
+        LevelDataClass.Ready();
     });
 
     /// <summary>Reads every table into its list, adding each table's asset to <paramref name="assets"/> once read.</summary>

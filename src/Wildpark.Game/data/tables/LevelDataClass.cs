@@ -13,6 +13,12 @@ public sealed class LevelDataClass
 
     public List<Data.Level> datas = [];
 
+    /// <summary>
+    /// Reads a one-level sample: the reader's first use learns the asset's types, tens of milliseconds
+    /// that the data manager's waking would otherwise spend.
+    /// </summary>
+    internal static void Ready() => JsonSerializer.Deserialize<LevelDataClass>("""{"datas":[{"levelID":1,"enemyID":[1]}]}""", Form);
+
     /// <summary>The asset at <see cref="AssetPath"/>; a missing or malformed asset is a table fault.</summary>
     public static LevelDataClass Load()
     {
