@@ -53,8 +53,9 @@ public static class GameBoot
 
     /// <summary>
     /// Work of the start that rests on nothing, begun on workers: the save codec readied (a first start
-    /// writes its save while the start scene is built), the tables' columns looked up, the sounds'
-    /// recipes read, the flags and shop pictures painted and the park's largest meshes made. The
+    /// writes its save while the start scene is built), the tables' columns and the level asset's
+    /// reader looked up, the sounds' recipes read, the flags, shop pictures and icons painted and the
+    /// park's largest meshes made. The
     /// program calls it as it begins, before its window opens; the start calls it too. Once a process;
     /// even the handing out runs on a worker, so that the program goes on at once.
     /// </summary>
@@ -65,6 +66,7 @@ public static class GameBoot
         SoundLibrary.Prepare();
         Flags.Prepare();
         ShopArt.Prepare();
+        Icons.Prepare();
         ParkScene.PrepareGround();
     });
 

@@ -83,10 +83,26 @@ public static class Icons
 
     public static string PathOf(string name) => "UI/Icons/" + name;
 
+    static Dictionary<string, Prepared<Sprite>>? painted;
+
+    /// <summary>
+    /// Begins painting every icon but the program's own on one worker, once a process: the start's
+    /// screens show nearly all of them as they are built.
+    /// </summary>
+    internal static void Prepare()
+    {
+        if (painted is not null) return;
+        string[] names = [.. Names.Where(name => name != App)];
+        var all = Task.Run(() => names.Select(Make).ToArray());
+        painted = names.Select((name, i) => (name, i)).ToDictionary(p => p.name, p => new Prepared<Sprite>(Nth(all, p.i), () => Make(p.name)));
+    }
+
+    static async Task<Sprite> Nth(Task<Sprite[]> all, int i) => (await all.ConfigureAwait(false))[i];
+
     public static Sprite Get(string name)
     {
         if (Made.TryGetValue(name, out var sprite) && !sprite.IsDestroyed) return sprite;
-        return Made[name] = Make(name);
+        return Made[name] = painted is not null && painted.TryGetValue(name, out var ahead) ? ahead.Take() : Make(name);
     }
 
     /// <summary>Draws a fresh copy of the icon, bypassing the cache.</summary>
