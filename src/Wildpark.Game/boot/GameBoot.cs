@@ -53,21 +53,23 @@ public static class GameBoot
 
     /// <summary>
     /// Work of the start that rests on nothing, begun on workers: the save codec readied (a first start
-    /// writes its save while the start scene is built), the tables' columns and the level asset's
-    /// reader looked up, the sounds' recipes read, the flags, shop pictures and icons painted and the
-    /// park's largest meshes made. The
+    /// writes its save while the start scene is built), the park's largest meshes made, the tables'
+    /// columns and the level asset's reader looked up, the sounds' recipes read, and the flags, shop
+    /// pictures and icons painted. The
     /// program calls it as it begins, before its window opens; the start calls it too. Once a process;
     /// even the handing out runs on a worker, so that the program goes on at once.
     /// </summary>
     public static void BeginWork() => begun ??= Task.Run(() =>
     {
+        // The first save waits for the codec early on and the park's build for its decor at the end:
+        // the longest two are begun first, before the steps that load libraries as they hand out.
         IOHelper.Prepare(() => SaveData.FirstRun(0));
+        ParkScene.PrepareGround();
         DataManager.PrepareTables();
         SoundLibrary.Prepare();
         Flags.Prepare();
         ShopArt.Prepare();
         Icons.Prepare();
-        ParkScene.PrepareGround();
     });
 
     /// <summary>
