@@ -148,24 +148,9 @@ public static partial class ParkScene
                 house._visiblePointList.Add(point.Transform);
             }
             house._startBtnItem = StartBtnItemTemplate.Attach(go.Transform, k);
-            if (!signsOffered) OfferMeshes(house._startBtnItem.GameObject);
+            OfferMeshes(house._startBtnItem.GameObject);
         }
-        signsOffered = true;
         return parent;
-    }
-
-    /// <summary>Whether the signs' meshes were offered ahead once this process; see <see cref="OfferMeshes"/>.</summary>
-    static bool signsOffered;
-
-    /// <summary>
-    /// The park's first build runs while a window waits for it: the signs' small meshes, made here and
-    /// not ahead, are offered then, so they reach the GPU in that wait rather than in the first frame.
-    /// Later builds are not waited for, and nothing would take what they offered.
-    /// </summary>
-    static void OfferMeshes(GameObject sign)
-    {
-        foreach (var filter in sign.GetComponentsInChildren<MeshFilter>(includeInactive: true))
-            if (filter.Mesh is not null) MeshUploads.Offer(filter.Mesh);
     }
 
     static Transform BuildPlots()

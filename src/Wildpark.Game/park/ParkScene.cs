@@ -85,6 +85,23 @@ public static partial class ParkScene
             animal.SetActive(false);
             animal.Transform.SetParent(managerGo.Transform, false);
         }
+        builtBefore = true;
+    }
+
+    /// <summary>Whether the park was built before in this process.</summary>
+    static bool builtBefore;
+
+    /// <summary>
+    /// The park's first build runs while a window waits for it: the small meshes under
+    /// <paramref name="go"/>, made as the park is built and not ahead, are offered to the renderer then,
+    /// so they reach the GPU in that wait rather than in the first frame. Later builds are not waited
+    /// for, and nothing would take what they offered.
+    /// </summary>
+    static void OfferMeshes(GameObject go)
+    {
+        if (builtBefore) return;
+        foreach (var filter in go.GetComponentsInChildren<MeshFilter>(includeInactive: true))
+            if (filter.Mesh is not null) MeshUploads.Offer(filter.Mesh);
     }
 
     static Camera BuildCamera()
@@ -145,6 +162,7 @@ public static partial class ParkScene
         var end = carPath.GetChild(carPath.ChildCount - 1);
         bus.Transform.SetPositionAndRotation(end.Position, end.Rotation);
         ParkTemplates.AddShadow(bus.Transform, 3.4f, 7.4f);
+        OfferMeshes(bus);
         return bus.Transform;
     }
 

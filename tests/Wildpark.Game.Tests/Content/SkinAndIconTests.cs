@@ -51,6 +51,20 @@ public class SkinAndIconTests
         Assert.True(SpriteChecks.CornersClear(icon));
     }
 
+    [Theory]
+    [MemberData(nameof(IconNames))]
+    public void An_icon_painted_ahead_is_the_icon_painted_when_asked(string name)
+    {
+        Icons.Prepare();
+        var fresh = Icons.Make(name);
+
+        var got = Icons.Get(name);
+
+        Assert.Equal(name, got.Name);
+        Assert.Equal(fresh.Texture.Pixels, got.Texture.Pixels);
+        Assert.NotSame(fresh, got);
+    }
+
     [Fact]
     public void Icons_differ_from_each_other()
     {
