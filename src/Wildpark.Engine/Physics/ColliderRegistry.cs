@@ -98,6 +98,10 @@ internal static class ColliderRegistry
     {
         for (var i = 0; i < Moved.Count; i++)
         {
+            // A transform some steps ahead, and the colliders of one nearer, whose link is loaded by now.
+            if (i + 8 < Moved.Count) Prefetch.Object(Moved[i + 8]);
+            if (i + 4 < Moved.Count)
+                for (var c = Moved[i + 4].FirstCollider; c is not null; c = c.nextCollider) Prefetch.Object(c);
             var t = Moved[i];
             t.collidersMoved = false;
             for (var c = t.FirstCollider; c is not null; c = c.nextCollider)
