@@ -5,9 +5,9 @@ using static Wildpark.Game.ParkLayout;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The park's ground and static decor, merged into a few large meshes so that they cost a handful of
-/// draws: mottled lawns, paved paths with kerbs, the plaza and gate, the road, the fences, hedges,
-/// flower beds, the pond and the woods around the park.
+/// The park's ground and static decor, merged into two large meshes cut into tiles so that they cost
+/// a handful of draws over what the camera sees: mottled lawns, paved paths with kerbs, the plaza and
+/// gate, the road, the fences, hedges, flower beds, the pond and the woods around the park.
 /// </summary>
 public static partial class ParkScene
 {
@@ -19,13 +19,17 @@ public static partial class ParkScene
     // The lawns, paths, fences and trees are the biggest meshes of the start and plain data, the same
     // in every run: they are made once, on workers, from the first moment the start asks for them (before
     // it reads the tables), while the start screen is built, and waited for where the park is built.
-    static Prepared<Mesh>? ground, decor;
+    static Prepared<Mesh[]>? ground, decor;
+
+    // The camera sees about a quarter of the park's width and half its length, so it draws some twenty
+    // tiles this size and a fifth of the decor's corners; smaller tiles save few corners more for many more draws.
+    internal const float TileSize = 30f;
 
     /// <summary>Begins making the park's ground, decor and closed yards on workers, once a process.</summary>
     internal static void PrepareGround()
     {
-        ground ??= PreparedMeshes.Begin(PropModels.MeshPart, Ground);
-        decor ??= PreparedMeshes.Begin(PropModels.MeshPart, Decor);
+        ground ??= PreparedMeshes.BeginTiles(PropModels.MeshPart, Ground, TileSize);
+        decor ??= PreparedMeshes.BeginTiles(PropModels.MeshPart, Decor, TileSize);
         PrepareClosedYards();
     }
 
@@ -34,8 +38,8 @@ public static partial class ParkScene
         PrepareGround();
         var lawns = ground!;
         var props = decor!;
-        Resources.RegisterFactory(GroundPath, () => PropModels.Single("Ground", lawns.Take()));
-        Resources.RegisterFactory(DecorPath, () => PropModels.Single("Decor", props.Take()));
+        Resources.RegisterFactory(GroundPath, () => PropModels.Tiled("Ground", lawns.Take()));
+        Resources.RegisterFactory(DecorPath, () => PropModels.Tiled("Decor", props.Take()));
     }
 
     static void BuildGround()
@@ -48,7 +52,7 @@ public static partial class ParkScene
     static float Noise(float x, float z) =>
         0.5f + 0.25f * MathF.Sin(x * 0.31f + MathF.Sin(z * 0.17f) * 2f) + 0.25f * MathF.Sin(z * 0.23f + MathF.Cos(x * 0.13f) * 2.5f);
 
-    static MeshBuilder Ground()
+    internal static MeshBuilder Ground()
     {
         var b = new MeshBuilder();
         const float w = 130f, d = 250f, cz = 70f;
@@ -94,7 +98,7 @@ public static partial class ParkScene
         b.Add(Shapes.Box(new Vector3(width, height + 0.02f, depth), Paving), new Vector3(x, (height + 0.02f) / 2f, z));
     }
 
-    static MeshBuilder Decor()
+    internal static MeshBuilder Decor()
     {
         var b = new MeshBuilder();
         var random = new Random(7);

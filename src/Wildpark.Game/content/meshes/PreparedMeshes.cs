@@ -19,4 +19,18 @@ public static class PreparedMeshes
         MeshUploads.Offer(mesh);
         return mesh;
     }
+
+    /// <summary>As <see cref="Begin"/>, the mesh cut into <see cref="MeshTiles"/> of <paramref name="size"/> metres, each offered.</summary>
+    public static Prepared<Mesh[]> BeginTiles(string name, Func<MeshBuilder> make, float size)
+    {
+        var layout = Task.Run(make);
+        return new Prepared<Mesh[]>(TilesOf(layout, name, size), () => MeshTiles.Split(layout.GetAwaiter().GetResult().ToMesh(name), size));
+    }
+
+    static async Task<Mesh[]> TilesOf(Task<MeshBuilder> layout, string name, float size)
+    {
+        var tiles = MeshTiles.Split((await layout.ConfigureAwait(false)).ToMesh(name), size);
+        foreach (var tile in tiles) MeshUploads.Offer(tile);
+        return tiles;
+    }
 }

@@ -31,6 +31,14 @@ public static class PropModels
         return m.Root;
     }
 
+    /// <summary>Wraps the tiles of a mesh made ahead into a template, one part a tile, all drawn alike.</summary>
+    public static GameObject Tiled(string name, IReadOnlyList<Mesh> tiles)
+    {
+        var m = new ModelBuilder(name, ModelMaterials.Flat);
+        for (var i = 0; i < tiles.Count; i++) m.MadePart($"{MeshPart}{i}", null, System.Numerics.Vector3.Zero, tiles[i]);
+        return m.Root;
+    }
+
     public static void Register()
     {
         foreach (var (name, make) in Factories) Resources.RegisterFactory(PathOf(name), make);
