@@ -72,8 +72,19 @@ public sealed class Animator : Behaviour
     static void StepAll()
     {
         var batch = Snapshots.Copy(Running);
-        foreach (var animator in batch)
+        for (var i = 0; i < batch.Count; i++)
+        {
+            // An animator some steps ahead, and what a nearer one reads first: its object and parameters.
+            if (i + 8 < batch.Count) Prefetch.Object(batch[i + 8]);
+            if (i + 4 < batch.Count)
+            {
+                var near = batch[i + 4];
+                Prefetch.Object(near.gameObject);
+                if (near.values is { } v) Prefetch.Object(v);
+            }
+            var animator = batch[i];
             if (animator.IsActiveAndEnabled) animator.Step(Time.DeltaTime * animator.Speed);
+        }
         Snapshots.Return(batch);
     }
 

@@ -120,8 +120,12 @@ public static class AudioEngine
         var listener = AudioListener.Active;
         var dt = Time.UnscaledDeltaTime;
         var voices = Snapshots.Copy(Voices);
-        foreach (var voice in voices)
+        for (var i = 0; i < voices.Count; i++)
         {
+            // A voice some steps ahead, and the source of a nearer one.
+            if (i + 8 < voices.Count) Prefetch.Object(voices[i + 8]);
+            if (i + 4 < voices.Count) Prefetch.Object(voices[i + 4].Source);
+            var voice = voices[i];
             var source = voice.Source;
             if (voice.Ended) continue;
             if (source.IsDestroyed || !source.IsActiveAndEnabled)

@@ -27,9 +27,11 @@ public class Transform : Component
     // The count is kept exact by marking a transform before its parent changes.
     int currentChildren;
 
-    // The enabled colliders on this object; when the world matrix goes stale the transform is marked
-    // for them, so that ray casts put them back where they now stand.
-    List<Collider>? colliders;
+    // The first of the enabled colliders on this object, each linking to the next in the order they
+    // were enabled; when the world matrix goes stale the transform is marked for them, so that ray casts
+    // put them back where they now stand. A chain through the colliders themselves, which the cast reads
+    // anyway, rather than a list: the list and its array would be two more cold reads per moving part.
+    Collider? colliders;
     internal bool collidersMoved;
 
     // The pose writer that sets this transform's local values, told when anything changes them.
@@ -314,13 +316,39 @@ public class Transform : Component
         for (var i = 0; i < ChildList.Count && currentChildren > 0; i++) ChildList[i].MarkMoved();
     }
 
-    internal void AddCollider(Collider c) => (colliders ??= []).Add(c);
+    internal void AddCollider(Collider c)
+    {
+        c.nextCollider = null;
+        if (colliders is null)
+        {
+            colliders = c;
+            return;
+        }
+        var last = colliders;
+        while (last.nextCollider is not null) last = last.nextCollider;
+        last.nextCollider = c;
+    }
 
-    internal void RemoveCollider(Collider c) => colliders?.Remove(c);
+    internal void RemoveCollider(Collider c)
+    {
+        if (colliders == c)
+        {
+            colliders = c.nextCollider;
+            c.nextCollider = null;
+            return;
+        }
+        for (var before = colliders; before is not null; before = before.nextCollider)
+        {
+            if (before.nextCollider != c) continue;
+            before.nextCollider = c.nextCollider;
+            c.nextCollider = null;
+            return;
+        }
+    }
 
-    internal List<Collider>? Colliders => colliders;
+    internal Collider? FirstCollider => colliders;
 
-    internal bool HasColliders => colliders is { Count: > 0 };
+    internal bool HasColliders => colliders is not null;
 
     /// <summary>Called when the local values change; layout-aware transforms override it.</summary>
     protected virtual void OnChanged()

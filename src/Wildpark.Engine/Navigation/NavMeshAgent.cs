@@ -156,8 +156,14 @@ public sealed class NavMeshAgent : Behaviour
     static void StepAll()
     {
         var batch = Snapshots.Copy(Running);
-        foreach (var agent in batch)
+        for (var i = 0; i < batch.Count; i++)
+        {
+            // An agent some steps ahead, and the object of a nearer one, which it reads first.
+            if (i + 8 < batch.Count) Prefetch.Object(batch[i + 8]);
+            if (i + 4 < batch.Count) Prefetch.Object(batch[i + 4].gameObject);
+            var agent = batch[i];
             if (agent.IsActiveAndEnabled) agent.Step(Time.FixedDeltaTime);
+        }
         Snapshots.Return(batch);
     }
 

@@ -20,7 +20,7 @@ public sealed class BoxCollider : Collider
         set { size = value; ShapeChanged(); }
     }
 
-    public override Bounds Bounds => new Bounds(Center, Size).Transformed(Transform.LocalToWorldMatrix);
+    internal override Bounds BoundsOn(Transform t) => new Bounds(center, size).Transformed(t.LocalToWorldMatrix);
 
     internal override bool MayHit(in Ray ray, float maxDistance) => MayHitLocalSphere(ray, maxDistance, Center, (Size / 2f).Length());
 

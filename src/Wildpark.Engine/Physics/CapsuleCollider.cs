@@ -37,14 +37,10 @@ public sealed class CapsuleCollider : Collider
         set { direction = value; ShapeChanged(); }
     }
 
-    public override Bounds Bounds
+    internal override Bounds BoundsOn(Transform t)
     {
-        get
-        {
-            var (a, b, r) = WorldSegment();
-            var box = Bounds.FromMinMax(Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));
-            return box;
-        }
+        var (a, b, r) = SegmentOn(t);
+        return Bounds.FromMinMax(Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));
     }
 
     // The capsule lies within the sphere of its half height, or of its radius when that is larger.
@@ -52,9 +48,11 @@ public sealed class CapsuleCollider : Collider
         MayHitLocalSphere(ray, maxDistance, Center, MathF.Max(Math.Abs(Height) / 2f, Math.Abs(Radius)));
 
     /// <summary>The two cap centres in the world and the world radius.</summary>
-    public (Vector3 a, Vector3 b, float radius) WorldSegment()
+    public (Vector3 a, Vector3 b, float radius) WorldSegment() => SegmentOn(Transform);
+
+    (Vector3 a, Vector3 b, float radius) SegmentOn(Transform t)
     {
-        var s = Vector3.Abs(Transform.LossyScale);
+        var s = Vector3.Abs(t.LossyScale);
         var (axis, along, across) = Direction switch
         {
             CapsuleDirection.X => (Vector3.UnitX, s.X, MathF.Max(s.Y, s.Z)),
@@ -63,8 +61,8 @@ public sealed class CapsuleCollider : Collider
         };
         var radius = Radius * across;
         var half = MathF.Max(0f, Height * along / 2f - radius);
-        var center = Transform.TransformPoint(Center);
-        var worldAxis = Vector3.Transform(axis, Transform.Rotation);
+        var center = t.TransformPoint(Center);
+        var worldAxis = Vector3.Transform(axis, t.Rotation);
         return (center - worldAxis * half, center + worldAxis * half, radius);
     }
 

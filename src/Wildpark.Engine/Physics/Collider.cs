@@ -12,11 +12,19 @@ public abstract class Collider : Behaviour
 
     [NonSerialized] internal int registrySlot = -1;
     [NonSerialized] internal int treeLeaf = -1;
+    // The box the tree leaf holds, kept here so that the test whether a moved collider still fits reads
+    // the collider it has just sized, not a node somewhere in the tree.
+    [NonSerialized] internal Vector3 leafMin, leafMax;
+    // The next enabled collider on the same transform.
+    [NonSerialized] internal Collider? nextCollider;
 
     public int Layer => gameObject.Layer;
 
     /// <summary>The world-space box around the shape.</summary>
-    public abstract Bounds Bounds { get; }
+    public Bounds Bounds => BoundsOn(Transform);
+
+    /// <summary>The world-space box around the shape on its transform, given by a caller that already holds it.</summary>
+    internal abstract Bounds BoundsOn(Transform t);
 
     /// <summary>The nearest hit of the ray within maxDistance, in world units.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)

@@ -37,6 +37,8 @@ internal static class ColliderRegistry
         }
         var (min, max) = Enlarged(c.Bounds);
         c.treeLeaf = Tree.Insert(c, min, max);
+        c.leafMin = min;
+        c.leafMax = max;
     }
 
     public static void Remove(Collider c)
@@ -96,23 +98,33 @@ internal static class ColliderRegistry
     {
         for (var i = 0; i < Moved.Count; i++)
         {
+            // A transform some steps ahead, and the colliders of one nearer, whose link is loaded by now.
+            if (i + 8 < Moved.Count) Prefetch.Object(Moved[i + 8]);
+            if (i + 4 < Moved.Count)
+                for (var c = Moved[i + 4].FirstCollider; c is not null; c = c.nextCollider) Prefetch.Object(c);
             var t = Moved[i];
             t.collidersMoved = false;
-            if (t.Colliders is not { } colliders) continue;
-            foreach (var c in colliders)
+            for (var c = t.FirstCollider; c is not null; c = c.nextCollider)
             {
                 if (c.treeLeaf < 0) continue;
-                var bounds = c.Bounds;
+                var bounds = c.BoundsOn(t);
                 var (min, max) = Tight(bounds);
-                if (Tree.Holds(c.treeLeaf, min, max)) continue;
+                if (Holds(c, min, max)) continue;
                 (min, max) = Enlarged(bounds);
                 Tree.Move(c.treeLeaf, min, max);
+                c.leafMin = min;
+                c.leafMax = max;
             }
         }
         Moved.Clear();
     }
 
     static (Vector3 min, Vector3 max) Tight(Bounds b) => (b.Min, b.Max);
+
+    /// <summary>True when the box still lies inside the collider's leaf box.</summary>
+    static bool Holds(Collider c, Vector3 min, Vector3 max) =>
+        min.X >= c.leafMin.X && min.Y >= c.leafMin.Y && min.Z >= c.leafMin.Z
+        && max.X <= c.leafMax.X && max.Y <= c.leafMax.Y && max.Z <= c.leafMax.Z;
 
     // Room for a walking animal to take some steps before its leaf moves, and for rounding in the exact
     // tests, which may place a hit a hair outside the shape's own bounds.

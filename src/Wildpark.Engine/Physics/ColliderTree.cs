@@ -55,13 +55,6 @@ internal sealed class ColliderTree
         Count--;
     }
 
-    /// <summary>True when the box still lies inside the leaf's own (enlarged) box.</summary>
-    public bool Holds(int leaf, Vector3 min, Vector3 max)
-    {
-        ref var n = ref nodes[leaf];
-        return min.X >= n.Min.X && min.Y >= n.Min.Y && min.Z >= n.Min.Z && max.X <= n.Max.X && max.Y <= n.Max.Y && max.Z <= n.Max.Z;
-    }
-
     /// <summary>Gives a leaf a new box, taking it out and putting it back where the box now belongs.</summary>
     public void Move(int leaf, Vector3 min, Vector3 max)
     {

@@ -50,14 +50,11 @@ public sealed class HeightFieldCollider : Collider
     public float Width => (Columns - 1) * CellSize;
     public float Depth => (Rows - 1) * CellSize;
 
-    public override Bounds Bounds
+    internal override Bounds BoundsOn(Transform t)
     {
-        get
-        {
-            var (lo, hi) = HeightRange();
-            var local = Bounds.FromMinMax(Origin + new Vector3(0, lo, 0), Origin + new Vector3(Width, hi, Depth));
-            return local.Transformed(Transform.LocalToWorldMatrix);
-        }
+        var (lo, hi) = HeightRange();
+        var local = Bounds.FromMinMax(Origin + new Vector3(0, lo, 0), Origin + new Vector3(Width, hi, Depth));
+        return local.Transformed(t.LocalToWorldMatrix);
     }
 
     /// <summary>The world height of the surface at world (x, z), or NaN outside the grid.</summary>

@@ -9,9 +9,9 @@ public sealed class MeshCollider : Collider
 
     public Mesh? SharedMesh => Mesh ?? GetComponent<MeshFilter>()?.Mesh;
 
-    public override Bounds Bounds => SharedMesh is { } m
-        ? m.Bounds.Transformed(Transform.LocalToWorldMatrix)
-        : new Bounds(Transform.Position, Vector3.Zero);
+    internal override Bounds BoundsOn(Transform t) => SharedMesh is { } m
+        ? m.Bounds.Transformed(t.LocalToWorldMatrix)
+        : new Bounds(t.Position, Vector3.Zero);
 
     protected override bool Intersect(Ray ray, float maxDistance, out float distance, out Vector3 normal)
     {

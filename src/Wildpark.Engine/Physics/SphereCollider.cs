@@ -20,18 +20,19 @@ public sealed class SphereCollider : Collider
         set { radius = value; ShapeChanged(); }
     }
 
-    public Vector3 WorldCenter => Transform.TransformPoint(Center);
+    public Vector3 WorldCenter => CenterOn(Transform);
 
-    public float WorldRadius
+    public float WorldRadius => RadiusOn(Transform);
+
+    internal override Bounds BoundsOn(Transform t) => new(CenterOn(t), new Vector3(RadiusOn(t) * 2f));
+
+    Vector3 CenterOn(Transform t) => t.TransformPoint(center);
+
+    float RadiusOn(Transform t)
     {
-        get
-        {
-            var s = Vector3.Abs(Transform.LossyScale);
-            return Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        }
+        var s = Vector3.Abs(t.LossyScale);
+        return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
-
-    public override Bounds Bounds => new(WorldCenter, new Vector3(WorldRadius * 2f));
 
     protected override bool Intersect(Ray ray, float maxDistance, out float distance, out Vector3 normal) =>
         RayShapes.Sphere(ray.Origin, ray.Direction, WorldCenter, WorldRadius, out distance, out normal);

@@ -101,8 +101,17 @@ internal static class RoutineRunner
         var batch = Snapshots.Copy(Running);
         try
         {
-            foreach (var co in batch)
+            for (var i = 0; i < batch.Count; i++)
             {
+                // A routine some steps ahead, and what a nearer one's resume reads: its owner and stack.
+                if (i + 8 < batch.Count) Prefetch.Object(batch[i + 8]);
+                if (i + 4 < batch.Count)
+                {
+                    var near = batch[i + 4];
+                    Prefetch.Object(near.Owner);
+                    Prefetch.Object(near.Stack);
+                }
+                var co = batch[i];
                 if (co.IsDone || !Ready(co, phase)) continue;
                 Advance(co);
             }

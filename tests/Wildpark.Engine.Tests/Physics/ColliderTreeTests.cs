@@ -255,4 +255,46 @@ public sealed class ColliderTreeTests : IDisposable
         Assert.Same(head, HitAt(20, 43));
         Assert.Null(HitAt(0, 43));
     }
+
+    [Fact]
+    public void A_collider_that_walks_away_and_back_is_found_at_each_stop()
+    {
+        var go = new GameObject("deer");
+        var sphere = go.AddComponent<SphereCollider>();
+        // Out, a step that stays within the room its leaf is given, back home, and out again.
+        foreach (var x in new[] { 0f, 25f, 25.1f, 0f, 25f, 0.05f })
+        {
+            go.Transform.Position = new Vector3(x, 0, 0);
+            Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(x, 50, 0), -Vector3.UnitY), out var hit), $"not found at {x}");
+            Assert.Same(sphere, hit.Collider);
+            Assert.False(Engine.Physics.Raycast(new Ray(new Vector3(x < 10f ? 25f : 0f, 50, 0), -Vector3.UnitY), out _), $"still found away from {x}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Colliders_left_on_an_object_all_follow_it_whichever_of_them_was_switched_off(int off)
+    {
+        var go = new GameObject("elk");
+        var parts = new Collider[3];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var sphere = go.AddComponent<SphereCollider>();
+            sphere.Center = new Vector3(0, 0, 4 * i);
+            parts[i] = sphere;
+        }
+        Collider? HitAt(float x, float z) => Engine.Physics.Raycast(new Ray(new Vector3(x, 50, z), -Vector3.UnitY), out var hit) ? hit.Collider : null;
+
+        parts[off].Enabled = false;
+        go.Transform.Position = new Vector3(30, 0, 0);
+        for (var i = 0; i < parts.Length; i++) Assert.Same(i == off ? null : parts[i], HitAt(30, 4 * i));
+
+        // Back on, it takes its place again and moves with the rest.
+        parts[off].Enabled = true;
+        go.Transform.Position = new Vector3(-30, 0, 0);
+        for (var i = 0; i < parts.Length; i++) Assert.Same(parts[i], HitAt(-30, 4 * i));
+        Assert.Null(HitAt(30, 0));
+    }
 }

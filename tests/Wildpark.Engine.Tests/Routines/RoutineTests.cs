@@ -236,4 +236,47 @@ public sealed class RoutineTests : IDisposable
         runner.CancelInvoke();
         Assert.False(runner.IsInvoking());
     }
+
+    [Fact]
+    public void Routines_resume_in_the_order_they_started_while_others_stop_start_and_end_around_them()
+    {
+        var routines = new Coroutine?[7];
+        IEnumerator Ticker(int i, int lives, Func<object?> wait, Action? second = null)
+        {
+            for (var k = 0; k < lives; k++)
+            {
+                log.Add($"{i}@{Time.FrameCount}");
+                if (k == 1) second?.Invoke();
+                yield return wait();
+            }
+        }
+        routines[0] = runner.StartCoroutine(Ticker(0, 2, () => null));
+        // In its second turn, the second routine stops one not yet resumed in that pass and starts another.
+        routines[1] = runner.StartCoroutine(Ticker(1, 9, () => null, () =>
+        {
+            runner.StopCoroutine(routines[3]);
+            routines[5] = runner.StartCoroutine(Ticker(5, 9, () => new WaitForEndOfFrame()));
+        }));
+        routines[2] = runner.StartCoroutine(Ticker(2, 9, () => new WaitForSeconds(0.03f)));
+        routines[3] = runner.StartCoroutine(Ticker(3, 9, () => null));
+        // And one waiting on the fixed step starts another that waits on it: that one waits for the next step.
+        routines[4] = runner.StartCoroutine(Ticker(4, 9, () => new WaitForFixedUpdate(), () =>
+            routines[6] = runner.StartCoroutine(Ticker(6, 9, () => new WaitForFixedUpdate()))));
+        host.Step(4);
+        runner.StopCoroutine(routines[2]);
+        Assert.Equal(4, RoutineRunner.Count);
+        host.Step(2);
+
+        // Each frame: the fixed-step wait, then the Update pass in starting order, then the frame's end.
+        Assert.Equal(string.Join(" ", new[]
+        {
+            "0@0 1@0 2@0 3@0 4@0",
+            "4@1 6@1 0@1 1@1 5@1 5@1",
+            "4@2 6@2 1@2 2@2 5@2",
+            "4@3 6@3 1@3 5@3",
+            "4@4 6@4 1@4 2@4 5@4",
+            "4@5 6@5 1@5 5@5",
+            "4@6 6@6 1@6 5@6",
+        }), string.Join(" ", log));
+    }
 }
