@@ -15,15 +15,13 @@ static unsafe class GpuMeshes
     /// <summary>Meshes on the GPU now.</summary>
     public static int Count => Uploads.Count;
 
-    public static GpuMesh? Get(EngineMesh mesh) => Get(mesh, alone: false);
-
-    static GpuMesh? Get(EngineMesh mesh, bool alone)
+    public static GpuMesh? Get(EngineMesh mesh)
     {
         if (mesh.IsDestroyed || mesh.Triangles.Length == 0) return null;
         var entry = Uploads.Use(mesh);
         if (entry.Version == mesh.Version) return entry.Gpu;
         if (entry.Version >= 0) Raylib.UnloadMesh(entry.Gpu.Mesh);
-        entry.Gpu = new GpuMesh(Build(mesh, alone), Facing(mesh.Vertices, mesh.Triangles));
+        entry.Gpu = new GpuMesh(Build(mesh), Facing(mesh.Vertices, mesh.Triangles));
         entry.Version = mesh.Version;
         return entry.Gpu;
     }
@@ -38,12 +36,12 @@ static unsafe class GpuMeshes
 
     /// <summary>
     /// Uploads the meshes offered ahead (<see cref="Engine.MeshUploads"/>) since the last call. It runs
-    /// while the first scenes are still built on workers, so it unrolls on this thread alone and
-    /// leaves the other cores to them.
+    /// while the first scenes are still built on a worker, but the drawing thread is the one the first
+    /// frame waits for, so a big mesh is unrolled on all cores here too: the build leaves most of them idle.
     /// </summary>
     public static void TakeOffered()
     {
-        while (Engine.MeshUploads.TryTake(out var mesh)) Get(mesh, alone: true);
+        while (Engine.MeshUploads.TryTake(out var mesh)) Get(mesh);
     }
 
     /// <summary>Forgets the copies once the window has closed; a later window uploads its meshes afresh.</summary>
@@ -56,7 +54,7 @@ static unsafe class GpuMeshes
     // thousands of corners, all met on the first frame) is cut into pieces of this many, unrolled at once.
     const int CornersAPiece = 32768;
 
-    static Mesh Build(EngineMesh source, bool alone)
+    static Mesh Build(EngineMesh source)
     {
         var n = source.Triangles.Length;
         var mesh = new Mesh
@@ -69,7 +67,7 @@ static unsafe class GpuMeshes
             Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
         };
         var target = new Unrolled((nint)mesh.Vertices, (nint)mesh.Normals, (nint)mesh.TexCoords, (nint)mesh.Colors);
-        if (n <= CornersAPiece || alone) Unroll(source, target, 0, n);
+        if (n <= CornersAPiece) Unroll(source, target, 0, n);
         else Parallel.For(0, (n + CornersAPiece - 1) / CornersAPiece, piece => Unroll(source, target, piece * CornersAPiece, Math.Min(n, (piece + 1) * CornersAPiece)));
         Raylib.UploadMesh(ref mesh, false);
         ReleaseMainMemory(ref mesh);

@@ -99,6 +99,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 if (components[i] is not CameraEffect { IsActiveAndEnabled: true } effect) continue;
                 Raylib.EndTextureMode();
+                // Made at the first effect: only the hunt's night vision has any, and an image of
+                // the window's size costs the start a few milliseconds of the drawing thread.
+                if (scratch.Id == 0) scratch = Raylib.LoadRenderTexture(width, height);
                 Raylib.BeginTextureMode(scratch);
                 effects.Apply(effect, frame, width, height);
                 Raylib.EndTextureMode();
@@ -139,7 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
         if (scratch.Id != 0) Raylib.UnloadRenderTexture(scratch);
         frame = Raylib.LoadRenderTexture(width, height);
-        scratch = Raylib.LoadRenderTexture(width, height);
+        scratch = default;
     }
 
     /// <summary>The enabled cameras, each kind sorted by depth (ties keep the order they were enabled).</summary>

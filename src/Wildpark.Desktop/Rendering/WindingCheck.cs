@@ -27,7 +27,7 @@ static class WindingCheck
             keys[i] = Key(v);
             order[i] = i;
         }
-        Array.Sort(keys, order);
+        RadixSort.Sort(keys, order, keys.Length);
         var ids = new int[vertices.Length];
         var id = -1;
         for (var i = 0; i < keys.Length; i++)
@@ -52,7 +52,7 @@ static class WindingCheck
             volume += Vector3.Dot(pa, Vector3.Cross(vertices[triangles[t + 1]], vertices[triangles[t + 2]]));
         }
         if (count == 0 || count % 2 != 0) return MeshWinding.Open;
-        Array.Sort(edges, 0, count);
+        RadixSort.Sort(edges, null, count);
         for (var i = 0; i < count; i += 2)
         {
             // An edge walked twice the same way is a fold or a doubled face: not one closed surface.

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wildpark.Desktop.Rendering;
 
 namespace Wildpark.Desktop.Text;
 
@@ -26,6 +27,9 @@ static unsafe class MergedFont
     {
         public List<int> Missing { get; } = missing;
 
+        /// <summary>The atlas image with its smaller levels, until <see cref="Upload"/> frees it.</summary>
+        public Image Atlas { get; } = atlas;
+
         public Font Upload()
         {
             var font = new Font
@@ -33,17 +37,19 @@ static unsafe class MergedFont
                 BaseSize = baseSize,
                 GlyphCount = count,
                 GlyphPadding = Padding,
-                Texture = Raylib.LoadTextureFromImage(atlas),
+                Texture = Raylib.LoadTextureFromImage(Atlas),
                 Recs = recs,
                 Glyphs = glyphs,
             };
-            Raylib.UnloadImage(atlas);
+            if (Atlas.Format == PixelFormat.UncompressedGrayscale) TextureSwizzle.WhiteWithAlpha(font.Texture);
+            Raylib.UnloadImage(Atlas);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return font;
         }
     }
 
     const int Padding = 4;
+    const int GlyphsARun = 64;
 
     /// <summary>Rasterises and packs the glyphs; null when no face gave any.</summary>
     public static Packed? Pack(IReadOnlyList<string> paths, IReadOnlyCollection<int> codepoints, int baseSize)
@@ -62,17 +68,24 @@ static unsafe class MergedFont
         if (stand >= 0)
             foreach (var c in missing) load[stand].Add((Replacement, c));
 
-        var parts = new List<(IntPtr glyphs, int count)>();
-        var rowHeight = baseSize;
+        var sizes = faces.Select((f, i) => i == 0 ? (size: baseSize, lift: 0) : SizeAndLift(faces[0], f, baseSize)).ToArray();
+        // Every glyph is rasterised on its own, so each face's glyphs are cut into runs rasterised side
+        // by side; the runs keep their order, and so does the atlas.
+        var runs = new List<(int face, int first, int count)>();
         for (var i = 0; i < faces.Count; i++)
+            for (var first = 0; first < load[i].Count; first += GlyphsARun)
+                runs.Add((i, first, Math.Min(GlyphsARun, load[i].Count - first)));
+        var parts = new (IntPtr glyphs, int count)[runs.Count];
+        Parallel.For(0, runs.Count, r =>
         {
-            var (size, lift) = i == 0 ? (baseSize, 0) : SizeAndLift(faces[0], faces[i], baseSize);
-            var n = Load(faces[i].Data, load[i], size, out var g);
-            if (n == 0) continue;
-            for (var k = 0; k < n; k++) g[k].OffsetY -= lift;
-            parts.Add(((IntPtr)g, n));
-            rowHeight = Math.Max(rowHeight, size);
-        }
+            var (face, first, count) = runs[r];
+            var n = Load(faces[face].Data, load[face].GetRange(first, count), sizes[face].size, out var g);
+            for (var k = 0; k < n; k++) g[k].OffsetY -= sizes[face].lift;
+            parts[r] = ((IntPtr)g, n);
+        });
+        var rowHeight = baseSize;
+        for (var r = 0; r < runs.Count; r++)
+            if (parts[r].count > 0) rowHeight = Math.Max(rowHeight, sizes[runs[r].face].size);
         var total = parts.Sum(p => p.count);
         if (total == 0) return null;
 
@@ -80,6 +93,7 @@ static unsafe class MergedFont
         var at = 0;
         foreach (var (part, count) in parts)
         {
+            if (count == 0) continue;
             for (var k = 0; k < count; k++) glyphs[at++] = ((GlyphInfo*)part)[k];
             // The glyph images now belong to the merged array; only the face's array is freed.
             Raylib.MemFree((void*)part);
@@ -88,10 +102,47 @@ static unsafe class MergedFont
         Rectangle* recs = null;
         // The atlas packs rows one size high; the largest face's size keeps its glyphs from overlapping.
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, total, rowHeight, Padding, 0);
-        // The smaller levels are made here, off the drawing thread: made by GL under a software
-        // renderer they cost the first frame a seventh of a second.
+        return new Packed(glyphs, recs, total, WithLevels(atlas), baseSize, missing);
+    }
+
+    /// <summary>
+    /// The atlas with its smaller levels, made here, off the drawing thread: made by GL under a
+    /// software renderer they cost the first frame a seventh of a second. Raylib packs grey and alpha
+    /// with the grey full throughout, so the alpha alone, read as white with that alpha, draws the
+    /// same; its levels are the alpha of the grey-and-alpha levels, made in two thirds of the time,
+    /// and the drawing thread uploads half the bytes.
+    /// </summary>
+    internal static Image WithLevels(Image greyAlpha)
+    {
+        var atlas = CoverageOnly(greyAlpha);
         Raylib.ImageMipmaps(&atlas);
-        return new Packed(glyphs, recs, total, atlas, baseSize, missing);
+        return atlas;
+    }
+
+    /// <summary>
+    /// A grey-and-alpha image of one level as its alpha alone, closed up in place, when its grey is
+    /// full throughout; any other image is kept as it is.
+    /// </summary>
+    internal static Image CoverageOnly(Image greyAlpha)
+    {
+        var pixels = (long)greyAlpha.Width * greyAlpha.Height;
+        var texels = (ushort*)greyAlpha.Data;
+        // Four texels a step; the greys are all checked before the first alpha overwrites one.
+        const ulong Greys = 0x00FF_00FF_00FF_00FF;
+        var fours = pixels / 4;
+        for (long i = 0; i < fours; i++)
+            if ((((ulong*)texels)[i] & Greys) != Greys) return greyAlpha;
+        for (var i = fours * 4; i < pixels; i++)
+            if ((texels[i] & 0xFF) != 0xFF) return greyAlpha;
+        var alpha = (byte*)greyAlpha.Data;
+        for (long i = 0; i < fours; i++)
+        {
+            var a = (((ulong*)texels)[i] >> 8) & Greys;
+            a = (a | (a >> 8)) & 0x0000_FFFF_0000_FFFF;
+            ((uint*)alpha)[i] = (uint)(a | (a >> 16));
+        }
+        for (var i = fours * 4; i < pixels; i++) alpha[i] = (byte)(texels[i] >> 8);
+        return greyAlpha with { Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The size that gives a face the first face's em, and how far that moves its baseline down.</summary>

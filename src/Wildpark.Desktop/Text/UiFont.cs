@@ -51,9 +51,11 @@ public static unsafe class UiFont
         if (loaded || preparing is not null) return;
         preparing = Task.Run(() =>
         {
+            // Fontconfig answers from a process of its own; the characters are gathered meanwhile.
+            var found = Task.Run(FontFiles.Faces);
             var wanted = new SortedSet<int>();
             SeedCharacters(wanted);
-            var faces = FontFiles.Faces();
+            var faces = found.GetAwaiter().GetResult();
             return new Prepared(wanted, faces, Pack(faces, wanted));
         });
     }
