@@ -14,12 +14,16 @@ public sealed class LogFile : IDisposable
 
     const string Prefix = "wildpark-";
     readonly TextWriter writer;
+    readonly Task pruning;
 
-    LogFile(string path, TextWriter writer)
+    LogFile(string path, TextWriter writer, string folder)
     {
         Path = path;
         this.writer = writer;
         Log.AddSink(Write);
+        // Removing the old runs' files is housekeeping: it runs beside the window's opening, and after
+        // the sink is in place, so what it warns of reaches this file too.
+        pruning = Task.Run(() => Prune(folder));
     }
 
     public string Path { get; }
@@ -33,8 +37,7 @@ public sealed class LogFile : IDisposable
         {
             Directory.CreateDirectory(folder);
             var stream = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            Prune(folder);
-            return new LogFile(path, TextWriter.Synchronized(stream));
+            return new LogFile(path, TextWriter.Synchronized(stream), folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,7 +48,16 @@ public sealed class LogFile : IDisposable
 
     static void Prune(string folder)
     {
-        var runs = Directory.GetFiles(folder, Prefix + "*.log").Order(StringComparer.Ordinal).ToList();
+        List<string> runs;
+        try
+        {
+            runs = Directory.GetFiles(folder, Prefix + "*.log").Order(StringComparer.Ordinal).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Log: cannot list the old logs in '{folder}': {e.Message}");
+            return;
+        }
         foreach (var old in runs.Take(Math.Max(0, runs.Count - Kept)))
         {
             try
@@ -68,6 +80,7 @@ public sealed class LogFile : IDisposable
 
     public void Dispose()
     {
+        pruning.Wait();
         Log.RemoveSink(Write);
         writer.Dispose();
     }
