@@ -29,12 +29,18 @@ public class CheckedTablesTests
 
     static DataManager Wake() => new GameObject("Data").AddComponent<DataManager>();
 
+    // The start as far as its check of the tables, which finds no fault.
+    static void CheckAtStart()
+    {
+        SaveData.GetDefaultSaveData();
+        Assert.Null(DataManager.CheckTables());
+    }
+
     [Fact]
     public void The_manager_that_wakes_after_the_check_holds_every_table_as_a_fresh_reading_gives_it()
     {
         using var host = new HeadlessHost();
-        SaveData.GetDefaultSaveData();
-        Assert.Null(DataManager.CheckTables());
+        CheckAtStart();
 
         var data = Wake();
 
@@ -48,8 +54,7 @@ public class CheckedTablesTests
     public void A_table_put_in_place_after_the_check_is_read_as_it_then_stands()
     {
         using var host = new HeadlessHost();
-        SaveData.GetDefaultSaveData();
-        Assert.Null(DataManager.CheckTables());
+        CheckAtStart();
         var shipped = Resources.Load<TextAsset>(DataManager.TableFolder + nameof(HouseData))!.Text;
         var lines = shipped.Split('\n');
         TableFixture.Put(nameof(HouseData), string.Join('\n', [lines[0], lines[1], lines[2], ""]));
@@ -64,8 +69,7 @@ public class CheckedTablesTests
     public void Only_the_first_manager_to_wake_takes_what_the_check_read()
     {
         using var host = new HeadlessHost();
-        SaveData.GetDefaultSaveData();
-        Assert.Null(DataManager.CheckTables());
+        CheckAtStart();
         var first = Wake();
         var rows = first.list_HouseData[0];
         first.list_HouseData.Clear();
