@@ -50,8 +50,7 @@ static unsafe class GpuMeshes
     /// <summary>Frees the copies of meshes destroyed, collected or not drawn lately; called once a frame.</summary>
     public static void Sweep() => Uploads.Sweep();
 
-    // Corners unrolled by one worker; a bigger mesh (the park's ground and decor, hundreds of
-    // thousands of corners, all met on the first frame) is cut into pieces of this many, unrolled at once.
+    // Corners unrolled by one worker; a bigger mesh is cut into pieces of this many, unrolled at once.
     const int CornersAPiece = 32768;
 
     static Mesh Build(EngineMesh source)
