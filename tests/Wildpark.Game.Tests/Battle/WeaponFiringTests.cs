@@ -47,7 +47,8 @@ public class WeaponFiringTests
         f.HoldAndRelease(0.1f);
         var back = weapon.animator!.GetCurrentAnimatorStateInfo(0);
         Assert.Equal("Back", back.Name);
-        Assert.InRange(back.NormalizedTime, 0.55f, 0.85f);
+        var mirrored = 1f - 0.1f / WeaponAnimatorController.AimLength;
+        Assert.InRange(back.NormalizedTime, mirrored - 0.15f, mirrored + 0.15f);
     }
 
     public static TheoryData<int, int, int> Kinds => new()

@@ -48,7 +48,7 @@ public class BattleViewTests
     public void A_long_vertical_drag_is_set_back_just_inside_the_pitch_limit(float pixelsPerFrame, float limit)
     {
         using var f = new BattleUiFixture();
-        Drag(f, new Vector2(360, 700), new Vector2(0, pixelsPerFrame), 120);
+        Drag(f, new Vector2(360, 700), new Vector2(0, pixelsPerFrame), 400);
         f.Host.Step();
         Assert.InRange(Pitch(f), MathF.Min(limit, limit - 2f * MathF.Sign(limit)) - 0.01f, MathF.Max(limit, limit - 2f * MathF.Sign(limit)) + 0.01f);
     }

@@ -12,13 +12,20 @@ namespace Wildpark.Game;
 public static class HuntAim
 {
     // Drags this short end before the sights are up, so letting go looks without firing.
-    const int LookDragFrames = 10;
+    const int LookDragFrames = 20;
     const int MaxLookDrags = 40;
     const float OnTargetDegrees = 1.5f;
-    // Keeps the finger off the side bands where the look control turns by itself.
-    const float SafeAcross = 0.25f;
+    // A finger that has far to go lands on the side it drags away from, just off the band where the look
+    // control turns by itself, so the whole width is its to cross; the far band then turns its way too.
+    const float LandAcross = 0.28f;
+    const float EdgeMargin = 0.01f;
+
+    // The finger drags for half of what is left each frame, after the four frames the look's speed still holds.
+    const int ChaseFrames = 6;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
+    static Transform? followed;
+    static Vector3 followedAt;
 
     /// <summary>The point the animal is aimed at: its "head" collider's centre, else its body's.</summary>
     public static Vector3 AimPoint(Transform animal)
@@ -67,7 +74,8 @@ public static class HuntAim
 
     static IEnumerator Hold(Transform animal, int frames)
     {
-        var finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
+        var away = Error(animal) is { } error && MathF.Abs(error.X) > OnTargetDegrees * 4f ? -MathF.Sign(error.X) : 0f;
+        var finger = new Vector2(Screen.Width * (0.5f + away * LandAcross), Screen.Height * 0.45f);
         Input.State.PointerPosition = finger;
         Input.State.Buttons[0] = true;
         yield return null;
@@ -78,13 +86,18 @@ public static class HuntAim
         }
     }
 
-    // One frame's drag of the finger toward the animal, kept inside the screen's safe band.
+    // One frame's drag of the finger toward the animal, kept on the screen. The finger
+    // chases a walking animal some frames behind (see DragFor), so it aims where the animal will be then.
     static Vector2 Follow(Transform animal, Vector2 finger)
     {
-        if (!animal.IsAlive() || Error(animal) is not { } error) return finger;
+        if (!animal.IsAlive()) return finger;
+        var point = AimPoint(animal);
+        var velocity = followed == animal && Time.DeltaTime > 0f ? (point - followedAt) / Time.DeltaTime : Vector3.Zero;
+        (followed, followedAt) = (animal, point);
+        if (ErrorTo(point + velocity * (ChaseFrames * Time.DeltaTime)) is not { } error) return finger;
         var step = DragFor(error);
         finger = new Vector2(
-            Math.Clamp(finger.X + step.X, Screen.Width * SafeAcross, Screen.Width * (1f - SafeAcross)),
+            Math.Clamp(finger.X + step.X, Screen.Width * EdgeMargin, Screen.Width * (1f - EdgeMargin)),
             Math.Clamp(finger.Y + step.Y, Screen.Height * 0.1f, Screen.Height * 0.9f));
         Input.State.PointerPosition = finger;
         return finger;
@@ -93,10 +106,12 @@ public static class HuntAim
     static void Release() => Input.State.Buttons[0] = false;
 
     /// <summary>The turn (degrees right, degrees up) from where the weapon aims to the animal's head; null when it is behind the view.</summary>
-    public static Vector2? Error(Transform animal)
+    public static Vector2? Error(Transform animal) => ErrorTo(AimPoint(animal));
+
+    static Vector2? ErrorTo(Vector3 point)
     {
         if (Manager.nowWeapon is not { gunCamera: { } camera } weapon || !camera.IsAlive()) return null;
-        var target = camera.WorldToScreenPoint(AimPoint(animal));
+        var target = camera.WorldToScreenPoint(point);
         if (target.Z <= 0f) return null;
         var aim = weapon.weaponType == WeaponType.SR || weapon.redpoint is null
             ? new Vector2(Screen.Width / 2, Screen.Height / 2)
@@ -113,7 +128,7 @@ public static class HuntAim
         var look = Manager.cameraControl;
         if (look is null) return Vector2.Zero;
         var pending = new Vector2(look.currentXSpeed, look.currentYSpeed) * (Time.DeltaTime * look.rotSpeedScalar * 4f);
-        return (errorDegrees - pending) / look.rotSpeedScalar * 0.5f;
+        return (errorDegrees - pending) / (look.rotSpeedScalar * look.DragScale()) * 0.5f;
     }
 
     static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);

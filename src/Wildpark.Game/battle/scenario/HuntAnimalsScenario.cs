@@ -26,8 +26,6 @@ public static class HuntAnimalsScenario
     const int MaxBirdShots = 8;
     // Within the magnum's reach of alarm, with a margin for the animals' walking.
     const float AlarmReach = 18f;
-    // A bird crosses its own length while the sights settle and the bullet flies: aim where it will be.
-    const float BirdLeadSeconds = 0.25f;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -95,16 +93,14 @@ public static class HuntAnimalsScenario
             yield return HuntAim.LookAt(bird);
             yield return ScenarioSteps.Frames(60);
             Mark("bird circling " + Describe(bird));
-            var lead = new GameObject("bird lead");
-            lead.AddComponent<LeadMark>().Follow(bird, BirdLeadSeconds);
+            // The finger aims where the bird will be by the time the sights have caught up with it.
             for (var shot = 0; shot < MaxBirdShots && Hunting() && Alive(bird); shot++)
             {
-                yield return HuntAim.LookAt(lead.Transform);
-                yield return HuntAim.AimAndFire(lead.Transform, AimFrames);
+                yield return HuntAim.LookAt(bird);
+                yield return HuntAim.AimAndFire(bird, AimFrames);
                 Mark("shot " + Describe(bird));
                 yield return ScenarioSteps.Frames(20);
             }
-            GameObject.Destroy(lead);
             if (!Alive(bird))
             {
                 Mark("bird hit " + Describe(bird));

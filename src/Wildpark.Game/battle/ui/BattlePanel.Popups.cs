@@ -34,18 +34,26 @@ public partial class BattlePanel
         waitPointTxtCR = null;
     }
 
+    const float AddScoreY = 469f;
+    const float AddScoreMargin = 20f;
+
+    /// <summary>Where the score pop-up starts its slide: as far right as it goes with its right end still a margin inside the screen.</summary>
+    public static float AddScoreEntryX(float width) => Screen.ReferenceWidth / 2f - width / 2f - AddScoreMargin;
+
     void AddScoreTween(int score)
     {
         if (score <= 0) return;
         Manager.NowScore += score;
         if (image_AddScore is null) return;
         if (image_AddScore.GameObject.GetComponentInChildren<Text>() is { } label) label.Content = "+" + score.ToString(CultureInfo.InvariantCulture);
-        var x = Screen.Width / 2 + 150;
         var rt = image_AddScore.RectTransform;
+        // It slides in from a start inside the screen, the whole pill showing as it fades in, and leaves past the left edge.
+        var from = AddScoreEntryX(rt.SizeDelta.X);
+        var away = Screen.ReferenceWidth / 2f + rt.SizeDelta.X;
         if (image_AddScore.GameObject.GetComponent<CanvasGroup>() is { } group)
             group.TweenFade(1f, 0.2f).OnComplete(() => group.TweenFade(0f, 0.2f).SetDelay(0.8f));
-        rt.TweenAnchorPos(new Vector2(0f, 469f), 0.2f).OnComplete(() =>
-            rt.TweenAnchorPos(new Vector2(-x, 469f), 0.2f).SetDelay(0.6f).OnComplete(() => rt.AnchoredPosition = new Vector2(x, 469f)));
+        rt.TweenAnchorPos(new Vector2(0f, AddScoreY), 0.2f).OnComplete(() =>
+            rt.TweenAnchorPos(new Vector2(-away, AddScoreY), 0.2f).SetDelay(0.6f).OnComplete(() => rt.AnchoredPosition = new Vector2(from, AddScoreY)));
     }
 
     public void SetBulletNumber(int count)

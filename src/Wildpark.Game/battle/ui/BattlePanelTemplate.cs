@@ -25,6 +25,7 @@ public static class BattlePanelTemplate
         var panel = root.GameObject.AddComponent<BattlePanel>();
         var window = UiKit.Stretched("window", UiKit.Stretched("bg", root));
         SlowMotion(window);
+        Aim(window);
 
         panel.btn_Back = UiKit.SkinButton(window, "btn_Back", "orange", new Vector2(0f, 1f), new Vector2(64, -70), new Vector2(88, 88), Icons.ArrowLeft);
         ScoreBar(window, panel);
@@ -44,6 +45,15 @@ public static class BattlePanelTemplate
         var look = veil.GameObject.AddComponent<SlowMotionLook>();
         look.overlay = UiKit.Picture(veil, SlowMotionLook.Picture(), new Color(1f, 1f, 1f, 0f));
         look.overlay.Enabled = false;
+    }
+
+    static void Aim(RectTransform window)
+    {
+        var node = UiKit.Node("AimMark", window, Centre, Vector2.Zero, new Vector2(AimMark.Size, AimMark.Size));
+        var look = node.GameObject.AddComponent<AimMark>();
+        look.mark = UiKit.Picture(node, AimMark.Picture());
+        look.mark.RaycastTarget = false;
+        look.mark.Enabled = false;
     }
 
     static void ScoreBar(RectTransform window, BattlePanel panel)
@@ -154,7 +164,7 @@ public static class BattlePanelTemplate
         panel.pointTxt = UiKit.Label(box, "pointTxt", "+0", 48, Palette.CoinGoldDark, Centre, Vector2.Zero, new Vector2(190, 70));
         UiKit.Picture(UiKit.Node("icon", box, Centre, Vector2.Zero, new Vector2(64, 64)), Icons.Get(Icons.Coin));
 
-        var add = UiKit.Node("image_AddScore", window, Centre, new Vector2(Screen.ReferenceWidth / 2 + 150, 469), new Vector2(260, 80));
+        var add = UiKit.Node("image_AddScore", window, Centre, new Vector2(BattlePanel.AddScoreEntryX(260), 469), new Vector2(260, 80));
         panel.image_AddScore = UiKit.Picture(add, SkinSprites.Get(SkinSprites.Button("green")), sliced: true);
         add.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         UiKit.Label(add, "text", "", 44, Palette.TextLight, Centre, new Vector2(0, 3), new Vector2(240, 70));

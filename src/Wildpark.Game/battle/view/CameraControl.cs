@@ -15,6 +15,8 @@ public class CameraControl : Behaviour
     const float EdgeNudge = 75f;
     const float EdgeSpeed = 150f;
     const float LimitMargin = 0.00001f;
+    /// <summary>The turn per pixel that the look starts with; at it a drag moves the aim by its own length.</summary>
+    const float StartTurnPerPixel = 0.1f;
 
     public float mouseLookSpeed = 1f;
     public float Ydown;
@@ -37,7 +39,7 @@ public class CameraControl : Behaviour
         maxYValue = GameManager.anglefind;
         minXValue = -40f;
         maxXValue = 5f;
-        rotSpeedScalar = 0.1f;
+        rotSpeedScalar = StartTurnPerPixel;
         M_GunCamear = Transform.Find(GunCameraPath);
     }
 
@@ -62,7 +64,7 @@ public class CameraControl : Behaviour
         if (dt <= 0f) return;
         var touch = Input.TouchCount > 0 ? Input.GetTouch(0) : default;
         // A touch that has just begun has no earlier position: the pointer's jump to it is no drag.
-        var delta = touch.Phase == TouchPhase.Began ? Vector2.Zero : touch.DeltaPosition;
+        var delta = touch.Phase == TouchPhase.Began ? Vector2.Zero : touch.DeltaPosition * DragScale();
         currentXSpeed = Mathf.Lerp(currentXSpeed, delta.X / dt, recoverTime * dt);
         currentYSpeed = Mathf.Lerp(currentYSpeed, delta.Y / dt, recoverTime * dt);
 
@@ -70,6 +72,22 @@ public class CameraControl : Behaviour
         var across = width > 0 ? touch.Position.X / width : 0.5f;
         if (across <= 0.2f && currentXSpeed > -EdgeSpeed) currentXSpeed += -EdgeNudge * dt;
         else if (across >= 0.8f && currentXSpeed < EdgeSpeed) currentXSpeed += EdgeNudge * dt;
+    }
+
+    /// <summary>
+    /// Pixels of turn speed per pixel of drag. A thumb on a phone pushes the sights over the picture by as
+    /// far as it moves, whatever the zoom: so a pixel of drag turns the view by the angle one pixel spans
+    /// at the gun camera's present field of view (the sights zoom it in, the rifle's scope most), times
+    /// the player's sensitivity. A finger resting at an edge turns by the edge speeds alone.
+    /// </summary>
+    public float DragScale()
+    {
+        var sensitivity = SaveData.Instance.SensitivityVolume;
+        var camera = M_GunCamear?.GetComponent<Camera>();
+        var height = camera?.PixelRect.Height ?? 0f;
+        if (camera is null || height <= 0f) return sensitivity;
+        var pixelsPerDegree = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad) * Mathf.Deg2Rad;
+        return sensitivity / (StartTurnPerPixel * pixelsPerDegree);
     }
 
     // A pitch found outside its limits is put back instead of turning, so that frame does not yaw either.

@@ -8,7 +8,7 @@ namespace Wildpark.Game;
 /// </summary>
 public static class WeaponAnimatorController
 {
-    public const float AimLength = 0.35f;
+    public const float AimLength = 0.5f;
     public const float ShootLength = 0.25f;
     public const float BackLength = 0.3f;
     public const float ReloadLength = 0.9f;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Wildpark.Engine;
+using Xunit;
+
+namespace Wildpark.Game.Tests.BattleUi;
+
+/// <summary>How a drag moves the aim and when letting go fires, as a player meets them with a mouse.</summary>
+public class AimFeelTests
+{
+    const int Pistol = 8, Sniper = 0;
+    static readonly Vector2 Middle = new(360, 700);
+
+    static float Yaw(BattleUiFixture f) => CameraControl.ClampAngle(f.Look.Transform.LocalEulerAngles.Y);
+    static float Pitch(BattleUiFixture f) => CameraControl.ClampAngle(f.Look.arms!.LocalEulerAngles.X);
+
+    static void DragBy(BattleUiFixture f, Vector2 from, Vector2 by, int frames)
+    {
+        for (var i = 1; i <= frames; i++)
+        {
+            f.Host.PointerMove(from + by * i / frames);
+            f.Host.Step();
+        }
+    }
+
+    // How far a turn carries a point at the screen centre across the gun camera's picture, in pixels.
+    static float Across(Camera camera, float degrees) =>
+        MathF.Tan(degrees * Mathf.Deg2Rad) * camera.PixelRect.Height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
+
+    public static TheoryData<int, float, float> Drags => new()
+    {
+        // weapon (sights up: the pistol's reflex sight, the rifle's scope), sensitivity, drag in pixels
+        { Pistol, 1f, 150f },
+        { Pistol, 0.5f, 150f },
+        { Sniper, 1f, 150f },
+        { Sniper, 2f, 60f },
+    };
+
+    [Theory, MemberData(nameof(Drags))]
+    public void A_drag_with_the_sights_up_moves_the_aim_over_the_picture_by_its_own_length_times_the_sensitivity(int weaponId, float sensitivity, float pixels)
+    {
+        using var f = new BattleUiFixture(weaponId);
+        SaveData.Instance.SensitivityVolume = sensitivity;
+        var camera = f.Weapon.gunCamera!;
+        f.Host.PointerDown(Middle);
+        f.Host.Advance(1.5f);
+        var (yaw, pitch) = (Yaw(f), Pitch(f));
+
+        DragBy(f, Middle, new Vector2(pixels, pixels / 2f), 20);
+        // The turn runs on a little after the finger stops, then the view rests.
+        f.Host.Advance(1f);
+
+        Assert.InRange(Across(camera, Yaw(f) - yaw), pixels * sensitivity * 0.95f, pixels * sensitivity * 1.05f);
+        Assert.InRange(Across(camera, pitch - Pitch(f)), pixels / 2f * sensitivity * 0.95f, pixels / 2f * sensitivity * 1.05f);
+        f.Host.PointerUp();
+        f.Host.Step();
+    }
+
+    public static TheoryData<float, float, bool> Presses => new()
+    {
+        // seconds of dragging, seconds held still afterwards, fires on letting go
+        { 0.2f, 0f, false },
+        { 0.4f, 0f, false },
+        { 0.3f, 0.4f, true },
+        { 0.7f, 0f, true },
+    };
+
+    [Theory, MemberData(nameof(Presses))]
+    public void A_quick_drag_looks_and_a_press_held_until_the_sights_are_up_fires(float dragSeconds, float heldSeconds, bool fires)
+    {
+        using var f = new BattleUiFixture(Pistol);
+        f.Hunt.ClearTheField();
+        var before = f.Manager.BulletNumber;
+        f.Host.PointerDown(Middle);
+        DragBy(f, Middle, new Vector2(200f, 0f), (int)MathF.Round(dragSeconds * 50f));
+        f.Host.Advance(heldSeconds);
+        f.Host.PointerUp();
+        f.Host.Step();
+
+        Assert.True(Yaw(f) > 1f);
+        Assert.Equal(fires ? before - 1 : before, f.Manager.BulletNumber);
+    }
+
+    [Theory]
+    [InlineData(Pistol)]
+    [InlineData(Sniper)]
+    public void The_centre_mark_shows_until_the_sights_mark_the_aim(int weaponId)
+    {
+        using var f = new BattleUiFixture(weaponId);
+        var mark = f.Panel.GetComponentInChildren<AimMark>()!.mark!;
+        f.Host.Step();
+        Assert.True(mark.Enabled);
+
+        f.Host.PointerDown(Middle);
+        f.Host.Advance(1f);
+        Assert.False(mark.Enabled);
+
+        f.Host.PointerUp();
+        f.Host.Advance(1.5f);
+        Assert.True(mark.Enabled);
+    }
+}
