@@ -92,6 +92,26 @@ public class AnimalPoseTests
         Assert.True(MathF.Abs(Vector3.Dot(rig["body"]!.Up, Vector3.UnitY)) < 0.3f, "the body lies on its side");
     }
 
+    [Theory]
+    [InlineData("Rabbit")]
+    [InlineData("Deer")]
+    [InlineData("Boar")]
+    public void A_dying_animal_folds_its_legs_under_it_before_it_rolls_over(string animal)
+    {
+        var model = AnimalModels.Build(animal);
+        var rig = new AnimalRig(model);
+        var die = AnimalPoses.Find("die", false)!;
+        var rest = Snapshot(model);
+        float Bend(string part) => 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(rig[part]!.LocalRotation, rest[part].Item2)))) * Mathf.Rad2Deg;
+
+        die.Sample(rig, 0.3f);
+        Assert.All(new[] { "leg_FL", "leg_FR", "leg_BL", "leg_BR" }, leg => Assert.True(Bend(leg) > 45f, leg + " stays straight under the body"));
+        Assert.True(Vector3.Dot(rig["body"]!.Up, Vector3.UnitY) > 0.8f, "the body is still upright while the legs give way");
+
+        die.Sample(rig, die.Length);
+        Assert.All(new[] { "leg_FL", "leg_FR", "leg_BL", "leg_BR" }, leg => Assert.True(Bend(leg) > 15f, leg + " is back as it stood, a block rolled over"));
+    }
+
     [Fact]
     public void Flying_beats_the_wings_in_mirror()
     {

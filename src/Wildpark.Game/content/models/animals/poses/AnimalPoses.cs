@@ -101,15 +101,27 @@ public static class AnimalPoses
         r.Lift("body", 0.05f * windUp);
     }
 
+    // A shot animal's legs give way first: the front pair folds back under the chest and the hind pair
+    // forward under the belly while the body sags and noses down; then it rolls onto its side, the legs
+    // going limp and sprawled, the neck laid on the ground, and it settles with a last kick of a hind leg.
     static void Die(AnimalRig r, float t)
     {
-        var fall = Ease(Math.Clamp(t / 0.7f, 0f, 1f));
-        r.Turn("body", 0f, 0f, 85f * fall);
-        r.Lift("body", -0.5f * fall);
-        foreach (var leg in Legs) r.Turn(leg, 0f, 0f, -15f * fall);
-        r.Turn("neck", 25f * fall);
-        r.Turn("head", 10f * fall);
-        r.Turn("tail", -20f * fall);
+        var buckle = Ease(Math.Clamp(t / 0.3f, 0f, 1f));
+        var roll = Ease(Math.Clamp((t - 0.25f) / 0.4f, 0f, 1f));
+        var settle = Math.Clamp((t - 0.65f) / 0.35f, 0f, 1f);
+        var bounce = MathF.Sin(settle * MathF.PI) * (1f - settle);
+        var fold = 75f * buckle * (1f - 0.6f * roll);
+        var sprawl = -25f * roll;
+        r.Turn(Legs[0], fold, 0f, sprawl);
+        r.Turn(Legs[1], fold, 0f, sprawl);
+        r.Turn(Legs[2], -fold + 20f * MathF.Sin(settle * MathF.PI * 3f) * (1f - settle), 0f, sprawl);
+        r.Turn(Legs[3], -fold, 0f, sprawl);
+        r.Turn("body", 12f * buckle * (1f - roll), 0f, 85f * roll);
+        r.Lift("body", -0.35f * buckle - 0.2f * roll + 0.04f * bounce);
+        r.Turn("neck", 20f * buckle + 25f * roll);
+        r.Turn("head", 10f * buckle + 15f * roll, 0f, -10f * roll);
+        r.Turn("tail", -25f * roll);
+        r.Turn("ears", 25f * roll);
     }
 
     static void Wings(AnimalRig r, float up)
