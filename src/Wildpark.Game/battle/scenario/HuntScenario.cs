@@ -18,8 +18,6 @@ public static class HuntScenario
     const int AimFrames = 36;
     const int MaxShots = 40;
     const int BulletTimeStartFrames = 3;
-    // A bird crosses its own length while the sights settle and the bullet flies: aim where it will be.
-    const float BirdLeadSeconds = 0.25f;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -51,31 +49,22 @@ public static class HuntScenario
         for (var shot = 0; shot < MaxShots && Hunting(); shot++)
         {
             if (Target() is not { } animal) break;
-            var sniper = !sniperFired && shot == 2;
+            // The second shot: the first kill alone never wins level 1, so the hunt always gets this far.
+            var sniper = !sniperFired && shot == 1;
             if (sniper)
             {
                 Manager.ChangeWeapon(SniperId);
                 yield return ScenarioSteps.Frames(40);
                 sniperFired = true;
             }
-            // A bird is aimed where it will be when the bullet arrives, as a player leads it.
-            var lead = IsBird(animal) ? new GameObject("bird lead") : null;
-            lead?.AddComponent<LeadMark>().Follow(animal, BirdLeadSeconds);
-            var aimAt = lead?.Transform ?? animal;
-            try
+            // The finger aims where a bird or a walking animal will be by the time the sights have caught up.
+            yield return HuntAim.LookAt(animal);
+            if (!Hunting()) break;
+            yield return HuntAim.AimAndFire(animal, AimFrames, () =>
             {
-                yield return HuntAim.LookAt(aimAt);
-                if (!Hunting()) break;
-                yield return HuntAim.AimAndFire(aimAt, AimFrames, () =>
-                {
-                    if (!aimedShown) mark("aimed");
-                    aimedShown = true;
-                });
-            }
-            finally
-            {
-                if (lead is not null) GameObject.Destroy(lead);
-            }
+                if (!aimedShown) mark("aimed");
+                aimedShown = true;
+            });
             mark(sniper ? "sniper shot" : "shot");
             yield return AfterShot(animal, sniper);
             if (sniper)
