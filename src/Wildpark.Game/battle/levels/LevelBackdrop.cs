@@ -6,22 +6,64 @@ namespace Wildpark.Game;
 /// <summary>
 /// The far layers that give a region its depth: two rings of soft hills well beyond the land's rim, the
 /// nearer one in the region's own ground colour paled by the air, the farther one almost the colour of the
-/// sky's horizon, both fading into haze at their foot. One unlit mesh for both, made once per region; nothing
-/// in them is hit.
+/// sky's horizon, both fading into haze at their foot, and above them banks of low-poly cumulus, so the
+/// tall portrait view's sky is never an empty third of the screen. One unlit mesh for the hills and one
+/// sunlit mesh for the clouds, made once per region; nothing in them is hit.
 /// </summary>
 public static class LevelBackdrop
 {
     static readonly Dictionary<int, Mesh> Meshes = [];
+    static readonly Dictionary<int, Mesh> CloudMeshes = [];
+    const int CloudBanks = 28;
 
     // Unlit: the air between, not the sun, sets how far hills look.
     static readonly Material Unlit = new(Shaders.Unlit, "Backdrop");
+
+    /// <summary>Night vision darkens the far hills with the sky: unlit, they would otherwise stay bright.</summary>
+    public static void SetBrightness(float brightness) => Unlit.Color = new Color(brightness, brightness, brightness);
 
     public static GameObject Build(LevelRegion region)
     {
         var go = new GameObject("Backdrop");
         go.AddComponent<MeshFilter>().Mesh = MeshOf(region);
         go.AddComponent<MeshRenderer>().SharedMaterial = Unlit;
+        var clouds = new GameObject("Clouds");
+        clouds.Transform.SetParent(go.Transform, false);
+        clouds.AddComponent<MeshFilter>().Mesh = CloudsOf(region);
+        clouds.AddComponent<MeshRenderer>().SharedMaterial = ModelMaterials.Flat;
         return go;
+    }
+
+    // Banks of flattened puffs between the far hills and the top of the view: white tops, shaded bellies.
+    static Mesh CloudsOf(LevelRegion region)
+    {
+        lock (CloudMeshes)
+        {
+            if (CloudMeshes.TryGetValue(region.Number, out var mesh) && !mesh.IsDestroyed) return mesh;
+            var seed = region.Number * 53 + 11;
+            var belly = Color.Lerp(Palette.White, region.Skies[0].Horizon, 0.45f);
+            var m = new MeshBuilder();
+            for (var bank = 0; bank < CloudBanks; bank++)
+            {
+                float R(int k) => LevelNoise.Hash(bank, k, seed);
+                var angle = MathF.Tau * (bank + 0.6f * R(0)) / CloudBanks;
+                var distance = 380f + 40f * R(1);
+                var height = 62f + 60f * R(2);
+                var centre = new Vector3(MathF.Cos(angle) * distance, height, MathF.Sin(angle) * distance);
+                var along = new Vector3(-MathF.Sin(angle), 0f, MathF.Cos(angle));
+                var puffs = 3 + (int)(R(3) * 3f);
+                for (var p = 0; p < puffs; p++)
+                {
+                    var size = 1f - MathF.Abs(p - (puffs - 1) / 2f) / puffs;
+                    var radii = new Vector3(9f + 7f * size, 4f + 4f * size, 7f + 4f * size);
+                    var at = centre + along * ((p - (puffs - 1) / 2f) * 12f) + Vector3.UnitY * (3f * size);
+                    var puff = Shapes.Ellipsoid(radii, Palette.White, 8, 5)
+                        .Paint((v, c) => v.Y < -radii.Y * 0.2f ? belly : c);
+                    m.Add(puff, Matrix4x4.CreateRotationY(-(angle + MathF.PI / 2f)) * Matrix4x4.CreateTranslation(at));
+                }
+            }
+            return CloudMeshes[region.Number] = m.ToMesh("Clouds " + region.SceneName);
+        }
     }
 
     static Mesh MeshOf(LevelRegion region)
