@@ -165,7 +165,7 @@ public sealed unsafe class BareFrame : IDisposable
         var a = RenderSettings.AmbientLight;
         lit.SetScene(Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)), Vector3.One, new Vector3(a.R, a.G, a.B), camera.Transform.Position,
             new Vector4(f.R, f.G, f.B, RenderSettings.Fog ? 1f : 0f), new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
-        lit.SetLit(true);
+        lit.SetLight(LitShader.Lit);
         foreach (var (mesh, world, texture, color, cull) in v.Meshes)
         {
             if (cull < 0) Rlgl.DisableBackfaceCulling();

@@ -30,7 +30,8 @@ public sealed partial class HuntViewScenarioTests
         var day = run.Frame(DayFrame);
         var night = run.Frame(HuntViewScenario.NightFrame);
         var view = night.Mean(0f, 0.15f, 1f, 0.85f);
-        Assert.True(view.G > view.R + 0.2f && view.G > view.B + 0.2f, $"night vision should be green, was {view}");
+        // A dim green world round bright animals: green by its share of the light, not by how bright it is.
+        Assert.True(view.G > view.R * 1.5f && view.G > view.B * 1.5f, $"night vision should be green, was {view}");
         Assert.True(Grain(night) > 0.015f && Grain(night) > 5f * Grain(day), $"night vision should be grainy: {Grain(night):0.0000} against {Grain(day):0.0000} by day");
         // The lens distortion over fine scanlines once drew strong concentric rings over the view (0.042 here).
         Assert.True(RingSwing(night) < 0.03f, $"the night sky swings {RingSwing(night):0.000}: rings over the view");

@@ -52,7 +52,7 @@ sealed unsafe class DrawPathWarmup : IDisposable
     {
         lit.SetScene(-Vector3.UnitY, Vector3.One, Vector3.One, Vector3.Zero, Vector4.One, new Vector2(0f, 1f));
         pass.Begin(Projection);
-        pass.Draw(new MeshDraw(triangle, Matrix4x4.Identity, default, 0, GpuTextures.White, Color.White, true, MeshPass.CullNone));
+        pass.Draw(new MeshDraw(triangle, Matrix4x4.Identity, default, 0, GpuTextures.White, Color.White, LitShader.Lit, MeshPass.CullNone));
         pass.End();
     }
 

@@ -57,7 +57,8 @@ sealed unsafe class LitShader
             // A strongly tinted sun keeps only part of its tint, so snow under a cyan sky still reads white.
             vec3 sun = mix(vec3(dot(sunColor, vec3(0.3, 0.59, 0.11))), sunColor, 0.4);
             vec3 light = ambient * sky + sun * wrap;
-            vec3 rgb = mix(albedo.rgb, albedo.rgb * light, lit);
+            // A glowing material (lit below 0) ignores the light and is lifted most of the way to white.
+            vec3 rgb = lit < 0.0 ? mix(albedo.rgb, vec3(1.0), 0.6) : mix(albedo.rgb, albedo.rgb * light, lit);
             // Bright faces roll off toward white instead of clipping channel by channel into flat cyan or yellow.
             vec3 over = max(rgb - 0.8, 0.0);
             rgb = min(rgb, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
@@ -94,10 +95,19 @@ sealed unsafe class LitShader
         Raylib.SetShaderValue(Shader, fogRange, &fogStartEnd, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Sets the lit switch; the program keeps its uniforms, so an unchanged value is not sent again.</summary>
-    public void SetLit(bool value)
+    public const float Lit = 1f, Unlit = 0f, Glow = -1f;
+
+    /// <summary>How a material's shader takes the light: lit (the default), unlit, or glowing on its own.</summary>
+    public static float LightOf(string? shader) => shader switch
     {
-        var f = value ? 1f : 0f;
+        null or Engine.Shaders.Lit => Lit,
+        Engine.Shaders.Glow => Glow,
+        _ => Unlit,
+    };
+
+    /// <summary>Sets the light switch; the program keeps its uniforms, so an unchanged value is not sent again.</summary>
+    public void SetLight(float f)
+    {
         if (litNow == f) return;
         litNow = f;
         Raylib.SetShaderValue(Shader, lit, &f, ShaderUniformDataType.Float);

@@ -36,7 +36,7 @@ sealed unsafe class MeshPass(LitShader lit)
     public void Draw(in MeshDraw m)
     {
         SetCulling(m.Cull);
-        lit.SetLit(m.Lit);
+        lit.SetLight(m.Light);
         if (m.Texture.Id != texture)
         {
             texture = m.Texture.Id;

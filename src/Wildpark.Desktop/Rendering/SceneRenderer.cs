@@ -215,7 +215,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var texture = mat?.MainTexture;
         if (texture is EngineRenderTexture shown) shownTargets.Add(shown);
         return new MeshDraw(gpu.Mesh, world, mesh.Bounds.Transformed(world), mr.GameObject.Layer,
-            GpuTextures.Get(texture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White), mat is null || mat.Shader == Shaders.Lit,
+            GpuTextures.Get(texture), SkyPainter.ToRaylib(mat?.Color ?? Engine.Color.White), LitShader.LightOf(mat?.Shader),
             CulledSide(gpu.Winding, world.GetDeterminant() < 0f));
     }
 
@@ -329,7 +329,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color;
-        lit.SetLit(m.Lit);
+        lit.SetLight(m.Light);
         Raylib.DrawMesh(m.Gpu, material, GlMatrix.ToRaylib(m.World));
         MeshesDrawn++;
     }

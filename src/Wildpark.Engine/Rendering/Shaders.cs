@@ -7,4 +7,6 @@ public static class Shaders
     public const string Unlit = "Unlit";
     public const string Sprite = "Sprite";
     public const string Sky = "Sky";
+    /// <summary>Unlit and lifted toward white: what shines by itself, such as an animal's warmth through night vision.</summary>
+    public const string Glow = "Glow";
 }

@@ -53,6 +53,22 @@ public sealed class AnimalContractTests : IDisposable
     }
 
     [Fact]
+    public void Night_vision_lights_the_whole_animal_unlit_and_puts_every_part_back()
+    {
+        var animal = level.Ground("Boar", new Vector3(0, 0, 30));
+        var parts = animal.body.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.True(parts.Length > 4, "legs, neck and head hang from the body");
+        var normals = parts.Select(p => p.SharedMaterial).ToArray();
+
+        animal.TurnToNightVisionMode();
+        Assert.All(parts, p => Assert.Same(animal.nightvisionmat, p.SharedMaterial));
+        Assert.NotEqual(Shaders.Lit, animal.nightvisionmat.Shader);
+
+        animal.TurnToNormalMode();
+        Assert.Equal(normals, parts.Select(p => p.SharedMaterial));
+    }
+
+    [Fact]
     public void DisableSelf_turns_off_the_own_colliders_and_stops_at_a_missing_capsule()
     {
         var animal = level.Ground("Boar", new Vector3(0, 0, 30));

@@ -41,7 +41,7 @@ public class ArtLibraryTests
         ArtLibrary.RegisterAll();
         var material = Resources.Load<Material>("EnemyPrefab/My/aninightvisionmat");
         Assert.NotNull(material);
-        Assert.Equal("NightVision", material.Shader);
+        Assert.Equal(Shaders.Glow, material.Shader);
         Assert.True(material.HasProperty("_Albedo"));
     }
 }

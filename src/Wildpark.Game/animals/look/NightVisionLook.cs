@@ -4,7 +4,9 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// The body and the two materials of an animal's night-vision swap. Each animal keeps its own, made
-/// when its component wakes: the copy then owns the renderer's material instance of that moment.
+/// when its component wakes: the copy then owns the renderer's material instance of that moment. The
+/// swap reaches every part hung from the body (legs, neck, head, tail), so the whole animal glows and
+/// not a trunk on dark legs.
 /// </summary>
 public sealed class NightVisionLook
 {
@@ -14,11 +16,15 @@ public sealed class NightVisionLook
     readonly GameObject owner;
     GameObject? body;
     Material? nightVision;
+    readonly (Renderer part, Material? normal)[] parts;
 
     public NightVisionLook(GameObject owner)
     {
         this.owner = owner;
         Normal = BodyRenderer()?.Material;
+        parts = Body is { } b
+            ? [.. b.GetComponentsInChildren<MeshRenderer>(true).Select(r => ((Renderer)r, r == BodyRenderer() ? Normal : r.Material))]
+            : [];
     }
 
     public Material? Normal { get; }
@@ -39,14 +45,17 @@ public sealed class NightVisionLook
         }
     }
 
-    public void ToNightVision() => SetBodyMaterial(NightVision);
+    public void ToNightVision()
+    {
+        if (NightVision is not { } night) return;
+        foreach (var (part, _) in parts) part.Material = night;
+    }
 
-    public void ToNormal() => SetBodyMaterial(Normal);
+    public void ToNormal()
+    {
+        foreach (var (part, normal) in parts)
+            if (normal is not null) part.Material = normal;
+    }
 
     SkinnedMeshRenderer? BodyRenderer() => Body?.GetComponent<SkinnedMeshRenderer>();
-
-    void SetBodyMaterial(Material? material)
-    {
-        if (material is not null && BodyRenderer() is { } renderer) renderer.Material = material;
-    }
 }

@@ -3,8 +3,9 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Night vision, on the 3D battle camera: the level's sun dims, the weapon camera gets a grainy, tinted
-/// picture and every animal swaps to its night-vision material.
+/// Night vision, on the 3D battle camera: the level's sun dims and its sky, haze and ambient light with
+/// it, the weapon camera gets a grainy, tinted picture and every animal swaps to its night-vision
+/// material, which glows like body heat against the dark.
 /// </summary>
 public class CameraNightVisionManager : Behaviour
 {
@@ -16,6 +17,8 @@ public class CameraNightVisionManager : Behaviour
 
     public const float NightLight = 0.5f;
     public const float DayLight = 1.5f;
+    /// <summary>How much of the sky's, the haze's and the ambient light's brightness stays at night.</summary>
+    public const float NightSky = 0.3f;
 
     static CameraNightVisionManager? instance;
 
@@ -36,6 +39,7 @@ public class CameraNightVisionManager : Behaviour
     public void TurnToNightMode()
     {
         SetSun(NightLight);
+        if (state != State.night) DimSky();
         state = State.night;
         var camera = WeaponCamera();
         if (camera is null) return;
@@ -52,6 +56,9 @@ public class CameraNightVisionManager : Behaviour
     public void TurnToNarmal()
     {
         SetSun(DayLight);
+        if (daySky is not null) ShowSky(daySky);
+        daySky = null;
+        LevelBackdrop.SetBrightness(1f);
         state = State.normal;
         var camera = WeaponCamera();
         if (camera is null) return;
@@ -76,6 +83,28 @@ public class CameraNightVisionManager : Behaviour
         tv.Scale = 1f;
         go.AddComponent<WhiteBalanceEffect>().WhitePoint = new Color(0.98f, 0.47f, 0.88f, 1f);
     }
+
+    // The sky shown before night fell, put back when it ends.
+    [NonSerialized] Material? daySky;
+
+    void DimSky()
+    {
+        if (RenderSettings.Skybox is not { } sky || !sky.HasProperty(RenderSettings.SkyTopProperty)) return;
+        daySky = sky;
+        var night = new Material(sky);
+        foreach (var slot in new[] { RenderSettings.SkyTopProperty, RenderSettings.SkyHorizonProperty, RenderSettings.SkyBottomProperty, SkyLook.FogProperty, SkyLook.AmbientProperty })
+            night.SetColor(slot, Dim(sky.GetColor(slot)));
+        ShowSky(night);
+        LevelBackdrop.SetBrightness(NightSky);
+    }
+
+    static void ShowSky(Material sky)
+    {
+        RenderSettings.Skybox = sky;
+        SkyLook.Apply(sky);
+    }
+
+    static Color Dim(Color c) => new(c.R * NightSky, c.G * NightSky, c.B * NightSky, c.A);
 
     static void SetSun(float intensity)
     {

@@ -57,6 +57,8 @@ public static class Palette
     public static readonly Color MetalLight = Hex(0x9AA3AF);
     public static readonly Color Glass = Hex(0x7FD3FF);
     public static readonly Color NightGreen = Hex(0x5CFF7A);
+    /// <summary>An animal through night vision: a warm white that the green picture turns into a glow.</summary>
+    public static readonly Color NightHeat = Hex(0xFFF4DA);
     public static readonly Color White = Hex(0xFFFFFF);
     public static readonly Color Black = Hex(0x1E1A18);
 

@@ -7,7 +7,7 @@ namespace Wildpark.Game;
 public static class AnimalModels
 {
     public const string NightVisionMaterialPath = "EnemyPrefab/My/aninightvisionmat";
-    public const string NightVisionShader = "NightVision";
+    public const string NightVisionShader = Shaders.Glow;
     public const string AlbedoProperty = "_Albedo";
 
     public static string PathOf(AnimalLook look) =>
@@ -55,7 +55,7 @@ public static class AnimalModels
     {
         var material = new Material(NightVisionShader, "aninightvisionmat");
         material.SetTexture(AlbedoProperty, null);
-        material.SetColor(Material.ColorProperty, Palette.NightGreen);
+        material.SetColor(Material.ColorProperty, Palette.NightHeat);
         return material;
     }
 
