@@ -38,17 +38,18 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     public void InitStartBtn(int id)
     {
         var houses = MonoSingleton<DataManager>.Instance.list_HouseData;
-        var unlocks = SaveData.Instance.List_HouseUnlock;
-        // A house the tables or the save do not know leaves the sign as it was, its house included.
-        if (id < 0 || id >= houses.Count || id >= unlocks.Count)
+        // A house the table does not know leaves the sign as it was, its house included.
+        if (id < 0 || id >= houses.Count)
         {
-            Log.Error("InitStartBtn: house " + id.ToString(CultureInfo.InvariantCulture) + " is outside the house table ("
-                + houses.Count.ToString(CultureInfo.InvariantCulture) + ") or the unlock list (" + unlocks.Count.ToString(CultureInfo.InvariantCulture) + ")");
+            Log.Error("InitStartBtn: house " + id.ToString(CultureInfo.InvariantCulture) + " is outside the house table of "
+                + houses.Count.ToString(CultureInfo.InvariantCulture));
             return;
         }
         _houseID = id;
         if (txt_StarCount is not null) txt_StarCount.Text = houses[id].UnlockStar.ToString(CultureInfo.InvariantCulture);
-        _isUnlock = unlocks[id];
+        // A save that holds no entry for the house, as one written without the list, keeps it locked.
+        var unlocks = SaveData.Instance.List_HouseUnlock;
+        _isUnlock = id < unlocks.Count && unlocks[id];
         if (_isUnlock) UnlockBtn();
         else LockBtn();
     }
