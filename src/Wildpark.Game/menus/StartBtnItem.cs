@@ -5,13 +5,11 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The 3D sign of a park house. A quick tap (released within 0.2 s, so a drag of the park is no tap)
-/// opens the house's level list when it is unlocked, or its unlock panel when it is not.
+/// The 3D sign of a park house. A tap, by the park's tap filter, opens the house's level list when it is
+/// unlocked, or its unlock panel when it is not.
 /// </summary>
 public class StartBtnItem : Behaviour, IColliderPointerHandler
 {
-    public const float TapSeconds = 0.2f;
-
     public GameObject? img_Unlock;
     public GameObject? img_Lock;
     public Transform? tran_StarBG;
@@ -22,7 +20,6 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     public bool _isUnlock;
     [NonSerialized] public float touchtime;
     [NonSerialized] public bool istouch;
-    [NonSerialized] Vector2 pressedAt;
 
     protected override void Awake()
     {
@@ -76,23 +73,14 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     {
         var mask = Scene2DManager.Instance.IsAlive() ? Scene2DManager.Instance!._uiClickMaskCollider : null;
         Log.Info((mask is not null && mask.Enabled).ToString() + " mousedown");
-        touchtime = TapSeconds;
-        istouch = true;
-        pressedAt = Input.MousePosition;
+        ParkTap.Press(ref touchtime, ref istouch);
     }
 
-    // A quick flick of the park that starts on a sign pans the park: a press that moved as far as a
-    // drag is no tap, however soon it lets go.
-    public void OnColliderPointerDrag()
-    {
-        touchtime -= Time.DeltaTime;
-        if (touchtime <= 0f || Vector2.Distance(Input.MousePosition, pressedAt) >= EventSystem.DragThreshold) istouch = false;
-    }
+    public void OnColliderPointerDrag() => ParkTap.Hold(ref touchtime, ref istouch);
 
-    public void OnColliderPointerUp()
+    public void OnColliderPointerClick()
     {
-        if (!istouch) return;
-        istouch = false;
+        if (!ParkTap.Release(ref istouch)) return;
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.恐龙馆点击音效, 1f);
         if (_isUnlock) ShowThisLevelPanel();
         else ShowThisLevelOpenPanel();

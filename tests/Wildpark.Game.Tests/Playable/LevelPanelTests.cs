@@ -89,8 +89,8 @@ public class LevelPanelTests
     }
 
     [Theory]
-    [InlineData(StartBtnItem.TapSeconds - 0.06f, 1)]
-    [InlineData(StartBtnItem.TapSeconds + 0.1f, 0)]
+    [InlineData(ParkTap.AllowanceSeconds - 0.06f, 1)]
+    [InlineData(ParkTap.AllowanceSeconds + 0.1f, 0)]
     public void A_press_counts_as_a_tap_only_when_released_within_the_allowance(float held, int panels)
     {
         using var game = new GameHarness();
