@@ -18,11 +18,11 @@ public static partial class ParkScene
 {
     const string ExitName = "Point_out";
 
-    /// <summary>Where an avenue point facing a house stands: the avenue's edge, level with the house's viewing points.</summary>
-    const float FacingX = AvenueHalfWidth, FacingDepth = 1.7f;
+    /// <summary>Where an avenue point facing a house stands: by the avenue's edge, its visitors still on the paving, level with the house's viewing points.</summary>
+    const float FacingX = 1.5f, FacingDepth = 1.7f;
 
     /// <summary>The cross walk's points: on the avenue, and the two between it and a lane.</summary>
-    const float CrossingX = 1.5f, NearWalkX = 7.8f, FarWalkX = 11.9f;
+    const float CrossingX = 1.5f, NearWalkX = 8.2f, FarWalkX = 12.1f;
 
     /// <summary>The plaza's points between the gate and a lane's end.</summary>
     const float PlazaNearX = 6f, PlazaFarX = 11f;
@@ -36,8 +36,8 @@ public static partial class ParkScene
             var z = RowZ(r);
             var walk = z + WalkOffset;
             Point(main, new Vector3(0f, 0f, z - 2.5f), 1.2f);
-            facing.Add(Point(main, new Vector3(-FacingX, 0f, z + FacingDepth), 0.5f));
-            facing.Add(Point(main, new Vector3(FacingX, 0f, z + FacingDepth), 0.5f));
+            facing.Add(Point(main, new Vector3(-FacingX, 0f, z + FacingDepth), 0.4f));
+            facing.Add(Point(main, new Vector3(FacingX, 0f, z + FacingDepth), 0.4f));
             Point(main, new Vector3(-CrossingX, 0f, walk), 0.8f);
             Point(main, new Vector3(CrossingX, 0f, walk), 0.8f);
             foreach (var side in new[] { -1f, 1f })
