@@ -21,16 +21,24 @@ public sealed class CrossDownload
     readonly string desDir;
     readonly bool isSupportResume;
     readonly Action callback;
+    readonly long room;
     readonly object gate = new();
     float progressValue;
     volatile bool stop;
 
     public CrossDownload(string url, string desDir, bool isSupportResume, Action callback)
+        : this(url, desDir, isSupportResume, callback, long.MaxValue)
+    {
+    }
+
+    /// <param name="room">The most the transfer may add to the disk; an archive needing more is not fetched.</param>
+    internal CrossDownload(string url, string desDir, bool isSupportResume, Action callback, long room)
     {
         this.url = url;
         this.desDir = desDir;
         this.isSupportResume = isSupportResume;
         this.callback = callback;
+        this.room = room;
         thread = new Thread(Run) { IsBackground = true, Name = "promotion transfer" };
         thread.Start();
     }
@@ -55,9 +63,14 @@ public sealed class CrossDownload
                 return;
             }
             bool complete;
+            using (var deadline = new CancellationTokenSource(CrossHttp.Bound))
             using (var file = new FileStream(desDir, isSupportResume ? FileMode.OpenOrCreate : FileMode.Create, FileAccess.ReadWrite))
-                complete = Transfer(file);
+                complete = Transfer(file, deadline.Token);
             if (complete) callback();
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Error($"Download of {url} took longer than {CrossHttp.Bound.TotalSeconds:0.#} s; the next start resumes it");
         }
         catch (Exception e)
         {
@@ -65,19 +78,22 @@ public sealed class CrossDownload
         }
     }
 
-    bool Transfer(FileStream file)
+    // The deadline bounds the whole transfer, not each read: a server sending a byte at a time must not
+    // hold the one transfer that runs for ever.
+    bool Transfer(FileStream file, CancellationToken deadline)
     {
-        var total = ContentLength();
+        var total = ContentLength(deadline);
         if (file.Length > total) file.SetLength(0);
+        if (total - file.Length > room) throw new InvalidDataException($"the archive needs {total - file.Length} more bytes, and the promotion's media may take only {room} more");
         if (file.Length < total)
         {
-            using var timeout = new CancellationTokenSource(TIMEOUT);
-            using var reply = Fetch(file, total, timeout.Token);
+            using var reply = Fetch(file, total, deadline);
             file.Seek(0, SeekOrigin.End);
             var written = file.Length;
-            using var body = reply.Content.ReadAsStream(timeout.Token);
+            using var body = reply.Content.ReadAsStream(deadline);
             var buffer = new byte[ChunkSize];
-            var read = Read(body, buffer, timeout);
+            var shown = new ShownProgress(written, total);
+            var read = Read(body, buffer, deadline);
             while (read > 0)
             {
                 if (isStop) return false;
@@ -89,8 +105,8 @@ public sealed class CrossDownload
                 file.Write(buffer, 0, read);
                 written += read;
                 progress = (float)written / (float)total;
-                read = Read(body, buffer, timeout);
-                if (read > 0 && read < ChunkSize) Log.Info(read.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                shown.Update(written, Path.GetFileName(desDir));
+                read = Read(body, buffer, deadline);
             }
             Log.Info(">>>>>>>>>");
             if (written != total)
@@ -103,18 +119,13 @@ public sealed class CrossDownload
         return true;
     }
 
-    // The timeout is for a stalled server, not a slow one: it starts again with every chunk.
-    static int Read(Stream body, byte[] buffer, CancellationTokenSource timeout)
-    {
-        timeout.CancelAfter(TIMEOUT);
-        return body.ReadAsync(buffer.AsMemory(0, ChunkSize), timeout.Token).AsTask().GetAwaiter().GetResult();
-    }
+    static int Read(Stream body, byte[] buffer, CancellationToken deadline) =>
+        body.ReadAsync(buffer.AsMemory(0, ChunkSize), deadline).AsTask().GetAwaiter().GetResult();
 
-    long ContentLength()
+    long ContentLength(CancellationToken deadline)
     {
         using var head = new HttpRequestMessage(HttpMethod.Head, url);
-        using var timeout = new CancellationTokenSource(TIMEOUT);
-        using var reply = CrossHttp.Client.Send(head, timeout.Token);
+        using var reply = CrossHttp.Client.Send(head, deadline);
         reply.EnsureSuccessStatusCode();
         var length = reply.Content.Headers.ContentLength ?? 0;
         if (length <= 0) throw new InvalidDataException("the server gave no length, so the archive cannot be known complete");

@@ -21,8 +21,17 @@ public sealed class ZipManager
 
     internal static int MaxEntries = 10000;
 
+    readonly long room;
+
     public ZipManager(string name, string path, Action callback)
+        : this(name, path, callback, long.MaxValue)
     {
+    }
+
+    /// <param name="room">The most the extraction may add to the disk, beside <see cref="MaxUnpackedBytes"/>.</param>
+    internal ZipManager(string name, string path, Action callback, long room)
+    {
+        this.room = room;
         Name = name;
         Path = path;
         CallBack = callback;
@@ -47,7 +56,7 @@ public sealed class ZipManager
             using (var archive = ZipFile.OpenRead(Name))
             {
                 if (archive.Entries.Count > MaxEntries) throw new InvalidDataException($"the archive holds more than {MaxEntries} entries");
-                var budget = MaxUnpackedBytes;
+                var budget = Math.Min(MaxUnpackedBytes, room);
                 foreach (var entry in archive.Entries) budget -= Extract(entry, temporary, budget);
             }
             Directory.Move(temporary, target);
@@ -90,7 +99,7 @@ public sealed class ZipManager
         while ((read = source.Read(buffer, 0, buffer.Length)) > 0)
         {
             written += read;
-            if (written > budget) throw new InvalidDataException($"the archive unpacks to more than {MaxUnpackedBytes} bytes");
+            if (written > budget) throw new InvalidDataException($"the archive unpacks to more than {MaxUnpackedBytes} bytes, or more than the promotion's media may still take");
             file.Write(buffer, 0, read);
         }
         return written;
