@@ -113,19 +113,21 @@ public class AnalyticsServerTests
     }
 
     [Theory]
-    [InlineData(307)]
-    [InlineData(308)]
-    [InlineData(302)]
-    public async Task A_redirect_to_another_host_is_not_followed_and_the_record_goes_nowhere_else(int status)
+    [InlineData(307, "{elsewhere}")]
+    [InlineData(308, "{elsewhere}")]
+    [InlineData(302, "{elsewhere}")]
+    [InlineData(307, "file:///etc/passwd")]
+    public async Task A_redirect_to_another_host_or_scheme_is_not_followed_and_the_record_goes_nowhere_else(int status, string location)
     {
         await using var server = new AnalyticsServer();
         await using var elsewhere = new AnalyticsServer();
-        server.Instead = HostileReplies.Redirect(status, elsewhere.EventUrl);
+        server.Instead = HostileReplies.Redirect(status, location.Replace("{elsewhere}", elsewhere.EventUrl, StringComparison.Ordinal));
         using var f = Boot(server);
         Assert.True(RealTime.Until(f.Host, () => f.Logged("Status Code: " + status) == 1, 10));
         Assert.Empty(elsewhere.Requests);
         Assert.True(Log.Contains(LogLevel.Warning, "A redirect to another host or scheme was not followed"));
-        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains(elsewhere.Url, StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains(elsewhere.Url, StringComparison.Ordinal) || e.Message.Contains("   at ", StringComparison.Ordinal));
+        Assert.Empty(f.Host.Errors);
     }
 
     [Fact]
