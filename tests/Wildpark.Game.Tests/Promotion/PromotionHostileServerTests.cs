@@ -60,10 +60,13 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
     [MemberData(nameof(EndlessReplies))]
     public void A_reply_without_end_is_read_no_further_than_the_list_limit_and_only_a_list_is_read(string path, int status, string logged)
     {
-        server.Instead[path] = HostileReplies.Endless(status);
+        long sent = 0;
+        server.Instead[path] = HostileReplies.Endless(status, n => Interlocked.Add(ref sent, n));
         var manager = rig.Start();
         if (path == "/adjust/onelink_click") manager.StartCoroutine(manager.WaitSend("Other", PromotionRig.AppName, CrossCampaign.reward));
         Assert.True(rig.Until(() => PromotionRig.Logged(logged), 10), "never logged: " + logged);
+        // What the sockets hold between the two ends is a few MiB; a reply read whole would be gigabytes.
+        Assert.InRange(Interlocked.Read(ref sent), 0, 64L << 20);
         if (status != 200 || path != "/adjust/cache_cross_video") return;
 
         rig.Host.Advance(6f);
