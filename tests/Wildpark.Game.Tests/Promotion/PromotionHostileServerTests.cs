@@ -84,9 +84,9 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
         server.ListBody = new JsonObject { ["code"] = 0, ["data"] = reply }.ToJsonString();
         rig.Start();
         Assert.True(rig.Until(() => rig.FullyUnpacked(1)));
-        Assert.Equal(1, Log.Entries.Count(e => e is { Level: LogLevel.Warning, Message: "4 entries of the promotion list (the first at position 0) are not game records; skipped" }));
+        Assert.Equal(1, Log.Entries.Count(e => e is { Level: LogLevel.Warning, Message: "Promotion list entries that are not game records, skipped: 4, the first at position 0" }));
         Assert.Equal("Good", Assert.Single(PromotionRig.Save.packageNeeds!).game_name);
-        Assert.True(PromotionRig.Logged("The promotion list names 1 games in "));
+        Assert.True(PromotionRig.Logged("The promotion list names 1 game(s) in "));
         Assert.DoesNotContain(Log.Entries, e => e.Message.Length > 1000);
 
         Restart();

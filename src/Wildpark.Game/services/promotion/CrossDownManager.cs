@@ -144,7 +144,7 @@ public sealed partial class CrossDownManager : Behaviour
             return;
         }
         // A summary only: the reply comes from the server, and may be as long as the limit allows.
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The promotion list names {reply.data.Count} games in {body.Length} characters"));
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The promotion list names {reply.data.Count} game(s) in {body.Length} characters"));
         save.packageNeeds ??= [];
         for (var i = save.packageNeeds.Count; i < reply.data.Count; i++) save.packageNeeds.Add(reply.data[i]);
 

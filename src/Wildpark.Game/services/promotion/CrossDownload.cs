@@ -70,7 +70,7 @@ public sealed class CrossDownload
         }
         catch (OperationCanceledException)
         {
-            Log.Error($"Download of {url} took longer than {CrossHttp.Bound.TotalSeconds:0.#} s; the next start resumes it");
+            Log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Download of {url} took longer than {CrossHttp.Bound.TotalSeconds:0.#} s; the next start resumes it"));
         }
         catch (Exception e)
         {

@@ -24,7 +24,7 @@ internal sealed class CrossListConverter : JsonConverter<List<CrossPackageNeed>>
             if (Game(element, options) is { } game) games.Add(game);
             else if (skipped++ == 0) first = at;
         }
-        if (skipped > 0) Log.Warning($"{skipped} entr{(skipped == 1 ? "y" : "ies")} of the promotion list (the first at position {first}) are not game records; skipped");
+        if (skipped > 0) Log.Warning($"Promotion list entries that are not game records, skipped: {skipped}, the first at position {first}");
         return games;
     }
 
