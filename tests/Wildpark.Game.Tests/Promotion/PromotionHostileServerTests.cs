@@ -51,26 +51,26 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
 
     public static TheoryData<string, int, string> EndlessReplies => new()
     {
-        { "/adjust/cache_cross_video", 200, "The promotion list is longer than 65536 bytes" },
-        { "/adjust/cache_cross_video", 500, "等待结束" },
-        { "/adjust/onelink_click", 200, "发送成功" },
+        { "the list", 200, "The promotion list is longer than 65536 bytes" },
+        { "the list", 500, "等待结束" },
+        { "a click report", 200, "发送成功" },
     };
 
     [Theory]
     [MemberData(nameof(EndlessReplies))]
-    public void A_reply_without_end_is_read_no_further_than_the_list_limit_and_only_a_list_is_read(string path, int status, string logged)
+    public async Task A_reply_without_end_is_read_no_further_than_the_list_limit_and_only_a_list_is_read(string what, int status, string logged)
     {
-        long sent = 0;
-        server.Instead[path] = HostileReplies.Endless(status, n => Interlocked.Add(ref sent, n));
+        await using var endless = new EndlessServer(status);
+        Settings.Set(CrossGameDefines.EndpointKey, endless.Url);
         var manager = rig.Start();
-        if (path == "/adjust/onelink_click") manager.StartCoroutine(manager.WaitSend("Other", PromotionRig.AppName, CrossCampaign.reward));
+        if (what == "a click report") manager.StartCoroutine(manager.WaitSend("Other", PromotionRig.AppName, CrossCampaign.reward));
         Assert.True(rig.Until(() => PromotionRig.Logged(logged), 10), "never logged: " + logged);
         // What the sockets hold between the two ends is a few MiB; a reply read whole would be gigabytes.
-        Assert.InRange(Interlocked.Read(ref sent), 0, 64L << 20);
-        if (status != 200 || path != "/adjust/cache_cross_video") return;
+        Assert.InRange(endless.Sent, 0, 64L << 20);
+        if (what != "the list" || status != 200) return;
 
         rig.Host.Advance(6f);
-        Assert.Single(server.To("/adjust/cache_cross_video"));
+        Assert.Equal(1, endless.Connections);
         Assert.Equal(1, Lines(logged));
         Assert.Null(PromotionRig.Save.packageNeeds);
     }
@@ -155,7 +155,7 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
             rig.Game("com.example.one", "One", PromotionRig.Zip(("clip.mp4", Noise(12_000, 1))), PromotionRig.Zip(("0.png", Text("1")))),
             rig.Game("com.example.two", "Two", PromotionRig.Zip(("clip.mp4", Noise(20_000, 2))), PromotionRig.Zip(("0.png", Text("2")))));
         rig.Start();
-        Assert.True(rig.Until(() => PromotionRig.Logged("the promotion's media may take only") && PromotionRig.Save.ZipVideoUnpackNum == 1));
+        Assert.True(rig.Until(() => PromotionRig.Logged("more than the promotion's media may still take") && PromotionRig.Save.ZipVideoUnpackNum == 1));
 
         Assert.Equal((1, 1), (PromotionRig.Save.DownLoadVideo, PromotionRig.Save.ZipVideoUnpackNum));
         Assert.True(File.Exists(root + "/Video/One/clip.mp4"));
@@ -164,6 +164,20 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
         Assert.Empty(Directory.GetFileSystemEntries(root + "/Gif"));
         var used = Directory.GetFiles(root + "/Video", "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
         Assert.InRange(used, 1, 30_000);
+    }
+
+    [Fact]
+    public void A_transfer_and_the_extraction_beside_it_never_pass_the_budget_together()
+    {
+        CrossCache.MaxBytes = 26_000;
+        server.ListBody = PromotionRig.List(
+            rig.Game("com.example.one", "One", PromotionRig.Zip(("clip.mp4", Noise(12_000, 1))), PromotionRig.Zip(("0.png", Text("1")))),
+            rig.Game("com.example.two", "Two", PromotionRig.Zip(("clip.mp4", Noise(6_000, 2))), PromotionRig.Zip(("0.png", Text("2")))));
+        rig.Start();
+        Assert.True(rig.Until(() => PromotionRig.Logged("more than the promotion's media may still take")));
+        rig.Host.Advance(1f);
+        var used = Directory.GetFiles(rig.Root, "*", SearchOption.AllDirectories).Where(f => !f.Contains("CrossData", StringComparison.Ordinal)).Sum(f => new FileInfo(f).Length);
+        Assert.InRange(used, 1, 26_000);
     }
 
     public static TheoryData<string, string> ForeignRedirects => new()

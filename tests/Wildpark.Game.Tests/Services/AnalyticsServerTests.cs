@@ -105,10 +105,10 @@ public class AnalyticsServerTests
     [Fact]
     public async Task A_reply_without_end_is_left_unread_and_its_status_is_logged_at_once()
     {
-        await using var server = new AnalyticsServer();
-        server.Instead = HostileReplies.Endless(200);
-        using var f = Boot(server);
+        await using var server = new EndlessServer(200);
+        using var f = new ServicesFixture(settings: new Dictionary<string, string> { [LogServerManager.UrlSetting] = server.Url + "/event/" });
         Assert.True(RealTime.Until(f.Host, () => f.Logged("Status Code: 200") == 1, 5), "the status waited for the body");
+        Assert.InRange(server.Sent, 0, 64L << 20);
         Assert.Empty(f.Host.Errors);
     }
 

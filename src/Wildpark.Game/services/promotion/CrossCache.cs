@@ -7,13 +7,38 @@ namespace Wildpark.Game;
 /// kept under a budget of its own: every archive and every unpacked folder is bounded, but a long list of
 /// them is not, and the disk is the player's.
 /// </summary>
-internal static class CrossCache
+internal sealed class CrossCache
 {
     /// <summary>The most the promotion's media may take on disk, archives and unpacked folders together.</summary>
     internal static long MaxBytes = 2L << 30;
 
-    /// <summary>What the next transfer or extraction may still add to the disk.</summary>
-    public static long Room(string root) => Math.Max(0, MaxBytes - Size(root));
+    readonly object gate = new();
+    long used;
+
+    CrossCache(long used) => this.used = used;
+
+    /// <summary>
+    /// The budget as the media folders stand now. The transfer and the extraction that may run beside it
+    /// take their bytes from it before they write them, so together they never pass it.
+    /// </summary>
+    public static CrossCache Measure(string root) => new(Size(root));
+
+    /// <summary>Takes the bytes from the budget; false, taking nothing, when they do not fit.</summary>
+    public bool TryTake(long bytes)
+    {
+        lock (gate)
+        {
+            if (used + bytes > MaxBytes) return false;
+            used += bytes;
+            return true;
+        }
+    }
+
+    /// <summary>Gives back bytes taken and not kept on disk.</summary>
+    public void Give(long bytes)
+    {
+        lock (gate) used -= bytes;
+    }
 
     static long Size(string root) =>
         MediaFolders(root).Where(Directory.Exists)

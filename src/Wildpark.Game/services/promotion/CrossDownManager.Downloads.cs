@@ -31,7 +31,7 @@ public sealed partial class CrossDownManager
         Log.Info((isVideo ? entry.download_url : entry.gif_download_url) ?? "");
         Log.Info((isVideo ? "开始下载 " : "开始下载Gif ") + k);
         transfer = new CrossDownload((isVideo ? entry.download_url : entry.gif_download_url)!,
-            CrossMediaPaths.Archive(savepath, isVideo, entry.MediaName), true, () => ComputeDownState(isVideo), CrossCache.Room(savepath));
+            CrossMediaPaths.Archive(savepath, isVideo, entry.MediaName), true, () => ComputeDownState(isVideo), cache);
     }
 
     void ComputeDownState(bool isVideo)
@@ -65,7 +65,7 @@ public sealed partial class CrossDownManager
         var name = packageNeeds[k].MediaName;
         var folder = CrossMediaPaths.Folder(savepath, isVideo, name);
         if (Directory.Exists(folder)) ZipComplete(isVideo);
-        else _ = new ZipManager(CrossMediaPaths.Archive(savepath, isVideo, name), folder, () => ZipComplete(isVideo), CrossCache.Room(savepath));
+        else _ = new ZipManager(CrossMediaPaths.Archive(savepath, isVideo, name), folder, () => ZipComplete(isVideo), cache);
     }
 
     int Unpacked(bool isVideo) => isVideo ? CrossSaveData.Instance.ZipVideoUnpackNum : CrossSaveData.Instance.ZipGifUnpackNum;

@@ -21,6 +21,7 @@ public sealed partial class CrossDownManager : Behaviour
     volatile bool unpacked;
     volatile bool ended;
     volatile CrossDownload? transfer;
+    CrossCache? cache;
 
     static CrossDownManager() => Runtime.Resetting += () => instance = null;
 
@@ -150,6 +151,7 @@ public sealed partial class CrossDownManager : Behaviour
 
         packageNeeds = WorkingList(save.packageNeeds, Application.Identifier, logNames: true);
         CrossCache.Prune(savepath, [.. packageNeeds.Select(e => e.MediaName)]);
+        cache = CrossCache.Measure(savepath);
         DownLoadStart();
         StartCoroutine(waitToUnpackVideoZip());
         StartCoroutine(waittoGoUnpack(true));

@@ -21,24 +21,24 @@ public sealed class CrossDownload
     readonly string desDir;
     readonly bool isSupportResume;
     readonly Action callback;
-    readonly long room;
+    readonly CrossCache? cache;
     readonly object gate = new();
     float progressValue;
     volatile bool stop;
 
     public CrossDownload(string url, string desDir, bool isSupportResume, Action callback)
-        : this(url, desDir, isSupportResume, callback, long.MaxValue)
+        : this(url, desDir, isSupportResume, callback, null)
     {
     }
 
-    /// <param name="room">The most the transfer may add to the disk; an archive needing more is not fetched.</param>
-    internal CrossDownload(string url, string desDir, bool isSupportResume, Action callback, long room)
+    /// <param name="cache">The budget the archive's missing bytes are taken from before they are fetched; an archive needing more than is left is not fetched.</param>
+    internal CrossDownload(string url, string desDir, bool isSupportResume, Action callback, CrossCache? cache)
     {
         this.url = url;
         this.desDir = desDir;
         this.isSupportResume = isSupportResume;
         this.callback = callback;
-        this.room = room;
+        this.cache = cache;
         thread = new Thread(Run) { IsBackground = true, Name = "promotion transfer" };
         thread.Start();
     }
@@ -83,40 +83,58 @@ public sealed class CrossDownload
     bool Transfer(FileStream file, CancellationToken deadline)
     {
         var total = ContentLength(deadline);
-        if (file.Length > total) file.SetLength(0);
-        if (total - file.Length > room) throw new InvalidDataException($"the archive needs {total - file.Length} more bytes, and the promotion's media may take only {room} more");
+        if (file.Length > total)
+        {
+            cache?.Give(file.Length);
+            file.SetLength(0);
+        }
         if (file.Length < total)
         {
-            using var reply = Fetch(file, total, deadline);
-            file.Seek(0, SeekOrigin.End);
-            var written = file.Length;
-            using var body = reply.Content.ReadAsStream(deadline);
-            var buffer = new byte[ChunkSize];
-            var shown = new ShownProgress(written, total);
-            var read = Read(body, buffer, deadline);
-            while (read > 0)
+            var needed = total - file.Length;
+            if (cache?.TryTake(needed) == false) throw new InvalidDataException($"the archive needs {needed} more bytes, more than the promotion's media may still take");
+            var before = file.Length;
+            try
             {
-                if (isStop) return false;
-                if (written + read > total)
-                {
-                    Log.Error($"Download of {url} sent more than its length of {total} bytes");
-                    return false;
-                }
-                file.Write(buffer, 0, read);
-                written += read;
-                progress = (float)written / (float)total;
-                shown.Update(written, Path.GetFileName(desDir));
-                read = Read(body, buffer, deadline);
+                if (!Fill(file, total, deadline)) return false;
             }
-            Log.Info(">>>>>>>>>");
-            if (written != total)
+            finally
             {
-                Log.Error($"Download of {url} ended at {written} of {total} bytes");
-                return false;
+                // What the file did not grow by goes back; a file emptied to start again may even give back more.
+                cache?.Give(needed - (file.Length - before));
             }
         }
         progress = 1f;
         return true;
+    }
+
+    /// <summary>Fetches what the file lacks and writes it at its end; true once it holds the whole length.</summary>
+    bool Fill(FileStream file, long total, CancellationToken deadline)
+    {
+        using var reply = Fetch(file, total, deadline);
+        file.Seek(0, SeekOrigin.End);
+        var written = file.Length;
+        using var body = reply.Content.ReadAsStream(deadline);
+        var buffer = new byte[ChunkSize];
+        var shown = new ShownProgress(written, total);
+        var read = Read(body, buffer, deadline);
+        while (read > 0)
+        {
+            if (isStop) return false;
+            if (written + read > total)
+            {
+                Log.Error($"Download of {url} sent more than its length of {total} bytes");
+                return false;
+            }
+            file.Write(buffer, 0, read);
+            written += read;
+            progress = (float)written / (float)total;
+            shown.Update(written, Path.GetFileName(desDir));
+            read = Read(body, buffer, deadline);
+        }
+        Log.Info(">>>>>>>>>");
+        if (written == total) return true;
+        Log.Error($"Download of {url} ended at {written} of {total} bytes");
+        return false;
     }
 
     static int Read(Stream body, byte[] buffer, CancellationToken deadline) =>

@@ -21,17 +21,18 @@ public sealed class ZipManager
 
     internal static int MaxEntries = 10000;
 
-    readonly long room;
+    readonly CrossCache? cache;
+    long taken;
 
     public ZipManager(string name, string path, Action callback)
-        : this(name, path, callback, long.MaxValue)
+        : this(name, path, callback, null)
     {
     }
 
-    /// <param name="room">The most the extraction may add to the disk, beside <see cref="MaxUnpackedBytes"/>.</param>
-    internal ZipManager(string name, string path, Action callback, long room)
+    /// <param name="cache">The budget every byte written is taken from, given back when the extraction fails.</param>
+    internal ZipManager(string name, string path, Action callback, CrossCache? cache)
     {
-        this.room = room;
+        this.cache = cache;
         Name = name;
         Path = path;
         CallBack = callback;
@@ -56,7 +57,7 @@ public sealed class ZipManager
             using (var archive = ZipFile.OpenRead(Name))
             {
                 if (archive.Entries.Count > MaxEntries) throw new InvalidDataException($"the archive holds more than {MaxEntries} entries");
-                var budget = Math.Min(MaxUnpackedBytes, room);
+                var budget = MaxUnpackedBytes;
                 foreach (var entry in archive.Entries) budget -= Extract(entry, temporary, budget);
             }
             Directory.Move(temporary, target);
@@ -65,6 +66,7 @@ public sealed class ZipManager
         catch (Exception e)
         {
             TryDelete(temporary);
+            cache?.Give(taken);
             Log.Error($"Unpacking {Name} failed: {e.Message}");
             return;
         }
@@ -72,7 +74,7 @@ public sealed class ZipManager
     }
 
     /// <summary>Unpacks one entry, or skips it; the bytes written, never more than <paramref name="budget"/>.</summary>
-    static long Extract(ZipArchiveEntry entry, string folder, long budget)
+    long Extract(ZipArchiveEntry entry, string folder, long budget)
     {
         var destination = System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, entry.FullName));
         if (System.IO.Path.IsPathRooted(entry.FullName) || !CrossMediaPaths.IsInside(folder, destination))
@@ -99,7 +101,9 @@ public sealed class ZipManager
         while ((read = source.Read(buffer, 0, buffer.Length)) > 0)
         {
             written += read;
-            if (written > budget) throw new InvalidDataException($"the archive unpacks to more than {MaxUnpackedBytes} bytes, or more than the promotion's media may still take");
+            if (written > budget) throw new InvalidDataException($"the archive unpacks to more than {MaxUnpackedBytes} bytes");
+            if (cache?.TryTake(read) == false) throw new InvalidDataException("the archive unpacks to more than the promotion's media may still take");
+            taken += read;
             file.Write(buffer, 0, read);
         }
         return written;
