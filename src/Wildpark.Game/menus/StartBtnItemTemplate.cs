@@ -81,14 +81,14 @@ public static class StartBtnItemTemplate
 
     /// <summary>
     /// One board wide enough for the widest of the house's texts (its name, the shut title, the coin and
-    /// the price) in the player's language and in the two the settings offer, so neither a purchase nor
+    /// the price) in the player's language and in every one the settings offer, so neither a purchase nor
     /// a change of language resizes it.
     /// </summary>
     public static float BoardWidth(int houseId)
     {
         var data = MonoSingleton<DataManager>.Instance;
         var widest = CoinWidth + TextWidth(Price(houseId), PriceSize);
-        foreach (var language in new[] { SaveData.Instance.language, SettingPanel.English, SettingPanel.Chinese })
+        foreach (var language in SettingPanel.Languages.Select(l => l.Language).Prepend(SaveData.Instance.language))
         {
             var name = data.GetLocalText(TextIds.Pavilion, language) + " " + (houseId + 1).ToString(CultureInfo.InvariantCulture);
             var shut = data.GetLocalText(TextIds.Locked, language) ?? "";
