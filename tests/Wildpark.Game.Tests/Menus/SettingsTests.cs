@@ -152,6 +152,31 @@ public class SettingsTests
     }
 
     [Fact]
+    public void A_language_chosen_in_the_park_titles_every_sign_within_the_board_it_was_built_with()
+    {
+        using var game = new GameHarness();
+        var data = MonoSingleton<DataManager>.Instance;
+        var houses = data.list_HouseData.Count;
+        var overflowing = new List<string>();
+        foreach (var (built, _) in Offered)
+        {
+            game.Save.language = built;
+            for (var house = 0; house < houses; house++)
+            {
+                var board = StartBtnItemTemplate.BoardWidth(house);
+                foreach (var (chosen, _) in Offered)
+                {
+                    var name = data.GetLocalText(TextIds.Pavilion, chosen) + " " + (house + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    foreach (var title in new[] { name, data.GetLocalText(TextIds.Locked, chosen)! })
+                        if (StartBtnItemTemplate.TextWidth(title, StartBtnItemTemplate.TitleSize) > board)
+                            overflowing.Add($"\"{title}\" on house {house + 1}'s board built in language {built}");
+                }
+            }
+        }
+        Assert.Empty(overflowing);
+    }
+
+    [Fact]
     public void A_saved_language_the_settings_do_not_offer_is_left_until_an_option_is_chosen()
     {
         using var game = new GameHarness();
