@@ -150,7 +150,7 @@ public partial class UIController : MonoSingleton<UIController>
         if (label is not null) label.Content = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    static int StarTotal() => SaveData2.Instance.List_LevelStarCount.Values.Sum();
+    static int StarTotal() => Counts.Sum(SaveData2.Instance.List_LevelStarCount.Values);
 
     // The player card and the top bar show the same total: a won level and a park star each refresh
     // both, or one of them would show an old sum until the next start.

@@ -53,7 +53,7 @@ public partial class Scene2DManager : Behaviour
         StartVisitors();
         var minutes = (WallClock.Now - SaveData.Instance.LeaveScene2DTime).TotalMinutes;
         Log.Info("离线分钟：" + minutes);
-        var stars = SaveData2.Instance.List_LevelStarCount.Values.Sum();
+        var stars = Counts.Sum(SaveData2.Instance.List_LevelStarCount.Values);
         if (!(stars == 0 && SaveData.Instance.Money == 3000))
         {
             // A clock set back makes the span negative: that pays nothing rather than taking money away.
