@@ -116,7 +116,24 @@ public partial class HouseCtrl : Behaviour
         var size = SizeAt(index);
         go.Transform.LocalScale *= size;
         animal._size = size;
+        animal._savedIndex = index;
         return animal;
+    }
+
+    /// <summary>Takes one of this house's live animals away with its own saved entry; false for an animal the house no longer keeps.</summary>
+    public bool Remove(Ani2DSceneCtrl animal)
+    {
+        var p = ctrlList.IndexOf(animal);
+        if (p < 0) return false;
+        var names = SaveData.Instance.Dic_AnimalNamesByHouse[_houseID];
+        var entry = animal._savedIndex;
+        if (entry < names.Count && names[entry] == animal.GameObject.Name) names.RemoveAt(entry);
+        else Log.Error("house " + _houseID + " has no saved entry " + entry + " for its " + animal.GameObject.Name);
+        ctrlList.RemoveAt(p);
+        foreach (var other in ctrlList)
+            if (other._savedIndex > entry) other._savedIndex--;
+        Destroy(animal.GameObject);
+        return true;
     }
 
     void SetVisibleScale()
