@@ -46,10 +46,10 @@ public partial class Scene2DManager : Behaviour
 
     protected override void Start() => StartCoroutine(StartPark());
 
-    /// <summary>The park starts once the HUD's start-up has given every skill its level: the visitor and bus rates read them.</summary>
+    /// <summary>The park starts once the HUD's start-up has given every skill of the table its level: the visitor and bus rates read them.</summary>
     IEnumerator StartPark()
     {
-        yield return new WaitUntil(() => SaveData.Instance.List_SkillLevel.Count > 0);
+        yield return new WaitUntil(UIController.SkillLevelsSet);
         StartVisitors();
         var minutes = (WallClock.Now - SaveData.Instance.LeaveScene2DTime).TotalMinutes;
         Log.Info("离线分钟：" + minutes);
