@@ -121,8 +121,9 @@ public class SaveMendTests
         var save = game.Save;
 
         AssertParkRuns(game, damage == "a worker count far past its cap" ? 30 : 2);
-        var told = raw is null ? Mends() : [.. game.Host.Errors.Select(e => e.Message)];
-        Assert.Single(told, m => m.Contains(key, StringComparison.Ordinal));
+        var told = Mends();
+        Assert.Single(told);
+        Assert.Contains(key, told[0]);
         switch (damage)
         {
             case "a garbage date in one plot's build":

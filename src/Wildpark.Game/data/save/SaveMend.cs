@@ -60,9 +60,11 @@ internal static class SaveMend
         var starts = s.List_SceneShopBuildStartTime;
         var plots = Enumerable.Range(0, Math.Min(starts.Count, s.List_SceneShopRecode.Count))
             .Where(p => s.List_SceneShopRecode[p] != 0 && starts[p] != DateTime.MinValue && starts[p] > now + ClockSlack).ToList();
-        if (plots.Count == 0) return;
-        Log.Warning($"Save file key {nameof(SaveData.List_SceneShopBuildStartTime)} holds builds starting after now on plots {Join(plots)}; they count as finished");
         foreach (var plot in plots) starts[plot] = DateTime.MinValue;
+        // A start that could not be read was told already, and took the first run's "no shop" date.
+        var untold = plots.Where(p => !s.UnreadKeys.Contains($"{nameof(SaveData.List_SceneShopBuildStartTime)}[{p}]")).ToList();
+        if (untold.Count == 0) return;
+        Log.Warning($"Save file key {nameof(SaveData.List_SceneShopBuildStartTime)} holds builds starting after now on plots {Join(untold)}; they count as finished");
     }
 
     /// <summary>A level rest is never set longer than its ten minutes: one that cannot be a date, or ends later, is no rest.</summary>
