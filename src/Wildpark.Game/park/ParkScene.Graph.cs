@@ -8,7 +8,7 @@ namespace Wildpark.Game;
 /// The walking graph. Its waypoints are placed here and the graph tool links them: every two closer than
 /// 7 units are neighbours, and a house's viewing points belong to the waypoint nearest them. So the
 /// places are chosen for the links they make. Per row, on the avenue: a point south of the row, a
-/// point at each edge facing that side's house and plot, and two on the cross walk; along the cross walk
+/// point by each edge facing that side's house and plot, and two on the cross walk; along the cross walk
 /// to each side lane two points, too far from the avenue's others and from the lanes' points to link
 /// with them; on each lane a point by the house's far fence and a corner at the cross walk. The plaza is
 /// the cross walk below the first row: its gate in the middle and the two lane ends are the exits; the
