@@ -52,6 +52,24 @@ public class MerchantAndAirshipTests
     }
 
     [Fact]
+    public void An_animal_after_a_saved_name_the_tables_lack_is_offered_and_sold_with_its_own_entry()
+    {
+        using var park = ParkWith("Nessie", "Rabbit");
+        MonoSingleton<GameManager>.Instance.leftlinetime = -10000f;
+        var panel = OpenMerchant(park);
+        Assert.True(panel.hasObj!.ActiveSelf);
+        Assert.Equal((0, 1, "Rabbit"), (panel.stage!.Value.houseid, panel.stage.Value.dinosaurid, panel.stage.Value.dinosaurname));
+        var money = park.Save.Money;
+
+        park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "hasObj/but_yes");
+        park.Game.Host.Step();
+
+        Assert.Equal(money + 2100, park.Save.Money);
+        Assert.Equal(["Nessie"], park.Save.Dic_AnimalNamesByHouse[0]);
+        Assert.Empty(park.House(0).ctrlList);
+    }
+
+    [Fact]
     public void An_offer_whose_animal_was_sold_meanwhile_pays_nothing_and_the_merchant_offers_another()
     {
         using var park = ParkWith("Rabbit", "Fox");
@@ -60,10 +78,7 @@ public class MerchantAndAirshipTests
         var offered = panel.stage!.Value;
         // The offered animal leaves through its own panel's sale while the offer stays open.
         var house = park.House(0);
-        var gone = house.ctrlList[offered.dinosaurid];
-        park.Save.Dic_AnimalNamesByHouse[0].RemoveAt(offered.dinosaurid);
-        house.ctrlList.RemoveAt(offered.dinosaurid);
-        EngineObject.Destroy(gone.GameObject);
+        Assert.True(house.Remove(house.ctrlList[offered.dinosaurid]));
         park.Game.Host.Step();
         var money = park.Save.Money;
 
@@ -102,6 +117,18 @@ public class MerchantAndAirshipTests
     }
 
     [Fact]
+    public void The_empty_face_closes_by_its_own_close_button_and_the_merchant_stays()
+    {
+        using var park = ParkWith();
+        MonoSingleton<GameManager>.Instance.leftlinetime = -10000f;
+        var panel = OpenMerchant(park);
+        Assert.True(panel.hasNotObj!.ActiveSelf);
+        park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "hasNotObj/btn_Close");
+        Assert.Equal(0, StackLength);
+        Assert.True(MonoSingleton<StagePanelLeftLine>.Instance.busine!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_merchants_backdrop_does_not_close_him_and_his_offer_stays_until_the_next_one_arrives()
     {
         using var park = ParkWith("Rabbit", "Fox", "Rabbit", "Fox");
@@ -111,7 +138,7 @@ public class MerchantAndAirshipTests
         park.Game.Host.Tap(ParkEventTests.BesideWindow(UIPanelType.BusinessmanPanel));
         park.Game.Advance(0.4f);
         Assert.Equal(1, StackLength);
-        park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "btn_Close");
+        park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "hasObj/btn_Close");
         Assert.Equal(0, StackLength);
         Assert.True(MonoSingleton<StagePanelLeftLine>.Instance.busine!.GameObject.ActiveSelf);
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BusinessmanPanel);

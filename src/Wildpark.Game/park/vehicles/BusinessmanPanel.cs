@@ -24,6 +24,7 @@ public class BusinessmanPanel : UIBase
 #pragma warning restore CS8981
 
     public Button? close;
+    public Button? close2;
     public Button? but_yes;
     public Button? but_no;
     public Button? NotDinosaurBut;
@@ -43,6 +44,7 @@ public class BusinessmanPanel : UIBase
         MenuKit.OnClick(but_no, click_no);
         MenuKit.OnClick(NotDinosaurBut, click_no);
         MenuKit.OnClick(close, ClosePanel);
+        MenuKit.OnClick(close2, ClosePanel);
     }
 
     public override void OnEnter()
@@ -102,8 +104,7 @@ public class BusinessmanPanel : UIBase
         if (!SaveData.Instance.Dic_AnimalNamesByHouse.TryGetValue(o.houseid, out var names)) return null;
         if (o.dinosaurid >= names.Count || names[o.dinosaurid] != o.dinosaurname) return null;
         var house = houses.GetChild(o.houseid).GetComponent<HouseCtrl>();
-        if (house is null || o.dinosaurid >= house.ctrlList.Count) return null;
-        var animal = house.ctrlList[o.dinosaurid];
+        var animal = house?.ctrlList.Find(a => a._savedIndex == o.dinosaurid);
         return animal.IsAlive() && animal.GameObject.Name == o.dinosaurname ? animal : null;
     }
 
@@ -123,9 +124,7 @@ public class BusinessmanPanel : UIBase
             getbusinessman();
             return;
         }
-        SaveData.Instance.Dic_AnimalNamesByHouse[offer.houseid].RemoveAt(offer.dinosaurid);
-        animal._myHouse?.ctrlList.RemoveAt(offer.dinosaurid);
-        Destroy(animal.GameObject);
+        animal._myHouse?.Remove(animal);
         stage = null;
         MonoSingleton<UIController>.Instance.AddMoney(Price(enemdata), SaleCoins, null);
         par?.busine_close();
