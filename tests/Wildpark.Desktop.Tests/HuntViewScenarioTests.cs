@@ -33,7 +33,8 @@ public sealed partial class HuntViewScenarioTests
         // A dim green world round bright animals: green by its share of the light, not by how bright it is.
         Assert.True(view.G > view.R * 1.5f && view.G > view.B * 1.5f, $"night vision should be green, was {view}");
         Assert.True(Grain(night) > 0.015f && Grain(night) > 5f * Grain(day), $"night vision should be grainy: {Grain(night):0.0000} against {Grain(day):0.0000} by day");
-        // The lens distortion over fine scanlines once drew strong concentric rings over the view (0.042 here).
+        // The lens distortion over fine scanlines once drew strong concentric rings over the view. The blocks
+        // are wide enough to average the grain away, which the dim night sky no longer clips, and keep rings.
         Assert.True(RingSwing(night) < 0.03f, $"the night sky swings {RingSwing(night):0.000}: rings over the view");
 
         var bar = BarLine().Match(run.Log);
@@ -64,7 +65,7 @@ public sealed partial class HuntViewScenarioTests
     // sky's rows. Blocks average the grain and the fine scanlines away; the sky's gradient does not bend.
     static float RingSwing(PngPixels png)
     {
-        const int k = 4;
+        const int k = 8;
         double sum = 0;
         var n = 0;
         for (var by = (int)(png.Height * 0.1f) / k; by < (int)(png.Height * 0.45f) / k; by++)

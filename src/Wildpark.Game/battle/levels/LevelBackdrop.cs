@@ -7,8 +7,8 @@ namespace Wildpark.Game;
 /// The far layers that give a region its depth: two rings of soft hills well beyond the land's rim, the
 /// nearer one in the region's own ground colour paled by the air, the farther one almost the colour of the
 /// sky's horizon, both fading into haze at their foot, and above them banks of low-poly cumulus, so the
-/// tall portrait view's sky is never an empty third of the screen. One unlit mesh for the hills and one
-/// sunlit mesh for the clouds, made once per region; nothing in them is hit.
+/// tall portrait view's sky is never an empty third of the screen, their bellies shaded in their colours.
+/// One unlit mesh for the hills and one for the clouds, made once per region; nothing in them is hit.
 /// </summary>
 public static class LevelBackdrop
 {
@@ -30,7 +30,7 @@ public static class LevelBackdrop
         var clouds = new GameObject("Clouds");
         clouds.Transform.SetParent(go.Transform, false);
         clouds.AddComponent<MeshFilter>().Mesh = CloudsOf(region);
-        clouds.AddComponent<MeshRenderer>().SharedMaterial = ModelMaterials.Flat;
+        clouds.AddComponent<MeshRenderer>().SharedMaterial = Unlit;
         return go;
     }
 
@@ -58,7 +58,7 @@ public static class LevelBackdrop
                     var radii = new Vector3(9f + 7f * size, 4f + 4f * size, 7f + 4f * size);
                     var at = centre + along * ((p - (puffs - 1) / 2f) * 12f) + Vector3.UnitY * (3f * size);
                     var puff = Shapes.Ellipsoid(radii, Palette.White, 8, 5)
-                        .Paint((v, c) => v.Y < -radii.Y * 0.2f ? belly : c);
+                        .Paint((v, c) => v.Y < -radii.Y * 0.2f ? belly : v.Y < radii.Y * 0.3f ? Color.Lerp(c, belly, 0.4f) : c);
                     m.Add(puff, Matrix4x4.CreateRotationY(-(angle + MathF.PI / 2f)) * Matrix4x4.CreateTranslation(at));
                 }
             }
