@@ -60,13 +60,13 @@ public static class ParkTemplates
     }
 
     /// <summary>
-    /// A park animal: the hunt model under a root that walks and turns, scaled so that even a rabbit
+    /// A park animal: the close-up model under a root that walks and turns, scaled so that even a rabbit
     /// reads at park zoom, with a box that takes presses.
     /// </summary>
     static GameObject Animal(AnimalLook look)
     {
         var root = GameObject.CreateTemplate(look.Name);
-        var model = AnimalModels.Build(look);
+        var model = AnimalModels.BuildCloseUp(look);
         // The hunt's hit boxes would take the park's presses before the animal's own box.
         foreach (var hit in model.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(hit);
         model.Transform.SetParent(root.Transform, false);
