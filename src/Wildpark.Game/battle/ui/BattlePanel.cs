@@ -12,6 +12,9 @@ namespace Wildpark.Game;
 /// </summary>
 public partial class BattlePanel : UIBase, IBattleHud
 {
+    /// <summary>The hunt's own screen, the level seen through it, not a dialog over it.</summary>
+    public override bool DimsBehind => false;
+
     public const float NightVisionSeconds = 8f;
 
     static BattlePanel? instance;
