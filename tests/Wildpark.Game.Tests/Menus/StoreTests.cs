@@ -51,13 +51,16 @@ public class StoreTests
         var row = WeaponRow(game, shop, id);
         if (owned) game.Save.List_WeaponGot.Add(id);
         TipsPanel.tipsStr = "";
+        var sounds = Played(AudioType.购买);
 
         Press(game, row.btn_Buy!);
 
         Assert.Equal(bought ? spare : price + spare, game.Save.Money);
         Assert.Equal(bought || owned, game.Save.List_WeaponGot.Contains(id));
         Assert.Equal(bought ? id : 0, game.Save.nowSelectWeapon);
-        Assert.Equal(spare < 0 ? "Not enough money!" : "", TipsPanel.tipsStr);
+        // A purchase is heard and confirmed in a toast; a refusal says why.
+        Assert.Equal(spare < 0 ? "Not enough money!" : bought ? "Weapon bought! It is ready for your next hunt." : "", TipsPanel.tipsStr);
+        Assert.Equal(sounds + (bought ? 1 : 0), Played(AudioType.购买));
         Assert.Equal(bought || owned, !Shows(row.btn_Buy));
     }
 
