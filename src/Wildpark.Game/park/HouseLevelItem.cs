@@ -135,7 +135,6 @@ public class HouseLevelItem : Behaviour
     {
         var manager = MonoSingleton<GameManager>.Instance;
         manager.gameState = GameState.Battle;
-        GameManager.SwitchBattleCamera(true);
         manager.SetNowLevel(Index);
         if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
         StagePanel.CloseBullets();
@@ -153,6 +152,9 @@ public class HouseLevelItem : Behaviour
         yield return new WaitForSeconds(0.5f);
         yield return new WaitUntil(() => WaveManager._instance.IsAlive());
 
+        // The hunt's camera comes on only now, behind the curtain: switched on with the park still
+        // loaded, it showed the park's signs in perspective while the curtain fell.
+        GameManager.SwitchBattleCamera(true);
         FadeBlack(0f);
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);
         manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
