@@ -156,10 +156,10 @@ public class LevelRowTests
         Assert.True(zoo.IsPlaying);
 
         row.StartBtnClick();
-        // Step 1 runs within the click: state, battle camera and ears, level, ambience.
+        // Step 1 runs within the click: state, level, ambience; the battle camera and ears wait for the level.
         Assert.Equal(GameState.Battle, Manager.gameState);
-        Assert.True(CameraNightVisionManager.Instance!._thisCamera!.Enabled);
-        Assert.True(CameraNightVisionManager.Instance._thisAudioListener!.Enabled);
+        Assert.False(CameraNightVisionManager.Instance!._thisCamera!.Enabled);
+        Assert.False(CameraNightVisionManager.Instance._thisAudioListener!.Enabled);
         Assert.Equal(1, Manager.NowLevel);
         Assert.False(zoo.IsPlaying);
         // A recycled or hidden row must not take the load down with it.
@@ -177,6 +177,8 @@ public class LevelRowTests
         }
 
         Assert.True(battle > 0f, "the hunt never opened its battle screen");
+        Assert.True(CameraNightVisionManager.Instance._thisCamera.Enabled);
+        Assert.True(CameraNightVisionManager.Instance._thisAudioListener.Enabled);
         Assert.InRange(black1, 0.45f, 0.56f);
         Assert.True(levelShown >= 0.8f - 1e-3f, $"the level showed at {levelShown} s, before the fade and the two waits");
         Assert.True(spawner >= levelShown && battle >= spawner && battle >= levelShown + 0.5f - 1e-3f, $"level {levelShown}, spawner {spawner}, battle {battle}");
