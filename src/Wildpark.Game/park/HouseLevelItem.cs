@@ -38,6 +38,9 @@ public class HouseLevelItem : Behaviour
     [NonSerialized] public DateTime logtime = DateTime.MinValue;
     [NonSerialized] public touchcd? touchcddelegate;
 
+    // A started row keeps its ready face until it is shown again: its rest would flip in while the list closes.
+    [NonSerialized] bool started;
+
     protected override void Awake()
     {
         if (CD_start is not null) UIEventListener.GET(CD_start.GameObject).OnClick += _ => touchcdlever();
@@ -51,7 +54,7 @@ public class HouseLevelItem : Behaviour
     protected override void Update()
     {
         var now = WallClock.Now;
-        if (now <= logtime) return;
+        if (started || now <= logtime) return;
         logtime = now + FaceRefresh;
         setcantouch();
     }
@@ -59,6 +62,7 @@ public class HouseLevelItem : Behaviour
     public void SetItemData(int levelID, Sprite? levelBGSprite)
     {
         _levelID = levelID;
+        started = false;
         setcantouch();
         var save = SaveData.Instance;
         hans?.SetActive(levelID == save.task_house_levelid && levelID > 3);
@@ -110,6 +114,7 @@ public class HouseLevelItem : Behaviour
             return;
         }
         setleveltime(_levelID, RestMinutes);
+        started = true;
         save.Money -= levelMoney;
         var manager = MonoSingleton<GameManager>.Instance;
         var hud = MonoSingleton<UIController>.Instance;

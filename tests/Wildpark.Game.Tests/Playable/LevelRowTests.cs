@@ -49,6 +49,28 @@ public class LevelRowTests
     }
 
     [Fact]
+    public void A_started_row_keeps_its_ready_face_while_the_list_closes()
+    {
+        using var game = new GameHarness();
+        var row = OpenRow(game, 1);
+        game.Save.Money = row.levelMoney;
+        var window = List.Transform.GetChild(0).GetChild(0);
+
+        game.Host.PointerDown(game.CentreOf(row.btn_Start!.GameObject));
+        game.Host.Step();
+        // The row's half-second look at the clock falls due within the close.
+        row.logtime = DateTime.MinValue;
+        game.Host.PointerUp();
+        game.Host.Step();
+        for (var frame = 0; frame < 50 && List.Transform.LocalScale.X > 0f; frame++)
+        {
+            Assert.True(Playable(row), $"frame {frame}: the row shows its rest at scale {window.LocalScale.X}");
+            game.Host.Step();
+        }
+        Assert.Equal(0f, List.Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void A_start_short_of_the_fee_shows_the_money_tip_and_changes_nothing()
     {
         using var game = new GameHarness();
