@@ -225,6 +225,28 @@ public static class IconPainter
         }
     }
 
+    /// <summary>Park visitors: two guests side by side, the nearer one under a straw sun hat.</summary>
+    public static void Visitors(SKCanvas c)
+    {
+        using (var body = RoundRect(62, 70, 118, 120, 18)) Shape(c, body, Palette.ButtonGreen, Palette.ButtonGreenDark);
+        using (var head = Circle(90, 52, 19)) Shape(c, head, Palette.Hex(0xF2C79B), Palette.Hex(0xD9A273));
+        using (var body = RoundRect(10, 78, 74, 124, 20)) Shape(c, body, Palette.ButtonOrange, Palette.ButtonOrangeDark);
+        using (var head = Circle(42, 58, 22)) Shape(c, head, Palette.Hex(0xFFD9B3), Palette.Hex(0xE8B68A));
+        using (var brim = new SKPath())
+        {
+            brim.AddOval(new SKRect(12, 34, 72, 48));
+            Shape(c, brim, Palette.Hex(0xF4D27A), Palette.Hex(0xC9A04A));
+        }
+        using (var crown = new SKPath())
+        {
+            crown.AddArc(new SKRect(26, 22, 58, 50), 180, 180);
+            crown.Close();
+            Shape(c, crown, Palette.Hex(0xF4D27A), Palette.Hex(0xC9A04A));
+        }
+        using var band = Fill(Palette.ButtonRed);
+        c.DrawRect(new SKRect(27, 33, 57, 38), band);
+    }
+
     /// <summary>The player's own card: a round portrait in a cream frame, a name line under it.</summary>
     public static void Player(SKCanvas c)
     {

@@ -25,6 +25,7 @@ public static class Icons
     public const string NightVision = "night_vision";
     public const string Worker = "worker";
     public const string Player = "player";
+    public const string Visitors = "visitors";
     public const string Bus = "bus";
     public const string Airship = "airship";
     public const string Wheel = "wheel";
@@ -62,6 +63,7 @@ public static class Icons
         [NightVision] = IconPainter.NightVision,
         [Worker] = IconPainter.Worker,
         [Player] = IconPainter.Player,
+        [Visitors] = IconPainter.Visitors,
         [Bus] = IconPainter.Bus,
         [Airship] = IconPainter.Airship,
         [Wheel] = IconPainter.Wheel,
