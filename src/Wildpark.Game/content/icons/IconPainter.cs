@@ -77,6 +77,27 @@ public static class IconPainter
         Shine(c, 34, 26, 26, 14);
     }
 
+    /// <summary>A pile of coins: two stacks side by side and one more coin leaning on them, more than one coin and less than a bag.</summary>
+    public static void CoinStack(SKCanvas c)
+    {
+        static void Stack(SKCanvas c, float x, float bottom, int coins)
+        {
+            for (var i = 0; i < coins; i++)
+            {
+                var y = bottom - i * 12f;
+                using (var edge = RoundRect(x - 30, y - 10, x + 30, y + 10, 10)) Shape(c, edge, Palette.CoinGold, Palette.CoinGoldDark);
+                using var top = new SKPath();
+                top.AddOval(new SKRect(x - 30, y - 18, x + 30, y + 2));
+                Shape(c, top, Palette.CoinShine, Palette.CoinGold);
+            }
+        }
+        Stack(c, 40, 112, 5);
+        Stack(c, 88, 112, 3);
+        using (var rim = Circle(88, 56, 26)) Shape(c, rim, Palette.CoinGold, Palette.CoinGoldDark);
+        using (var face = Circle(88, 55, 18)) Shape(c, face, Palette.CoinShine, Palette.CoinGold, Palette.CoinGoldDark);
+        using (var mark = StarPath(88, 56, 11, 5)) Shape(c, mark, Palette.CoinGold, Palette.CoinGoldDark, Palette.CoinGoldDark);
+    }
+
     public static void Star(SKCanvas c, bool filled)
     {
         using var star = StarPath(64, 70, 58, 26);

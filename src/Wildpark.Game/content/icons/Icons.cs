@@ -7,6 +7,7 @@ namespace Wildpark.Game;
 public static class Icons
 {
     public const string Coin = "coin";
+    public const string CoinStack = "coin_stack";
     public const string Star = "star";
     public const string StarEmpty = "star_empty";
     public const string Bullet = "bullet";
@@ -45,6 +46,7 @@ public static class Icons
     static readonly Dictionary<string, Action<SKCanvas>> Drawings = new()
     {
         [Coin] = IconPainter.Coin,
+        [CoinStack] = IconPainter.CoinStack,
         [Star] = c => IconPainter.Star(c, true),
         [StarEmpty] = c => IconPainter.Star(c, false),
         [Bullet] = IconPainter.Bullet,
