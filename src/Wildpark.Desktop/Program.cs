@@ -73,6 +73,13 @@ Log.Info("Wildpark starting");
 DeepLinkSource.LaunchUri = options.DeepLink;
 using var quitSignals = new QuitSignals();
 using (var host = new DesktopHost(options.Width, options.Height, prepare: GameBoot.Start))
+{
+    host.Quitting = quitSignals.Quitting;
     host.Run();
-if (quitSignals.Received is { } signal) Log.Info($"Saved and quit on {signal}");
+}
+if (quitSignals.Received is { } signal)
+{
+    if (SaveManager.Unsaved is { } why) Log.Warning($"Quit on {signal} without saving: {why}");
+    else Log.Info($"Saved and quit on {signal}");
+}
 return 0;
