@@ -73,6 +73,7 @@ public sealed class DesktopHost : GameHost
             Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - w) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - h) / 2));
         }
         Raylib.SetWindowMinSize(180, 352);
+        if (readWindowInput) ButtonEvents.Install();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         renderer = new SceneRenderer { Splash = picture };
@@ -179,6 +180,7 @@ public sealed class DesktopHost : GameHost
         }
         renderer.Dispose();
         Raylib.CloseWindow();
+        ButtonEvents.Forget();
         // The GPU copies are held statically but were this window's: closing it freed them, and a
         // second window in the same process (benchmarks) must not draw by names it does not own.
         GpuMeshes.Forget();
