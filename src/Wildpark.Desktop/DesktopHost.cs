@@ -73,7 +73,11 @@ public sealed class DesktopHost : GameHost
             Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - w) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - h) / 2));
         }
         Raylib.SetWindowMinSize(180, 352);
+        WindowLibrary.Find();
         if (readWindowInput) ButtonEvents.Install();
+        // raylib would wait out a minimised window inside its check for closing, before the game has
+        // heard that it was left and deaf to a quit; the host waits itself, after telling the game.
+        if (CanWaitWhileMinimised) Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         renderer = new SceneRenderer { Splash = picture };
@@ -134,6 +138,7 @@ public sealed class DesktopHost : GameHost
     {
         UpdateLayout();
         TrackFocus();
+        WaitWhileMinimised();
         if (readWindowInput) WindowInput.Read(box);
     }
 
@@ -159,6 +164,16 @@ public sealed class DesktopHost : GameHost
         else Application.SendReturn();
     }
 
+    static unsafe bool CanWaitWhileMinimised => WindowLibrary.WaitEvents != null;
+
+    // No frames while minimised, as a phone runs none for an app in the background; a quit signal
+    // wakes the wait, so the game quits and saves then too.
+    unsafe void WaitWhileMinimised()
+    {
+        if (!CanWaitWhileMinimised) return;
+        while (Raylib.IsWindowMinimized() && !Application.QuitRequested) WindowLibrary.WaitEvents();
+    }
+
     void Present()
     {
         Raylib.BeginDrawing();
@@ -179,6 +194,7 @@ public sealed class DesktopHost : GameHost
             audio.Dispose();
         }
         renderer.Dispose();
+        WindowLibrary.Forget();
         Raylib.CloseWindow();
         ButtonEvents.Forget();
         // The GPU copies are held statically but were this window's: closing it freed them, and a

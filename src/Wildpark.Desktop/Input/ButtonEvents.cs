@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wildpark.Desktop.Platform;
-using Wildpark.Engine;
 
 namespace Wildpark.Desktop.Input;
 
@@ -25,18 +24,11 @@ static unsafe class ButtonEvents
     /// <summary>The changes of a button not yet taken, oldest first.</summary>
     public static Queue<Change> Of(int button) => Pending[button];
 
-    /// <summary>Puts our handler before raylib's on the open window; without the window library's functions it logs why and leaves input as raylib reads it.</summary>
+    /// <summary>Puts our handler before raylib's on the open window, where the window library's functions were found.</summary>
     public static void Install()
     {
-        var found = HiddenSymbols.Find("libraylib.so", "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
-        if (found is null)
-        {
-            Log.Warning("Input: the window library's button events cannot be reached; a click shorter than a frame may be missed");
-            return;
-        }
-        var window = ((delegate* unmanaged[Cdecl]<nint>)found[0])();
-        var setHandler = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)found[1];
-        raylibHandler = setHandler(window, &OnButton);
+        if (WindowLibrary.SetMouseButtonCallback == null) return;
+        raylibHandler = WindowLibrary.SetMouseButtonCallback(WindowLibrary.GetCurrentContext(), &OnButton);
         Installed = true;
     }
 

@@ -43,12 +43,21 @@ public sealed class QuitSignals : IDisposable
         if (Interlocked.CompareExchange(ref received, (int)context.Signal, 0) == 0)
         {
             Application.Quit();
+            // While the window is minimised, raylib ends each frame by waiting for the window's next
+            // event, which could be long in coming: the frame must end now to see the quit.
+            WakeWindow();
             return;
         }
         if (saving.Task.Wait(HangLimit)) return;
         if (Interlocked.CompareExchange(ref stage, Ended, Running) != Running) return;
         Log.Warning($"The quit asked for by {Received} did not begin within {HangLimit.TotalSeconds:0} s; {context.Signal} ends the program without saving");
         Environment.Exit(128 + Number(context.Signal));
+    }
+
+    static unsafe void WakeWindow()
+    {
+        var post = WindowLibrary.PostEmptyEvent;
+        if (post != null) post();
     }
 
     static int Number(PosixSignal signal) => signal switch

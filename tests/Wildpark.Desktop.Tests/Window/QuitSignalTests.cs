@@ -15,6 +15,40 @@ public sealed class QuitSignalTests
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Kill(int pid, int signal);
 
+    [DllImport("libX11.so.6")]
+    static extern nint XOpenDisplay(nint name);
+
+    [DllImport("libX11.so.6")]
+    static extern nint XInternAtom(nint display, string name, bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    static extern int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, long[] data, int count);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(nint display);
+
+    /// <summary>
+    /// Marks the window minimised as a window manager does, by its WM_STATE property (3, iconic): the
+    /// test display runs no window manager that would do it on request.
+    /// </summary>
+    static void Minimise(nint window)
+    {
+        var display = XOpenDisplay(0);
+        Assert.NotEqual(0, display);
+        var state = XInternAtom(display, "WM_STATE", false);
+        XChangeProperty(display, window, state, state, 32, 0, [3, 0], 2);
+        XCloseDisplay(display);
+    }
+
+    static nint GameWindow()
+    {
+        var info = new ProcessStartInfo("xdotool", ["search", "--sync", "--name", "^Wildpark$"]) { RedirectStandardOutput = true, UseShellExecute = false };
+        using var xdo = Process.Start(info)!;
+        var said = xdo.StandardOutput.ReadToEnd();
+        Assert.True(xdo.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool did not find the window");
+        return nint.Parse(said.Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public static TheoryData<string, int> Signals() => new() { { "SIGTERM", 15 }, { "SIGINT", 2 }, { "SIGHUP", 1 } };
 
     public static TheoryData<int, int> SignalPairs() => new() { { 15, 15 }, { 2, 2 }, { 15, 2 } };
@@ -175,6 +209,26 @@ public sealed class QuitSignalTests
         Assert.Equal(4242, saved.Money);
         Assert.NotEmpty(saved.List_SkillLevel);
         Assert.False(File.Exists(temporary));
+    }
+
+    /// <summary>
+    /// While its window is minimised the game draws no frames: raylib waits for the window's next event
+    /// before it ends the frame, and a signal is none, so the quit must wake that wait.
+    /// </summary>
+    [WindowFact]
+    public void A_signal_ends_the_game_while_its_window_is_minimised()
+    {
+        using var run = new Run();
+        run.AwaitStarted();
+
+        Minimise(GameWindow());
+        // Leaving saves: once that is on disk, the game has seen the window go.
+        Assert.True(Wait(() => Read(run.DataHome)!.List_SkillLevel.Count > 0, TimeSpan.FromSeconds(30)), "the game did not see its window minimised: " + run.Output);
+        run.Send(15);
+
+        run.AwaitExit();
+        Assert.True(run.Game.ExitCode == 0, $"exit code {run.Game.ExitCode}: {run.Output}");
+        Assert.Contains("Saved and quit on SIGTERM", run.Output);
     }
 
     [WindowFact]
