@@ -103,6 +103,7 @@ public sealed class DesktopHost : GameHost
         prepared.GetAwaiter().GetResult();
         GpuMeshes.TakeOffered();
         UpdateLayout();
+        NativeHeap.Watch();
     }
 
     public SceneRenderer Renderer => renderer;
@@ -144,7 +145,11 @@ public sealed class DesktopHost : GameHost
 
     protected override Action Draw => render;
 
-    protected override void Show() => Present();
+    protected override void Show()
+    {
+        Present();
+        NativeHeap.TrimAfterUnload();
+    }
 
     protected override bool IsClosing => Raylib.WindowShouldClose();
 
@@ -188,6 +193,7 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        NativeHeap.Unwatch();
         if (audio is not null)
         {
             AudioEngine.Backend = new NullAudioBackend();
