@@ -26,6 +26,8 @@ public class HouseLevelItem : Behaviour
     public Button? btn_Start;
     public Text? txt_LevelMoney;
     public Text? txt_TotalCount;
+    /// <summary>Held by the row and shown by nothing: the row has no count of its own.</summary>
+    public Text? txt_CurrentCount;
     /// <summary>The rest still to run, on the cool-down face.</summary>
     public Text? lasttime;
     public Image? img_LevelBG;
@@ -86,6 +88,12 @@ public class HouseLevelItem : Behaviour
     }
 
     public void touchcdlever() => touchcddelegate?.Invoke(id);
+
+    /// <summary>Ends this row's rest; the list's own advert answer does the same for the row it asked for.</summary>
+    public void adcallbake() => setleveltime(_levelID, 0);
+
+    /// <summary>The row is made ready by <see cref="SetItemData"/>; it has nothing to prepare before that.</summary>
+    public void Init() { }
 
     /// <summary>The end of a level's rest; ids past the stored list read as no rest.</summary>
     public static DateTime getleveltime(int id) => DateTime.FromBinary(Rests(id)[id]);

@@ -138,14 +138,14 @@ public static partial class ParkScene
             }
             house._animAround = around.Transform;
 
-            // Three viewing points along the fence on the avenue side, where the signs and coins stay in sight.
+            // Three viewing points along the fence on the avenue side, where the signs and coins stay in sight;
+            // the graph tool finds them by their tag and lists them for the house and its facing waypoint.
             var edge = YardSize / 2f + 0.5f;
             foreach (var (x, z) in new[] { (-side * edge, 0.1f), (-side * edge, 3.3f), (-side * edge, 1.7f) })
             {
-                var point = new GameObject("VisiblePoint") { Tag = ParkTags.House };
+                var point = new GameObject("VisiblePoint") { Tag = wayoverride.VisiblePointTag };
                 point.Transform.SetParent(go.Transform, false);
                 point.Transform.LocalPosition = new Vector3(x, 0f, z);
-                house._visiblePointList.Add(point.Transform);
             }
             house._startBtnItem = StartBtnItemTemplate.Attach(go.Transform, k);
             OfferMeshes(house._startBtnItem.GameObject);

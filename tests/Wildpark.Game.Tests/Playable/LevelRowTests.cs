@@ -115,6 +115,23 @@ public class LevelRowTests
     }
 
     [Fact]
+    public void The_rows_own_advert_answer_ends_its_own_rest_and_no_other()
+    {
+        using var game = new GameHarness();
+        var row = OpenRow(game, 2);
+        HouseLevelItem.setleveltime(2, HouseLevelItem.RestMinutes);
+        HouseLevelItem.setleveltime(3, HouseLevelItem.RestMinutes);
+        game.Advance(0.6f);
+        Assert.True(Resting(row));
+
+        row.adcallbake();
+        game.Advance(0.6f);
+
+        Assert.True(Playable(row), "the row's answer left its rest on");
+        Assert.True(HouseLevelItem.getleveltime(3) > WallClock.Now, "the row's answer ended another level's rest");
+    }
+
+    [Fact]
     public void A_rest_and_the_padded_list_survive_a_restart_from_the_save_file()
     {
         var folder = Path.Combine(Path.GetTempPath(), "wildpark-rest-" + Guid.NewGuid().ToString("N"));

@@ -49,7 +49,7 @@ public class MaxAdManager : Behaviour
         Settings.RegisterDefault(SdkKeySetting, "wildpark_placeholder_sdk_key_000000000000000000000000000000000000000000000000000000000");
         Settings.RegisterDefault(InterstitialUnitSetting, "0000000000000001");
         Settings.RegisterDefault(RewardedUnitSetting, "0000000000000002");
-        Settings.RegisterDefault(DebugNameKey, "addebug");
+        Settings.RegisterDefault(DebugNameKey, "probeking");
     }
 
     protected override void Awake()
