@@ -61,6 +61,7 @@ public sealed class DesktopHost : GameHost
         UiFont.Prepare();
         var icon = Task.Run(() => Icons.Make(Icons.App).Texture);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowLibrary.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, Title);
         var picture = icon.GetAwaiter().GetResult();

@@ -20,11 +20,19 @@ static class HiddenSymbols
     /// </summary>
     public static nint[]? Find(string fileName, string anchor, params string[] names)
     {
-        var path = LoadedPath(fileName);
-        if (path is null || !NativeLibrary.TryLoad(path, out var library) || !NativeLibrary.TryGetExport(library, anchor, out var anchorAddress)) return null;
-        var values = Values(File.ReadAllBytes(path), [anchor, .. names]);
-        if (values is null || values.Any(v => v == 0)) return null;
-        return [.. values.Skip(1).Select(v => anchorAddress + (nint)(v - values[0]))];
+        try
+        {
+            var path = LoadedPath(fileName);
+            if (path is null || !NativeLibrary.TryLoad(path, out var library) || !NativeLibrary.TryGetExport(library, anchor, out var anchorAddress)) return null;
+            var values = Values(File.ReadAllBytes(path), [anchor, .. names]);
+            if (values is null || values.Any(v => v == 0)) return null;
+            return [.. values.Skip(1).Select(v => anchorAddress + (nint)(v - values[0]))];
+        }
+        // A file that cannot be read, or whose tables point outside it, has none to offer.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            return null;
+        }
     }
 
     static string? LoadedPath(string fileName)

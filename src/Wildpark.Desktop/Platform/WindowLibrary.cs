@@ -16,9 +16,20 @@ static unsafe class WindowLibrary
     /// <summary>Ends a wait for the next window event; callable from any thread.</summary>
     public static delegate* unmanaged[Cdecl]<void> PostEmptyEvent;
 
+    static Task<nint[]?>? finding;
+
+    /// <summary>
+    /// Starts reading raylib's symbol table, some milliseconds, on a worker while the window opens; raylib's
+    /// library must be loaded already.
+    /// </summary>
+    public static void Begin() =>
+        finding = Task.Run(() => HiddenSymbols.Find("libraylib.so", "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwWaitEvents", "glfwPostEmptyEvent"));
+
+    /// <summary>Takes the functions found since <see cref="Begin"/>.</summary>
     public static void Find()
     {
-        var found = HiddenSymbols.Find("libraylib.so", "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwWaitEvents", "glfwPostEmptyEvent");
+        var found = finding?.GetAwaiter().GetResult();
+        finding = null;
         if (found is null)
         {
             Log.Warning("The window library's own functions cannot be found in raylib's library: a click shorter than a frame may be missed, and a minimised window keeps drawing");
