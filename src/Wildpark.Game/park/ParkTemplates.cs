@@ -55,6 +55,8 @@ public static class ParkTemplates
         var press = root.AddComponent<SphereCollider>();
         press.Center = new Vector3(0f, 0.65f, 0f);
         press.Radius = 0.9f;
+        // A coin lies on the path before a plot or under a sign, whose boxes stand nearer the camera: the tap is still the coin's.
+        press.PointerPriority = ParkPointerPriority.Coin;
         root.AddComponent<MoneyCtrl>();
         return root;
     }

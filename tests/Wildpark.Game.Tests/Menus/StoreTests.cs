@@ -112,6 +112,20 @@ public class StoreTests
         Assert.Equal(offered, GoldItem.DailyGiftReady(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture), DateTime.Parse(taken, System.Globalization.CultureInfo.InvariantCulture)));
 
     [Fact]
+    public void Each_coin_pack_shows_a_picture_of_its_own_size_and_none_is_a_bare_disc()
+    {
+        using var game = new GameHarness();
+        var shop = OpenStore(game);
+        var pictures = new Dictionary<int, Sprite?>();
+        for (var r = 0; r < ShopPanel.PackRows; r++)
+            foreach (var cell in Row(game, shop, r)._goldItemList ?? [])
+                if (cell.purchaseID is >= 1 and <= 3) pictures[cell.purchaseID] = cell.img_Money!.Sprite;
+        Assert.Equal(3, pictures.Count);
+        Assert.DoesNotContain(Icons.Get(Icons.BurstCoin), pictures.Values);
+        Assert.Equal(3, pictures.Values.Distinct().Count());
+    }
+
+    [Fact]
     public void The_daily_gift_pays_300_hides_and_returns_after_local_midnight_on_the_wall_clock()
     {
         using var game = new GameHarness();

@@ -94,6 +94,10 @@ public partial class BattlePanel : UIBase, IBattleHud
     public override void OnEnter()
     {
         base.OnEnter();
+        // The HUD covers the whole screen: it stands at full size at once rather than growing like a window.
+        var window = Transform.GetChild(0).GetChild(0);
+        Tweens.Kill(window);
+        window.LocalScale = Vector3.One;
         open = true;
         InitGoal();
         gameObject_ReadyTween?.SetActive(true);

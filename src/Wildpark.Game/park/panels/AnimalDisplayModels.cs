@@ -11,7 +11,8 @@ namespace Wildpark.Game;
 /// </summary>
 public static class AnimalDisplayModels
 {
-    public const float StageDepth = -30000f;
+    // Apart from every other preview's depth: at the animal book's, their stages met and each camera filmed both animals.
+    public const float StageDepth = -50000f;
     public const float StageSpacing = 30f;
     public const int TextureSize = 360;
 
