@@ -40,6 +40,9 @@ public class HouseLevelItem : Behaviour
     [NonSerialized] public DateTime logtime = DateTime.MinValue;
     [NonSerialized] public touchcd? touchcddelegate;
 
+    // A started row keeps its ready face until it is shown again: its rest would flip in while the list closes.
+    [NonSerialized] bool started;
+
     protected override void Awake()
     {
         if (CD_start is not null) UIEventListener.GET(CD_start.GameObject).OnClick += _ => touchcdlever();
@@ -53,7 +56,7 @@ public class HouseLevelItem : Behaviour
     protected override void Update()
     {
         var now = WallClock.Now;
-        if (now <= logtime) return;
+        if (started || now <= logtime) return;
         logtime = now + FaceRefresh;
         setcantouch();
     }
@@ -61,6 +64,7 @@ public class HouseLevelItem : Behaviour
     public void SetItemData(int levelID, Sprite? levelBGSprite)
     {
         _levelID = levelID;
+        started = false;
         setcantouch();
         var save = SaveData.Instance;
         hans?.SetActive(levelID == save.task_house_levelid && levelID > 3);
@@ -118,6 +122,7 @@ public class HouseLevelItem : Behaviour
             return;
         }
         setleveltime(_levelID, RestMinutes);
+        started = true;
         save.Money -= levelMoney;
         var manager = MonoSingleton<GameManager>.Instance;
         var hud = MonoSingleton<UIController>.Instance;
@@ -143,7 +148,6 @@ public class HouseLevelItem : Behaviour
     {
         var manager = MonoSingleton<GameManager>.Instance;
         manager.gameState = GameState.Battle;
-        GameManager.SwitchBattleCamera(true);
         manager.SetNowLevel(Index);
         if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
         StagePanel.CloseBullets();
@@ -161,6 +165,9 @@ public class HouseLevelItem : Behaviour
         yield return new WaitForSeconds(0.5f);
         yield return new WaitUntil(() => WaveManager._instance.IsAlive());
 
+        // The hunt's camera comes on only now, behind the curtain: switched on with the park still
+        // loaded, it showed the park's signs in perspective while the curtain fell.
+        GameManager.SwitchBattleCamera(true);
         FadeBlack(0f);
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);
         manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);

@@ -10,6 +10,9 @@ public static partial class ParkScene
     static readonly Color[] Roofs =
         [Palette.ButtonRed, Palette.ButtonBlue, Palette.ButtonGreen, Palette.ButtonOrange, Palette.ButtonPurple, Palette.Hex(0x2FA39A)];
 
+    /// <summary>The colour of house <paramref name="house"/>'s barn roof.</summary>
+    public static Color RoofOf(int house) => Roofs[house % Roofs.Length];
+
     /// <summary>
     /// The yards of empty houses take the green ones in turn, so a new park already varies; sand, rock
     /// and snow come with the animals that live on them.
@@ -60,7 +63,7 @@ public static partial class ParkScene
     static readonly Dictionary<(int house, Habitat habitat), Task<Mesh>> YardsAhead = [];
 
     /// <summary>A house's yard for a habitat: its roof takes the house's colour, its gate faces the house's avenue.</summary>
-    internal static MeshBuilder YardOf(int house, Habitat habitat) => ParkYards.Yard(habitat, Roofs[house % Roofs.Length], -BlockOfHouse(house).side, house);
+    internal static MeshBuilder YardOf(int house, Habitat habitat) => ParkYards.Yard(habitat, RoofOf(house), -BlockOfHouse(house).side, house);
 
     static Task<Mesh> BeginYard(int house, Habitat habitat) => Task.Run(() => YardOf(house, habitat).ToMesh(PropModels.MeshPart));
 

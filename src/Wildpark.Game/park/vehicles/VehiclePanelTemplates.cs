@@ -109,7 +109,7 @@ public static class VehiclePanelTemplates
     {
         MenuKit.Caption(window, name + "_caption", VehicleTextIds.BusVisitors, 26, Palette.TextDark, Bottom, new Vector2(0, 266), new Vector2(400, 40));
         var line = MenuKit.Well(window, name + "_line", Bottom, new Vector2(0, 210), new Vector2(260, 60));
-        UiKit.Picture(UiKit.Node("icon", line, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(46, 46)), Icons.Get(Icons.Worker));
+        UiKit.Picture(UiKit.Node("icon", line, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(46, 46)), Icons.Get(Icons.Visitors));
         return UiKit.Label(line, name, "", 38, Palette.TextDark, Centre, new Vector2(20, 0), new Vector2(180, 56));
     }
 }
