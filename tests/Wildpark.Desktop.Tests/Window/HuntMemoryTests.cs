@@ -31,6 +31,7 @@ public sealed partial class HuntMemoryTests
             if (!game.WaitForExit(TimeSpan.FromMinutes(8)))
             {
                 game.Kill(entireProcessTree: true);
+                game.WaitForExit();
                 Assert.Fail("the thirty hunts did not finish");
             }
             var log = File.ReadAllText(Path.Combine(dir, ScenarioCapture.LogFileName));

@@ -9,6 +9,7 @@ namespace Wildpark.Desktop.Tests.Window;
 /// Logout, shutdown, Ctrl+C and a closed terminal reach the real program as signals: it saves what
 /// changed since its last save, then exits normally.
 /// </summary>
+[Collection(InProcessCases.Name)]
 public sealed class QuitSignalTests
 {
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
