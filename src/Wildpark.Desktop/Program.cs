@@ -71,6 +71,8 @@ if (instanceLock is null)
 }
 Log.Info("Wildpark starting");
 DeepLinkSource.LaunchUri = options.DeepLink;
+// The store page and the other links go to the player's browser; scenario runs only log them.
+Application.LinkOpener = new XdgLinkOpener();
 using var quitSignals = new QuitSignals();
 using (var host = new DesktopHost(options.Width, options.Height, prepare: GameBoot.Start))
     host.Run();

@@ -78,7 +78,7 @@ public static class ScenarioCapture
         {
             Log.RemoveSink(Sink);
         }
-        var errors = Log.Errors.Count;
+        var errors = Log.ErrorCount;
         Console.WriteLine($"scenario {name}: {options.Frames} frames, {errors} error(s)");
         return errors == 0 ? 0 : 1;
     }

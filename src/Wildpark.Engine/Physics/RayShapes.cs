@@ -54,15 +54,17 @@ internal static class RayShapes
         distance = 0f;
         normal = default;
         var oc = o - center;
-        var b = Vector3.Dot(oc, d);
-        var c = oc.LengthSquared() - radius * radius;
-        if (c < 0f) return false;
-        var h = b * b - c;
+        if (oc.LengthSquared() < radius * radius) return false;
+        // Solved from the ray's point of nearest pass, not from its origin: from far away the squared
+        // distance to the centre dwarfs the squared radius, and their difference rounds to nothing.
+        var near = -Vector3.Dot(oc, d);
+        var pc = oc + d * near;
+        var h = radius * radius - pc.LengthSquared();
         if (h < 0f) return false;
-        var t = -b - MathF.Sqrt(h);
+        var t = near - MathF.Sqrt(h);
         if (t < 0f) return false;
         distance = t;
-        normal = (o + d * t - center) / radius;
+        normal = Vectors.NormalizedOrZero(pc - d * MathF.Sqrt(h));
         return true;
     }
 
@@ -80,21 +82,24 @@ internal static class RayShapes
         var bestNormal = Vector3.Zero;
         if (abab > 1e-12f)
         {
+            // The side is solved from the ray's point of nearest pass to the capsule's middle, as the
+            // sphere is: from the far origin itself the radius would be lost to rounding.
+            var near = Vector3.Dot(a + ab * 0.5f - o, d);
+            var ap = ao + d * near;
             var abd = Vector3.Dot(ab, d);
-            var abao = Vector3.Dot(ab, ao);
+            var abap = Vector3.Dot(ab, ap);
             var qa = abab - abd * abd;
-            var qb = abab * Vector3.Dot(d, ao) - abao * abd;
-            var qc = abab * ao.LengthSquared() - abao * abao - radius * radius * abab;
+            var qb = abab * Vector3.Dot(d, ap) - abap * abd;
+            var qc = abab * ap.LengthSquared() - abap * abap - radius * radius * abab;
             var h = qb * qb - qa * qc;
             if (qa > 1e-12f && h >= 0f)
             {
-                var t = (-qb - MathF.Sqrt(h)) / qa;
-                var y = abao + t * abd;
-                if (t >= 0f && y > 0f && y < abab)
+                var s = (-qb - MathF.Sqrt(h)) / qa;
+                var y = abap + s * abd;
+                if (near + s >= 0f && y > 0f && y < abab)
                 {
-                    best = t;
-                    var p = o + d * t;
-                    bestNormal = p - (a + ab * (y / abab));
+                    best = near + s;
+                    bestNormal = ap + d * s - ab * (y / abab);
                 }
             }
         }

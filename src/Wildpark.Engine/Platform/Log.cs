@@ -1,14 +1,20 @@
 namespace Wildpark.Engine;
 
 /// <summary>
-/// The engine log. Every entry is kept (tests read them) and passed to the sinks the host adds.
-/// Safe to call from worker threads.
+/// The engine log. Every entry is passed to the sinks the host adds; the newest ones are also kept
+/// (tests read them), but only so many: a long run, or a server answering with a flood, must not grow
+/// the process. Safe to call from worker threads.
 /// </summary>
 public static class Log
 {
+    /// <summary>How many of the newest entries, and of the newest errors, stay readable.</summary>
+    public const int Kept = 10000;
+
     static readonly object Gate = new();
-    static readonly List<LogEntry> AllEntries = [];
+    static readonly Queue<LogEntry> Recent = new();
+    static readonly Queue<LogEntry> RecentErrors = new();
     static readonly List<Action<LogEntry>> Sinks = [];
+    static int errorCount;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -23,18 +29,40 @@ public static class Log
         Action<LogEntry>[] sinks;
         lock (Gate)
         {
-            AllEntries.Add(entry);
+            Keep(Recent, entry);
+            if (level == LogLevel.Error)
+            {
+                Keep(RecentErrors, entry);
+                errorCount++;
+            }
             sinks = [.. Sinks];
         }
         foreach (var sink in sinks) sink(entry);
     }
 
-    public static IReadOnlyList<LogEntry> Entries
+    static void Keep(Queue<LogEntry> kept, LogEntry entry)
     {
-        get { lock (Gate) return AllEntries.ToArray(); }
+        if (kept.Count == Kept) kept.Dequeue();
+        kept.Enqueue(entry);
     }
 
-    public static IReadOnlyList<LogEntry> Errors => Entries.Where(e => e.Level == LogLevel.Error).ToArray();
+    /// <summary>The newest entries, at most <see cref="Kept"/>, oldest first.</summary>
+    public static IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (Gate) return Recent.ToArray(); }
+    }
+
+    /// <summary>The newest errors, at most <see cref="Kept"/>, oldest first, even when later entries pushed them out of <see cref="Entries"/>.</summary>
+    public static IReadOnlyList<LogEntry> Errors
+    {
+        get { lock (Gate) return RecentErrors.ToArray(); }
+    }
+
+    /// <summary>Every error logged since the last clear, counted rather than kept.</summary>
+    public static int ErrorCount
+    {
+        get { lock (Gate) return errorCount; }
+    }
 
     public static bool Contains(LogLevel level, string fragment) =>
         Entries.Any(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
@@ -51,6 +79,11 @@ public static class Log
 
     public static void Clear()
     {
-        lock (Gate) AllEntries.Clear();
+        lock (Gate)
+        {
+            Recent.Clear();
+            RecentErrors.Clear();
+            errorCount = 0;
+        }
     }
 }

@@ -7,7 +7,7 @@ public class TestManager : Behaviour
 {
     public int i;
 
-    public void AddMoney() => SaveData.Instance.Money += 10000;
+    public void AddMoney() => SaveData.Instance.Money = Counts.Add(SaveData.Instance.Money, 10000);
 
     public void GetTrophy()
     {

@@ -47,6 +47,7 @@ public partial class StagePanel
         foreach (var model in list_WeaponModel) model.SetActive(model.Name == prefab);
     }
 
+    // Also after a change of language: the count's words come from the language table, not from a label.
     void ShowWeaponCount()
     {
         if (text_WeaponCount is null) return;

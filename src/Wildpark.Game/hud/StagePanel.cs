@@ -71,6 +71,7 @@ public partial class StagePanel : UIBase
         Wire(btn_Play, PlayClick);
         ShowWeapon();
         SaveData.Instance.List_WeaponGot.OnInsert += AddWeapon;
+        LanguageManager.Instance.Renewed += ShowWeaponCount;
         WorkerNumberFresh();
         EventCenter.AddListener(EventTypeEnum.WorkerNumberFresh, WorkerNumberFresh);
     }
@@ -84,6 +85,7 @@ public partial class StagePanel : UIBase
     protected override void OnDestroy()
     {
         SaveData.Instance.List_WeaponGot.OnInsert -= AddWeapon;
+        LanguageManager.Instance.Renewed -= ShowWeaponCount;
         EventCenter.RemoveListener(EventTypeEnum.WorkerNumberFresh, WorkerNumberFresh);
     }
 

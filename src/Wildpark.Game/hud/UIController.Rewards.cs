@@ -12,7 +12,7 @@ public partial class UIController
     /// </summary>
     public void AddMoney(int money, int count, Transform? pos)
     {
-        SaveData.Instance.Money += money;
+        SaveData.Instance.Money = Counts.Add(SaveData.Instance.Money, money);
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.获得钱, 1f);
         if (item_AddMoneyTween is null || tr_AddMoneyPanel is null) return;
         var burst = MonoSingleton<GameObjectPool>.Instance.CreateObject(item_AddMoneyTween, tr_AddMoneyPanel);

@@ -150,7 +150,7 @@ public partial class UIController : MonoSingleton<UIController>
         if (label is not null) label.Content = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    static int StarTotal() => SaveData2.Instance.List_LevelStarCount.Values.Sum();
+    static int StarTotal() => Counts.Sum(SaveData2.Instance.List_LevelStarCount.Values);
 
     // The player card and the top bar show the same total: a won level and a park star each refresh
     // both, or one of them would show an old sum until the next start.
@@ -165,11 +165,36 @@ public partial class UIController : MonoSingleton<UIController>
         SetText(text_Rank2, total);
     }
 
+    /// <summary>
+    /// A first start's empty map gets level 0 for every skill of the table. A saved map that lacks a skill
+    /// or holds a level outside 0 to the top level (the park reads them all, and a negative one floods or
+    /// empties it) is mended, one warning per skill.
+    /// </summary>
     static void GiveSkillsLevelZero()
     {
         var levels = SaveData.Instance.List_SkillLevel;
-        if (levels.Count > 0) return;
-        foreach (var row in MonoSingleton<DataManager>.Instance.list_SkillData) levels[(int)row.SkillType] = 0;
+        var firstStart = levels.Count == 0;
+        foreach (var row in MonoSingleton<DataManager>.Instance.list_SkillData)
+        {
+            var key = (int)row.SkillType;
+            if (!levels.TryGetValue(key, out var level))
+            {
+                if (!firstStart) Log.Warning($"Save file key {nameof(SaveData.List_SkillLevel)} has no level for skill {key}; it starts at 0");
+                levels[key] = 0;
+            }
+            else if (Math.Clamp(level, 0, SkillItem.MaxLevel) is var kept && kept != level)
+            {
+                Log.Warning($"Save file key {nameof(SaveData.List_SkillLevel)} holds level {level} for skill {key}; it is kept at {kept}");
+                levels[key] = kept;
+            }
+        }
+    }
+
+    /// <summary>Whether every skill of the table has its level: the park's visitors and bus read them.</summary>
+    public static bool SkillLevelsSet()
+    {
+        var levels = SaveData.Instance.List_SkillLevel;
+        return MonoSingleton<DataManager>.Instance.list_SkillData.TrueForAll(row => levels.ContainsKey((int)row.SkillType));
     }
 
     void ShowTips(string str)

@@ -81,8 +81,9 @@ public static class StartBtnItemTemplate
 
     /// <summary>
     /// One board wide enough for the widest of the house's texts (its name, the shut title, the coin and
-    /// the price) in the player's language and in the two the settings offer, so neither a purchase nor
-    /// a change of language resizes it.
+    /// the price) in the player's language, in English and in Chinese, so neither a purchase nor a change
+    /// of language resizes it. The other languages' titles are no wider than the English ones and fit on
+    /// it too; sizing for the widest of all would push the left column's boards under the side buttons.
     /// </summary>
     public static float BoardWidth(int houseId)
     {

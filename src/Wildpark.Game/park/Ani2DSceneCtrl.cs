@@ -13,6 +13,8 @@ public class Ani2DSceneCtrl : Behaviour, IColliderPointerHandler
     public float _moveSpeed = 1f;
     public bool _isBird;
     [NonSerialized] public float _size;
+    /// <summary>Its entry in the house's saved name list: a saved name the tables lack has no animal, so this may lie past its place in the house's live list.</summary>
+    [NonSerialized] public int _savedIndex;
     [NonSerialized] public Dictionary<Ani2DStateEnum, Ani2DBaseState> Ani2DStateDic = [];
     [NonSerialized] public Ani2DBaseState? _ani2DState;
 

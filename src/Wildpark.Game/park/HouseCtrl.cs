@@ -13,6 +13,8 @@ public partial class HouseCtrl : Behaviour
 {
     /// <summary>The random point search gives up after this many draws and falls back to the house's centre.</summary>
     public const int MaxPointTries = 1000;
+    /// <summary>A saved animal list longer than this many times the house's cap is cut to the cap.</summary>
+    public const int FarPastCap = 10;
     public const float DeliverySeconds = 12f;
 
     public int _houseID;
@@ -76,8 +78,9 @@ public partial class HouseCtrl : Behaviour
 
     void LoadHouseData()
     {
-        _ = MonoSingleton<DataManager>.Instance.list_HouseData[_houseID];
+        var row = MonoSingleton<DataManager>.Instance.list_HouseData[_houseID];
         var names = SaveData.Instance.Dic_AnimalNamesByHouse.TryGetValue(_houseID, out var list) ? list : [];
+        CutFarPast(names, row.MaxCount);
         var game = MonoSingleton<GameManager>.Instance;
         if (_houseID == game._selectHouseID && game._isCatched) StartCoroutine(WaitToShowChooseDinosaurPanel(names.Count));
         for (var i = 0; i < names.Count; i++)
@@ -90,6 +93,18 @@ public partial class HouseCtrl : Behaviour
             if (animal is not null) ctrlList.Add(animal);
         }
         if (_isInit) SetVisibleScale();
+    }
+
+    /// <summary>
+    /// A full house still takes the catch of a hunt won from it, so a list may pass its cap by a few; one
+    /// past ten times the cap is no list play makes, and every name of it would be an animal to build.
+    /// </summary>
+    void CutFarPast(List<string> names, int cap)
+    {
+        if (names.Count <= FarPastCap * Math.Max(cap, 1)) return;
+        var kept = Math.Max(cap, 0);
+        Log.Warning($"Save file key {nameof(SaveData.Dic_AnimalNamesByHouse)} holds {names.Count} animals for house {_houseID}; the first {kept} are kept, as many as it holds");
+        names.RemoveRange(kept, names.Count - kept);
     }
 
     /// <summary>The ATK of an animal's table row; a name the table lacks is logged and left out.</summary>
@@ -116,7 +131,24 @@ public partial class HouseCtrl : Behaviour
         var size = SizeAt(index);
         go.Transform.LocalScale *= size;
         animal._size = size;
+        animal._savedIndex = index;
         return animal;
+    }
+
+    /// <summary>Takes one of this house's live animals away with its own saved entry; false for an animal the house no longer keeps.</summary>
+    public bool Remove(Ani2DSceneCtrl animal)
+    {
+        var p = ctrlList.IndexOf(animal);
+        if (p < 0) return false;
+        var names = SaveData.Instance.Dic_AnimalNamesByHouse[_houseID];
+        var entry = animal._savedIndex;
+        if (entry < names.Count && names[entry] == animal.GameObject.Name) names.RemoveAt(entry);
+        else Log.Error("house " + _houseID + " has no saved entry " + entry + " for its " + animal.GameObject.Name);
+        ctrlList.RemoveAt(p);
+        foreach (var other in ctrlList)
+            if (other._savedIndex > entry) other._savedIndex--;
+        Destroy(animal.GameObject);
+        return true;
     }
 
     void SetVisibleScale()

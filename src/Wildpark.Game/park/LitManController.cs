@@ -256,6 +256,17 @@ public partial class LitManController : Behaviour
 
     public MoneyCtrl AirshipAddMoney(Transform trans, int money) => Scene2DManager.Instance!.CreateMoney(trans, money);
 
+    /// <summary>After a change of language: each bubble that is up says its line again, from the same place in the new lines.</summary>
+    public static void Retell(List<string> before, List<string> after)
+    {
+        foreach (var man in litlist)
+        {
+            if (!man.IsAlive() || man.canv is not { } canvas || !canvas.GameObject.ActiveSelf || man.show is not { } text) continue;
+            var line = before.IndexOf(text.Content);
+            if (line >= 0) text.Content = after[line];
+        }
+    }
+
     /// <summary>Shows a line in the bubble while the visitor is on screen; a line within the bubble's life only replaces the text.</summary>
     public void showtalk(string talktex)
     {

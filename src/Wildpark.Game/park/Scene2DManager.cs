@@ -46,14 +46,14 @@ public partial class Scene2DManager : Behaviour
 
     protected override void Start() => StartCoroutine(StartPark());
 
-    /// <summary>The park starts once the HUD's start-up has given every skill its level: the visitor and bus rates read them.</summary>
+    /// <summary>The park starts once the HUD's start-up has given every skill of the table its level: the visitor and bus rates read them.</summary>
     IEnumerator StartPark()
     {
-        yield return new WaitUntil(() => SaveData.Instance.List_SkillLevel.Count > 0);
+        yield return new WaitUntil(UIController.SkillLevelsSet);
         StartVisitors();
         var minutes = (WallClock.Now - SaveData.Instance.LeaveScene2DTime).TotalMinutes;
         Log.Info("离线分钟：" + minutes);
-        var stars = SaveData2.Instance.List_LevelStarCount.Values.Sum();
+        var stars = Counts.Sum(SaveData2.Instance.List_LevelStarCount.Values);
         if (!(stars == 0 && SaveData.Instance.Money == 3000))
         {
             // A clock set back makes the span negative: that pays nothing rather than taking money away.

@@ -102,4 +102,27 @@ public sealed class SettingsAndLogTests : IDisposable
         Assert.False(Log.Contains(LogLevel.Error, "care"));
         Assert.Equal(3, Log.Entries[0].Frame);
     }
+
+    [Fact]
+    public void The_log_keeps_only_its_newest_entries_while_the_sinks_get_all_and_errors_are_all_counted()
+    {
+        Log.Clear();
+        var sunk = 0;
+        void Count(LogEntry _) => sunk++;
+        Log.AddSink(Count);
+        Log.Error("first error");
+        for (var i = 0; i < Log.Kept + 500; i++) Log.Info("line " + i);
+        Log.Error("last error");
+        Log.RemoveSink(Count);
+
+        Assert.Equal(Log.Kept + 502, sunk);
+        var kept = Log.Entries;
+        Assert.Equal(Log.Kept, kept.Count);
+        Assert.Equal("line 501", kept[0].Message);
+        Assert.Equal("last error", kept[^1].Message);
+        Assert.Equal(["first error", "last error"], Log.Errors.Select(e => e.Message));
+        Assert.Equal(2, Log.ErrorCount);
+        Log.Clear();
+        Assert.Equal((0, 0, 0), (Log.Entries.Count, Log.Errors.Count, Log.ErrorCount));
+    }
 }

@@ -81,6 +81,37 @@ public sealed class RaycastTests : IDisposable
         Assert.True(Vector3.Dot(hit.Normal, direction) < 0f, $"normal {hit.Normal} should face the ray");
     }
 
+    public static TheoryData<string, Vector3, Vector3, Vector3?> FarRays => new()
+    {
+        // kind (radius 0.5 at the origin; the capsule stands 2 tall), ray origin 100,000 away, direction,
+        // expected point or null for a miss. Each ray passes 0.1 inside or outside the surface.
+        { "sphere", new(1e5f, 0.4f, 0), -Vector3.UnitX, new(0.3f, 0.4f, 0) },
+        { "sphere", new(1e5f, 0.6f, 0), -Vector3.UnitX, null },
+        { "sphere", new(0.4f, 0, -1e5f), Vector3.UnitZ, new(0.4f, 0, -0.3f) },
+        { "sphere", new(0.6f, 0, -1e5f), Vector3.UnitZ, null },
+        { "capsule", new(1e5f, 0.2f, 0.4f), -Vector3.UnitX, new(0.3f, 0.2f, 0.4f) },
+        { "capsule", new(1e5f, 0.2f, 0.6f), -Vector3.UnitX, null },
+        { "capsule", new(1e5f, 0.9f, 0), -Vector3.UnitX, new(0.3f, 0.9f, 0) },
+        { "capsule", new(1e5f, 1.1f, 0), -Vector3.UnitX, null },
+        { "capsule", new(0.3f, 1e5f, 0.3f), -Vector3.UnitY, new(0.3f, 0.5f + MathF.Sqrt(0.07f), 0.3f) },
+        { "capsule", new(0.4f, 1e5f, 0.4f), -Vector3.UnitY, null },
+    };
+
+    /// <summary>From far away the squared distances dwarf the squared radius: rays that pass by must still miss.</summary>
+    [Theory]
+    [MemberData(nameof(FarRays))]
+    public void A_ray_from_far_away_hits_a_small_shape_only_within_its_radius(string kind, Vector3 origin, Vector3 direction, Vector3? expected)
+    {
+        Make(kind, Place(kind, Vector3.Zero, Vector3.Zero, Vector3.One));
+
+        var hit = Engine.Physics.Raycast(origin, direction, out var info, float.PositiveInfinity);
+
+        Assert.Equal(expected is not null, hit);
+        if (expected is not { } point) return;
+        Assert.True(Vector3.Distance(point, info.Point) < 0.02f, $"hit at {info.Point}, expected {point}");
+        Assert.True(Vector3.Dot(info.Normal, direction) < 0f, $"normal {info.Normal} should face the ray");
+    }
+
     [Theory]
     [InlineData("box", 0, 1, 0)]
     [InlineData("sphere", 0, 1, 0)]

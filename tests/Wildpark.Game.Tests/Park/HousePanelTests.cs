@@ -156,6 +156,34 @@ public class HousePanelTests
         Assert.Equal(0, Panels.GetPanelStackLength());
     }
 
+    /// <summary>A saved name the tables lack has no animal: the live animals after it stand one place before their saved entries.</summary>
+    [Fact]
+    public void Selling_an_animal_after_a_name_the_tables_lack_removes_the_entry_it_showed()
+    {
+        using var park = new ParkWorld();
+        park.SetAnimals(0, "Nessie", "Deer", "Zebra", "Deer");
+        park.EnterPark();
+        var house = park.House(0);
+        var (first, zebra, second) = (house.ctrlList[0], house.ctrlList[1], house.ctrlList[2]);
+
+        void Sell(Ani2DSceneCtrl animal)
+        {
+            animal.touch();
+            park.Game.Advance(0.5f);
+            var panel = (DinosaurPanel)Panels.GetUI(UIPanelType.DinosaurPanel)!;
+            park.Game.Host.Tap(park.Game.CentreOf(panel.btn_Sell!.GameObject));
+            park.Game.Advance(0.5f);
+        }
+
+        Sell(first);
+        Assert.Equal(["Nessie", "Zebra", "Deer"], park.Save.Dic_AnimalNamesByHouse[0]);
+        Assert.Equal([zebra, second], house.ctrlList);
+        Sell(second);
+        Assert.Equal(["Nessie", "Zebra"], park.Save.Dic_AnimalNamesByHouse[0]);
+        Assert.Equal([zebra], house.ctrlList);
+        Assert.False(first.IsAlive() || second.IsAlive());
+    }
+
     [Fact]
     public void A_choose_panel_without_a_catch_shows_an_empty_stage_and_its_keep_button_only_closes_it()
     {

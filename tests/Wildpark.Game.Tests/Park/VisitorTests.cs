@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
+using static Wildpark.Game.Tests.Menus.MenuFixture;
 
 namespace Wildpark.Game.Tests;
 
@@ -152,6 +154,47 @@ public class VisitorTests
         man.showtalk("off screen");
         Assert.False(bubble.ActiveSelf);
         Assert.Equal("second", man.show.Content);
+    }
+
+    /// <summary>The visitors' walking and looking lines, in the order the game reads them, in one language.</summary>
+    static string[] SpokenLines(int language)
+    {
+        var texts = MonoSingleton<DataManager>.Instance;
+        return [.. Enumerable.Range(1200, 29).Concat(Enumerable.Range(1230, 11)).Select(id => texts.GetLocalText(id.ToString(CultureInfo.InvariantCulture), language)!)];
+    }
+
+    static List<LitManController> Speaking() =>
+        [.. LitManController.litlist.Where(v => v.IsAlive() && v.canv is { } c && c.GameObject.ActiveInHierarchy)];
+
+    [Fact]
+    public void After_a_change_of_language_in_the_settings_every_bubble_speaks_the_new_one()
+    {
+        using var park = new ParkWorld();
+        var (english, chinese) = (SpokenLines(SettingPanel.English), SpokenLines(SettingPanel.Chinese));
+        var man = LitManController.litlist.Where(v => v.IsAlive() && v.GameObject.ActiveInHierarchy && v._isInPark)
+            .MinBy(v => Vector3.Distance(v.Transform.Position, ParkLayout.StartView))!;
+        man.isshow = true;
+        man.showtalk(MonoSingleton<GameManager>.Instance.getlookat());
+        var said = Array.IndexOf(english, man.show!.Content);
+        Assert.True(said >= 0, man.show.Content);
+
+        Open<SettingPanel>(park.Game, UIPanelType.SettingPanel);
+        park.Game.Tap(WindowOf(UIPanelType.SettingPanel) + "Language/drop");
+        park.Game.Tap("DontDestroy/UICanvas/Dropdown List/Item 1");
+        park.Game.Tap(WindowOf(UIPanelType.SettingPanel) + "btn_Save");
+        // The bubble that was up when the language changed, and every one spoken after it.
+        Assert.Equal(chinese[said], man.show.Content);
+        var heard = new HashSet<LitManController>();
+        for (var frame = 0; frame < 2000 && heard.Count < 5; frame++)
+        {
+            park.Game.Host.Step();
+            foreach (var speaker in Speaking())
+            {
+                Assert.Contains(speaker.show!.Content, chinese);
+                if (speaker != man) heard.Add(speaker);
+            }
+        }
+        Assert.True(heard.Count >= 5, $"only {heard.Count} visitors spoke");
     }
 
     [Fact]

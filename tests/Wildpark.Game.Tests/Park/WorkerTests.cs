@@ -154,6 +154,18 @@ public class WorkerTests
     }
 
     [Fact]
+    public void A_worker_paying_at_the_top_of_money_stops_at_the_largest_value()
+    {
+        using var park = new ParkWorld();
+        var (worker, point, _) = Scene(park, 3);
+        park.Save.Money = int.MaxValue - 5;
+        SendTo(worker, point);
+        Assert.True(park.Game.Host.StepUntil(() => worker._pickMoneyList.Count > 0, 10f));
+        park.Game.Host.Step();
+        Assert.Equal(int.MaxValue, park.Save.Money);
+    }
+
+    [Fact]
     public void Coins_a_worker_took_pay_neither_a_tap_nor_a_second_worker()
     {
         using var park = new ParkWorld();

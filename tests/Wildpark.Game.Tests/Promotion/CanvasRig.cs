@@ -16,13 +16,16 @@ public sealed class CanvasRig : IDisposable
 
     public static CrossSaveData Save => CrossSaveData.Instance;
 
-    /// <summary>Adds a game to the saved list with unpacked icons and, when given, a video file; counters follow.</summary>
-    public void AddGame(string name, string package, byte[]? video = null, int iconFrames = 2)
+    /// <summary>
+    /// Adds a game to the saved list with unpacked icons and, when given, a video file, in folders named
+    /// <paramref name="folder"/> (the game's name when not given); counters follow.
+    /// </summary>
+    public void AddGame(string name, string package, byte[]? video = null, int iconFrames = 2, string? folder = null)
     {
-        var videoFolder = Root + "/Video/" + name;
+        var videoFolder = Root + "/Video/" + (folder ?? name);
         Directory.CreateDirectory(videoFolder);
         File.WriteAllBytes(videoFolder + "/clip.mp4", video ?? "not a video"u8.ToArray());
-        PromotionSampleMedia.MakeIconFrames(Root + "/Gif/" + name, SKColors.Teal, iconFrames, size: 32);
+        PromotionSampleMedia.MakeIconFrames(Root + "/Gif/" + (folder ?? name), SKColors.Teal, iconFrames, size: 32);
         (Save.packageNeeds ??= []).Add(new CrossPackageNeed
         {
             package_name = package, game_name = name, adjust_name = name + "-adjust",

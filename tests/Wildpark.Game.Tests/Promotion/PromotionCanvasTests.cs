@@ -168,6 +168,39 @@ public sealed class PromotionCanvasTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_icon_limit_counts_all_the_files_of_an_icon()
+    {
+        NoDecoder();
+        var limit = ImageFrames.MaxBytes;
+        ImageFrames.MaxBytes = 32 * 32 * 4 * 3;
+        try
+        {
+            rig.AddGame("Alpha", "com.example.alpha", iconFrames: 6);
+            var canvas = rig.Open(CrossCampaign.reward);
+            Assert.Equal(3, canvas.ImageDic[0].Count);
+            Assert.Single(Log.Errors, e => e.Message.EndsWith("claims 1 frame(s) of 32x32, more than the icon may still take; the icon stops here", StringComparison.Ordinal));
+        }
+        finally
+        {
+            ImageFrames.MaxBytes = limit;
+        }
+    }
+
+    [Fact]
+    public void Two_games_of_one_name_show_each_its_own_video_and_icon()
+    {
+        NoDecoder();
+        rig.AddGame("A-B", "com.example.colon", iconFrames: 2);
+        rig.AddGame("A-B", "com.example.dash", iconFrames: 3, folder: "A-B~2");
+        var canvas = rig.Open(CrossCampaign.reward);
+        Assert.Equal((2, 3), (canvas.ImageDic[0].Count, canvas.ImageDic[1].Count));
+        canvas.SetVideo(0);
+        Assert.EndsWith("/Video/A-B/clip.mp4", canvas.Video!.url);
+        canvas.SetVideo(1);
+        Assert.EndsWith("/Video/A-B~2/clip.mp4", canvas.Video!.url);
+    }
+
     public static TheoryData<CrossCampaign, float, string> Countdowns => new()
     {
         { CrossCampaign.reward, 25f, "25" },

@@ -32,6 +32,9 @@ public sealed class PromotionServer : IAsyncDisposable
     /// <summary>Pause after every chunk of a file body.</summary>
     public int ChunkDelayMs;
 
+    /// <summary>When set, answers the requests of its path in the server's place, the hostile way a test wants.</summary>
+    public readonly ConcurrentDictionary<string, RequestDelegate> Instead = new();
+
     public readonly ConcurrentQueue<Request> Requests = new();
 
     public sealed record Request(string Method, string Path, IQueryCollection Query, string? Range);
@@ -49,7 +52,9 @@ public sealed class PromotionServer : IAsyncDisposable
         var rq = context.Request;
         Requests.Enqueue(new Request(rq.Method, rq.Path.Value ?? "", rq.Query, rq.Headers.Range.FirstOrDefault()));
         var path = rq.Path.Value ?? "";
-        if (path == "/adjust/cache_cross_video")
+        if (Instead.TryGetValue(path, out var instead))
+            await instead(context);
+        else if (path == "/adjust/cache_cross_video")
             await Answer(context, Interlocked.Decrement(ref ListFailures) >= 0 ? 500 : 200, ListBody);
         else if (path == "/adjust/onelink_click")
             await Answer(context, Interlocked.Decrement(ref ClickFailures) >= 0 ? 500 : 200, "{\"code\":0}");

@@ -5,7 +5,7 @@ namespace Wildpark.Game.Tests.Services;
 
 /// <summary>
 /// The game's analytics server on a loopback port: it keeps every request with its body, and can
-/// answer with an error status, stall before answering, or cut the connection.
+/// answer with an error status, stall before answering, cut the connection, or answer as a test wants.
 /// </summary>
 public sealed class AnalyticsServer : IAsyncDisposable
 {
@@ -21,6 +21,8 @@ public sealed class AnalyticsServer : IAsyncDisposable
     public volatile int Status = 200;
     public volatile int StallMs;
     public volatile bool Drop;
+    /// <summary>When set, answers in the server's place once the request is kept.</summary>
+    public volatile RequestDelegate? Instead;
 
     public sealed record Request(string Method, string Path, string? ContentType, byte[] Body);
 
@@ -34,6 +36,11 @@ public sealed class AnalyticsServer : IAsyncDisposable
         await context.Request.Body.CopyToAsync(body);
         var rq = context.Request;
         Requests.Enqueue(new Request(rq.Method, rq.Path.Value ?? "", rq.ContentType, body.ToArray()));
+        if (Instead is { } instead)
+        {
+            await instead(context);
+            return;
+        }
         if (Drop)
         {
             context.Abort();

@@ -101,4 +101,47 @@ public class AnalyticsServerTests
         Assert.Contains("\"start\":" + (start + 600) + ",\"end\":" + (start + 1200), Text(server.To("/event/online_time/")[1].Body));
         Assert.Empty(f.Host.Errors);
     }
+
+    [Fact]
+    public async Task A_reply_without_end_is_left_unread_and_its_status_is_logged_at_once()
+    {
+        await using var server = new EndlessServer(200);
+        using var f = new ServicesFixture(settings: new Dictionary<string, string> { [LogServerManager.UrlSetting] = server.Url + "/event/" });
+        Assert.True(RealTime.Until(f.Host, () => f.Logged("Status Code: 200") == 1, 5), "the status waited for the body");
+        Assert.InRange(server.Sent, 0, 64L << 20);
+        Assert.Empty(f.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(307, "{elsewhere}")]
+    [InlineData(308, "{elsewhere}")]
+    [InlineData(302, "{elsewhere}")]
+    [InlineData(307, "file:///etc/passwd")]
+    public async Task A_redirect_to_another_host_or_scheme_is_not_followed_and_the_record_goes_nowhere_else(int status, string location)
+    {
+        await using var server = new AnalyticsServer();
+        await using var elsewhere = new AnalyticsServer();
+        server.Instead = HostileReplies.Redirect(status, location.Replace("{elsewhere}", elsewhere.EventUrl, StringComparison.Ordinal));
+        using var f = Boot(server);
+        Assert.True(RealTime.Until(f.Host, () => f.Logged("Status Code: " + status) == 1, 10));
+        Assert.Empty(elsewhere.Requests);
+        Assert.True(Log.Contains(LogLevel.Warning, "A redirect to another host or scheme was not followed"));
+        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains(elsewhere.Url, StringComparison.Ordinal) || e.Message.Contains("   at ", StringComparison.Ordinal));
+        Assert.Empty(f.Host.Errors);
+    }
+
+    [Fact]
+    public async Task A_redirect_on_the_same_server_is_followed_with_the_record()
+    {
+        await using var server = new AnalyticsServer();
+        server.Instead = context =>
+        {
+            if (context.Request.Path == "/event/") return HostileReplies.Redirect(307, "/moved/")(context);
+            context.Response.StatusCode = 200;
+            return Task.CompletedTask;
+        };
+        using var f = Boot(server);
+        Assert.True(RealTime.Until(f.Host, () => f.Logged("Status Code: 200") == 1, 10));
+        Assert.Equal(server.To("/event/")[0].Body, Assert.Single(server.To("/moved/")).Body);
+    }
 }

@@ -29,15 +29,11 @@ public class HuntSoakTests
         "DontDestroy/UICanvas/bg/DownPanel/btn_PlayerInfo", "DontDestroy/UICanvas/bg/StagePanel/content/btn_Bus",
     ];
 
-    sealed record Checkpoint(int Hunt, float GameTime, int Objects, int Pooled, int ParkPooled, long Memory);
+    /// <param name="NewNames">Object names first seen at this checkpoint: something was used for the first time.</param>
+    sealed record Checkpoint(int Hunt, float GameTime, int Objects, int Pooled, int ParkPooled, long Memory, int NewNames);
 
-    /// <summary>Least-squares growth per hunt of a figure over the checkpoints given.</summary>
-    static double Slope(IReadOnlyList<Checkpoint> points, Func<Checkpoint, double> figure)
-    {
-        var meanX = points.Average(c => (double)c.Hunt);
-        var meanY = points.Average(figure);
-        return points.Sum(c => (c.Hunt - meanX) * (figure(c) - meanY)) / points.Sum(c => (c.Hunt - meanX) * (c.Hunt - meanX));
-    }
+    static double Growth(IReadOnlyList<Checkpoint> points, Func<Checkpoint, double> figure) =>
+        SoakGrowth.PerHunt([.. points.Select(c => (c.Hunt, figure(c), c.NewNames > 0))]);
 
     static string OpenPanels() =>
         string.Join(", ", GameObject.Find("DontDestroy/UICanvas/bg/PopPanel")!.Transform.Children.Where(t => t.GameObject.ActiveSelf).Select(t => t.Name));
@@ -49,6 +45,10 @@ public class HuntSoakTests
             .Sum(o => o.IsAlive() ? o.GetComponentsInChildren<Transform>(includeInactive: true).Length : 0);
         return EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length - pooled;
     }
+
+    /// <summary>How many names of scene objects were never seen before, now added to <paramref name="seen"/>.</summary>
+    static int NewNames(HashSet<string> seen) =>
+        EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count(t => seen.Add(t.Name));
 
     /// <summary>Pooled copies outside the park's own: its visitors and coins are as many as stand in the park at once.</summary>
     static int Pooled() => MonoSingleton<GameObjectPool>.Instance.gameObjectPool.Where(p => !IsParkPool(p.Key)).Sum(p => p.Value.Count);
@@ -72,6 +72,7 @@ public class HuntSoakTests
         var random = new Random(2026);
         var levels = MyData.SceneDataMaxID();
         var checkpoints = new List<Checkpoint>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
         var (won, struck, left, shots, panels) = (0, 0, 0, 0, 0);
 
         void OpenAndClose(string button, int hunt)
@@ -88,6 +89,7 @@ public class HuntSoakTests
 
         // Every panel once first: each is made on its first opening and kept, as the panel stack does.
         foreach (var button in ParkButtons) OpenAndClose(button, -1);
+        NewNames(names);
 
         for (var hunt = 0; Time.Elapsed < GameSeconds; hunt++)
         {
@@ -119,21 +121,24 @@ public class HuntSoakTests
             }
             Assert.True(world.BackToPark(), $"hunt {hunt} did not return to the park; errors: {Errors()}");
             Assert.True(Faults().Count == 0, $"hunt {hunt}: {Errors()}");
-            checkpoints.Add(new Checkpoint(hunt, Time.Elapsed, Objects(), Pooled(), ParkPooled(), Memory()));
+            checkpoints.Add(new Checkpoint(hunt, Time.Elapsed, Objects(), Pooled(), ParkPooled(), Memory(), NewNames(names)));
         }
 
-        var report = string.Join("\n", checkpoints.Select(c => $"hunt {c.Hunt} at {c.GameTime:0}s: {c.Objects} objects, {c.Pooled} pooled, {c.ParkPooled} park visitors and coins pooled, {c.Memory >> 20} MiB"));
+        var report = string.Join("\n", checkpoints.Select(c => $"hunt {c.Hunt} at {c.GameTime:0}s: {c.Objects} objects, {c.Pooled} pooled, {c.ParkPooled} park visitors and coins pooled, {c.Memory >> 20} MiB, {c.NewNames} new names"));
         Assert.Empty(Faults());
         Assert.True(won > 0 && struck > 0 && left > 0 && shots > 20 && panels > 0,
             $"{won} won, {struck} struck, {left} left, {shots} shots, {panels} panels");
         Assert.True(checkpoints.Count >= 10, report);
-        // Panels, pools and caches are made on first use (the first win, the first shotgun), so the
-        // counts climb in steps. A leak climbs every hunt: over the second half the trend must be flat.
+        // Panels, pools and caches are made on first use (the first win, the first shotgun, the fail
+        // panel on the first hunt out of bullets), so the counts climb in steps, late ones too. A leak
+        // climbs hunt after hunt: over the second half the trend must be flat.
         var second = checkpoints[(checkpoints.Count / 2)..];
-        Assert.True(Slope(second, c => c.Objects) <= ObjectsPerHuntCap, "scene objects grow:\n" + report);
+        // A rise where new names appear is taken for a first use; were they new at most hunts, no growth would be seen.
+        Assert.True(second.Count(c => c.NewNames > 0) <= second.Count / 4, "new names at most hunts:\n" + report);
+        Assert.True(Growth(second, c => c.Objects) <= ObjectsPerHuntCap, "scene objects grow:\n" + report);
         Assert.True(checkpoints.All(c => c.Pooled <= PoolCap), "pools grow:\n" + report);
         Assert.True(checkpoints.All(c => c.ParkPooled <= ParkPoolCap), "the park's pools grow:\n" + report);
-        Assert.True(Slope(second, c => c.Memory) <= MemoryPerHuntCap, "managed memory grows:\n" + report);
+        Assert.True(Growth(second, c => c.Memory) <= MemoryPerHuntCap, "managed memory grows:\n" + report);
         Assert.True(checkpoints[^1].Memory <= checkpoints[0].Memory + MemoryGrowthCap, "managed memory grows:\n" + report);
     }
 

@@ -52,6 +52,24 @@ public class MerchantAndAirshipTests
     }
 
     [Fact]
+    public void An_animal_after_a_saved_name_the_tables_lack_is_offered_and_sold_with_its_own_entry()
+    {
+        using var park = ParkWith("Nessie", "Rabbit");
+        MonoSingleton<GameManager>.Instance.leftlinetime = -10000f;
+        var panel = OpenMerchant(park);
+        Assert.True(panel.hasObj!.ActiveSelf);
+        Assert.Equal((0, 1, "Rabbit"), (panel.stage!.Value.houseid, panel.stage.Value.dinosaurid, panel.stage.Value.dinosaurname));
+        var money = park.Save.Money;
+
+        park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "hasObj/but_yes");
+        park.Game.Host.Step();
+
+        Assert.Equal(money + 2100, park.Save.Money);
+        Assert.Equal(["Nessie"], park.Save.Dic_AnimalNamesByHouse[0]);
+        Assert.Empty(park.House(0).ctrlList);
+    }
+
+    [Fact]
     public void An_offer_whose_animal_was_sold_meanwhile_pays_nothing_and_the_merchant_offers_another()
     {
         using var park = ParkWith("Rabbit", "Fox");
@@ -60,10 +78,7 @@ public class MerchantAndAirshipTests
         var offered = panel.stage!.Value;
         // The offered animal leaves through its own panel's sale while the offer stays open.
         var house = park.House(0);
-        var gone = house.ctrlList[offered.dinosaurid];
-        park.Save.Dic_AnimalNamesByHouse[0].RemoveAt(offered.dinosaurid);
-        house.ctrlList.RemoveAt(offered.dinosaurid);
-        EngineObject.Destroy(gone.GameObject);
+        Assert.True(house.Remove(house.ctrlList[offered.dinosaurid]));
         park.Game.Host.Step();
         var money = park.Save.Money;
 

@@ -132,8 +132,14 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
         _loopZooAudioSource = audio.PlayLoopSound(AudioType.公园氛围, false);
         if (_loopZooAudioSource is not null) _loopZooAudioSource.Volume = 0.3f;
         SwitchBattleCamera(false);
-        AppendLines(walkspeak, 1200, 1228);
-        AppendLines(lookatspeak, 1230, 1240);
+        ReadSpeech();
+        LanguageManager.Instance.Renewed += RenewSpeech;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        LanguageManager.Instance.Renewed -= RenewSpeech;
     }
 
     /// <summary>The 3D battle camera and its ears, off in the park and on from a hunt's start.</summary>
@@ -142,13 +148,6 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
         if (CameraNightVisionManager.Instance is not { } battle) return;
         if (battle._thisCamera.IsAlive()) battle._thisCamera.Enabled = on;
         if (battle._thisAudioListener.IsAlive()) battle._thisAudioListener.Enabled = on;
-    }
-
-    static void AppendLines(List<string> lines, int firstId, int lastId)
-    {
-        var texts = MonoSingleton<DataManager>.Instance;
-        for (var id = firstId; id <= lastId; id++)
-            lines.Add(texts.GetLocalText(id.ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? "");
     }
 
     protected override void Update()
@@ -163,11 +162,6 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
         if (Input.GetKeyDown(KeyCode.KeypadPlus)) Time.TimeScale = 0f;
         if (Input.GetKeyDown(KeyCode.KeypadMinus)) Time.TimeScale = 1f;
     }
-
-    // Only the park's visitors ask for these lines: they draw from the park's own random source, which
-    // leaves the shared one, and so every seeded hunt, as it was.
-    public string gettalk() => walkspeak[ParkRandom.Range(0, walkspeak.Count)];
-    public string getlookat() => lookatspeak[ParkRandom.Range(0, lookatspeak.Count)];
 
     public void ongetdinosaur(string name) => getDinosaur?.Invoke();
 

@@ -270,6 +270,7 @@ public sealed class SaveData : INotifyPropertyChanged
                 SaveTips.Tell(SaveTextIds.SaveReset);
                 return FirstRun(DrawPlayerNumber());
             }
+            SaveMend.Mend(state, WallClock.Now);
             if (state.UnreadKeys.Count > 0) KeepRest(file, state);
             return state;
         }

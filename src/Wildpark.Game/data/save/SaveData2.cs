@@ -68,7 +68,7 @@ public sealed class SaveData2
     public void addstar(int starCount)
     {
         var current = _list_LevelStarCount.GetValueOrDefault(ParkStarId);
-        SetLevelStarCount(ParkStarId, current + starCount);
+        SetLevelStarCount(ParkStarId, Counts.Add(current, starCount));
     }
 
     /// <summary>Removes every star entry, the park total included.</summary>

@@ -11,7 +11,8 @@ namespace Wildpark.Game;
 /// numbers, integer-keyed maps as objects, dates as ISO 8601 with their zone. Unknown keys are skipped
 /// and missing keys leave the bare default. A key whose value does not read as its type (a text where a
 /// number belongs, an empty date, a real that is not finite) takes its first-run value, and the state
-/// lists it in <see cref="SaveData.UnreadKeys"/>. Writing reads each property, so an absent lazy
+/// lists it in <see cref="SaveData.UnreadKeys"/>; in a list of one entry per plot, house or level only
+/// the entry that does not read does, listed as the key and its place. An unread leave stamp is now. Writing reads each property, so an absent lazy
 /// collection is written empty.
 /// </summary>
 public sealed class SaveDataJson : JsonConverter<SaveData>
@@ -49,19 +50,69 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
             {
                 member.Set(state, value.Deserialize(member.Type, ValueOptions));
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            catch (Exception e) when (IsMisfit(e))
             {
-                if (!unread.Contains(name)) unread.Add(name);
+                if (ByPosition.Contains(name) && value.ValueKind == JsonValueKind.Array) ReadByPosition(state, member, value, unread);
+                else if (!unread.Contains(name)) unread.Add(name);
             }
         }
         if (unread.Count > 0) FillFromFirstRun(state, unread);
         return state;
     }
 
+    static bool IsMisfit(Exception e) => e is JsonException or InvalidOperationException or FormatException;
+
+    /// <summary>
+    /// Lists with one entry per plot, house or level: one entry that does not read costs only its own
+    /// place (a garbage date must not reset every shop's build), not the whole list.
+    /// </summary>
+    static readonly HashSet<string> ByPosition =
+    [
+        nameof(SaveData.leverTimeList), nameof(SaveData.LevelIsPlayed), nameof(SaveData.List_HouseUnlock),
+        nameof(SaveData.List_SceneShopRecode), nameof(SaveData.List_SceneShopMoneyRecode), nameof(SaveData.List_SceneShopBuildStartTime),
+    ];
+
+    static void ReadByPosition(SaveData state, Member member, JsonElement value, List<string> unread)
+    {
+        var entryType = member.Type.GetGenericArguments()[0];
+        var list = (System.Collections.IList)Activator.CreateInstance(member.Type)!;
+        var position = 0;
+        foreach (var entry in value.EnumerateArray())
+        {
+            try
+            {
+                list.Add(entry.Deserialize(entryType, ValueOptions));
+            }
+            catch (Exception e) when (IsMisfit(e))
+            {
+                // Its place is kept; the first-run value goes into it once the whole file is read.
+                list.Add(Activator.CreateInstance(entryType));
+                unread.Add($"{member.Name}[{position}]");
+            }
+            position++;
+        }
+        member.Set(state, list);
+    }
+
     static void FillFromFirstRun(SaveData state, List<string> keys)
     {
         var firstRun = SaveData.FirstRun(SaveData.DrawPlayerNumber());
-        foreach (var key in keys) ByName[key].Set(state, ByName[key].Get(firstRun));
+        foreach (var key in keys)
+        {
+            if (key.IndexOf('[', StringComparison.Ordinal) is var open and > 0)
+            {
+                var position = int.Parse(key.AsSpan(open + 1, key.Length - open - 2), System.Globalization.CultureInfo.InvariantCulture);
+                var member = ByName[key[..open]];
+                var entries = (System.Collections.IList)member.Get(state)!;
+                var firstEntries = (System.Collections.IList?)member.Get(firstRun);
+                entries[position] = firstEntries is not null && position < firstEntries.Count
+                    ? firstEntries[position]
+                    : Activator.CreateInstance(member.Type.GetGenericArguments()[0]);
+            }
+            else ByName[key].Set(state, ByName[key].Get(firstRun));
+        }
+        // A leave stamp that cannot be read is no time away: the first run's date would pay years.
+        if (keys.Contains(nameof(SaveData.LeaveScene2DTime))) state.LeaveScene2DTime = Wildpark.Engine.WallClock.Now;
         state.UnreadKeys = keys;
     }
 

@@ -66,6 +66,12 @@ public static class TextIds
     public const string TypeName = "1405";
     public const string LanguageEnglish = "1406";
     public const string LanguageChinese = "1407";
+    public const string LanguageGerman = "1440";
+    public const string LanguageKorean = "1441";
+    public const string LanguageJapanese = "1442";
+    public const string LanguageArabic = "1443";
+    public const string LanguagePortuguese = "1444";
+    public const string LanguageRussian = "1445";
     public const string FreeCaps = "1408";
     public const string NoAds = "1409";
     public const string SuperPack = "1410";

@@ -111,7 +111,7 @@ public class RankPanel : UIBase
     public void SetMyData()
     {
         var save = SaveData.Instance;
-        totalstar = SaveData2.Instance.List_LevelStarCount.Values.Sum();
+        totalstar = Counts.Sum(SaveData2.Instance.List_LevelStarCount.Values);
         if (MyRank is not null)
         {
             if (MyRank.text_Name is not null) MyRank.text_Name.Content = save.PlayerName ?? "";

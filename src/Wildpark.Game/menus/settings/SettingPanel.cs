@@ -11,6 +11,17 @@ public class SettingPanel : UIBase
     public const int Chinese = 6;
     public const int English = SaveData.EnglishLanguage;
 
+    /// <summary>
+    /// The drop-down's options in order, each a language number and the text id of the language's name in
+    /// its own script. English and Chinese keep the first two places they have always had.
+    /// </summary>
+    public static readonly (int Language, string NameId)[] Languages =
+    [
+        (English, TextIds.LanguageEnglish), (Chinese, TextIds.LanguageChinese),
+        (15, TextIds.LanguageGerman), (23, TextIds.LanguageKorean), (22, TextIds.LanguageJapanese),
+        (1, TextIds.LanguageArabic), (28, TextIds.LanguagePortuguese), (30, TextIds.LanguageRussian),
+    ];
+
     public Slider? musicSlider;
     public Slider? effectSlider;
     public Button? btn_Save;
@@ -29,9 +40,9 @@ public class SettingPanel : UIBase
         {
             drop.ClearOptions();
             var texts = MonoSingleton<DataManager>.Instance;
-            drop.AddOptions([texts.GetLocalText(TextIds.LanguageEnglish) ?? "", texts.GetLocalText(TextIds.LanguageChinese) ?? ""]);
-            if (save.language == Chinese) drop.SetValueWithoutNotify(1);
-            else if (save.language == English) drop.SetValueWithoutNotify(0);
+            drop.AddOptions(Languages.Select(l => texts.GetLocalText(l.NameId) ?? ""));
+            var shown = Array.FindIndex(Languages, l => l.Language == save.language);
+            if (shown >= 0) drop.SetValueWithoutNotify(shown);
             drop.OnValueChanged.AddListener(change);
         }
 
@@ -76,12 +87,10 @@ public class SettingPanel : UIBase
         if (effectSlider is not null) effectSlider.Value = value_Effect;
     }
 
-    /// <summary>The drop-down's choice: 0 English, 1 Chinese; any other leaves the language as it is.</summary>
+    /// <summary>The drop-down's choice, an index of <see cref="Languages"/>; any other leaves the language as it is.</summary>
     public void change(int id)
     {
-        var save = SaveData.Instance;
-        if (id == 1) save.language = Chinese;
-        else if (id == 0) save.language = English;
+        if (id >= 0 && id < Languages.Length) SaveData.Instance.language = Languages[id].Language;
         LanguageManager.Instance.RenewAllTex();
     }
 }

@@ -54,8 +54,9 @@ public static class SettingPanelTemplate
         drop.ItemColor = Palette.PanelCream;
         drop.SelectedItemColor = Palette.PanelCreamDark;
         drop.ItemTextColor = Palette.TextDark;
-        drop.ItemFontSize = 32;
-        drop.ItemHeight = 70;
+        // Eight languages hang below the box: rows this high keep the list clear of the screen's bottom edge.
+        drop.ItemFontSize = 30;
+        drop.ItemHeight = 60;
         return drop;
     }
 }

@@ -61,16 +61,7 @@ public class DinosaurPanel : UIBase
     {
         if (hud._selectDinorsaurObj is not { } animal || !animal.IsAlive()) return false;
         var ctrl = animal.GetComponent<Ani2DSceneCtrl>();
-        if (ctrl?._myHouse is not { } house) return false;
-        var p = house.ctrlList.IndexOf(ctrl);
-        if (p < 0) return false;
-        // Entry p of the saved list is this animal unless an earlier name had no animal to show.
-        var names = SaveData.Instance.Dic_AnimalNamesByHouse[house._houseID];
-        var saved = p < names.Count && names[p] == animal.Name ? p : names.LastIndexOf(animal.Name);
-        if (saved >= 0) names.RemoveAt(saved);
-        house.ctrlList.RemoveAt(p);
-        Destroy(animal);
-        return true;
+        return ctrl?._myHouse is { } house && house.Remove(ctrl);
     }
 
     void PayOut(UIController hud)

@@ -44,7 +44,7 @@ public partial class SceneShopItem
     /// <summary>Pays the player, logs the takings by the shop's clock and shows them over the shop.</summary>
     public void AddShoppingMoney(int moneyCount)
     {
-        SaveData.Instance.Money += moneyCount;
+        SaveData.Instance.Money = Counts.Add(SaveData.Instance.Money, moneyCount);
         var entry = new shopdatamodel { addtime = starttime, addmoney = moneyCount };
         if (ShopListLast is null) ShopListHead = entry;
         else ShopListLast.next = entry;

@@ -102,8 +102,7 @@ public class BusinessmanPanel : UIBase
         if (!SaveData.Instance.Dic_AnimalNamesByHouse.TryGetValue(o.houseid, out var names)) return null;
         if (o.dinosaurid >= names.Count || names[o.dinosaurid] != o.dinosaurname) return null;
         var house = houses.GetChild(o.houseid).GetComponent<HouseCtrl>();
-        if (house is null || o.dinosaurid >= house.ctrlList.Count) return null;
-        var animal = house.ctrlList[o.dinosaurid];
+        var animal = house?.ctrlList.Find(a => a._savedIndex == o.dinosaurid);
         return animal.IsAlive() && animal.GameObject.Name == o.dinosaurname ? animal : null;
     }
 
@@ -123,9 +122,7 @@ public class BusinessmanPanel : UIBase
             getbusinessman();
             return;
         }
-        SaveData.Instance.Dic_AnimalNamesByHouse[offer.houseid].RemoveAt(offer.dinosaurid);
-        animal._myHouse?.ctrlList.RemoveAt(offer.dinosaurid);
-        Destroy(animal.GameObject);
+        animal._myHouse?.Remove(animal);
         stage = null;
         MonoSingleton<UIController>.Instance.AddMoney(Price(enemdata), SaleCoins, null);
         par?.busine_close();

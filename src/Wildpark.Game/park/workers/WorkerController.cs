@@ -197,7 +197,7 @@ public partial class WorkerController : Behaviour
         _infoContent?.SetActive(true);
         _moneyShow?.SetActive(true);
         _emoji?.SetActive(false);
-        ShowCollected(_totalMoneyCount + _moneyCount * coins.Count);
+        ShowCollected(Counts.Add(_totalMoneyCount, _moneyCount * coins.Count));
         StartCoroutine(Pay());
         BackToPath();
     }
@@ -207,7 +207,7 @@ public partial class WorkerController : Behaviour
         yield return null;
         if (_totalMoneyCount > 0)
         {
-            SaveData.Instance.Money += _totalMoneyCount;
+            SaveData.Instance.Money = Counts.Add(SaveData.Instance.Money, _totalMoneyCount);
             ShowCollected(0);
         }
         _moneyShow?.SetActive(false);

@@ -5,11 +5,12 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Sends the analytics records: one JSON POST each, answered on a worker, so a slow or dead server
-/// never holds a frame. A request that fails or runs past the timeout answers with status 0.
+/// never holds a frame. A request that fails or runs past the timeout answers with status 0. Only the
+/// status is looked at: the reply's body is left unread, however long the server makes it.
 /// </summary>
 public sealed class AnalyticsPoster
 {
-    static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    static readonly HttpClient Client = new(new SameOriginRedirects()) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
@@ -22,8 +23,8 @@ public sealed class AnalyticsPoster
             using var cancel = new CancellationTokenSource(timeout);
             using var content = new ByteArrayContent(body);
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-            using var reply = await Client.PostAsync(address, content, cancel.Token).ConfigureAwait(false);
-            await reply.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = content };
+            using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             return (int)reply.StatusCode;
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)

@@ -31,7 +31,7 @@ public sealed partial class CrossDownManager
         Log.Info((isVideo ? entry.download_url : entry.gif_download_url) ?? "");
         Log.Info((isVideo ? "开始下载 " : "开始下载Gif ") + k);
         transfer = new CrossDownload((isVideo ? entry.download_url : entry.gif_download_url)!,
-            CrossMediaPaths.Archive(savepath, isVideo, entry.game_name!), true, () => ComputeDownState(isVideo));
+            CrossMediaPaths.Archive(savepath, isVideo, entry.MediaName), true, () => ComputeDownState(isVideo), cache);
     }
 
     void ComputeDownState(bool isVideo)
@@ -62,10 +62,10 @@ public sealed partial class CrossDownManager
         yield return new WaitUntil(() => Unpacked(isVideo) < Downloaded(isVideo) && Unpacked(isVideo) < n);
         var k = Unpacked(isVideo);
         Log.Info((isVideo ? "开始解压视频 " : "开始解压Gif ") + k);
-        var name = packageNeeds[k].game_name!;
+        var name = packageNeeds[k].MediaName;
         var folder = CrossMediaPaths.Folder(savepath, isVideo, name);
         if (Directory.Exists(folder)) ZipComplete(isVideo);
-        else _ = new ZipManager(CrossMediaPaths.Archive(savepath, isVideo, name), folder, () => ZipComplete(isVideo));
+        else _ = new ZipManager(CrossMediaPaths.Archive(savepath, isVideo, name), folder, () => ZipComplete(isVideo), cache);
     }
 
     int Unpacked(bool isVideo) => isVideo ? CrossSaveData.Instance.ZipVideoUnpackNum : CrossSaveData.Instance.ZipGifUnpackNum;

@@ -21,6 +21,7 @@ public sealed partial class CrossDownManager : Behaviour
     volatile bool unpacked;
     volatile bool ended;
     volatile CrossDownload? transfer;
+    CrossCache? cache;
 
     static CrossDownManager() => Runtime.Resetting += () => instance = null;
 
@@ -45,7 +46,7 @@ public sealed partial class CrossDownManager : Behaviour
     public sealed class UrlInfo
     {
         [JsonPropertyName("code")] public int code { get; set; }
-        [JsonPropertyName("data")] public List<CrossPackageNeed>? data { get; set; }
+        [JsonPropertyName("data"), JsonConverter(typeof(CrossListConverter))] public List<CrossPackageNeed>? data { get; set; }
     }
 
     protected override void Awake() => instance = this;
@@ -107,13 +108,13 @@ public sealed partial class CrossDownManager : Behaviour
             if (adid.Length == 0) GetAdID();
             savepath = Application.PersistentDataPath;
             var url = Endpoint + "/adjust/cache_cross_video?" + Query(("ifa", adid), ("app_name", App_Name), ("os", "android"));
-            var request = CrossRequest.Get(url);
+            var request = CrossRequest.List(url);
             yield return request.Task;
             var (status, body) = request.Task.Result;
             if (status == 200)
             {
                 Log.Info("请求成功");
-                TakeList(body);
+                if (body is not null) TakeList(body);
                 yield break;
             }
             Log.Error("请求错误,等待之后重新请求");
@@ -128,7 +129,6 @@ public sealed partial class CrossDownManager : Behaviour
         if (!save.ad_cache_start) save.ad_cache_start = true;
         Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, true));
         Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, false));
-        Log.Info(body);
         UrlInfo? reply;
         try
         {
@@ -144,10 +144,14 @@ public sealed partial class CrossDownManager : Behaviour
             Log.Error("The promotion list has no data");
             return;
         }
+        // A summary only: the reply comes from the server, and may be as long as the limit allows.
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The promotion list names {reply.data.Count} game(s) in {body.Length} characters"));
         save.packageNeeds ??= [];
         for (var i = save.packageNeeds.Count; i < reply.data.Count; i++) save.packageNeeds.Add(reply.data[i]);
 
         packageNeeds = WorkingList(save.packageNeeds, Application.Identifier, logNames: true);
+        CrossCache.Prune(savepath, [.. packageNeeds.Select(e => e.MediaName)]);
+        cache = CrossCache.Measure(savepath);
         DownLoadStart();
         StartCoroutine(waitToUnpackVideoZip());
         StartCoroutine(waittoGoUnpack(true));
@@ -156,7 +160,8 @@ public sealed partial class CrossDownManager : Behaviour
     /// <summary>
     /// The saved entries, shared by reference, without the first one of the given identifier. A ":" in a
     /// game name becomes "-" in the saved record itself. An entry whose name cannot be a folder name or whose
-    /// addresses are not web addresses is left out, so it is never fetched or shown.
+    /// addresses are not web addresses is left out, so it is never fetched or shown. Each entry left gets
+    /// media folders of its own, whatever names the ones before it have.
     /// </summary>
     internal static List<CrossPackageNeed> WorkingList(List<CrossPackageNeed> saved, string ownIdentifier, bool logNames)
     {
@@ -173,7 +178,15 @@ public sealed partial class CrossDownManager : Behaviour
             }
             if (logNames) Log.Info(entry.game_name ?? "");
         }
-        return list.FindAll(e => Usable(e, logNames));
+        var usable = list.FindAll(e => Usable(e, logNames));
+        var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var entry in usable)
+        {
+            var name = entry.game_name!;
+            for (var n = 2; !taken.Add(name); n++) name = entry.game_name + "~" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            entry.MediaName = name;
+        }
+        return usable;
     }
 
     static bool Usable(CrossPackageNeed entry, bool logRefusal)
@@ -196,7 +209,7 @@ public sealed partial class CrossDownManager : Behaviour
             if (adid.Length == 0) GetAdID();
             Log.Info(openname + " " + thisname);
             var url = Endpoint + "/adjust/onelink_click?" + Query(("ifa", adid), ("app_name", openname), ("media_source", thisname), ("os", "android"), ("campaign", cross.ToString()));
-            var request = CrossRequest.Get(url);
+            var request = CrossRequest.Report(url);
             yield return request.Task;
             var status = request.Task.Result.status;
             Log.Info(openname + "   " + thisname + "  " + status);

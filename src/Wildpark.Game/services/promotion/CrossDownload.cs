@@ -21,16 +21,24 @@ public sealed class CrossDownload
     readonly string desDir;
     readonly bool isSupportResume;
     readonly Action callback;
+    readonly CrossCache? cache;
     readonly object gate = new();
     float progressValue;
     volatile bool stop;
 
     public CrossDownload(string url, string desDir, bool isSupportResume, Action callback)
+        : this(url, desDir, isSupportResume, callback, null)
+    {
+    }
+
+    /// <param name="cache">The budget the archive's missing bytes are taken from before they are fetched; an archive needing more than is left is not fetched.</param>
+    internal CrossDownload(string url, string desDir, bool isSupportResume, Action callback, CrossCache? cache)
     {
         this.url = url;
         this.desDir = desDir;
         this.isSupportResume = isSupportResume;
         this.callback = callback;
+        this.cache = cache;
         thread = new Thread(Run) { IsBackground = true, Name = "promotion transfer" };
         thread.Start();
     }
@@ -55,9 +63,14 @@ public sealed class CrossDownload
                 return;
             }
             bool complete;
+            using (var deadline = new CancellationTokenSource(CrossHttp.Bound))
             using (var file = new FileStream(desDir, isSupportResume ? FileMode.OpenOrCreate : FileMode.Create, FileAccess.ReadWrite))
-                complete = Transfer(file);
+                complete = Transfer(file, deadline.Token);
             if (complete) callback();
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Download of {url} took longer than {CrossHttp.Bound.TotalSeconds:0.#} s; the next start resumes it"));
         }
         catch (Exception e)
         {
@@ -65,56 +78,72 @@ public sealed class CrossDownload
         }
     }
 
-    bool Transfer(FileStream file)
+    // The deadline bounds the whole transfer, not each read: a server sending a byte at a time must not
+    // hold the one transfer that runs for ever.
+    bool Transfer(FileStream file, CancellationToken deadline)
     {
-        var total = ContentLength();
-        if (file.Length > total) file.SetLength(0);
+        var total = ContentLength(deadline);
+        if (file.Length > total)
+        {
+            cache?.Give(file.Length);
+            file.SetLength(0);
+        }
         if (file.Length < total)
         {
-            using var timeout = new CancellationTokenSource(TIMEOUT);
-            using var reply = Fetch(file, total, timeout.Token);
-            file.Seek(0, SeekOrigin.End);
-            var written = file.Length;
-            using var body = reply.Content.ReadAsStream(timeout.Token);
-            var buffer = new byte[ChunkSize];
-            var read = Read(body, buffer, timeout);
-            while (read > 0)
+            var needed = total - file.Length;
+            if (cache?.TryTake(needed) == false) throw new InvalidDataException($"the archive needs {needed} more bytes, more than the promotion's media may still take");
+            var before = file.Length;
+            try
             {
-                if (isStop) return false;
-                if (written + read > total)
-                {
-                    Log.Error($"Download of {url} sent more than its length of {total} bytes");
-                    return false;
-                }
-                file.Write(buffer, 0, read);
-                written += read;
-                progress = (float)written / (float)total;
-                read = Read(body, buffer, timeout);
-                if (read > 0 && read < ChunkSize) Log.Info(read.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (!Fill(file, total, deadline)) return false;
             }
-            Log.Info(">>>>>>>>>");
-            if (written != total)
+            finally
             {
-                Log.Error($"Download of {url} ended at {written} of {total} bytes");
-                return false;
+                // What the file did not grow by goes back; a file emptied to start again may even give back more.
+                cache?.Give(needed - (file.Length - before));
             }
         }
         progress = 1f;
         return true;
     }
 
-    // The timeout is for a stalled server, not a slow one: it starts again with every chunk.
-    static int Read(Stream body, byte[] buffer, CancellationTokenSource timeout)
+    /// <summary>Fetches what the file lacks and writes it at its end; true once it holds the whole length.</summary>
+    bool Fill(FileStream file, long total, CancellationToken deadline)
     {
-        timeout.CancelAfter(TIMEOUT);
-        return body.ReadAsync(buffer.AsMemory(0, ChunkSize), timeout.Token).AsTask().GetAwaiter().GetResult();
+        using var reply = Fetch(file, total, deadline);
+        file.Seek(0, SeekOrigin.End);
+        var written = file.Length;
+        using var body = reply.Content.ReadAsStream(deadline);
+        var buffer = new byte[ChunkSize];
+        var shown = new ShownProgress(written, total);
+        var read = Read(body, buffer, deadline);
+        while (read > 0)
+        {
+            if (isStop) return false;
+            if (written + read > total)
+            {
+                Log.Error($"Download of {url} sent more than its length of {total} bytes");
+                return false;
+            }
+            file.Write(buffer, 0, read);
+            written += read;
+            progress = (float)written / (float)total;
+            shown.Update(written, Path.GetFileName(desDir));
+            read = Read(body, buffer, deadline);
+        }
+        Log.Info(">>>>>>>>>");
+        if (written == total) return true;
+        Log.Error($"Download of {url} ended at {written} of {total} bytes");
+        return false;
     }
 
-    long ContentLength()
+    static int Read(Stream body, byte[] buffer, CancellationToken deadline) =>
+        body.ReadAsync(buffer.AsMemory(0, ChunkSize), deadline).AsTask().GetAwaiter().GetResult();
+
+    long ContentLength(CancellationToken deadline)
     {
         using var head = new HttpRequestMessage(HttpMethod.Head, url);
-        using var timeout = new CancellationTokenSource(TIMEOUT);
-        using var reply = CrossHttp.Client.Send(head, timeout.Token);
+        using var reply = CrossHttp.Client.Send(head, deadline);
         reply.EnsureSuccessStatusCode();
         var length = reply.Content.Headers.ContentLength ?? 0;
         if (length <= 0) throw new InvalidDataException("the server gave no length, so the archive cannot be known complete");

@@ -17,4 +17,11 @@ public sealed class CrossPackageNeed
     [JsonPropertyName("gif_download_url")] public string? gif_download_url { get; set; }
     [JsonPropertyName("download_url")] public string? download_url { get; set; }
     [JsonPropertyName("adjust_name")] public string? adjust_name { get; set; }
+
+    /// <summary>
+    /// The name of the game's media folders and archives: its game name, with a "~2", "~3" ... after it
+    /// when an earlier game of the list already has that name (two names can meet once ":" became "-").
+    /// Given by the working list, never saved.
+    /// </summary>
+    internal string MediaName { get; set; } = "";
 }

@@ -106,8 +106,12 @@ public sealed class CrossPrefab : Behaviour
 
     public void SetImage(CrossGifItem tf, int num)
     {
-        foreach (var path in MediaFiles(CrossMediaPaths.Folder(Root, false, packageNeeds[num].game_name!)))
-            ImageDic[num].AddRange(ImageFrames.Decode(path));
+        var room = ImageFrames.MaxBytes;
+        foreach (var path in MediaFiles(CrossMediaPaths.Folder(Root, false, packageNeeds[num].MediaName)))
+        {
+            if (ImageFrames.Decode(path, ref room) is not { } frames) break;
+            ImageDic[num].AddRange(frames);
+        }
         if (!tf.MyButton().GameObject.ActiveSelf)
         {
             tf.GameObject.SetActive(true);
@@ -143,7 +147,7 @@ public sealed class CrossPrefab : Behaviour
         if (num == videoSetNum || num < 0 || num >= packageNeeds.Count) return;
         videoSetNum = num;
         text_Title!.Content = packageNeeds[num].game_name ?? "";
-        var files = MediaFiles(CrossMediaPaths.Folder(Root, true, packageNeeds[num].game_name!));
+        var files = MediaFiles(CrossMediaPaths.Folder(Root, true, packageNeeds[num].MediaName));
         ShowCover(num);
         if (files.Length == 0) return;
         Video!.url = files[GameRandom.Range(0, files.Length)];

@@ -21,8 +21,18 @@ public sealed class ZipManager
 
     internal static int MaxEntries = 10000;
 
+    readonly CrossCache? cache;
+    long taken;
+
     public ZipManager(string name, string path, Action callback)
+        : this(name, path, callback, null)
     {
+    }
+
+    /// <param name="cache">The budget every byte written is taken from, given back when the extraction fails.</param>
+    internal ZipManager(string name, string path, Action callback, CrossCache? cache)
+    {
+        this.cache = cache;
         Name = name;
         Path = path;
         CallBack = callback;
@@ -56,6 +66,7 @@ public sealed class ZipManager
         catch (Exception e)
         {
             TryDelete(temporary);
+            cache?.Give(taken);
             Log.Error($"Unpacking {Name} failed: {e.Message}");
             return;
         }
@@ -63,7 +74,7 @@ public sealed class ZipManager
     }
 
     /// <summary>Unpacks one entry, or skips it; the bytes written, never more than <paramref name="budget"/>.</summary>
-    static long Extract(ZipArchiveEntry entry, string folder, long budget)
+    long Extract(ZipArchiveEntry entry, string folder, long budget)
     {
         var destination = System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, entry.FullName));
         if (System.IO.Path.IsPathRooted(entry.FullName) || !CrossMediaPaths.IsInside(folder, destination))
@@ -91,6 +102,8 @@ public sealed class ZipManager
         {
             written += read;
             if (written > budget) throw new InvalidDataException($"the archive unpacks to more than {MaxUnpackedBytes} bytes");
+            if (cache?.TryTake(read) == false) throw new InvalidDataException("the archive unpacks to more than the promotion's media may still take");
+            taken += read;
             file.Write(buffer, 0, read);
         }
         return written;

@@ -6,16 +6,18 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Decodes an image file into textures with SkiaSharp: one for a still picture, one per frame for an
-/// animated GIF, each frame drawn over the frames it builds on. A file that does not decode gives none,
-/// and so does one whose frames would take more than <see cref="MaxBytes"/> decoded: the files come from
-/// the network, and a few bytes of GIF can claim an enormous picture.
+/// animated GIF, each frame drawn over the frames it builds on. A file that does not decode gives none.
+/// The files come from the network, and a few bytes of GIF can claim an enormous picture, so an icon's
+/// files together may take at most <see cref="MaxBytes"/> decoded: the caller gives each file what the
+/// icon has left, and a file claiming more stops the icon there.
 /// </summary>
 internal static class ImageFrames
 {
-    /// <summary>Far above an icon's animation, far below what exhausts memory.</summary>
+    /// <summary>What one icon's frames may take decoded: far above an icon's animation, far below what exhausts memory.</summary>
     internal static long MaxBytes = 256L << 20;
 
-    public static List<Texture2D> Decode(string path)
+    /// <summary>The file's frames, their bytes taken from <paramref name="room"/>; null when they would take more than it holds.</summary>
+    public static List<Texture2D>? Decode(string path, ref long room)
     {
         var frames = new List<Texture2D>();
         try
@@ -28,11 +30,13 @@ internal static class ImageFrames
             }
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var count = Math.Max(1, codec.FrameCount);
-            if ((long)codec.Info.Width * codec.Info.Height * 4 * count > MaxBytes)
+            var needed = (long)codec.Info.Width * codec.Info.Height * 4 * count;
+            if (needed > room)
             {
-                Log.Error($"{Path.GetFileName(path)} claims {count} frame(s) of {codec.Info.Width}x{codec.Info.Height}, more than an icon may take; skipped");
-                return frames;
+                Log.Error($"{Path.GetFileName(path)} claims {count} frame(s) of {codec.Info.Width}x{codec.Info.Height}, more than the icon may still take; the icon stops here");
+                return null;
             }
+            room -= needed;
             var decoded = new List<byte[]>(count);
             for (var i = 0; i < count; i++)
             {

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// Values a save file holds that read as their type but leave the park stuck: lists shorter than the
+/// plots or houses, a house missing from the animal map, more workers than can be hired, a build or a
+/// level rest that would not end in a lifetime, a leave stamp from before the game began. Each is set to
+/// what the game itself could have written, with one warning naming its key; a sound save is left as
+/// it is and logs nothing. Skill levels and a house's animals are mended where their tables are read
+/// (the HUD's skill levels, the house's load).
+/// </summary>
+internal static class SaveMend
+{
+    /// <summary>A clock put back by up to a day is a clock put back, not a damaged save.</summary>
+    static readonly TimeSpan ClockSlack = TimeSpan.FromDays(1);
+
+    public static void Mend(SaveData s, DateTime now)
+    {
+        var firstRun = SaveData.FirstRun(0);
+        Pad(s.List_SceneShopRecode, firstRun.List_SceneShopRecode, nameof(SaveData.List_SceneShopRecode));
+        Pad(s.List_SceneShopMoneyRecode, firstRun.List_SceneShopMoneyRecode, nameof(SaveData.List_SceneShopMoneyRecode));
+        Pad(s.List_SceneShopBuildStartTime, firstRun.List_SceneShopBuildStartTime, nameof(SaveData.List_SceneShopBuildStartTime));
+        Pad(s.List_HouseUnlock, firstRun.List_HouseUnlock, nameof(SaveData.List_HouseUnlock));
+        MendHouses(s);
+        MendWorkers(s);
+        MendBuilds(s, now);
+        MendRests(s, now);
+        MendLeave(s, now, firstRun.LeaveScene2DTime);
+    }
+
+    static void Pad<T>(List<T> list, List<T> firstRun, string key)
+    {
+        if (list.Count >= firstRun.Count) return;
+        Log.Warning($"Save file key {key} holds {list.Count} of {firstRun.Count} entries; the missing ones take their first-run values");
+        list.AddRange(firstRun.Skip(list.Count));
+    }
+
+    static void MendHouses(SaveData s)
+    {
+        var map = s.Dic_AnimalNamesByHouse;
+        var missing = Enumerable.Range(0, SaveData.HouseCount).Where(h => !map.TryGetValue(h, out var names) || names is null).ToList();
+        if (missing.Count == 0) return;
+        Log.Warning($"Save file key {nameof(SaveData.Dic_AnimalNamesByHouse)} has no animal list for houses {Join(missing)}; they start empty");
+        foreach (var house in missing) map[house] = [];
+    }
+
+    static void MendWorkers(SaveData s)
+    {
+        var kept = Math.Clamp(s.WorkerNumber, 0, WorkManPanel.MaxWorkers);
+        if (kept == s.WorkerNumber) return;
+        Log.Warning($"Save file key {nameof(SaveData.WorkerNumber)} holds {s.WorkerNumber} workers; {kept} are kept, as many as can be hired");
+        s.WorkerNumber = kept;
+    }
+
+    /// <summary>A build that started later than now would not end when it should: the shop is taken as built.</summary>
+    static void MendBuilds(SaveData s, DateTime now)
+    {
+        var starts = s.List_SceneShopBuildStartTime;
+        var plots = Enumerable.Range(0, Math.Min(starts.Count, s.List_SceneShopRecode.Count))
+            .Where(p => s.List_SceneShopRecode[p] != 0 && starts[p] != DateTime.MinValue && starts[p] > now + ClockSlack).ToList();
+        foreach (var plot in plots) starts[plot] = DateTime.MinValue;
+        // A start that could not be read was told already, and took the first run's "no shop" date.
+        var untold = plots.Where(p => !s.UnreadKeys.Contains($"{nameof(SaveData.List_SceneShopBuildStartTime)}[{p}]")).ToList();
+        if (untold.Count == 0) return;
+        Log.Warning($"Save file key {nameof(SaveData.List_SceneShopBuildStartTime)} holds builds starting after now on plots {Join(untold)}; they count as finished");
+    }
+
+    /// <summary>A level rest is never set longer than its ten minutes: one that cannot be a date, or ends later, is no rest.</summary>
+    static void MendRests(SaveData s, DateTime now)
+    {
+        if (s.leverTimeList is not { } rests) return;
+        var latest = now + TimeSpan.FromMinutes(HouseLevelItem.RestMinutes) + ClockSlack;
+        var levels = Enumerable.Range(0, rests.Count).Where(level => rests[level] != 0 && !(EndOf(rests[level]) <= latest)).ToList();
+        if (levels.Count == 0) return;
+        Log.Warning($"Save file key {nameof(SaveData.leverTimeList)} holds rests that cannot end as set for levels {Join(levels)}; those levels rest no more");
+        foreach (var level in levels) rests[level] = 0;
+    }
+
+    static DateTime? EndOf(long code)
+    {
+        try
+        {
+            return DateTime.FromBinary(code);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The park is first left after the first run's date: an earlier stamp would pay decades away.</summary>
+    static void MendLeave(SaveData s, DateTime now, DateTime firstRun)
+    {
+        if (s.LeaveScene2DTime >= firstRun) return;
+        Log.Warning($"Save file key {nameof(SaveData.LeaveScene2DTime)} holds {s.LeaveScene2DTime.ToString("O", CultureInfo.InvariantCulture)}, before the game began; the park counts as left now");
+        s.LeaveScene2DTime = now;
+    }
+
+    static string Join(IEnumerable<int> values) => string.Join(", ", values);
+}
