@@ -9,6 +9,7 @@ namespace Wildpark.Desktop.Tests.Window;
 /// their GPU copies among it) goes when it unloads, so the heap after a full collection stays flat
 /// once the first hunts have made the caches and panels that are kept.
 /// </summary>
+[LongRun]
 public sealed partial class HuntMemoryTests
 {
     const int Settled = 3;
