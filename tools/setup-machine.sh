@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need, when they are missing:
-# a virtual display for window tests, GL drivers for Mesa, the Latin, CJK and Korean fonts, and FFmpeg,
-# which plays the promotion videos and makes the test videos.
+# a virtual display for window tests, GL drivers for Mesa, the Latin, CJK and Korean fonts, FFmpeg,
+# which plays the promotion videos and makes the test videos, and strace and xdotool, with which the
+# quit and click tests reach the real program.
 set -euo pipefail
 
 need=()
@@ -16,6 +17,10 @@ ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1)
 ldconfig -p 2>/dev/null | grep -q 'libfontconfig.so.1' || need+=(libfontconfig1)
 command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
 command -v ffmpeg >/dev/null 2>&1 || need+=(ffmpeg)
+# The quit tests hold the save's last step with strace's syscall delay, so a second signal lands inside it.
+command -v strace >/dev/null 2>&1 || need+=(strace)
+# The click tests press and release the mouse through the X server.
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 # The window library loads the X client libraries at run time.
 for lib in libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1; do
   ldconfig -p 2>/dev/null | grep -q "${lib%%:*}" || need+=("${lib##*:}")

@@ -61,6 +61,7 @@ public sealed class DesktopHost : GameHost
         UiFont.Prepare();
         var icon = Task.Run(() => Icons.Make(Icons.App).Texture);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowLibrary.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, Title);
         var picture = icon.GetAwaiter().GetResult();
@@ -73,6 +74,11 @@ public sealed class DesktopHost : GameHost
             Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - w) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - h) / 2));
         }
         Raylib.SetWindowMinSize(180, 352);
+        WindowLibrary.Find();
+        if (readWindowInput) ButtonEvents.Install();
+        // raylib would wait out a minimised window inside its check for closing, before the game has
+        // heard that it was left and deaf to a quit; the host waits itself, after telling the game.
+        if (CanWaitWhileMinimised) Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         renderer = new SceneRenderer { Splash = picture };
@@ -98,6 +104,7 @@ public sealed class DesktopHost : GameHost
         prepared.GetAwaiter().GetResult();
         GpuMeshes.TakeOffered();
         UpdateLayout();
+        NativeHeap.Watch();
     }
 
     public SceneRenderer Renderer => renderer;
@@ -133,12 +140,17 @@ public sealed class DesktopHost : GameHost
     {
         UpdateLayout();
         TrackFocus();
+        WaitWhileMinimised();
         if (readWindowInput) WindowInput.Read(box);
     }
 
     protected override Action Draw => render;
 
-    protected override void Show() => Present();
+    protected override void Show()
+    {
+        Present();
+        NativeHeap.TrimAfterUnload();
+    }
 
     protected override bool IsClosing => Raylib.WindowShouldClose();
 
@@ -158,6 +170,16 @@ public sealed class DesktopHost : GameHost
         else Application.SendReturn();
     }
 
+    static unsafe bool CanWaitWhileMinimised => WindowLibrary.WaitEvents != null;
+
+    // No frames while minimised, as a phone runs none for an app in the background; a quit signal
+    // wakes the wait, so the game quits and saves then too.
+    unsafe void WaitWhileMinimised()
+    {
+        if (!CanWaitWhileMinimised) return;
+        while (Raylib.IsWindowMinimized() && !Application.QuitRequested) WindowLibrary.WaitEvents();
+    }
+
     void Present()
     {
         Raylib.BeginDrawing();
@@ -172,13 +194,16 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        NativeHeap.Unwatch();
         if (audio is not null)
         {
             AudioEngine.Backend = new NullAudioBackend();
             audio.Dispose();
         }
         renderer.Dispose();
+        WindowLibrary.Forget();
         Raylib.CloseWindow();
+        ButtonEvents.Forget();
         // The GPU copies are held statically but were this window's: closing it freed them, and a
         // second window in the same process (benchmarks) must not draw by names it does not own.
         GpuMeshes.Forget();

@@ -75,6 +75,13 @@ DeepLinkSource.LaunchUri = options.DeepLink;
 Application.LinkOpener = new XdgLinkOpener();
 using var quitSignals = new QuitSignals();
 using (var host = new DesktopHost(options.Width, options.Height, prepare: GameBoot.Start))
+{
+    host.Quitting = quitSignals.Quitting;
     host.Run();
-if (quitSignals.Received is { } signal) Log.Info($"Saved and quit on {signal}");
+}
+if (quitSignals.Received is { } signal)
+{
+    if (SaveManager.Unsaved is { } why) Log.Warning($"Quit on {signal} without saving: {why}");
+    else Log.Info($"Saved and quit on {signal}");
+}
 return 0;

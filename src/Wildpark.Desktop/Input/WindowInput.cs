@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Wildpark.Desktop.Platform;
@@ -11,13 +12,13 @@ static class WindowInput
     public static void Read(Letterbox box)
     {
         var s = EngineInput.State;
-        s.PointerPosition = box.ToScreen(Raylib.GetMousePosition());
+        var pointer = Raylib.GetMousePosition();
         for (var i = 0; i < 3; i++)
         {
-            var button = (MouseButton)i;
-            s.Buttons[i] = Raylib.IsMouseButtonDown(button);
-            if (Raylib.IsMouseButtonPressed(button) && Raylib.IsMouseButtonReleased(button)) s.ClickedSinceLastFrame[i] = true;
+            if (ButtonEvents.Installed) TakeChange(s, i, ref pointer);
+            else s.Buttons[i] = Raylib.IsMouseButtonDown((MouseButton)i);
         }
+        s.PointerPosition = box.ToScreen(pointer);
         s.Scroll += Raylib.GetMouseWheelMoveV();
         foreach (var (raylib, key) in KeyMap.Pairs)
         {
@@ -27,5 +28,25 @@ static class WindowInput
         var typed = new StringBuilder();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
         s.Typed += typed.ToString();
+    }
+
+    // One change of the button a frame, at the place it happened: a press released before the next
+    // frame is that frame's click, and whatever came after waits for the frames that follow, so a
+    // tap of any length is one tap and two quick taps stay two.
+    static void TakeChange(Wildpark.Engine.InputState s, int button, ref Vector2 pointer)
+    {
+        var pending = ButtonEvents.Of(button);
+        while (pending.TryDequeue(out var change))
+        {
+            if (change.Down == s.Buttons[button]) continue;
+            pointer = change.At;
+            if (change.Down && pending.TryPeek(out var next) && !next.Down)
+            {
+                pending.Dequeue();
+                s.ClickedSinceLastFrame[button] = true;
+            }
+            else s.Buttons[button] = change.Down;
+            return;
+        }
     }
 }

@@ -244,7 +244,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         WorldPass.Enter(GlMatrix.Projection(camera), GlMatrix.ToRaylib(camera.ViewMatrix));
         Rlgl.DisableBackfaceCulling();
 
-        SetSceneUniforms(eye);
+        SetSceneUniforms(eye, camera.OwnLight ?? sun);
         opaque.Clear();
         for (var i = 0; i < meshes.Count; i++)
             if (Sees(camera, view, meshes[i])) opaque.Add((Vector3.DistanceSquared(eye, meshes[i].Bounds.Center), i));
@@ -296,7 +296,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     static bool Sees(EngineCamera camera, in Frustum view, in MeshDraw m) => camera.SeesLayer(m.Layer) && view.Intersects(m.Bounds);
 
-    void SetSceneUniforms(Vector3 eye)
+    void SetSceneUniforms(Vector3 eye, Light? sun)
     {
         var sunDir = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : sun.Transform.Forward;
         var sunRgb = sun is null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;

@@ -10,6 +10,12 @@ public abstract class Collider : Behaviour
 {
     public bool IsTrigger;
 
+    /// <summary>
+    /// Which collider a press takes among those under the pointer: the highest priority, the nearest of
+    /// those. A small thing lying over a bigger one can so keep its taps where the bigger one stands nearer.
+    /// </summary>
+    public int PointerPriority;
+
     [NonSerialized] internal int registrySlot = -1;
     [NonSerialized] internal int treeLeaf = -1;
     // The box the tree leaf holds, kept here so that the test whether a moved collider still fits reads

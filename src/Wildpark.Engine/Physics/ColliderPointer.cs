@@ -1,8 +1,8 @@
 namespace Wildpark.Engine;
 
 /// <summary>
-/// Routes touch 0 to the colliders under it. A press picks the nearest collider seen through the
-/// top-most screen camera that contains the pointer. Only a UI control or a <see cref="WorldShield"/>
+/// Routes touch 0 to the colliders under it. A press picks the collider of the highest pointer priority
+/// under the pointer, the nearest of those, seen through the top-most screen camera that contains it. Only a UI control or a <see cref="WorldShield"/>
 /// blocks it: a tap on a button is the button's alone, while a press on plain UI (a drag area, a picture)
 /// still reaches the world; the game puts a collider behind open panels where world presses must stop.
 /// </summary>
@@ -44,7 +44,7 @@ public static class ColliderPointer
         {
             if (!camera.PixelRect.Contains(screen)) continue;
             var ray = camera.ScreenPointToRay(screen);
-            if (Physics.RaycastIncludingTriggers(ray, out var hit, camera.FarClipPlane, camera.CullingMask & LayerMask.DefaultRaycastLayers))
+            if (Physics.RaycastForPointer(ray, out var hit, camera.FarClipPlane, camera.CullingMask & LayerMask.DefaultRaycastLayers))
                 return hit.Collider;
         }
         return null;

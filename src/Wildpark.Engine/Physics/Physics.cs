@@ -9,9 +9,17 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers) =>
         Cast(ray, out hit, maxDistance, layerMask, includeTriggers: false);
 
-    /// <summary>Pointer picking sees triggers too: a click mask need not be solid.</summary>
-    internal static bool RaycastIncludingTriggers(Ray ray, out RaycastHit hit, float maxDistance, int layerMask) =>
-        Cast(ray, out hit, maxDistance, layerMask, includeTriggers: true);
+    /// <summary>
+    /// Pointer picking: the hit of the highest <see cref="Collider.PointerPriority"/> along the ray, the
+    /// nearest of those. It sees triggers too: a click mask need not be solid.
+    /// </summary>
+    internal static bool RaycastForPointer(Ray ray, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        var foremost = new Foremost(ray, maxDistance, layerMask);
+        ColliderRegistry.Raycast(ray, maxDistance, ref foremost);
+        hit = foremost.Hit;
+        return foremost.Found;
+    }
 
     static bool Cast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers)
     {
@@ -67,6 +75,27 @@ public static class Physics
             Found = true;
             return best;
         }
+    }
+
+    // No reach is cut short: a farther hit of a higher priority still wins.
+    struct Foremost(Ray ray, float maxDistance, int layerMask) : ColliderTree.IVisitor
+    {
+        public RaycastHit Hit;
+        public bool Found;
+
+        public float Visit(Collider c)
+        {
+            if (!Accepts(c, layerMask, true) || !c.MayHit(ray, maxDistance) || !c.Raycast(ray, out var h, maxDistance)) return maxDistance;
+            if (Found && !Before(h, Hit)) return maxDistance;
+            Hit = h;
+            Found = true;
+            return maxDistance;
+        }
+
+        static bool Before(RaycastHit a, RaycastHit b) =>
+            a.Collider.PointerPriority != b.Collider.PointerPriority
+                ? a.Collider.PointerPriority > b.Collider.PointerPriority
+                : a.Distance < b.Distance || a.Distance == b.Distance && a.Collider.registrySlot < b.Collider.registrySlot;
     }
 
     struct Every(Ray ray, float maxDistance, int layerMask, List<RaycastHit> hits) : ColliderTree.IVisitor

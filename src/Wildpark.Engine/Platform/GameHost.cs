@@ -14,10 +14,14 @@ public abstract class GameHost : IDisposable
     /// <summary>Called after every frame with <see cref="FrameCount"/>.</summary>
     public Action<int>? AfterFrame { get; set; }
 
+    /// <summary>Called once the loop has ended, right before quit is sent (and the game saves).</summary>
+    public Action? Quitting { get; set; }
+
     /// <summary>Runs frames until the host closes, the game quits, or <paramref name="maxFrames"/> have run; then sends quit.</summary>
     public void Run(int maxFrames = int.MaxValue)
     {
         for (var i = 0; i < maxFrames && !IsClosing && !Application.QuitRequested; i++) RunFrame();
+        Quitting?.Invoke();
         Application.SendQuit();
     }
 

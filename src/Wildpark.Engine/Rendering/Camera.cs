@@ -22,6 +22,13 @@ public sealed class Camera : Behaviour
     public CameraClearFlags ClearFlags = CameraClearFlags.Skybox;
     public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);
     public RenderTexture? TargetTexture;
+
+    /// <summary>
+    /// When set, the one light this camera sees its objects by, in place of the scene's brightest, even
+    /// while the light itself is switched off: a display stage lights its model the same whatever scene
+    /// it sits under.
+    /// </summary>
+    public Light? OwnLight;
     public Rect Viewport = new(0, 0, 1, 1);
 
     static Camera()

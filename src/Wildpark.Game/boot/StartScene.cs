@@ -48,8 +48,10 @@ public static class StartScene
         HudTemplate.BuildBars(hud, bg);
         TaskBarTemplate.Build(hud, stage.Transform.GetChild(0));
         UiKit.Stretched("PopPanel", bg);
-        NewUserGuideTemplate.Build(bg, stage._uiDragPanelCtrl);
+        var guide = NewUserGuideTemplate.Build(bg, stage._uiDragPanelCtrl);
         HudTemplate.BuildOverlays(hud, bg);
+        // The tutorial's talk stands over the coins flying to the money counter, which would cross its text.
+        guide.Transform.SetSiblingIndex(hud.tr_AddMoneyPanel!.GetSiblingIndex() + 1);
         hud.list_County = [.. Flags.All];
         hud._enemyPrefabDisplay = UiKit.Node("EnemyPrefabDisplay", root.Transform, default, default, default);
         ServiceRig.Build(root.Transform);

@@ -47,4 +47,28 @@ public static class ModelStage
         lens.TargetTexture = new RenderTexture(width, height, stage.Name);
         stage.SetActive(false);
     }
+
+    /// <summary>A warm daylight like the hunt's, from over the filming camera's left shoulder.</summary>
+    public static readonly Color DaylightColor = new(1f, 0.96f, 0.86f);
+    public const float DaylightIntensity = 1.1f;
+
+    /// <summary>
+    /// Gives the stage's camera a light of its own, so the model shows the colours the hunt shows rather
+    /// than the shade of whatever scene the stage sits under. The light stays switched off: it lights
+    /// nothing but what this camera films.
+    /// </summary>
+    public static Light Daylight(GameObject stage)
+    {
+        var lens = stage.GetComponentInChildren<Camera>(true) ?? throw new InvalidOperationException("the stage has no camera yet");
+        var go = new GameObject("light");
+        go.Transform.SetParent(lens.Transform, false);
+        go.Transform.LocalRotation = Rotations.Euler(35f, 25f, 0f);
+        var light = go.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = DaylightColor;
+        light.Intensity = DaylightIntensity;
+        light.Enabled = false;
+        lens.OwnLight = light;
+        return light;
+    }
 }

@@ -15,6 +15,9 @@ public class UIBase : Behaviour
     public bool waittobig;
     public bool AutoPop;
 
+    /// <summary>A dialog over the game dims what is behind it; a panel that is the screen itself does not.</summary>
+    public virtual bool DimsBehind => true;
+
     Transform Window => Transform.GetChild(0).GetChild(0);
 
     protected override void Awake()

@@ -39,10 +39,15 @@ public class UIManager : MonoSingleton<UIManager>
             return;
         }
         SetClickMask(true);
-        if (panelStack.Count > 0) panelStack.Peek().OnPause();
+        if (panelStack.Count > 0)
+        {
+            PanelDim.Cover(panelStack.Peek());
+            panelStack.Peek().OnPause();
+        }
         var panel = GetPanel(panelType);
         panel.GameObject.SetActive(true);
         panel.Transform.SetAsLastSibling();
+        PanelDim.Apply(panel);
         panel.OnEnter();
         panelStack.Push(panel);
     }
@@ -53,7 +58,9 @@ public class UIManager : MonoSingleton<UIManager>
         panelStack.Pop().OnExit();
         if (dontclose && ParkIsLoaded()) dontclose = false;
         else SetClickMask(false);
-        if (panelStack.Count > 0) panelStack.Peek().OnResume();
+        if (panelStack.Count == 0) return;
+        PanelDim.Uncover(panelStack.Peek());
+        panelStack.Peek().OnResume();
     }
 
     /// <summary>Closes every stacked panel, the top one first, and leaves the click mask off.</summary>

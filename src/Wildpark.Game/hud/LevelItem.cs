@@ -28,7 +28,12 @@ public class LevelItem : Behaviour
 
     public void SetStarCount(int count)
     {
-        if (starList.Count > 0 && starList[0].Transform.Parent?.Parent is { } row) row.GameObject.SetActive(count != 0);
+        if (starList.Count == 0)
+        {
+            Log.Error("SetStarCount: the level cell has no stars to show " + count.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        if (starList[0].Transform.Parent?.Parent is { } row) row.GameObject.SetActive(count != 0);
         for (var i = 0; i < starList.Count; i++) starList[i].SetActive(i < count);
     }
 }

@@ -19,12 +19,12 @@ public static class MenuButtonsTemplate
 
     static Button Side(Transform content, string name, string color, Vector2 anchor, Vector2 pos, string icon, string captionId)
     {
-        var button = UiKit.SkinButton(content, name, color, anchor, pos, new Vector2(104, 104), icon);
+        var button = UiKit.SkinButton(content, name, color, anchor, pos, new Vector2(SideButtons.Size), icon);
         // Long names take two lines, broken between words, rather than shrinking out of reach; the pill is
         // tall enough for two lines of the tallest scripts.
-        var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(118, 50));
+        var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(SideButtons.CaptionWidth, 50));
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        var caption = MenuKit.Paragraph(pill, "name", captionId, 20, Palette.TextDark, Vector2.Zero, new Vector2(110, 46));
+        var caption = MenuKit.Paragraph(pill, "name", captionId, 18, Palette.TextDark, Vector2.Zero, new Vector2(SideButtons.CaptionWidth - 6f, 46));
         caption.ResizeTextMinSize = 12;
         caption.LineSpacing = 0.85f;
         return button;

@@ -8,7 +8,7 @@ namespace Wildpark.Game;
 /// <summary>
 /// Window scenarios of the menus, each from the booted park: "store" scrolls to the weapons and buys one,
 /// "ranking" climbs the board, "wheel" spins the lucky wheel twice on a German device, "settings" drags the music and switches
-/// to Chinese, "trophies" claims a won trophy. Each logs its moments as "menu scenario: ...".
+/// to Chinese, "trophies" claims a won trophy, "book" pages the animal book from the rabbit through the fox and the deer to the lion. Each logs its moments as "menu scenario: ...".
 /// </summary>
 public static class MenuScenarios
 {
@@ -21,6 +21,7 @@ public static class MenuScenarios
         Scenarios.Register("wheel", Wheel);
         Scenarios.Register("settings", Setting);
         Scenarios.Register("trophies", Trophies);
+        Scenarios.Register("book", Book);
     }
 
     static IEnumerator Park()
@@ -129,5 +130,23 @@ public static class MenuScenarios
         }
         Say("trophy claimed " + SaveData2.Instance.Trophytime[1].ToString(CultureInfo.InvariantCulture));
         yield return ScenarioSteps.Frames(60);
+    }
+
+    static IEnumerator Book()
+    {
+        yield return Park();
+        yield return TapAt("DontDestroy/UICanvas/bg/StagePanel/content/btn_Book");
+        yield return ScenarioSteps.Frames(40);
+        var book = (HookPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HookPanel)!;
+        foreach (var name in new[] { "Rabbit", "Fox", "Deer", "Lion" })
+        {
+            while (MyData.GetEnemyDataByID(book.index)?.name != name)
+            {
+                yield return ScenarioSteps.Tap(CentreOf(book.Button_Right!));
+                yield return ScenarioSteps.Frames(2);
+            }
+            yield return ScenarioSteps.Frames(40);
+            Say("book shows " + name);
+        }
     }
 }

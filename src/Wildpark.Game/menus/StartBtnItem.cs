@@ -5,13 +5,11 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The 3D sign of a park house. A quick tap (released within 0.2 s, so a drag of the park is no tap)
-/// opens the house's level list when it is unlocked, or its unlock panel when it is not.
+/// The 3D sign of a park house. A tap, by the park's tap filter, opens the house's level list when it is
+/// unlocked, or its unlock panel when it is not.
 /// </summary>
 public class StartBtnItem : Behaviour, IColliderPointerHandler
 {
-    public const float TapSeconds = 0.2f;
-
     public GameObject? img_Unlock;
     public GameObject? img_Lock;
     public Transform? tran_StarBG;
@@ -22,7 +20,6 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     public bool _isUnlock;
     [NonSerialized] public float touchtime;
     [NonSerialized] public bool istouch;
-    [NonSerialized] Vector2 pressedAt;
 
     protected override void Awake()
     {
@@ -37,9 +34,17 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
 
     public void InitStartBtn(int id)
     {
-        _houseID = id;
         var houses = MonoSingleton<DataManager>.Instance.list_HouseData;
-        if (txt_StarCount is not null && id < houses.Count) txt_StarCount.Text = houses[id].UnlockStar.ToString(CultureInfo.InvariantCulture);
+        // A house the table does not know leaves the sign as it was, its house included.
+        if (id < 0 || id >= houses.Count)
+        {
+            Log.Error("InitStartBtn: house " + id.ToString(CultureInfo.InvariantCulture) + " is outside the house table of "
+                + houses.Count.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        _houseID = id;
+        if (txt_StarCount is not null) txt_StarCount.Text = houses[id].UnlockStar.ToString(CultureInfo.InvariantCulture);
+        // A save that holds no entry for the house, as one written without the list, keeps it locked.
         var unlocks = SaveData.Instance.List_HouseUnlock;
         _isUnlock = id < unlocks.Count && unlocks[id];
         if (_isUnlock) UnlockBtn();
@@ -68,23 +73,14 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
     {
         var mask = Scene2DManager.Instance.IsAlive() ? Scene2DManager.Instance!._uiClickMaskCollider : null;
         Log.Info((mask is not null && mask.Enabled).ToString() + " mousedown");
-        touchtime = TapSeconds;
-        istouch = true;
-        pressedAt = Input.MousePosition;
+        ParkTap.Press(ref touchtime, ref istouch);
     }
 
-    // A quick flick of the park that starts on a sign pans the park: a press that moved as far as a
-    // drag is no tap, however soon it lets go.
-    public void OnColliderPointerDrag()
-    {
-        touchtime -= Time.DeltaTime;
-        if (touchtime <= 0f || Vector2.Distance(Input.MousePosition, pressedAt) >= EventSystem.DragThreshold) istouch = false;
-    }
+    public void OnColliderPointerDrag() => ParkTap.Hold(ref touchtime, ref istouch);
 
-    public void OnColliderPointerUp()
+    public void OnColliderPointerClick()
     {
-        if (!istouch) return;
-        istouch = false;
+        if (!ParkTap.Release(ref istouch)) return;
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.恐龙馆点击音效, 1f);
         if (_isUnlock) ShowThisLevelPanel();
         else ShowThisLevelOpenPanel();

@@ -49,7 +49,8 @@ public static class StartBtnItemTemplate
 
         var width = BoardWidth(houseId);
         var open = Board("img_Unlock", go.Transform, width, OpenBoardBottom, Palette.ButtonGreen, Icons.House);
-        var shut = Board("img_Lock", go.Transform, width, ShutBoardBottom, Palette.ButtonGrayDark, Icons.Lock);
+        // A locked house's board already wears the roof colour its pavilion will have, so the row of them is not one grey.
+        var shut = Board("img_Lock", go.Transform, width, ShutBoardBottom, ParkScene.RoofOf(houseId), Icons.Lock);
         PlacePrice(starBg.Transform, houseId);
 
         // The posts stand outside the yard: the board may reach over its fence, the outer post may not.
@@ -139,6 +140,8 @@ public static class StartBtnItemTemplate
         board.Name = name;
         board.Transform.SetParent(parent, false);
         board.Transform.LocalPosition = new Vector3(0f, bottom + height / 2f, BoardZ);
+        // Standing up to a sun high overhead, a lit board would turn its cream face grey under its dark letters.
+        foreach (var renderer in board.GetComponentsInChildren<MeshRenderer>()) renderer.SharedMaterial = ModelMaterials.FlatUnlit;
 
         var icon = Node("badge", board.Transform, new Vector3(0f, height / 2f + 0.35f, -0.25f));
         icon.Transform.LocalScale = new Vector3(BadgeScale);

@@ -26,6 +26,8 @@ public class HouseLevelItem : Behaviour
     public Button? btn_Start;
     public Text? txt_LevelMoney;
     public Text? txt_TotalCount;
+    /// <summary>Held by the row and shown by nothing: the row has no count of its own.</summary>
+    public Text? txt_CurrentCount;
     /// <summary>The rest still to run, on the cool-down face.</summary>
     public Text? lasttime;
     public Image? img_LevelBG;
@@ -37,6 +39,9 @@ public class HouseLevelItem : Behaviour
     public int levelMoney;
     [NonSerialized] public DateTime logtime = DateTime.MinValue;
     [NonSerialized] public touchcd? touchcddelegate;
+
+    // A started row keeps its ready face until it is shown again: its rest would flip in while the list closes.
+    [NonSerialized] bool started;
 
     protected override void Awake()
     {
@@ -51,7 +56,7 @@ public class HouseLevelItem : Behaviour
     protected override void Update()
     {
         var now = WallClock.Now;
-        if (now <= logtime) return;
+        if (started || now <= logtime) return;
         logtime = now + FaceRefresh;
         setcantouch();
     }
@@ -59,6 +64,7 @@ public class HouseLevelItem : Behaviour
     public void SetItemData(int levelID, Sprite? levelBGSprite)
     {
         _levelID = levelID;
+        started = false;
         setcantouch();
         var save = SaveData.Instance;
         hans?.SetActive(levelID == save.task_house_levelid && levelID > 3);
@@ -87,6 +93,12 @@ public class HouseLevelItem : Behaviour
 
     public void touchcdlever() => touchcddelegate?.Invoke(id);
 
+    /// <summary>Ends this row's rest; the list's own advert answer does the same for the row it asked for.</summary>
+    public void adcallbake() => setleveltime(_levelID, 0);
+
+    /// <summary>The row is made ready by <see cref="SetItemData"/>; it has nothing to prepare before that.</summary>
+    public void Init() { }
+
     /// <summary>The end of a level's rest; ids past the stored list read as no rest.</summary>
     public static DateTime getleveltime(int id) => DateTime.FromBinary(Rests(id)[id]);
 
@@ -110,6 +122,7 @@ public class HouseLevelItem : Behaviour
             return;
         }
         setleveltime(_levelID, RestMinutes);
+        started = true;
         save.Money -= levelMoney;
         var manager = MonoSingleton<GameManager>.Instance;
         var hud = MonoSingleton<UIController>.Instance;
@@ -135,7 +148,6 @@ public class HouseLevelItem : Behaviour
     {
         var manager = MonoSingleton<GameManager>.Instance;
         manager.gameState = GameState.Battle;
-        GameManager.SwitchBattleCamera(true);
         manager.SetNowLevel(Index);
         if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
         StagePanel.CloseBullets();
@@ -153,6 +165,9 @@ public class HouseLevelItem : Behaviour
         yield return new WaitForSeconds(0.5f);
         yield return new WaitUntil(() => WaveManager._instance.IsAlive());
 
+        // The hunt's camera comes on only now, behind the curtain: switched on with the park still
+        // loaded, it showed the park's signs in perspective while the curtain fell.
+        GameManager.SwitchBattleCamera(true);
         FadeBlack(0f);
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);
         manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);

@@ -1,24 +1,40 @@
+using System.Numerics;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
 
-/// <summary>A visitor's speech bubble: grows in over 0.25 s, shrinks away from 4.5 s and is gone 5 s after it appeared.</summary>
+/// <summary>
+/// A visitor's speech bubble: grows in over 0.25 s, shrinks away from 4.5 s and is gone 5 s after it
+/// appeared. It floats above the visitor's head, raised or lowered out of the way of the houses' signs,
+/// whose names and prices matter more than what a visitor says.
+/// </summary>
 public class LitManSpeakController : Behaviour
 {
     public const float ShrinkAt = 4.5f, GoneAt = 5f, GrowSeconds = 0.25f;
 
+    /// <summary>The bubble's centre above the visitor's feet, and its size, in world units.</summary>
+    public const float Rise = 4.6f, Width = 8.8f, Height = 2.9f;
+
+    /// <summary>How quickly the bubble glides to a place clear of the signs, per second.</summary>
+    const float Glide = 12f;
+
+    /// <summary>The furthest the bubble may leave its place above the head to find a clear one.</summary>
+    const float Reach = 7f;
+
     [NonSerialized] public float times;
     [NonSerialized] public bool isdotoween;
     [NonSerialized] Tween? tween;
+    [NonSerialized] float lift;
 
     protected override void OnEnable()
     {
         times = 0f;
         isdotoween = true;
-        Transform.Rotation = System.Numerics.Quaternion.Identity;
-        Transform.LocalScale = System.Numerics.Vector3.Zero;
+        Transform.Rotation = Quaternion.Identity;
+        Transform.LocalScale = Vector3.Zero;
         tween?.Kill();
         tween = Transform.TweenScale(1f, GrowSeconds);
+        lift = float.NaN;
     }
 
     protected override void OnDisable() => tween?.Kill();
@@ -30,12 +46,48 @@ public class LitManSpeakController : Behaviour
         {
             isdotoween = false;
             tween?.Kill();
-            Transform.LocalScale = System.Numerics.Vector3.One;
+            Transform.LocalScale = Vector3.One;
             tween = Transform.TweenScale(0f, GrowSeconds);
         }
         if (times > GoneAt) GameObject.SetActive(false);
     }
 
     // The visitor below turns as it walks; the bubble keeps square to the screen.
-    protected override void LateUpdate() => Transform.Rotation = System.Numerics.Quaternion.Identity;
+    protected override void LateUpdate()
+    {
+        Transform.Rotation = Quaternion.Identity;
+        if (Transform.Parent is not { } visitor || Scene2DManager.Instance?._scene2DCamera?.GetComponent<Camera>() is not { } camera) return;
+        var wanted = ClearLift(visitor.Position, camera);
+        // A bubble that has just appeared starts where it belongs; later moves glide.
+        lift = float.IsNaN(lift) ? wanted : lift + (wanted - lift) * MathF.Min(1f, Glide * Time.UnscaledDeltaTime);
+        Transform.LocalPosition = new Vector3(0f, Rise + lift, 0f);
+    }
+
+    /// <summary>The shift up or down from its place above the head that keeps the bubble off every sign: the smallest that works, or none when none does.</summary>
+    static float ClearLift(Vector3 feet, Camera camera)
+    {
+        var perUnit = camera.PixelRect.Height / (2f * camera.OrthographicSize);
+        // Seen from the pitched camera a world unit up rises this many pixels on the screen.
+        var rise = perUnit * MathF.Cos(ParkLayout.CameraPitch * Mathf.Deg2Rad);
+        var centre = camera.WorldToScreenPoint(feet + new Vector3(0f, Rise, 0f));
+        var half = new Vector2(Width * perUnit, Height * rise) / 2f;
+        Rect At(float shift) => Rect.MinMax(centre.X - half.X, centre.Y + shift - half.Y, centre.X + half.X, centre.Y + shift + half.Y);
+
+        float? Clear(int direction)
+        {
+            var shift = 0f;
+            for (var tries = 0; tries < 4; tries++)
+            {
+                if (SignsOnScreen.Under(At(shift)) is not { } sign) return shift;
+                shift = direction > 0 ? sign.YMax + half.Y - centre.Y + 1f : sign.YMin - half.Y - centre.Y - 1f;
+                if (MathF.Abs(shift) > Reach * rise) return null;
+            }
+            return null;
+        }
+
+        var up = Clear(+1);
+        var down = Clear(-1);
+        var best = up is { } u && (down is not { } d0 || MathF.Abs(u) <= MathF.Abs(d0)) ? up : down;
+        return (best ?? 0f) / rise;
+    }
 }

@@ -57,10 +57,10 @@ public static class ParkLayout
     /// <summary>
     /// The camera's marks for its bounds: top edge, side edge, bottom edge. The park is about as wide as
     /// the view, so the sides leave only a short pan: the signs by the avenue then stay between the HUD's
-    /// side buttons wherever the camera stands. Top and bottom lie far enough out for the camera to centre
+    /// side buttons wherever the camera stands, and the pavilions inside the columns. Top and bottom lie far enough out for the camera to centre
     /// the first and the last rows, the woods and the road beyond them filling the rest of the view.
     /// </summary>
-    public static readonly Vector3 MapTop = new(0f, 0f, 176f), MapSide = new(16.25f, 0f, 0f), MapBottom = new(0f, 0f, -44f);
+    public static readonly Vector3 MapTop = new(0f, 0f, 185f), MapSide = new(18f, 0f, 0f), MapBottom = new(0f, 0f, -52f);
 
     /// <summary>The ground point the camera centres at the first start: the road with the bus stop, the gate and the first rows.</summary>
     public static readonly Vector3 StartView = new(0f, 0f, 14f);
@@ -75,7 +75,8 @@ public static class ParkLayout
     }
     public const float CameraHeight = 60f;
     public const float CameraPitch = 30f;
-    public const float OrthographicSize = 30f;
+    /// <summary>Wide enough that the pavilions and their animals, out to the barns' far walls, stand inside the HUD's side columns.</summary>
+    public const float OrthographicSize = 35f;
 
     /// <summary>
     /// How far a pinch may bring the view in and widen it, against its starting size: from 4 to 12 about a

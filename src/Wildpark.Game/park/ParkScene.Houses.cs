@@ -10,6 +10,9 @@ public static partial class ParkScene
     static readonly Color[] Roofs =
         [Palette.ButtonRed, Palette.ButtonBlue, Palette.ButtonGreen, Palette.ButtonOrange, Palette.ButtonPurple, Palette.Hex(0x2FA39A)];
 
+    /// <summary>The colour of house <paramref name="house"/>'s barn roof.</summary>
+    public static Color RoofOf(int house) => Roofs[house % Roofs.Length];
+
     /// <summary>
     /// The yards of empty houses take the green ones in turn, so a new park already varies; sand, rock
     /// and snow come with the animals that live on them.
@@ -60,7 +63,7 @@ public static partial class ParkScene
     static readonly Dictionary<(int house, Habitat habitat), Task<Mesh>> YardsAhead = [];
 
     /// <summary>A house's yard for a habitat: its roof takes the house's colour, its gate faces the house's avenue.</summary>
-    internal static MeshBuilder YardOf(int house, Habitat habitat) => ParkYards.Yard(habitat, Roofs[house % Roofs.Length], -BlockOfHouse(house).side, house);
+    internal static MeshBuilder YardOf(int house, Habitat habitat) => ParkYards.Yard(habitat, RoofOf(house), -BlockOfHouse(house).side, house);
 
     static Task<Mesh> BeginYard(int house, Habitat habitat) => Task.Run(() => YardOf(house, habitat).ToMesh(PropModels.MeshPart));
 
@@ -138,14 +141,14 @@ public static partial class ParkScene
             }
             house._animAround = around.Transform;
 
-            // Three viewing points along the fence on the avenue side, where the signs and coins stay in sight.
+            // Three viewing points along the fence on the avenue side, where the signs and coins stay in sight;
+            // the graph tool finds them by their tag and lists them for the house and its facing waypoint.
             var edge = YardSize / 2f + 0.5f;
             foreach (var (x, z) in new[] { (-side * edge, 0.1f), (-side * edge, 3.3f), (-side * edge, 1.7f) })
             {
-                var point = new GameObject("VisiblePoint") { Tag = ParkTags.House };
+                var point = new GameObject("VisiblePoint") { Tag = wayoverride.VisiblePointTag };
                 point.Transform.SetParent(go.Transform, false);
                 point.Transform.LocalPosition = new Vector3(x, 0f, z);
-                house._visiblePointList.Add(point.Transform);
             }
             house._startBtnItem = StartBtnItemTemplate.Attach(go.Transform, k);
             OfferMeshes(house._startBtnItem.GameObject);

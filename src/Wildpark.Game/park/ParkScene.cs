@@ -127,6 +127,8 @@ public static partial class ParkScene
         mask.Transform.LocalPosition = new Vector3(0f, 0f, camera.NearClipPlane + 1f);
         var collider = mask.AddComponent<BoxCollider>();
         collider.Size = new Vector3(400f, 400f, 0.1f);
+        // It takes every tap while on, the coins' too.
+        collider.PointerPriority = ParkPointerPriority.Mask;
         collider.Enabled = false;
         return collider;
     }

@@ -55,18 +55,20 @@ public static class ParkTemplates
         var press = root.AddComponent<SphereCollider>();
         press.Center = new Vector3(0f, 0.65f, 0f);
         press.Radius = 0.9f;
+        // A coin lies on the path before a plot or under a sign, whose boxes stand nearer the camera: the tap is still the coin's.
+        press.PointerPriority = ParkPointerPriority.Coin;
         root.AddComponent<MoneyCtrl>();
         return root;
     }
 
     /// <summary>
-    /// A park animal: the hunt model under a root that walks and turns, scaled so that even a rabbit
+    /// A park animal: the close-up model under a root that walks and turns, scaled so that even a rabbit
     /// reads at park zoom, with a box that takes presses.
     /// </summary>
     static GameObject Animal(AnimalLook look)
     {
         var root = GameObject.CreateTemplate(look.Name);
-        var model = AnimalModels.Build(look);
+        var model = AnimalModels.BuildCloseUp(look);
         // The hunt's hit boxes would take the park's presses before the animal's own box.
         foreach (var hit in model.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(hit);
         model.Transform.SetParent(root.Transform, false);

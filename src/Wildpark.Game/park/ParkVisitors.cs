@@ -76,17 +76,19 @@ public static class ParkVisitors
     /// <summary>A world-space canvas above the head: the bubble picture and a wrapped line of text.</summary>
     static (Canvas, Text) Bubble(Transform parent)
     {
-        const float unit = 0.022f;
-        var size = new Vector2(300f, 112f);
+        // Canvas units of the bubble's picture and text: its text reads at the size of the HUD's captions.
+        var size = new Vector2(340f, 340f * LitManSpeakController.Height / LitManSpeakController.Width);
+        var unit = LitManSpeakController.Width / size.X;
         var root = UiKit.Node("bubble", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size * unit);
-        root.LocalPosition = new Vector3(0f, 4.6f, 0f);
+        root.LocalPosition = new Vector3(0f, LitManSpeakController.Rise, 0f);
         var canvas = root.GameObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         root.GameObject.AddComponent<LitManSpeakController>();
         var back = UiKit.Node("bg", root, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         back.LocalScale = new Vector3(unit);
         UiKit.Picture(back, ParkSprites.Bubble(), sliced: true);
-        var text = UiKit.Label(back, "show", "", 24, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), size - new Vector2(36f, 44f));
+        // Two lines fit; a longer saying shrinks a little rather than spill out of the bubble.
+        var text = UiKit.ShrinksToFit(UiKit.Label(back, "show", "", 30, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), size - new Vector2(30f, 36f)), 24);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         root.GameObject.SetActive(false);
         return (canvas, text);

@@ -40,13 +40,18 @@ static class DesktopProgram
     public static Process Start(string stateHome, params string[] args) => Start(stateHome, new Dictionary<string, string>(), args);
 
     /// <summary>As <see cref="Start(string, string[])"/>, with more environment variables (a data or config home of the test's own).</summary>
-    public static Process Start(string stateHome, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Process Start(string stateHome, IReadOnlyDictionary<string, string> environment, params string[] args) => Start(stateHome, environment, [], args);
+
+    /// <summary>As above, run by the program <paramref name="wrapper"/> names with its arguments (a tracer), when it names one.</summary>
+    public static Process Start(string stateHome, IReadOnlyDictionary<string, string> environment, string[] wrapper, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Wildpark.Desktop.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.Environment["XDG_STATE_HOME"] = stateHome;
         info.Environment["XDG_CACHE_HOME"] = stateHome;
         foreach (var (name, value) in environment) info.Environment[name] = value;
+        foreach (var w in wrapper.Skip(1)) info.ArgumentList.Add(w);
+        if (wrapper.Length > 0) info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         return Launch(info);

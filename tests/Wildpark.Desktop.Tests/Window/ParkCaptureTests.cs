@@ -53,8 +53,8 @@ public sealed partial class ParkCaptureTests : IDisposable
         // animals' savanna, forest and pond; the lawns between them still fill a good part of the view.
         Assert.True(park.Share(0f, 0.15f, 1f, 0.8f, Lawn) > 0.15f, "the lawns should fill much of the park");
         Assert.True(park.Share(0.05f, 0.15f, 0.95f, 0.8f, Gold) > 0.004f, "coins should glint at the houses");
-        // The bus stands at the stop before the gate, above the tab bar: a yellow band on the road.
-        var bus = park.Bounds(0.3f, 0.7f, 0.8f, 0.9f, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.35f);
+        // The bus stands at the stop before the gate, above the weapon shelf: a yellow band on the road.
+        var bus = park.Bounds(0.3f, 0.6f, 0.8f, 0.76f, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.35f);
         Assert.True(bus is { } b && b.x1 - b.x0 > 0.08f * park.Width, $"the bus should show at its stop: {bus}");
         // Visitors move: the avenue differs between the two frames.
         Assert.True(frames[1].DifferenceFrom(park) > 0.002f, "nothing moved in the park");

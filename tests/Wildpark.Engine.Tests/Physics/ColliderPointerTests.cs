@@ -55,6 +55,25 @@ public sealed class ColliderPointerTests : IDisposable
         Assert.Empty(below.Calls);
     }
 
+    [Theory]
+    [InlineData(0, 0, "near")]
+    [InlineData(0, 1, "below")]
+    [InlineData(2, 1, "near")]
+    public void The_higher_pointer_priority_under_the_pointer_takes_the_tap_and_the_nearer_one_among_equals(int nearPriority, int belowPriority, string taker)
+    {
+        var camera = MakeCamera(orthographic: true);
+        var near = Target("near", new Vector3(1, 2, 1));
+        var below = Target("below", new Vector3(1, 0, 1));
+        near.GetComponent<BoxCollider>()!.PointerPriority = nearPriority;
+        below.GetComponent<BoxCollider>()!.PointerPriority = belowPriority;
+        var at = camera.WorldToScreenPoint(below.Transform.Position);
+
+        host.Tap(new Vector2(at.X, at.Y));
+
+        Assert.Equal(["down", "up", "click"], (taker == "near" ? near : below).Calls);
+        Assert.Empty((taker == "near" ? below : near).Calls);
+    }
+
     [Fact]
     public void Releasing_away_from_the_pressed_collider_is_no_click()
     {

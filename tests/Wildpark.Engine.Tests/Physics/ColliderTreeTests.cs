@@ -175,7 +175,7 @@ public sealed class ColliderTreeTests : IDisposable
 
                 var expected = BruteNearest(ray, reach, mask, triggers);
                 var found = triggers
-                    ? Engine.Physics.RaycastIncludingTriggers(ray, out var hit, reach, mask)
+                    ? Engine.Physics.RaycastForPointer(ray, out var hit, reach, mask)
                     : Engine.Physics.Raycast(ray, out hit, reach, mask);
                 var context = $"round {round}, ray {i}: {ray.Origin} -> {ray.Direction}, reach {reach}";
                 Assert.True(expected.found == found, $"{context}: expected {(expected.found ? expected.hit.Collider.Name : "no hit")}");

@@ -178,6 +178,10 @@ public sealed class LayoutTests : IDisposable
         // A hyphenated word may break after its hyphen.
         { "Online-Einnahmen", ["Online-", "Einnahmen"] },
         { "首充礼包", ["首充礼包"] },
+        // Japanese keeps its words whole: a katakana word, and a kanji compound after one.
+        { "ラッキールーレット", ["ラッキールーレット"] },
+        { "オンライン収益", ["オンライン", "収益"] },
+        { "ステージクリア：1-1", ["ステージクリア：", "1-1"] },
     };
 
     [Theory]

@@ -142,4 +142,36 @@ public sealed class LoopListViewTests : IDisposable
         host.Advance(2f);
         Assert.Equal(nearest, view.CurSnapNearestItemIndex);
     }
+
+    /// <summary>A row part that subscribes its own counter in Awake, as rows hook up their buttons.</summary>
+    sealed class Subscriber : Behaviour
+    {
+        public Action? Clicked;
+        public int Hits;
+
+        protected internal override void Awake() => Clicked += () => Hits++;
+    }
+
+    [Fact]
+    public void A_row_copied_from_a_panel_template_runs_its_awake_subscription_once()
+    {
+        // The panel is a template outside any scene, copied into the canvas as panels are opened.
+        var panel = (RectTransform)GameObject.CreateTemplate("panel", typeof(RectTransform)).Transform;
+        panel.Stretch();
+        var content = Ui.Rect("content", panel, 0, 0, 300, 500);
+        var template = Ui.Rect("row", content, 0, 0, 300, 100);
+        var item = template.GameObject.AddComponent<LoopListItem>();
+        template.GameObject.AddComponent<Subscriber>();
+        var list = panel.GameObject.AddComponent<LoopListView>();
+        list.Content = content;
+        list.Templates.Add(item);
+
+        var copy = EngineObject.Instantiate(panel.GameObject, Ui.Canvas().Transform).GetComponent<LoopListView>()!;
+        host.Step();
+        copy.InitListView(3, (v, _) => v.NewListViewItem("row"));
+        host.Step();
+        var row = copy.GetShownItemByIndex(0).GetComponent<Subscriber>()!;
+        row.Clicked!();
+        Assert.Equal(1, row.Hits);
+    }
 }

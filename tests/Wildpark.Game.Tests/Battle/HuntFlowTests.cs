@@ -29,10 +29,12 @@ public class HuntFlowTests
         Assert.False(f.SceneCamera.Enabled);
         Row(1, 50).StartBtnClick();
         Assert.Equal((GameState.Battle, 1, 450, 1), (f.Manager.gameState, f.Manager.NowLevel, save.Money, closed));
-        Assert.True(f.SceneCamera.Enabled);
+        // The hunt's camera waits for the level behind the curtain: the park is still loaded.
+        Assert.False(f.SceneCamera.Enabled);
         Assert.Equal(f.Host.Clock.Now.AddMinutes(10), HouseLevelItem.getleveltime(1));
 
         Assert.True(f.Host.StepUntil(() => f.Manager.nowWeapon is not null, 5f));
+        Assert.True(f.SceneCamera.Enabled);
         Assert.Equal("场景1", SceneManager.ActiveScene!.Name);
         var level = MyData.GetSceneDataByID(1);
         Assert.Equal(level.count, f.Spawner.GetAllEnemy().Count);

@@ -21,6 +21,17 @@ public class FlagAndFigureTests
     }
 
     [Fact]
+    public void Canadas_flag_bears_a_maple_leaf_on_its_stem_not_a_star()
+    {
+        var canada = Flags.All[Flags.Designs.ToList().FindIndex(d => d.Country == "Canada")];
+        // Below the middle, where a star has the gap between its two lower points, the leaf has its stem.
+        var (x, y) = (Flags.Width / 2, Flags.Height / 2 + (int)(Flags.Height * 0.36f * 0.7f));
+        var i = (((int)canada.TextureRect.Y + y) * canada.Texture.Width + (int)canada.TextureRect.X + x) * 4;
+        var (red, green) = (canada.Texture.Pixels[i], canada.Texture.Pixels[i + 1]);
+        Assert.True(red > 180 && green < 100, $"the middle below the emblem is ({red}, {green}), not the leaf's red");
+    }
+
+    [Fact]
     public void Every_park_figure_has_eight_distinct_headings_in_two_strides_on_one_sheet()
     {
         Assert.Equal(13, ParkFigures.Looks.Count);

@@ -179,7 +179,7 @@ public class ParkEventTests
     static void TapBird(EventBird bird)
     {
         bird.OnColliderPointerDown();
-        bird.OnColliderPointerUp();
+        bird.OnColliderPointerClick();
     }
 
     [Fact]

@@ -66,4 +66,48 @@ public class HudTextFitTests
         var coin = ((RectTransform)pill.Find("image_Money")!).ScreenBounds;
         Assert.True(right <= plus.X && left >= coin.XMax, $"{money} drawn over {left:0}..{right:0} at {label.DrawnFontSize} px; coin ends {coin.XMax:0}, '+' starts {plus.X:0}");
     }
+
+    /// <summary>Where a label's drawn lines lie on screen, centred in its box as the labels here are.</summary>
+    static Rect Drawn(Text text)
+    {
+        var box = text.RectTransform.ScreenBounds;
+        var scale = box.Width / text.RectTransform.Rect.Width;
+        var (w, h) = (text.DrawnWidth * scale, text.DrawnLines.Count * Text.Metrics.LineHeight(text.DrawnFontSize) * text.LineSpacing * scale);
+        var x = text.Alignment switch
+        {
+            TextAnchor.MiddleRight => box.XMax - w,
+            TextAnchor.MiddleLeft => box.X,
+            _ => box.Center.X - w / 2f,
+        };
+        return new Rect(x, box.Center.Y - h / 2f, w, h);
+    }
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    [Fact]
+    public void The_task_and_the_weapons_figures_stay_inside_their_button_and_pill_in_every_language()
+    {
+        using var game = new GameHarness();
+        var stage = game.Hud.StagePanel!;
+        var plates = stage.modelContent!.Children.Select(c => (RectTransform)c.Find("plate")!).ToList();
+        var bar = game.Hud.Task!;
+        var faults = new List<string>();
+        foreach (var language in MenuLabelFitTests.Languages)
+        {
+            game.Save.language = language;
+            game.Host.Step();
+            foreach (var plate in plates)
+                foreach (var label in plate.GetComponentsInChildren<Text>(true))
+                {
+                    label.GetComponent<mTextAdd>()?.SetValue();
+                    if (!Inside(Drawn(label), plate.ScreenBounds) || label.DrawnLines.Count > 1)
+                        faults.Add($"{language} '{label.Content}' of {plate.Parent!.Name} out of its pill");
+                }
+            var button = ((RectTransform)bar.bg!.Transform).ScreenBounds;
+            if (!Inside(Drawn(bar.bg_text!), button) || bar.bg_text!.DrawnLines.Count > 2)
+                faults.Add($"{language} task '{bar.bg_text!.Content}' drawn as {string.Join(" / ", bar.bg_text.DrawnLines)} at {bar.bg_text.DrawnFontSize} px");
+        }
+        Assert.Empty(faults);
+    }
 }

@@ -112,6 +112,17 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void A_cell_without_stars_logs_an_error_for_a_star_count_and_changes_nothing()
+    {
+        using var game = new GameHarness();
+        var cell = new GameObject("level").AddComponent<LevelItem>();
+
+        cell.SetStarCount(2);
+
+        Assert.Equal("SetStarCount: the level cell has no stars to show 2", Assert.Single(game.Host.Errors).Message);
+    }
+
+    [Fact]
     public void The_centred_cell_turns_and_the_carousel_cannot_rest_beyond_the_next_level_until_unlocked()
     {
         using var game = new GameHarness();

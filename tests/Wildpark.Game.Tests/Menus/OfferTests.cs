@@ -91,6 +91,32 @@ public class OfferTests
         Assert.Equal(0, StackLength);
     }
 
+    public static TheoryData<UIPanelType, int> WeaponOffers => new()
+    {
+        { UIPanelType.FirstPurchasePanel, 10 },
+        { UIPanelType.RookiePanel, 30 },
+        { UIPanelType.SuperWeaponPanel, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WeaponOffers))]
+    public void A_weapon_offer_names_its_weapon_in_english_whatever_the_language(UIPanelType type, int language)
+    {
+        using var game = new GameHarness();
+        game.Save.language = language;
+        var panel = Open<UIBase>(game, type);
+        var (weapon, name) = panel switch
+        {
+            FirstPurchasePanel p => (MonoSingleton<GameManager>.Instance.FirstPurchaseWeaponIndex, p.text_Name),
+            RookiePanel p => (p.WeaponIndex, p.text_Name),
+            SuperWeaponPanel p => (p.WeaponIndex, p.text_Name),
+            _ => (-1, null),
+        };
+        Assert.Equal(MonoSingleton<DataManager>.Instance.list_WeaponData[weapon].Name, name!.Content);
+        Assert.True(name.GameObject.ActiveInHierarchy);
+        Assert.True(name.DrawnWidth <= name.RectTransform.Rect.Width + 0.5f);
+    }
+
     [Fact]
     public void Closing_an_offer_switches_its_model_off()
     {

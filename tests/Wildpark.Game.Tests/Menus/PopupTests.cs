@@ -44,13 +44,13 @@ public class PopupTests
     }
 
     [Fact]
-    public void The_debug_name_opens_the_mediation_debugger_and_a_tap_inside_the_window_keeps_it_open()
+    public void The_default_debug_name_opens_the_mediation_debugger_and_a_tap_inside_the_window_keeps_it_open()
     {
         using var game = new GameHarness();
         Open<PlayerInfoPanel>(game, UIPanelType.PlayerInfoPanel);
         game.Tap(PlayerWindow + "flag_caption");
         Assert.Equal(1, StackLength);
-        Type(game, Settings.Get(MaxAdManager.DebugNameKey));
+        Type(game, "probeking");
         game.Tap(PlayerWindow + "btn_OK");
         Assert.True(game.Logged("logdebug"));
         Assert.Equal(0, StackLength);

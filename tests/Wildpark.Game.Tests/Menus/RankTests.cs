@@ -74,6 +74,39 @@ public class RankTests
         Assert.True(Played(AudioType.名次) > ticks);
     }
 
+    static Rect Bounds(Component c) => ((RectTransform)c.Transform).ScreenBounds;
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin && inner.XMax <= outer.XMax && inner.YMin >= outer.YMin && inner.YMax <= outer.YMax;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_entry_takes_the_place_of_its_row_and_keeps_its_climb_inside_itself(int stars)
+    {
+        using var game = new GameHarness();
+        var board = OpenBoard(game, 150010, 150005, stars);
+        game.Advance(1.8f);
+        var mine = board.MyRank!;
+        var entry = Bounds(mine);
+        // The place the entry shows: the one climbed to, or the saved one when the stars earn no better.
+        var place = RankItem.PlaceText(Math.Min(RankItem.PlaceOf(stars, 150010), 150005));
+
+        var list = board.rankListView!;
+        var rows = Enumerable.Range(0, list.ShownItemCount).Select(i => list.GetShownItemByIndex(i).GetComponent<RankItem>()!).ToList();
+        Assert.Contains(rows, r => r.text_Rank!.Content == place);
+        foreach (var row in rows)
+        {
+            var drawn = row.GetComponent<CanvasGroup>()!.Alpha > 0f;
+            // The place's own row is left empty under the entry; no other row is drawn under it.
+            Assert.Equal(row.text_Rank!.Content != place, drawn);
+            if (drawn) Assert.False(Bounds(row).Overlaps(entry), row.text_Rank.Content + " is drawn under the entry");
+        }
+        if (stars == 0) return;
+        Assert.True(Inside(Bounds(mine.text_Up!), entry), "the climb counter stands out of the entry");
+        Assert.True(Inside(Bounds(mine.image_Rank!), entry), "the climb badge stands out of the entry");
+    }
+
     [Fact]
     public void A_climb_from_seventh_to_second_steps_the_entry_up_only_past_the_fifth_place()
     {

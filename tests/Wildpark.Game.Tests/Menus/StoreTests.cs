@@ -51,13 +51,16 @@ public class StoreTests
         var row = WeaponRow(game, shop, id);
         if (owned) game.Save.List_WeaponGot.Add(id);
         TipsPanel.tipsStr = "";
+        var sounds = Played(AudioType.购买);
 
         Press(game, row.btn_Buy!);
 
         Assert.Equal(bought ? spare : price + spare, game.Save.Money);
         Assert.Equal(bought || owned, game.Save.List_WeaponGot.Contains(id));
         Assert.Equal(bought ? id : 0, game.Save.nowSelectWeapon);
-        Assert.Equal(spare < 0 ? "Not enough money!" : "", TipsPanel.tipsStr);
+        // A purchase is heard and confirmed in a toast; a refusal says why.
+        Assert.Equal(spare < 0 ? "Not enough money!" : bought ? "Weapon bought! It is ready for your next hunt." : "", TipsPanel.tipsStr);
+        Assert.Equal(sounds + (bought ? 1 : 0), Played(AudioType.购买));
         Assert.Equal(bought || owned, !Shows(row.btn_Buy));
     }
 
@@ -110,6 +113,20 @@ public class StoreTests
     [MemberData(nameof(Days))]
     public void The_daily_gift_is_offered_again_from_the_next_calendar_day(string taken, string now, bool offered) =>
         Assert.Equal(offered, GoldItem.DailyGiftReady(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture), DateTime.Parse(taken, System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void Each_coin_pack_shows_a_picture_of_its_own_size_and_none_is_a_bare_disc()
+    {
+        using var game = new GameHarness();
+        var shop = OpenStore(game);
+        var pictures = new Dictionary<int, Sprite?>();
+        for (var r = 0; r < ShopPanel.PackRows; r++)
+            foreach (var cell in Row(game, shop, r)._goldItemList ?? [])
+                if (cell.purchaseID is >= 1 and <= 3) pictures[cell.purchaseID] = cell.img_Money!.Sprite;
+        Assert.Equal(3, pictures.Count);
+        Assert.DoesNotContain(Icons.Get(Icons.BurstCoin), pictures.Values);
+        Assert.Equal(3, pictures.Values.Distinct().Count());
+    }
 
     [Fact]
     public void The_daily_gift_pays_300_hides_and_returns_after_local_midnight_on_the_wall_clock()

@@ -116,11 +116,21 @@ public sealed class TutorialFixture : IDisposable
         Assert.Empty(Manager._AnimalNames);
     }
 
-    /// <summary>One pavilion step, from its talk to the pressed start button of row <paramref name="row"/>.</summary>
-    public void PavilionStep(int row)
+    /// <summary>
+    /// One pavilion step, from its talk (or, once the talk was heard in this run, its hand on the sign)
+    /// to the pressed start button of row <paramref name="row"/>.
+    /// </summary>
+    public void PavilionStep(int row, bool talks = true)
     {
-        Assert.True(Talking("1264"), "the pavilion step did not talk");
-        TapTalk();
+        if (talks)
+        {
+            Assert.True(Talking("1264"), "the pavilion step did not talk");
+            TapTalk();
+        }
+        else
+        {
+            Assert.False(Talking("1264"), "the pavilion's talk came again");
+        }
         Assert.True(Pointing);
         Assert.Same(House(0)._startBtnItem!.GameObject, Guide!.hansctrl!.findobj);
         Advance(NewUserGuide.GlideSeconds + 0.1f);

@@ -4,7 +4,8 @@ namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The tutorial's state lives in the save file: a game quit and started again resumes at the start of
-/// the saved state, while the row it pressed last is forgotten.
+/// the saved state, while the row it pressed last is forgotten: a restart in the catch step leads back
+/// to the pavilion of the first level not won.
 /// </summary>
 public class TutorialRestartTests
 {
@@ -41,21 +42,14 @@ public class TutorialRestartTests
 
             using (var t = new TutorialFixture(folder))
             {
-                Assert.Equal(guidestate.捕获恐龙, t.Save.guide);
-                var guide = TutorialFixture.Guide!;
-                Assert.Equal(0, guide.nowlever);
-                Assert.False(guide.bg!.GameObject.ActiveSelf, "state 10 covers the park while the player is free");
-                Assert.True(t.Game.Hud._UIDragPanel!.Enabled);
-                Assert.False(TutorialFixture.Mask.Enabled);
-
-                // Free in state 10, the player starts a hunt of their own.
-                t.TapSign(0);
-                Assert.True(TutorialFixture.Open(LevelPanel.Instance), "the free park's sign opened no list");
-                t.TapAt(LevelPanel.Instance!.leverlist[2].btn_Start!.GameObject);
+                // No catch is coming after the restart: the tutorial goes back to the pavilion of the level not won yet.
+                Assert.Equal(guidestate.点击场馆2, t.Save.guide);
+                Assert.Equal(0, TutorialFixture.Guide!.nowlever);
+                t.PavilionStep(1);
                 t.WinTheHunt();
                 t.KeepTheCatch();
-                Assert.Equal(guidestate.点击场馆2, t.Save.guide);
-                Assert.Equal([guidestate.捕获恐龙, guidestate.点击场馆2], t.Passed);
+                Assert.Equal(guidestate.点击场馆3, t.Save.guide);
+                Assert.Equal([guidestate.点击场馆2, guidestate.捕获恐龙, guidestate.点击场馆3], t.Passed);
                 Assert.Empty(t.Host.Errors);
             }
         }

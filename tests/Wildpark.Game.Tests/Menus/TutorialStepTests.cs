@@ -299,6 +299,34 @@ public class TutorialStepTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The sibling indices from the root down: UI drawn later, and so on top, has the greater path.</summary>
+    static int[] DrawPath(Transform t)
+    {
+        var path = new List<int>();
+        for (var at = t; at.Parent is not null; at = at.Parent) path.Insert(0, at.GetSiblingIndex());
+        return [.. path];
+    }
+
+    static bool DrawnOver(Transform over, Transform under)
+    {
+        var (a, b) = (DrawPath(over), DrawPath(under));
+        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
+            if (a[i] != b[i]) return a[i] > b[i];
+        return a.Length > b.Length;
+    }
+
+    [Fact]
+    public void Coins_flying_to_the_counter_pass_under_the_talk_box()
+    {
+        using var t = new TutorialFixture();
+        var guide = TutorialFixture.Guide!;
+        Assert.True(TutorialFixture.Talking("1262"));
+        t.Game.Hud.AddMoney(100, 5, null);
+        var coins = t.Game.Hud.tr_AddMoneyPanel!.Children.Where(c => c.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(coins);
+        foreach (var coin in coins) Assert.True(DrawnOver(guide.talkinterface!, coin), $"'{coin.Name}' flies over the talk");
+    }
+
     [Fact]
     public void The_consent_question_hides_the_tutorial_until_it_is_answered()
     {

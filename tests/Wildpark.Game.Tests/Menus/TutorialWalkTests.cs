@@ -32,7 +32,7 @@ public class TutorialWalkTests
         for (var row = 0; row < 3; row++)
         {
             var money = t.Save.Money;
-            t.PavilionStep(row);
+            t.PavilionStep(row, talks: row == 0);
             var level = MonoSingleton<DataManager>.Instance.list_HouseData[0].LevelStartIndex + row;
             Assert.Equal(money - MyData.GetSceneDataByID(level).StartMoney, t.Save.Money);
             Assert.Equal(guidestate.捕获恐龙, t.Save.guide);
@@ -72,6 +72,29 @@ public class TutorialWalkTests
         Assert.True(t.Game.Hud._UIDragPanel!.Enabled);
         Assert.False(TutorialFixture.Mask.Enabled);
         Assert.False(MonoSingleton<UIManager>.Instance.dontclose);
+        Assert.Empty(t.Host.Errors);
+    }
+
+    [Fact]
+    public void A_hunt_given_up_in_the_catch_step_brings_the_hand_back_to_the_pavilion_sign()
+    {
+        using var t = new TutorialFixture();
+        t.Save.nowSelectWeapon = 8;
+        t.TapTalk();
+        t.TapTalk();
+        t.PavilionStep(0);
+        Assert.True(t.StepUntil(() => WaveManager._instance.IsAlive() && BattlePanel.Instance is { IsOpen: true }, 8f), "the hunt never began");
+        Assert.Equal(guidestate.捕获恐龙, t.Save.guide);
+
+        MonoSingleton<GameManager>.Instance.FailBackToMain();
+        Assert.True(t.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 8f), "the park did not come back");
+        t.Step(2);
+
+        Assert.Equal(guidestate.点击场馆1, t.Save.guide);
+        t.PavilionStep(0, talks: false);
+        t.WinTheHunt();
+        t.KeepTheCatch();
+        Assert.Equal(guidestate.点击场馆2, t.Save.guide);
         Assert.Empty(t.Host.Errors);
     }
 }

@@ -34,7 +34,8 @@ public class WheelTests
             while (wheel.isRotate && frames < 400)
             {
                 game.Host.Step();
-                turned += (Z(wheel.tr_Wheel!) - last + 360f) % 360f;
+                // A frame's turn is far below half a turn: read signed, a last tiny step is not taken for a whole turn.
+                turned += (Z(wheel.tr_Wheel!) - last + 540f) % 360f - 180f;
                 last = Z(wheel.tr_Wheel!);
                 frames++;
             }
@@ -55,6 +56,44 @@ public class WheelTests
         {
             GameRandom.Seed(seed);
             Assert.InRange(LuckyWheelPanel.StopAngle(c), low - 0.001f, high + 0.001f);
+        }
+    }
+
+    [Fact]
+    public void A_stop_keeps_the_whole_pointer_inside_its_segment()
+    {
+        using var game = new GameHarness();
+        var wheel = OpenWheel(game);
+        var pointer = ((RectTransform)wheel.tr_Wheel!.Parent!.Find("pointer")!).Rect.Width;
+        var radius = ((RectTransform)wheel.tr_Wheel).Rect.Width / 2f;
+        var halfPointer = MathF.Atan(pointer / 2f / radius) * 180f / MathF.PI;
+        for (var c = 0; c < LuckyWheelPanel.Segments; c++)
+            for (var seed = 0; seed < 200; seed++)
+            {
+                GameRandom.Seed(seed);
+                var stop = LuckyWheelPanel.StopAngle(c);
+                Assert.InRange(stop, LuckyWheelPanel.SegmentAngle * c + halfPointer, LuckyWheelPanel.SegmentAngle * (c + 1) - halfPointer);
+            }
+    }
+
+    [Fact]
+    public void The_won_segment_glows_and_the_hint_shows_only_once_the_wheel_stands()
+    {
+        using var game = new GameHarness();
+        var wheel = OpenWheel(game);
+        for (var spin = 0; spin < 3; spin++)
+        {
+            Assert.True(wheel.isRotate);
+            Assert.False(wheel.tr_Won!.GameObject.ActiveSelf, "a segment glows while the wheel turns");
+            Assert.False(wheel.obj_Hint!.ActiveSelf, "the hint offers another spin before the first has ended");
+            game.Host.Step(LuckyWheelPanel.SpinFrames + 2);
+            Assert.False(wheel.isRotate);
+            Assert.True(wheel.tr_Won.GameObject.ActiveSelf);
+            Assert.True(wheel.obj_Hint.ActiveSelf);
+            // The glow's wedge runs clockwise from its own top; turned with the wheel, it lies under the pointer.
+            Assert.InRange((Z(wheel.tr_Won) + Z(wheel.tr_Wheel!)) % 360f, 0f, LuckyWheelPanel.SegmentAngle);
+            Assert.Equal(LuckyWheelPanel.SegmentAngle * wheel.whichReward, (360f - Z(wheel.tr_Won)) % 360f, 0.01f);
+            game.Tap(WindowOf(UIPanelType.LuckyWheelPanel) + "btn_Again");
         }
     }
 

@@ -238,4 +238,28 @@ public class HousePanelTests
         Assert.Null(game.Hud.GetDisplayEnemyTextureByName("Unicorn"));
         Assert.DoesNotContain(holder.Children, c => c.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void No_preview_camera_of_the_book_or_the_house_panels_films_another_previews_animal()
+    {
+        using var game = new GameHarness();
+        var park = game.Hud._enemyPrefabDisplay!;
+        var names = MonoSingleton<DataManager>.Instance.list_Enemydata.Select(e => e.Name!).ToList();
+        foreach (var name in names) AnimalDisplayModels.Ensure(park, name);
+        var book = AnimalBookModels.Build();
+        var stages = park.Children.Concat(book.Children).ToList();
+        var faults = new List<string>();
+        foreach (var stage in stages)
+        {
+            var camera = stage.GetComponentInChildren<Camera>(true)!;
+            var view = camera.PixelRect;
+            foreach (var other in stages.Where(o => o != stage))
+            {
+                var p = camera.WorldToScreenPoint(other.Position);
+                if (view.Contains(new System.Numerics.Vector2(p.X, p.Y)) && p.Z >= camera.NearClipPlane && p.Z <= camera.FarClipPlane)
+                    faults.Add($"{stage.Parent!.Name}/{stage.Name} films {other.Parent!.Name}/{other.Name}");
+            }
+        }
+        Assert.Empty(faults);
+    }
 }

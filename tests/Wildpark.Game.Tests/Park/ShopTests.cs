@@ -245,6 +245,35 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_build_list_greys_the_kinds_the_money_does_not_reach_and_lights_them_when_it_does()
+    {
+        using var park = new ParkWorld();
+        var rows = MonoSingleton<DataManager>.Instance.list_SceneShopData;
+        var prices = rows.Select(r => r.Money).Distinct().Order().ToList();
+        Assert.True(prices.Count >= 2, "the table's kinds all cost the same");
+        park.Save.Money = prices[0];
+        Plot(park, 10).touch();
+        park.Game.Advance(0.3f);
+        var items = SceneShopPanel.Instance!.SceneShopUIItemlist;
+        Sprite? Face(SceneShopUIItem item) => ((Image)item.btn_Buy!.TargetGraphic!).Sprite;
+        var green = SkinSprites.Get(SkinSprites.Button("green"));
+        var gray = SkinSprites.Get(SkinSprites.Button("gray"));
+        foreach (var item in items)
+        {
+            var affordable = item._thisShopData!.Money <= park.Save.Money;
+            Assert.Same(affordable ? green : gray, Face(item));
+            Assert.Equal(affordable ? Palette.TextLight : SceneShopUIItem.DearPrice, item.txt_BuyMoney!.Color);
+        }
+
+        park.Save.Money = prices[^1];
+        park.Game.Host.Step();
+        Assert.All(items.Where(i => i.GameObject.ActiveInHierarchy), item => Assert.Same(green, Face(item)));
+        SceneShopPanel.Instance.ShowKind(SceneShopType.PLAY, false);
+        park.Game.Host.Step();
+        Assert.All(items.Where(i => i.GameObject.ActiveInHierarchy), item => Assert.Same(green, Face(item)));
+    }
+
+    [Fact]
     public void A_tap_on_an_empty_plot_opens_its_build_list_and_a_bought_shop_costs_its_price_exactly()
     {
         using var park = new ParkWorld();

@@ -72,6 +72,22 @@ public class SkillTests
         Assert.Equal(0, park.Save.Money);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 7)]
+    public void One_tap_with_money_for_many_levels_buys_one_level_and_charges_one_price(int index, int level)
+    {
+        using var park = new ParkWorld();
+        var data = MonoSingleton<DataManager>.Instance.list_SkillData[index];
+        park.Save.List_SkillLevel[(int)data.SkillType] = level;
+        park.Save.Money = 10_000_000;
+        var row = Row(Open(park), index);
+        park.Game.Host.Tap(park.Game.CentreOf(row.btn_LevelUp!.GameObject));
+        park.Game.Host.Step();
+        Assert.Equal(level + 1, park.Save.List_SkillLevel[(int)data.SkillType]);
+        Assert.Equal(10_000_000 - SkillItem.Price(data, level), park.Save.Money);
+    }
+
     [Fact]
     public void Level_49_bought_once_shows_the_top_face_with_the_value_of_50_and_stays_there()
     {

@@ -94,8 +94,8 @@ public class VisitorTests
         manager.StopAllCoroutines();
         // The graph cut down to the gate and the first row: the house there is worth a look, the gate is the way out.
         var gate = manager._wayPoints[^1];
-        var left = gate._visiblenext.First(w => w._visiblePointList.Count > 0);
-        var right = left._visiblenext.First(w => w != gate && w._visiblePointList.Count > 0);
+        var left = manager._wayPoints.Single(w => w._visiblePointList.Contains(park.House(0)._visiblePointList[0]));
+        var right = manager._wayPoints.Single(w => w._visiblePointList.Contains(park.House(1)._visiblePointList[0]));
         gate._visiblenext = [left];
         left._visiblenext = [gate, right];
         right._visiblenext = [left];

@@ -55,6 +55,24 @@ public class LevelPanelTests
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(ParkLayout.HouseCount)]
+    public void A_house_outside_the_tables_logs_an_error_and_the_sign_keeps_its_faces(int house)
+    {
+        using var game = new GameHarness();
+        var sign = Sign(0);
+
+        sign.InitStartBtn(house);
+
+        Assert.Contains("InitStartBtn: house " + house.ToString(CultureInfo.InvariantCulture) + " is outside", Assert.Single(game.Host.Errors).Message);
+        Assert.Equal("PAVILION 1", sign.txt_Lock!.Text);
+        Assert.True(sign.img_Unlock!.ActiveSelf);
+        Assert.False(sign.img_Lock!.ActiveSelf);
+        Assert.Equal(House(0).UnlockStar.ToString(CultureInfo.InvariantCulture), sign.txt_StarCount!.Text);
+        Assert.Equal(0, sign._houseID);
+    }
+
+    [Theory]
     [InlineData(0, UIPanelType.LevelPanel)]
     [InlineData(1, UIPanelType.HouseShopPanel)]
     public void A_quick_tap_on_a_sign_opens_the_level_list_when_open_and_the_unlock_panel_when_locked(int house, UIPanelType opened)
@@ -71,8 +89,8 @@ public class LevelPanelTests
     }
 
     [Theory]
-    [InlineData(StartBtnItem.TapSeconds - 0.06f, 1)]
-    [InlineData(StartBtnItem.TapSeconds + 0.1f, 0)]
+    [InlineData(ParkTap.AllowanceSeconds - 0.06f, 1)]
+    [InlineData(ParkTap.AllowanceSeconds + 0.1f, 0)]
     public void A_press_counts_as_a_tap_only_when_released_within_the_allowance(float held, int panels)
     {
         using var game = new GameHarness();

@@ -49,6 +49,28 @@ public class LevelRowTests
     }
 
     [Fact]
+    public void A_started_row_keeps_its_ready_face_while_the_list_closes()
+    {
+        using var game = new GameHarness();
+        var row = OpenRow(game, 1);
+        game.Save.Money = row.levelMoney;
+        var window = List.Transform.GetChild(0).GetChild(0);
+
+        game.Host.PointerDown(game.CentreOf(row.btn_Start!.GameObject));
+        game.Host.Step();
+        // The row's half-second look at the clock falls due within the close.
+        row.logtime = DateTime.MinValue;
+        game.Host.PointerUp();
+        game.Host.Step();
+        for (var frame = 0; frame < 50 && List.Transform.LocalScale.X > 0f; frame++)
+        {
+            Assert.True(Playable(row), $"frame {frame}: the row shows its rest at scale {window.LocalScale.X}");
+            game.Host.Step();
+        }
+        Assert.Equal(0f, List.Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void A_start_short_of_the_fee_shows_the_money_tip_and_changes_nothing()
     {
         using var game = new GameHarness();
@@ -115,6 +137,23 @@ public class LevelRowTests
     }
 
     [Fact]
+    public void The_rows_own_advert_answer_ends_its_own_rest_and_no_other()
+    {
+        using var game = new GameHarness();
+        var row = OpenRow(game, 2);
+        HouseLevelItem.setleveltime(2, HouseLevelItem.RestMinutes);
+        HouseLevelItem.setleveltime(3, HouseLevelItem.RestMinutes);
+        game.Advance(0.6f);
+        Assert.True(Resting(row));
+
+        row.adcallbake();
+        game.Advance(0.6f);
+
+        Assert.True(Playable(row), "the row's answer left its rest on");
+        Assert.True(HouseLevelItem.getleveltime(3) > WallClock.Now, "the row's answer ended another level's rest");
+    }
+
+    [Fact]
     public void A_rest_and_the_padded_list_survive_a_restart_from_the_save_file()
     {
         var folder = Path.Combine(Path.GetTempPath(), "wildpark-rest-" + Guid.NewGuid().ToString("N"));
@@ -156,10 +195,10 @@ public class LevelRowTests
         Assert.True(zoo.IsPlaying);
 
         row.StartBtnClick();
-        // Step 1 runs within the click: state, battle camera and ears, level, ambience.
+        // Step 1 runs within the click: state, level, ambience; the battle camera and ears wait for the level.
         Assert.Equal(GameState.Battle, Manager.gameState);
-        Assert.True(CameraNightVisionManager.Instance!._thisCamera!.Enabled);
-        Assert.True(CameraNightVisionManager.Instance._thisAudioListener!.Enabled);
+        Assert.False(CameraNightVisionManager.Instance!._thisCamera!.Enabled);
+        Assert.False(CameraNightVisionManager.Instance._thisAudioListener!.Enabled);
         Assert.Equal(1, Manager.NowLevel);
         Assert.False(zoo.IsPlaying);
         // A recycled or hidden row must not take the load down with it.
@@ -177,6 +216,8 @@ public class LevelRowTests
         }
 
         Assert.True(battle > 0f, "the hunt never opened its battle screen");
+        Assert.True(CameraNightVisionManager.Instance._thisCamera.Enabled);
+        Assert.True(CameraNightVisionManager.Instance._thisAudioListener.Enabled);
         Assert.InRange(black1, 0.45f, 0.56f);
         Assert.True(levelShown >= 0.8f - 1e-3f, $"the level showed at {levelShown} s, before the fade and the two waits");
         Assert.True(spawner >= levelShown && battle >= spawner && battle >= levelShown + 0.5f - 1e-3f, $"level {levelShown}, spawner {spawner}, battle {battle}");

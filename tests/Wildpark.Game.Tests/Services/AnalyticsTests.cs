@@ -65,6 +65,7 @@ public class AnalyticsTests
             (a => a.LogInsisteAd(), "ad g_total_coin=777 id=插屏 type=0"),
             (a => a.TX_IAP("4.99", "store4.99package", "200000钻石", ""), "payment g_total_coin=777 value=4.99 id=store4.99package name=200000钻石 order_id="),
             (a => a.LogMoneyChange(-300, "购买Burger Stand"), "money_change g_total_coin=777 id=money value=-300 type=购买Burger Stand"),
+            (a => a.LogBeginXinShou(), "guide_step g_total_coin=777 id=1 name=开始战斗"),
             (a => a.LogEnterFirst(), "open"),
         ];
         foreach (var (send, line) in table)

@@ -43,6 +43,31 @@ public class RewardedAdTests
         Assert.Empty(f.Tips);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_quit_before_the_close_pays_and_saves_the_reward_of_an_advert_watched_to_its_end(bool watchedToTheEnd)
+    {
+        using var f = new ServicesFixture();
+        f.ReadyBoth();
+        var heard = HearRewards();
+        EventCenter.AddListener(EventTypeEnum.AdOnlineRevenue, () => MonoSingleton<UIController>.Instance.AddMoney(700, 2, null));
+        var before = f.Game.Save.Money;
+
+        f.Manager.ShowRewardAD((int)EventTypeEnum.AdOnlineRevenue);
+        var overlay = f.Overlay;
+        if (watchedToTheEnd) Assert.True(f.Host.StepUntil(() => overlay.CanClose, SimulatedAdNetwork.RewardedSeconds + 1f));
+        else f.Host.Advance(3f);
+        Application.SendQuit();
+
+        var saved = (SaveData)IOHelper.GetData(GameDefines.SAVEDATA_FILENAME, typeof(SaveData))!;
+        Assert.Equal(before + (watchedToTheEnd ? 700 : 0), saved.Money);
+        Assert.Equal(watchedToTheEnd ? [(int)EventTypeEnum.AdOnlineRevenue] : [], heard);
+        // Should the advert still be closed after that, it pays nothing more.
+        if (watchedToTheEnd) f.TapOn(overlay.btn_Close!.GameObject);
+        Assert.Equal(watchedToTheEnd ? [(int)EventTypeEnum.AdOnlineRevenue] : [], heard);
+    }
+
     [Fact]
     public void The_advert_freezes_the_game_and_takes_every_tap_until_it_closes()
     {

@@ -26,6 +26,18 @@ public class BusOfferTests
         return (BusPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BusPanel)!;
     }
 
+    [Theory]
+    [InlineData(UIPanelType.BusPanel, "txt_GuestsNum")]
+    [InlineData(UIPanelType.BusThreePanel, "numbertex")]
+    public void The_bus_visitors_line_shows_visitors_not_a_worker(UIPanelType type, string line)
+    {
+        using var game = new GameHarness();
+        var panel = Open<UIBase>(game, type);
+        var icon = panel.Transform.GetChild(0).GetChild(0).Find(line + "_line/icon")!.GetComponent<Image>()!;
+        Assert.NotSame(Icons.Get(Icons.Worker), icon.Sprite);
+        Assert.Same(Icons.Get(Icons.Visitors), icon.Sprite);
+    }
+
     [Fact]
     public void The_first_bus_is_free_and_every_later_one_shows_only_the_advert_button()
     {

@@ -117,6 +117,18 @@ public class MerchantAndAirshipTests
     }
 
     [Fact]
+    public void The_empty_face_closes_by_its_own_close_button_and_the_merchant_stays()
+    {
+        using var park = ParkWith();
+        MonoSingleton<GameManager>.Instance.leftlinetime = -10000f;
+        var panel = OpenMerchant(park);
+        Assert.True(panel.hasNotObj!.ActiveSelf);
+        park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "hasNotObj/btn_Close");
+        Assert.Equal(0, StackLength);
+        Assert.True(MonoSingleton<StagePanelLeftLine>.Instance.busine!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_merchants_backdrop_does_not_close_him_and_his_offer_stays_until_the_next_one_arrives()
     {
         using var park = ParkWith("Rabbit", "Fox", "Rabbit", "Fox");
@@ -126,7 +138,7 @@ public class MerchantAndAirshipTests
         park.Game.Host.Tap(ParkEventTests.BesideWindow(UIPanelType.BusinessmanPanel));
         park.Game.Advance(0.4f);
         Assert.Equal(1, StackLength);
-        park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "btn_Close");
+        park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "hasObj/btn_Close");
         Assert.Equal(0, StackLength);
         Assert.True(MonoSingleton<StagePanelLeftLine>.Instance.busine!.GameObject.ActiveSelf);
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BusinessmanPanel);

@@ -81,6 +81,10 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
 
     static float Extent(LoopListItem item) => Length(item) + item.Padding;
 
+    // Templates go dark before their own Awake can run: a template that woke inside a copied panel would
+    // hand whatever its Awake subscribed to every row copied from it, on top of the row's own Awake.
+    protected internal override void Awake() => HideTemplates();
+
     public void InitListView(int itemTotalCount, Func<LoopListView, int, LoopListItem?> onGetItemByIndex)
     {
         provider = onGetItemByIndex;
@@ -92,6 +96,11 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
     {
         Content ??= RectTransform;
         if (Content != RectTransform) Content.Stretch();
+        HideTemplates();
+    }
+
+    void HideTemplates()
+    {
         foreach (var t in Templates)
             if (t.IsAlive()) t.GameObject.SetActive(false);
     }

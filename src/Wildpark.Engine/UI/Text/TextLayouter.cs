@@ -2,8 +2,11 @@ namespace Wildpark.Engine;
 
 /// <summary>
 /// Breaks coloured text into lines no wider than a width: at spaces for words, after a hyphen inside a
-/// word, and on either side of an ideograph, which may stand at any line end. A word longer than the
-/// line is broken where it must, and the layout says so.
+/// word, and on either side of an ideograph, which may stand at any line end. Japanese has no spaces
+/// between its words, so text holding kana breaks only where the script changes (katakana, kanji,
+/// hiragana, Latin) or after its punctuation: a katakana word or a kanji compound stays whole. No line
+/// starts with closing punctuation, a small kana or a long vowel mark. A word longer than the line is
+/// broken where it must, and the layout says so.
 /// Arabic is shaped first; a line holding right-to-left text comes out in drawing order.
 /// </summary>
 internal static class TextLayouter
@@ -22,6 +25,8 @@ internal static class TextLayouter
         var brokeWord = false;
         byte paragraph = 0;
 
+        var japanese = text.Exists(IsKana);
+
         void Flush(int count)
         {
             var taken = line.GetRange(0, count);
@@ -31,8 +36,8 @@ internal static class TextLayouter
             lines.Add(ToLine(taken, paragraph, levels is not null));
             width = line.Sum(e => e.W);
             lastBreak = -1;
-            for (var k = 0; k < line.Count; k++)
-                if (BreaksAfter(line, k)) lastBreak = k + 1;
+            for (var k = 1; k < line.Count; k++)
+                if (BreaksBefore(line, k, line[k].Ch, japanese)) lastBreak = k;
         }
 
         for (var i = 0; i < text.Count; i++)
@@ -46,15 +51,14 @@ internal static class TextLayouter
                 continue;
             }
             var w = metrics.Advance(ch, fontSize);
+            if (line.Count > 0 && BreaksBefore(line, line.Count, ch, japanese)) lastBreak = line.Count;
             if (width + w > maxWidth + 0.01f && line.Count > 0 && ch != ' ')
             {
-                var wide = ApproximateFontMetrics.IsWide(ch);
-                if (!wide && lastBreak <= 0) brokeWord = true;
-                Flush(wide || lastBreak <= 0 ? line.Count : lastBreak);
+                if (lastBreak <= 0) brokeWord = true;
+                Flush(lastBreak <= 0 ? line.Count : lastBreak);
             }
             line.Add(new Glyph(ch, colors[i], w, levels?[i] ?? 0));
             width += w;
-            if (BreaksAfter(line, line.Count - 1)) lastBreak = line.Count;
         }
         if (line.Count > 0 || lines.Count == 0) lines.Add(ToLine(line, paragraph, levels is not null));
         return new TextLayout(lines, fontSize, lineHeight) { BrokeWord = brokeWord };
@@ -96,8 +100,36 @@ internal static class TextLayouter
         return (levels, paragraphs);
     }
 
-    static bool BreaksAfter(List<Glyph> line, int i) =>
-        line[i].Ch == ' ' || ApproximateFontMetrics.IsWide(line[i].Ch) || (line[i].Ch == '-' && i > 0 && char.IsLetter(line[i - 1].Ch));
+    /// <summary>Whether a line may end before <paramref name="next"/>, after the first <paramref name="count"/> glyphs of the line.</summary>
+    static bool BreaksBefore(List<Glyph> line, int count, char next, bool japanese)
+    {
+        var prev = line[count - 1].Ch;
+        if (prev == ' ' || prev == '\u200B') return true;
+        if (prev == '-') return count > 1 && char.IsLetter(line[count - 2].Ch);
+        if (!ApproximateFontMetrics.IsWide(prev) && !ApproximateFontMetrics.IsWide(next)) return false;
+        if (NoLineStart(next) || NoLineEnd(prev)) return false;
+        if (!japanese) return true;
+        return Closing(prev) || Script(prev) != Script(next);
+    }
+
+    static bool IsKana(char c) => c is >= '\u3040' and <= '\u30FF' and not '\u30FB';
+
+    static bool Closing(char c) => c is '、' or '。' or '，' or '．' or '・' or '：' or '；' or '！' or '？' or '）' or '」' or '』' or '】' or '〕' or '〉' or '》';
+
+    static bool NoLineStart(char c) => Closing(c) || c is 'ー' or '々' or '\u30FE' or '\u309D' or '\u309E'
+        || "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ".Contains(c);
+
+    static bool NoLineEnd(char c) => c is '（' or '「' or '『' or '【' or '〔' or '〈' or '《';
+
+    enum JapaneseScript { Hiragana, Katakana, Kanji, Other }
+
+    static JapaneseScript Script(char c) => c switch
+    {
+        >= '\u3040' and <= '\u309F' => JapaneseScript.Hiragana,
+        >= '\u30A0' and <= '\u30FF' => JapaneseScript.Katakana,
+        '々' or (>= '\u3400' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') => JapaneseScript.Kanji,
+        _ => JapaneseScript.Other,
+    };
 
     static TextLine ToLine(List<Glyph> chars, byte paragraph, bool mixed)
     {

@@ -12,6 +12,8 @@ public partial class GameManager
     {
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.Ready, 1f);
         if (!MakeWeapon(weaponIndex)) return;
+        // The HUD opens with the new weapon's bullets rather than those the last hunt left, until the refill.
+        if (nowWeapon?.mData is { } row) BulletNumber = row.bulletCount;
         StartCoroutine(RefillBullets());
         if (PlayerPointReset._instance.IsAlive()) point = PlayerPointReset._instance.M_ExitPoint;
         Invoke(Latter, 1f);

@@ -12,6 +12,9 @@ namespace Wildpark.Game;
 /// </summary>
 public partial class BattlePanel : UIBase, IBattleHud
 {
+    /// <summary>The hunt's own screen, the level seen through it, not a dialog over it.</summary>
+    public override bool DimsBehind => false;
+
     public const float NightVisionSeconds = 8f;
 
     static BattlePanel? instance;
@@ -94,6 +97,10 @@ public partial class BattlePanel : UIBase, IBattleHud
     public override void OnEnter()
     {
         base.OnEnter();
+        // The HUD covers the whole screen: it stands at full size at once rather than growing like a window.
+        var window = Transform.GetChild(0).GetChild(0);
+        Tweens.Kill(window);
+        window.LocalScale = Vector3.One;
         open = true;
         InitGoal();
         gameObject_ReadyTween?.SetActive(true);

@@ -60,6 +60,25 @@ public static class FlagPainter
         c.DrawPath(path, p);
     }
 
+    // Half a maple leaf, from the top point down its right edge to the stem, in units of the leaf's
+    // half height with y down; the left half mirrors it.
+    static readonly (float x, float y)[] MapleHalf =
+    [
+        (0f, -1f), (0.18f, -0.66f), (0.38f, -0.78f), (0.3f, -0.28f), (0.64f, -0.56f), (0.6f, -0.4f), (0.94f, -0.46f),
+        (0.82f, -0.2f), (0.98f, -0.1f), (0.56f, 0.24f), (0.64f, 0.42f), (0.1f, 0.34f), (0.1f, 0.9f),
+    ];
+
+    public static void MapleLeaf(SKCanvas c, float x, float y, float r, uint color)
+    {
+        using var path = new SKPath();
+        path.MoveTo(x + MapleHalf[0].x * r, y + MapleHalf[0].y * r);
+        foreach (var (px, py) in MapleHalf.Skip(1)) path.LineTo(x + px * r, y + py * r);
+        foreach (var (px, py) in MapleHalf.Reverse().SkipLast(1)) path.LineTo(x - px * r, y + py * r);
+        path.Close();
+        using var p = Fill(C(color));
+        c.DrawPath(path, p);
+    }
+
     public static void HoistTriangle(SKCanvas c, float w, float h, uint color, float depth = 0.45f)
     {
         using var path = new SKPath();

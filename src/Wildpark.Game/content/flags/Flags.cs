@@ -25,7 +25,7 @@ public static class Flags
         new("Spain", (c, w, h) => { Horizontal(c, w, h, 0xAA151B, 0xF1BF00, 0xF1BF00, 0xAA151B); }),
         new("Russia", (c, w, h) => Horizontal(c, w, h, 0xFFFFFF, 0x0039A6, 0xD52B1E)),
         new("Brazil", (c, w, h) => { Horizontal(c, w, h, 0x009C3B); Diamond(c, w, h, 0xFFDF00); Disc(c, w / 2f, h / 2f, h * 0.22f, 0x002776); }),
-        new("Canada", (c, w, h) => { Vertical(c, w, h, 0xD80621, 0xFFFFFF, 0xFFFFFF, 0xD80621); Star(c, w / 2f, h / 2f, h * 0.26f, 0xD80621); }),
+        new("Canada", (c, w, h) => { Vertical(c, w, h, 0xD80621, 0xFFFFFF, 0xFFFFFF, 0xD80621); MapleLeaf(c, w / 2f, h / 2f, h * 0.36f, 0xD80621); }),
         new("India", (c, w, h) => { Horizontal(c, w, h, 0xFF9933, 0xFFFFFF, 0x138808); Ring(c, w / 2f, h / 2f, h * 0.12f, 0x000080, h * 0.03f); Disc(c, w / 2f, h / 2f, h * 0.03f, 0x000080); }),
         new("Netherlands", (c, w, h) => Horizontal(c, w, h, 0xAE1C28, 0xFFFFFF, 0x21468B)),
         new("Belgium", (c, w, h) => Vertical(c, w, h, 0x000000, 0xFDDA24, 0xEF3340)),

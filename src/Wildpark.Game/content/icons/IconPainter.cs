@@ -77,6 +77,27 @@ public static class IconPainter
         Shine(c, 34, 26, 26, 14);
     }
 
+    /// <summary>A pile of coins: two stacks side by side and one more coin leaning on them, more than one coin and less than a bag.</summary>
+    public static void CoinStack(SKCanvas c)
+    {
+        static void Stack(SKCanvas c, float x, float bottom, int coins)
+        {
+            for (var i = 0; i < coins; i++)
+            {
+                var y = bottom - i * 12f;
+                using (var edge = RoundRect(x - 30, y - 10, x + 30, y + 10, 10)) Shape(c, edge, Palette.CoinGold, Palette.CoinGoldDark);
+                using var top = new SKPath();
+                top.AddOval(new SKRect(x - 30, y - 18, x + 30, y + 2));
+                Shape(c, top, Palette.CoinShine, Palette.CoinGold);
+            }
+        }
+        Stack(c, 40, 112, 5);
+        Stack(c, 88, 112, 3);
+        using (var rim = Circle(88, 56, 26)) Shape(c, rim, Palette.CoinGold, Palette.CoinGoldDark);
+        using (var face = Circle(88, 55, 18)) Shape(c, face, Palette.CoinShine, Palette.CoinGold, Palette.CoinGoldDark);
+        using (var mark = StarPath(88, 56, 11, 5)) Shape(c, mark, Palette.CoinGold, Palette.CoinGoldDark, Palette.CoinGoldDark);
+    }
+
     public static void Star(SKCanvas c, bool filled)
     {
         using var star = StarPath(64, 70, 58, 26);
@@ -223,6 +244,28 @@ public static class IconPainter
             cap.LineTo(100, 46); cap.LineTo(36, 46); cap.Close();
             Shape(c, cap, Palette.StarYellow, Palette.StarOrange);
         }
+    }
+
+    /// <summary>Park visitors: two guests side by side, the nearer one under a straw sun hat.</summary>
+    public static void Visitors(SKCanvas c)
+    {
+        using (var body = RoundRect(62, 70, 118, 120, 18)) Shape(c, body, Palette.ButtonGreen, Palette.ButtonGreenDark);
+        using (var head = Circle(90, 52, 19)) Shape(c, head, Palette.Hex(0xF2C79B), Palette.Hex(0xD9A273));
+        using (var body = RoundRect(10, 78, 74, 124, 20)) Shape(c, body, Palette.ButtonOrange, Palette.ButtonOrangeDark);
+        using (var head = Circle(42, 58, 22)) Shape(c, head, Palette.Hex(0xFFD9B3), Palette.Hex(0xE8B68A));
+        using (var brim = new SKPath())
+        {
+            brim.AddOval(new SKRect(12, 34, 72, 48));
+            Shape(c, brim, Palette.Hex(0xF4D27A), Palette.Hex(0xC9A04A));
+        }
+        using (var crown = new SKPath())
+        {
+            crown.AddArc(new SKRect(26, 22, 58, 50), 180, 180);
+            crown.Close();
+            Shape(c, crown, Palette.Hex(0xF4D27A), Palette.Hex(0xC9A04A));
+        }
+        using var band = Fill(Palette.ButtonRed);
+        c.DrawRect(new SKRect(27, 33, 57, 38), band);
     }
 
     /// <summary>The player's own card: a round portrait in a cream frame, a name line under it.</summary>

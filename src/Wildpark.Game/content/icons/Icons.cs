@@ -7,6 +7,7 @@ namespace Wildpark.Game;
 public static class Icons
 {
     public const string Coin = "coin";
+    public const string CoinStack = "coin_stack";
     public const string Star = "star";
     public const string StarEmpty = "star_empty";
     public const string Bullet = "bullet";
@@ -25,6 +26,7 @@ public static class Icons
     public const string NightVision = "night_vision";
     public const string Worker = "worker";
     public const string Player = "player";
+    public const string Visitors = "visitors";
     public const string Bus = "bus";
     public const string Airship = "airship";
     public const string Wheel = "wheel";
@@ -44,6 +46,7 @@ public static class Icons
     static readonly Dictionary<string, Action<SKCanvas>> Drawings = new()
     {
         [Coin] = IconPainter.Coin,
+        [CoinStack] = IconPainter.CoinStack,
         [Star] = c => IconPainter.Star(c, true),
         [StarEmpty] = c => IconPainter.Star(c, false),
         [Bullet] = IconPainter.Bullet,
@@ -62,6 +65,7 @@ public static class Icons
         [NightVision] = IconPainter.NightVision,
         [Worker] = IconPainter.Worker,
         [Player] = IconPainter.Player,
+        [Visitors] = IconPainter.Visitors,
         [Bus] = IconPainter.Bus,
         [Airship] = IconPainter.Airship,
         [Wheel] = IconPainter.Wheel,

@@ -6,10 +6,14 @@ namespace Wildpark.Game;
 public static class ModelMaterials
 {
     static Material? flat;
+    static Material? flatUnlit;
     static Material? blobShadow;
 
     /// <summary>Lit, white, vertex-coloured; one instance shared by every prop and gun part.</summary>
     public static Material Flat => flat is { IsDestroyed: false } ? flat : flat = new Material(Shaders.Lit, "FlatVertexColor");
+
+    /// <summary>Unlit, white, vertex-coloured: boards meant to be read show their own colours whatever way they face the sun.</summary>
+    public static Material FlatUnlit => flatUnlit is { IsDestroyed: false } ? flatUnlit : flatUnlit = new Material(Shaders.Unlit, "FlatVertexColorUnlit");
 
     /// <summary>
     /// A lit material with a plain white "_MainTex". The renderer multiplies texture by vertex colour,

@@ -17,6 +17,7 @@ public sealed class SaveManager : Behaviour
     static bool leaveFileAsItIs;
     static bool failing;
     static float retryAt;
+    static string? unsaved;
 
     static SaveManager() => Runtime.Resetting += () =>
     {
@@ -24,7 +25,11 @@ public sealed class SaveManager : Behaviour
         leaveFileAsItIs = false;
         failing = false;
         retryAt = 0f;
+        unsaved = null;
     };
+
+    /// <summary>Why the last save wrote nothing, or null when it wrote the file (or none was asked for yet).</summary>
+    public static string? Unsaved => unsaved;
 
     /// <summary>
     /// The save file exists but could not be opened: the player may still get it back (a permission or
@@ -62,7 +67,11 @@ public sealed class SaveManager : Behaviour
     /// <summary>Writes the whole live state unless saving is switched off. A failed write keeps the old file; it is logged, told and tried again.</summary>
     public static void Save()
     {
-        if (donsave || leaveFileAsItIs) return;
+        if (donsave || leaveFileAsItIs)
+        {
+            unsaved = donsave ? "saving is switched off" : $"{GameDefines.SAVEDATA_FILENAME} could not be opened at the start and is left as it is";
+            return;
+        }
         // While the park is loaded, every save carries the time now as the park's leave time.
         if (Scene2DManager.Instance.IsAlive()) Scene2DManager.StampLeaveTime();
         Write(SaveData.Instance);
@@ -75,12 +84,14 @@ public sealed class SaveManager : Behaviour
             IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, state);
             if (failing) Log.Info($"Saving to {GameDefines.SAVEDATA_FILENAME} works again");
             failing = false;
+            unsaved = null;
         }
         // Whatever the cause, a save must never be dropped unnoticed nor break the caller's frame.
         catch (Exception e)
         {
             if (!failing) Log.Error($"Saving to {GameDefines.SAVEDATA_FILENAME} failed: {e.Message}; trying again every {RetrySeconds:0} s");
             failing = true;
+            unsaved = $"writing {GameDefines.SAVEDATA_FILENAME} failed: {e.Message}";
             retryAt = Time.UnscaledElapsed + RetrySeconds;
             SaveTips.Tell(SaveTextIds.SaveFailed);
         }

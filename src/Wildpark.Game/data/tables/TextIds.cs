@@ -58,6 +58,7 @@ public static class TextIds
     public const string PlayerName = "1347";
     public const string AnimalBook = "1348";
     public const string NotEnoughMoney = "1047";
+    public const string WeaponBought = "1605";
     public const string RateQuestion = "1400";
     public const string RateThanks = "1401";
     public const string RateNow = "1402";

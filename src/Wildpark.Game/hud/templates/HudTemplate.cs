@@ -45,7 +45,7 @@ public static class HudTemplate
 
         // The airdrop is a park offer: it sits on the main screen's content, which a hunt hides.
         var park = hud.tr_StagePanel!.Transform.GetChild(0);
-        hud.btn_Airdrop = UiKit.SkinButton(park, "btn_Airdrop", "red", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(2)), new Vector2(104, 104), Icons.Gift);
+        hud.btn_Airdrop = UiKit.SkinButton(park, "btn_Airdrop", "red", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(2)), new Vector2(SideButtons.Size), Icons.Gift);
         UiKit.Localised(UiKit.Tag(hud.btn_Airdrop.Transform, "name", ""), TextIds.Gift);
         hud.tr_AirdropPos = UiKit.Node("AirdropPos", park, new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset - 40, SideButtons.Slot(2)), Vector2.Zero);
         MenuButtonsTemplate.Build(park, up);

@@ -48,9 +48,9 @@ public static class StagePanelTemplate
         UiKit.Localised(stage.btn_Play.Transform, "caption", TextIds.Play);
         stage.btn_Play.GameObject.SetActive(false);
 
-        stage.btn_Bus = UiKit.SkinButton(content, "btn_Bus", "green", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(1)), new Vector2(104, 104), Icons.Bus);
+        stage.btn_Bus = UiKit.SkinButton(content, "btn_Bus", "green", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(1)), new Vector2(SideButtons.Size), Icons.Bus);
         UiKit.Localised(UiKit.Tag(stage.btn_Bus.Transform, "name", ""), TextIds.Bus);
-        stage.btn_Worker = UiKit.SkinButton(content, "btn_Worker", "blue", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(2)), new Vector2(104, 104), Icons.Worker);
+        stage.btn_Worker = UiKit.SkinButton(content, "btn_Worker", "blue", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(2)), new Vector2(SideButtons.Size), Icons.Worker);
         stage.txt_workerCount = UiKit.Tag(stage.btn_Worker.Transform, "txt_workerCount", "0/30", 24);
 
         // Empty until a money figure is put somewhere on the screen.
@@ -76,8 +76,8 @@ public static class StagePanelTemplate
 
     static T Side<T>(Transform line, int slot, string color, string icon, UIPanelType panel) where T : Left_bult
     {
-        var button = UiKit.SkinButton(line, typeof(T).Name, color, new Vector2(0.5f, 0.5f), new Vector2(0, SideButtons.Slot(slot)), new Vector2(100, 100), icon);
-        var lightRt = UiKit.Node("light", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+        var button = UiKit.SkinButton(line, typeof(T).Name, color, new Vector2(0.5f, 0.5f), new Vector2(0, SideButtons.Slot(slot)), new Vector2(SideButtons.OfferSize), icon);
+        var lightRt = UiKit.Node("light", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SideButtons.OfferSize * 1.3f));
         lightRt.SetAsFirstSibling();
         UiKit.Picture(lightRt, Icons.Get(Icons.BurstStar), Palette.CoinShine.WithAlpha(0.55f));
         var clock = UiKit.Node("clock", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(78, 30));

@@ -32,12 +32,13 @@ public static class AnimalBookModels
         turner.Transform.SetParent(stage.Transform, false);
         turner.Transform.EulerAngles = new Vector3(0f, 210f, 0f);
         turner.AddComponent<Rotate>();
-        ModelStage.Place(AnimalModels.Build(look), turner.Transform, "model");
+        ModelStage.Place(AnimalModels.BuildCloseUp(look), turner.Transform, "model");
 
         // Frame the whole animal: a giraffe is tall, a bird wide, a rabbit small.
         var tall = look.LegLength + look.Height + look.NeckLength + look.HeadSize;
         var extent = MathF.Max(MathF.Max(look.Length * 1.25f, tall), look.Span);
         var centre = position + new Vector3(0f, look.IsBird ? 0f : tall * 0.5f, 0f);
         ModelStage.Film(stage, centre + new Vector3(0f, extent * 0.35f, extent * 2.5f), centre, extent * 0.62f, extent * 6f, 420, 420);
+        ModelStage.Daylight(stage);
     }
 }

@@ -8,6 +8,7 @@ public class FirstPurchasePanel : OfferPanel
     public Button? btn_AD;
     public Button? btn_Close;
     public RawImage? rawImage_Weapon;
+    public Text? text_Name;
     public Text? text_Bullet;
     public Text? text_Power;
     [NonSerialized] public GameObject? tempObj;
@@ -31,7 +32,7 @@ public class FirstPurchasePanel : OfferPanel
         tempObj?.SetActive(false);
     }
 
-    public override void SetData() => tempObj = OfferedWeapon.Show(WeaponIndex, true, rawImage_Weapon, text_Bullet, text_Power);
+    public override void SetData() => tempObj = OfferedWeapon.Show(WeaponIndex, true, rawImage_Weapon, text_Name, text_Bullet, text_Power);
 
     public void btn_PurchaseClick() => ShopPanel.Buy(IAPManager.product_FirstPurchasePackage);
 

@@ -4,7 +4,7 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The offers' windows. A weapon offer shows the weapon's render on a sunny stage, its bullets and power,
+/// The offers' windows. A weapon offer shows the weapon's render on a sunny stage with its name, its bullets and power,
 /// and its buttons at the bottom; the online earnings show the amount with a coin and two ways to collect.
 /// </summary>
 public static class OfferTemplates
@@ -15,10 +15,10 @@ public static class OfferTemplates
 
     public static GameObject Rookie()
     {
-        var (root, window, picture, bullets, power) = WeaponWindow(UIPanelType.RookiePanel, TextIds.AirdropWeapon);
+        var (root, window, picture, name, bullets, power) = WeaponWindow(UIPanelType.RookiePanel, TextIds.AirdropWeapon);
         var panel = root.GameObject.AddComponent<RookiePanel>();
         panel.AutoPop = true;
-        (panel.rawImage_Weapon, panel.text_Bullet, panel.text_Power) = (picture, bullets, power);
+        (panel.rawImage_Weapon, panel.text_Name, panel.text_Bullet, panel.text_Power) = (picture, name, bullets, power);
         panel.btn_No = MenuKit.TextButton(window, "btn_No", "blue", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.NoThanks);
         panel.btn_AdFree = MenuKit.TextButton(window, "btn_AdFree", "green", Bottom, new Vector2(140, 80), new Vector2(240, 92), TextIds.Free, Icons.Ad);
         return root.GameObject;
@@ -26,10 +26,10 @@ public static class OfferTemplates
 
     public static GameObject FirstPurchase()
     {
-        var (root, window, picture, bullets, power) = WeaponWindow(UIPanelType.FirstPurchasePanel, TextIds.FirstPurchaseGift);
+        var (root, window, picture, name, bullets, power) = WeaponWindow(UIPanelType.FirstPurchasePanel, TextIds.FirstPurchaseGift);
         var panel = root.GameObject.AddComponent<FirstPurchasePanel>();
         panel.AutoPop = true;
-        (panel.rawImage_Weapon, panel.text_Bullet, panel.text_Power) = (picture, bullets, power);
+        (panel.rawImage_Weapon, panel.text_Name, panel.text_Bullet, panel.text_Power) = (picture, name, bullets, power);
         var bonus = MenuKit.Well(window, "bonus", Centre, new Vector2(0, -130), new Vector2(300, 64));
         UiKit.Picture(UiKit.Node("coin", bonus, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(48, 48)), Icons.Get(Icons.Coin));
         UiKit.Label(bonus, "value", "+5888", 36, Palette.CoinGoldDark, Centre, new Vector2(24, 0), new Vector2(200, 56));
@@ -40,9 +40,9 @@ public static class OfferTemplates
 
     public static GameObject SuperWeapon()
     {
-        var (root, window, picture, bullets, power) = WeaponWindow(UIPanelType.SuperWeaponPanel, TextIds.SuperWeapon);
+        var (root, window, picture, name, bullets, power) = WeaponWindow(UIPanelType.SuperWeaponPanel, TextIds.SuperWeapon);
         var panel = root.GameObject.AddComponent<SuperWeaponPanel>();
-        (panel.rawImage_Weapon, panel.text_Bullet, panel.text_Power) = (picture, bullets, power);
+        (panel.rawImage_Weapon, panel.text_Name, panel.text_Bullet, panel.text_Power) = (picture, name, bullets, power);
         panel.btn_No = MenuKit.TextButton(window, "btn_No", "blue", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.NoThanks);
         panel.btn_AdFree = MenuKit.TextButton(window, "btn_AdFree", "green", Bottom, new Vector2(140, 80), new Vector2(240, 92), TextIds.Free, Icons.Ad);
         return root.GameObject;
@@ -63,7 +63,7 @@ public static class OfferTemplates
         return root.GameObject;
     }
 
-    static (RectTransform root, RectTransform window, RawImage picture, Text bullets, Text power) WeaponWindow(UIPanelType type, string titleId)
+    static (RectTransform root, RectTransform window, RawImage picture, Text name, Text bullets, Text power) WeaponWindow(UIPanelType type, string titleId)
     {
         var (root, window) = MenuKit.Frame(type, titleId, WindowSize);
         var stage = UiKit.Node("stage", window, Centre, new Vector2(0, 110), new Vector2(500, 250));
@@ -71,9 +71,13 @@ public static class OfferTemplates
         UiKit.Picture(UiKit.Node("shine", stage, Centre, Vector2.Zero, new Vector2(300, 300)), Icons.Get(Icons.BurstStar), Palette.CoinShine.WithAlpha(0.35f));
         var picture = UiKit.Node("rawImage_Weapon", stage, Centre, Vector2.Zero, new Vector2(480, 240)).GameObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;
+        // The weapon's name on a plate at the stage's foot, as the main screen's shelf names its weapon.
+        var plate = UiKit.Node("plate", stage, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(300, 48));
+        UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), sliced: true);
+        var name = UiKit.ShrinksToFit(UiKit.Label(plate, "text_Name", "", 30, Palette.TextDark, Centre, Vector2.Zero, new Vector2(280, 44)), 18);
         var bullets = Figure(window, "bullets", -140f, Icons.Bullet, null);
         var power = Figure(window, "power", 140f, null, TextIds.Power);
-        return (root, window, picture, bullets, power);
+        return (root, window, picture, name, bullets, power);
     }
 
     // A figure in a small well: an icon or a caption, then its number.

@@ -14,9 +14,9 @@ public static class OfferedWeapon
 
     /// <summary>
     /// Switches on weapon <paramref name="k"/>'s model, by its position in the holder or, with
-    /// <paramref name="byName"/>, the last one named after its template; shows its texture and figures.
+    /// <paramref name="byName"/>, the last one named after its template; shows its texture, its name and figures.
     /// </summary>
-    public static GameObject? Show(int k, bool byName, RawImage? picture, Text? bullets, Text? power)
+    public static GameObject? Show(int k, bool byName, RawImage? picture, Text? name, Text? bullets, Text? power)
     {
         var holder = Holder;
         GameObject? model = null;
@@ -30,6 +30,7 @@ public static class OfferedWeapon
         var table = MonoSingleton<DataManager>.Instance.list_WeaponData;
         if (k >= 0 && k < table.Count)
         {
+            if (name is not null) name.Content = table[k].Name ?? "";
             if (bullets is not null) bullets.Content = table[k].Bullet.ToString(CultureInfo.InvariantCulture);
             if (power is not null) power.Content = table[k].Power.ToString(CultureInfo.InvariantCulture);
         }

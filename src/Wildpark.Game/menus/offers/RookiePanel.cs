@@ -8,6 +8,7 @@ public class RookiePanel : OfferPanel
     public Button? btn_No;
     public Button? btn_AdFree;
     public RawImage? rawImage_Weapon;
+    public Text? text_Name;
     public Text? text_Bullet;
     public Text? text_Power;
     [NonSerialized] public GameObject? tempObj;
@@ -26,7 +27,7 @@ public class RookiePanel : OfferPanel
     public override void SetData()
     {
         WeaponIndex = MonoSingleton<GameManager>.Instance.AirDropWeaponIndex;
-        tempObj = OfferedWeapon.Show(WeaponIndex, false, rawImage_Weapon, text_Bullet, text_Power);
+        tempObj = OfferedWeapon.Show(WeaponIndex, false, rawImage_Weapon, text_Name, text_Bullet, text_Power);
     }
 
     public void btn_NoClick()

@@ -12,6 +12,7 @@ public class SuperWeaponPanel : OfferPanel
     public Button? btn_No;
     public Button? btn_AdFree;
     public RawImage? rawImage_Weapon;
+    public Text? text_Name;
     public Text? text_Bullet;
     public Text? text_Power;
     [NonSerialized] public GameObject? tempObj;
@@ -45,7 +46,7 @@ public class SuperWeaponPanel : OfferPanel
         btn_No?.GameObject.SetActive(true);
         btn_AdFree?.GameObject.SetActive(inHunt);
         WeaponIndex = candidates[GameRandom.Range(0, candidates.Count)];
-        tempObj = OfferedWeapon.Show(WeaponIndex, false, rawImage_Weapon, text_Bullet, text_Power);
+        tempObj = OfferedWeapon.Show(WeaponIndex, false, rawImage_Weapon, text_Name, text_Bullet, text_Power);
     }
 
     public void btn_NoClick()

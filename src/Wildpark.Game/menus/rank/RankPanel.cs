@@ -28,6 +28,9 @@ public class RankPanel : UIBase
     [NonSerialized] int preRank;
     [NonSerialized] int UpRank;
 
+    /// <summary>The place the player's entry shows once settled, which the board lines up under it: that row is left empty, the entry takes its place.</summary>
+    [NonSerialized] int coveredPlace;
+
     /// <summary>Where the player's entry sits for a place: higher for the first four, else one spot over the board.</summary>
     public static float EntryY(int place) => place switch { 1 => 700f, 2 => 630f, 3 => 560f, 4 => 480f, _ => OtherPlaceY };
 
@@ -73,7 +76,9 @@ public class RankPanel : UIBase
         group.TweenFade(0f, 0.01f).OnComplete(() => GameObject.SetActive(false));
     }
 
-    // The board's rows run from place 1 at the top; board row i (row 0 the last place) is list row total − 1 − i.
+    // The board's rows run from place 1 at the top, as a leaderboard reads and as the entry's heights for
+    // the first four places (700 down to 480, above the 400 of every other) assume; so the climb glides up
+    // toward place 1. Board row i (row 0 the last place) is list row total − 1 − i, which shows place i + 1.
     static int ListIndexOf(int boardRow) => SaveData.Instance.totalRank - 1 - boardRow;
 
     public LoopListItem? OnGetItemByIndex(LoopListView listView, int index)
@@ -82,6 +87,7 @@ public class RankPanel : UIBase
         if (index < 0 || index >= total) return null;
         var row = listView.NewListViewItem(RowTemplate);
         row.GetComponent<RankItem>()!.SetItemData(ListIndexOf(index));
+        if (row.GetComponent<CanvasGroup>() is { } look) look.Alpha = index + 1 == coveredPlace ? 0f : 1f;
         return row;
     }
 
@@ -122,6 +128,9 @@ public class RankPanel : UIBase
         }
         var total = save.totalRank;
         NowRank = RankItem.PlaceOf(totalstar, total);
+        // The entry comes to show the better of the two: the place climbed to, or the saved one kept.
+        coveredPlace = Math.Min(NowRank, save.NowRank);
+        rankListView?.RefreshAllShownItem();
         if (NowRank < save.NowRank) Climb(save.NowRank, total);
         else
         {

@@ -31,7 +31,8 @@ public static class RankPanelTemplate
         var mine = Row(area, "MyRank", true);
         mine.AnchorMin = mine.AnchorMax = Vector2.Zero;
         mine.Pivot = new Vector2(0f, 0.5f);
-        mine.SizeDelta = new Vector2(ListSize.X - 40, RowSize.Y + 12);
+        // As tall as a row and its gap: it fills the slot of its place without reaching the rows beside.
+        mine.SizeDelta = new Vector2(ListSize.X - 40, RowSize.Y + 4);
         mine.AnchoredPosition = new Vector2(RankPanel.EntryX, RankPanel.OtherPlaceY);
         panel.MyRank = mine.GetComponent<RankItem>();
 
@@ -43,18 +44,24 @@ public static class RankPanelTemplate
     {
         var rt = UiKit.Node(name, parent, Centre, Vector2.Zero, RowSize);
         UiKit.Picture(rt, SkinSprites.Get(mine ? SkinSprites.Button("orange") : SkinSprites.Panel), sliced: true);
-        if (!mine) rt.GameObject.AddComponent<LoopListItem>().Padding = 6;
+        if (!mine)
+        {
+            rt.GameObject.AddComponent<LoopListItem>().Padding = 6;
+            rt.GameObject.AddComponent<CanvasGroup>();
+        }
         var item = rt.GameObject.AddComponent<RankItem>();
         var ink = mine ? Palette.TextLight : Palette.TextDark;
         item.text_Rank = UiKit.Label(rt, "text_Rank", "", 26, mine ? Palette.TextLight : Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(90, 2), new Vector2(160, 40), TextAnchor.MiddleLeft);
         item.image_Country = UiKit.Picture(UiKit.Node("image_Country", rt, new Vector2(0f, 0.5f), new Vector2(205, 2), new Vector2(54, 36)), null);
-        item.text_Name = UiKit.HoldsPlayerText(UiKit.Label(rt, "text_Name", "", 26, ink, new Vector2(0f, 0.5f), new Vector2(330, 2), new Vector2(180, 40), TextAnchor.MiddleLeft), 16);
+        // The player's name moves up to make room beneath it for the climb's badge and counter.
+        var namePos = mine ? new Vector2(330, 12) : new Vector2(330, 2);
+        item.text_Name = UiKit.HoldsPlayerText(UiKit.Label(rt, "text_Name", "", mine ? 24 : 26, ink, new Vector2(0f, 0.5f), namePos, new Vector2(180, mine ? 32 : 40), TextAnchor.MiddleLeft), 16);
         UiKit.Picture(UiKit.Node("star", rt, new Vector2(1f, 0.5f), new Vector2(-118, 2), new Vector2(34, 34)), Icons.Get(Icons.Star));
         item.text_Star = UiKit.Label(rt, "text_Star", "", 24, ink, new Vector2(1f, 0.5f), new Vector2(-50, 2), new Vector2(96, 40), TextAnchor.MiddleLeft);
         if (mine)
         {
-            item.image_Rank = UiKit.Picture(UiKit.Node("image_Rank", rt, new Vector2(1f, 1f), new Vector2(-20, 2), new Vector2(40, 40)), Icons.Get(Icons.ArrowUp));
-            item.text_Up = UiKit.Label(rt, "text_Up", "", 28, Palette.ButtonGreenDark, new Vector2(1f, 1f), new Vector2(-100, 8), new Vector2(120, 34), TextAnchor.MiddleRight);
+            item.image_Rank = UiKit.Picture(UiKit.Node("image_Rank", rt, new Vector2(0f, 0.5f), new Vector2(254, -18), new Vector2(26, 26)), Icons.Get(Icons.ArrowUp));
+            item.text_Up = UiKit.Label(rt, "text_Up", "", 22, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(330, -18), new Vector2(120, 28), TextAnchor.MiddleLeft);
             item.image_Rank.GameObject.SetActive(false);
             item.text_Up.GameObject.SetActive(false);
         }

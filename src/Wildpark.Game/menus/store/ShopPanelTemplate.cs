@@ -55,7 +55,7 @@ public static class ShopPanelTemplate
         element.PreferredWidth = CellSize.X;
         element.PreferredHeight = CellSize.Y;
         var cell = rt.GameObject.AddComponent<GoldItem>();
-        cell.sprite_MoneyImgList = [.. new[] { Icons.Coin, Icons.BurstCoin, Icons.MoneyBag, Icons.MoneyBag, Icons.Clock, Icons.Ad }.Select(Icons.Get)];
+        cell.sprite_MoneyImgList = [.. new[] { Icons.Coin, Icons.CoinStack, Icons.MoneyBag, Icons.MoneyBag, Icons.Clock, Icons.Ad }.Select(Icons.Get)];
         cell.img_Money = UiKit.Picture(UiKit.Node("img_Money", rt, Centre, new Vector2(0, 48), new Vector2(96, 96)), Icons.Get(Icons.Coin));
         cell.txt_MoneyNum = UiKit.Label(rt, "txt_MoneyNum", "", 30, Palette.TextDark, Centre, new Vector2(0, -18), new Vector2(176, 40));
         cell.txt_MoneyNum.ResizeTextForBestFit = true;

@@ -115,6 +115,8 @@ public class WeaponItem : Behaviour
         save.List_WeaponGot.Sort();
         Choose();
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.购买, 1f);
+        // The row only turns to its in-use mark: the toast tells the player the weapon is theirs.
+        EventCenter.Broadcast(EventTypeEnum.ShowTips, MonoSingleton<DataManager>.Instance.GetLocalText(TextIds.WeaponBought) ?? "");
         EventCenter.Broadcast(EventTypeEnum.FreshLoopListShown);
         var name = MonoSingleton<DataManager>.Instance.list_WeaponData.FirstOrDefault(w => w.Id == ID)?.Name ?? "";
         LogServerManager.Instance?.LogMoneyChange(price, "购买" + name);

@@ -40,7 +40,8 @@ public static class FirstRunScenario
         for (var pavilion = 1; pavilion <= 3; pavilion++)
         {
             yield return Mark("pavilion " + pavilion);
-            yield return TapUi(Guide.talkbox!);
+            // Only the first pavilion talks; the later ones point at the sign at once.
+            if (pavilion == 1) yield return TapUi(Guide.talkbox!);
             yield return FollowGlide(pavilion);
             yield return TapUi(Guide.focustouch!);
             yield return new WaitUntil(() => Opened(LevelPanel.Instance));

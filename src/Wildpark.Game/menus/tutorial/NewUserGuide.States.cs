@@ -143,7 +143,12 @@ public partial class NewUserGuide
 
             case (guidestate.点击场馆1 or guidestate.点击场馆2 or guidestate.点击场馆3, 0):
                 return ReEnter(state);
+            case (guidestate.点击场馆1 or guidestate.点击场馆2 or guidestate.点击场馆3, 1) when toldPavilion:
+                stateval = 2;
+                changeToState(state);
+                return false;
             case (guidestate.点击场馆1 or guidestate.点击场馆2 or guidestate.点击场馆3, 1):
+                toldPavilion = true;
                 Talk("1264", 2);
                 return false;
             case (guidestate.点击场馆1 or guidestate.点击场馆2 or guidestate.点击场馆3, 2):

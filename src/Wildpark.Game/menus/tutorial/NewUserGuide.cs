@@ -45,7 +45,10 @@ public partial class NewUserGuide : Behaviour
     /// <summary>The talk box's own panel, which pops in with each new text.</summary>
     public RectTransform? talkpanel;
 
-    [NonSerialized] bool begun;
+    // The park of this run's last visit: every hunt ends in a park loaded anew.
+    [NonSerialized] Scene2DManager? park;
+    // The pavilion's talk was heard in this run: the later pavilion steps only point at the sign.
+    [NonSerialized] bool toldPavilion;
     // A wait that the consent question's hiding broke off starts again when the tutorial shows again.
     [NonSerialized] Func<IEnumerator>? pendingWait;
 
@@ -63,14 +66,46 @@ public partial class NewUserGuide : Behaviour
     // The park is loaded a frame or more after the UI root wakes, and after every hunt again.
     protected override void Update()
     {
-        if (!begun)
+        if (Scene2DManager.Instance.IsAlive() && Scene2DManager.Instance != park)
         {
-            if (!Scene2DManager.Instance.IsAlive()) return;
-            begun = true;
-            Begin();
+            var first = park is null;
+            park = Scene2DManager.Instance;
+            if (first) Begin();
+            if (this.IsAlive()) BackToThePavilion();
             return;
         }
         Glide();
+    }
+
+    /// <summary>
+    /// The catch step waits for a won hunt's catch. A park entered without one coming (a hunt given up
+    /// or lost, a restart) would leave the player free with no hint for good: the tutorial goes back to
+    /// the pavilion of the first of its levels not won yet, or on past them when all three are.
+    /// </summary>
+    void BackToThePavilion()
+    {
+        if (Save.guide != guidestate.捕获恐龙 || stateval != 1 || MonoSingleton<GameManager>.Instance._isCatched) return;
+        var row = FirstLevelToWin();
+        if (row >= 3)
+        {
+            nowlever = 2;
+            cannext = true;
+            stateval = 0;
+            next();
+            return;
+        }
+        stateval = 0;
+        changeToState(guidestate.点击场馆1 + row);
+    }
+
+    /// <summary>The first of house 0's three tutorial rows whose level has not been won, 3 when all have.</summary>
+    static int FirstLevelToWin()
+    {
+        var first = MonoSingleton<DataManager>.Instance.list_HouseData[0].LevelStartIndex;
+        var won = Save.list_LevelStarCount_levelid;
+        var row = 0;
+        while (row < 3 && won?.Contains(first + row) == true) row++;
+        return row;
     }
 
     void Begin()

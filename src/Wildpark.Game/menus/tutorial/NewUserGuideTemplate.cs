@@ -4,8 +4,8 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Builds the tutorial over the HUD and the pop-up panels, below the coin bursts and the loaders'
-/// fade: a backdrop that keeps every tap from the game beneath, the darkening behind the talk box, the
+/// Builds the tutorial over the HUD and the pop-up panels (the start scene lifts it over the coin
+/// bursts too), below the loaders' fade: a backdrop that keeps every tap from the game beneath, the darkening behind the talk box, the
 /// pointing overlay with its lit window, hand and tap area, the bus step's waiting shade and the talk
 /// box, whose tap (anywhere on the darkened screen) goes on. Everything starts hidden.
 /// </summary>

@@ -8,7 +8,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// The lucky wheel: seven prizes drawn afresh at each opening; it spins at once to a segment chosen in
 /// advance, Again spins it for nothing, and the advert pays the prize it stopped on. An advert that ends
-/// while the wheel still turns pays when it stops.
+/// while the wheel still turns pays when it stops. The won segment glows once the wheel stands, and
+/// only then does the hint offer the next spin or the prize.
 /// </summary>
 public class LuckyWheelPanel : OfferPanel
 {
@@ -16,10 +17,16 @@ public class LuckyWheelPanel : OfferPanel
     public const float SegmentAngle = 51.42f;
     public const int SpinFrames = 199;
 
+    /// <summary>How far a stop keeps from a segment's edges: more than half the pointer's width, so it never straddles two.</summary>
+    public const float EdgeClearance = 10f;
+
     public Button? btn_Again;
     public Button? btn_AD;
     public Button? btn_Close;
     public Transform? tr_Wheel;
+    /// <summary>The glow over the won segment, turning with the wheel.</summary>
+    public Transform? tr_Won;
+    public GameObject? obj_Hint;
     public bool isRotate;
     public List<Text> list_WheelText = [];
     public int whichReward;
@@ -57,13 +64,15 @@ public class LuckyWheelPanel : OfferPanel
         Rotate();
     }
 
-    /// <summary>The angle, inside segment <paramref name="c"/> and at least 3 degrees from its edges, that a spin ends on.</summary>
-    public static float StopAngle(int c) => GameRandom.Range(SegmentAngle * c + 3f, SegmentAngle * c + 48.42f);
+    /// <summary>The angle, inside segment <paramref name="c"/> and clear of its edges by <see cref="EdgeClearance"/>, that a spin ends on.</summary>
+    public static float StopAngle(int c) => GameRandom.Range(SegmentAngle * c + EdgeClearance, SegmentAngle * (c + 1) - EdgeClearance);
 
     public void Rotate()
     {
         if (isRotate) return;
         isRotate = true;
+        tr_Won?.GameObject.SetActive(false);
+        obj_Hint?.SetActive(false);
         if (tr_Wheel is not null) tr_Wheel.LocalEulerAngles = Vector3.Zero;
         var c = GameRandom.Range(0, Segments);
         whichReward = c;
@@ -87,10 +96,20 @@ public class LuckyWheelPanel : OfferPanel
             yield return null;
         }
         isRotate = false;
+        MarkTheWin();
         Log.Info(Time.UnscaledElapsed.ToString(CultureInfo.InvariantCulture));
         if (!rewardEarned) yield break;
         rewardEarned = false;
         PayAndClose();
+    }
+
+    void MarkTheWin()
+    {
+        obj_Hint?.SetActive(true);
+        if (tr_Won is null) return;
+        // The glow's wedge starts at the top: turned back by the segment's start, it covers the segment.
+        tr_Won.LocalEulerAngles = new Vector3(0f, 0f, -SegmentAngle * whichReward);
+        tr_Won.GameObject.SetActive(true);
     }
 
     public void btn_AgainClick()

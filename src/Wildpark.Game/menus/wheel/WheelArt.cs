@@ -50,6 +50,26 @@ public static class WheelArt
         return Made[name] = Sprite(texture, 0f, name);
     }
 
+    /// <summary>The glow laid over a won segment: a light wedge with a gold edge, from the top clockwise by <paramref name="sweep"/> degrees.</summary>
+    public static Sprite Glow(float sweep)
+    {
+        const string name = "wheel_glow";
+        if (Made.TryGetValue(name, out var made) && !made.IsDestroyed) return made;
+        var texture = Paint(Size, Size, c =>
+        {
+            const float centre = Size / 2f;
+            const float radius = Size / 2f - 18f;
+            var box = new SKRect(centre - radius, centre - radius, centre + radius, centre + radius);
+            using var path = new SKPath();
+            path.MoveTo(centre, centre);
+            path.ArcTo(box, -90f, sweep, false);
+            path.Close();
+            using (var fill = Fill(Palette.PanelCream.WithAlpha(0.45f))) c.DrawPath(path, fill);
+            using (var edge = Stroke(Palette.CoinShine, 10f)) c.DrawPath(path, edge);
+        }, name);
+        return Made[name] = Sprite(texture, 0f, name);
+    }
+
     public static Sprite Pointer()
     {
         const string name = "wheel_pointer";

@@ -24,13 +24,17 @@ public static class WheelTemplates
         var segments = Enumerable.Range(0, LuckyWheelPanel.Segments).Select(c => (LuckyWheelPanel.SegmentAngle * c, LuckyWheelPanel.SegmentAngle)).ToList();
         var wheel = Disc(window, "tr_Wheel", WheelArt.Wheel("lucky_wheel", segments));
         panel.tr_Wheel = wheel;
+        var glow = UiKit.Node("won", wheel, Centre, Vector2.Zero, new Vector2(WheelSize, WheelSize));
+        UiKit.Picture(glow, WheelArt.Glow(LuckyWheelPanel.SegmentAngle));
+        glow.GameObject.SetActive(false);
+        panel.tr_Won = glow;
         for (var c = 0; c < LuckyWheelPanel.Segments; c++)
         {
             var spoke = Spoke(wheel, "segment" + c, LuckyWheelPanel.SegmentAngle * (c + 0.5f));
             panel.list_WheelText.Add(Prize(spoke, 150f, 32));
         }
         Pointer(window);
-        MenuKit.Paragraph(window, "hint", TextIds.LuckyWheelHint, 26, Palette.TextDark, new Vector2(0, -222), new Vector2(560, 70));
+        panel.obj_Hint = MenuKit.Paragraph(window, "hint", TextIds.LuckyWheelHint, 26, Palette.TextDark, new Vector2(0, -222), new Vector2(560, 70)).GameObject;
         panel.btn_Again = MenuKit.TextButton(window, "btn_Again", "blue", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.Again);
         panel.btn_AD = MenuKit.TextButton(window, "btn_AD", "green", Bottom, new Vector2(140, 80), new Vector2(240, 92), TextIds.Collect, Icons.Ad);
         panel.btn_Close = PanelFrame.CloseButton(window);

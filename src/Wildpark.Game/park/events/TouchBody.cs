@@ -3,34 +3,20 @@ using Wildpark.Engine;
 
 namespace Wildpark.Game;
 
-/// <summary>
-/// A tappable park event. A press counts as a tap only when it is released within 0.2 s of game time,
-/// counted while it is held, so a drag of the park across the event is no tap.
-/// </summary>
+/// <summary>A tappable park event; a press counts as a tap by the park's tap filter.</summary>
 public class TouchBody : Behaviour, IColliderPointerHandler
 {
-    public const float TapSeconds = 0.2f;
-
     public float touchendtime;
     [NonSerialized] public float touchtime;
     [NonSerialized] public bool istouch;
 
-    public void OnColliderPointerDown()
-    {
-        touchtime = TapSeconds;
-        istouch = true;
-    }
+    public void OnColliderPointerDown() => ParkTap.Press(ref touchtime, ref istouch);
 
-    public void OnColliderPointerDrag()
-    {
-        touchtime -= Time.DeltaTime;
-        if (touchtime <= 0f) istouch = false;
-    }
+    public void OnColliderPointerDrag() => ParkTap.Hold(ref touchtime, ref istouch);
 
-    public void OnColliderPointerUp()
+    public void OnColliderPointerClick()
     {
-        if (!istouch) return;
-        istouch = false;
+        if (!ParkTap.Release(ref istouch)) return;
         OnTouch();
         if (touchendtime != 0f) StartCoroutine(EndLater());
         else endtouch();

@@ -11,7 +11,8 @@ namespace Wildpark.Game;
 /// </summary>
 public static class AnimalDisplayModels
 {
-    public const float StageDepth = -30000f;
+    // Apart from every other preview's depth: at the animal book's, their stages met and each camera filmed both animals.
+    public const float StageDepth = -50000f;
     public const float StageSpacing = 30f;
     public const int TextureSize = 360;
 
@@ -31,12 +32,13 @@ public static class AnimalDisplayModels
         var turntable = new GameObject("turntable");
         turntable.Transform.SetParent(stage.Transform, false);
         turntable.AddComponent<DisplayTurn>();
-        var model = ModelStage.Place(AnimalModels.Build(look), turntable.Transform, "model");
+        var model = ModelStage.Place(AnimalModels.BuildCloseUp(look), turntable.Transform, "model");
         model.Transform.LocalPosition = new Vector3(0f, look.IsBird ? tall * 0.35f : 0f, 0f);
         Animate(model, look);
 
         var centre = position + new Vector3(0f, tall * 0.5f, 0f);
         ModelStage.Film(stage, centre + Vector3.Normalize(new Vector3(0f, 0.35f, -1f)) * (frame * 4f), centre, frame * 0.62f, frame * 8f, TextureSize, TextureSize);
+        ModelStage.Daylight(stage);
     }
 
     /// <summary>How tall the animal stands, and the size of the square that holds it from any side.</summary>

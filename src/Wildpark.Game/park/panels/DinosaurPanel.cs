@@ -12,6 +12,9 @@ public class DinosaurPanel : UIBase
 {
     public static DinosaurPanel? instance;
 
+    // A new run starts with no animal panel opened yet; the tutorial asks for the open one.
+    static DinosaurPanel() => Runtime.Resetting += () => instance = null;
+
     public Button? btn_Sell;
     public Button? btn_Close;
     public RawImage? rawImg_Dinosaur;

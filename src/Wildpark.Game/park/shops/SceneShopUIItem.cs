@@ -6,6 +6,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// One row of the build list: a shop kind with its picture, name and price. Buying it on the selected
 /// plot takes the price and starts the build (or opens the shop at once while free builds are left).
+/// A kind dearer than the money in hand shows a grey button with its price in red, and turns green as
+/// soon as the money is there.
 /// </summary>
 public class SceneShopUIItem : Behaviour
 {
@@ -17,6 +19,9 @@ public class SceneShopUIItem : Behaviour
     public Image? img_Show;
     public Text? txt_BuyMoney;
     [NonSerialized] public SceneShopData? _thisShopData;
+    [NonSerialized] bool? shownAffordable;
+
+    public static readonly Color DearPrice = Palette.Hex(0xFFB3A8);
 
     public void Init(SceneShopData thisShopData)
     {
@@ -30,6 +35,22 @@ public class SceneShopUIItem : Behaviour
             UIEventListener.GET(btn_Buy.GameObject).DesOnClickEvent();
             UIEventListener.GET(btn_Buy.GameObject).OnClick += _ => BuyBtnClick(true);
         }
+        shownAffordable = null;
+        ShowAffordable();
+    }
+
+    protected override void OnEnable() => ShowAffordable();
+
+    protected override void Update() => ShowAffordable();
+
+    void ShowAffordable()
+    {
+        if (_thisShopData is not { } row) return;
+        var affordable = SaveData.Instance.Money >= row.Money;
+        if (affordable == shownAffordable) return;
+        shownAffordable = affordable;
+        if (btn_Buy?.TargetGraphic is Image face) face.Sprite = SkinSprites.Get(SkinSprites.Button(affordable ? "green" : "gray"));
+        if (txt_BuyMoney is not null) txt_BuyMoney.Color = affordable ? Palette.TextLight : DearPrice;
     }
 
     /// <summary>Buys this kind on the plot whose list is open; <paramref name="hasad"/> false (the tutorial) never asks for a rating.</summary>

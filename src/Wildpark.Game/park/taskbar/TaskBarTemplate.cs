@@ -20,11 +20,13 @@ public static class TaskBarTemplate
         var task = bar.GameObject.AddComponent<TaskController>();
         task.bg = UiKit.SkinButton(bar, "bg", "blue", Centre, Vector2.Zero, BarSize, caption: "", fontSize: 24);
         task.bg_text = UiKit.ShrinksToFit(task.bg.Transform.Find("caption")!.GetComponent<Text>()!, 14);
-        // A long wording takes a second line rather than run over the claim button.
+        // A long wording takes a second line rather than run over the claim button, and shrinks rather
+        // than take a third, which would stand out of the button.
         task.bg_text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        task.bg_text.VerticalOverflow = VerticalWrapMode.Truncate;
         // The text keeps between the arrow and the claim button.
         task.bg_text.RectTransform.AnchoredPosition = new Vector2(-20, 3);
-        task.bg_text.RectTransform.SizeDelta = new Vector2(124, 70);
+        task.bg_text.RectTransform.SizeDelta = new Vector2(124, 56);
         var arrow = UiKit.Node("jiantou", bar, new Vector2(0f, 0.5f), new Vector2(26, 2), new Vector2(40, 40));
         UiKit.Picture(arrow, Icons.Get(Icons.ArrowRight));
         task.jiantou = arrow.GameObject;

@@ -24,6 +24,7 @@ public class BusinessmanPanel : UIBase
 #pragma warning restore CS8981
 
     public Button? close;
+    public Button? close2;
     public Button? but_yes;
     public Button? but_no;
     public Button? NotDinosaurBut;
@@ -43,6 +44,7 @@ public class BusinessmanPanel : UIBase
         MenuKit.OnClick(but_no, click_no);
         MenuKit.OnClick(NotDinosaurBut, click_no);
         MenuKit.OnClick(close, ClosePanel);
+        MenuKit.OnClick(close2, ClosePanel);
     }
 
     public override void OnEnter()

@@ -72,10 +72,11 @@ public static class VehiclePanelTemplates
     {
         var (root, window) = MenuKit.Frame(UIPanelType.BusinessmanPanel, VehicleTextIds.Merchant, new Vector2(620, 900));
         var panel = root.GameObject.AddComponent<BusinessmanPanel>();
-        panel.close = PanelFrame.CloseButton(window);
 
+        // Each face carries its own close button, in the same corner of the window.
         var offer = UiKit.Stretched("hasObj", window);
         panel.hasObj = offer.GameObject;
+        panel.close = PanelFrame.CloseButton(offer);
         MenuKit.Paragraph(offer, "offer", VehicleTextIds.MerchantOffer, 28, Palette.TextDark, new Vector2(0, 320), new Vector2(540, 70));
         panel.showimg = Stage((RectTransform)offer, new Vector2(0, -350), 360);
         panel.name_ = UiKit.Label(offer, "name_", "", 34, Palette.TextDark, Top, new Vector2(0, -565), new Vector2(480, 50));
@@ -86,6 +87,7 @@ public static class VehiclePanelTemplates
 
         var empty = UiKit.Stretched("hasNotObj", window);
         panel.hasNotObj = empty.GameObject;
+        panel.close2 = PanelFrame.CloseButton(empty);
         UiKit.Picture(UiKit.Node("merchant", empty, Top, new Vector2(0, -300), new Vector2(220, 220)), Icons.Get(Icons.MoneyBag));
         MenuKit.Paragraph(empty, "none", VehicleTextIds.NoAnimalToSell, 32, Palette.TextDark, new Vector2(0, -40), new Vector2(540, 120));
         panel.NotDinosaurBut = MenuKit.TextButton(empty, "NotDinosaurBut", "blue", Bottom, new Vector2(0, 76), new Vector2(280, 96), TextIds.OK, fontSize: 38);
@@ -107,7 +109,7 @@ public static class VehiclePanelTemplates
     {
         MenuKit.Caption(window, name + "_caption", VehicleTextIds.BusVisitors, 26, Palette.TextDark, Bottom, new Vector2(0, 266), new Vector2(400, 40));
         var line = MenuKit.Well(window, name + "_line", Bottom, new Vector2(0, 210), new Vector2(260, 60));
-        UiKit.Picture(UiKit.Node("icon", line, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(46, 46)), Icons.Get(Icons.Worker));
+        UiKit.Picture(UiKit.Node("icon", line, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(46, 46)), Icons.Get(Icons.Visitors));
         return UiKit.Label(line, name, "", 38, Palette.TextDark, Centre, new Vector2(20, 0), new Vector2(180, 56));
     }
 }

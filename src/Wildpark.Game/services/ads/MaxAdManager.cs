@@ -5,8 +5,9 @@ namespace Wildpark.Game;
 /// <summary>
 /// The one component that talks to the ad network. It settles the player's consent once, then keeps
 /// one interstitial and one rewarded advert loaded, retrying failed loads with a growing wait. An
-/// advert on screen freezes the game; a rewarded advert's reward is granted when it closes, by
-/// broadcasting the hub event equal to the reward index the requester stored in <see cref="GameManager.WhitchAd"/>.
+/// advert on screen freezes the game; a rewarded advert's reward is granted when it closes, or at quit
+/// when it was watched to its end but not closed, by broadcasting the hub event equal to the reward
+/// index the requester stored in <see cref="GameManager.WhitchAd"/>.
 /// </summary>
 public class MaxAdManager : Behaviour
 {
@@ -48,7 +49,7 @@ public class MaxAdManager : Behaviour
         Settings.RegisterDefault(SdkKeySetting, "wildpark_placeholder_sdk_key_000000000000000000000000000000000000000000000000000000000");
         Settings.RegisterDefault(InterstitialUnitSetting, "0000000000000001");
         Settings.RegisterDefault(RewardedUnitSetting, "0000000000000002");
-        Settings.RegisterDefault(DebugNameKey, "addebug");
+        Settings.RegisterDefault(DebugNameKey, "probeking");
     }
 
     protected override void Awake()
@@ -228,13 +229,26 @@ public class MaxAdManager : Behaviour
         Log.Info("Rewarded ad dismissed");
         rewardedOnScreen = false;
         LoadRewardedAd();
-        if (isGetReward)
-        {
-            isGetReward = false;
-            var index = MonoSingleton<GameManager>.Instance.WhitchAd;
-            if (index >= 1 && index <= RewardReasons.Count) Grant(index);
-        }
+        PayEarnedReward();
         Restore();
+    }
+
+    // An advert watched to its end has earned its reward, even when the game ends before it is closed.
+    // The quit's own save may have been written already, so the reward is saved here.
+    protected override void OnApplicationQuit()
+    {
+        if (!rewardedOnScreen || !isGetReward) return;
+        rewardedOnScreen = false;
+        PayEarnedReward();
+        SaveManager.Save();
+    }
+
+    void PayEarnedReward()
+    {
+        if (!isGetReward) return;
+        isGetReward = false;
+        var index = MonoSingleton<GameManager>.Instance.WhitchAd;
+        if (index >= 1 && index <= RewardReasons.Count) Grant(index);
     }
 
     // A listener that throws must not leave the game frozen and silent behind a closed advert.

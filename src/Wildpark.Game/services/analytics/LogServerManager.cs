@@ -95,5 +95,8 @@ public partial class LogServerManager : Behaviour
     public void TX_IAP(string money, string iap_name, string name, string order_id) =>
         SendNamedEvent("payment", [("value", money), ("id", iap_name), ("name", name), ("order_id", order_id)]);
 
+    /// <summary>The tutorial's first step as a guide event; the tutorial does not report its steps.</summary>
+    public void LogBeginXinShou() => SendNamedEvent("guide_step", [("id", "1"), ("name", "开始战斗")]);
+
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

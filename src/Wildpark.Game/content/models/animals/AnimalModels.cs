@@ -13,27 +13,35 @@ public static class AnimalModels
     public static string PathOf(AnimalLook look) =>
         look.IsBird ? $"EnemyPrefab/My/Bird/{look.Name}" : $"EnemyPrefab/My/GroundAnimal/{look.Name}_fixed";
 
-    /// <summary>A fresh template of the species, built from its parts.</summary>
-    public static GameObject Build(AnimalLook look)
+    /// <summary>A fresh template of the species as the hunt shows it, built from its parts.</summary>
+    public static GameObject Build(AnimalLook look) => Assemble(look, Layout(look, closeUp: false));
+
+    /// <summary>
+    /// The species as it is seen up close, in the book, the house panels and the park's yards: the same
+    /// parts, joints and colours as the hunt's, rounder and on jointed legs.
+    /// </summary>
+    public static GameObject BuildCloseUp(AnimalLook look) =>
+        Assemble(look, laidOut?.GetAwaiter().GetResult().GetValueOrDefault(look.Name)?.Take() ?? Layout(look, closeUp: true));
+
+    static GameObject Assemble(AnimalLook look, ModelLayout layout)
     {
-        var material = ModelMaterials.Textured(look.Name);
-        var model = (laidOut?.GetAwaiter().GetResult().GetValueOrDefault(look.Name)?.Take() ?? Layout(look)).Assemble(material);
+        var model = layout.Assemble(ModelMaterials.Textured(look.Name));
         AddColliders(model, look);
         model.Root.AddComponent<RestPose>().Capture();
         return model.Root;
     }
 
-    static ModelLayout Layout(AnimalLook look) => look.IsBird ? BirdBuilder.Layout(look) : QuadrupedBuilder.Layout(look);
+    static ModelLayout Layout(AnimalLook look, bool closeUp) => look.IsBird ? BirdBuilder.Layout(look) : QuadrupedBuilder.Layout(look, closeUp);
 
     static Task<Dictionary<string, Prepared<ModelLayout>>>? laidOut;
 
     /// <summary>
     /// Lays out every animal of the roster in turn on one worker: the park's first scene builds them
-    /// all, and their meshes are most of that cost. The first model of each animal is assembled from
-    /// its layout made here.
+    /// all, up close, and their meshes are most of that cost. The first close-up model of each animal is
+    /// assembled from its layout made here.
     /// </summary>
     internal static void Prepare() => laidOut ??= Task.Run(() =>
-        AnimalRoster.All.ToDictionary(look => look.Name, look => new Prepared<ModelLayout>(Task.FromResult(Layout(look)), () => Layout(look))));
+        AnimalRoster.All.ToDictionary(look => look.Name, look => new Prepared<ModelLayout>(Task.FromResult(Layout(look, true)), () => Layout(look, true))));
 
     // The hunt hits the body box and, for a head shot, the sphere on the part named "head".
     static void AddColliders(ModelBuilder model, AnimalLook look)

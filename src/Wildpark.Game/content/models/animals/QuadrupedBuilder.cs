@@ -5,17 +5,20 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// Lays out a four-legged animal from its look: body, neck, head with snout, four legs, tail, and the
-/// species' ears, horns, antlers, trunk or mane. The animal faces +Z and stands on y = 0.
+/// species' ears, horns, antlers, trunk or mane. The animal faces +Z and stands on y = 0. The model
+/// shown up close (the book, the panels, the park's yards) is rounder and stands on jointed legs; the
+/// hunt's keeps its plainer build, seen small and far.
 /// </summary>
 public static class QuadrupedBuilder
 {
-    public static ModelLayout Layout(AnimalLook a)
+    public static ModelLayout Layout(AnimalLook a, bool closeUp = false)
     {
         var m = new ModelLayout(a.Name);
+        var round = closeUp ? 4 : 0;
         var bodyY = a.LegLength + a.Height / 2f;
         var marked = a.Has(AnimalFeature.Stripes) || a.Has(AnimalFeature.Spots);
         // The body's poles lie along its length, so its rings are slices across it and stripes follow them.
-        var bodyMesh = new MeshBuilder().Add(Shapes.Ellipsoid(new Vector3(a.Width / 2f, a.Length / 2f, a.Height / 2f), a.Main, marked ? 14 : 10, marked ? 18 : 9),
+        var bodyMesh = new MeshBuilder().Add(Shapes.Ellipsoid(new Vector3(a.Width / 2f, a.Length / 2f, a.Height / 2f), a.Main, (marked ? 14 : 10) + round, (marked ? 18 : 9) + round),
                 Matrix4x4.CreateRotationX(MathF.PI / 2f))
             .Paint((p, c) => p.Y < -a.Height * 0.25f ? a.Belly : c);
         if (a.Has(AnimalFeature.Heavy))
@@ -45,7 +48,7 @@ public static class QuadrupedBuilder
         var neck = m.Part("neck", body, neckRoot, neckMesh);
 
         // Short-necked animals carry the head out in front of the chest, not inside it.
-        var head = m.Part("head", neck, neckDir * a.NeckLength + new Vector3(0, 0, a.HeadSize * 0.35f), HeadMesh(a));
+        var head = m.Part("head", neck, neckDir * a.NeckLength + new Vector3(0, 0, a.HeadSize * 0.35f), HeadMesh(a, closeUp));
         AddHeadParts(m, head, a);
         if (a.Has(AnimalFeature.Mane))
             m.Part("mane", neck, neckDir * a.NeckLength * 0.6f, new MeshBuilder()
@@ -57,7 +60,7 @@ public static class QuadrupedBuilder
         {
             var legTop = a.Height * 0.3f;
             var length = a.LegLength + a.Height / 2f - legTop;
-            var leg = new MeshBuilder()
+            var leg = closeUp ? JointedLeg(a, legRadius, length, front: sz > 0) : new MeshBuilder()
                 .Add(Shapes.Cylinder(legRadius * 0.8f, legRadius * 1.15f, length * 0.85f, a.Main, 6), new Vector3(0, -length * 0.85f, 0))
                 .Add(Shapes.Cylinder(legRadius * 0.9f, legRadius * 0.8f, length * 0.15f, a.Dark, 6), new Vector3(0, -length, 0));
             m.Part(name, body, new Vector3(sx * a.Width * 0.3f, -legTop, sz * a.Length * 0.3f), leg);
@@ -65,6 +68,28 @@ public static class QuadrupedBuilder
 
         m.Part("tail", body, new Vector3(0, a.Height * 0.15f, -a.Length * 0.48f), TailMesh(a));
         return m;
+    }
+
+    /// <summary>
+    /// A leg hanging from its joint at the body: a full thigh, the knee (a front leg's bends forward, a hind
+    /// leg's hock back), a slimmer shin and a dark hoof or paw under the joint.
+    /// </summary>
+    static MeshBuilder JointedLeg(AnimalLook a, float radius, float length, bool front)
+    {
+        var thigh = length * 0.48f;
+        var foot = length * 0.1f;
+        var knee = new Vector3(0, -thigh, (front ? 0.05f : -0.09f) * length);
+        var ankle = new Vector3(0, -length + foot, 0);
+        var shin = knee - ankle;
+        // A short leg's thigh stays no wider than it is long, or it would sit under the body like a cap.
+        var girth = MathF.Min(radius * 1.45f, thigh * 0.6f);
+        var leg = new MeshBuilder()
+            .Add(Shapes.Ellipsoid(new Vector3(girth, thigh * 0.62f, girth * 1.1f), a.Main, 8, 5), new Vector3(0, -thigh * 0.42f, knee.Z * 0.4f))
+            .Add(Shapes.Sphere(MathF.Min(radius * 0.9f, girth * 0.7f), a.Main, 8, 5), knee)
+            .Add(Shapes.Cylinder(radius * 0.62f, radius * 0.85f, shin.Length(), a.Main, 7),
+                Matrix4x4.CreateRotationX(MathF.Atan2(shin.Z, shin.Y)) * Matrix4x4.CreateTranslation(ankle))
+            .Add(Shapes.Cylinder(radius * 0.85f, radius * 0.65f, foot, a.Dark, 7), new Vector3(0, -length, 0));
+        return leg;
     }
 
     // Stripes and spots are painted by the face's place on the whole animal so that they line up across parts.
@@ -81,11 +106,12 @@ public static class QuadrupedBuilder
             });
     }
 
-    static MeshBuilder HeadMesh(AnimalLook a)
+    static MeshBuilder HeadMesh(AnimalLook a, bool closeUp)
     {
         var s = a.HeadSize;
-        var head = Shapes.Ellipsoid(new Vector3(s * 0.45f, s * 0.45f, s * 0.5f), a.Main, 8, 5);
-        var snout = Shapes.RoundedBox(new Vector3(s * 0.5f, s * 0.42f, a.SnoutLength + s * 0.2f), s * 0.08f, a.Main, 1)
+        var head = Shapes.Ellipsoid(new Vector3(s * 0.45f, s * 0.45f, s * 0.5f), a.Main, closeUp ? 12 : 8, closeUp ? 8 : 5);
+        var snoutSize = new Vector3(s * 0.5f, s * 0.42f, a.SnoutLength + s * 0.2f);
+        var snout = (closeUp ? Shapes.Ellipsoid(snoutSize * 0.55f, a.Main, 10, 6) : Shapes.RoundedBox(snoutSize, s * 0.08f, a.Main, 1))
             .Paint((p, c) => p.Y < -s * 0.1f ? a.Belly : c);
         head.Add(snout, new Vector3(0, -s * 0.1f, s * 0.35f + a.SnoutLength / 2f));
         var nose = Shapes.Box(new Vector3(s * 0.22f, s * 0.14f, s * 0.06f), a.Dark);
