@@ -1,2 +1,4 @@
-// The engine keeps its state in statics, as game code expects; test cases therefore run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every case class is its own collection, run side by side, except those of InProcessCases. How many run
+// at once follows the machine's cores (xunit.runner.json): each program renders on the CPU with several threads.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
+[assembly: TestCollectionOrderer("Wildpark.Desktop.Tests.LongRunsFirst", "Wildpark.Desktop.Tests")]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wildpark.Desktop.Rendering;
 using Wildpark.Engine;
+using Wildpark.Game;
 
 namespace Wildpark.Desktop.Automation;
 
@@ -12,6 +13,9 @@ namespace Wildpark.Desktop.Automation;
 public static class ScenarioCapture
 {
     public const string LogFileName = "log.txt";
+
+    const int Seed = 7;
+    static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
     public static string FrameFileName(int frame) => string.Create(CultureInfo.InvariantCulture, $"frame-{frame:0000}.png");
 
@@ -52,9 +56,17 @@ public static class ScenarioCapture
         try
         {
             var wanted = options.CaptureFrames.ToHashSet();
+            // It plays the same way every run: a script that seeds no draws of its own still gets the
+            // same ones, the park's visitors take the same ways, and no date is read from the machine.
+            GameRandom.Seed(Seed);
+            ParkRandom.Pin(Seed);
+            var clock = new ManualWallClock(Start);
+            WallClock.Current = clock;
             using var host = new DesktopHost(options.Width, options.Height, readWindowInput: false, prepare: () => Scenarios.Start(name));
             host.AfterFrame = frame =>
             {
+                // The wall clock keeps step with the frames, as it would at a steady 50 frames a second.
+                clock.Advance(TimeSpan.FromSeconds(Time.FixedDeltaTime));
                 if (dir is null || !wanted.Contains(frame)) return;
                 var (rgba, w, h) = host.ReadFrame();
                 FramePixels.WritePng(Path.Combine(dir, FrameFileName(frame)), rgba, w, h);

@@ -3,6 +3,7 @@ using Wildpark.Desktop.Platform;
 namespace Wildpark.Desktop.Tests.Automation;
 
 /// <summary>Each install reports its own device id, and keeps it from one start to the next.</summary>
+[Collection(InProcessCases.Name)]
 public sealed class InstallIdTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "wildpark-install-" + Guid.NewGuid().ToString("N"));

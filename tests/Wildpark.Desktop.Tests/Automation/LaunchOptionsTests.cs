@@ -3,6 +3,7 @@ using Wildpark.Desktop.Platform;
 
 namespace Wildpark.Desktop.Tests.Automation;
 
+[Collection(InProcessCases.Name)]
 public sealed class LaunchOptionsTests
 {
     [Fact]

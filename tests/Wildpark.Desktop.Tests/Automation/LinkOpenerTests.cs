@@ -9,6 +9,7 @@ namespace Wildpark.Desktop.Tests.Automation;
 /// every argument it is started with, one run a line, the arguments apart by NUL characters.
 /// </summary>
 [SupportedOSPlatform("linux")]
+[Collection(InProcessCases.Name)]
 public sealed class LinkOpenerTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "wildpark-opener-" + Guid.NewGuid().ToString("N"));

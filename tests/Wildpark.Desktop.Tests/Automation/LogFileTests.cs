@@ -5,6 +5,7 @@ using Wildpark.Engine;
 namespace Wildpark.Desktop.Tests.Automation;
 
 /// <summary>Each run's log goes to a file of its own in the log folder, and only the newest few runs' files stay.</summary>
+[Collection(InProcessCases.Name)]
 public sealed class LogFileTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "wildpark-logs-" + Guid.NewGuid().ToString("N"));

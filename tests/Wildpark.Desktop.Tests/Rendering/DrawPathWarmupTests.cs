@@ -14,7 +14,7 @@ namespace Wildpark.Desktop.Tests.Rendering;
 /// drawn after them, however many of them ran before the scenes were ready, is the frame drawn
 /// without them, over a scene that takes every path (lit meshes in fog, sky, a sprite, world text, UI).
 /// </summary>
-[Collection(RendererWindowCases.Name)]
+[Collection(InProcessCases.Name)]
 public sealed class DrawPathWarmupTests(RendererWindow window)
 {
     [WindowTheory]

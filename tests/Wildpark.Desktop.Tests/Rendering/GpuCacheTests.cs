@@ -5,6 +5,7 @@ using Wildpark.Engine;
 namespace Wildpark.Desktop.Tests.Rendering;
 
 /// <summary>GPU copies go with their assets: when destroyed, when collected, and when left unused.</summary>
+[Collection(InProcessCases.Name)]
 public sealed class GpuCacheTests
 {
     readonly List<int> freed = [];

@@ -3,6 +3,7 @@ using Wildpark.Engine;
 
 namespace Wildpark.Desktop.Tests.Rendering;
 
+[Collection(InProcessCases.Name)]
 public sealed class ParticleSystemTests
 {
     static ParticleSystem Make(Action<ParticleSystem> setup)

@@ -3,6 +3,7 @@ using Wildpark.Desktop.Rendering;
 namespace Wildpark.Desktop.Tests.Rendering;
 
 /// <summary>The mesh check's sort: keys ascending with each payload still beside its key, and nothing past the count touched.</summary>
+[Collection(InProcessCases.Name)]
 public sealed class RadixSortTests
 {
     public static TheoryData<string> Cases => ["empty", "one", "all equal", "both signs", "only the top byte differs", "many repeats", "a prefix"];

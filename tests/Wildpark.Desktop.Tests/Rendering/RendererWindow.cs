@@ -19,9 +19,3 @@ public sealed class RendererWindow : IDisposable
         if (host.IsValueCreated) host.Value.Dispose();
     }
 }
-
-[CollectionDefinition(Name)]
-public sealed class RendererWindowCases : ICollectionFixture<RendererWindow>
-{
-    public const string Name = "renderer window";
-}

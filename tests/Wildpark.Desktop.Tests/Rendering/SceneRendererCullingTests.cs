@@ -10,7 +10,7 @@ namespace Wildpark.Desktop.Tests.Rendering;
 /// What the window's renderer leaves out: meshes outside a camera's view or layers, and the pictures
 /// of target-texture cameras nobody shows. Each case also checks that what must still be drawn is.
 /// </summary>
-[Collection(RendererWindowCases.Name)]
+[Collection(InProcessCases.Name)]
 public sealed class SceneRendererCullingTests(RendererWindow window)
 {
     const int HiddenLayer = 9;

@@ -4,6 +4,7 @@ using Wildpark.Desktop.Rendering;
 namespace Wildpark.Desktop.Tests.Rendering;
 
 /// <summary>Which meshes may lose their back faces: only closed ones, and on the side their winding says.</summary>
+[Collection(InProcessCases.Name)]
 public sealed class WindingCheckTests
 {
     public static TheoryData<string, string> Cases => new()

@@ -12,7 +12,7 @@ namespace Wildpark.Desktop.Tests.Text;
 /// as white with that alpha: its glyphs, its levels and the text drawn from it, at every size the
 /// smaller levels serve, must be those of the grey-and-alpha atlas rasterised in one go.
 /// </summary>
-[Collection(RendererWindowCases.Name)]
+[Collection(InProcessCases.Name)]
 public sealed unsafe class MergedFontAtlasTests(RendererWindow window)
 {
     [WindowFact]

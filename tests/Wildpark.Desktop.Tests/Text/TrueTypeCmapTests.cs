@@ -3,6 +3,7 @@ using Wildpark.Desktop.Text;
 namespace Wildpark.Desktop.Tests.Text;
 
 /// <summary>The character maps of the installed faces say which scripts each one can draw.</summary>
+[Collection(InProcessCases.Name)]
 public sealed class TrueTypeCmapTests
 {
     const string Latin = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";

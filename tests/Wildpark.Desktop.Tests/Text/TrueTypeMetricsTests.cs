@@ -2,6 +2,7 @@ using Wildpark.Desktop.Text;
 
 namespace Wildpark.Desktop.Tests.Text;
 
+[Collection(InProcessCases.Name)]
 public sealed class TrueTypeMetricsTests
 {
     // The Latin em fills more of its height than the CJK em does: that gap is what the merged font evens out.

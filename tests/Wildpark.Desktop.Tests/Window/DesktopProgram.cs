@@ -24,9 +24,13 @@ static class DesktopProgram
         using var process = Start(stateHome, args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(300)))
+        // Side by side with the other window cases on a busy machine the longest scenarios take several
+        // minutes; the limit ends a hung program well before the test run's own limit for a hung case.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(8)))
         {
             process.Kill(entireProcessTree: true);
+            // Waiting for the end raises the program's exit, which closes its screen.
+            process.WaitForExit();
             throw new TimeoutException("the desktop program did not finish");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
@@ -50,6 +54,32 @@ static class DesktopProgram
         if (wrapper.Length > 0) info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
-        return Process.Start(info)!;
+        return Launch(info);
     }
+
+    /// <summary>
+    /// Starts a program on a virtual screen of its own, closed when the program ends; without a virtual
+    /// screen server it shares the test run's display.
+    /// </summary>
+    public static Process Launch(ProcessStartInfo info)
+    {
+        if (!VirtualDisplay.Available) return Process.Start(info)!;
+        var display = VirtualDisplay.Open();
+        info.Environment["DISPLAY"] = display.Name;
+        var process = new Process { StartInfo = info, EnableRaisingEvents = true };
+        process.Exited += (_, _) => display.Dispose();
+        try
+        {
+            process.Start();
+        }
+        catch
+        {
+            display.Dispose();
+            throw;
+        }
+        return process;
+    }
+
+    /// <summary>The display the program started by <see cref="Launch"/> draws on.</summary>
+    public static string DisplayOf(Process program) => program.StartInfo.Environment["DISPLAY"]!;
 }

@@ -8,6 +8,7 @@ namespace Wildpark.Desktop.Tests.Window;
 /// park behind its talk box, keeps its hand on the pavilion sign while the camera glides, lights the
 /// sign through the darkness, and leaves the park open at the end.
 /// </summary>
+[LongRun]
 public sealed partial class FirstRunCaptureTests
 {
     const int Frames = 4400;

@@ -10,6 +10,7 @@ namespace Wildpark.Desktop.Tests.Window;
 /// the process's resident memory stay flat once the first hunts have made the caches and panels that
 /// are kept.
 /// </summary>
+[LongRun]
 public sealed partial class HuntMemoryTests
 {
     const int Settled = 3;
@@ -37,6 +38,7 @@ public sealed partial class HuntMemoryTests
             if (!game.WaitForExit(TimeSpan.FromMinutes(12)))
             {
                 game.Kill(entireProcessTree: true);
+                game.WaitForExit();
                 Assert.Fail("the thirty hunts did not finish");
             }
             var log = File.ReadAllText(Path.Combine(dir, ScenarioCapture.LogFileName));

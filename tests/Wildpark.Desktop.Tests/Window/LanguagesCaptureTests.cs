@@ -26,6 +26,7 @@ public sealed class LanguagesRun : IDisposable
 /// screen is reached on time, no label spills out of its box or is cut short in any language, and the
 /// pop-ups' titles are drawn across the width they were laid out to in Latin, Cyrillic, CJK, Hangul and Arabic.
 /// </summary>
+[LongRun]
 public sealed class LanguagesCaptureTests(LanguagesRun fixture) : IClassFixture<LanguagesRun>
 {
     static int Index(string language) => Array.FindIndex(LanguagesScenario.Languages, l => l.Name == language);

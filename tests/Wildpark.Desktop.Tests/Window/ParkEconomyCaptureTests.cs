@@ -8,6 +8,7 @@ namespace Wildpark.Desktop.Tests.Window;
 /// down by the device clock, workers in the park, a side offer counting down while the airship crosses
 /// over the park; and the economy's panels in English, Chinese and Arabic.
 /// </summary>
+[LongRun]
 public sealed partial class ParkEconomyCaptureTests
 {
     [GeneratedRegex(@"economy: (?<what>[^\r\n]*?) at frame (?<frame>\d+)")]

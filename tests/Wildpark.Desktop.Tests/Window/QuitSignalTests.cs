@@ -10,13 +10,14 @@ namespace Wildpark.Desktop.Tests.Window;
 /// changed since its last save, then exits normally; a second signal while it saves waits for the save;
 /// a quit that could not save says so.
 /// </summary>
+[Collection(InProcessCases.Name)]
 public sealed class QuitSignalTests
 {
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Kill(int pid, int signal);
 
     [DllImport("libX11.so.6")]
-    static extern nint XOpenDisplay(nint name);
+    static extern nint XOpenDisplay(string name);
 
     [DllImport("libX11.so.6")]
     static extern nint XInternAtom(nint display, string name, bool onlyIfExists);
@@ -31,18 +32,20 @@ public sealed class QuitSignalTests
     /// Marks the window minimised as a window manager does, by its WM_STATE property (3, iconic): the
     /// test display runs no window manager that would do it on request.
     /// </summary>
-    static void Minimise(nint window)
+    static void Minimise(Process game)
     {
-        var display = XOpenDisplay(0);
+        var window = GameWindow(game);
+        var display = XOpenDisplay(DesktopProgram.DisplayOf(game));
         Assert.NotEqual(0, display);
         var state = XInternAtom(display, "WM_STATE", false);
         XChangeProperty(display, window, state, state, 32, 0, [3, 0], 2);
         XCloseDisplay(display);
     }
 
-    static nint GameWindow()
+    static nint GameWindow(Process game)
     {
         var info = new ProcessStartInfo("xdotool", ["search", "--sync", "--name", "^Wildpark$"]) { RedirectStandardOutput = true, UseShellExecute = false };
+        info.Environment["DISPLAY"] = DesktopProgram.DisplayOf(game);
         using var xdo = Process.Start(info)!;
         var said = xdo.StandardOutput.ReadToEnd();
         Assert.True(xdo.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool did not find the window");
@@ -221,7 +224,7 @@ public sealed class QuitSignalTests
         using var run = new Run();
         run.AwaitStarted();
 
-        Minimise(GameWindow());
+        Minimise(run.Game);
         // Leaving saves: once that is on disk, the game has seen the window go.
         Assert.True(Wait(() => Read(run.DataHome)!.List_SkillLevel.Count > 0, TimeSpan.FromSeconds(30)), "the game did not see its window minimised: " + run.Output);
         run.Send(15);

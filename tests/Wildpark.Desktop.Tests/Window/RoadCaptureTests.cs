@@ -8,6 +8,7 @@ namespace Wildpark.Desktop.Tests.Window;
 /// held at the steps show what the player should see there: the level list, the hunt, the choice, the
 /// delivered animal's panel and the unlock panel over the park.
 /// </summary>
+[LongRun]
 public sealed partial class RoadCaptureTests
 {
     const int Frames = 3400;

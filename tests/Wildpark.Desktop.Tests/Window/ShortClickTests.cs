@@ -18,9 +18,11 @@ public sealed class ShortClickTests
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Kill(int pid, int signal);
 
-    static string XDo(params string[] args)
+    /// <summary>Runs xdotool on the screen the game draws on.</summary>
+    static string XDo(Process game, params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        info.Environment["DISPLAY"] = DesktopProgram.DisplayOf(game);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var xdo = Process.Start(info)!;
         var said = xdo.StandardOutput.ReadToEnd();
@@ -67,9 +69,9 @@ public sealed class ShortClickTests
         try
         {
             Assert.True(Wait(() => Said().Contains("Rewarded ad loaded", StringComparison.Ordinal), TimeSpan.FromSeconds(90)), "the game did not start: " + Said());
-            var window = XDo("search", "--sync", "--name", "^Wildpark$").Split('\n')[0];
+            var window = XDo(game, "search", "--sync", "--name", "^Wildpark$").Split('\n')[0];
             // The talk box spans the window's width a little below its middle.
-            XDo("mousemove", "--window", window, "180", "470");
+            XDo(game, "mousemove", "--window", window, "180", "470");
             Assert.Equal(0, Taps());
 
             if (withinOneFrame)
@@ -77,7 +79,7 @@ public sealed class ShortClickTests
                 Assert.Equal(0, Kill(game.Id, Stop));
                 try
                 {
-                    XDo("mousedown", "1", "mouseup", "1");
+                    XDo(game, "mousedown", "1", "mouseup", "1");
                 }
                 finally
                 {
@@ -86,8 +88,8 @@ public sealed class ShortClickTests
             }
             else
             {
-                XDo("mousedown", "1");
-                XDo("sleep", "0.3", "mouseup", "1");
+                XDo(game, "mousedown", "1");
+                XDo(game, "sleep", "0.3", "mouseup", "1");
             }
 
             Assert.True(Wait(() => Taps() > 0, TimeSpan.FromSeconds(20)), "the click did not reach the game: " + Said());

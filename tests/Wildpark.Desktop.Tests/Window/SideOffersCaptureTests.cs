@@ -9,6 +9,7 @@ namespace Wildpark.Desktop.Tests.Window;
 /// panels and the pie dialog show as skin windows in English, Chinese and Arabic, the airship crosses
 /// the park and drops coins, and a bird is tapped.
 /// </summary>
+[LongRun]
 public sealed partial class SideOffersCaptureTests : IDisposable
 {
     const int Frames = 1700;

@@ -42,7 +42,7 @@ public sealed class TableFaultStartTests
             info.Environment[name] = Path.Combine(home, folder);
         info.ArgumentList.Add(Path.Combine(program, "Wildpark.Desktop.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
-        return Process.Start(info)!;
+        return DesktopProgram.Launch(info);
     }
 
     static void Remove(string home)

@@ -5,11 +5,13 @@ using Wildpark.Game;
 namespace Wildpark.Desktop.Tests.Window;
 
 /// <summary>The open window as the window system sees it: the game's title and the content kit's icon.</summary>
+[Collection(InProcessCases.Name)]
 public sealed class WindowIconTests
 {
-    static string? Property(string name, params string[] extra)
+    static string? Property(Process game, string name, params string[] extra)
     {
         var info = new ProcessStartInfo("xprop") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment["DISPLAY"] = DesktopProgram.DisplayOf(game);
         foreach (var a in extra) info.ArgumentList.Add(a);
         foreach (var a in new[] { "-name", DesktopHost.Title, name }) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
@@ -31,10 +33,10 @@ public sealed class WindowIconTests
             {
                 Thread.Sleep(250);
                 // xprop counts the length in the client's longs, eight bytes here, not in the property's 32-bit items.
-                numbers = Property("_NET_WM_ICON", "-notype", "-len", (8 * (2 + icon.Width * icon.Height)).ToString(CultureInfo.InvariantCulture), "32c");
+                numbers = Property(game, "_NET_WM_ICON", "-notype", "-len", (8 * (2 + icon.Width * icon.Height)).ToString(CultureInfo.InvariantCulture), "32c");
             }
             Assert.True(numbers is not null, "the window showed no icon");
-            Assert.Contains($"\"{DesktopHost.Title}\"", Property("WM_NAME"));
+            Assert.Contains($"\"{DesktopHost.Title}\"", Property(game, "WM_NAME"));
 
             var values = numbers[(numbers.IndexOf('=') + 1)..].Split(',').Select(v => uint.Parse(v.Trim(), CultureInfo.InvariantCulture)).ToArray();
             Assert.True(values.Length == 2 + icon.Width * icon.Height, $"{values.Length} numbers: {numbers[..Math.Min(300, numbers.Length)]}");
@@ -51,6 +53,7 @@ public sealed class WindowIconTests
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
         }
     }
 }
