@@ -67,7 +67,9 @@ public static class RoadScenario
 
         var animal = house.ctrlList[^1];
         Hud._UIDragPanel.moveto(animal.Transform.Position);
-        yield return ScenarioSteps.Frames(2);
+        // A new animal may first stand behind its pavilion's sign or the leaving airship: a player taps
+        // it where it shows, so the finger waits until nothing else takes the tap at the animal.
+        yield return new WaitUntil(() => TapReaches(animal));
         yield return ScenarioSteps.Tap(OnScreen(animal.Transform.Position));
         yield return new WaitUntil(() => Opened(DinosaurPanel.instance));
         yield return Mark("animal");
@@ -90,6 +92,14 @@ public static class RoadScenario
 
     static bool Opened(UIBase? panel) =>
         panel.IsAlive() && panel!.GameObject.ActiveInHierarchy && panel.Transform.LocalScale == Vector3.One && panel.Transform.GetChild(0).GetChild(0).LocalScale.X >= 1f;
+
+    /// <summary>Whether a tap at the animal's spot goes to it: pointer picking takes the highest priority, then the nearest.</summary>
+    static bool TapReaches(Ani2DSceneCtrl animal)
+    {
+        var camera = Scene2DManager.Instance!._scene2DCamera!.GetComponent<Camera>()!;
+        var hits = Physics.RaycastAll(camera.ScreenPointToRay(OnScreen(animal.Transform.Position)));
+        return hits.Length > 0 && hits.OrderByDescending(h => h.Collider.PointerPriority).First().Collider.GetComponentInParent<Ani2DSceneCtrl>() == animal;
+    }
 
     static Vector2 OnScreen(Vector3 world)
     {
