@@ -9,7 +9,9 @@ namespace Wildpark.Desktop.Platform;
 /// is handed over as one argument of the process, never through a shell, so nothing in it is read as a
 /// command; only http and https addresses are handed over.
 /// </summary>
-public sealed class XdgLinkOpener : ILinkOpener
+/// <param name="searchPath">The folders to look for the opener in, as PATH lists them; the process's PATH
+/// when none is given.</param>
+public sealed class XdgLinkOpener(string? searchPath = null) : ILinkOpener
 {
     public const string Opener = "xdg-open";
 
@@ -41,10 +43,10 @@ public sealed class XdgLinkOpener : ILinkOpener
 
     // Only folders named in full: an empty or relative entry of PATH would run whatever lies in the
     // folder the game happens to be started from.
-    static string? Find()
+    string? Find()
     {
         if (OperatingSystem.IsWindows()) return null;
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        foreach (var folder in (searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
             if (!Path.IsPathFullyQualified(folder)) continue;
             var candidate = Path.Combine(folder, Opener);

@@ -5,8 +5,10 @@ using Wildpark.Engine;
 namespace Wildpark.Desktop.Tests.Automation;
 
 /// <summary>
-/// Links reach the browser through a real xdg-open process: a stand-in script first on PATH records
-/// every argument it is started with, one run a line, the arguments apart by NUL characters.
+/// Links reach the browser through a real xdg-open process: a stand-in script first on the opener's
+/// search path records every argument it is started with, one run a line, the arguments apart by NUL
+/// characters. The search path is handed to the opener rather than set as the process's PATH, which
+/// the window cases running beside these need to find their programs.
 /// </summary>
 [SupportedOSPlatform("linux")]
 [Collection(InProcessCases.Name)]
@@ -22,20 +24,20 @@ public sealed class LinkOpenerTests : IDisposable
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("PATH", path);
         Application.LinkOpener = opener;
         Directory.Delete(root, recursive: true);
     }
 
-    /// <summary>Puts a stand-in xdg-open into its own folder, first on PATH.</summary>
-    void FakeOpenerFirstOnPath(bool executable = true)
+    string Bin => Path.Combine(root, "bin");
+
+    /// <summary>Puts a stand-in xdg-open into its own folder; gives the search path with it first.</summary>
+    string FakeOpenerFirstOnPath(bool executable = true)
     {
-        var bin = Path.Combine(root, "bin");
-        Directory.CreateDirectory(bin);
-        var script = Path.Combine(bin, XdgLinkOpener.Opener);
+        Directory.CreateDirectory(Bin);
+        var script = Path.Combine(Bin, XdgLinkOpener.Opener);
         File.WriteAllText(script, $"#!/bin/sh\n{{ printf '%s' \"$#\"; printf '\\0%s' \"$@\"; printf '\\n'; }} >> '{Record}'\n");
         File.SetUnixFileMode(script, executable ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        Environment.SetEnvironmentVariable("PATH", bin + Path.PathSeparator + path);
+        return Bin + Path.PathSeparator + path;
     }
 
     /// <summary>The runs recorded so far, each its argument count and its arguments, once <paramref name="runs"/> have arrived.</summary>
@@ -56,8 +58,7 @@ public sealed class LinkOpenerTests : IDisposable
     [InlineData("http://example.com/Ünïcode/路径?q=猫 狗")]
     public void The_browser_opener_gets_the_escaped_address_as_its_one_argument(string address)
     {
-        FakeOpenerFirstOnPath();
-        Application.LinkOpener = new XdgLinkOpener();
+        Application.LinkOpener = new XdgLinkOpener(FakeOpenerFirstOnPath());
         Application.OpenURL(address);
         var run = Assert.Single(Runs(1));
         Assert.Equal(["1", new Uri(address).AbsoluteUri], run);
@@ -70,8 +71,7 @@ public sealed class LinkOpenerTests : IDisposable
     [InlineData("ftp://example.com/file")]
     public void Other_schemes_never_reach_the_opener(string address)
     {
-        FakeOpenerFirstOnPath();
-        var xdg = new XdgLinkOpener();
+        var xdg = new XdgLinkOpener(FakeOpenerFirstOnPath());
         xdg.Open(new Uri(address));
         Assert.True(Log.Contains(LogLevel.Warning, "OpenURL refused a link that is not http(s): " + address));
         // A run started after the refused one is the first the stand-in records.
@@ -85,23 +85,23 @@ public sealed class LinkOpenerTests : IDisposable
     [InlineData("an opener in a folder named from where the game started")]
     public void Without_an_installed_opener_the_link_is_logged_and_nothing_runs(string situation)
     {
-        var bin = Path.Combine(root, "bin");
+        string searchPath;
         switch (situation)
         {
             case "no opener on PATH":
-                Environment.SetEnvironmentVariable("PATH", root);
+                searchPath = root;
                 break;
             case "an opener that may not run":
                 FakeOpenerFirstOnPath(executable: false);
-                Environment.SetEnvironmentVariable("PATH", bin);
+                searchPath = Bin;
                 break;
             default:
                 FakeOpenerFirstOnPath();
-                Environment.SetEnvironmentVariable("PATH", Path.GetRelativePath(Environment.CurrentDirectory, bin));
+                searchPath = Path.GetRelativePath(Environment.CurrentDirectory, Bin);
                 break;
         }
         var address = "https://example.com/none-" + Guid.NewGuid().ToString("N");
-        new XdgLinkOpener().Open(new Uri(address));
+        new XdgLinkOpener(searchPath).Open(new Uri(address));
         Assert.True(Log.Contains(LogLevel.Warning, $"OpenURL {address}: no {XdgLinkOpener.Opener} is installed"));
         Thread.Sleep(200);
         Assert.False(File.Exists(Record));
