@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need, when they are missing:
 # a virtual display for window tests, GL drivers for Mesa, the Latin, CJK and Korean fonts, FFmpeg,
-# which plays the promotion videos and makes the test videos, and strace and xdotool, with which the
-# quit and click tests reach the real program.
+# which plays the promotion videos and makes the test videos, strace and xdotool, with which the
+# quit and click tests reach the real program, and PulseAudio, through which the sound test hears it.
 set -euo pipefail
 
 need=()
@@ -21,6 +21,9 @@ command -v ffmpeg >/dev/null 2>&1 || need+=(ffmpeg)
 command -v strace >/dev/null 2>&1 || need+=(strace)
 # The click tests press and release the mouse through the X server.
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+# The sound test plays the game into a null sink of a server of its own and records the sink.
+command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
+command -v parec >/dev/null 2>&1 || need+=(pulseaudio-utils)
 # The window library loads the X client libraries at run time.
 for lib in libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1; do
   ldconfig -p 2>/dev/null | grep -q "${lib%%:*}" || need+=("${lib##*:}")

@@ -1,0 +1,11 @@
+namespace Wildpark.Desktop.Tests.Window;
+
+/// <summary>A window test heard through a sound server of its own: skipped, not failed, without a display or PulseAudio.</summary>
+public sealed class SoundServerFactAttribute : FactAttribute
+{
+    public SoundServerFactAttribute()
+    {
+        if (!DesktopProgram.HasDisplay) Skip = "no display";
+        else if (!SoundServer.Installed) Skip = "no sound server to hear the program through: install pulseaudio and pulseaudio-utils";
+    }
+}
