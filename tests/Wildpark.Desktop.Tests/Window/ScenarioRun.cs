@@ -25,7 +25,12 @@ sealed class ScenarioRun : IDisposable
 
     public string Log { get; }
 
-    public PngPixels Frame(int frame) => PngPixels.Load(Path.Combine(dir, ScenarioCapture.FrameFileName(frame)));
+    public PngPixels Frame(int frame) => PngPixels.Load(FramePath(frame));
+
+    /// <summary>The captured file as written, for comparing runs byte for byte.</summary>
+    public byte[] FrameBytes(int frame) => File.ReadAllBytes(FramePath(frame));
+
+    string FramePath(int frame) => Path.Combine(dir, ScenarioCapture.FrameFileName(frame));
 
     public void Dispose()
     {
