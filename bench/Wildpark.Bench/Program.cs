@@ -3,12 +3,6 @@ using Wildpark.Bench;
 
 // Runs the benchmarks named on the command line (all when none are named), prints one line per
 // figure and writes bench-results.json beside the working folder.
-if (args.Length == 2 && args[0] == SaveLoop.Switch)
-{
-    SaveLoop.Run(args[1]);
-    return 0;
-}
-
 var all = typeof(IBenchmark).Assembly.GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

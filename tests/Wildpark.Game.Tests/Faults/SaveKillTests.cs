@@ -5,29 +5,18 @@ namespace Wildpark.Game.Tests.Faults;
 
 /// <summary>
 /// A process killed at a random moment while it saves in a loop leaves a whole save on disk: the old
-/// one or the new one, never a torn mix. The saving child is the bench program's save-loop mode.
+/// one or the new one, never a torn mix. The saving child is this test assembly run as a program
+/// (<see cref="SaveLoop"/>).
 /// </summary>
 public class SaveKillTests
 {
     const int Kills = 20;
 
-    static string BenchProgram()
-    {
-        // Built beside this assembly in the same configuration: tests/X/bin/<config>/<tfm>/ → bench/Wildpark.Bench/bin/<config>/<tfm>/.
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var (tfm, config) = (here.Name, here.Parent!.Name);
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Wildpark.sln"))) root = root.Parent;
-        Assert.NotNull(root);
-        var dll = Path.Combine(root.FullName, "bench", "Wildpark.Bench", "bin", config, tfm, "Wildpark.Bench.dll");
-        Assert.True(File.Exists(dll), "the bench program is not built at " + dll);
-        return dll;
-    }
-
     [Fact]
     public void A_kill_while_saving_always_leaves_a_whole_valid_save()
     {
-        var program = BenchProgram();
+        // The test host runs this assembly from its build folder, beside its runtime and dependency files.
+        var program = typeof(SaveLoop).Assembly.Location;
         var folder = Path.Combine(Path.GetTempPath(), "wildpark-kill-" + Guid.NewGuid().ToString("N"));
         var random = new Random(20260601);
         var seen = new List<int>();
@@ -35,7 +24,7 @@ public class SaveKillTests
         {
             for (var kill = 0; kill < Kills; kill++)
             {
-                using (var child = Process.Start(new ProcessStartInfo("dotnet", [program, "--save-loop", folder])
+                using (var child = Process.Start(new ProcessStartInfo("dotnet", [program, SaveLoop.Switch, folder])
                        {
                            RedirectStandardOutput = true,
                            UseShellExecute = false,
