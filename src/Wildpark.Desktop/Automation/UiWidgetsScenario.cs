@@ -43,11 +43,11 @@ public static class UiWidgetsScenario
         yield return ScenarioSteps.Frames(8);
         yield return TapOn(toggle.RectTransform);
         yield return TapOn(input.RectTransform);
-        Engine.Input.State.Typed += "Ranger 小明";
+        ScenarioSteps.Type("Ranger 小明");
         yield return ScenarioSteps.Frames(2);
-        Engine.Input.State.Keys.Add(KeyCode.Return);
+        ScenarioSteps.KeyDown(KeyCode.Return);
         yield return null;
-        Engine.Input.State.Keys.Remove(KeyCode.Return);
+        ScenarioSteps.KeyUp(KeyCode.Return);
         var track = slider.RectTransform.ScreenBounds;
         yield return ScenarioSteps.Drag(new Vector2(track.X + 10, track.Center.Y), new Vector2(track.X + track.Width * 0.7f, track.Center.Y), 6);
         yield return ScenarioSteps.Frames(4);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 
 namespace Wildpark.Engine;
@@ -62,52 +63,29 @@ public sealed class HeadlessHost : GameHost
         return condition();
     }
 
-    public void PointerMove(Vector2 screen) => Input.State.PointerPosition = screen;
-
-    public void PointerDown(Vector2 screen)
-    {
-        Input.State.PointerPosition = screen;
-        Input.State.Buttons[0] = true;
-    }
-
-    public void PointerUp() => Input.State.Buttons[0] = false;
+    // The scenarios' steps write the input, so a test presses the screen frame for frame as a window scenario does.
+    public void PointerMove(Vector2 screen) => ScenarioSteps.PointerMove(screen);
+    public void PointerDown(Vector2 screen) => ScenarioSteps.PointerDown(screen);
+    public void PointerUp() => ScenarioSteps.PointerUp();
 
     /// <summary>Press and release at a screen point over two frames.</summary>
-    public void Tap(Vector2 screen)
-    {
-        PointerDown(screen);
-        Step();
-        PointerUp();
-        Step();
-    }
+    public void Tap(Vector2 screen) => Play(ScenarioSteps.Tap(screen));
 
     /// <summary>Press at one point, move to another over the frames given, release.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    public void Drag(Vector2 from, Vector2 to, int frames = 10) => Play(ScenarioSteps.Drag(from, to, frames));
+
+    public void KeyDown(KeyCode key) => ScenarioSteps.KeyDown(key);
+    public void KeyUp(KeyCode key) => ScenarioSteps.KeyUp(key);
+    public void PressKey(KeyCode key) => Play(ScenarioSteps.PressKey(key));
+
+    public void Scroll(float amount) => ScenarioSteps.Scroll(amount);
+    public void Type(string text) => ScenarioSteps.Type(text);
+
+    // A step's every yield is one frame, as when a scenario's routine yields it.
+    void Play(IEnumerator steps)
     {
-        PointerDown(from);
-        Step();
-        for (var i = 1; i <= frames; i++)
-        {
-            PointerMove(Vector2.Lerp(from, to, i / (float)frames));
-            Step();
-        }
-        PointerUp();
-        Step();
+        while (steps.MoveNext()) Step();
     }
-
-    public void KeyDown(KeyCode key) => Input.State.Keys.Add(key);
-    public void KeyUp(KeyCode key) => Input.State.Keys.Remove(key);
-
-    public void PressKey(KeyCode key)
-    {
-        KeyDown(key);
-        Step();
-        KeyUp(key);
-        Step();
-    }
-
-    public void Scroll(float amount) => Input.State.Scroll += new Vector2(0, amount);
-    public void Type(string text) => Input.State.Typed += text;
 
     public IReadOnlyList<LogEntry> Errors => Log.Errors;
 

@@ -28,13 +28,13 @@ public static class DevToolsScenario
         GameBoot.Start(tutorial: false);
         yield return new WaitUntil(() => Scene2DManager.Instance.IsAlive() && SceneManager.ActiveScene?.Name == StagePanel.ParkScene);
         yield return ScenarioSteps.Frames(60);
-        yield return Press(DeveloperScene.ToggleKey);
+        yield return ScenarioSteps.PressKey(DeveloperScene.ToggleKey);
         if (DeveloperScene.IsOpen) Log.Error("devtools: F12 opened the tools without the developer keys");
         else Log.Info("devtools: F12 without the developer keys leaves them closed");
         yield return new WaitUntil(() => Time.FrameCount >= ClosedFrame);
 
         Settings.Set(DeveloperKeys.SettingKey, "true");
-        yield return Press(DeveloperScene.ToggleKey);
+        yield return ScenarioSteps.PressKey(DeveloperScene.ToggleKey);
         yield return ScenarioSteps.Frames(5);
         if (!DeveloperScene.IsOpen)
         {
@@ -49,7 +49,7 @@ public static class DevToolsScenario
 
         yield return ScenarioSteps.Frames(20);
         var before = Directory.Exists(CameraShootModel.FolderPath) ? Directory.GetFiles(CameraShootModel.FolderPath).Length : 0;
-        yield return Press(KeyCode.S);
+        yield return ScenarioSteps.PressKey(KeyCode.S);
         yield return ScenarioSteps.Frames(5);
         var files = Directory.Exists(CameraShootModel.FolderPath) ? Directory.GetFiles(CameraShootModel.FolderPath, "*.png") : [];
         if (files.Length != before + 1) Log.Error($"devtools: S saved {files.Length - before} capture(s)");
@@ -61,14 +61,6 @@ public static class DevToolsScenario
         ScenarioLog.Moment(Name, "shown");
         yield return ScenarioSteps.Frames(3);
         Application.Quit();
-    }
-
-    static IEnumerator Press(KeyCode key)
-    {
-        Input.State.Keys.Add(key);
-        yield return null;
-        Input.State.Keys.Remove(key);
-        yield return null;
     }
 
     static Vector2 Centre(string path) => ((RectTransform)GameObject.Find(path)!.Transform).ScreenBounds.Center;

@@ -60,8 +60,7 @@ public static class HuntAim
     public static IEnumerator Track(Transform animal, Func<bool> until)
     {
         var finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
-        Input.State.PointerPosition = finger;
-        Input.State.Buttons[0] = true;
+        ScenarioSteps.PointerDown(finger);
         yield return null;
         while (!until())
         {
@@ -76,8 +75,7 @@ public static class HuntAim
     {
         var away = Error(animal) is { } error && MathF.Abs(error.X) > OnTargetDegrees * 4f ? -MathF.Sign(error.X) : 0f;
         var finger = new Vector2(Screen.Width * (0.5f + away * LandAcross), Screen.Height * 0.45f);
-        Input.State.PointerPosition = finger;
-        Input.State.Buttons[0] = true;
+        ScenarioSteps.PointerDown(finger);
         yield return null;
         for (var i = 0; i < frames; i++)
         {
@@ -99,11 +97,11 @@ public static class HuntAim
         finger = new Vector2(
             Math.Clamp(finger.X + step.X, Screen.Width * EdgeMargin, Screen.Width * (1f - EdgeMargin)),
             Math.Clamp(finger.Y + step.Y, Screen.Height * 0.1f, Screen.Height * 0.9f));
-        Input.State.PointerPosition = finger;
+        ScenarioSteps.PointerMove(finger);
         return finger;
     }
 
-    static void Release() => Input.State.Buttons[0] = false;
+    static void Release() => ScenarioSteps.PointerUp();
 
     /// <summary>The turn (degrees right, degrees up) from where the weapon aims to the animal's head; null when it is behind the view.</summary>
     public static Vector2? Error(Transform animal) => ErrorTo(AimPoint(animal));
