@@ -11,11 +11,14 @@ namespace Wildpark.Game;
 /// and catches kept, the four coin gifts a too-dear pavilion brings, then the free park. Moments are
 /// logged as "first-run: WHAT at frame N"; during each camera glide the hand and the sign it points at
 /// are logged as "first-run: hand X Y sign X Y at frame N", in parts of the screen from its top left.
+/// The waits no check watches (loads, the won screen's arrival, panels opening, coins flying) run at a
+/// faster pace; the walk quits once the free park has shown.
 /// </summary>
 public static class FirstRunScenario
 {
     public const string Name = "first-run";
     public const int Hold = 20;
+    const float FastPace = 10f;
 
     /// <summary>The dearest pavilion, which no first-run purse can pay: tapping it brings the coin gift.</summary>
     public const int DearHouse = ParkLayout.HouseCount - 1;
@@ -44,21 +47,21 @@ public static class FirstRunScenario
             if (pavilion == 1) yield return TapUi(Guide.talkbox!);
             yield return FollowGlide(pavilion);
             yield return TapUi(Guide.focustouch!);
-            yield return new WaitUntil(() => Opened(LevelPanel.Instance));
+            yield return Fast(() => Opened(LevelPanel.Instance));
             yield return Mark("level list " + pavilion);
             GameRandom.Seed(HuntScenario.Seed);
             yield return TapUi(Guide.focustouch!);
-            yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
+            yield return Fast(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
             yield return Mark("hunt " + pavilion);
             yield return HuntScenario.PlayToTheEnd(_ => { });
-            yield return new WaitUntil(() => Collectable() || Manager.gameState is GameState.Fail or GameState.Die);
+            yield return Fast(() => Collectable() || Manager.gameState is GameState.Fail or GameState.Die);
             if (!Collectable())
             {
                 Log.Error("first-run: hunt " + pavilion + " was lost");
                 yield break;
             }
             yield return TapUi(((SuccessPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel)!).btn_Get!);
-            yield return new WaitUntil(() => Guide.talkinterface!.GameObject.ActiveInHierarchy && Opened(DinosaurChoosePanel.Instance));
+            yield return Fast(() => Guide.talkinterface!.GameObject.ActiveInHierarchy && Opened(DinosaurChoosePanel.Instance));
             yield return Mark("catch " + pavilion);
             yield return TapUi(Guide.talkbox!);
             yield return Mark("keep " + pavilion);
@@ -70,17 +73,35 @@ public static class FirstRunScenario
         {
             yield return TapDearSign();
             var unlock = (HouseShopPanel?)null;
-            yield return new WaitUntil(() => Opened(unlock = MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HouseShopPanel) as HouseShopPanel));
+            yield return Fast(() => Opened(unlock = MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.HouseShopPanel) as HouseShopPanel));
             yield return TapUi(unlock!.btn_AD!);
-            yield return new WaitUntil(() => Guide.talkinterface!.GameObject.ActiveInHierarchy);
+            yield return Fast(() => Guide.talkinterface!.GameObject.ActiveInHierarchy);
             yield return Mark("gift talk " + gift);
             yield return TapUi(Guide.talkbox!);
-            yield return ScenarioSteps.Frames(55);
+            yield return FastFrames(55);
             yield return Mark("coins " + gift);
             yield return TapUi(Guide.focustouch!);
-            yield return ScenarioSteps.Frames(30);
+            yield return FastFrames(30);
         }
         yield return Mark("free park");
+        // The open park's frame is taken a few frames after the hold.
+        yield return ScenarioSteps.Frames(Hold);
+        Application.Quit();
+    }
+
+    static IEnumerator Fast(Func<bool> until)
+    {
+        Time.Pace = FastPace;
+        yield return new WaitUntil(until);
+        Time.Pace = 1f;
+    }
+
+    /// <summary>The time <paramref name="frames"/> frames at the steady pace would take, in fewer frames.</summary>
+    static IEnumerator FastFrames(int frames)
+    {
+        Time.Pace = FastPace;
+        yield return ScenarioSteps.Frames((int)MathF.Ceiling(frames / FastPace));
+        Time.Pace = 1f;
     }
 
     /// <summary>Logs where the hand and the pointed sign show, every few frames of the camera's glide.</summary>
