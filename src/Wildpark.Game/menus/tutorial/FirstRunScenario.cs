@@ -11,8 +11,8 @@ namespace Wildpark.Game;
 /// and catches kept, the four coin gifts a too-dear pavilion brings, then the free park. Moments are
 /// logged as "first-run: WHAT at frame N"; during each camera glide the hand and the sign it points at
 /// are logged as "first-run: hand X Y sign X Y at frame N", in parts of the screen from its top left.
-/// The waits no check watches (loads, the won screen's arrival, panels opening, coins flying) run at a
-/// faster pace; the walk quits once the free park has shown.
+/// The waits no check watches (loads, the won screen's arrival, panels opening, coins flying, the steps
+/// no frame is looked at) run at a faster pace; the walk quits once the free park has shown.
 /// </summary>
 public static class FirstRunScenario
 {
@@ -35,14 +35,14 @@ public static class FirstRunScenario
         GameBoot.Start();
         yield return new WaitUntil(() => NewUserGuide.Instance.IsAlive() && Guide.talkinterface!.GameObject.ActiveInHierarchy);
         SaveData.Instance.nowSelectWeapon = HuntScenario.MagnumId;
-        yield return Mark("welcome");
+        yield return Mark("welcome", steady: true);
         yield return TapUi(Guide.talkbox!);
         yield return Mark("story");
         yield return TapUi(Guide.talkbox!);
 
         for (var pavilion = 1; pavilion <= 3; pavilion++)
         {
-            yield return Mark("pavilion " + pavilion);
+            yield return Mark("pavilion " + pavilion, steady: true);
             // Only the first pavilion talks; the later ones point at the sign at once.
             if (pavilion == 1) yield return TapUi(Guide.talkbox!);
             yield return FollowGlide(pavilion);
@@ -52,7 +52,7 @@ public static class FirstRunScenario
             GameRandom.Seed(HuntScenario.Seed);
             yield return TapUi(Guide.focustouch!);
             yield return Fast(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
-            yield return Mark("hunt " + pavilion);
+            yield return Mark("hunt " + pavilion, steady: true);
             yield return HuntScenario.PlayToTheEnd(_ => { });
             yield return Fast(() => Collectable() || Manager.gameState is GameState.Fail or GameState.Die);
             if (!Collectable())
@@ -83,7 +83,7 @@ public static class FirstRunScenario
             yield return TapUi(Guide.focustouch!);
             yield return FastFrames(30);
         }
-        yield return Mark("free park");
+        yield return Mark("free park", steady: true);
         // The open park's frame is taken a few frames after the hold.
         yield return ScenarioSteps.Frames(Hold);
         Application.Quit();
@@ -138,9 +138,14 @@ public static class FirstRunScenario
 
     static IEnumerator TapUi(Component control) => ScenarioSteps.Tap(((RectTransform)control.Transform).ScreenBounds.Center);
 
-    static IEnumerator Mark(string step)
+    /// <summary>
+    /// Logs the step and holds it: frame by frame where a check looks at its frames, where the camera's
+    /// glide to the sign may begin, and where the hunt begins (it then plays as it always has from the
+    /// level's seed); else at the faster pace.
+    /// </summary>
+    static IEnumerator Mark(string step, bool steady = false)
     {
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"first-run: {step} at frame {Time.FrameCount}"));
-        return ScenarioSteps.Frames(Hold);
+        return steady ? ScenarioSteps.Frames(Hold) : FastFrames(Hold);
     }
 }
