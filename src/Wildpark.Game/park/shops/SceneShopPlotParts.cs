@@ -10,7 +10,7 @@ namespace Wildpark.Game;
 /// </summary>
 public static class SceneShopPlotParts
 {
-    const float ShopScale = 1.75f;
+    public const float ShopScale = 1.75f;
     const float Tilt = ParkLayout.CameraPitch;
 
     public static void Attach(SceneShopItem plot, BoxCollider tapArea)
