@@ -4,22 +4,19 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The marking of an empty shop plot: four pegs at the pad's corners strung with pennants, and a
-/// numbered post at its front. The pennants' colours start at a different place for every plot, so
+/// The marking of an empty shop plot: raked earth with the stall's place chalked on it, four pegs at
+/// the pad's corners strung with pennants, and a numbered post at its front. The pennants' colours start at a different place for every plot, so
 /// the plots of a row read as separate places to build rather than one repeated pad.
 /// </summary>
 public static class ShopLot
 {
-    public const float HalfWidth = 1.35f, HalfDepth = 1.15f, PegHeight = 1.0f;
+    const float HalfWidth = 1.35f, HalfDepth = 1.15f, PegHeight = 1.0f;
 
     static readonly Color[] Pennants =
         [Palette.ButtonRed, Palette.StarYellow, Palette.ButtonBlue, Palette.ButtonGreen, Palette.ButtonOrange, Palette.ButtonPurple];
 
     /// <summary>How many different pennant strings there are; plot k wears string k mod this.</summary>
     public static int Variants => Pennants.Length;
-
-    /// <summary>The colour of the first pennant of variant <paramref name="variant"/>, the one at the front left.</summary>
-    public static Color Lead(int variant) => Pennants[variant % Pennants.Length];
 
     public static MeshBuilder Lot(int variant)
     {
