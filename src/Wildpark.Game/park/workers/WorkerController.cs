@@ -11,7 +11,7 @@ namespace Wildpark.Game;
 /// them into the player's money without a tap. Coins it takes leave their spot at once, so neither a
 /// tap nor another worker can pay them again.
 /// </summary>
-public partial class WorkerController : Behaviour
+public class WorkerController : ParkWalker
 {
     public const string ExitName = "Point_out";
 
@@ -20,34 +20,14 @@ public partial class WorkerController : Behaviour
 
     public const float PickSeconds = 0.25f;
 
-    public Animator? _animtor;
     public GameObject? _infoContent;
     public GameObject? _emoji;
     public GameObject? _moneyShow;
     public WorldText? _moneyText;
     public ManType _thisManType = ManType.WorkerMan;
-    public float _moveSpeed = 0.5f;
-    [NonSerialized] public Vector3 _direct;
-    [NonSerialized] public Vector3 _lastTarget;
     [NonSerialized] public WaitForSeconds _waitForEmoji = new(1f);
-    [NonSerialized] public Quaternion _spriteInitQuater;
-    [NonSerialized] public int _targetIndex;
-    [NonSerialized] public int _directIndex;
-    [NonSerialized] public int _lastPathID;
-    [NonSerialized] public int _currentPathID;
-    [NonSerialized] public bool _isInPark;
-    [NonSerialized] public Tween? _tween;
-    [NonSerialized] public Transform? _visibleTran;
-    [NonSerialized] public int _moneyCount;
     [NonSerialized] public int _totalMoneyCount;
     [NonSerialized] public List<GameObject> _pickMoneyList = [];
-
-    Transform? Sprite => _animtor?.Transform;
-
-    protected override void Awake()
-    {
-        if (Sprite is { } sprite) _spriteInitQuater = sprite.Rotation;
-    }
 
     protected override void OnEnable()
     {

@@ -3,8 +3,12 @@ using Wildpark.Engine;
 
 namespace Wildpark.Game;
 
-/// <summary>The visitor's eight headings and what being on or off screen switches.</summary>
-public partial class LitManController
+/// <summary>
+/// What a visitor and a worker walk alike: the root turns to where they go while the sprite child keeps
+/// facing the camera, and one of eight heading animations shows the way. Off screen the sprite child is
+/// switched off, so no heading is chosen and nothing is played for it.
+/// </summary>
+public abstract class ParkWalker : Behaviour
 {
     /// <summary>The heading states in the order they are tried; the first within 22.5° of the walk wins, else "back".</summary>
     public static readonly (Vector3 direction, string state)[] Headings =
@@ -20,11 +24,34 @@ public partial class LitManController
 
     public const string Back = "back";
 
+    public Animator? _animtor;
+    [NonSerialized] public Vector3 _direct;
+    [NonSerialized] public Quaternion _spriteInitQuater;
+
+    // Where on the waypoint graph the walker is and goes, and the detour it is on.
+    public float _moveSpeed = 0.5f;
+    [NonSerialized] public int _targetIndex;
+    [NonSerialized] public int _directIndex;
+    [NonSerialized] public int _lastPathID;
+    [NonSerialized] public int _currentPathID;
+    [NonSerialized] public bool _isInPark;
+    [NonSerialized] public Tween? _tween;
+    [NonSerialized] public Vector3 _lastTarget;
+    [NonSerialized] public Transform? _visibleTran;
+    [NonSerialized] public int _moneyCount;
+
+    protected Transform? Sprite => _animtor?.Transform;
+
     public static string HeadingOf(Vector3 forward)
     {
         foreach (var (direction, state) in Headings)
             if (Vectors.Angle(forward, direction) <= 22.5f) return state;
         return Back;
+    }
+
+    protected override void Awake()
+    {
+        if (Sprite is { } sprite) _spriteInitQuater = sprite.Rotation;
     }
 
     /// <summary>The root turns to the point; the sprite is set back upright and shows the matching heading.</summary>
@@ -47,18 +74,13 @@ public partial class LitManController
         else _animtor!.Play(state);
     }
 
-    public void OnBecameVisible()
+    public virtual void OnBecameVisible()
     {
         if (Sprite is not { } sprite) return;
         sprite.GameObject.SetActive(true);
         sprite.Rotation = _spriteInitQuater;
         PlayHeading(0f);
-        isshow = true;
     }
 
-    public void OnBecameInvisible()
-    {
-        Sprite?.GameObject.SetActive(false);
-        isshow = false;
-    }
+    public virtual void OnBecameInvisible() => Sprite?.GameObject.SetActive(false);
 }
