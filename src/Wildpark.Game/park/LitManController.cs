@@ -110,12 +110,6 @@ public class LitManController : ParkWalker
         state.Begin();
     }
 
-    static Vector3 Scatter(WayPointItem point)
-    {
-        var p = point.Transform.Position + ParkRandom.InsideUnitSphere * point._randomRange;
-        return p with { Y = 0f };
-    }
-
     /// <summary>One step along the path; a non-zero direction marks the visitor as inside the park.</summary>
     public void SetNextPoint(int direct)
     {
@@ -141,13 +135,6 @@ public class LitManController : ParkWalker
         var bake = new GameObject("bake");
         bake.AddComponent<EventBakeBody>();
         bake.Transform.Position = Transform.Position + new Vector3(0f, BakeLift, 0f);
-    }
-
-    void MoveTo(Vector3 target, Action then)
-    {
-        _tween?.Kill();
-        var seconds = Vector3.Distance(Transform.Position, target) / _moveSpeed;
-        _tween = Transform.TweenMove(target, seconds).SetEase(Ease.Linear).OnComplete(then);
     }
 
     public void LeavePark()

@@ -54,6 +54,18 @@ public abstract class ParkWalker : Behaviour
         if (Sprite is { } sprite) _spriteInitQuater = sprite.Rotation;
     }
 
+    /// <summary>A spot on the ground within the waypoint's scatter radius, so walkers do not queue on one line.</summary>
+    protected static Vector3 Scatter(WayPointItem point) =>
+        (point.Transform.Position + ParkRandom.InsideUnitSphere * point._randomRange) with { Y = 0f };
+
+    /// <summary>A straight walk at the walker's speed, ending any walk before it.</summary>
+    protected void MoveTo(Vector3 target, Action then)
+    {
+        _tween?.Kill();
+        var seconds = Vector3.Distance(Transform.Position, target) / _moveSpeed;
+        _tween = Transform.TweenMove(target, seconds).SetEase(Ease.Linear).OnComplete(then);
+    }
+
     /// <summary>The root turns to the point; the sprite is set back upright and shows the matching heading.</summary>
     public void Heading(Vector3 point, float startTime = 0f)
     {

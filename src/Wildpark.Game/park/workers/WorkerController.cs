@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -75,9 +74,6 @@ public class WorkerController : ParkWalker
         if (_moneyText is not null) _moneyText.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
 
-    static Vector3 Scatter(WayPointItem point) =>
-        (point.Transform.Position + ParkRandom.InsideUnitSphere * point._randomRange) with { Y = 0f };
-
     /// <summary>One step along the path, never onto an exit.</summary>
     public void SetNextPoint(int direct)
     {
@@ -101,13 +97,6 @@ public class WorkerController : ParkWalker
         // Every draw avoiding the way back ended at an exit: the way back is the one left.
         var here = manager.GetNowPoint(_targetIndex, 0)!;
         return here._visiblenext.FirstOrDefault(p => p.GameObject.Name != ExitName) ?? here;
-    }
-
-    void MoveTo(Vector3 target, Action then)
-    {
-        _tween?.Kill();
-        var seconds = Vector3.Distance(Transform.Position, target) / _moveSpeed;
-        _tween = Transform.TweenMove(target, seconds).SetEase(Ease.Linear).OnComplete(then);
     }
 
     /// <summary>At a waypoint: coins at one of its viewing points first, then an open shop with something lying at its counter, else on.</summary>
