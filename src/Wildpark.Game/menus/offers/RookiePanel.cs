@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Game;
 
 /// <summary>The airdrop: the starter weapon for a rewarded advert; once granted, the HUD's airdrop button goes.</summary>
