@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildpark.Desktop.Rendering;
 
 namespace Wildpark.Desktop.Tests.Rendering;

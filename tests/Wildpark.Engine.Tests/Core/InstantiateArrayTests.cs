@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Engine.Tests.Core;
 
 public sealed class InstantiateArrayTests : IDisposable

@@ -1,4 +1,3 @@
-using Wildpark.Engine;
 using static Wildpark.Game.Tests.Menus.MenuFixture;
 
 namespace Wildpark.Game.Tests.Menus;

@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Game.Tests.Services;
 
 public class ConsentTests
