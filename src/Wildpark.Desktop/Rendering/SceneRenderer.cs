@@ -5,7 +5,7 @@ using Wildpark.Game;
 using EngineCamera = Wildpark.Engine.Camera;
 using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Draws the loaded scenes: cameras with a target texture first (only those whose picture is shown

@@ -1,6 +1,5 @@
-using Wildpark.Desktop.Automation;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The real program in a window: the demo scenario's captured frame shows what the scene holds.</summary>
 public sealed class DemoCaptureTests : IDisposable

@@ -1,6 +1,5 @@
-using Wildpark.Desktop.Platform;
 
-namespace Wildpark.Desktop.Tests.Automation;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>Each install reports its own device id, and keeps it from one start to the next.</summary>
 [Collection(InProcessCases.Name)]

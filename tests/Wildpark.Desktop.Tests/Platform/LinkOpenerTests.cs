@@ -1,8 +1,7 @@
 using System.Runtime.Versioning;
-using Wildpark.Desktop.Platform;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Tests.Automation;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// Links reach the browser through a real xdg-open process: a stand-in script first on the opener's

@@ -1,8 +1,6 @@
-using Wildpark.Desktop.Platform;
-using Wildpark.Desktop.Tests.Window;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Tests.Automation;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>Each run's log goes to a file of its own in the log folder, and only the newest few runs' files stay.</summary>
 [Collection(InProcessCases.Name)]

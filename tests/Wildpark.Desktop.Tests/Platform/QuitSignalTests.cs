@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// Logout, shutdown, Ctrl+C and a closed terminal reach the real program as signals: it saves what

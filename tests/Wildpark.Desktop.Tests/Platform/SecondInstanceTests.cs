@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>Two games on one data folder would each write the save over the other's: the second one says so and ends.</summary>
 public sealed class SecondInstanceTests

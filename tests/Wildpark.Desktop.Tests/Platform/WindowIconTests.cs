@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Wildpark.Game;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The open window as the window system sees it: the game's title and the content kit's icon.</summary>
 [Collection(InProcessCases.Name)]

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wildpark.Desktop.Rendering;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// World text in the window, from the UI's one font: every script and mix of scripts draws, aligned on

@@ -1,6 +1,5 @@
-using Wildpark.Desktop.Text;
 
-namespace Wildpark.Desktop.Tests.Text;
+namespace Wildpark.Desktop.Tests;
 
 [Collection(InProcessCases.Name)]
 public sealed class TrueTypeMetricsTests

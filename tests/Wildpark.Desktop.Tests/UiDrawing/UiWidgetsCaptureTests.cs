@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Wildpark.Desktop.UiDrawing;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The widget panel drawn by the window: its skin colours, its text, and the slider's fill where the value puts it.</summary>
 public sealed class UiWidgetsCaptureTests

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Engine.Tests.Audio;
+namespace Wildpark.Engine.Tests;
 
 public sealed class AudioSourceTests : IDisposable
 {

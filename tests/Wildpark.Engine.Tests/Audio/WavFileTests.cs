@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Wildpark.Engine;
 
-namespace Wildpark.Engine.Tests.Audio;
+namespace Wildpark.Engine.Tests;
 
 public sealed class WavFileTests
 {

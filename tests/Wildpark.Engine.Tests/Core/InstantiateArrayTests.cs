@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Engine.Tests.Core;
+namespace Wildpark.Engine.Tests;
 
 public sealed class InstantiateArrayTests : IDisposable
 {

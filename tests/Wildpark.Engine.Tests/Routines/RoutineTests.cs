@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wildpark.Engine.Tests.Routines;
+namespace Wildpark.Engine.Tests;
 
 public sealed class RoutineTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Animals;
+namespace Wildpark.Game.Tests;
 
 /// <summary>A flat 200 × 200 level round the origin with its walkable surface, the animal table and a recording hunt.</summary>
 public sealed class AnimalFixture : IDisposable

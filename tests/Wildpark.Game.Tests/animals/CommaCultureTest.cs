@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wildpark.Game.Tests.Animals;
+namespace Wildpark.Game.Tests;
 
 /// <summary>Runs each test of a class under a comma-decimal culture, where a careless number format breaks.</summary>
 public abstract class CommaCultureTest : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>A sniper shot into an animal flies in slow motion behind its own camera rig.</summary>
 public class BulletTimeTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The road from a park house's level row into a running hunt, and a shot that hurts an animal.</summary>
 public class HuntFlowTests

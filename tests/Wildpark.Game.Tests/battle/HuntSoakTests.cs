@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Soak;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// Half an hour of game time at time scale 20: hunts started from the park, random looks, aims and

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Faults;
+namespace Wildpark.Game.Tests;
 
 /// <summary>A hunt paid for always starts armed, whatever weapon the save names.</summary>
 public class HuntStartFaultTests

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Tests.Battle;
 
-namespace Wildpark.Game.Tests.Soak;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The booted game ready to hunt: the real start scene with its hunt objects, park and HUD from the

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The game manager's pause and its siren, which scenes may use.</summary>
 public class PauseAndSirenTests

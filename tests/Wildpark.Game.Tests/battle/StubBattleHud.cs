@@ -1,6 +1,6 @@
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>Stands in for the battle panel's target block and warning icon.</summary>
 public sealed class StubBattleHud : IBattleHud

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>A bird that records its setup and its hits; its colliders are tagged "Bird", its head also named "head".</summary>
 public sealed class StubBird : Behaviour, ISpawnedBird, IEnemyInfo, IShowEnemyInfo, IShowBloodUI, IEnemyFlee

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>A ground animal that records what the hunt asks of it and dies like the real one, paying its money.</summary>
 public sealed class StubGroundAnimal : Behaviour, ISpawnedGroundAnimal, IEnemyInfo, IEnemyState, IShowEnemyInfo,

@@ -1,6 +1,6 @@
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>A panel that only records whether it is open.</summary>
 public sealed class StubPanel : UIBase

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 /// <summary>What the game reads before its first frame: the settings file, then the save, before any manager uses the state.</summary>
 public class StartUpTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Content;
+namespace Wildpark.Game.Tests;
 
 public class AnimalModelTests
 {

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Content;
+namespace Wildpark.Game.Tests;
 
 public class ArtLibraryTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Content;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The animals as the book, the house panels and the park's yards show them: the hunt's own animals in

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Content;
+namespace Wildpark.Game.Tests;
 
 /// <summary>Geometry checks shared by the mesh and model tests.</summary>
 static class MeshChecks

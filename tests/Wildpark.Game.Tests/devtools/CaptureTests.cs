@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.DevTools;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// A capture writes what the camera's target holds as a PNG under the application data folder's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.DevTools;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The debug arc's points and dashes, and the wander test's walk along its queued points.</summary>
 public class DebugDrawingTests

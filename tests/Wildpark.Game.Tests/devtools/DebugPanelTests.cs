@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.DevTools;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The developer's panel and the money cheats change the real save as their buttons say.</summary>
 public class DebugPanelTests

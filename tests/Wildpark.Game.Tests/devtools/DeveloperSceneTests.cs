@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.DevTools;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The developer scene opens over the park only with the developer keys, and its panel works there.</summary>
 public class DeveloperSceneTests

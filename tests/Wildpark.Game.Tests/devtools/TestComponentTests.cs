@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.DevTools;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The equation experiments: every form of the syntax parses, and the fitted lines draw in the 1920 × 1080 view.</summary>
 public class TestComponentTests

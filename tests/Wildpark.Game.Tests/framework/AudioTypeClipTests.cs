@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Framework;
+namespace Wildpark.Game.Tests;
 
 public sealed class AudioTypeClipTests : IDisposable
 {

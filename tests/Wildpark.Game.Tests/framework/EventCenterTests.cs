@@ -1,7 +1,7 @@
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Framework;
+namespace Wildpark.Game.Tests;
 
 public class EventCenterTests
 {

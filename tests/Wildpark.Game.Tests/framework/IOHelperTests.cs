@@ -3,7 +3,7 @@ using System.Text.Json;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Framework;
+namespace Wildpark.Game.Tests;
 
 public class IOHelperTests
 {

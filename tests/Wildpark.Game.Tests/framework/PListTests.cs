@@ -1,6 +1,6 @@
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Framework;
+namespace Wildpark.Game.Tests;
 
 public class PListTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Framework;
+namespace Wildpark.Game.Tests;
 
 public class UIManagerTests
 {

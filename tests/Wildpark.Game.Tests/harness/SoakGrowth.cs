@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Tests.Soak;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// How fast a figure grows per hunt over a soak's checkpoints. A checkpoint where something was used

@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Tests.Soak;
+namespace Wildpark.Game.Tests;
 
 public class SoakGrowthTests
 {

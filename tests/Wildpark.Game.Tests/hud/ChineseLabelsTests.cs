@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Hud;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// With the language set to Chinese no label the player reads on the main screen, the level list, the

@@ -1,7 +1,6 @@
 using Wildpark.Engine;
-using Wildpark.Game.Tests.Menus;
 
-namespace Wildpark.Game.Tests.Hud;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The toast and the money amount keep their texts inside their boxes.</summary>
 public class HudTextFitTests

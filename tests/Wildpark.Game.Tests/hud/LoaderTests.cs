@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Hud;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The main screen's faded loaders: their order of steps, a load held up, and what they leave behind.</summary>
 public class LoaderTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Hud;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The main screen's carousels, play button, side offers and airdrop on the booted game.</summary>
 public class MainScreenTests

@@ -1,5 +1,5 @@
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
 namespace Wildpark.Game.Tests;
 

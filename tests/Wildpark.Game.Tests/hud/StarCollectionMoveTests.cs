@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Hud;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The star row that sends its stars into a collection's slots, one after another.</summary>
 public class StarCollectionMoveTests

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Menus;
+namespace Wildpark.Game.Tests;
 
 /// <summary>Opening menus on the booted game and finding their parts by path, as a finger reaches them.</summary>
 public static class MenuFixture

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Menus;
+namespace Wildpark.Game.Tests;
 
 /// <summary>Every fixed label of the menus fits its box, whole, in each of the eight languages.</summary>
 public class MenuLabelFitTests

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
-namespace Wildpark.Game.Tests.Menus;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The player window, the rating pop-up and the animal book.</summary>
 public class PopupTests

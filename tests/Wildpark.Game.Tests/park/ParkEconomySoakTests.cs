@@ -1,7 +1,7 @@
 using Wildpark.Engine;
 using Xunit.Abstractions;
 
-namespace Wildpark.Game.Tests.Soak;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// Two hours of park time at time scale 20 with a shop on every plot, occupied houses and 30 workers.

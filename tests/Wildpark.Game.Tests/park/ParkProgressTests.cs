@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Neighbours;
+namespace Wildpark.Game.Tests;
 
 public class ParkProgressTests
 {

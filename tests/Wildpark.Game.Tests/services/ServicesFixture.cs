@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Services;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The booted game with its real service managers and simulated ad network, attribution events

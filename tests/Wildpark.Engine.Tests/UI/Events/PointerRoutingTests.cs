@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Engine.Tests.UI;
+namespace Wildpark.Engine.Tests;
 
 public sealed class PointerRoutingTests : IDisposable
 {

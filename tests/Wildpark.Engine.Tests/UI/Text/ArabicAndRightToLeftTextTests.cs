@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Engine.Tests.UI;
+namespace Wildpark.Engine.Tests;
 
 /// <summary>
 /// Arabic reads joined and right to left: letters take the form their neighbours call for, lam and alef

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Animals;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The two helpers for animals driven by their own AI component.</summary>
 public class AIAnimalHelperTests

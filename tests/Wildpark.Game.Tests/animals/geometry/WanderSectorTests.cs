@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Game.Tests.Animals;
+namespace Wildpark.Game.Tests;
 
 public sealed class WanderSectorTests : CommaCultureTest
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Animals;
+namespace Wildpark.Game.Tests;
 
 public sealed class TriggerQueueTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Animals;
+namespace Wildpark.Game.Tests;
 
 public sealed class AnimalTemplateTests : IDisposable
 {

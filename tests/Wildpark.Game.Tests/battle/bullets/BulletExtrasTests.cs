@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The bullet's operations a scene may call: breaking an object into fading pieces and the random lifetime.</summary>
 public class BulletExtrasTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>What a bullet does with what the aim ray hit: damage, numbers, sounds, sparks and the alarm.</summary>
 public class BulletHitTests

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Levels;
+namespace Wildpark.Game.Tests;
 
 /// <summary>How a region's ground is drawn: in its own colours, on the faces that are hit, with the small props merged.</summary>
 public class LevelGroundLookTests

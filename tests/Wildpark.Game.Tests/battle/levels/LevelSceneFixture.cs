@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Levels;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The booted game (session, tables, animal templates) with a quiet stand-in for each level's ambience

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Levels;
+namespace Wildpark.Game.Tests;
 
 public class LevelScenesTests
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The running game state: notifications, revenue, arming, the animals' messages and the danger warning.</summary>
 public class GameSessionTests

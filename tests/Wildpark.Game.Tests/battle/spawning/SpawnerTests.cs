@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The level's start point, its spawning in a band and sector, its score target and its game-over handler.</summary>
 public class SpawnerTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Xunit;
 
-namespace Wildpark.Game.Tests.BattleUi;
+namespace Wildpark.Game.Tests;
 
 /// <summary>How a drag moves the aim and when letting go fires, as a player meets them with a mouse.</summary>
 public class AimFeelTests

@@ -1,7 +1,6 @@
 using Wildpark.Engine;
-using Wildpark.Game.Tests.Battle;
 
-namespace Wildpark.Game.Tests.BattleUi;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The hunt fixture with the real hunt panels, an armed weapon in level 1 and the battle HUD open.</summary>
 public sealed class BattleUiFixture : IDisposable

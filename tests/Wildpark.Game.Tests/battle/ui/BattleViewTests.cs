@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Xunit;
 
-namespace Wildpark.Game.Tests.BattleUi;
+namespace Wildpark.Game.Tests;
 
 public class BattleViewTests
 {

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.BattleUi;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The hunt's developer keys answer only with the setting on, and none of them leaves the hunt frozen.</summary>
 public class DeveloperKeyTests

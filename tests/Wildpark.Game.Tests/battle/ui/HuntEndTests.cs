@@ -1,7 +1,7 @@
 using Wildpark.Engine;
 using Xunit;
 
-namespace Wildpark.Game.Tests.BattleUi;
+namespace Wildpark.Game.Tests;
 
 public class HuntEndTests
 {

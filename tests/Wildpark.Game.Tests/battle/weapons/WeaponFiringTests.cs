@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The release decision, what a shot costs per weapon kind, and the weapon's sounds and table kind.</summary>
 public class WeaponFiringTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Game.Tests.Battle;
+namespace Wildpark.Game.Tests;
 
 /// <summary>What the sights show: the aimed animal's facts, its danger mark and its health bar.</summary>
 public class WeaponTargetingTests

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Tests.Animals;
 
-namespace Wildpark.Game.Tests.Content.Audio;
+namespace Wildpark.Game.Tests;
 
 public sealed class AnimalSoundTests
 {

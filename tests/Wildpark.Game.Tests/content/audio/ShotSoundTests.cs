@@ -1,5 +1,5 @@
 
-namespace Wildpark.Game.Tests.Content.Audio;
+namespace Wildpark.Game.Tests;
 
 public sealed class ShotSoundTests
 {

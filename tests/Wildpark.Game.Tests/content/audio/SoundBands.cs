@@ -1,5 +1,5 @@
 
-namespace Wildpark.Game.Tests.Content.Audio;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// How a clip's energy spreads over half-octave bands from 100 Hz up: enough to tell a growl from a

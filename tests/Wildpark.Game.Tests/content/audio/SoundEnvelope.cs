@@ -1,5 +1,5 @@
 
-namespace Wildpark.Game.Tests.Content.Audio;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The rhythm of a clip as a listener hears it: its loudness in 40 ms frames, how many separate bursts

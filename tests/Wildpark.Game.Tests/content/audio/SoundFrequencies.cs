@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Game.Tests.Content.Audio;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The frequency content of a stretch of a clip: the power of Hann-windowed 4096-sample frames,

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Runtime.InteropServices;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Content.Audio;
+namespace Wildpark.Game.Tests;
 
 public sealed class SoundLibraryTests
 {

@@ -1,5 +1,5 @@
 
-namespace Wildpark.Game.Tests.Content.Audio;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The pitch a listener hears over a clip, frame by frame: the lag of the strongest repeat of each frame

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Faults;
+namespace Wildpark.Game.Tests;
 
 /// <summary>Money and stars near the largest 32-bit value: the next income stops there, and is saved so, instead of wrapping to minus two billion.</summary>
 public class MoneyAtTheTopTests

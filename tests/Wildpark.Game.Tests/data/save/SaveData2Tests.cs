@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 /// <summary>Each case starts from a live first-run state that no file backs.</summary>
 public class SaveData2Tests

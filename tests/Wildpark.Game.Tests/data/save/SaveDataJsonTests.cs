@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 public class SaveDataJsonTests
 {

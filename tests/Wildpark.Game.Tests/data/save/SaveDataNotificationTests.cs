@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 public class SaveDataNotificationTests
 {

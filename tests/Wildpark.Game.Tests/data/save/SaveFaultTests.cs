@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Faults;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// A damaged save never stops the game: loading starts from the first-run state, keeps the bad file

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Faults;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// A process killed at a random moment while it saves in a loop leaves a whole save on disk: the old

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Faults;
+namespace Wildpark.Game.Tests;
 
 /// <summary>A player who keeps the save elsewhere (a synced folder) behind a link keeps the link.</summary>
 public class SaveLinkTests

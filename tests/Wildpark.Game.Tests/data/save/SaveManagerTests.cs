@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 public class SaveManagerTests
 {

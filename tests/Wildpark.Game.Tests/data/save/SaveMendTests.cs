@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Faults;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// Saves with one value that reads as its type (or one entry that does not) but would leave the park

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Faults;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// A save that reads only in part, one that cannot be opened at all, and a save that fails to write:

@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The tables the start's check read, handed to the manager that wakes after it instead of read again.</summary>
 public class CheckedTablesTests

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 public class HeaderTableTests
 {

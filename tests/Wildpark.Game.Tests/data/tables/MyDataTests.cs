@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 public class MyDataTests
 {

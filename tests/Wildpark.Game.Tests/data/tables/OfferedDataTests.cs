@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The data operations offered beside the tables: the keyed fill, row and sprite lookups, the level asset and the small helpers.</summary>
 public class OfferedDataTests

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The tables the game ships, read by both readers, and the facts the rest of the game relies on.</summary>
 public partial class ShippedTablesTests

@@ -1,8 +1,7 @@
 using System.Reflection;
 using Wildpark.Engine;
-using Wildpark.Game.Tests.Data;
 
-namespace Wildpark.Game.Tests.Faults;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// Every typed column of every shipped table, spoiled in one cell of its second data row: the load

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Data;
+namespace Wildpark.Game.Tests;
 
 /// <summary>Puts a table text at its resource path for the current host, in place of the shipped one.</summary>
 static class TableFixture

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
-namespace Wildpark.Game.Tests.Menus;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The simulated ranking: the places stars earn, the board's rows and the player's climb.</summary>
 public class RankTests

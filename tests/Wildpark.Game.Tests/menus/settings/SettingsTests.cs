@@ -1,7 +1,7 @@
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
-namespace Wildpark.Game.Tests.Menus;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The settings window: volumes that act at once, Save and Close, the language and a restart.</summary>
 public class SettingsTests

@@ -1,7 +1,7 @@
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
-namespace Wildpark.Game.Tests.Menus;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The store: buying and choosing weapons, the gift cells and the faces of its reused rows.</summary>
 public class StoreTests

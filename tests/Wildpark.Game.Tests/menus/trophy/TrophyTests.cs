@@ -1,7 +1,7 @@
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
-namespace Wildpark.Game.Tests.Menus;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The trophy page: granting, claims against the charge, the counting and the advert refill.</summary>
 public class TrophyTests

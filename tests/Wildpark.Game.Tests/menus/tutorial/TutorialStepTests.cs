@@ -282,7 +282,7 @@ public class TutorialStepTests
         var guide = TutorialFixture.Guide!;
         var text = guide.talltex!;
         var faults = new List<string>();
-        foreach (var language in Menus.MenuLabelFitTests.Languages)
+        foreach (var language in MenuLabelFitTests.Languages)
         {
             t.Save.language = language;
             foreach (var id in TalkIds)

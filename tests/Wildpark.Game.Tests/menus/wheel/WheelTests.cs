@@ -1,7 +1,7 @@
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
-namespace Wildpark.Game.Tests.Menus;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The lucky wheel's spins and prizes, and the turntable's segments and flow.</summary>
 public class WheelTests

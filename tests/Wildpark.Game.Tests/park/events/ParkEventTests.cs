@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
 namespace Wildpark.Game.Tests;
 
@@ -94,7 +94,7 @@ public class ParkEventTests
         using var park = new ParkWorld();
         var pie = DropPie(park);
         var faults = new List<string>();
-        foreach (var language in Menus.MenuLabelFitTests.Languages)
+        foreach (var language in MenuLabelFitTests.Languages)
         {
             park.Save.language = language;
             var dialog = OpenPie(park, pie);

@@ -40,7 +40,7 @@ public class EconomyPanelFitTests
         park.EnterPark(80);
         Assert.True(park.Manager._shopHouseList[0]._isOpen);
         var faults = new List<string>();
-        foreach (var language in Menus.MenuLabelFitTests.Languages)
+        foreach (var language in MenuLabelFitTests.Languages)
         {
             park.Save.language = language;
             Open(type, park);

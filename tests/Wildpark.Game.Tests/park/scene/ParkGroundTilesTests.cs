@@ -1,9 +1,8 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game.Tests.Content;
 using static Wildpark.Game.ParkLayout;
 
-namespace Wildpark.Game.Tests.Park;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The park's ground and decor are drawn as tiles, so the camera at either end of the park meets only some of them.</summary>
 public class ParkGroundTilesTests

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Park;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The meshes the park makes as it is built are offered to a waiting renderer on its first build only.</summary>
 public class ParkMeshOfferTests

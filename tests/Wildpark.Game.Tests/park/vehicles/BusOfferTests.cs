@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
 namespace Wildpark.Game.Tests;
 

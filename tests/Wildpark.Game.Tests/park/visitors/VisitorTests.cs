@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
-using static Wildpark.Game.Tests.Menus.MenuFixture;
+using static Wildpark.Game.Tests.MenuFixture;
 
 namespace Wildpark.Game.Tests;
 

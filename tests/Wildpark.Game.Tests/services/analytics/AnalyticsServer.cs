@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Http;
 
-namespace Wildpark.Game.Tests.Services;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The game's analytics server on a loopback port: it keeps every request with its body, and can

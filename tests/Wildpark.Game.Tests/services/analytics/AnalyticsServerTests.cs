@@ -3,9 +3,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Wildpark.Engine;
-using Wildpark.Game.Tests.Promotion;
 
-namespace Wildpark.Game.Tests.Services;
+namespace Wildpark.Game.Tests;
 
 public class AnalyticsServerTests
 {

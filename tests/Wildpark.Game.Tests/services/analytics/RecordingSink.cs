@@ -1,4 +1,4 @@
-namespace Wildpark.Game.Tests.Services;
+namespace Wildpark.Game.Tests;
 
 /// <summary>Keeps every attribution event as one line: its event name, then key=value per parameter in order.</summary>
 public sealed class RecordingSink : IAttributionSink

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Services;
+namespace Wildpark.Game.Tests;
 
 public class DeepLinkTests
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using SkiaSharp;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Promotion;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// The booted game with promoted games' media laid out as the downloads leave them, made at test time:

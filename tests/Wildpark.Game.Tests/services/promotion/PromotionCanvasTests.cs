@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Promotion;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The promotion canvas over the booted game: its gate, layout, icons, video, countdown and buttons.</summary>
 public sealed class PromotionCanvasTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Text;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Promotion;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The promotion's background side against a real loopback server: list, transfers, unpacking and the progress file.</summary>
 public sealed class PromotionDownloadTests : IAsyncLifetime

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Promotion;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The promotion against a server that misbehaves: replies without end, a byte at a time, malformed, redirected elsewhere.</summary>
 public sealed class PromotionHostileServerTests : IAsyncLifetime

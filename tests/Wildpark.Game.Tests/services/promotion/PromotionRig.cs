@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Promotion;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// A headless engine with the promotion manager on a scene object, pointed at a loopback server. The

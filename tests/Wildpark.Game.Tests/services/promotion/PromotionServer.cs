@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 
-namespace Wildpark.Game.Tests.Promotion;
+namespace Wildpark.Game.Tests;
 
 /// <summary>
 /// A promotion endpoint and file host on a loopback port: the list, the click report, HEAD with the

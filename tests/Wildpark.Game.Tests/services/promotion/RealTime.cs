@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Promotion;
+namespace Wildpark.Game.Tests;
 
 /// <summary>The promotion's workers run in real time, so its tests step frames while real time passes.</summary>
 public static class RealTime

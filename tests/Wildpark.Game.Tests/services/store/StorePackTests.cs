@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Game.Tests.Services;
+namespace Wildpark.Game.Tests;
 
 public class StorePackTests
 {
