@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Raylib_cs;
 using Wildpark.Engine;
 using Wildpark.Game;
-using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 
 namespace Wildpark.Desktop;
 
@@ -20,7 +19,6 @@ public sealed class DesktopHost : GameHost
     readonly SceneRenderer renderer;
     readonly RaylibAudioBackend? audio;
     readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly Action render;
     double lastStep = double.NaN;
     Letterbox box;
     bool away;
@@ -78,9 +76,6 @@ public sealed class DesktopHost : GameHost
         renderer = new SceneRenderer { Splash = picture };
         UiPainter.Install();
         ImmediatePainter.Install();
-        // A capture reads what a camera last drew into its target; that needs the GPU, so only here.
-        EngineRenderTexture.PixelReader = target => FramePixels.Read(GpuTextures.Target(target)).rgba;
-        render = () => renderer.Render(box.Width, box.Height);
         // The font's atlas goes to the GPU while the worker may still be building.
         UiFont.EnsureCurrent();
         // Only window, GPU and backend state above: the engine's state was the worker's alone until here.
@@ -138,7 +133,7 @@ public sealed class DesktopHost : GameHost
         if (readWindowInput) WindowInput.Read(box);
     }
 
-    protected override Action Draw => render;
+    protected override IRenderBackend Drawing => renderer;
 
     protected override void Show()
     {

@@ -22,14 +22,14 @@ public static class ImmediatePainter
     }
 
     /// <summary>Inside a camera's pass, with its matrices loaded.</summary>
-    public static void DrawWorld() => Draw(pixelSpace: false);
+    public static void DrawWorld(RenderFrame view) => Draw(view, pixelSpace: false);
 
     /// <summary>In the overlay, with the frame's pixel matrices loaded.</summary>
-    public static void DrawPixels(int width, int height) => Draw(pixelSpace: true);
+    public static void DrawPixels(RenderFrame view) => Draw(view, pixelSpace: true);
 
-    static void Draw(bool pixelSpace)
+    static void Draw(RenderFrame view, bool pixelSpace)
     {
-        var batches = ImmediateDraw.Batches;
+        var batches = view.DebugBatches;
         var any = false;
         for (var i = 0; i < batches.Count; i++)
         {

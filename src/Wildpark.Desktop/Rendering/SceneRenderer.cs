@@ -8,14 +8,14 @@ using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 namespace Wildpark.Desktop;
 
 /// <summary>
-/// Draws the loaded scenes: cameras with a target texture first (only those whose picture is shown
-/// this frame), then the screen cameras by depth into the frame image, each followed by its effects;
-/// then the overlay passes (the UI) on top. Each camera draws only the meshes of its layers whose
-/// world box meets its view, opaque ones near to far so that the depth test spares the shading of what
-/// they hide, and closed meshes with their back faces culled. Nothing here allocates once the lists
-/// have grown to the scene's size.
+/// The window's drawing backend (<see cref="IRenderBackend"/>). From the frame's view it draws the
+/// cameras with a target texture first (only those whose picture is shown this frame), then the screen
+/// cameras by depth into the frame image, each followed by its effects; then the overlay passes (the
+/// UI) on top. Each camera draws only the meshes of its layers whose world box meets its view, opaque
+/// ones near to far so that the depth test spares the shading of what they hide, and closed meshes with
+/// their back faces culled. Nothing here allocates once the lists have grown to the scene's size.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe class SceneRenderer : IRenderBackend, IDisposable
 {
     readonly LitShader lit = new();
     readonly PostEffects effects = new();
@@ -72,27 +72,28 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, summed over its cameras.</summary>
     public int MeshesDrawn { get; private set; }
 
-    public void Render(int width, int height)
+    public void Draw(RenderFrame view)
     {
+        int width = view.Width, height = view.Height;
         EnsureTargets(width, height);
         CamerasDrawn = MeshesDrawn = 0;
-        Gather();
+        Gather(view);
         WorldTextPainter.Prepare(texts);
-        GatherCameras();
-        sun = Brightest();
+        GatherCameras(view);
+        sun = Brightest(view);
         foreach (var c in targetCameras)
         {
             if (!shownTargets.Contains(c.TargetTexture!)) continue;
             var target = GpuTextures.Target(c.TargetTexture!);
             Raylib.BeginTextureMode(target);
-            DrawCamera(c, c.TargetTexture!.Height);
+            DrawCamera(view, c, c.TargetTexture!.Height);
             Raylib.EndTextureMode();
         }
         Raylib.BeginTextureMode(frame);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var c in screenCameras)
         {
-            DrawCamera(c, height);
+            DrawCamera(view, c, height);
             // Indexed: a foreach over the read-only list would box its enumerator every frame.
             var components = c.GameObject.Components;
             for (var i = 0; i < components.Count; i++)
@@ -109,8 +110,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Raylib.BeginTextureMode(frame);
             }
         }
-        OverlayPasses.DrawAll(width, height);
-        if (screenCameras.Count == 0 && Canvas.DrawList.Count == 0) DrawSplash(width, height);
+        OverlayPasses.DrawAll(view);
+        if (screenCameras.Count == 0 && view.UiItems.Count == 0) DrawSplash(width, height);
         Raylib.EndTextureMode();
         GpuMeshes.Sweep();
         GpuTextures.Sweep();
@@ -146,12 +147,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The enabled cameras, each kind sorted by depth (ties keep the order they were enabled).</summary>
-    void GatherCameras()
+    void GatherCameras(RenderFrame view)
     {
         targetCameras.Clear();
         screenCameras.Clear();
         // Indexed, here and below: a foreach over the engine's read-only lists would box an enumerator per frame.
-        var cameras = EngineCamera.AllCameras;
+        var cameras = view.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];
@@ -167,7 +168,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         list.Insert(i, camera);
     }
 
-    void Gather()
+    void Gather(RenderFrame view)
     {
         meshes.Clear();
         blendedMeshes.Clear();
@@ -175,10 +176,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         texts.Clear();
         particleSystems.Clear();
         shownTargets.Clear();
-        var systems = ParticleSystem.AllSystems;
+        var systems = view.ParticleSystems;
         for (var i = 0; i < systems.Count; i++)
             if (systems[i] is { IsActiveAndEnabled: true, ParticleCount: > 0 } ps) particleSystems.Add(ps);
-        var renderers = Engine.Renderer.AllRenderers;
+        var renderers = view.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -202,7 +203,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     break;
             }
         }
-        var items = Canvas.DrawList;
+        var items = view.UiItems;
         for (var i = 0; i < items.Count; i++)
             if (items[i] is { Visible: true, Graphic: RawImage { Texture: EngineRenderTexture shown } }) shownTargets.Add(shown);
     }
@@ -232,13 +233,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         _ => CullNone,
     };
 
-    void DrawCamera(EngineCamera camera, int targetHeight)
+    void DrawCamera(RenderFrame view, EngineCamera camera, int targetHeight)
     {
         CamerasDrawn++;
         SkyPainter.Clear(camera, targetHeight);
         var r = camera.PixelRect;
         var eye = camera.Transform.Position;
-        var view = new Frustum(camera);
+        var frustum = new Frustum(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         WorldPass.Enter(GlMatrix.Projection(camera), GlMatrix.ToRaylib(camera.ViewMatrix));
@@ -247,7 +248,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetSceneUniforms(eye, camera.OwnLight ?? sun);
         opaque.Clear();
         for (var i = 0; i < meshes.Count; i++)
-            if (Sees(camera, view, meshes[i])) opaque.Add((Vector3.DistanceSquared(eye, meshes[i].Bounds.Center), i));
+            if (Sees(camera, frustum, meshes[i])) opaque.Add((Vector3.DistanceSquared(eye, meshes[i].Bounds.Center), i));
         opaque.Sort(NearFirst);
         pass.Begin(GlMatrix.ViewProjection(camera));
         foreach (var (_, i) in opaque) pass.Draw(meshes[i]);
@@ -260,7 +261,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < blended.Count; i++)
         {
             var (b, mesh) = blended[i];
-            if (!camera.SeesLayer(b.GameObject.Layer) || (mesh >= 0 && !Sees(camera, view, blendedMeshes[mesh]))) continue;
+            if (!camera.SeesLayer(b.GameObject.Layer) || (mesh >= 0 && !Sees(camera, frustum, blendedMeshes[mesh]))) continue;
             sorted.Add(new BlendedDraw(b, b.SortingOrder, Vector3.DistanceSquared(eye, b.Transform.Position), i, mesh));
         }
         foreach (var p in particleSystems)
@@ -280,7 +281,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        ImmediatePainter.DrawWorld();
+        ImmediatePainter.DrawWorld(view);
 
         WorldPass.Leave();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
@@ -308,11 +309,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The brightest enabled directional light; the first of equals wins.</summary>
-    static Light? Brightest()
+    static Light? Brightest(RenderFrame view)
     {
         Light? best = null;
         var bestPower = 0f;
-        var lights = Light.AllLights;
+        var lights = view.Lights;
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
@@ -334,8 +335,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         MeshesDrawn++;
     }
 
-    /// <summary>Reads a render texture back as top-down RGBA pixels.</summary>
-    public static (byte[] rgba, int width, int height) ReadBack(EngineRenderTexture texture) => FramePixels.Read(GpuTextures.Target(texture));
+    public byte[] ReadPixels(EngineRenderTexture texture) => FramePixels.Read(GpuTextures.Target(texture)).rgba;
 
     public void Dispose()
     {

@@ -26,7 +26,7 @@ public static class UiPainter
         OverlayPasses.Add(OverlayOrder, Draw);
     }
 
-    static void Draw(int width, int height)
+    static void Draw(RenderFrame view)
     {
         UiFont.EnsureCurrent();
         if (EngineText.Metrics is not RaylibFontMetrics)
@@ -34,9 +34,10 @@ public static class UiPainter
             EngineText.Metrics = new RaylibFontMetrics();
             Log.Info($"UI font ready: {UiFont.Describe()}");
         }
+        var height = view.Height;
         QuadBatch.Height = height;
         Rect? scissor = null;
-        var items = Canvas.DrawList;
+        var items = view.UiItems;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -20,9 +20,13 @@ public static class FrameLoop
         list.Sort((a, b) => a.order.CompareTo(b.order));
     }
 
-    public static void Frame(float realDelta, Action? render = null)
+    /// <summary>The backend that draws the frame running now, or the last one run; render textures are read back through it.</summary>
+    internal static IRenderBackend? Renderer { get; private set; }
+
+    public static void Frame(float realDelta, IRenderBackend? renderer = null)
     {
         SceneThread.Claim();
+        Renderer = renderer;
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
@@ -49,7 +53,7 @@ public static class FrameLoop
         RunSystems(FramePhase.Animation);
         Lifecycle.RunLateUpdate();
         RunSystems(FramePhase.PreRender);
-        if (render is not null) Guard(render, "Render");
+        if (renderer is not null) Draw(renderer);
         RoutineRunner.Resume(RoutinePhase.EndOfFrame);
         Lifecycle.ProcessDestroyQueue();
         SceneManager.ProcessPendingLoads();
@@ -63,6 +67,18 @@ public static class FrameLoop
         var running = Snapshots.Copy(list);
         foreach (var (_, name, step) in running) Guard(step, name);
         Snapshots.Return(running);
+    }
+
+    static void Draw(IRenderBackend renderer)
+    {
+        try
+        {
+            renderer.Draw(RenderFrame.Current);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Render");
+        }
     }
 
     static void Guard(Action step, string name)

@@ -2,9 +2,10 @@ namespace Wildpark.Engine;
 
 /// <summary>
 /// The loop every host runs, one pass per frame: the host's clock gives the frame's time, the host reads
-/// its input, the engine runs one frame with the host's drawing in its render slot, and the host shows
-/// what was drawn. The desktop host fills these in with a window, a renderer and a sound device; the
-/// headless host leaves out all three and steps a fixed time per frame.
+/// its input, the engine runs one frame with the host's renderer (<see cref="IRenderBackend"/>) drawing
+/// in its render slot, and the host shows what was drawn. The desktop host fills these in with a
+/// window, a renderer and a sound device; the headless host leaves out all three and steps a fixed
+/// time per frame.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
@@ -30,7 +31,7 @@ public abstract class GameHost : IDisposable
     {
         var delta = NextDelta();
         ReadInput();
-        FrameLoop.Frame(delta, Draw);
+        FrameLoop.Frame(delta, Drawing);
         Show();
         FrameCount++;
         AfterFrame?.Invoke(FrameCount);
@@ -44,8 +45,8 @@ public abstract class GameHost : IDisposable
     {
     }
 
-    /// <summary>What the host draws in the frame's render slot; null draws nothing.</summary>
-    protected abstract Action? Draw { get; }
+    /// <summary>What draws this host's frames in their render slot and reads back their render textures; null draws nothing.</summary>
+    protected abstract IRenderBackend? Drawing { get; }
 
     /// <summary>Puts the frame drawn on the screen.</summary>
     protected virtual void Show()

@@ -28,8 +28,8 @@ public sealed class HeadlessHost : GameHost
     public string DataFolder { get; }
     public ManualWallClock Clock { get; }
 
-    /// <summary>Called in the render slot of every frame, for capture or checks.</summary>
-    public Action? Render { get; set; }
+    /// <summary>Draws every frame and reads back its render textures, for checks or a stand-in renderer; none by default.</summary>
+    public IRenderBackend? Renderer { get; set; }
 
     public void Step(int frames = 1)
     {
@@ -42,7 +42,7 @@ public sealed class HeadlessHost : GameHost
         return FrameDelta;
     }
 
-    protected override Action? Draw => Render;
+    protected override IRenderBackend? Drawing => Renderer;
 
     // 0.02f is a hair under 0.02: truncated to whole ticks, fifty frames would come to 0.999995 s of wall clock.
     TimeSpan FrameSpan => TimeSpan.FromTicks((long)Math.Round(FrameDelta * (double)TimeSpan.TicksPerSecond));

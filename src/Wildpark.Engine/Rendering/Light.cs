@@ -16,7 +16,7 @@ public sealed class Light : Behaviour
     }
 
     /// <summary>The enabled lights on active objects.</summary>
-    public static IReadOnlyList<Light> AllLights => EnabledLights;
+    internal static IReadOnlyList<Light> AllLights => EnabledLights;
 
     protected internal override void OnEnable() => EnabledLights.Add(this);
     protected internal override void OnDisable() => EnabledLights.Remove(this);

@@ -47,7 +47,7 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>The enabled systems on active objects, in the order they were enabled.</summary>
-    public static IReadOnlyList<ParticleSystem> AllSystems => Active;
+    internal static IReadOnlyList<ParticleSystem> AllSystems => Active;
 
     public IReadOnlyList<Particle> Particles => particles;
     public int ParticleCount => particles.Count;

@@ -13,16 +13,10 @@ public sealed class RenderTexture : Texture
     /// <summary>The render texture that <see cref="Texture2D.ReadPixels"/> reads from.</summary>
     public static RenderTexture? Active { get; set; }
 
-    /// <summary>
-    /// Set by the backend that draws render textures: gives the last picture drawn into one as RGBA
-    /// bytes, rows from the top. Without a renderer there is nothing to read.
-    /// </summary>
-    public static Func<RenderTexture, byte[]>? PixelReader { get; set; }
-
     internal byte[] ReadBack()
     {
-        var reader = PixelReader ?? throw new InvalidOperationException("no renderer draws render textures here, so none can be read");
-        var rgba = reader(this);
+        var renderer = FrameLoop.Renderer ?? throw new InvalidOperationException("no renderer draws render textures here, so none can be read");
+        var rgba = renderer.ReadPixels(this);
         if (rgba.Length != Width * Height * 4) throw new InvalidOperationException($"render texture '{Name}' read back {rgba.Length} bytes for {Width} x {Height}");
         return rgba;
     }

@@ -20,7 +20,7 @@ public abstract class Renderer : Behaviour
     /// The enabled renderers on active objects, in the order they were enabled: what the renderer and
     /// the visibility pass go through each frame instead of walking the scenes.
     /// </summary>
-    public static IReadOnlyList<Renderer> AllRenderers => EnabledRenderers;
+    internal static IReadOnlyList<Renderer> AllRenderers => EnabledRenderers;
 
     protected internal override void OnEnable() => EnabledRenderers.Add(this);
     protected internal override void OnDisable() => EnabledRenderers.Remove(this);

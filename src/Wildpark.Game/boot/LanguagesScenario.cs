@@ -7,7 +7,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// Window scenario "languages": every language of the text table in turn on the main screen and a
 /// pavilion's level list, then the failed and the won screens of a hunt, switched the way the
-/// settings screen switches it. Each screen is ready at a fixed frame (<see cref="Frame"/>), so a
+/// settings screen switches it. Each end screen stays open while every language is shown on it: closing
+/// the won screen ends the hunt, and the next screens would stand over the park instead. Each screen is ready at a fixed frame (<see cref="Frame"/>), so a
 /// capture can name its frames before the run; "languages: LANGUAGE SCREEN at frame N" logs each one.
 /// </summary>
 public static class LanguagesScenario
@@ -31,8 +32,8 @@ public static class LanguagesScenario
     {
         Screen.Main => ParkFrom + (2 * language + 1) * Step - 1,
         Screen.LevelList => ParkFrom + (2 * language + 2) * Step - 1,
-        Screen.Failed => HuntFrom + (2 * language + 1) * Step - 1,
-        _ => HuntFrom + (2 * language + 2) * Step - 1,
+        Screen.Failed => HuntFrom + (language + 1) * Step - 1,
+        _ => HuntFrom + (Languages.Length + language + 1) * Step - 1,
     };
 
     /// <summary>How many frames the whole run needs.</summary>
@@ -62,15 +63,18 @@ public static class LanguagesScenario
         yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && WaveManager._instance.IsAlive());
         if (Time.FrameCount >= HuntFrom) Log.Error($"languages: the hunt was ready only at frame {Time.FrameCount}, after {HuntFrom}");
         yield return Until(HuntFrom);
+        Panels.PushPanel(UIPanelType.FailPanel);
         for (var i = 0; i < Languages.Length; i++)
         {
             Choose(i);
-            Panels.PushPanel(UIPanelType.FailPanel);
             yield return Shown(i, Screen.Failed);
-            Panels.RemovePanel(UIPanelType.FailPanel + "(Clone)");
-            Panels.PushPanel(UIPanelType.SuccessPanel);
+        }
+        Panels.RemovePanel(UIPanelType.FailPanel + "(Clone)");
+        Panels.PushPanel(UIPanelType.SuccessPanel);
+        for (var i = 0; i < Languages.Length; i++)
+        {
+            Choose(i);
             yield return Shown(i, Screen.Won);
-            Panels.RemovePanel(UIPanelType.SuccessPanel + "(Clone)");
         }
     }
 
@@ -116,7 +120,7 @@ public static class LanguagesScenario
             $"languages: {Languages[language].Name} {screen} title box {box.XMin:0} {Engine.Screen.Height - box.YMax:0} {box.Width:0} {box.Height:0} size {title.DrawnFontSize * scale:0.0} line {title.DrawnWidth * scale:0.0}"));
     }
 
-    /// <summary>Shown labels whose text spills out of their box or had to be cut short.</summary>
+    /// <summary>Shown labels whose text spills out of their box, had to be cut short, or breaks a word across lines.</summary>
     static IEnumerable<string> Unfitting()
     {
         var root = GameObject.Find("DontDestroy");
@@ -126,8 +130,10 @@ public static class LanguagesScenario
             if (text.Content.Length == 0 || !text.GameObject.ActiveInHierarchy) continue;
             var box = text.RectTransform.Rect.Width;
             var cut = !text.Content.Contains('\u2026') && text.DrawnLines.Any(l => l.EndsWith('\u2026'));
-            if (cut || text.DrawnWidth > box + 1f)
-                yield return string.Create(CultureInfo.InvariantCulture, $"\"{text.Content}\" in {text.Transform.Parent?.Name}/{text.Name} is {text.DrawnWidth:0} wide in a box of {box:0}{(cut ? ", cut short" : "")}");
+            var broken = text.Layout().BrokeWord;
+            if (cut || broken || text.DrawnWidth > box + 1f)
+                yield return string.Create(CultureInfo.InvariantCulture,
+                    $"\"{text.Content}\" in {text.Transform.Parent?.Name}/{text.Name} is {text.DrawnWidth:0} wide in a box of {box:0}{(cut ? ", cut short" : "")}{(broken ? ", a word broken as " + string.Join(" / ", text.DrawnLines) : "")}");
         }
     }
 

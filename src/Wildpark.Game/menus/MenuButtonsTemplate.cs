@@ -25,7 +25,8 @@ public static class MenuButtonsTemplate
         var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(SideButtons.CaptionWidth, 50));
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
         var caption = MenuKit.Paragraph(pill, "name", captionId, 18, Palette.TextDark, Vector2.Zero, new Vector2(SideButtons.CaptionWidth - 6f, 46));
-        caption.ResizeTextMinSize = 12;
+        // A long katakana word has no place to break: it shrinks to stay whole on one line.
+        caption.ResizeTextMinSize = 10;
         caption.LineSpacing = 0.85f;
         return button;
     }

@@ -103,8 +103,12 @@ public sealed class QuitSignalTests
                 ["XDG_DATA_HOME"] = DataHome,
                 ["XDG_CONFIG_HOME"] = Path.Combine(home, "config"),
             };
-            var prefix = wrapper?.Invoke(SaveFile(DataHome)) ?? [];
-            traced = prefix.Length > 0;
+            var tracer = wrapper?.Invoke(SaveFile(DataHome)) ?? [];
+            traced = tracer.Length > 0;
+            // A test run started in the background of a script inherits SIGINT ignored, and .NET then
+            // leaves it ignored, as a shell's background job should: the game must hear it as a player's
+            // terminal sends it. env replaces itself with the game, so the process stays the one signalled.
+            string[] prefix = ["env", "--default-signal=INT,HUP,TERM", .. tracer];
             Game = DesktopProgram.Start(Path.Combine(home, "state"), environment, prefix, "--size", "360x704");
             Game.OutputDataReceived += (_, e) =>
             {

@@ -40,7 +40,7 @@ public sealed class FrameOrderTests : IDisposable
     public void One_frame_runs_its_phases_in_the_documented_order()
     {
         var probe = new GameObject("probe").AddComponent<Probe>();
-        host.Render = () => Calls.Add("render");
+        host.Renderer = new DrawProbe(_ => Calls.Add("render"));
         host.Step();
         Calls.Clear();
 

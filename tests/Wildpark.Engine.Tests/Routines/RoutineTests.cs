@@ -71,13 +71,13 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void End_of_frame_resumes_after_drawing_and_fixed_update_after_a_fixed_step()
     {
-        host.Render = () => Mark("render");
+        host.Renderer = new DrawProbe(_ => Mark("render"));
         runner.StartCoroutine(WaitOn(new WaitForEndOfFrame()));
         host.Step();
         Assert.Equal(["before@0", "render@1", "after@1"], log);
 
         log.Clear();
-        host.Render = null;
+        host.Renderer = null;
         runner.StartCoroutine(FixedLoop());
         host.Step(3);
         Assert.Equal(["fixed@2", "fixed@3", "fixed@4"], log);

@@ -6,7 +6,7 @@ namespace Wildpark.Game.Tests;
 /// <summary>
 /// A capture writes what the camera's target holds as a PNG under the application data folder's
 /// "CameraShoot", right side up, read back with a real decoder. The renderer is stood in for by a
-/// reader that hands over a picture red at the top and blue at the bottom.
+/// backend that draws nothing and reads back a picture red at the top and blue at the bottom.
 /// </summary>
 public sealed class CaptureTests : IDisposable
 {
@@ -14,9 +14,13 @@ public sealed class CaptureTests : IDisposable
     readonly HeadlessHost host = new();
     readonly CameraShootModel shooter;
 
-    public CaptureTests()
+    sealed class RedOverBlue : IRenderBackend
     {
-        RenderTexture.PixelReader = _ =>
+        public void Draw(RenderFrame frame)
+        {
+        }
+
+        public byte[] ReadPixels(RenderTexture texture)
         {
             var rgba = new byte[W * H * 4];
             for (var y = 0; y < H; y++)
@@ -26,7 +30,12 @@ public sealed class CaptureTests : IDisposable
                     (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = y < H / 2 ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)0, (byte)255, (byte)255);
                 }
             return rgba;
-        };
+        }
+    }
+
+    public CaptureTests()
+    {
+        host.Renderer = new RedOverBlue();
         var camera = new GameObject("CaptureCamera").AddComponent<Camera>();
         camera.TargetTexture = new RenderTexture(W, H, "capture");
         camera.GameObject.SetActive(false);
@@ -34,11 +43,7 @@ public sealed class CaptureTests : IDisposable
         shooter._itemCamera = camera;
     }
 
-    public void Dispose()
-    {
-        RenderTexture.PixelReader = null;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     static string FileOf(string name) => Path.Combine(Application.DataPath, "CameraShoot", name + ".png");
 

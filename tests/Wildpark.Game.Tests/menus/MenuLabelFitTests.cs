@@ -39,8 +39,8 @@ public class MenuLabelFitTests
                 // Arabic is drawn in its joined forms, which may fuse two letters: a cut line or an ellipsis loses far more.
                 var whole = Squeezed(text.Content);
                 var cut = drawn.Contains('…') && !whole.Contains('…') || drawn.Length < whole.Length * 0.75f;
-                if (text.DrawnWidth > box.Width + 0.5f || cut)
-                    faults.Add($"{language} {add.m_key} '{text.Content}' drawn '{drawn}' {text.DrawnWidth:0} > {box.Width:0}");
+                if (text.DrawnWidth > box.Width + 0.5f || cut || text.Layout().BrokeWord)
+                    faults.Add($"{language} {add.m_key} '{text.Content}' drawn '{string.Join(" / ", text.DrawnLines)}' {text.DrawnWidth:0} > {box.Width:0}");
             }
         }
         Assert.Empty(faults);
@@ -62,7 +62,8 @@ public class MenuLabelFitTests
             {
                 add.SetValue();
                 var text = add.GetComponent<Text>()!;
-                if (text.DrawnWidth > text.RectTransform.Rect.Width + 0.5f || text.DrawnLines.Any(l => l.EndsWith('\u2026')))
+                // A word broken across the lines reads as two words, in Japanese as much as in German.
+                if (text.DrawnWidth > text.RectTransform.Rect.Width + 0.5f || text.DrawnLines.Any(l => l.EndsWith('\u2026')) || text.Layout().BrokeWord)
                     faults.Add($"{language} '{text.Content}' drawn as {string.Join("/", text.DrawnLines)}");
             }
         }

@@ -41,12 +41,6 @@ public sealed class Canvas : Behaviour
     /// <summary>Lays out and places every canvas now, instead of waiting for the frame's UI pass.</summary>
     public static void ForceUpdateCanvases() => UiRebuild.UpdateAll();
 
-    /// <summary>
-    /// Every graphic of the enabled canvases in draw order, as this frame's UI pass placed it (after the
-    /// pre-render phase): what a drawing backend paints, each through its rect's screen matrix.
-    /// </summary>
-    public static IReadOnlyList<UiDrawItem> DrawList => UiRebuild.DrawList;
-
     protected internal override void Awake()
     {
         if (Transform is not Engine.RectTransform) GameObject.AddComponent<Engine.RectTransform>();
