@@ -36,6 +36,8 @@ public class HuntRoadTests
     internal static void Shoot(GameHarness game, Func<Vector3> aim)
     {
         var camera = Manager.sceneCamera!.Transform;
+        // The gun camera rests below the scene camera's line: the view pitched up by as much looks along it.
+        Manager.cameraControl!.arms!.LocalEulerAngles = new Vector3(-WeaponTemplates.LookDownAtRest, 0f, 0f);
         game.Host.PointerDown(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         for (var i = 0; i <= 50; i++)
         {

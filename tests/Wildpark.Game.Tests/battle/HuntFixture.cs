@@ -87,15 +87,22 @@ public sealed class HuntFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>Loads level 1 and arms the weapon; the gun is up and the look free once this returns.</summary>
+    /// <summary>
+    /// Loads level 1 and arms the weapon; the gun is up, the look free and the aim level, along the start
+    /// point's heading where <see cref="PlaceAhead"/> puts animals, once this returns.
+    /// </summary>
     public WeaponScript Arm(int weaponId, int level = 1)
     {
         if (WaveManager._instance is null) LoadLevel(level);
         Manager.ResetHuntFlags();
         Manager.InitPlayerController(weaponId);
         Host.Advance(1.4f);
+        AimLevel();
         return Manager.nowWeapon!;
     }
+
+    /// <summary>Pitches the view up by the gun camera's rest below the arms, as a player looking straight ahead would.</summary>
+    public void AimLevel() => Manager.cameraControl!.arms!.LocalEulerAngles = new Vector3(-WeaponTemplates.LookDownAtRest, 0f, 0f);
 
     /// <summary>Places an animal straight ahead of the start point at a distance, facing the player.</summary>
     public StubGroundAnimal PlaceAhead(StubGroundAnimal animal, float distance, float sideways = 0f)

@@ -47,6 +47,7 @@ public class HuntFlowTests
         Assert.True(weapon.GameObject.ActiveInHierarchy);
 
         f.ClearTheField();
+        f.AimLevel();
         var target = f.PlaceAhead(f.GroundAnimals.First(), 15f);
         target.hp = 1000;
         f.HoldAndRelease(1f);
@@ -92,6 +93,7 @@ public class HuntFlowTests
         Row(1, 50).StartBtnClick();
         Assert.True(f.Host.StepUntil(() => f.Manager.nowWeapon is not null, 5f));
         f.Host.Advance(1.5f);
+        f.AimLevel();
 
         var animals = f.Spawner.GetAllEnemy();
         Assert.Equal(MyData.GetSceneDataByID(1).count, animals.Count);

@@ -22,12 +22,7 @@ public static class TestLevel
         }
         extras?.Invoke();
 
-        var light = new GameObject("ShowModelLight");
-        var sparks = new GameObject("HitSparks");
-        sparks.Transform.SetParent(light.Transform, false);
-        var burst = sparks.AddComponent<ParticleSystem>();
-        burst.Looping = false;
-        burst.PlayOnAwake = false;
+        LevelEffects.HitSparks(new GameObject("ShowModelLight").Transform);
 
         var start = new GameObject("Start");
         var points = new[] { 0f, 90f, 180f }.Select((yaw, i) =>

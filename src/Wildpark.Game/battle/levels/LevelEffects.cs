@@ -105,17 +105,19 @@ public static class LevelEffects
         ps.Duration = 0.3f;
         ps.EmissionRate = 0f;
         ps.Bursts = [new ParticleBurst(0f, 18)];
+        // A low, wide puff that settles back: a spray thrown high reads, some twenty units off, as a
+        // shot that went over the cross.
         ps.StartLifetimeMin = 0.3f;
-        ps.StartLifetimeMax = 0.6f;
-        ps.StartSpeedMin = 2f;
-        ps.StartSpeedMax = 5f;
-        ps.StartSizeMin = 0.08f;
-        ps.StartSizeMax = 0.2f;
+        ps.StartLifetimeMax = 0.5f;
+        ps.StartSpeedMin = 0.3f;
+        ps.StartSpeedMax = 1f;
+        ps.StartSizeMin = 0.12f;
+        ps.StartSizeMax = 0.3f;
         ps.StartColorMin = new Color(1f, 0.85f, 0.45f);
         ps.StartColorMax = new Color(0.75f, 0.65f, 0.5f);
         ps.EndAlpha = 0f;
-        ps.GravityModifier = 0.6f;
-        ps.ConeAngle = 35f;
+        ps.GravityModifier = 0.8f;
+        ps.ConeAngle = 70f;
         ps.ShapeRadius = 0.1f;
         return ps;
     }

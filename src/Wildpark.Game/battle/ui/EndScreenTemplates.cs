@@ -55,8 +55,8 @@ public static class EndScreenTemplates
         var panel = root.GameObject.AddComponent<FailPanel>();
         var well = UiKit.Node("magazine", window, Centre, new Vector2(0, 110), new Vector2(300, 180));
         UiKit.Picture(well, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        for (var i = 0; i < 5; i++)
-            UiKit.Picture(UiKit.Node("bullet" + i, well, Centre, new Vector2(-96 + 48 * i, 0), new Vector2(40, 110)), Icons.Get(Icons.Bullet));
+        UiKit.Picture(UiKit.Node("bullet", well, Centre, new Vector2(-60, 0), new Vector2(40, 110)), Icons.Get(Icons.Bullet));
+        panel.text_Refill = UiKit.Label(well, "text_Refill", "", 56, Palette.TextDark, Centre, new Vector2(50, 0), new Vector2(160, 110));
         panel.btn_Yes = UiKit.SkinButton(window, "btn_Yes", "green", Centre, new Vector2(0, -80), new Vector2(400, 110), Icons.Ad, "", 42);
         UiKit.Localised(panel.btn_Yes.Transform, "caption", TextIds.Revive);
         panel.btn_No = UiKit.SkinButton(window, "btn_No", "gray", Centre, new Vector2(0, -210), new Vector2(300, 90), Icons.House, "", 34);

@@ -12,6 +12,8 @@ public class FailPanel : UIBase
     public Button? btn_Yes;
     public Button? btn_No;
     public Button? btn_Free;
+    /// <summary>How many bullets the refill gives: the whole magazine of the weapon in hand.</summary>
+    public Text? text_Refill;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
     static AudioManager Audio => MonoSingleton<AudioManager>.Instance;
@@ -38,6 +40,7 @@ public class FailPanel : UIBase
         btn_No?.GameObject.SetActive(level > 2);
         btn_Yes?.GameObject.SetActive(level > 2);
         btn_Free?.GameObject.SetActive(level < 3);
+        if (text_Refill is not null) text_Refill.Content = "×" + (Manager.nowWeapon?.mData?.bulletCount ?? 0).ToString(CultureInfo.InvariantCulture);
         Manager.SetGetTrophy(false);
         Audio.PlaySound(AudioType.失败, 1f);
     }

@@ -15,6 +15,13 @@ public static class WeaponTemplates
     public const int ShotgunPellets = 5;
     public const int SmgBurst = 3;
 
+    /// <summary>
+    /// The gun camera looks this far below the line of "Arms". The arms pitch only a few degrees down,
+    /// while a rabbit wandering at the near edge of its band sits some eight or nine degrees below the eye:
+    /// resting a little down, the view reaches it and still looks high enough for the birds.
+    /// </summary>
+    public const float LookDownAtRest = 8f;
+
     public static void Register()
     {
         MyData.InitMyData();
@@ -40,6 +47,7 @@ public static class WeaponTemplates
         arms.AddComponent<Animator>().Controller = WeaponAnimatorController.Build(kind);
 
         var camObj = TemplateParts.Child(arms.Transform, "GunCamera", new Vector3(0f, 0f, -1f));
+        camObj.Transform.LocalEulerAngles = new Vector3(LookDownAtRest, 0f, 0f);
         var gunCamera = TemplateParts.Camera(camObj, weapon.defaultFov, 1f);
         weapon.gunCamera = gunCamera;
         weapon.maincamera = gunCamera;

@@ -15,6 +15,12 @@ public class HansController : Behaviour
     public const float TapTravel = 16f;
     public const float BeatsPerSecond = 1.4f;
 
+    /// <summary>How long the glove beckons harder after a tap on the shade beside the lit window, in seconds.</summary>
+    public const float UrgeSeconds = 0.8f;
+
+    /// <summary>How much larger the glove grows at the height of that beckoning.</summary>
+    public const float UrgeGrowth = 0.4f;
+
     /// <summary>The lit window round a park object, in canvas units.</summary>
     public static readonly Vector2 ParkWindow = new(230f, 230f);
 
@@ -38,6 +44,28 @@ public class HansController : Behaviour
 
     /// <summary>The size of the target's window in the same units.</summary>
     [NonSerialized] public Vector2 TargetSize;
+
+    [NonSerialized] double urgedAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// A tap landed on the shade, where the tutorial takes no tap: the glove grows and taps twice as far
+    /// for a moment, so the player sees that the tap was heard and where it must go instead.
+    /// </summary>
+    public void Urge()
+    {
+        urgedAt = Time.Realtime;
+        MenuKit.Click();
+    }
+
+    /// <summary>How far into its beckoning the glove is: 0 at rest, 1 at the height of it.</summary>
+    public float Urging
+    {
+        get
+        {
+            var t = (float)((Time.Realtime - urgedAt) / UrgeSeconds);
+            return t is >= 0f and < 1f ? MathF.Sin(t * MathF.PI) : 0f;
+        }
+    }
 
     protected override void Start()
     {
@@ -63,7 +91,9 @@ public class HansController : Behaviour
         if (glove is not null)
         {
             var beat = 0.5f - 0.5f * MathF.Cos((float)Time.Realtime * BeatsPerSecond * MathF.Tau);
-            glove.AnchoredPosition = new Vector2(1f, -1f) * (TapTravel * beat / MathF.Sqrt(2f));
+            var urging = Urging;
+            glove.AnchoredPosition = new Vector2(1f, -1f) * (TapTravel * (1f + urging) * beat / MathF.Sqrt(2f));
+            glove.LocalScale = new Vector3(1f + UrgeGrowth * urging);
         }
     }
 

@@ -19,7 +19,7 @@ public static class NewUserGuideTemplate
         root.GameObject.SetActive(false);
 
         var bg = UiKit.Stretched("bg", root);
-        Swallow(bg);
+        var swallowed = Swallow(bg);
         var blackbg = UiKit.Stretched("blackbg", root);
         UiKit.Picture(blackbg, null, GuideSprites.Shade);
         var whaitbg = UiKit.Stretched("whaitbg", root);
@@ -48,6 +48,11 @@ public static class NewUserGuideTemplate
         UiKit.Picture(glove, GuideSprites.Get(GuideSprites.Hand));
         hansctrl.glove = glove;
         spotlight.hand = hansctrl;
+        // While the hand points, a tap anywhere but the lit window lands on the swallowing backdrop.
+        swallowed.OnClick.AddListener(() =>
+        {
+            if (focusbg.GameObject.ActiveInHierarchy && hansctrl.isfind) hansctrl.Urge();
+        });
 
         var talk = UiKit.Stretched("talkinterface", root);
         var talkbox = Swallow(UiKit.Stretched("talkbox", talk));

@@ -80,6 +80,49 @@ public class AimFeelTests
         Assert.Equal(fires ? before - 1 : before, f.Manager.BulletNumber);
     }
 
+    /// <summary>
+    /// A shot into the ground throws its dust where the cross showed, and the dust stays there while it
+    /// shows: a puff that rises off the spot reads as a shot gone high.
+    /// </summary>
+    [Theory]
+    [InlineData(Pistol)]
+    [InlineData(Sniper)]
+    public void The_dust_of_a_shot_into_the_ground_shows_on_the_cross(int weaponId)
+    {
+        using var f = new BattleUiFixture(weaponId);
+        f.Hunt.ClearTheField();
+        // The cross sits at the middle of the screen.
+        var cross = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        var camera = f.Weapon.gunCamera!;
+        var dust = GameObject.Find("ShowModelLight")!.Transform.GetChild(0).GetComponent<ParticleSystem>()!;
+        // Looking a few degrees down, the aim meets the flat ground some twenty units ahead.
+        f.Look.arms!.LocalEulerAngles = new Vector3(-WeaponTemplates.LookDownAtRest + 4f, 0f, 0f);
+        f.Host.PointerDown(Middle);
+        f.Host.Advance(1f);
+        f.Host.PointerUp();
+        f.Host.Step();
+        Assert.True(dust.ParticleCount > 0);
+
+        var worst = 0f;
+        var spot = dust.Transform.Position;
+        Assert.InRange(Vector2.Distance(ScreenPoint(camera, spot), cross), 0f, 1f);
+        while (dust.ParticleCount > 0)
+        {
+            // What sinks below the spot goes into the ground and shows no more.
+            var shown = dust.Particles.Where(p => p.Position.Y >= spot.Y).Select(p => p.Position).ToList();
+            if (shown.Count > 0)
+                worst = MathF.Max(worst, Vector2.Distance(ScreenPoint(camera, shown.Aggregate(Vector3.Zero, (a, b) => a + b) / shown.Count), cross));
+            f.Host.Step();
+        }
+        Assert.InRange(worst, 0f, 12f);
+    }
+
+    static Vector2 ScreenPoint(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
     [Theory]
     [InlineData(Pistol)]
     [InlineData(Sniper)]

@@ -67,11 +67,12 @@ public class BattleViewTests
     public void A_stopped_clock_turns_nothing_and_leaves_no_NaN()
     {
         using var f = new BattleUiFixture();
+        var before = (Yaw(f), Pitch(f));
         Time.TimeScale = 0f;
         Drag(f, new Vector2(600, 700), new Vector2(15, 10), 20);
         Time.TimeScale = 1f;
         Assert.False(float.IsNaN(f.Look.currentXSpeed) || float.IsNaN(f.Look.currentYSpeed));
-        Assert.Equal((0f, 0f), (Yaw(f), Pitch(f)));
+        Assert.Equal(before, (Yaw(f), Pitch(f)));
     }
 
     [Fact]

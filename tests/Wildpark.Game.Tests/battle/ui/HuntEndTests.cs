@@ -93,6 +93,24 @@ public class HuntEndTests
         }
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(0)]
+    public void The_out_of_bullets_screen_promises_the_bullets_its_refill_gives(int weaponId)
+    {
+        using var f = new BattleUiFixture(weaponId);
+        f.Manager.BulletNumber = 0;
+        f.Host.Advance(2.5f);
+        var fail = (FailPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.FailPanel)!;
+        var magazine = fail.GetComponentsInChildren<RectTransform>().Single(t => t.Name == "magazine");
+        var written = magazine.GetComponentsInChildren<Text>().Select(t => new string(t.Content.Where(char.IsDigit).ToArray())).FirstOrDefault(d => d.Length > 0);
+        var promised = written is null ? magazine.GetComponentsInChildren<Image>().Count(i => i.Transform != magazine) : int.Parse(written);
+
+        fail.Refill();
+
+        Assert.Equal(f.Manager.BulletNumber, promised);
+    }
+
     [Fact]
     public void A_refill_returns_to_battle_with_a_full_magazine_and_the_check_rearms()
     {

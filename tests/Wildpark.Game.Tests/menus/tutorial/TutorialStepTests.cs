@@ -45,6 +45,42 @@ public class TutorialStepTests
     }
 
     [Fact]
+    public void A_tap_on_another_levels_start_button_is_not_taken_but_the_hand_beckons_harder_with_a_click()
+    {
+        using var t = new TutorialFixture();
+        t.TapTalk();
+        t.TapTalk();
+        t.TapTalk();
+        Assert.True(TutorialFixture.Pointing);
+        t.Advance(NewUserGuide.GlideSeconds + 0.1f);
+        t.TapWindow();
+        t.Advance(0.3f);
+        var guide = TutorialFixture.Guide!;
+        var list = LevelPanel.Instance!;
+        Assert.Same(list.leverlist[0].btn_Start!.GameObject, guide.hansctrl!.findobj);
+        var glove = guide.hansctrl.glove!;
+        Assert.Equal(1f, glove.LocalScale.X);
+        var clicks = MenuFixture.Played(AudioType.按钮点击);
+        var money = t.Save.Money;
+
+        t.TapAt(list.leverlist[2].btn_Start!.GameObject);
+        var largest = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            largest = Math.Max(largest, glove.LocalScale.X);
+            t.Step();
+        }
+
+        Assert.True(TutorialFixture.Open(list), "the tap beside the lit window closed the list");
+        Assert.Same(list.leverlist[0].btn_Start!.GameObject, guide.hansctrl.findobj);
+        Assert.Equal(money, t.Save.Money);
+        Assert.True(largest > 1f + HansController.UrgeGrowth / 2f, $"the hand grew only to {largest:0.00}");
+        Assert.Equal(clicks + 1, MenuFixture.Played(AudioType.按钮点击));
+        t.Advance(HansController.UrgeSeconds);
+        Assert.Equal(1f, glove.LocalScale.X);
+    }
+
+    [Fact]
     public void Taps_are_ignored_while_the_speed_up_step_waits_for_a_held_and_released_speed_up()
     {
         using var t = new TutorialFixture(save: s => s.guide = guidestate.点击加速);
