@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wildpark.Engine;
-using Wildpark.Game;
 
 namespace Wildpark.Bench;
 

@@ -2,10 +2,7 @@ using System.Numerics;
 
 namespace Wildpark.Engine;
 
-/// <summary>
-/// The one shared random source. An integer range excludes its upper bound; a real range includes both
-/// bounds, and an inverted real range still interpolates between them.
-/// </summary>
+/// <summary>The one shared random source; its ranges are the <see cref="RandomDraws"/> ones.</summary>
 public static class GameRandom
 {
     static Random source = new();
@@ -14,38 +11,15 @@ public static class GameRandom
 
     public static void Unseed() => source = new Random();
 
-    /// <summary>An integer in [min, max); max &lt;= min gives min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+    public static int Range(int min, int max) => source.Range(min, max);
 
-    /// <summary>A real between min and max, both included, in either order.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => source.Range(min, max);
 
-    /// <summary>A real in [0, 1], both ends included.</summary>
-    public static float Value => (float)(source.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+    public static float Value => source.UnitValue();
 
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
+    public static Vector3 InsideUnitSphere => source.InsideUnitSphere();
 
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
+    public static Vector2 InsideUnitCircle => source.InsideUnitCircle();
 
     public static Vector3 OnUnitSphere => Vectors.NormalizedOrZero(InsideUnitSphere) is var v && v == Vector3.Zero ? Vector3.UnitY : v;
 }

@@ -3,6 +3,7 @@ namespace Wildpark.Engine;
 /// <summary>
 /// Frame clocks. Scaled time follows <see cref="TimeScale"/>; unscaled time is the frame's real delta
 /// (clamped against hitches); <see cref="Realtime"/> is the monotonic real clock since start-up.
+/// <see cref="Pace"/> runs all three faster for a scripted run that would otherwise sit out its waits.
 /// </summary>
 public static class Time
 {
@@ -10,6 +11,7 @@ public static class Time
     public const float MaximumDeltaTime = 0.1f;
 
     static float timeScale = 1f;
+    static float pace = 1f;
     static bool inFixedStep;
     static double fixedElapsed;
 
@@ -17,6 +19,17 @@ public static class Time
     {
         get => timeScale;
         set => timeScale = value < 0f ? 0f : value;
+    }
+
+    /// <summary>
+    /// Seconds of every clock each real second brings: a script raises it to fast-forward through waits
+    /// that its checks do not watch. The game never sets it, so a slow motion the game sets through
+    /// <see cref="TimeScale"/> still slows relative to it, and its reset to 1 does not end the fast-forward.
+    /// </summary>
+    public static float Pace
+    {
+        get => pace;
+        set => pace = value < 0f ? 0f : value;
     }
 
     /// <summary>Scaled seconds of this frame, or of the fixed step while one runs.</summary>
@@ -45,8 +58,9 @@ public static class Time
     internal static void BeginFrame(float realDelta)
     {
         FrameCount++;
-        Realtime += Math.Max(0f, realDelta);
-        UnscaledDeltaTime = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
+        // A hitch is a real-time event: the clamp comes before the pace, or a fast-forward would be cut to it.
+        Realtime += Math.Max(0f, realDelta) * pace;
+        UnscaledDeltaTime = Math.Clamp(realDelta, 0f, MaximumDeltaTime) * pace;
         FrameDeltaTime = UnscaledDeltaTime * timeScale;
         UnscaledElapsedPrecise += UnscaledDeltaTime;
         ElapsedPrecise += FrameDeltaTime;
@@ -63,7 +77,7 @@ public static class Time
 
     internal static void Reset()
     {
-        timeScale = 1f;
+        timeScale = pace = 1f;
         inFixedStep = false;
         FrameDeltaTime = UnscaledDeltaTime = FixedAccumulator = 0f;
         ElapsedPrecise = UnscaledElapsedPrecise = fixedElapsed = 0;

@@ -17,7 +17,9 @@ public static class HuntMemoryScenario
     public const string Name = "hunt-memory";
     public const int Hunts = 30;
     const int Level = 1;
-    const int StayFrames = 300;
+    const float StaySeconds = 6f;
+    // A tenth of a second a frame, the longest frame the clocks take from a slow machine.
+    const float StayPace = 5f;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -31,8 +33,9 @@ public static class HuntMemoryScenario
         yield return ScenarioSteps.Frames(20);
         for (var hunt = 1; hunt <= Hunts; hunt++)
         {
-            // The loads wait on game time: twenty times faster, thirty hunts fit in a few minutes.
-            Time.TimeScale = 20f;
+            // The loads and the panels' openings wait on the clocks: twenty times faster, thirty hunts fit
+            // in a few minutes.
+            Time.Pace = 20f;
             // The level rests ten minutes after each start; this player need not wait.
             HouseLevelItem.setleveltime(Level, 0);
             SaveData.Instance.Money = Math.Max(SaveData.Instance.Money, 100000);
@@ -42,14 +45,14 @@ public static class HuntMemoryScenario
             var row = LevelPanel.Instance!.leverlist.First(r => r._levelID == Level && r.GameObject.ActiveInHierarchy);
             yield return TapUi(row.btn_Start!);
             yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && Manager.gunObj.IsAlive() && Manager.gunObj!.ActiveInHierarchy);
-            // Six seconds of the hunt as it plays, its animals and effects running: what a frame makes
-            // and frees there counts too.
-            Time.TimeScale = 1f;
-            yield return ScenarioSteps.Frames(StayFrames);
+            // Six seconds of the hunt as it plays, its animals and effects running, drawn every frame:
+            // what a frame makes and frees there counts too.
+            Time.Pace = StayPace;
+            yield return ScenarioSteps.Frames((int)MathF.Round(StaySeconds / (Time.FixedDeltaTime * StayPace)));
             var back = BattlePanel.Instance!.btn_Back!;
             yield return new WaitUntil(() => back.TargetGraphic is not { RaycastTarget: false });
             yield return TapUi(back);
-            Time.TimeScale = 20f;
+            Time.Pace = 20f;
             yield return new WaitUntil(InThePark);
             yield return ScenarioSteps.Frames(20);
             GC.Collect();

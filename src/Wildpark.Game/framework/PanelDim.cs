@@ -6,7 +6,7 @@ namespace Wildpark.Game;
 /// The dim every dialog opens over: the panel's backdrop (child 0 of its root) spread over the whole
 /// screen in one colour, fading in as the window grows. The panel stack lays it on each panel it opens,
 /// so no panel can forget it or pick a shade of its own, and only the top panel's shows: a dialog opened
-/// over another darkens the game no further.
+/// over another darkens the game no further. Closing, it fades out as the window shrinks.
 /// </summary>
 public static class PanelDim
 {
@@ -34,6 +34,17 @@ public static class PanelDim
         if (Backdrop(panel) is not { } dim) return;
         Tweens.Kill(dim);
         dim.Color = Color.WithAlpha(0f);
+    }
+
+    /// <summary>
+    /// Fades the dim of a closing panel out while its window shrinks; left alone it would stay dark until
+    /// the panel's root drops to scale 0 and then vanish in one frame.
+    /// </summary>
+    public static void Lift(UIBase panel)
+    {
+        if (Backdrop(panel) is not { } dim) return;
+        Tweens.Kill(dim);
+        dim.TweenFade(0f, FadeSeconds);
     }
 
     /// <summary>Brings back the dim of a panel that is on top again.</summary>

@@ -18,6 +18,8 @@ public class UIBase : Behaviour
     /// <summary>A dialog over the game dims what is behind it; a panel that is the screen itself does not.</summary>
     public virtual bool DimsBehind => true;
 
+    [NonSerialized] (EventTypeEnum result, CallBack answer)[] heard = [];
+
     Transform Window => Transform.GetChild(0).GetChild(0);
 
     protected override void Awake()
@@ -39,6 +41,22 @@ public class UIBase : Behaviour
     public virtual void OnExit() => ToSmall();
 
     public virtual void AutoPopEvent() { }
+
+    /// <summary>
+    /// Hears hub events (an advert's reward, a purchase) until the panel is destroyed: a result may come
+    /// while the panel is closed. A panel destroyed before it began to hear removes nothing.
+    /// </summary>
+    protected void Hear(params (EventTypeEnum result, CallBack answer)[] results)
+    {
+        foreach (var (result, answer) in results) EventCenter.AddListener(result, answer);
+        heard = [.. heard, .. results];
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var (result, answer) in heard) EventCenter.RemoveListener(result, answer);
+        heard = [];
+    }
 
     void ToBig()
     {

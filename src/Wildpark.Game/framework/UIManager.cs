@@ -55,7 +55,9 @@ public class UIManager : MonoSingleton<UIManager>
     public void PopPanel(string name)
     {
         if (panelStack.Count == 0 || panelStack.Peek().GameObject.Name != name) return;
-        panelStack.Pop().OnExit();
+        var closing = panelStack.Pop();
+        PanelDim.Lift(closing);
+        closing.OnExit();
         if (dontclose && ParkIsLoaded()) dontclose = false;
         else SetClickMask(false);
         if (panelStack.Count == 0) return;
@@ -87,7 +89,11 @@ public class UIManager : MonoSingleton<UIManager>
         panelStack.Clear();
         foreach (var panel in bottomToTop)
         {
-            if (panel.GameObject.Name == name) panel.OnExit();
+            if (panel.GameObject.Name == name)
+            {
+                PanelDim.Lift(panel);
+                panel.OnExit();
+            }
             else panelStack.Push(panel);
         }
     }

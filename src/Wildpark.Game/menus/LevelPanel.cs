@@ -26,7 +26,6 @@ public class LevelPanel : UIBase
     [NonSerialized] public int _levelCount;
     [NonSerialized] public int nowid;
     [NonSerialized] bool listReady;
-    [NonSerialized] bool listening;
 
     protected override void Start()
     {
@@ -35,17 +34,7 @@ public class LevelPanel : UIBase
             MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
             ClosePanel();
         };
-        EventCenter.AddListener(EventTypeEnum.CloseLevelPanel, ClosePanel);
-        EventCenter.AddListener(EventTypeEnum.LeverCD, adcallbake);
-        listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!listening) return;
-        EventCenter.RemoveListener(EventTypeEnum.CloseLevelPanel, ClosePanel);
-        EventCenter.RemoveListener(EventTypeEnum.LeverCD, adcallbake);
-        listening = false;
+        Hear((EventTypeEnum.CloseLevelPanel, ClosePanel), (EventTypeEnum.LeverCD, adcallbake));
     }
 
     public override void OnEnter()

@@ -61,7 +61,7 @@ public sealed partial class HuntSoundTests
         };
         program.BeginOutputReadLine();
         program.BeginErrorReadLine();
-        if (!program.WaitForExit(TimeSpan.FromMinutes(8)))
+        if (!program.WaitForExit(DesktopProgram.Limit))
         {
             program.Kill(entireProcessTree: true);
             program.WaitForExit();

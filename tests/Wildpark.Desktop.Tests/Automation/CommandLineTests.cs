@@ -1,4 +1,3 @@
-
 namespace Wildpark.Desktop.Tests;
 
 /// <summary>The real program's answers to --help, --version and an option it does not know; none opens a window.</summary>

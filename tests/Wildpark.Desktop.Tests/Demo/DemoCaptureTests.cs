@@ -1,4 +1,3 @@
-
 namespace Wildpark.Desktop.Tests;
 
 /// <summary>The real program in a window: the demo scenario's captured frame shows what the scene holds.</summary>

@@ -1,4 +1,3 @@
-
 namespace Wildpark.Desktop.Tests;
 
 /// <summary>Each install reports its own device id, and keeps it from one start to the next.</summary>

@@ -1,4 +1,3 @@
-
 namespace Wildpark.Desktop.Tests;
 
 /// <summary>The mesh check's sort: keys ascending with each payload still beside its key, and nothing past the count touched.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Wildpark.Desktop.Tests;
 
 /// <summary>Which meshes may lose their back faces: only closed ones, and on the side their winding says.</summary>

@@ -1,4 +1,3 @@
-
 namespace Wildpark.Desktop.Tests;
 
 /// <summary>The character maps of the installed faces say which scripts each one can draw.</summary>

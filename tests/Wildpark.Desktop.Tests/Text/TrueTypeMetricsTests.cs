@@ -1,4 +1,3 @@
-
 namespace Wildpark.Desktop.Tests;
 
 [Collection(InProcessCases.Name)]

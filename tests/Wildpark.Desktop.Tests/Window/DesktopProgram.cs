@@ -19,14 +19,19 @@ static class DesktopProgram
 
     public static (int exitCode, string output) Run(params string[] args) => RunWithStateHome(StateHome, args);
 
+    /// <summary>
+    /// How long a program may run. Side by side with the other window cases on a busy machine the longest
+    /// scenarios take several minutes; the limit ends a hung program well before the test run's own limit
+    /// for a hung case (10 minutes in ./test), which would end every window case of the run with it.
+    /// </summary>
+    public static TimeSpan Limit { get; } = TimeSpan.FromMinutes(8);
+
     public static (int exitCode, string output) RunWithStateHome(string stateHome, params string[] args)
     {
         using var process = Start(stateHome, args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        // Side by side with the other window cases on a busy machine the longest scenarios take several
-        // minutes; the limit ends a hung program well before the test run's own limit for a hung case.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(8)))
+        if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
             // Waiting for the end raises the program's exit, which closes its screen.

@@ -34,7 +34,7 @@ public sealed partial class HuntMemoryTests
             using var game = DesktopProgram.Start(DesktopProgram.StateHome, "--scenario", "hunt-memory", "--frames", "60000", "--capture", dir, "--capture-frames", "60000", "--size", "360x704");
             var output = game.StandardOutput.ReadToEndAsync();
             _ = game.StandardError.ReadToEndAsync();
-            if (!game.WaitForExit(TimeSpan.FromMinutes(12)))
+            if (!game.WaitForExit(DesktopProgram.Limit))
             {
                 game.Kill(entireProcessTree: true);
                 game.WaitForExit();

@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Engine.Tests;
 
 /// <summary>A clip given as a recipe: made once, when first needed, whoever asks first.</summary>

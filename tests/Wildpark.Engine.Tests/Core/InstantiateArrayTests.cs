@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Engine.Tests;
 
 public sealed class InstantiateArrayTests : IDisposable

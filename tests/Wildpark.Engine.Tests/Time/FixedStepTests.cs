@@ -19,15 +19,18 @@ public sealed class FixedStepTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 50, 50)]
-    [InlineData(0f, 50, 0)]
-    [InlineData(20f, 1, 20)]
-    [InlineData(0.5f, 10, 5)]
-    [InlineData(0.01f, 101, 1)]
-    public void Fixed_steps_run_at_50_hz_of_scaled_time(float timeScale, int frames, int expected)
+    [InlineData(1f, 1f, 50, 50)]
+    [InlineData(0f, 1f, 50, 0)]
+    [InlineData(20f, 1f, 1, 20)]
+    [InlineData(0.5f, 1f, 10, 5)]
+    [InlineData(0.01f, 1f, 101, 1)]
+    [InlineData(1f, 4f, 10, 40)]
+    [InlineData(0.25f, 4f, 10, 10)]
+    public void Fixed_steps_run_at_50_hz_of_scaled_time(float timeScale, float pace, int frames, int expected)
     {
         var counter = new GameObject("c").AddComponent<Counter>();
         Time.TimeScale = timeScale;
+        Time.Pace = pace;
         host.Step(frames);
         Assert.Equal(expected, counter.Steps);
         if (expected > 0) Assert.Equal(Time.FixedDeltaTime, counter.SeenDelta);
@@ -57,6 +60,27 @@ public sealed class FixedStepTests : IDisposable
         Assert.Equal(10, Time.FrameCount);
         Time.TimeScale = -1f;
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_pace_runs_every_clock_faster_and_the_games_own_scale_still_slows_relative_to_it()
+    {
+        Time.Pace = 5f;
+        host.Step(10);
+        Assert.Equal(0.1f, Time.DeltaTime, 5);
+        Assert.Equal(0.1f, Time.UnscaledDeltaTime, 5);
+        Assert.Equal(1.0, Time.Realtime, 4);
+        // Bullet time and its end, as the game sets them.
+        Time.TimeScale = 0.01f;
+        host.Step();
+        Assert.Equal(0.001f, Time.DeltaTime, 6);
+        Time.TimeScale = 1f;
+        host.Step();
+        Assert.Equal(0.1f, Time.DeltaTime, 5);
+        // A hitch is cut to the longest frame before the pace runs it faster.
+        host.FrameDelta = 2f;
+        host.Step();
+        Assert.Equal(Time.MaximumDeltaTime * 5f, Time.UnscaledDeltaTime, 5);
     }
 
     [Fact]

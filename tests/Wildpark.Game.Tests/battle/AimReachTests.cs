@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Xunit;
 
 namespace Wildpark.Game.Tests;
 

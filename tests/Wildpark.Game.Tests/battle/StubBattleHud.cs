@@ -1,5 +1,3 @@
-using Wildpark.Game;
-
 namespace Wildpark.Game.Tests;
 
 /// <summary>Stands in for the battle panel's target block and warning icon.</summary>

@@ -1,5 +1,3 @@
-using Wildpark.Game;
-
 namespace Wildpark.Game.Tests;
 
 /// <summary>A panel that only records whether it is open.</summary>

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Wildpark.Engine;
 
 namespace Wildpark.Game.Tests;

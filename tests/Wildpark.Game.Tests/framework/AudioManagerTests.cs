@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game;
 
 namespace Wildpark.Game.Tests;
 

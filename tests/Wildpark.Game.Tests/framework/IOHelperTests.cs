@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using Wildpark.Engine;
-using Wildpark.Game;
 
 namespace Wildpark.Game.Tests;
 

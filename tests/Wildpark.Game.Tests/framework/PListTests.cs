@@ -1,5 +1,3 @@
-using Wildpark.Game;
-
 namespace Wildpark.Game.Tests;
 
 public class PListTests

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game;
 
 namespace Wildpark.Game.Tests;
 
@@ -14,6 +13,12 @@ public class UIManagerTests
         public override void OnResume() => calls.Add("resume");
         public override void OnExit() { calls.Add("exit"); base.OnExit(); }
         public override void AutoPopEvent() => calls.Add("autopop");
+    }
+
+    public sealed class HearingPanel : UIBase
+    {
+        public int rewards;
+        protected override void Start() => Hear((EventTypeEnum.BusThree, () => rewards++));
     }
 
     sealed class Fixture : IDisposable
@@ -256,5 +261,28 @@ public class UIManagerTests
         Assert.Equal(Vector3.Zero, tip.Transform.LocalPosition);
         Assert.Equal(tip.Transform, f.PopPanel.GetChild(f.PopPanel.ChildCount - 1));
         Assert.True(tip.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_panel_hears_its_results_while_closed_until_it_is_destroyed_and_one_destroyed_unstarted_removes_nothing()
+    {
+        using var host = new HeadlessHost();
+        var panel = new GameObject("heard").AddComponent<HearingPanel>();
+        host.Step();
+        // A closed panel stays active at scale 0 and still takes an advert's reward.
+        panel.Transform.LocalScale = Vector3.Zero;
+        EventCenter.Broadcast(EventTypeEnum.BusThree);
+        Assert.Equal(1, panel.rewards);
+
+        var unstarted = new GameObject("unstarted").AddComponent<HearingPanel>();
+        EngineObject.Destroy(unstarted.GameObject);
+        EngineObject.Destroy(panel.GameObject);
+        host.Step();
+
+        Assert.Empty(host.Errors);
+        Assert.False(EventCenter.HasEvent(EventTypeEnum.BusThree));
+        EventCenter.Broadcast(EventTypeEnum.BusThree);
+        Assert.Equal(1, panel.rewards);
+        Assert.Equal(0, unstarted.rewards);
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Wildpark.Engine;
 
 namespace Wildpark.Game.Tests;
 

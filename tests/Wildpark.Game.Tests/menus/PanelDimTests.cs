@@ -52,4 +52,39 @@ public class PanelDimTests
         game.Advance(0.5f);
         Assert.Equal(PanelDim.Color, DimOf(UIPanelType.SettingPanel).Color);
     }
+
+    /// <summary>How dark the dim is drawn this frame: none once its panel has dropped to scale 0 or gone.</summary>
+    static float Seen(UIBase panel)
+    {
+        var backdrop = panel.Transform.GetChild(0);
+        if (!backdrop.GameObject.ActiveInHierarchy || panel.Transform.LocalScale.X <= 0f) return 0f;
+        return backdrop.GetComponent<Image>()!.Color.A;
+    }
+
+    [Theory]
+    [InlineData(UIPanelType.SettingPanel)]
+    [InlineData(UIPanelType.RatePanel)]
+    [InlineData(UIPanelType.SceneShopPanel)]
+    [InlineData(UIPanelType.ShopPanel)]
+    [InlineData(UIPanelType.SkillUpPanel)]
+    public void A_closing_panels_dim_fades_out_with_its_window_and_does_not_vanish_in_one_frame(UIPanelType type)
+    {
+        using var game = new GameHarness();
+        var stack = MonoSingleton<UIManager>.Instance;
+        stack.PushPanel(type);
+        game.Advance(0.5f);
+        var panel = stack.GetUI(type)!;
+        Assert.Equal(PanelDim.Color.A, Seen(panel), 3);
+
+        stack.PopPanel(panel.GameObject.Name);
+        var seen = new List<float> { PanelDim.Color.A };
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Host.Step();
+            seen.Add(Seen(panel));
+        }
+        Assert.Equal(0f, seen[^1]);
+        var steepest = seen.Zip(seen.Skip(1), (a, b) => a - b).Max();
+        Assert.True(steepest <= PanelDim.Color.A * 0.4f, $"the dim dropped by {steepest:0.00} of {PanelDim.Color.A:0.00} in one frame: {string.Join(" ", seen.Select(a => a.ToString("0.00")))}");
+    }
 }

@@ -35,14 +35,7 @@ public partial class BirdBase : HuntedAnimal, IDisableAnimals, IShowEnemyInfo, I
 
     public AnimalState state => _state;
 
-    public void SetBirdEnemyData(int score, int fleeHp, int atkHp, int maxHp, int id)
-    {
-        _score = score;
-        _fleeHp = fleeHp;
-        _atkHp = atkHp;
-        _maxHp = maxHp;
-        _id = id;
-    }
+    public void SetBirdEnemyData(int score, int fleeHp, int atkHp, int maxHp, int id) => SetTableValues(score, fleeHp, atkHp, maxHp, id);
 
     public void SetBird(float minLength, float maxLength, Vector3 centerPos, float height, float angleRange, float minflyLength, float maxflyLength, float PlayerYRotation)
     {

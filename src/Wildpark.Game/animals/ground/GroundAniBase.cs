@@ -59,11 +59,7 @@ public partial class GroundAniBase : HuntedAnimal, IDisableAnimals, IShowEnemyIn
 
     public void SetEnemyData(int score, int fleeHp, int atkHp, int maxHp, int id, bool isSmall, float bodyscale)
     {
-        _score = score;
-        _fleeHp = fleeHp;
-        _atkHp = atkHp;
-        _maxHp = maxHp;
-        _id = id;
+        SetTableValues(score, fleeHp, atkHp, maxHp, id);
         this.isSmall = isSmall;
         this.bodyscale = bodyscale;
         CurrentHp = maxHp;

@@ -60,6 +60,16 @@ public abstract partial class HuntedAnimal : Behaviour, IShowEnemyInfo, IEnemyIn
 
     protected override void Awake() => look = new NightVisionLook(GameObject);
 
+    /// <summary>The values the spawner takes from the animal's table row.</summary>
+    protected void SetTableValues(int score, int fleeHp, int atkHp, int maxHp, int id)
+    {
+        _score = score;
+        _fleeHp = fleeHp;
+        _atkHp = atkHp;
+        _maxHp = maxHp;
+        _id = id;
+    }
+
     public string GetInfo() => AnimalInfo.Text(englishName, IsSmall, money);
 
     public int GetEnemyAttackRatio() => Row?.attackRatio ?? 0;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.ComponentModel;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Wildpark.Engine;
 
@@ -46,6 +47,7 @@ public partial class GameManager : MonoSingleton<GameManager>, INotifyPropertyCh
     public bool canShowDanger;
     public bool hasattacking;
     [NonSerialized] public IShowEnemyInfo? targetEnemyInfo;
+    [SuppressMessage("Style", "IDE0052", Justification = "The danger warning's routine keeps its handle, though nothing stops it early.")]
     [NonSerialized] Coroutine? dangerCR;
 
     public Vector3 _scene2DCameraPos;

@@ -41,9 +41,6 @@ public sealed class MeshBuilder
     public MeshBuilder QuadAwayFrom(Vector3 inside, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) =>
         Quad(a, b, c, d, color, (a + b + c + d) / 4f - inside);
 
-    public MeshBuilder TriangleAwayFrom(Vector3 inside, Vector3 a, Vector3 b, Vector3 c, Color color) =>
-        Triangle(a, b, c, color, (a + b + c) / 3f - inside);
-
     /// <summary>Appends another builder's triangles moved by <paramref name="transform"/>; a mirroring transform keeps faces outward.</summary>
     public MeshBuilder Add(MeshBuilder other, Matrix4x4 transform)
     {

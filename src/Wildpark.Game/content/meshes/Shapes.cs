@@ -130,7 +130,7 @@ public static class Shapes
         return b;
     }
 
-    /// <summary>A flat grid in the XZ plane facing up, <paramref name="cells"/> squares a side.</summary>
+    /// <summary>A flat grid in the XZ plane facing up, <paramref name="cellsX"/> by <paramref name="cellsZ"/> squares.</summary>
     public static MeshBuilder PlaneGrid(Vector2 size, int cellsX, int cellsZ, Color color) =>
         HeightField(size, cellsX, cellsZ, (_, _) => 0f, (_, _) => color);
 

@@ -1,17 +1,8 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Game;
 
 /// <summary>The airdrop: the starter weapon for a rewarded advert; once granted, the HUD's airdrop button goes.</summary>
-public class RookiePanel : OfferPanel
+public class RookiePanel : WeaponOfferPanel
 {
-    public Button? btn_No;
-    public Button? btn_AdFree;
-    public RawImage? rawImage_Weapon;
-    public Text? text_Name;
-    public Text? text_Bullet;
-    public Text? text_Power;
-    [NonSerialized] public GameObject? tempObj;
     public int WeaponIndex = 2;
 
     protected override void Start()
@@ -27,7 +18,7 @@ public class RookiePanel : OfferPanel
     public override void SetData()
     {
         WeaponIndex = MonoSingleton<GameManager>.Instance.AirDropWeaponIndex;
-        tempObj = OfferedWeapon.Show(WeaponIndex, false, rawImage_Weapon, text_Name, text_Bullet, text_Power);
+        ShowWeapon(WeaponIndex);
     }
 
     public void btn_NoClick()

@@ -6,16 +6,9 @@ namespace Wildpark.Game;
 /// The super weapon: in a hunt, a weapon not yet owned for a rewarded advert, equipped at once; outside a
 /// hunt, the strongest weapon, after which the failure panel follows.
 /// </summary>
-public class SuperWeaponPanel : OfferPanel
+public class SuperWeaponPanel : WeaponOfferPanel
 {
     public Button? btn_Purchase;
-    public Button? btn_No;
-    public Button? btn_AdFree;
-    public RawImage? rawImage_Weapon;
-    public Text? text_Name;
-    public Text? text_Bullet;
-    public Text? text_Power;
-    [NonSerialized] public GameObject? tempObj;
     public int WeaponIndex;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
@@ -46,7 +39,7 @@ public class SuperWeaponPanel : OfferPanel
         btn_No?.GameObject.SetActive(true);
         btn_AdFree?.GameObject.SetActive(inHunt);
         WeaponIndex = candidates[GameRandom.Range(0, candidates.Count)];
-        tempObj = OfferedWeapon.Show(WeaponIndex, false, rawImage_Weapon, text_Name, text_Bullet, text_Power);
+        ShowWeapon(WeaponIndex);
     }
 
     public void btn_NoClick()

@@ -54,31 +54,13 @@ public class PlayerInfoPanel : UIBase
         tr_Selected.InitTransformLocal();
     }
 
-    CanvasGroup? Fader => GetComponentInChildren<CanvasGroup>(true);
-
-    public override void OnEnter()
-    {
-        GameObject.SetActive(true);
-        if (Fader is not { } group) return;
-        Tweens.Kill(group);
-        group.Alpha = 0f;
-        group.TweenFade(1f, FadeSeconds);
-    }
+    public override void OnEnter() => PanelFade.In(this, FadeSeconds);
 
     public override void OnPause() { }
 
     public override void OnResume() { }
 
-    public override void OnExit()
-    {
-        if (Fader is not { } group)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        Tweens.Kill(group);
-        group.TweenFade(0f, FadeSeconds).OnComplete(() => GameObject.SetActive(false));
-    }
+    public override void OnExit() => PanelFade.Out(this, FadeSeconds);
 
     void ClickCountry(GameObject flag)
     {

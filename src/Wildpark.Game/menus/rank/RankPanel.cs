@@ -41,17 +41,9 @@ public class RankPanel : UIBase
         rankListView.DragEnabled = false;
     }
 
-    CanvasGroup? Fader => GetComponentInChildren<CanvasGroup>(true);
-
     public override void OnEnter()
     {
-        GameObject.SetActive(true);
-        if (Fader is { } group)
-        {
-            Tweens.Kill(group);
-            group.Alpha = 0f;
-            group.TweenFade(1f, 0.3f);
-        }
+        PanelFade.In(this, 0.3f);
         StartCoroutine(SetMyDataAtFrameEnd());
     }
 
@@ -65,16 +57,7 @@ public class RankPanel : UIBase
 
     public override void OnResume() { }
 
-    public override void OnExit()
-    {
-        if (Fader is not { } group)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        Tweens.Kill(group);
-        group.TweenFade(0f, 0.01f).OnComplete(() => GameObject.SetActive(false));
-    }
+    public override void OnExit() => PanelFade.Out(this, 0.01f);
 
     // The board's rows run from place 1 at the top, as a leaderboard reads and as the entry's heights for
     // the first four places (700 down to 480, above the 400 of every other) assume; so the climb glides up

@@ -26,7 +26,6 @@ public class ShopPanel : UIBase
     [NonSerialized] public List<RenderTexture> list_RenderWeapon = [];
     [NonSerialized] public WeaponItem? _selectWeaponItem;
     [NonSerialized] public int _selectWeaponID;
-    [NonSerialized] bool listening;
 
     static ShopPanel() => Runtime.Resetting += () => Instance = null;
 
@@ -48,15 +47,13 @@ public class ShopPanel : UIBase
         MenuKit.OnClick(btn_Close, btn_CloseClick);
         WeaponItem.OwnFirstWeapon();
         _loopListView?.InitListView(WeaponCount + PackRows, OnGetItemByIndex);
-        EventCenter.AddListener(EventTypeEnum.FreshLoopListShown, FreshLoopListShown);
-        listening = true;
+        Hear((EventTypeEnum.FreshLoopListShown, FreshLoopListShown));
     }
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (Instance == this) Instance = null;
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.FreshLoopListShown, FreshLoopListShown);
-        listening = false;
     }
 
     public static int WeaponCount => MonoSingleton<DataManager>.Instance.list_WeaponData.Count;

@@ -8,7 +8,6 @@ public class RefreshTrophyPanel : UIBase
     public Button? btn_AD;
     public Button? btn_No;
     [NonSerialized] public List<int> trophygetids = [];
-    [NonSerialized] bool listening;
 
     protected override void Start()
     {
@@ -22,14 +21,7 @@ public class RefreshTrophyPanel : UIBase
             MenuKit.Click();
             MenuKit.Close(this);
         });
-        EventCenter.AddListener(EventTypeEnum.AdRefreshTrophy, Refill);
-        listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.AdRefreshTrophy, Refill);
-        listening = false;
+        Hear((EventTypeEnum.AdRefreshTrophy, Refill));
     }
 
     public override void OnPause() { }

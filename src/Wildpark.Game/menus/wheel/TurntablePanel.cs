@@ -17,7 +17,6 @@ public class TurntablePanel : UIBase
     public GameObject? bg;
     public Turntable_table? turntable;
     public bool isfisttouch;
-    [NonSerialized] bool listening;
 
     // Its own creation step: the backdrop is wired to close, as the close button is.
     protected override void Awake()
@@ -25,14 +24,7 @@ public class TurntablePanel : UIBase
         MenuKit.OnClick(but_yes, click_yes);
         MenuKit.OnClick(getout, click_getout);
         if (bg is not null) UIEventListener.GET(bg).OnClick += _ => click_getout();
-        EventCenter.AddListener(EventTypeEnum.Turntable, adcallbake);
-        listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.Turntable, adcallbake);
-        listening = false;
+        Hear((EventTypeEnum.Turntable, adcallbake));
     }
 
     public override void OnEnter()

@@ -59,7 +59,7 @@ public partial class HouseCtrl : Behaviour
     public const float OpenSeconds = 0.5f;
 
     /// <summary>
-    /// The dressed yard while the house is unlocked, the bare barred one while it is locked; with
+    /// The dressed yard while the house is unlocked, the barred field waiting for it while it is locked; with
     /// <paramref name="rise"/> a newly opened yard grows up out of the ground instead of appearing at once.
     /// </summary>
     public void ShowYard(bool rise)

@@ -6,8 +6,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// The park's own random source, seeded from the device clock each time the park is made. The park
 /// draws many numbers every frame (120 and more visitors choosing their ways); drawn from the game's
-/// shared source, they would shift every later draw of a seeded hunt. Ranges behave as the shared
-/// source's: an integer range excludes its upper bound, a real range includes both.
+/// shared source, they would shift every later draw of a seeded hunt. Its ranges are the shared
+/// source's, <see cref="RandomDraws"/>.
 /// </summary>
 public static class ParkRandom
 {
@@ -33,21 +33,11 @@ public static class ParkRandom
     /// </summary>
     public static void Pin(int seed) => pinned = seed;
 
-    public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+    public static int Range(int min, int max) => source.Range(min, max);
 
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => source.Range(min, max);
 
-    public static float Value => (float)(source.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+    public static float Value => source.UnitValue();
 
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
+    public static Vector3 InsideUnitSphere => source.InsideUnitSphere();
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Wildpark.Engine;
 
 namespace Wildpark.Game;
 

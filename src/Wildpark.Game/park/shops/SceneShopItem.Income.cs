@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Game;
 
 /// <summary>What an open shop earns: each visitor's payment and the log of the last 180 s of takings.</summary>

@@ -165,8 +165,11 @@ public partial class SceneShopItem : Behaviour, IColliderPointerHandler
         _sceneShopData = row;
         var skillType = row.Type == SceneShopType.EAT ? SkillType.EatShop : SkillType.PlayShop;
         _currentSkillData = data.list_SkillData.FirstOrDefault(s => s.SkillType == skillType);
+        // A shop that opens before the player's eyes grows out of its plot; one already open when the park loads just stands there.
+        var opening = _sceneShopBtn is { ActiveSelf: true } || _buildSliderBG is { ActiveSelf: true };
         if (_sceneShopSprite is not null)
         {
+            if (opening && !_sceneShopSprite.GameObject.ActiveSelf) Grow(_sceneShopSprite.Transform, SceneShopPlotParts.ShopScale);
             _sceneShopSprite.GameObject.SetActive(true);
             var sprites = Scene2DManager.Instance?._sceneSpriteList;
             if (sprites is not null && row.Id - 1 < sprites.Count) _sceneShopSprite.Sprite = sprites[row.Id - 1];
@@ -186,11 +189,21 @@ public partial class SceneShopItem : Behaviour, IColliderPointerHandler
         _sceneShopSprite?.GameObject.SetActive(false);
         _shopHouse?.GameObject.SetActive(false);
         if (_thisCollider is not null) _thisCollider.Enabled = false;
+        if (_sceneShopBtn is { ActiveSelf: true } && _buildSliderBG is { ActiveSelf: false } site) Grow(site.Transform, 1f);
         _sceneShopBtn?.SetActive(false);
         _buildSliderBG?.SetActive(true);
         _speedUpBtn?.GameObject.SetActive(true);
         _buildTimerTxt?.GameObject.SetActive(true);
         ShowBuildProgress();
+    }
+
+    const float GrowSeconds = 0.35f;
+
+    static void Grow(Transform part, float scale)
+    {
+        Tweens.Kill(part);
+        part.LocalScale = Vector3.Zero;
+        part.TweenScale(scale, GrowSeconds).SetEase(Ease.OutBack);
     }
 
     /// <summary>The timer shows the whole seconds left; the bar the share of the build time gone.</summary>

@@ -18,7 +18,6 @@ public class SceneShopPanel : UIBase
     public Button? btn_Play;
     [NonSerialized] public List<SceneShopUIItem> SceneShopUIItemlist = [];
     [NonSerialized] public bool isset;
-    [NonSerialized] bool listening;
 
     static SceneShopPanel() => Runtime.Resetting += () => Instance = null;
 
@@ -31,13 +30,12 @@ public class SceneShopPanel : UIBase
         });
         MenuKit.OnClick(btn_Eat, () => ShowKind(SceneShopType.EAT, true));
         MenuKit.OnClick(btn_Play, () => ShowKind(SceneShopType.PLAY, true));
-        EventCenter.AddListener(EventTypeEnum.CloseSceneShopPanel, ClosePanel);
-        listening = true;
+        Hear((EventTypeEnum.CloseSceneShopPanel, ClosePanel));
     }
 
     protected override void OnDestroy()
     {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.CloseSceneShopPanel, ClosePanel);
+        base.OnDestroy();
         if (Instance == this) Instance = null;
     }
 

@@ -10,7 +10,7 @@ namespace Wildpark.Game;
 /// </summary>
 public static class SceneShopPlotParts
 {
-    const float ShopScale = 1.75f;
+    public const float ShopScale = 1.75f;
     const float Tilt = ParkLayout.CameraPitch;
 
     public static void Attach(SceneShopItem plot, BoxCollider tapArea)
@@ -28,6 +28,8 @@ public static class SceneShopPlotParts
         var plusSprite = plus.AddComponent<SpriteRenderer>();
         plusSprite.Sprite = Icons.Get(Icons.Plus);
         plusSprite.SortingOrder = 1;
+        sign.AddComponent<EmptyPlotSign>().plus = plusSprite;
+        MarkLot(plot.SceneShopID, sign.Transform);
         plot._sceneShopBtn = sign;
 
         var house = Node("_shopHouse", root, Vector3.Zero);
@@ -76,6 +78,25 @@ public static class SceneShopPlotParts
         // Until its first refresh a plot shows nothing but its pad.
         foreach (var part in new GameObject[] { sign, house, picture, siteGroup, plot._buildTimerTxt.GameObject, speedUp }) part.SetActive(false);
     }
+
+    /// <summary>The pegs, pennants and numbered post of an empty plot, hung under its sign so they come and go with it.</summary>
+    static void MarkLot(int plotId, Transform sign)
+    {
+        var variant = plotId % ShopLot.Variants;
+        ref var made = ref Lots[variant];
+        if (!made.IsAlive()) made = PropModels.Single("ShopLot", ShopLot.Lot(variant));
+        var lot = EngineObject.Instantiate(made!);
+        lot.Name = "lot";
+        lot.Transform.SetParent(sign, false);
+        lot.Transform.LocalPosition = new Vector3(0f, -sign.LocalPosition.Y, 0f);
+        var number = Label("number", lot.Transform, ShopLot.NumberBoard, 0.6f);
+        number.Text = (plotId + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        number.Color = Palette.WoodDark;
+        number.OutlineColor = new Color(1f, 0.96f, 0.85f, 0.6f);
+    }
+
+    /// <summary>The lot templates by pennant variant, made once and kept for every later load of the park.</summary>
+    static readonly GameObject?[] Lots = new GameObject?[ShopLot.Variants];
 
     static GameObject Node(string name, Transform parent, Vector3 position)
     {

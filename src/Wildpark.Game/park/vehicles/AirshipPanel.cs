@@ -10,7 +10,6 @@ public class AirshipPanel : UIBase
     public Button? btn_AD;
     public Button? btn_Close;
     public Image? img_Light;
-    [NonSerialized] bool listening;
 
     static AirshipPanel() => Runtime.Resetting += () => Instance = null;
 
@@ -32,14 +31,7 @@ public class AirshipPanel : UIBase
             MenuKit.Click();
             MenuKit.Close(this);
         });
-        EventCenter.AddListener(EventTypeEnum.ADAirship, GETANewAirship);
-        listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.ADAirship, GETANewAirship);
-        listening = false;
+        Hear((EventTypeEnum.ADAirship, GETANewAirship));
     }
 
     public void GETANewAirship()

@@ -18,7 +18,6 @@ public class BusPanel : UIBase
     public Button? btn_free;
     public Text? txt_GuestsNum;
     public Image? img_Light;
-    [NonSerialized] bool listening;
 
     static BusPanel() => Runtime.Resetting += () => Instance = null;
 
@@ -42,14 +41,7 @@ public class BusPanel : UIBase
             MenuKit.Close(this);
         });
         MenuKit.OnClick(btn_free, ClickFree);
-        EventCenter.AddListener(EventTypeEnum.BusAskMove, StartMoveBus);
-        listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.BusAskMove, StartMoveBus);
-        listening = false;
+        Hear((EventTypeEnum.BusAskMove, StartMoveBus));
     }
 
     protected override void Update() => Grey();

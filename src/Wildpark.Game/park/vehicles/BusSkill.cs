@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Game;
 
 /// <summary>How many visitors one bus brings: the Bus skill's value plus its rise per level, in single precision, truncated.</summary>

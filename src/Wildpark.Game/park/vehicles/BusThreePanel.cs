@@ -18,7 +18,6 @@ public class BusThreePanel : UIBase
     public Button? getout;
     public GameObject? bg;
     public Text? numbertex;
-    [NonSerialized] bool listening;
 
     public override void OnEnter()
     {
@@ -35,14 +34,7 @@ public class BusThreePanel : UIBase
         });
         MenuKit.OnClick(getout, Leave);
         if (bg is not null) UIEventListener.GET(bg).OnClick += _ => Leave();
-        EventCenter.AddListener(EventTypeEnum.BusThree, adcallbake);
-        listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.BusThree, adcallbake);
-        listening = false;
+        Hear((EventTypeEnum.BusThree, adcallbake));
     }
 
     void Leave()

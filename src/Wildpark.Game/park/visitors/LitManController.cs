@@ -9,31 +9,18 @@ namespace Wildpark.Game;
 /// house (leaving a coin there) or buy at an open shop (paying at once), and at an exit it may go home.
 /// Its sprite never turns: one of eight heading animations shows where it walks.
 /// </summary>
-public partial class LitManController : Behaviour
+public class LitManController : ParkWalker
 {
     public static List<LitManController> litlist = [];
 
-    public Animator? _animtor;
     public GameObject? _emoji;
     public ManType _thisManType;
     public Canvas? canv;
     public Text? show;
-    public float _moveSpeed = 0.5f;
-    [NonSerialized] public Vector3 _direct;
     [NonSerialized] public bool _isShowEmoji;
-    [NonSerialized] public Vector3 _lastTarget;
     [NonSerialized] public WaitForSeconds _waitForEmoji = new(1f);
-    [NonSerialized] public Quaternion _spriteInitQuater;
-    [NonSerialized] public int _targetIndex;
-    [NonSerialized] public int _directIndex;
-    [NonSerialized] public int _lastPathID;
-    [NonSerialized] public int _currentPathID;
     [NonSerialized] public Vector3 _housePoint;
-    [NonSerialized] public bool _isInPark;
-    [NonSerialized] public Tween? _tween;
     [NonSerialized] public bool _isInParkInit;
-    [NonSerialized] public Transform? _visibleTran;
-    [NonSerialized] public int _moneyCount;
     [NonSerialized] public bool _isShopping;
     [NonSerialized] public Dictionary<LitManStateEnum, LitManBaseState> LitManStatesDic = [];
     [NonSerialized] public LitManBaseState? _litManState;
@@ -42,12 +29,24 @@ public partial class LitManController : Behaviour
 
     static LitManController() => Runtime.Resetting += () => litlist = [];
 
-    Transform? Sprite => _animtor?.Transform;
-
     protected override void Awake()
     {
-        if (Sprite is { } sprite) _spriteInitQuater = sprite.Rotation;
+        base.Awake();
         litlist.Add(this);
+    }
+
+    /// <summary>Only a visitor on screen speaks.</summary>
+    public override void OnBecameVisible()
+    {
+        if (Sprite is null) return;
+        base.OnBecameVisible();
+        isshow = true;
+    }
+
+    public override void OnBecameInvisible()
+    {
+        base.OnBecameInvisible();
+        isshow = false;
     }
 
     protected override void OnEnable()
@@ -111,12 +110,6 @@ public partial class LitManController : Behaviour
         state.Begin();
     }
 
-    static Vector3 Scatter(WayPointItem point)
-    {
-        var p = point.Transform.Position + ParkRandom.InsideUnitSphere * point._randomRange;
-        return p with { Y = 0f };
-    }
-
     /// <summary>One step along the path; a non-zero direction marks the visitor as inside the park.</summary>
     public void SetNextPoint(int direct)
     {
@@ -142,13 +135,6 @@ public partial class LitManController : Behaviour
         var bake = new GameObject("bake");
         bake.AddComponent<EventBakeBody>();
         bake.Transform.Position = Transform.Position + new Vector3(0f, BakeLift, 0f);
-    }
-
-    void MoveTo(Vector3 target, Action then)
-    {
-        _tween?.Kill();
-        var seconds = Vector3.Distance(Transform.Position, target) / _moveSpeed;
-        _tween = Transform.TweenMove(target, seconds).SetEase(Ease.Linear).OnComplete(then);
     }
 
     public void LeavePark()

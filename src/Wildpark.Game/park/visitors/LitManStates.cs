@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Game;
 
 /// <summary>Walking the path: each arrival decides between a look at a house, a shop, the exit or the next step.</summary>

@@ -22,8 +22,6 @@ public class WorkManPanel : UIBase
     /// <summary>The hired count over the cap, shown under the worker's picture.</summary>
     public Text? txt_Count;
 
-    [NonSerialized] bool listening;
-
     static WorkManPanel() => Runtime.Resetting += () => Instance = null;
 
     protected override void Start()
@@ -40,13 +38,12 @@ public class WorkManPanel : UIBase
             MenuKit.Close(this);
         });
         MenuKit.OnClick(btn_free, usefree);
-        EventCenter.AddListener(EventTypeEnum.CreateWorkerInPark, CreateWorkerInPark);
-        listening = true;
+        Hear((EventTypeEnum.CreateWorkerInPark, CreateWorkerInPark));
     }
 
     protected override void OnDestroy()
     {
-        if (listening) EventCenter.RemoveListener(EventTypeEnum.CreateWorkerInPark, CreateWorkerInPark);
+        base.OnDestroy();
         if (Instance == this) Instance = null;
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -11,7 +10,7 @@ namespace Wildpark.Game;
 /// them into the player's money without a tap. Coins it takes leave their spot at once, so neither a
 /// tap nor another worker can pay them again.
 /// </summary>
-public partial class WorkerController : Behaviour
+public class WorkerController : ParkWalker
 {
     public const string ExitName = "Point_out";
 
@@ -20,34 +19,14 @@ public partial class WorkerController : Behaviour
 
     public const float PickSeconds = 0.25f;
 
-    public Animator? _animtor;
     public GameObject? _infoContent;
     public GameObject? _emoji;
     public GameObject? _moneyShow;
     public WorldText? _moneyText;
     public ManType _thisManType = ManType.WorkerMan;
-    public float _moveSpeed = 0.5f;
-    [NonSerialized] public Vector3 _direct;
-    [NonSerialized] public Vector3 _lastTarget;
     [NonSerialized] public WaitForSeconds _waitForEmoji = new(1f);
-    [NonSerialized] public Quaternion _spriteInitQuater;
-    [NonSerialized] public int _targetIndex;
-    [NonSerialized] public int _directIndex;
-    [NonSerialized] public int _lastPathID;
-    [NonSerialized] public int _currentPathID;
-    [NonSerialized] public bool _isInPark;
-    [NonSerialized] public Tween? _tween;
-    [NonSerialized] public Transform? _visibleTran;
-    [NonSerialized] public int _moneyCount;
     [NonSerialized] public int _totalMoneyCount;
     [NonSerialized] public List<GameObject> _pickMoneyList = [];
-
-    Transform? Sprite => _animtor?.Transform;
-
-    protected override void Awake()
-    {
-        if (Sprite is { } sprite) _spriteInitQuater = sprite.Rotation;
-    }
 
     protected override void OnEnable()
     {
@@ -95,9 +74,6 @@ public partial class WorkerController : Behaviour
         if (_moneyText is not null) _moneyText.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
 
-    static Vector3 Scatter(WayPointItem point) =>
-        (point.Transform.Position + ParkRandom.InsideUnitSphere * point._randomRange) with { Y = 0f };
-
     /// <summary>One step along the path, never onto an exit.</summary>
     public void SetNextPoint(int direct)
     {
@@ -121,13 +97,6 @@ public partial class WorkerController : Behaviour
         // Every draw avoiding the way back ended at an exit: the way back is the one left.
         var here = manager.GetNowPoint(_targetIndex, 0)!;
         return here._visiblenext.FirstOrDefault(p => p.GameObject.Name != ExitName) ?? here;
-    }
-
-    void MoveTo(Vector3 target, Action then)
-    {
-        _tween?.Kill();
-        var seconds = Vector3.Distance(Transform.Position, target) / _moveSpeed;
-        _tween = Transform.TweenMove(target, seconds).SetEase(Ease.Linear).OnComplete(then);
     }
 
     /// <summary>At a waypoint: coins at one of its viewing points first, then an open shop with something lying at its counter, else on.</summary>

@@ -12,7 +12,6 @@ public static class StoreDialogTemplate
 {
     public const int SortingOrder = 305;
     public const float SheetHeight = 600f;
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildpark.Engine;
 
 namespace Wildpark.Engine.Tests;
 

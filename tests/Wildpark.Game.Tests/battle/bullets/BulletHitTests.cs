@@ -1,13 +1,12 @@
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game;
 
 namespace Wildpark.Game.Tests;
 
 /// <summary>What a bullet does with what the aim ray hit: damage, numbers, sounds, sparks and the alarm.</summary>
 public class BulletHitTests
 {
-    const int Pistol = 8, Sniper = 0;
+    const int Pistol = 8;
 
     sealed class Shot : IDisposable
     {

@@ -1,7 +1,5 @@
-using System.ComponentModel;
 using System.Numerics;
 using Wildpark.Engine;
-using Wildpark.Game;
 
 namespace Wildpark.Game.Tests;
 

@@ -1,5 +1,4 @@
 using Wildpark.Engine;
-using Xunit;
 
 namespace Wildpark.Game.Tests;
 

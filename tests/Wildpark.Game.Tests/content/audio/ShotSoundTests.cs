@@ -1,4 +1,3 @@
-
 namespace Wildpark.Game.Tests;
 
 public sealed class ShotSoundTests

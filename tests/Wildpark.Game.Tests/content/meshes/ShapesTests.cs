@@ -90,26 +90,4 @@ public class ShapesTests
             Assert.Equal(mesh.Colors[i], mesh.Colors[i + 2]);
         }
     }
-
-    [Fact]
-    public void Flat_shading_splits_shared_corners_and_uses_face_normals()
-    {
-        // A tetrahedron with shared corners, wound clockwise seen from outside.
-        var shared = new Mesh
-        {
-            Vertices = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0), new(0, 0, 1)],
-            Colors = [Color.Red, Color.Green, Color.Blue, Color.White],
-        };
-        shared.Triangles = [0, 2, 1, 0, 1, 3, 0, 3, 2, 1, 2, 3];
-        shared.RecalculateNormals();
-
-        var flat = FlatShading.Apply(shared);
-
-        MeshChecks.AssertValid(flat);
-        Assert.Equal(12, flat.VertexCount);
-        MeshChecks.AssertOutward(flat, new Vector3(0.2f, 0.2f, 0.2f));
-        for (var i = 0; i < 12; i += 3)
-            Assert.Equal(flat.Normals[i], flat.Normals[i + 2]);
-        Assert.Equal(Color.Green, flat.Colors[2]);
-    }
 }

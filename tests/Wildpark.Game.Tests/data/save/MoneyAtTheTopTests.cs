@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Game.Tests;
 
 /// <summary>Money and stars near the largest 32-bit value: the next income stops there, and is saved so, instead of wrapping to minus two billion.</summary>

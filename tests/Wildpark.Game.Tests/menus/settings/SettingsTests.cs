@@ -128,7 +128,12 @@ public class SettingsTests
     {
         var (language, name) = Offered[option];
         SortedDictionary<string, string> started;
-        using (new GameHarness(beforeBoot: () => SaveData.Instance.language = language)) started = MainScreen();
+        // Both screens are read once the park's plots have had their first refresh, a second after the start.
+        using (var first = new GameHarness(beforeBoot: () => SaveData.Instance.language = language))
+        {
+            first.Advance(1.5f);
+            started = MainScreen();
+        }
 
         // The game starts in the language of the option above, so that every label has to change.
         var above = (option + Offered.Length - 1) % Offered.Length;
@@ -144,7 +149,7 @@ public class SettingsTests
         Assert.Equal(language, game.Save.language);
 
         game.Tap(WindowOf(UIPanelType.SettingPanel) + "btn_Save");
-        game.Advance(0.5f);
+        game.Advance(1.5f);
         var now = MainScreen();
         var differ = started.Keys.Union(now.Keys).Where(k => started.GetValueOrDefault(k) != now.GetValueOrDefault(k))
             .Select(k => $"{k}: started \"{started.GetValueOrDefault(k)}\", switched \"{now.GetValueOrDefault(k)}\"").ToList();

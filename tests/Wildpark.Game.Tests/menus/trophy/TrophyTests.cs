@@ -1,4 +1,3 @@
-using Wildpark.Engine;
 using static Wildpark.Game.Tests.MenuFixture;
 
 namespace Wildpark.Game.Tests;

@@ -107,7 +107,7 @@ public class WorkerTests
         Assert.All(Workers(), w => Assert.True(w._isInPark));
     }
 
-    /// <summary>A worker and the waypoint that sees viewing point <paramref name="spot"/> of a house, that spot valued 4 and holding <paramref name="coins"/> coins.</summary>
+    /// <summary>A worker and the waypoint that sees a viewing point of a house, that spot valued 4 and holding <paramref name="coins"/> coins.</summary>
     static (WorkerController worker, WayPointItem point, Transform spot) Scene(ParkWorld park, int coins, int workers = 1)
     {
         park.Save.WorkerNumber = workers;

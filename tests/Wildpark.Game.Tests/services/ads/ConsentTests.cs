@@ -1,5 +1,3 @@
-using Wildpark.Engine;
-
 namespace Wildpark.Game.Tests;
 
 public class ConsentTests

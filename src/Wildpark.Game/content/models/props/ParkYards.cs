@@ -147,9 +147,10 @@ public static class ParkYards
     }
 
     /// <summary>
-    /// A yard not yet bought: bare trodden earth with a few weeds, the gate barred with a red and white
-    /// boom, and timber and crates stacked where the barn will stand, so a locked house reads at a glance
-    /// beside the dressed ones.
+    /// A yard not yet bought: a field of rough, unmown grass with wild flowers, trodden to earth only
+    /// where the builders stacked timber and crates; the barn's place pegged out with orange tape, a board
+    /// with a paw print telling what the field is for, and the gate barred with a red and white boom. It
+    /// reads as land waiting to become a yard, beside the dressed ones, rather than as a bare lot.
     /// </summary>
     public static MeshBuilder ClosedYard(int avenue, int seed)
     {
@@ -158,16 +159,20 @@ public static class ParkYards
         var random = new Random(seed * 389 + 11);
         float Jit(float r) => (float)(random.NextDouble() * 2 - 1) * r;
         var pile = new Vector2(a * BarnCentre.X, BarnCentre.Z);
-        b.Add(Shapes.HeightField(new Vector2(Size, Size), 16, 16, (_, _) => 0.02f, (_, _) => Earth)
+        b.Add(Shapes.HeightField(new Vector2(Size, Size), 16, 16, (_, _) => 0.02f, (_, _) => Meadow)
             .Paint((p, _) =>
             {
                 var tone = Patches(p.X * a + seed * 2.3f, p.Z + seed * 1.1f);
-                var c = Color.Lerp(Earth, EarthPatch, MathF.Max(0f, tone - 0.3f) * 1.5f);
-                var shade = Soft(Vector2.Distance(new Vector2(p.X, p.Z), pile + new Vector2(0.5f, 0.6f)) - 1.3f, 1.1f);
-                return Color.Lerp(c, Palette.Shade(Earth, -0.3f), shade * 0.6f);
+                var c = Color.Lerp(Meadow, MeadowDry, MathF.Max(0f, tone - 0.35f) * 1.6f);
+                // Trodden to earth round the builders' pile, and along the way in from the gate.
+                var trodden = Soft(Vector2.Distance(new Vector2(p.X, p.Z), pile + new Vector2(0.3f * a, -0.2f)) - 1.6f, 0.9f);
+                var path = Soft(MathF.Abs(p.Z - 0.3f) - 0.35f, 0.4f) * Soft(-(p.X * a) - 0.5f, 1f);
+                return Color.Lerp(c, Earth, MathF.Max(trodden, path * 0.8f) * 0.85f);
             }), Vector3.Zero);
-        for (var i = 0; i < 6; i++)
-            b.Add(NatureProps.GrassTuft(seed + i), Matrix4x4.CreateScale(0.8f) * At(a * (Jit(3f) - 0.3f), 0f, -2.6f + i * 0.5f + Jit(0.4f)));
+        for (var i = 0; i < 14; i++)
+            b.Add(NatureProps.GrassTuft(seed + i), Matrix4x4.CreateScale(1.3f) * At(a * (Jit(2.2f) - 0.9f), 0f, -3.2f + i * 0.45f + Jit(0.3f)));
+        foreach (var (x, z, petals) in new[] { (-2.4f, -2.6f, Palette.StarYellow), (-0.8f, -3.1f, Palette.White), (-2.9f, -0.9f, Palette.Hex(0xF58BC2)), (0.6f, -2.2f, Palette.StarYellow), (-1.6f, 1.6f, Palette.White) })
+            b.Add(NatureProps.FlowerClump(seed + (int)(x * 10), petals), Matrix4x4.CreateScale(1.4f) * At(a * x, 0f, z));
 
         // Boards and crates where the barn will go.
         var stack = new MeshBuilder();
@@ -179,12 +184,46 @@ public static class ParkYards
         stack.Add(Crate(0.7f), At(-1.7f, 0f, 0.7f));
         b.Add(stack, Matrix4x4.CreateRotationY(0.15f * a) * At(pile.X, 0f, pile.Y));
 
+        b.Add(SurveyTape(), At(-a * 1.2f, 0f, -1.2f));
+        b.Add(PawBoard(), At(-a * 1.1f, 0f, -2.7f));
         b.Add(Fences(a));
         b.Add(GateBoom(), GateTurn(a));
         return b;
     }
 
-    static readonly Color Earth = Palette.Hex(0xCFAE7B), EarthPatch = Palette.Hex(0xB8925E);
+    static readonly Color Meadow = Palette.Hex(0x8FC45A), MeadowDry = Palette.Hex(0xC2C46E);
+
+    /// <summary>Four pegs round a 3 x 2 rectangle with orange tape between them: where a new barn is marked out.</summary>
+    static MeshBuilder SurveyTape()
+    {
+        var tape = new MeshBuilder();
+        const float w = 1.5f, d = 1f, h = 0.55f;
+        foreach (var (x, z) in new[] { (-w, -d), (w, -d), (w, d), (-w, d) })
+            tape.Add(Shapes.Box(new Vector3(0.08f, h, 0.08f), Palette.WoodLight), At(x, h / 2f, z));
+        foreach (var z in new[] { -d, d })
+            tape.Add(Shapes.Box(new Vector3(2f * w, 0.07f, 0.02f), Palette.ButtonOrange), At(0f, h - 0.08f, z));
+        foreach (var x in new[] { -w, w })
+            tape.Add(Shapes.Box(new Vector3(0.02f, 0.07f, 2f * d), Palette.ButtonOrange), At(x, h - 0.08f, 0f));
+        return tape;
+    }
+
+    /// <summary>A board on two posts facing the viewer, a white paw print painted on it.</summary>
+    static MeshBuilder PawBoard()
+    {
+        var board = new MeshBuilder();
+        foreach (var x in new[] { -0.55f, 0.55f })
+            board.Add(Shapes.Box(new Vector3(0.12f, 1.3f, 0.12f), Palette.WoodDark), At(x, 0.65f, 0.05f));
+        board.Add(Shapes.RoundedBox(new Vector3(1.5f, 1f, 0.1f), 0.08f, Palette.Wood), At(0f, 1.15f, 0f));
+        board.Add(Shapes.RoundedBox(new Vector3(1.34f, 0.84f, 0.04f), 0.06f, Palette.WoodLight), At(0f, 1.15f, -0.06f));
+        // The pad and four toes, flat on the board's face.
+        var face = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        board.Add(Shapes.Cylinder(0.2f, 0.2f, 0.03f, Palette.White, 12), face * At(0f, 1.05f, -0.09f));
+        foreach (var (x, y) in new[] { (-0.26f, 1.3f), (-0.09f, 1.4f), (0.09f, 1.4f), (0.26f, 1.3f) })
+            board.Add(Shapes.Cylinder(0.08f, 0.08f, 0.03f, Palette.White, 10), face * At(x, y, -0.09f));
+        return board;
+    }
+
+    static readonly Color Earth = Palette.Hex(0xCFAE7B);
 
     static MeshBuilder Crate(float size) => new MeshBuilder()
         .Add(Shapes.Box(new Vector3(size, size, size), Palette.Wood), At(0, size / 2f, 0))

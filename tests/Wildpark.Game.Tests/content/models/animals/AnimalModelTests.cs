@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildpark.Engine;
 
 namespace Wildpark.Game.Tests;
