@@ -245,6 +245,37 @@ public class HuntRoadTests
     }
 
     [Fact]
+    public void In_the_scope_a_health_bar_keeps_its_size_on_screen_and_its_place_over_the_animal()
+    {
+        using var game = new GameHarness(seed: 99);
+        game.Save.nowSelectWeapon = 0;
+        EnterLevel(game, 3);
+        var animal = WaveManager._instance!.GetAllEnemy().Select(t => t.GetComponent<GroundAniBase>()).First(a => a is not null)!;
+        var weapon = Manager.nowWeapon!;
+        var view = weapon.gunCamera!;
+        var bar = (MyBloodUI)animal.bloodUI!;
+        bar.SetBlood(0.5f);
+
+        (Rect bounds, float above) Seen()
+        {
+            Manager.sceneCamera!.Transform.LookAt(BodyOf(animal));
+            game.Host.Step(2);
+            var bounds = ((RectTransform)bar.HealthBar!.Transform).ScreenBounds;
+            return (bounds, bounds.Center.Y - view.WorldToScreenPoint(BodyOf(animal)).Y);
+        }
+
+        view.FieldOfView = weapon.defaultFov;
+        var (down, downAbove) = Seen();
+        view.FieldOfView = weapon.aimFOV;
+        var (up, upAbove) = Seen();
+
+        Assert.True(weapon.aimFOV < weapon.defaultFov / 2f, "the rifle's scope does not zoom");
+        Assert.InRange(up.Width, down.Width * 0.9f, down.Width * 1.1f);
+        Assert.InRange(upAbove, downAbove * 0.5f, downAbove * 1.5f + 10f);
+        Assert.InRange(up.XMax, 0f, Screen.Width);
+    }
+
+    [Fact]
     public void A_shown_health_bar_turns_to_the_camera_whichever_way_its_animal_faces()
     {
         using var game = new GameHarness(seed: 99);

@@ -15,7 +15,7 @@ public class CameraControl : Behaviour
     const float EdgeNudge = 75f;
     const float EdgeSpeed = 150f;
     const float LimitMargin = 0.00001f;
-    /// <summary>The turn per pixel that the look starts with; at it a drag moves the aim by its own length.</summary>
+    /// <summary>Degrees of turn per pixel of drag that the look starts with, unzoomed.</summary>
     const float StartTurnPerPixel = 0.1f;
 
     public float mouseLookSpeed = 1f;
@@ -75,20 +75,23 @@ public class CameraControl : Behaviour
     }
 
     /// <summary>
-    /// Pixels of turn speed per pixel of drag. A thumb on a phone pushes the sights over the picture by as
-    /// far as it moves, whatever the zoom: so a pixel of drag turns the view by the angle one pixel spans
-    /// at the gun camera's present field of view (the sights zoom it in, the rifle's scope most), times
-    /// the player's sensitivity. A finger resting at an edge turns by the edge speeds alone.
+    /// Pixels of turn speed per pixel of drag. Unzoomed, a pixel of a phone-sized 720 × 1408 screen turns
+    /// the view by the look's tenth of a degree (a window drawn larger or smaller counts its drag in that
+    /// screen's pixels), so a sweep of the thumb reaches across the field. The sights zoom the gun camera
+    /// in, and the turn shrinks with the view: the picture slides under the finger as fast as it does
+    /// unzoomed, instead of racing past in the scope. The player's sensitivity scales it all. A finger
+    /// resting at an edge turns by the edge speeds alone.
     /// </summary>
     public float DragScale()
     {
-        var sensitivity = SaveData.Instance.SensitivityVolume;
+        var scale = SaveData.Instance.SensitivityVolume * Screen.ReferenceHeight / MathF.Max(1f, Screen.Height);
         var camera = M_GunCamear?.GetComponent<Camera>();
-        var height = camera?.PixelRect.Height ?? 0f;
-        if (camera is null || height <= 0f) return sensitivity;
-        var pixelsPerDegree = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad) * Mathf.Deg2Rad;
-        return sensitivity / (StartTurnPerPixel * pixelsPerDegree);
+        var weapon = arms?.GetComponent<WeaponScript>();
+        if (camera is null || weapon is null || weapon.defaultFov <= 0f) return scale;
+        return scale * HalfTan(camera.FieldOfView) / HalfTan(weapon.defaultFov);
     }
+
+    static float HalfTan(float fieldOfView) => MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
 
     // A pitch found outside its limits is put back instead of turning, so that frame does not yaw either.
     void Turn(float dt)

@@ -21,9 +21,9 @@ public class AimFeelTests
         }
     }
 
-    // How far a turn carries a point at the screen centre across the gun camera's picture, in pixels.
-    static float Across(Camera camera, float degrees) =>
-        MathF.Tan(degrees * Mathf.Deg2Rad) * camera.PixelRect.Height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
+    // How far a turn carries a point at the screen centre across a picture of that height and field of view, in pixels.
+    static float Across(float height, float fieldOfView, float degrees) =>
+        MathF.Tan(degrees * Mathf.Deg2Rad) * height * 0.5f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
 
     public static TheoryData<int, float, float> Drags => new()
     {
@@ -34,24 +34,40 @@ public class AimFeelTests
         { Sniper, 2f, 60f },
     };
 
+    /// <summary>
+    /// Unzoomed, a pixel of drag turns the view a tenth of a degree, so a sweep across the screen reaches
+    /// far across the field; with the sights up the turn shrinks with the view, so the picture slides
+    /// under the finger by as much as unzoomed and not several times that in the scope.
+    /// </summary>
     [Theory, MemberData(nameof(Drags))]
-    public void A_drag_with_the_sights_up_moves_the_aim_over_the_picture_by_its_own_length_times_the_sensitivity(int weaponId, float sensitivity, float pixels)
+    public void A_drag_slides_the_picture_as_far_with_the_sights_up_as_a_tenth_of_a_degree_a_pixel_does_unzoomed(int weaponId, float sensitivity, float pixels)
     {
         using var f = new BattleUiFixture(weaponId);
         SaveData.Instance.SensitivityVolume = sensitivity;
         var camera = f.Weapon.gunCamera!;
         f.Host.PointerDown(Middle);
         f.Host.Advance(1.5f);
+        Assert.True(camera.FieldOfView < f.Weapon.defaultFov - 5f, "the sights did not zoom in");
         var (yaw, pitch) = (Yaw(f), Pitch(f));
 
         DragBy(f, Middle, new Vector2(pixels, pixels / 2f), 20);
         // The turn runs on a little after the finger stops, then the view rests.
         f.Host.Advance(1f);
 
-        Assert.InRange(Across(camera, Yaw(f) - yaw), pixels * sensitivity * 0.95f, pixels * sensitivity * 1.05f);
-        Assert.InRange(Across(camera, pitch - Pitch(f)), pixels / 2f * sensitivity * 0.95f, pixels / 2f * sensitivity * 1.05f);
+        var unzoomed = Across(camera.PixelRect.Height, f.Weapon.defaultFov, 0.1f * sensitivity);
+        Assert.InRange(Across(camera.PixelRect.Height, camera.FieldOfView, Yaw(f) - yaw), pixels * unzoomed * 0.95f, pixels * unzoomed * 1.05f);
+        Assert.InRange(Across(camera.PixelRect.Height, camera.FieldOfView, pitch - Pitch(f)), pixels / 2f * unzoomed * 0.95f, pixels / 2f * unzoomed * 1.05f);
         f.Host.PointerUp();
         f.Host.Step();
+    }
+
+    [Fact]
+    public void Unzoomed_a_pixel_of_drag_turns_the_view_a_tenth_of_a_degree()
+    {
+        using var f = new BattleUiFixture(Pistol);
+        var camera = f.Weapon.gunCamera!;
+        camera.FieldOfView = f.Weapon.defaultFov;
+        Assert.InRange(f.Look.DragScale(), 0.999f, 1.001f);
     }
 
     public static TheoryData<float, float, bool> Presses => new()
