@@ -57,6 +57,23 @@ public sealed class WanderSector
         return false;
     }
 
+    /// <summary>
+    /// Where the leg ends, inside the sector: a target inside stays; a path leaving from inside is cut at
+    /// the edge it crosses; a target reached from outside is mirrored in. A path from inside that meets
+    /// neither edge (it runs through the player's point, or the animal stands on an edge line and walks
+    /// off it) is mirrored in as well, and <paramref name="metNoEdge"/> says so: kept, its target would
+    /// take the animal out of the field of fire, where the player cannot turn to it.
+    /// </summary>
+    public Vector2 Keep(out bool metNoEdge)
+    {
+        metNoEdge = false;
+        if (!HitRange) return Target;
+        if (!InRange) return Mirror();
+        if (TryClip(out var clipped)) return clipped;
+        metNoEdge = true;
+        return Mirror();
+    }
+
     /// <summary>The target mirrored across the nearer edge's whole line; a tie takes the hi edge.</summary>
     public Vector2 Mirror()
     {

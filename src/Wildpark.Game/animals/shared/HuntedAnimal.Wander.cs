@@ -11,7 +11,7 @@ public abstract partial class HuntedAnimal
     /// The end of the next leg in the plane, <paramref name="length"/> ahead: the heading turns toward
     /// the middle of the band round <paramref name="centre"/> the more the farther the animal has strayed
     /// (a bird scatters that share by up to <paramref name="ratioSpread"/> either way), and a target
-    /// outside the player's sector is cut back to its edge or mirrored into it.
+    /// outside the player's sector is cut back to its edge or mirrored into it (<see cref="WanderSector.Keep"/>).
     /// </summary>
     protected Vector2 WanderTarget(Vector3 centre, float length, float ratioSpread)
     {
@@ -30,15 +30,10 @@ public abstract partial class HuntedAnimal
         var sector = new WanderSector(p, a, t, PlayerYRotation, angleMovein);
         hitRange = sector.HitRange;
         inrange = sector.InRange;
-        if (hitRange && inrange)
-        {
-            // A path that meets neither edge (it runs through the player's point, or touches an edge
-            // only at the animal's own end) keeps its target: a diagnostic, not a fault.
-            if (sector.TryClip(out var clipped)) return clipped;
+        var kept = sector.Keep(out var metNoEdge);
+        if (metNoEdge)
             foreach (var line in ClipFailure(sector)) Log.Warning(line);
-            return t;
-        }
-        return hitRange ? sector.Mirror() : t;
+        return kept;
     }
 
     /// <summary>The diagnostic lines of a leg that could not be cut back to the sector's edge.</summary>

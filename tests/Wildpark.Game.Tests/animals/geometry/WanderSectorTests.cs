@@ -52,6 +52,40 @@ public sealed class WanderSectorTests : CommaCultureTest
         Assert.Equal(new Vector2(0, -20), kept);
     }
 
+    public static TheoryData<string, Vector2, Vector2> LegsFromInside => new()
+    {
+        // Sector 300..60 round +z, the player at the origin.
+        { "through the player's point", new Vector2(0, 20), new Vector2(0, -20) },
+        // Standing on the hi edge line, the path touches that edge only at its own end.
+        { "off the hi edge", At(60f, 15f), At(75f, 14f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LegsFromInside))]
+    public void A_leg_from_inside_that_meets_no_edge_still_ends_inside_the_sector(string how, Vector2 animal, Vector2 target)
+    {
+        var s = new WanderSector(Vector2.Zero, animal, target, 0f, 60f);
+        Assert.True(s.InRange && s.HitRange, how);
+        Assert.False(s.TryClip(out _), how);
+
+        var end = s.Keep(out var metNoEdge);
+
+        Assert.True(metNoEdge, how);
+        var bearing = WanderSector.WrapOnce(MyTools.Bearing(end));
+        Assert.True(bearing >= 299.9f || bearing <= 60.1f, $"{how}: the leg ends at bearing {bearing:0.0}, out of the field of fire");
+    }
+
+    [Fact]
+    public void A_leg_inside_keeps_its_target_and_one_across_an_edge_is_cut()
+    {
+        var inside = new WanderSector(Vector2.Zero, new Vector2(0, 20), new Vector2(5, 25), 0f, 60f);
+        Assert.Equal(new Vector2(5, 25), inside.Keep(out var none));
+        Assert.False(none);
+        var across = new WanderSector(Vector2.Zero, new Vector2(0, 20), new Vector2(-40, 20), 0f, 60f);
+        Assert.True(across.TryClip(out var cut));
+        Assert.Equal(cut, across.Keep(out _));
+    }
+
     [Theory]
     [InlineData(-30f, 0f, true)]
     [InlineData(0f, -30f, false)]
