@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Wildpark.Desktop.Rendering;
-using Wildpark.Desktop.Text;
+using Wildpark.Desktop;
 using Wildpark.Engine;
 using EngineText = Wildpark.Engine.Text;
 using Image = Wildpark.Engine.Image;

@@ -3,8 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Wildpark.Desktop;
-using Wildpark.Desktop.Demo;
-using Wildpark.Desktop.Rendering;
 using Wildpark.Engine;
 
 namespace Wildpark.Bench;

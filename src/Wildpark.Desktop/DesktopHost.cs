@@ -1,11 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Wildpark.Desktop.Audio;
-using Wildpark.Desktop.Input;
-using Wildpark.Desktop.Platform;
-using Wildpark.Desktop.Rendering;
-using Wildpark.Desktop.Text;
-using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game;
 

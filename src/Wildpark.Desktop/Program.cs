@@ -1,10 +1,4 @@
 using Wildpark.Desktop;
-using Wildpark.Desktop.Automation;
-using Wildpark.Desktop.Demo;
-using Wildpark.Desktop.Platform;
-using Wildpark.Desktop.Rendering;
-using Wildpark.Desktop.Text;
-using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Wildpark.Game;
 

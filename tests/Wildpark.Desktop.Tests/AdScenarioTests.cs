@@ -1,6 +1,3 @@
-using Wildpark.Desktop.Automation;
-using Wildpark.Desktop.Tests.Window;
-
 namespace Wildpark.Desktop.Tests;
 
 /// <summary>

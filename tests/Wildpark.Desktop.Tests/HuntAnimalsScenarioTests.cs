@@ -1,6 +1,4 @@
 using System.Globalization;
-using Wildpark.Desktop.Automation;
-using Wildpark.Desktop.Tests.Window;
 
 namespace Wildpark.Desktop.Tests;
 

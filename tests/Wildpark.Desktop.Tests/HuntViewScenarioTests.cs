@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Wildpark.Desktop.Tests.Window;
 using Wildpark.Game;
 
 namespace Wildpark.Desktop.Tests;

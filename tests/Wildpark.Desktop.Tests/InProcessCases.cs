@@ -1,5 +1,3 @@
-using Wildpark.Desktop.Tests.Rendering;
-
 namespace Wildpark.Desktop.Tests;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Wildpark.Desktop.Audio;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Keeps ALSA's own error lines off the console: on a machine without a sound card, opening the device

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Audio;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Sound through raylib's mixer. One-shots are aliases of a clip's sound, so one clip can sound many

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Audio;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// One clip on the device: a sound for overlapping plays, and the same PCM as WAV bytes in native

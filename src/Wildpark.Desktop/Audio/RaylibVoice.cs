@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Wildpark.Desktop.Audio;
+namespace Wildpark.Desktop;
 
 /// <summary>A voice on the device: a sound alias for one-shots, a music stream for loops.</summary>
 internal sealed class RaylibVoice

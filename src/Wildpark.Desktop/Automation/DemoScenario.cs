@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Demo;
+namespace Wildpark.Desktop;
 
 /// <summary>The "demo" scenario: loads the demo valley, floats a hit number, and lets the sparks run.</summary>
 public static class DemoScenario

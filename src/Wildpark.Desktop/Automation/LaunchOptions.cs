@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wildpark.Desktop.Automation;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The command line: the window's size, an optional scenario run with its frame count, capture folder

@@ -1,9 +1,8 @@
 using System.Globalization;
-using Wildpark.Desktop.Rendering;
 using Wildpark.Engine;
 using Wildpark.Game;
 
-namespace Wildpark.Desktop.Automation;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Runs a named scenario in the window for a number of frames at a steady 50 per second, writing the

@@ -4,7 +4,7 @@ using System.Numerics;
 using Wildpark.Engine;
 using EngineText = Wildpark.Engine.Text;
 
-namespace Wildpark.Desktop.Text;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The "scripts" scenario: one label per row in every script the language table uses, dark on a light

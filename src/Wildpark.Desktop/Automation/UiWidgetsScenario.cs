@@ -1,11 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Wildpark.Desktop.Demo;
 using Wildpark.Engine;
 using EngineText = Wildpark.Engine.Text;
 
-namespace Wildpark.Desktop.UiDrawing;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The "ui-widgets" scenario: a panel with every widget kind over the demo valley, English and Chinese

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The "world-text" scenario: rows of world text in each script and alignment, one line turned on its

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using StbImageWriteSharp;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>Reads GPU images back to the CPU, right side up, and writes them as PNG files.</summary>
 public static unsafe class FramePixels

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Demo;
+namespace Wildpark.Desktop;
 
 /// <summary>Flat-shaded low-poly shapes for the demo: every face gets its own corners, so light breaks on its edges.</summary>
 static class DemoMeshes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Demo;
+namespace Wildpark.Desktop;
 
 /// <summary>Small pictures painted pixel by pixel for the demo.</summary>
 static class DemoPictures

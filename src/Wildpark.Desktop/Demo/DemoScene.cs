@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Demo;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// A small sunny valley that shows every kind of drawing at once: lit terrain, shapes in the palette

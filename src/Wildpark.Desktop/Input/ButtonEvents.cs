@@ -2,9 +2,8 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Wildpark.Desktop.Platform;
 
-namespace Wildpark.Desktop.Input;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Every press and release of the mouse buttons, in order, with the pointer's place at each, as the

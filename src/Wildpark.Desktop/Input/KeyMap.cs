@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Input;
+namespace Wildpark.Desktop;
 
 /// <summary>Which raylib key stands for each engine key.</summary>
 static class KeyMap

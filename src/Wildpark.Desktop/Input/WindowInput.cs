@@ -1,10 +1,9 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Wildpark.Desktop.Platform;
 using EngineInput = Wildpark.Engine.Input;
 
-namespace Wildpark.Desktop.Input;
+namespace Wildpark.Desktop;
 
 /// <summary>Copies the window's mouse, wheel, keys and typed characters into the engine's input state.</summary>
 static class WindowInput

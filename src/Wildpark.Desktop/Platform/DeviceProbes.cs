@@ -1,8 +1,7 @@
 using System.Net.NetworkInformation;
-using Wildpark.Desktop.Audio;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The sound device opened and the network asked after on workers, begun as soon as the program knows

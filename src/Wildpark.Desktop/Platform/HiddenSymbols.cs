@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The addresses of functions a loaded shared library holds but does not export, such as the window

@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The identifier this install reports as its device: a random one made on the first start and kept in

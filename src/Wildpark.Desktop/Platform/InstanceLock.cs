@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// One running game per data folder: two would each write the save over the other's. The lock is a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>The largest rectangle of the reference aspect centred in a window, and the mapping of window points into it.</summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The run's log written to a file as well as the console: one file per run in the log folder (under the

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Gives the native memory freed with an unloaded scene back to the system. Every hunt and park load

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Logout, shutdown, Ctrl+C and a closed terminal end the process with SIGTERM, SIGINT and SIGHUP. The

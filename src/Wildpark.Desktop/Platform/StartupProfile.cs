@@ -1,7 +1,7 @@
 using System.Runtime;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The runtime records which methods a run compiles into a file in the cache folder, and on the next

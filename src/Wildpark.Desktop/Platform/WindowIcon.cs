@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>Gives the open window a picture as its icon (the window system copies it).</summary>
 static unsafe class WindowIcon

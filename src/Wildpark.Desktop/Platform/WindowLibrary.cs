@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The few functions of the window library, GLFW, that the game needs and raylib does not offer: raylib's

@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Platform;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Opens web addresses in the player's browser through the desktop's own opener, xdg-open. The address

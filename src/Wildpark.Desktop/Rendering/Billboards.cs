@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>Camera-facing and flat quads drawn through raylib's batch: sprites, particles, lines and trails.</summary>
 static class Billboards

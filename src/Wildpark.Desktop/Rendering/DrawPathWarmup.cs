@@ -1,9 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Wildpark.Desktop.Text;
-using Wildpark.Desktop.UiDrawing;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Draws a few pixels through each path a frame takes, into the frame image, while the window waits

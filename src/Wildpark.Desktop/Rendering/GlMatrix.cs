@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Our matrices are row-vector (p * M) and our view space is left-handed with depth 0..1; raylib

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// GPU copies of engine assets that never keep an asset alive. A copy is freed once its asset is

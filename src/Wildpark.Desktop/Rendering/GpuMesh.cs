@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>A mesh on the GPU, with the way its triangles face once that is known.</summary>
 readonly record struct GpuMesh(Raylib_cs.Mesh Mesh, Task<MeshWinding> Facing)

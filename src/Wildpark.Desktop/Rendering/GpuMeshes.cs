@@ -1,7 +1,7 @@
 using Raylib_cs;
 using EngineMesh = Wildpark.Engine.Mesh;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// GPU copies of engine meshes, made on first draw and made again when the mesh's version changes,

@@ -3,7 +3,7 @@ using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 using EngineTexture = Wildpark.Engine.Texture;
 using EngineTexture2D = Wildpark.Engine.Texture2D;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// GPU sides of engine textures: pictures are uploaded on first use and again when their version

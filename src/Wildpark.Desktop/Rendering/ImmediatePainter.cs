@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Draws the frame's immediate debug groups: world groups inside every camera's pass, depth-tested

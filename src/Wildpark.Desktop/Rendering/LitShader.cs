@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The one shader for meshes: vertex colour × material colour × texture, a soft wrapped sun of softened tint, ambient

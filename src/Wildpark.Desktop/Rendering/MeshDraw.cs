@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// A mesh as this frame draws it: its GPU copy, its placement (our row-vector layout), world box,

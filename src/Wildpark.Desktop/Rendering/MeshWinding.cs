@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Which way a mesh's triangles face, found when it is uploaded: a closed surface whose winding normals

@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Drawing that comes after the world, in screen space (the UI canvases); each pass is called once

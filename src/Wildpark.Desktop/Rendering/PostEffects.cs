@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>The full-screen passes of camera effects, each drawing one image into another.</summary>
 sealed unsafe class PostEffects

@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Sorts 64-bit keys, each with an optional payload moved along, a byte at a time from the lowest.

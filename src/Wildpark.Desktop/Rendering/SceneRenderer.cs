@@ -5,7 +5,7 @@ using Wildpark.Game;
 using EngineCamera = Wildpark.Engine.Camera;
 using EngineRenderTexture = Wildpark.Engine.RenderTexture;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The window's drawing backend (<see cref="IRenderBackend"/>). From the frame's view it draws the

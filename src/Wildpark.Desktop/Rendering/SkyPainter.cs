@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>Fills a camera's rectangle before the world: a flat colour, or a sky whose colour follows each row's angle above the horizon.</summary>
 static class SkyPainter

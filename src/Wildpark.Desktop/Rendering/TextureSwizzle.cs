@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>How GL reads a texture's channels; raylib sets a one-channel texture to read as grey, opaque.</summary>
 static unsafe partial class TextureSwizzle

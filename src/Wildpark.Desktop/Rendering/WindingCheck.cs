@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Tells a closed surface from an open one: closed when every edge, matched by position (flat-shaded

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The GL state a camera's world pass draws in: its projection pushed, its view loaded, depth tested.

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Wildpark.Desktop.Text;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Rendering;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Draws world text after a camera's world, at the projected position and at the size its distance

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wildpark.Desktop.Text;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Where the UI's faces are: DejaVu Sans through fontconfig for Latin, Cyrillic and Arabic, Debian's

@@ -1,7 +1,6 @@
 using Raylib_cs;
-using Wildpark.Desktop.Rendering;
 
-namespace Wildpark.Desktop.Text;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// One raylib font whose glyphs come from several files (no installed font has every script), packed

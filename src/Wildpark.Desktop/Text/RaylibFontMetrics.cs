@@ -1,6 +1,6 @@
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Text;
+namespace Wildpark.Desktop;
 
 /// <summary>Widths from the UI font's glyphs; a character not in the font yet is estimated until it is.</summary>
 public sealed class RaylibFontMetrics : IFontMetrics

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Wildpark.Desktop.Text;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Which characters a TrueType face has a glyph for, from its Unicode character map (format 12 for the

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Wildpark.Desktop.Text;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// A TrueType face's vertical metrics, as shares of the height raylib scales a face to (ascender minus

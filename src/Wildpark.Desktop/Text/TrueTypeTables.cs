@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Wildpark.Desktop.Text;
+namespace Wildpark.Desktop;
 
 /// <summary>Finds a table in a TrueType face's table directory.</summary>
 static class TrueTypeTables

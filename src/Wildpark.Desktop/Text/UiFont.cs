@@ -2,7 +2,7 @@ using System.Globalization;
 using Raylib_cs;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Text;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// The UI's font: ASCII, Latin-1, Cyrillic, Arabic's joined forms and every character of the language

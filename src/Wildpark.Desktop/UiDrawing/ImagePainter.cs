@@ -1,10 +1,9 @@
 using System.Numerics;
-using Wildpark.Desktop.Rendering;
 using Wildpark.Engine;
 using Image = Wildpark.Engine.Image;
 using RlColor = Raylib_cs.Color;
 
-namespace Wildpark.Desktop.UiDrawing;
+namespace Wildpark.Desktop;
 
 /// <summary>Draws an image: simple, nine-sliced, or filled horizontally, vertically or round.</summary>
 static class ImagePainter

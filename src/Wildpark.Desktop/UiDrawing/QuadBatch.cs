@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Wildpark.Desktop.UiDrawing;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Textured quads and triangles with any corners, through rlgl, so rotated and scaled rects draw as

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.UiDrawing;
+namespace Wildpark.Desktop;
 
 /// <summary>White rounded shapes for the widget showcase, tinted by each image's colour.</summary>
 static class SampleSprites

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using Wildpark.Desktop.Text;
 using Wildpark.Engine;
 using EngineText = Wildpark.Engine.Text;
 using RlColor = Raylib_cs.Color;
 
-namespace Wildpark.Desktop.UiDrawing;
+namespace Wildpark.Desktop;
 
 /// <summary>Draws a text's lines, aligned in its rect, each run in its own colour, over the text's shadow when it has one.</summary>
 static class TextPainter

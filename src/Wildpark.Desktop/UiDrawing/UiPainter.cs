@@ -1,13 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Wildpark.Desktop.Rendering;
-using Wildpark.Desktop.Text;
 using Wildpark.Engine;
 using EngineText = Wildpark.Engine.Text;
 using Image = Wildpark.Engine.Image;
 using RlColor = Raylib_cs.Color;
 
-namespace Wildpark.Desktop.UiDrawing;
+namespace Wildpark.Desktop;
 
 /// <summary>
 /// Draws every canvas after the world, in the order the UI pass listed its graphics: world-space

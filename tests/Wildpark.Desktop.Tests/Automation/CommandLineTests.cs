@@ -1,7 +1,4 @@
-using Wildpark.Desktop.Automation;
-using Wildpark.Desktop.Tests.Window;
-
-namespace Wildpark.Desktop.Tests.Automation;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The real program's answers to --help, --version and an option it does not know; none opens a window.</summary>
 public sealed class CommandLineTests

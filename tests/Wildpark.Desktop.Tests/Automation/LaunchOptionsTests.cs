@@ -1,7 +1,4 @@
-using Wildpark.Desktop.Automation;
-using Wildpark.Desktop.Platform;
-
-namespace Wildpark.Desktop.Tests.Automation;
+namespace Wildpark.Desktop.Tests;
 
 [Collection(InProcessCases.Name)]
 public sealed class LaunchOptionsTests

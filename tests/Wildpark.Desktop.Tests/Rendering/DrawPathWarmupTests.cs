@@ -1,13 +1,10 @@
 using System.Numerics;
-using Wildpark.Desktop.Demo;
-using Wildpark.Desktop.Tests.Window;
-using Wildpark.Desktop.UiDrawing;
 using Wildpark.Engine;
 using Color = Wildpark.Engine.Color;
 using EngineText = Wildpark.Engine.Text;
 using Image = Wildpark.Engine.Image;
 
-namespace Wildpark.Desktop.Tests.Rendering;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// The draws the window makes while it waits for its first scenes must leave no trace: the frame

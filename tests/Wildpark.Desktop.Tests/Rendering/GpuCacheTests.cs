@@ -1,8 +1,7 @@
 using System.Runtime.CompilerServices;
-using Wildpark.Desktop.Rendering;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Tests.Rendering;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>GPU copies go with their assets: when destroyed, when collected, and when left unused.</summary>
 [Collection(InProcessCases.Name)]

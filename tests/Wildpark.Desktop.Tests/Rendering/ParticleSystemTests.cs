@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildpark.Engine;
 
-namespace Wildpark.Desktop.Tests.Rendering;
+namespace Wildpark.Desktop.Tests;
 
 [Collection(InProcessCases.Name)]
 public sealed class ParticleSystemTests

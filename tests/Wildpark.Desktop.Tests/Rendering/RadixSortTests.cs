@@ -1,6 +1,4 @@
-using Wildpark.Desktop.Rendering;
-
-namespace Wildpark.Desktop.Tests.Rendering;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The mesh check's sort: keys ascending with each payload still beside its key, and nothing past the count touched.</summary>
 [Collection(InProcessCases.Name)]

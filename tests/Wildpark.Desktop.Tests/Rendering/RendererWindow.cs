@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Rendering;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// The one window for every case that drives the renderer in this process: the GPU copies it keeps

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Wildpark.Desktop.Rendering;
-using Wildpark.Desktop.Tests.Window;
 using Wildpark.Engine;
 using Color = Wildpark.Engine.Color;
 
-namespace Wildpark.Desktop.Tests.Rendering;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// What the window's renderer leaves out: meshes outside a camera's view or layers, and the pictures

@@ -1,6 +1,4 @@
-using Wildpark.Desktop.Rendering;
-
-namespace Wildpark.Desktop.Tests.Rendering;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>Which meshes may lose their back faces: only closed ones, and on the side their winding says.</summary>
 [Collection(InProcessCases.Name)]

@@ -1,11 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Wildpark.Desktop.Rendering;
-using Wildpark.Desktop.Tests.Rendering;
-using Wildpark.Desktop.Tests.Window;
-using Wildpark.Desktop.Text;
 
-namespace Wildpark.Desktop.Tests.Text;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// The font atlas is rasterised in runs side by side and goes to the GPU as its coverage alone, read

@@ -1,6 +1,4 @@
-using Wildpark.Desktop.Text;
-
-namespace Wildpark.Desktop.Tests.Text;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The character maps of the installed faces say which scripts each one can draw.</summary>
 [Collection(InProcessCases.Name)]

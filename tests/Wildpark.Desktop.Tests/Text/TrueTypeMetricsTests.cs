@@ -1,6 +1,4 @@
-using Wildpark.Desktop.Text;
-
-namespace Wildpark.Desktop.Tests.Text;
+namespace Wildpark.Desktop.Tests;
 
 [Collection(InProcessCases.Name)]
 public sealed class TrueTypeMetricsTests

@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The start of the game in the window: the HUD's counters and tab bar over the park.</summary>
 public sealed class BootCaptureTests

@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>A pavilion's level list in the window: a cream panel under an orange ribbon, a column of GO buttons, the park dimmed behind.</summary>
 public sealed class BootLevelsCaptureTests

@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>A reward in the window: coins fly from the middle of the screen to the money counter, which then reads more.</summary>
 public sealed class BootRewardCaptureTests

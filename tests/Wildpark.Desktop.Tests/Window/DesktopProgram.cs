@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// Starts the built Desktop program as a child process and waits for it. Its run logs go to a state

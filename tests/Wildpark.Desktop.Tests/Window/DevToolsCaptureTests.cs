@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Wildpark.Game;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The "devtools" scenario, run once for the class.</summary>
 public sealed class DevToolsRun : IDisposable

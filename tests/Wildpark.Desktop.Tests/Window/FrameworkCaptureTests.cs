@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The framework stage in the window: stacked panels over a dimmed backdrop, a tip, and the save round trip.</summary>
 public sealed class FrameworkCaptureTests

@@ -1,6 +1,6 @@
 using Wildpark.Game;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The art gallery in the window: every station shows models between the sky and the grass.</summary>
 public sealed class GalleryCaptureTests

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Wildpark.Desktop.Automation;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// Thirty hunts entered and left through the real window's UI: what each level and park load builds

@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// The hunts play the same way every run too: the herd's wandering, the finger's aim, the bullet time

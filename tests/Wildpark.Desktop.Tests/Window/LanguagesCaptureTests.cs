@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Wildpark.Game;
 using Screen = Wildpark.Game.LanguagesScenario.Screen;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The "languages" scenario, run once for the class: every language on the real screens.</summary>
 public sealed class LanguagesRun : IDisposable

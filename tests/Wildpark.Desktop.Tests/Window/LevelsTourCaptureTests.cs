@@ -1,6 +1,6 @@
 using Wildpark.Game;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>The levels tour in the window: each level under its own sky, over its own ground, with no seam down the middle.</summary>
 public sealed class LevelsTourCaptureTests

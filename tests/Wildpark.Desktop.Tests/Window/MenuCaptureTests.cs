@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// The menus in the window: the store scrolled and a weapon bought, the ranking's climb, two spins of the

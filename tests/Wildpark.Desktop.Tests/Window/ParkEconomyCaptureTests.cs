@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// The real program plays the park economy in a window: open shops earning, a shop's build counting

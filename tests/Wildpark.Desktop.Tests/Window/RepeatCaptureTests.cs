@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// A scenario plays the same way every run: its draws are seeded and its clock steps with its frames, so

@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>A pixel's colour with channels from 0 to 1, and the measures colour families are told by.</summary>
 readonly record struct Rgb(float R, float G, float B)

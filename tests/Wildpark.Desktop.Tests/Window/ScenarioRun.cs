@@ -1,7 +1,6 @@
 using System.Globalization;
-using Wildpark.Desktop.Automation;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// One run of a named scenario in the real program: it must exit with 0 and log no error; the captured

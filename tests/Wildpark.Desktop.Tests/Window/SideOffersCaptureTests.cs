@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Wildpark.Desktop.Automation;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// The park's extras in the window ("side-offers"): a side button counts down, the vehicle and merchant

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// The null sink's monitor recorded as 16-bit stereo while a program plays. The samples arrive in real

@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>A recorded sink's 16-bit stereo samples, measured by the level they have over a span of seconds.</summary>
 sealed class SinkSamples(byte[] pcm, int rate)

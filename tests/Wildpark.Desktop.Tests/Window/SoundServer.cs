@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// A PulseAudio daemon of one test's own, with a null sink whose monitor can be recorded. Window cases

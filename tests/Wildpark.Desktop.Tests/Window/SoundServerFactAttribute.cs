@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>A window test heard through a sound server of its own: skipped, not failed, without a display or PulseAudio.</summary>
 public sealed class SoundServerFactAttribute : FactAttribute

@@ -1,8 +1,7 @@
 using System.Diagnostics;
-using Wildpark.Desktop.Automation;
 using Wildpark.Game;
 
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>
 /// The real program installed with a damaged hunt table: it starts, shows in its window that it cannot

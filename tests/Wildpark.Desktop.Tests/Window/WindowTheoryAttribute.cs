@@ -1,4 +1,4 @@
-namespace Wildpark.Desktop.Tests.Window;
+namespace Wildpark.Desktop.Tests;
 
 /// <summary>A theory that needs a display: skipped, not failed, when there is none.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute

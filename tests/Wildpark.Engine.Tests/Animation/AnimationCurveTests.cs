@@ -1,4 +1,4 @@
-namespace Wildpark.Engine.Tests.Animation;
+namespace Wildpark.Engine.Tests;
 
 public sealed class AnimationCurveTests
 {

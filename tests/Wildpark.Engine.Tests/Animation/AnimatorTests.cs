@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.Animation;
+namespace Wildpark.Engine.Tests;
 
 public sealed class AnimatorTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Wildpark.Engine.Tests.Audio;
+namespace Wildpark.Engine.Tests;
 
 public sealed class AudioSourceTests : IDisposable
 {

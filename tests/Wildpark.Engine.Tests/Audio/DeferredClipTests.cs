@@ -1,4 +1,4 @@
-namespace Wildpark.Engine.Tests.Audio;
+namespace Wildpark.Engine.Tests;
 
 /// <summary>A clip given as a recipe: made once, when first needed, whoever asks first.</summary>
 public sealed class DeferredClipTests : IDisposable

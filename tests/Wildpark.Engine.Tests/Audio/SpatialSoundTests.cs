@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.Audio;
+namespace Wildpark.Engine.Tests;
 
 public sealed class SpatialSoundTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Wildpark.Engine.Tests.Audio;
+namespace Wildpark.Engine.Tests;
 
 public sealed class WavFileTests
 {

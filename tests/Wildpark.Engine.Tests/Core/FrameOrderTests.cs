@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wildpark.Engine.Tests.Core;
+namespace Wildpark.Engine.Tests;
 
 public sealed class FrameOrderTests : IDisposable
 {

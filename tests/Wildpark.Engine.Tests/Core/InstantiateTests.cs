@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.Core;
+namespace Wildpark.Engine.Tests;
 
 public sealed class InstantiateTests : IDisposable
 {

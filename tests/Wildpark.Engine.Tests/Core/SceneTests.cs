@@ -1,4 +1,4 @@
-namespace Wildpark.Engine.Tests.Core;
+namespace Wildpark.Engine.Tests;
 
 public sealed class SceneTests : IDisposable
 {

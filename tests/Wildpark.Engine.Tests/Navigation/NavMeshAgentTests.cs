@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.Navigation;
+namespace Wildpark.Engine.Tests;
 
 public sealed class NavMeshAgentTests : IDisposable
 {

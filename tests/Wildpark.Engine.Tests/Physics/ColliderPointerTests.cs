@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.Physics;
+namespace Wildpark.Engine.Tests;
 
 public sealed class ColliderPointerTests : IDisposable
 {
@@ -118,7 +118,7 @@ public sealed class ColliderPointerTests : IDisposable
         var target = Target("target", Vector3.Zero);
         var centre = camera.WorldToScreenPoint(Vector3.Zero);
         // Over the whole screen, whatever the canvas scale.
-        var cover = UI.Ui.Image("cover", UI.Ui.Canvas().Transform, -5000, -5000, 10000, 10000);
+        var cover = Ui.Image("cover", Ui.Canvas().Transform, -5000, -5000, 10000, 10000);
         if (control) cover.GameObject.AddComponent<Button>();
 
         host.Tap(new Vector2(centre.X, centre.Y));

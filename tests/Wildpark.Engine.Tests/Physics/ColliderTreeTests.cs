@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.Physics;
+namespace Wildpark.Engine.Tests;
 
 /// <summary>
 /// Ray casts go through a bounding-volume tree that must answer exactly as testing every enabled

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.Physics;
+namespace Wildpark.Engine.Tests;
 
 public sealed class RaycastTests : IDisposable
 {

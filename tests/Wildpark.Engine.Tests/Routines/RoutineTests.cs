@@ -1,7 +1,6 @@
 using System.Collections;
-using Wildpark.Engine.Tests.Core;
 
-namespace Wildpark.Engine.Tests.Routines;
+namespace Wildpark.Engine.Tests;
 
 public sealed class RoutineTests : IDisposable
 {

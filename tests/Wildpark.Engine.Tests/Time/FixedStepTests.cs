@@ -1,5 +1,5 @@
 // Not "...Tests.Time": that namespace would hide the engine's Time class from every test.
-namespace Wildpark.Engine.Tests.Timing;
+namespace Wildpark.Engine.Tests;
 
 public sealed class FixedStepTests : IDisposable
 {

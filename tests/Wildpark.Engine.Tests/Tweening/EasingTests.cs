@@ -1,4 +1,4 @@
-namespace Wildpark.Engine.Tests.Tweening;
+namespace Wildpark.Engine.Tests;
 
 public sealed class EasingTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.Tweening;
+namespace Wildpark.Engine.Tests;
 
 public sealed class TweenTests : IDisposable
 {

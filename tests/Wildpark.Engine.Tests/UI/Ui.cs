@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.UI;
+namespace Wildpark.Engine.Tests;
 
 /// <summary>Small builders for UI trees in tests.</summary>
 internal static class Ui

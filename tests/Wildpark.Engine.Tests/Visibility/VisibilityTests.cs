@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildpark.Engine.Tests.Visibility;
+namespace Wildpark.Engine.Tests;
 
 public sealed class VisibilityTests : IDisposable
 {

@@ -1,0 +1,128 @@
+namespace Wildpark.Engine.Tests;
+
+public sealed class SettingsAndLogTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public SettingsAndLogTests()
+    {
+        Settings.RegisterDefault("ads.appKey", "default-key");
+        Settings.RegisterDefault("debug.enabled", "false");
+        Directory.CreateDirectory(DataPaths.PersistentDataPath);
+        Directory.CreateDirectory(DataPaths.ConfigPath);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Defaults_hold_until_the_file_overrides_them()
+    {
+        Settings.Load();
+        Assert.Equal("default-key", Settings.Get("ads.appKey"));
+        Assert.False(Settings.GetBool("debug.enabled"));
+
+        File.WriteAllText(Settings.FilePath, """{ "ads.appKey": "from-file", "debug.enabled": true }""");
+        Settings.Load();
+        Assert.Equal("from-file", Settings.Get("ads.appKey"));
+        Assert.True(Settings.GetBool("debug.enabled"));
+        Assert.Throws<KeyNotFoundException>(() => Settings.Get("no.such.key"));
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData("{ \"ads.appKey\": ")]
+    [InlineData("[1, 2]")]
+    public void A_damaged_file_is_logged_and_the_defaults_are_kept(string text)
+    {
+        File.WriteAllText(Settings.FilePath, text);
+        Settings.Load();
+        Assert.Equal("default-key", Settings.Get("ads.appKey"));
+        var error = Assert.Single(host.Errors);
+        Assert.Contains(Settings.FileName, error.Message);
+    }
+
+    [Fact]
+    public void A_file_in_the_old_place_is_moved_to_the_settings_folder_once()
+    {
+        Assert.NotEqual(Path.GetDirectoryName(Settings.OldFilePath), Path.GetDirectoryName(Settings.FilePath));
+        File.Delete(Settings.FilePath);
+        File.WriteAllText(Settings.OldFilePath, """{ "ads.appKey": "old-place" }""");
+        Settings.Load();
+        Assert.Equal("old-place", Settings.Get("ads.appKey"));
+        Assert.False(File.Exists(Settings.OldFilePath), "the old file should be gone");
+        Assert.Contains("old-place", File.ReadAllText(Settings.FilePath));
+
+        // From then on the settings folder's file is the one read, even beside a new file in the old place.
+        File.WriteAllText(Settings.OldFilePath, """{ "ads.appKey": "stale" }""");
+        Settings.Load();
+        Assert.Equal("old-place", Settings.Get("ads.appKey"));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Each_folder_follows_its_xdg_variable()
+    {
+        DataPaths.Override(null);
+        var vars = new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME" };
+        var saved = vars.Select(Environment.GetEnvironmentVariable).ToArray();
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/d");
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "/c");
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", "/s");
+            Assert.Equal(["/d/wildpark", "/c/wildpark/settings.json", "/s/wildpark/log"], [DataPaths.PersistentDataPath, Settings.FilePath, DataPaths.LogPath]);
+
+            // A relative value is not a base folder: the default under the home folder stands.
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative");
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(Path.Combine(home, ".config", "wildpark"), DataPaths.ConfigPath);
+        }
+        finally
+        {
+            for (var i = 0; i < vars.Length; i++) Environment.SetEnvironmentVariable(vars[i], saved[i]);
+        }
+    }
+
+    [Fact]
+    public void Log_channels_keep_their_levels_and_reach_the_sinks()
+    {
+        var sunk = new List<LogEntry>();
+        Log.AddSink(sunk.Add);
+        host.Step(3);
+        Log.Info("hello");
+        Log.Warning("careful");
+        Log.Error("broken");
+        Log.RemoveSink(sunk.Add);
+        Log.Info("unsunk");
+
+        Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error, LogLevel.Info], Log.Entries.Select(e => e.Level));
+        Assert.Equal(3, sunk.Count);
+        Assert.Equal("broken", Assert.Single(Log.Errors).Message);
+        Assert.True(Log.Contains(LogLevel.Warning, "care"));
+        Assert.False(Log.Contains(LogLevel.Error, "care"));
+        Assert.Equal(3, Log.Entries[0].Frame);
+    }
+
+    [Fact]
+    public void The_log_keeps_only_its_newest_entries_while_the_sinks_get_all_and_errors_are_all_counted()
+    {
+        Log.Clear();
+        var sunk = 0;
+        void Count(LogEntry _) => sunk++;
+        Log.AddSink(Count);
+        Log.Error("first error");
+        for (var i = 0; i < Log.Kept + 500; i++) Log.Info("line " + i);
+        Log.Error("last error");
+        Log.RemoveSink(Count);
+
+        Assert.Equal(Log.Kept + 502, sunk);
+        var kept = Log.Entries;
+        Assert.Equal(Log.Kept, kept.Count);
+        Assert.Equal("line 501", kept[0].Message);
+        Assert.Equal("last error", kept[^1].Message);
+        Assert.Equal(["first error", "last error"], Log.Errors.Select(e => e.Message));
+        Assert.Equal(2, Log.ErrorCount);
+        Log.Clear();
+        Assert.Equal((0, 0, 0), (Log.Entries.Count, Log.Errors.Count, Log.ErrorCount));
+    }
+}

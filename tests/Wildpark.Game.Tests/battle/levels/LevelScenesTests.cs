@@ -1,0 +1,130 @@
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests;
+
+public class LevelScenesTests
+{
+    public static TheoryData<int> Regions => [1, 2, 3, 4, 5, 6];
+
+    [Theory]
+    [MemberData(nameof(Regions))]
+    public void Scene_loads_with_every_object_the_hunt_looks_up(int region)
+    {
+        using var f = new LevelSceneFixture();
+        f.Load(region);
+
+        Assert.Equal(LevelScenes.SceneName(region), SceneManager.ActiveScene?.Name);
+        Assert.Empty(Log.Errors);
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Warning);
+
+        // The start object carries the level start and the spawner; every child of it is a spawned animal.
+        var start = LevelSceneFixture.Named(LevelScenes.StartObjectName);
+        var spawner = start.GetComponent<WaveManager>()!;
+        var level = LevelSceneFixture.FirstLevelOf(region);
+        Assert.Same(spawner, WaveManager._instance);
+        Assert.Same(start.GetComponent<PlayerPointReset>(), PlayerPointReset._instance);
+        Assert.Equal(level.count, start.Transform.ChildCount);
+        Assert.Equal(start.Transform.ChildCount, spawner.GetAllEnemy().Count);
+        Assert.True(spawner.sumAttack > 0);
+        var points = LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform;
+        Assert.Equal(points.GetChild(level.pointIndex - 1).Position, f.Manager.PlayerPoint);
+        Assert.Equal(LevelScenes.GroundHalfExtent, spawner.sw);
+        Assert.Equal(LevelScenes.GroundHalfExtent, spawner.sh);
+        Assert.Same(LevelSceneFixture.Named(LevelScenes.GroundName).Transform, spawner.ground);
+        Assert.Same(LevelSceneFixture.Named(LevelScenes.MainLightName).GetComponent<Light>(), spawner.mainLight);
+        Assert.All(new[] { spawner.first, spawner.secend, spawner.third, spawner.forth }, Assert.NotNull);
+        Assert.NotNull(spawner.rain);
+        Assert.NotNull(spawner.snow);
+        Assert.Contains(spawner.mainLight!, spawner.lights);
+        Assert.True(LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform.ChildCount >= 3);
+        LevelSceneFixture.Named(LevelScenes.GroundName);
+
+        var sun = LevelSceneFixture.Named(LevelScenes.MainLightName);
+        Assert.Equal(LightType.Directional, sun.GetComponent<Light>()!.Type);
+        var ambience = sun.GetComponent<AudioSource>()!;
+        Assert.Same(f.Ambience[region], ambience.Clip);
+        Assert.True(ambience.Loop);
+        Assert.True(ambience.IsPlaying);
+
+        var sparks = LevelSceneFixture.Named(LevelScenes.ShowModelLightName).Transform.GetChild(0).GetComponent<ParticleSystem>();
+        Assert.NotNull(sparks);
+        var weather = LevelSceneFixture.Named(LevelScenes.WeatherName).Transform;
+        foreach (var effect in new[] { "Rain", "Snow", })
+            Assert.NotNull(weather.Find(effect)?.GetComponent<ParticleSystem>());
+        Assert.False(sparks.IsPlaying);
+
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag(LevelTags.Rock));
+        Assert.True(GameObject.FindGameObjectsWithTag(LevelTags.SceneObject).Length > 50);
+        Assert.All(GameObject.FindGameObjectsWithTag(LevelTags.Rock), r => Assert.NotNull(r.GetComponent<Collider>()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Regions))]
+    public void Start_points_stand_at_eye_height_over_the_terrain(int region)
+    {
+        using var f = new LevelSceneFixture();
+        f.Load(region);
+        LevelSceneFixture.SetAnimalsAside();
+
+        foreach (var point in LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform.Children)
+        {
+            Assert.True(Physics.Raycast(point.Position, -Vector3.UnitY, out var hit, 10f), $"{point.Name} floats over nothing");
+            Assert.IsType<HeightFieldCollider>(hit.Collider);
+            Assert.Equal(LevelTags.SceneObject, hit.GameObject.Tag);
+            Assert.InRange(hit.Distance, StartPoint.EyeHeight - 0.01f, StartPoint.EyeHeight + 0.01f);
+        }
+    }
+
+    // The spawner's probe: a ray from 2000 up, down onto the sector in front of the start point, redrawn
+    // on a rock. Nearly all of the sector must give ground, and none of it may be a tree crown.
+    [Theory]
+    [MemberData(nameof(Regions))]
+    public void Spawn_probes_in_front_of_each_start_point_land_on_the_ground(int region)
+    {
+        using var f = new LevelSceneFixture();
+        f.Load(region);
+        LevelSceneFixture.SetAnimalsAside();
+
+        foreach (var point in LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform.Children)
+        {
+            var yaw = point.EulerAngles.Y;
+            int ground = 0, rocks = 0, probes = 0;
+            for (var r = 5f; r <= 65f; r += 5f)
+                for (var g = -60; g < 60; g += 6)
+                {
+                    var theta = (yaw + g) * MathF.PI / 180f;
+                    var origin = point.Position + new Vector3(r * MathF.Sin(theta), 2000f, r * MathF.Cos(theta));
+                    Assert.True(Physics.Raycast(origin, -Vector3.UnitY, out var hit, 10000f), $"hole at {origin}");
+                    probes++;
+                    if (hit.GameObject.CompareTag(LevelTags.Rock)) rocks++;
+                    else
+                    {
+                        Assert.IsType<HeightFieldCollider>(hit.Collider);
+                        ground++;
+                    }
+                }
+            Assert.True(ground > probes * 0.9, $"{point.Name}: only {ground} of {probes} probes reach open ground ({rocks} rocks)");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Regions))]
+    public void Walkable_surface_holds_the_start_points_and_carves_out_the_rocks(int region)
+    {
+        using var f = new LevelSceneFixture();
+        f.Load(region);
+        LevelSceneFixture.SetAnimalsAside();
+
+        var surface = NavSurface.Build();
+
+        foreach (var point in LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform.Children)
+            Assert.True(surface.IsWalkable(point.Position.X, point.Position.Z), $"{point.Name} is off the walkable surface");
+        foreach (var rock in GameObject.FindGameObjectsWithTag(LevelTags.Rock))
+            Assert.False(surface.IsWalkable(rock.Transform.Position.X, rock.Transform.Position.Z), $"rock at {rock.Transform.Position} is walkable");
+
+        var a = LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform.GetChild(0).Position;
+        var b = LevelSceneFixture.Named(LevelScenes.StartPointsName).Transform.GetChild(1).Position;
+        Assert.NotEmpty(surface.FindPath(a, b));
+    }
+}

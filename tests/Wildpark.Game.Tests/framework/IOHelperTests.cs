@@ -1,0 +1,144 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests;
+
+public class IOHelperTests
+{
+    public sealed class Sample
+    {
+        public int Money = 120;
+        public float Volume = 1f;
+        public string? Name = "Zoo";
+    }
+
+    public sealed class Counter
+    {
+        public int Money;
+    }
+
+    sealed class Fixture : IDisposable
+    {
+        public readonly HeadlessHost Host = new();
+
+        public Fixture()
+        {
+            GameSettings.RegisterDefaults();
+            IOHelper.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
+        }
+
+        public string File => GameDefines.SAVEDATA_FILENAME;
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void The_default_key_gives_the_known_cipher_text_and_reads_it_back()
+    {
+        using var f = new Fixture();
+        // {"Money":120,"Volume":1.0,"Name":"Zoo"} under AES-256-ECB with the default key, computed with openssl.
+        const string expected = "anrLrMSzwzWRehxRFGGBB0Ztd9xyy9R8wmugNWgjUer7o9NQaEdWwTv0NpcMhGiO";
+
+        IOHelper.SetData(f.File, new Sample());
+
+        Assert.Equal(expected, File.ReadAllText(f.File));
+        Assert.Equal(expected.Length, new FileInfo(f.File).Length);
+        var back = Assert.IsType<Sample>(IOHelper.GetData(f.File, typeof(Sample)));
+        Assert.Equal((120, 1f, "Zoo"), (back.Money, back.Volume, back.Name));
+        Assert.False(File.Exists(f.File + ".tmp"));
+    }
+
+    [Fact]
+    public void The_save_lives_under_the_persistent_folder()
+    {
+        using var f = new Fixture();
+        Assert.Equal(DataPaths.PersistentDataPath + "/Data/Save", GameDefines.SAVEDATA_FILENAME);
+        Assert.True(IOHelper.IsDirectoryExists(GameDefines.SAVEDATA_DIRECTORY));
+    }
+
+    [Fact]
+    public void Sixteen_bytes_of_json_take_a_whole_padding_block()
+    {
+        using var f = new Fixture();
+        IOHelper.SetData(f.File, new Counter { Money = 123456 });
+        var text = File.ReadAllText(f.File);
+        Assert.Equal(44, text.Length);
+        Assert.Equal(32, Convert.FromBase64String(text).Length);
+    }
+
+    [Fact]
+    public void Plain_json_holding_the_marker_is_read_without_decryption()
+    {
+        using var f = new Fixture();
+        File.WriteAllText(f.File, """{"Money":7,"OnlineTimeLog":{}}""");
+        Assert.Equal(7, Assert.IsType<Counter>(IOHelper.GetData(f.File, typeof(Counter))).Money);
+    }
+
+    [Fact]
+    public void Another_key_cannot_read_the_file_and_the_save_is_set_aside_whole()
+    {
+        using var f = new Fixture();
+        IOHelper.SetData(f.File, new Sample());
+        var written = File.ReadAllText(f.File);
+        Settings.Set(GameSettings.SaveDataKey, "abcdefghijklmnopqrstuvwxyz012345");
+
+        Assert.ThrowsAny<Exception>(() => IOHelper.GetData(f.File, typeof(Sample)));
+        Assert.True(Assert.ThrowsAny<Exception>(() => IOHelper.GetData(f.File, typeof(Sample)))
+            is CryptographicException or JsonException);
+
+        Assert.Null(IOHelper.GetDataOrSetAside(f.File, typeof(Sample)));
+        Assert.False(File.Exists(f.File));
+        var aside = Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY, "Save.*");
+        Assert.Equal(written, File.ReadAllText(Assert.Single(aside)));
+        var error = Assert.Single(f.Host.Errors).Message;
+        Assert.DoesNotContain("abcdefghijklmnopqrstuvwxyz012345", error);
+        Assert.DoesNotContain(GameSettings.SaveDataKey, error);
+    }
+
+    [Fact]
+    public void An_empty_file_reads_as_nothing_and_is_set_aside()
+    {
+        using var f = new Fixture();
+        File.WriteAllText(f.File, "");
+        Assert.Null(IOHelper.GetData(f.File, typeof(Sample)));
+        Assert.Empty(f.Host.Errors);
+
+        Assert.Null(IOHelper.GetDataOrSetAside(f.File, typeof(Sample)));
+        Assert.False(File.Exists(f.File));
+        Assert.Single(Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY, "Save.2026*"));
+        Assert.Single(f.Host.Errors);
+    }
+
+    [Fact]
+    public void A_wrong_key_setting_fails_without_touching_a_readable_save()
+    {
+        using var f = new Fixture();
+        IOHelper.SetData(f.File, new Sample());
+        Settings.Set(GameSettings.SaveDataKey, "short");
+        Assert.Throws<ArgumentException>(() => IOHelper.GetDataOrSetAside(f.File, typeof(Sample)));
+        Assert.True(File.Exists(f.File));
+    }
+
+    [Fact]
+    public void A_missing_file_fails_with_file_not_found()
+    {
+        using var f = new Fixture();
+        Assert.Throws<FileNotFoundException>(() => IOHelper.GetDataOrSetAside(f.File, typeof(Sample)));
+    }
+
+    [Fact]
+    public void A_failure_while_writing_leaves_the_old_save_whole()
+    {
+        using var f = new Fixture();
+        IOHelper.SetData(f.File, new Sample { Money = 1 });
+        var before = File.ReadAllText(f.File);
+        // The temporary file cannot be made, as when storage fails in the middle of a save.
+        Directory.CreateDirectory(f.File + ".tmp");
+
+        Assert.ThrowsAny<SystemException>(() => IOHelper.SetData(f.File, new Sample { Money = 2 }));
+
+        Assert.Equal(before, File.ReadAllText(f.File));
+        Assert.Equal(1, Assert.IsType<Sample>(IOHelper.GetData(f.File, typeof(Sample))).Money);
+    }
+}

@@ -1,0 +1,176 @@
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests;
+
+/// <summary>The main screen's faded loaders: their order of steps, a load held up, and what they leave behind.</summary>
+public class LoaderTests
+{
+    static StagePanel Stage => StagePanel.Instanct!;
+
+    static GameObject FlyingBullet()
+    {
+        var template = Resources.Load<GameObject>(BulletTemplate.Path)!;
+        var bullet = MonoSingleton<GameObjectPool>.Instance.CreateObject(template, MonoSingleton<GameManager>.Instance.Transform);
+        bullet.SetActive(true);
+        return bullet;
+    }
+
+    [Fact]
+    public void The_return_to_the_park_runs_its_steps_in_order_behind_the_curtain()
+    {
+        using var game = new GameHarness();
+        var battle = CameraNightVisionManager.Instance!;
+        GameManager.SwitchBattleCamera(true);
+        game.Hud.HideDownPanel(0f);
+        var bullet = FlyingBullet();
+        Time.TimeScale = 0.01f;
+        var park = Scene2DManager.Instance;
+        var steps = new List<string>();
+
+        Stage.MyLoadMainScene(
+            () => steps.Add($"fade-in {game.Hud.blackBg!.Color.A:0.0} camera {battle._thisCamera!.Enabled}"),
+            () => steps.Add($"fade-out park {Scene2DManager.Instance != park} content {Stage.Transform.GetChild(0).GameObject.ActiveSelf}"));
+
+        // Bullets end through their own close, which also gives slow motion back.
+        Assert.False(bullet.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        game.Advance(0.52f);
+        Assert.Equal(["fade-in 1.0 camera True"], steps);
+        Assert.False(battle._thisCamera!.Enabled);
+        Assert.False(battle._thisAudioListener!.Enabled);
+        Assert.Same(park, Scene2DManager.Instance);
+
+        game.Advance(0.4f);
+        Assert.Equal("fade-out park True content False", steps[^1]);
+        Assert.True(Stage.Transform.GetChild(0).GameObject.ActiveSelf);
+        game.Advance(0.6f);
+        Assert.Equal(0f, game.Hud.blackBg!.Color.A, 2);
+        Assert.False(Stage.IsLoading);
+    }
+
+    // An advert holding the time scale at 0 while the curtain falls: the load waits with it, the park
+    // stays loaded and nothing shows through, and the return completes once time runs again.
+    [Fact]
+    public void A_load_held_up_at_time_scale_zero_keeps_the_park_and_the_curtain_until_time_runs()
+    {
+        using var game = new GameHarness();
+        var park = Scene2DManager.Instance;
+        Stage.MyLoadMainScene(null, null);
+        game.Advance(0.3f);
+        Time.TimeScale = 0f;
+        var curtain = game.Hud.blackBg!.Color.A;
+        game.Advance(5f);
+
+        Assert.Same(park, Scene2DManager.Instance);
+        Assert.Equal(curtain, game.Hud.blackBg.Color.A);
+        Assert.True(Stage.IsLoading);
+        Stage.MyLoadMainScene(null, null);
+
+        Time.TimeScale = 1f;
+        game.Advance(2f);
+        Assert.NotSame(park, Scene2DManager.Instance);
+        Assert.Single(SceneManager.LoadedScenes, s => s.Name == StagePanel.ParkScene);
+        Assert.Equal(0f, game.Hud.blackBg.Color.A, 2);
+        Assert.False(Stage.IsLoading);
+    }
+
+    [Fact]
+    public void The_level_loader_opens_the_scene_of_the_level_row_and_remembers_the_row()
+    {
+        using var game = new GameHarness();
+        var row = MyData.GetSceneDataByID(4);
+        Stage.MyLoadScene(4, null, null);
+        game.Advance(2f);
+
+        Assert.Equal(HouseLevelItem.LevelScenePrefix + row.Scene, SceneManager.ActiveScene!.Name);
+        Assert.Same(row, Stage.SceneDataHid);
+        Assert.False(Stage.IsLoading);
+        Assert.Equal(0f, game.Hud.blackBg!.Color.A, 2);
+    }
+
+    [Fact]
+    public void The_main_screen_offers_the_level_after_the_last_won_one()
+    {
+        using var game = new GameHarness();
+        Assert.Equal(game.Save.CompleteLevel + 1, MonoSingleton<GameManager>.Instance.NowLevel);
+        Assert.Same(MyData.GetSceneDataByID(game.Save.CompleteLevel + 1), Stage.SceneDataHid);
+    }
+
+    [Theory]
+    [InlineData(GameState.Menu, true)]
+    [InlineData(GameState.Battle, false)]
+    public void A_snapped_level_cell_becomes_the_level_and_loads_its_scene_behind_the_curtain_only_from_the_main_screen(GameState state, bool curtain)
+    {
+        using var game = new GameHarness();
+        var manager = MonoSingleton<GameManager>.Instance;
+        var cell = Stage.listView2!.GetShownItemByItemIndex(2)!;
+        var row = MyData.GetSceneDataByID(2);
+        manager.gameState = state;
+        Stage.isMoving = true;
+
+        Stage.MyLoadScene(Stage.listView2, cell);
+        Assert.False(Stage.isMoving);
+        Assert.Equal(2, manager.NowLevel);
+        var darkest = 0f;
+        for (var t = 0f; t < 2.5f; t += 0.05f)
+        {
+            game.Advance(0.05f);
+            darkest = MathF.Max(darkest, game.Hud.blackBg!.Color.A);
+        }
+
+        Assert.Equal(HouseLevelItem.LevelScenePrefix + row.Scene, SceneManager.ActiveScene!.Name);
+        Assert.Same(row, Stage.SceneDataHid);
+        Assert.Equal(curtain ? 1f : 0f, darkest, 2);
+        Assert.False(Stage.IsLoading);
+    }
+
+    [Fact]
+    public void A_snap_on_the_current_level_loads_nothing()
+    {
+        using var game = new GameHarness();
+        var manager = MonoSingleton<GameManager>.Instance;
+        var cell = Stage.listView2!.GetShownItemByItemIndex(manager.NowLevel)!;
+        var park = SceneManager.ActiveScene;
+
+        Stage.MyLoadScene(Stage.listView2, cell);
+        game.Advance(2f);
+
+        Assert.Same(park, SceneManager.ActiveScene);
+        Assert.False(Stage.IsLoading);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_quick_black_loader_drops_the_curtain_at_once_and_loads_the_current_level_or_the_park(bool isFightScene)
+    {
+        using var game = new GameHarness();
+        var manager = MonoSingleton<GameManager>.Instance;
+        manager.SetNowLevel(6);
+        var park = Scene2DManager.Instance;
+
+        Stage.LoadSceneAsyncBlack(isFightScene);
+        game.Advance(0.06f);
+        Assert.Equal(1f, game.Hud.blackBg!.Color.A, 2);
+        Assert.True(Stage.IsLoading);
+        game.Advance(2f);
+
+        var expected = isFightScene ? HouseLevelItem.LevelScenePrefix + MyData.GetSceneDataByID(6).Scene : StagePanel.ParkScene;
+        Assert.Equal(expected, SceneManager.ActiveScene!.Name);
+        if (isFightScene) Assert.Same(MyData.GetSceneDataByID(6), Stage.SceneDataHid);
+        else Assert.NotSame(park, Scene2DManager.Instance);
+        Assert.Equal(0f, game.Hud.blackBg.Color.A, 2);
+        Assert.False(Stage.IsLoading);
+    }
+
+    [Fact]
+    public void The_money_label_shows_its_figure_where_it_is_put()
+    {
+        using var game = new GameHarness();
+        var at = new System.Numerics.Vector3(120f, -40f, 0f);
+        Stage.ShowTextMoneyTween(at, 4500);
+
+        Assert.Equal("4500", Stage._textMoneyTween!.Content);
+        Assert.Equal(at, Stage._textMoneyTween.Transform.Position);
+    }
+}

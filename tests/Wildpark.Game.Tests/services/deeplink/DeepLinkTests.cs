@@ -1,0 +1,41 @@
+using System.Globalization;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests;
+
+public class DeepLinkTests
+{
+    [Theory]
+    [InlineData("", "wildpark://gift/7", true, "wildpark://gift/7")]
+    [InlineData("wildpark://gift/7", "wildpark://gift/7", false, "wildpark://gift/7")]
+    [InlineData("wildpark://gift/7", "wildpark://gift/8", true, "wildpark://gift/8")]
+    [InlineData("wildpark://gift/7", "", false, "wildpark://gift/7")]
+    public void A_new_link_is_reported_and_stored_and_a_repeated_or_empty_one_only_logged(string stored, string link, bool reported, string after)
+    {
+        using var f = new ServicesFixture(save: s => s.DeepLinkUri = stored);
+        var deepLink = GameObject.Find(nameof(DeepLink))!.GetComponent<DeepLink>()!;
+
+        deepLink.ReceiveURI(link);
+
+        var coins = f.Game.Save.Money.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(reported ? ["deeplink g_total_coin=" + coins + " link=" + link] : [], f.Sink.Events);
+        Assert.Equal(after, f.Game.Save.DeepLinkUri);
+        Assert.Equal(1, f.Logged("收到DeepLink回调" + link));
+    }
+
+    [Theory]
+    [InlineData("wildpark://from-launch", "wildpark://from-settings", "wildpark://from-launch")]
+    [InlineData(null, "wildpark://from-settings", "wildpark://from-settings")]
+    [InlineData(null, "", "")]
+    public void The_launch_option_wins_over_the_setting_and_the_link_arrives_once_the_game_has_started(string? launch, string setting, string expected)
+    {
+        using var f = new ServicesFixture(
+            settings: new Dictionary<string, string> { [DeepLinkSource.SettingKey] = setting },
+            beforeBoot: () => DeepLinkSource.LaunchUri = launch);
+        f.Host.Step(2);
+
+        Assert.Equal(expected, f.Game.Save.DeepLinkUri);
+        Assert.Equal(expected.Length > 0 ? 1 : 0, Log.Entries.Count(e => e.Message.StartsWith("Attribution deeplink ", StringComparison.Ordinal) && e.Message.EndsWith(" link=" + expected, StringComparison.Ordinal)));
+        Assert.Null(GameObject.Find(nameof(DeepLinkSource)));
+    }
+}
