@@ -85,13 +85,8 @@ public class CameraControl : Behaviour
     public float DragScale()
     {
         var scale = SaveData.Instance.SensitivityVolume * Screen.ReferenceHeight / MathF.Max(1f, Screen.Height);
-        var camera = M_GunCamear?.GetComponent<Camera>();
-        var weapon = arms?.GetComponent<WeaponScript>();
-        if (camera is null || weapon is null || weapon.defaultFov <= 0f) return scale;
-        return scale * HalfTan(camera.FieldOfView) / HalfTan(weapon.defaultFov);
+        return scale * (arms?.GetComponent<WeaponScript>()?.Zoom ?? 1f);
     }
-
-    static float HalfTan(float fieldOfView) => MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
 
     // A pitch found outside its limits is put back instead of turning, so that frame does not yaw either.
     void Turn(float dt)

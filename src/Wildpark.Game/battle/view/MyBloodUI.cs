@@ -49,18 +49,9 @@ public class MyBloodUI : Behaviour, IBloodBar
             pivot.EulerAngles = euler with { Y = euler.Y + 180f };
         }
         var scale = Vector3.Distance(playerPos.Position, Transform.Position) / 20f;
-        Transform.LocalScale = new Vector3((scale < 0.5f ? 0.5f : scale) * Zoom());
-    }
-
-    /// <summary>
-    /// How far the sights have narrowed the gun camera's view, 1 when they are down. The bar shrinks by
-    /// as much, so in the scope it keeps its size and its place over the animal instead of growing into
-    /// a slab that runs off the screen.
-    /// </summary>
-    static float Zoom()
-    {
-        var weapon = MonoSingleton<GameManager>.Instance.nowWeapon;
-        if (weapon?.gunCamera is not { } camera || weapon.defaultFov <= 0f) return 1f;
-        return MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad) / MathF.Tan(weapon.defaultFov * 0.5f * Mathf.Deg2Rad);
+        // In the scope the bar shrinks with the view, so it keeps its size and its place over the animal
+        // instead of growing into a slab that runs off the screen.
+        var zoom = MonoSingleton<GameManager>.Instance.nowWeapon?.Zoom ?? 1f;
+        Transform.LocalScale = new Vector3((scale < 0.5f ? 0.5f : scale) * zoom);
     }
 }

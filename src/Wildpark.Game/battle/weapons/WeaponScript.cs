@@ -22,6 +22,14 @@ public partial class WeaponScript : Behaviour
     public float defaultFov = 40f;
     public bool aimFOVLerp;
     public float aimFOV;
+
+    /// <summary>
+    /// How far the sights have narrowed the gun camera's view: 1 with them down, below 1 as they zoom in
+    /// (what a picture's width spans shrinks by as much). The look's turn and the health bars scale by it.
+    /// </summary>
+    public float Zoom => gunCamera is { } camera && defaultFov > 0f ? HalfTan(camera.FieldOfView) / HalfTan(defaultFov) : 1f;
+
+    static float HalfTan(float fieldOfView) => MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
     public bool weaponSway;
     public ParticleSystem? fireParticle;
     public float swayAmount = 0.02f;
