@@ -45,7 +45,9 @@ public sealed class LinkOpenerTests : IDisposable
         var until = DateTime.UtcNow.AddSeconds(10);
         while (true)
         {
-            var lines = File.Exists(Record) ? File.ReadAllText(Record).Split('\n', StringSplitOptions.RemoveEmptyEntries) : [];
+            // The stand-in writes a run in several writes; only a line its newline has closed is whole.
+            var text = File.Exists(Record) ? File.ReadAllText(Record) : "";
+            var lines = text[..(text.LastIndexOf('\n') + 1)].Split('\n', StringSplitOptions.RemoveEmptyEntries);
             if (lines.Length >= runs || DateTime.UtcNow > until) return [.. lines.Select(l => l.Split('\0'))];
             Thread.Sleep(20);
         }
