@@ -102,9 +102,14 @@ public class HuntRoadTests
         game.Host.Step();
         Assert.True(game.Hud.tr_StagePanel.Transform.GetChild(0).GameObject.ActiveInHierarchy);
         Assert.Equal(Vector3.Zero, battle.Transform.LocalScale);
+        Assert.Equal(UIController.HiddenDownPanel, game.Hud.tr_DownPanel!.AnchoredPosition);
         TapObject(game, success.btn_Get!.GameObject);
+        // The park's bars slide back rather than stand there from one frame to the next.
+        game.Host.Step();
+        Assert.InRange(game.Hud.tr_DownPanel.AnchoredPosition.Y, UIController.HiddenDownPanel.Y + 1f, -1f);
         Assert.True(game.Host.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading, 5f));
         game.Advance(2f);
+        Assert.Equal(Vector2.Zero, game.Hud.tr_DownPanel.AnchoredPosition);
 
         Assert.Equal(start - Fee + score, game.Save.Money);
         Assert.Equal(game.Save.Money.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Hud.text_Money!.Content);
@@ -269,8 +274,16 @@ public class HuntRoadTests
         view.FieldOfView = weapon.aimFOV;
         var (up, upAbove) = Seen();
 
+        // An animal that comes within a few metres keeps the same bar, not one that runs off the screen.
+        var eye = Manager.sceneCamera!.Transform.Position;
+        var ahead = Vector3.Normalize((animal.Transform.Position - eye) with { Y = 0f });
+        animal.Transform.Position = animal.Transform.Position - ahead * (Vector3.Distance(eye with { Y = 0f }, animal.Transform.Position with { Y = 0f }) - 4f);
+        var (near, _) = Seen();
+
         Assert.True(weapon.aimFOV < weapon.defaultFov / 2f, "the rifle's scope does not zoom");
+        Assert.True(Vector3.Distance(eye, bar.Transform.Position) < 8f, "the animal did not come near");
         Assert.InRange(up.Width, down.Width * 0.9f, down.Width * 1.1f);
+        Assert.InRange(near.Width, down.Width * 0.9f, down.Width * 1.1f);
         Assert.InRange(upAbove, downAbove * 0.5f, downAbove * 1.5f + 10f);
         Assert.InRange(up.XMax, 0f, Screen.Width);
     }

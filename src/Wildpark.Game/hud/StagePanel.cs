@@ -105,7 +105,7 @@ public partial class StagePanel : UIBase
     {
         Click();
         if (isMoving || !WaveManager._instance.IsAlive()) return;
-        MonoSingleton<UIController>.Instance.HideDownPanel(0.5f);
+        MonoSingleton<UIController>.Instance.HideDownPanel(UIController.BarSlideTime);
         var manager = MonoSingleton<GameManager>.Instance;
         manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);

@@ -10,6 +10,12 @@ public partial class UIController
     public static readonly Vector2 HiddenBackdrop = new(0, -300);
 
     /// <summary>
+    /// Seconds the bars take to slide away into a hunt, and back when it ends: coming back in one frame
+    /// made the return from a hunt a jump.
+    /// </summary>
+    public const float BarSlideTime = 0.5f;
+
+    /// <summary>
     /// Enters a hunt: closes the park's open windows, hides the main screen's content and slides the
     /// bars and the backdrop off screen in <paramref name="time"/> seconds.
     /// </summary>

@@ -110,7 +110,7 @@ public partial class GameManager
             () => { if (gunObj.IsAlive()) Destroy(gunObj); },
             () =>
             {
-                hud.ShowDownPanel(0f);
+                hud.ShowDownPanel(UIController.BarSlideTime);
                 if (hud.StagePanel.IsAlive() && hud.StagePanel.Transform.ChildCount > 0) hud.StagePanel.Transform.GetChild(0).GameObject.SetActive(true);
                 gameState = GameState.Menu;
             });

@@ -200,7 +200,7 @@ public class SuccessPanel : UIBase
         panels.PopPanel(GameObject.Name);
         panels.PopPanel(GameManager.BattlePanelName);
         var hud = MonoSingleton<UIController>.Instance;
-        hud.ShowDownPanel(0f);
+        hud.ShowDownPanel(UIController.BarSlideTime);
         hud.Enter();
         Manager.gameState = GameState.Menu;
         Audio.MuteBgm(false);

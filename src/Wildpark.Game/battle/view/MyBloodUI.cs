@@ -12,6 +12,9 @@ public class MyBloodUI : Behaviour, IBloodBar
 {
     public static readonly Color FillGreen = new(0.2f, 1f, 0f, 1f);
 
+    /// <summary>The bar's scale for an animal at the camera itself, so it never shrinks to nothing.</summary>
+    const float NearestScale = 0.01f;
+
     public Transform? playerPos;
     public Image? HealthBar;
 
@@ -48,10 +51,11 @@ public class MyBloodUI : Behaviour, IBloodBar
             var euler = pivot.EulerAngles;
             pivot.EulerAngles = euler with { Y = euler.Y + 180f };
         }
-        var scale = Vector3.Distance(playerPos.Position, Transform.Position) / 20f;
-        // In the scope the bar shrinks with the view, so it keeps its size and its place over the animal
-        // instead of growing into a slab that runs off the screen.
+        // Scaled with distance, and in the scope with the view, the bar keeps one size on the screen and its
+        // place over the animal: an animal that comes close, or the scope's zoom, would otherwise grow it
+        // into a slab that runs off the screen.
+        var scale = MathF.Max(Vector3.Distance(playerPos.Position, Transform.Position) / 20f, NearestScale);
         var zoom = MonoSingleton<GameManager>.Instance.nowWeapon?.Zoom ?? 1f;
-        Transform.LocalScale = new Vector3((scale < 0.5f ? 0.5f : scale) * zoom);
+        Transform.LocalScale = new Vector3(scale * zoom);
     }
 }

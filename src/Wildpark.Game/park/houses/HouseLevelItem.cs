@@ -134,7 +134,7 @@ public class HouseLevelItem : Behaviour
         // The run's game manager carries the load: a row that is recycled or hidden mid-way would stop it on a black screen.
         manager.StartCoroutine(BlackLoadScene(_levelID));
         EventCenter.Broadcast(EventTypeEnum.CloseLevelPanel);
-        hud.HideDownPanel(0.5f);
+        hud.HideDownPanel(UIController.BarSlideTime);
     }
 
     static void FadeBlack(float alpha)

@@ -134,8 +134,10 @@ public class BattleViewTests
         Assert.Equal(1f, button.TargetGraphic.DrawColor.A);
     }
 
+    // Scaled with distance, the bar keeps one size on the screen, also for an animal a few metres away.
     [Theory]
-    [InlineData(8f, 0.5f)]
+    [InlineData(4f, 0.2f)]
+    [InlineData(8f, 0.4f)]
     [InlineData(10f, 0.5f)]
     [InlineData(20f, 1f)]
     [InlineData(50f, 2.5f)]
