@@ -78,14 +78,14 @@ public class CameraControl : Behaviour
     /// Pixels of turn speed per pixel of drag. Unzoomed, a pixel of a phone-sized 720 × 1408 screen turns
     /// the view by the look's tenth of a degree (a window drawn larger or smaller counts its drag in that
     /// screen's pixels), so a sweep of the thumb reaches across the field. The sights zoom the gun camera
-    /// in, and the turn shrinks with the view: the picture slides under the finger as fast as it does
-    /// unzoomed, instead of racing past in the scope. The player's sensitivity scales it all. A finger
+    /// in, and the turn shrinks with the view they rise to: the picture slides under the finger as fast as
+    /// it does unzoomed, instead of racing past in the scope, from the first frame of the press. The player's sensitivity scales it all. A finger
     /// resting at an edge turns by the edge speeds alone.
     /// </summary>
     public float DragScale()
     {
         var scale = SaveData.Instance.SensitivityVolume * Screen.ReferenceHeight / MathF.Max(1f, Screen.Height);
-        return scale * (arms?.GetComponent<WeaponScript>()?.Zoom ?? 1f);
+        return scale * (arms?.GetComponent<WeaponScript>()?.AimZoom ?? 1f);
     }
 
     // A pitch found outside its limits is put back instead of turning, so that frame does not yaw either.

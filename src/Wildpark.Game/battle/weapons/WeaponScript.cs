@@ -29,6 +29,12 @@ public partial class WeaponScript : Behaviour
     /// </summary>
     public float Zoom => gunCamera is { } camera && defaultFov > 0f ? HalfTan(camera.FieldOfView) / HalfTan(defaultFov) : 1f;
 
+    /// <summary>
+    /// The zoom the sights are at or rising to. The look turns by it, so a drag begun with the press turns
+    /// the view as far as one made once the scope is in, rather than three times as far while it zooms.
+    /// </summary>
+    public float AimZoom => isAiming && aimFOVLerp && defaultFov > 0f ? HalfTan(aimFOV) / HalfTan(defaultFov) : Zoom;
+
     static float HalfTan(float fieldOfView) => MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
     public bool weaponSway;
     public ParticleSystem? fireParticle;

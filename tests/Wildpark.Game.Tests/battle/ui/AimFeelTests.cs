@@ -61,6 +61,30 @@ public class AimFeelTests
         f.Host.Step();
     }
 
+    /// <summary>
+    /// A thumb slides as it lands: a drag begun with the press turns the view as far as the same drag
+    /// made once the sights are up, not several times that while the scope is still zooming in.
+    /// </summary>
+    [Theory]
+    [InlineData(Pistol)]
+    [InlineData(Sniper)]
+    public void A_drag_begun_with_the_press_turns_the_view_as_far_as_one_made_with_the_sights_up(int weaponId)
+    {
+        using var f = new BattleUiFixture(weaponId);
+        const float pixels = 150f;
+        var yaw = Yaw(f);
+        f.Host.PointerDown(Middle);
+        f.Host.Step();
+        DragBy(f, Middle, new Vector2(pixels, 0f), 8);
+        f.Host.Advance(1f);
+
+        var upToTheEnd = pixels * f.Look.rotSpeedScalar * f.Look.DragScale();
+        Assert.True(f.Weapon.gunCamera!.FieldOfView < f.Weapon.defaultFov - 5f, "the sights did not zoom in");
+        Assert.InRange(Yaw(f) - yaw, upToTheEnd * 0.9f, upToTheEnd * 1.1f);
+        f.Host.PointerUp();
+        f.Host.Step();
+    }
+
     [Fact]
     public void Unzoomed_a_pixel_of_drag_turns_the_view_a_tenth_of_a_degree()
     {
