@@ -34,7 +34,7 @@ public static class ParkSprites
     public const int EmojiCount = 5;
 
     static readonly Sprite?[] emojis = new Sprite?[EmojiCount];
-    static Sprite? bubble;
+    static Sprite? bubble, bubbleBody, bubbleTail;
 
     /// <summary>A round face: smiling, in love, laughing, amazed or starry-eyed.</summary>
     public static Sprite Emoji(int kind)
@@ -123,6 +123,44 @@ public static class ParkSprites
         }, "ParkBubble");
         return bubble = new Sprite(texture, new Rect(0, 0, 96, 96), new System.Numerics.Vector2(0.5f, 0.5f), 100f, new System.Numerics.Vector4(30, 30, 30, 30), "ParkBubble");
     }
+
+    /// <summary>
+    /// A visitor's bubble in two pieces: the rounded body, nine-sliced, and its tail, drawn over the body's
+    /// lower edge. Apart, the body can slide clear of the screen's edges while the tail stays over the visitor.
+    /// </summary>
+    public static Sprite BubbleBody()
+    {
+        if (bubbleBody is { IsDestroyed: false }) return bubbleBody;
+        var texture = SkiaPainter.Paint(96, 76, c =>
+        {
+            using (var shade = SkiaPainter.Shadow(Palette.Black.WithAlpha(0.25f), 2f)) c.DrawRoundRect(new SKRect(4, 6, 92, 74), 22, 22, shade);
+            using var fill = Fill(Palette.White);
+            using var edge = Stroke(Palette.PanelBorder, 3f);
+            c.DrawRoundRect(new SKRect(4, 4, 92, 72), 22, 22, fill);
+            c.DrawRoundRect(new SKRect(4, 4, 92, 72), 22, 22, edge);
+        }, "ParkBubbleBody");
+        return bubbleBody = new Sprite(texture, new Rect(0, 0, 96, 76), new System.Numerics.Vector2(0.5f, 0.5f), 100f, new System.Numerics.Vector4(30, 30, 30, 30), "ParkBubbleBody");
+    }
+
+    /// <summary>The bubble's tail: its top rows cover the body's edge where the two meet.</summary>
+    public static Sprite BubbleTail()
+    {
+        if (bubbleTail is { IsDestroyed: false }) return bubbleTail;
+        var texture = SkiaPainter.Paint(BubbleTailSize, BubbleTailSize / 2, c =>
+        {
+            using var tail = new SKPath();
+            tail.MoveTo(2, 0); tail.LineTo(BubbleTailSize / 2f, BubbleTailSize / 2f - 2); tail.LineTo(BubbleTailSize - 2, 0); tail.Close();
+            using var fill = Fill(Palette.White);
+            c.DrawPath(tail, fill);
+            using var edge = Stroke(Palette.PanelBorder, 3f);
+            c.DrawLine(2, 1, BubbleTailSize / 2f, BubbleTailSize / 2f - 2, edge);
+            c.DrawLine(BubbleTailSize - 2, 1, BubbleTailSize / 2f, BubbleTailSize / 2f - 2, edge);
+        }, "ParkBubbleTail");
+        return bubbleTail = new Sprite(texture, new Rect(0, 0, BubbleTailSize, BubbleTailSize / 2), new System.Numerics.Vector2(0.5f, 0.5f), 100f, default, "ParkBubbleTail");
+    }
+
+    /// <summary>The tail's width in pixels; it is half as tall.</summary>
+    public const int BubbleTailSize = 40;
 
     public static void Register()
     {

@@ -26,6 +26,9 @@ public class LitManSpeakController : Behaviour
     [NonSerialized] Tween? tween;
     [NonSerialized] float lift;
 
+    /// <summary>The bubble's tail, under its body; it moves along the body to keep pointing at the visitor.</summary>
+    public RectTransform? tail;
+
     protected override void OnEnable()
     {
         times = 0f;
@@ -57,20 +60,53 @@ public class LitManSpeakController : Behaviour
     {
         Transform.Rotation = Quaternion.Identity;
         if (Transform.Parent is not { } visitor || Scene2DManager.Instance?._scene2DCamera?.GetComponent<Camera>() is not { } camera) return;
-        var wanted = ClearLift(visitor.Position, camera);
+        var perUnit = camera.PixelRect.Height / (2f * camera.OrthographicSize);
+        var rise = perUnit * MathF.Cos(ParkLayout.CameraPitch * Mathf.Deg2Rad);
+        var half = new Vector2(Width * perUnit, Height * rise) / 2f;
+        var free = ParkFreeView.Now();
+        var above = camera.WorldToScreenPoint(visitor.Position + new Vector3(0f, Rise, 0f));
+        var sideways = Inward(above.X, half.X, free.XMin, free.XMax);
+        var wanted = ClearLift(new Vector2(above.X + sideways, above.Y), half, rise);
         // A bubble that has just appeared starts where it belongs; later moves glide.
         lift = float.IsNaN(lift) ? wanted : lift + (wanted - lift) * MathF.Min(1f, Glide * Time.UnscaledDeltaTime);
-        Transform.LocalPosition = new Vector3(0f, Rise + lift, 0f);
+        var upward = Inward(above.Y + lift * rise, half.Y, free.YMin, free.YMax);
+        // Set in the world: the visitor turns as it walks, and a sideways move on the screen is one along the world's x.
+        Transform.Position = visitor.Position + new Vector3(sideways / perUnit, Rise + lift + upward / rise, 0f);
+        // A bubble whose only way round a sign runs off the free view would be pushed back onto the sign: it waits hidden.
+        var offSign = upward == 0f || Inward(above.Y, half.Y, free.YMin, free.YMax) != 0f;
+        PointTail(-sideways / perUnit, offSign && free.Contains(new Vector2(above.X, above.Y - half.Y)));
     }
 
-    /// <summary>The shift up or down from its place above the head that keeps the bubble off every sign: the smallest that works, or none when none does.</summary>
-    static float ClearLift(Vector3 feet, Camera camera)
+    /// <summary>The least move along one screen axis that brings a span of <paramref name="half"/> each side of <paramref name="centre"/> inside [min, max].</summary>
+    static float Inward(float centre, float half, float min, float max)
     {
-        var perUnit = camera.PixelRect.Height / (2f * camera.OrthographicSize);
-        // Seen from the pitched camera a world unit up rises this many pixels on the screen.
-        var rise = perUnit * MathF.Cos(ParkLayout.CameraPitch * Mathf.Deg2Rad);
-        var centre = camera.WorldToScreenPoint(feet + new Vector3(0f, Rise, 0f));
-        var half = new Vector2(Width * perUnit, Height * rise) / 2f;
+        if (max - min < 2f * half) return (min + max) / 2f - centre;
+        if (centre - half < min) return min - (centre - half);
+        if (centre + half > max) return max - (centre + half);
+        return 0f;
+    }
+
+    /// <summary>
+    /// The tail stays over the visitor as the body slides clear of an edge, as far as the body's straight
+    /// lower edge reaches. A visitor under the side buttons or the bars has nothing to point at: its bubble
+    /// is hidden while it stands there, and its clock runs on.
+    /// </summary>
+    void PointTail(float offset, bool visitorInView)
+    {
+        if (Transform.ChildCount == 0) return;
+        Transform.GetChild(0).GameObject.SetActive(visitorInView);
+        if (tail is null) return;
+        var reach = Width / 2f - TailInset;
+        var units = tail.Parent is { } back && back.LocalScale.X > 0f ? back.LocalScale.X : 1f;
+        tail.AnchoredPosition = tail.AnchoredPosition with { X = Math.Clamp(offset, -reach, reach) / units };
+    }
+
+    /// <summary>World units in from the body's side that its rounded corner and the tail's own half take.</summary>
+    const float TailInset = 1.2f;
+
+    /// <summary>The shift up or down from its place above the head that keeps the bubble off every sign: the smallest that works, or none when none does.</summary>
+    static float ClearLift(Vector2 centre, Vector2 half, float rise)
+    {
         Rect At(float shift) => Rect.MinMax(centre.X - half.X, centre.Y + shift - half.Y, centre.X + half.X, centre.Y + shift + half.Y);
 
         float? Clear(int direction)

@@ -56,7 +56,9 @@ public class SignsKeptClearTests
         var seen = Bubble(visitor);
         var signs = Scene2DManager.Instance!._houseparent!.GetComponentsInChildren<StartBtnItem>()
             .Select(s => (s._houseID, bounds: ParkSignClearance.SignBounds(s, Lens))).ToList();
-        var covered = signs.Where(s => s.bounds.Overlaps(seen)).Select(s => "house " + s._houseID).ToList();
+        // A bubble with no clear place inside the view waits hidden, and covers nothing.
+        var shown = visitor.canv!.Transform.GetChild(0).GameObject.ActiveSelf;
+        var covered = signs.Where(s => shown && s.bounds.Overlaps(seen)).Select(s => "house " + s._houseID).ToList();
         Assert.True(covered.Count == 0, $"the bubble at {seen} covers {string.Join(", ", covered)}");
         Assert.True(visitor.canv!.GameObject.ActiveSelf, "the visitor did not speak");
         // Its words stand at least as tall as the HUD's smallest captions.
