@@ -28,6 +28,7 @@ public partial class GameManager
         if (cameraControl.IsAlive()) cameraControl.Enabled = true;
         SlideGunCameraIn();
         if (gunObj.IsAlive()) gunObj.SetActive(true);
+        nowWeapon?.RaiseIntoView();
     }
 
     public void ChangeWeapon(int weaponIndex)
@@ -38,6 +39,7 @@ public partial class GameManager
         if (cameraControl.IsAlive()) cameraControl.Enabled = true;
         SlideGunCameraIn();
         gunObj!.SetActive(true);
+        nowWeapon?.RaiseIntoView();
     }
 
     /// <summary>Steps 2 and 3 of the arming: the weapon object under the scene camera with its row.</summary>

@@ -13,6 +13,10 @@ public static class WeaponPoses
     public const string ScopePath = "GunCamera/" + ScopeReticle.Name;
     public const string RedPointPath = GunPath + "/RedPoint";
 
+    /// <summary>The gun's model, at the gun's origin once it has come up.</summary>
+    public const string ModelPath = GunPath + "/" + ModelName;
+    public const string ModelName = "Model";
+
     /// <summary>The scope picture comes up only as the raise ends, once the view has nearly zoomed in.</summary>
     const float ScopeShownFrom = 0.9f;
 

@@ -54,6 +54,7 @@ public static class WeaponTemplates
 
         var gun = TemplateParts.Child(camObj.Transform, "Gun", WeaponPoses.Hip);
         var model = GunModels.Build(row.id);
+        model.Name = WeaponPoses.ModelName;
         model.Transform.SetParent(gun.Transform, false);
         var muzzleAt = model.GetComponentsInChildren<Transform>(includeInactive: true).FirstOrDefault(t => t.Name == GunModels.Muzzle);
         var muzzle = muzzleAt is null ? new Vector3(0f, 0.06f, 0.6f) : LocalIn(gun.Transform, muzzleAt);
