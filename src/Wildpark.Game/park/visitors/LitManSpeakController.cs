@@ -6,7 +6,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// A visitor's speech bubble: grows in over 0.25 s, shrinks away from 4.5 s and is gone 5 s after it
 /// appeared. It floats above the visitor's head, raised or lowered out of the way of the houses' signs,
-/// whose names and prices matter more than what a visitor says.
+/// whose names and prices matter more than what a visitor says, and slid inward to stay whole where
+/// the bars and the side buttons leave the park in sight.
 /// </summary>
 public class LitManSpeakController : Behaviour
 {
@@ -61,6 +62,7 @@ public class LitManSpeakController : Behaviour
         Transform.Rotation = Quaternion.Identity;
         if (Transform.Parent is not { } visitor || Scene2DManager.Instance?._scene2DCamera?.GetComponent<Camera>() is not { } camera) return;
         var perUnit = camera.PixelRect.Height / (2f * camera.OrthographicSize);
+        // Seen from the pitched camera a world unit up rises this many pixels on the screen.
         var rise = perUnit * MathF.Cos(ParkLayout.CameraPitch * Mathf.Deg2Rad);
         var half = new Vector2(Width * perUnit, Height * rise) / 2f;
         var free = ParkFreeView.Now();
@@ -73,8 +75,8 @@ public class LitManSpeakController : Behaviour
         // Set in the world: the visitor turns as it walks, and a sideways move on the screen is one along the world's x.
         Transform.Position = visitor.Position + new Vector3(sideways / perUnit, Rise + lift + upward / rise, 0f);
         // A bubble whose only way round a sign runs off the free view would be pushed back onto the sign: it waits hidden.
-        var offSign = upward == 0f || Inward(above.Y, half.Y, free.YMin, free.YMax) != 0f;
-        PointTail(-sideways / perUnit, offSign && free.Contains(new Vector2(above.X, above.Y - half.Y)));
+        var roundSignFits = upward == 0f || Inward(above.Y, half.Y, free.YMin, free.YMax) != 0f;
+        PointTail(-sideways / perUnit, roundSignFits && free.Contains(new Vector2(above.X, above.Y - half.Y)));
     }
 
     /// <summary>The least move along one screen axis that brings a span of <paramref name="half"/> each side of <paramref name="centre"/> inside [min, max].</summary>
