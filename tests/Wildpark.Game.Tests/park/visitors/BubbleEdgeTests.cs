@@ -61,6 +61,8 @@ public class BubbleEdgeTests
         var park = new ParkWorld();
         Lens.OrthographicSize = ParkLayout.OrthographicSize * zoom;
         park.Game.Hud._UIDragPanel!.updateval();
+        // Every side offer out, as the columns stand at their fullest.
+        foreach (var offer in MonoSingleton<StagePanelLeftLine>.Instance.butlist) offer.show();
         park.Game.Host.Step(30);
         var visitor = LitManController.litlist.First(v => v.IsAlive() && v.GameObject.ActiveInHierarchy);
         return (park, visitor, ParkFreeView.Now());
@@ -87,6 +89,11 @@ public class BubbleEdgeTests
         Assert.True(visitor.canv!.Transform.GetChild(0).GameObject.ActiveSelf, "the bubble is hidden");
         Assert.True(seen.XMin >= free.XMin - 0.5f && seen.XMax <= free.XMax + 0.5f && seen.YMin >= free.YMin - 0.5f && seen.YMax <= free.YMax + 0.5f,
             $"the bubble at {seen} leaves the free view {free}");
+        var hud = park.Game.Hud;
+        var view = ParkSignClearance.OpenView(hud.StagePanel!, (RectTransform)hud.tr_UpPanel!.Find("bar")!);
+        var covered = ParkSignClearance.Buttons(hud.Transform.Find("bg")!).Where(b => b.bounds.Overlaps(seen)).Select(b => b.name).ToList();
+        Assert.True(covered.Count == 0, $"the bubble at {seen} is under {string.Join(", ", covered)}");
+        Assert.True(seen.YMin >= view.YMin - 0.5f && seen.YMax <= view.YMax + 0.5f, $"the bubble at {seen} runs under the bars past {view}");
         // The tail's tip points down at the visitor, within the figure's own width of the middle of it.
         var tail = (RectTransform)visitor.canv.Transform.Find("bg/tail")!;
         var tip = Lens.WorldToScreenPoint(visitor.canv.Transform.Position).X + tail.AnchoredPosition.X * tail.Parent!.LocalScale.X * PixelsPerUnit;
