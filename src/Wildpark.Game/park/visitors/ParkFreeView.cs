@@ -5,21 +5,16 @@ namespace Wildpark.Game;
 /// <summary>
 /// The part of the screen, in pixels, where the park shows with nothing over it: between the top bar and
 /// the shelf, and between the two columns of side buttons. A visitor's bubble stays inside it. Worked
-/// out once a frame, from the buttons as they are drawn: a rocking offer swings its caption past the
-/// column's usual reach.
+/// out from the buttons as they are drawn: a rocking offer swings its caption past the column's usual
+/// reach.
 /// </summary>
 public static class ParkFreeView
 {
     /// <summary>Canvas units kept clear beside a column: a bubble does not touch a button, nor one still rocking toward it.</summary>
     const float Gap = 4f;
 
-    static int frame = -1;
-    static Rect free;
-
     public static Rect Now()
     {
-        if (frame == Time.FrameCount) return free;
-        frame = Time.FrameCount;
         var hud = MonoSingleton<UIController>.Instance;
         var view = hud.StagePanel is { image_BlackBg: not null } stage && hud.tr_UpPanel?.Find("bar") is RectTransform bar
             ? ParkSignClearance.OpenView(stage, bar)
@@ -34,6 +29,6 @@ public static class ParkFreeView
                 if (bounds.Center.X < view.XMin + reach) left = MathF.Max(left, bounds.XMax);
                 else if (bounds.Center.X > view.XMax - reach) right = MathF.Min(right, bounds.XMin);
             }
-        return free = Rect.MinMax(left + Gap * scale, view.YMin, right - Gap * scale, view.YMax);
+        return Rect.MinMax(left + Gap * scale, view.YMin, right - Gap * scale, view.YMax);
     }
 }
