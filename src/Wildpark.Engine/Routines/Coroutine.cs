@@ -11,6 +11,7 @@ public sealed class Coroutine
     internal int YieldFrame;
     internal object? WaitTarget;
     internal Action? InvokeAction;
+    internal bool Stepping;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {

@@ -5,7 +5,8 @@ namespace Wildpark.Engine;
 /// <summary>
 /// Steps the routines. A routine runs to its first wait when started; a nested enumerator runs at once
 /// inside its parent. Deactivating or destroying the owner ends its routines; an exception ends only the
-/// routine that threw it.
+/// routine that threw it. A routine that ends early is disposed, innermost enumerator first, so its
+/// finally blocks run as they would for a foreach left early.
 /// </summary>
 internal static class RoutineRunner
 {
@@ -55,6 +56,24 @@ internal static class RoutineRunner
         if (co is null || co.IsDone) return;
         co.IsDone = true;
         stopped++;
+        // Stopped from inside its own step, it is unwound once that step has returned.
+        if (!co.Stepping) Unwind(co);
+    }
+
+    static void Unwind(Coroutine co)
+    {
+        while (co.Stack.Count > 0)
+        {
+            if (co.Stack.Pop() is not IDisposable routine) continue;
+            try
+            {
+                routine.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Ending a routine of {co.Owner.GetType().Name} on '{co.Owner.Name}'");
+            }
+        }
     }
 
     static void DropStopped()
@@ -174,17 +193,24 @@ internal static class RoutineRunner
             }
             var top = co.Stack.Peek();
             bool moved;
+            co.Stepping = true;
             try
             {
                 moved = top.MoveNext();
             }
             catch (Exception e)
             {
+                co.Stepping = false;
                 Log.Exception(e, $"Routine of {co.Owner.GetType().Name} on '{co.Owner.Name}'");
                 Stop(co);
                 return;
             }
-            if (co.IsDone) return;
+            co.Stepping = false;
+            if (co.IsDone)
+            {
+                Unwind(co);
+                return;
+            }
             if (!moved)
             {
                 co.Stack.Pop();

@@ -207,6 +207,58 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(4, log.Count);
     }
 
+    IEnumerator Outer(string how)
+    {
+        try
+        {
+            yield return Inner(how);
+        }
+        finally
+        {
+            log.Add("outer finally");
+        }
+    }
+
+    IEnumerator Inner(string how)
+    {
+        try
+        {
+            yield return null;
+            yield return null;
+            if (how == "nested throws") throw new InvalidOperationException("inner broke");
+            if (how == "stops itself") runner.StopAllCoroutines();
+            if (how == "ends") yield break;
+            while (true) yield return null;
+        }
+        finally
+        {
+            log.Add("inner finally");
+        }
+    }
+
+    [Theory]
+    [InlineData("ends")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("stop all")]
+    [InlineData("stop one")]
+    [InlineData("nested throws")]
+    [InlineData("stops itself")]
+    public void A_routine_ended_any_way_runs_its_finally_blocks_once_innermost_first(string how)
+    {
+        var routine = runner.StartCoroutine(Outer(how));
+        host.Step(4);
+        switch (how)
+        {
+            case "deactivate": runner.GameObject.SetActive(false); break;
+            case "destroy": EngineObject.Destroy(runner.GameObject); break;
+            case "stop all": runner.StopAllCoroutines(); break;
+            case "stop one": runner.StopCoroutine(routine!); break;
+        }
+        host.Step(3);
+        Assert.Equal(["inner finally", "outer finally"], log);
+    }
+
     [Fact]
     public void Invoke_calls_once_invoke_repeating_keeps_its_rate_and_cancel_stops_them()
     {
