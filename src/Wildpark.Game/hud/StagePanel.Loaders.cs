@@ -11,21 +11,27 @@ public partial class StagePanel
 
     // One scene change at a time: a second start while the curtain is down would load the park twice.
     [NonSerialized] bool loading;
+    // A return to the park has been asked for and has not ended, though it may still wait for a level
+    // loader: another return is the same change.
+    [NonSerialized] bool returning;
 
-    /// <summary>True while a faded loader runs.</summary>
-    public bool IsLoading => loading;
+    /// <summary>True while a faded loader runs or a return to the park waits to.</summary>
+    public bool IsLoading => loading || returning;
 
-    /// <summary>The faded return to the park that every hunt ends with; a start while one runs is ignored.</summary>
+    /// <summary>
+    /// The faded return to the park that every hunt ends with. A start while another return is on its way
+    /// is ignored; one made while a level loads waits for that load.
+    /// </summary>
     public void MyLoadMainScene(Action? onHasFadeIn, Action? onStartFadeOut)
     {
-        if (loading) return;
+        if (returning) return;
         StartCoroutine(BlackLoadMainScene(onHasFadeIn, onStartFadeOut));
     }
 
     /// <summary>The faded load of the level scene "场景" + the level row's scene number.</summary>
     public void MyLoadScene(int LevelIndex, Action? onHasFadeIn, Action? onStartFadeOut)
     {
-        if (loading) return;
+        if (IsLoading) return;
         StartCoroutine(BlackLoadScene(LevelIndex, onHasFadeIn, onStartFadeOut));
     }
 
@@ -37,7 +43,7 @@ public partial class StagePanel
     {
         isMoving = false;
         var manager = MonoSingleton<GameManager>.Instance;
-        if (manager.NowLevel == item.ItemIndex || loading) return;
+        if (manager.NowLevel == item.ItemIndex || IsLoading) return;
         manager.SetNowLevel(item.ItemIndex);
         StartCoroutine(manager.gameState == GameState.Menu ? BlackLoadScene(item.ItemIndex) : NotBlackLoadScene(item.ItemIndex));
     }
@@ -45,74 +51,132 @@ public partial class StagePanel
     /// <summary>The quick-black load of the current level's scene, or of the park.</summary>
     public void LoadSceneAsyncBlack(bool isFightScene)
     {
-        if (loading) return;
+        if (IsLoading) return;
         StartCoroutine(LoadSceneAsync(isFightScene));
     }
 
+    // Each loader lets go of the flag, and lifts the curtain if it had not, on every way out: its end, a
+    // fault on the way, or its routine stopped. Left down, every later scene change would be ignored
+    // behind a black screen for good.
     public IEnumerator BlackLoadMainScene(Action? onHasFadeIn = null, Action? onStartFadeOut = null)
     {
-        if (loading) yield break;
-        loading = true;
-        yield return FadeIn(onHasFadeIn);
-        GameManager.SwitchBattleCamera(false);
-        yield return LoadHeld(ParkScene);
-        onStartFadeOut?.Invoke();
-        FadeBlack(0f);
-        Transform.GetChild(0).GameObject.SetActive(true);
-        Resources.UnloadUnusedAssets();
-        GC.Collect();
-        yield return new WaitForSeconds(FadeTime);
-        loading = false;
+        if (returning) yield break;
+        returning = true;
+        var claimed = false;
+        var lifted = false;
+        try
+        {
+            // Asked for while a level still loads (a back tap just after Play), the return waits for it.
+            while (loading) yield return null;
+            loading = claimed = true;
+            yield return FadeIn(onHasFadeIn);
+            GameManager.SwitchBattleCamera(false);
+            yield return LoadHeld(ParkScene);
+            Run(onStartFadeOut);
+            FadeBlack(0f);
+            lifted = true;
+            Transform.GetChild(0).GameObject.SetActive(true);
+            Resources.UnloadUnusedAssets();
+            GC.Collect();
+            yield return new WaitForSeconds(FadeTime);
+        }
+        finally
+        {
+            returning = false;
+            if (claimed) Release(lifted);
+        }
     }
 
     public IEnumerator BlackLoadScene(int LevelIndex, Action? onHasFadeIn = null, Action? onStartFadeOut = null)
     {
-        if (loading) yield break;
+        if (IsLoading) yield break;
         loading = true;
-        yield return FadeIn(onHasFadeIn);
-        var row = MyData.GetSceneDataByID(LevelIndex);
-        yield return LoadHeld(LevelScene(row));
-        onStartFadeOut?.Invoke();
-        FadeBlack(0f);
-        Resources.UnloadUnusedAssets();
-        GC.Collect();
-        yield return new WaitForSeconds(FadeTime);
-        scendDataHid = row;
-        loading = false;
+        var lifted = false;
+        try
+        {
+            yield return FadeIn(onHasFadeIn);
+            var row = MyData.GetSceneDataByID(LevelIndex);
+            yield return LoadHeld(LevelScene(row));
+            Run(onStartFadeOut);
+            FadeBlack(0f);
+            lifted = true;
+            Resources.UnloadUnusedAssets();
+            GC.Collect();
+            yield return new WaitForSeconds(FadeTime);
+            scendDataHid = row;
+        }
+        finally
+        {
+            Release(lifted);
+        }
     }
 
     /// <summary>The level scene of <paramref name="Index"/> without the curtain, shown as soon as it is ready.</summary>
     public IEnumerator NotBlackLoadScene(int Index)
     {
-        if (loading) yield break;
+        if (IsLoading) yield break;
         loading = true;
-        var row = MyData.GetSceneDataByID(Index);
-        var op = SceneManager.LoadSceneAsync(LevelScene(row), LoadSceneMode.Single);
-        op.AllowSceneActivation = false;
-        yield return new WaitUntil(() => op.Progress >= ReadyProgress || op.IsDone);
-        op.AllowSceneActivation = true;
-        yield return new WaitUntil(() => op.IsDone);
-        scendDataHid = row;
-        loading = false;
+        try
+        {
+            var row = MyData.GetSceneDataByID(Index);
+            var op = SceneManager.LoadSceneAsync(LevelScene(row), LoadSceneMode.Single);
+            op.AllowSceneActivation = false;
+            yield return new WaitUntil(() => op.Progress >= ReadyProgress || op.IsDone);
+            op.AllowSceneActivation = true;
+            yield return new WaitUntil(() => op.IsDone);
+            scendDataHid = row;
+        }
+        finally
+        {
+            Release(lifted: true);
+        }
     }
 
     /// <summary>A curtain dropped at once, the current level's scene (or the park) loaded behind it, then lifted.</summary>
     public IEnumerator LoadSceneAsync(bool isFightScene)
     {
-        if (loading) yield break;
+        if (IsLoading) yield break;
         loading = true;
-        FadeBlack(1f, QuickBlackTime);
-        yield return new WaitForSeconds(FadeTime);
-        var scene = ParkScene;
-        if (isFightScene)
+        var lifted = false;
+        try
         {
-            scendDataHid = MyData.GetSceneDataByID(MonoSingleton<GameManager>.Instance.NowLevel);
-            scene = LevelScene(scendDataHid);
+            FadeBlack(1f, QuickBlackTime);
+            yield return new WaitForSeconds(FadeTime);
+            var scene = ParkScene;
+            if (isFightScene)
+            {
+                scendDataHid = MyData.GetSceneDataByID(MonoSingleton<GameManager>.Instance.NowLevel);
+                scene = LevelScene(scendDataHid);
+            }
+            yield return LoadHeld(scene);
+            FadeBlack(0f);
+            lifted = true;
+            yield return new WaitForSeconds(FadeTime);
         }
-        yield return LoadHeld(scene);
-        FadeBlack(0f);
-        yield return new WaitForSeconds(FadeTime);
+        finally
+        {
+            Release(lifted);
+        }
+    }
+
+    void Release(bool lifted)
+    {
         loading = false;
+        if (!lifted) FadeBlack(0f);
+    }
+
+    // A caller's step that fails is its own fault: the scene change still ends where it was going.
+    static void Run(Action? step)
+    {
+        if (step is null) return;
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "A step of a scene change");
+        }
     }
 
     static string LevelScene(MySceneData row) =>
@@ -123,7 +187,7 @@ public partial class StagePanel
         CloseBullets();
         FadeBlack(1f);
         yield return new WaitForSeconds(FadeTime);
-        onHasFadeIn?.Invoke();
+        Run(onHasFadeIn);
     }
 
     /// <summary>Ends every pooled bullet through its own close, which also takes down its slow-motion rig.</summary>

@@ -74,6 +74,68 @@ public class LoaderTests
         Assert.False(Stage.IsLoading);
     }
 
+    [Theory]
+    [InlineData("a step at the curtain's fall throws")]
+    [InlineData("a step at the curtain's lift throws")]
+    [InlineData("the level row cannot be read")]
+    [InlineData("the loader's routine is stopped")]
+    public void A_scene_change_that_fails_on_the_way_lets_go_of_the_curtain_and_the_next_return_runs(string fault)
+    {
+        using var game = new GameHarness();
+        Action broken = () => throw new InvalidOperationException("step broke");
+        switch (fault)
+        {
+            case "a step at the curtain's fall throws": Stage.MyLoadMainScene(broken, null); break;
+            case "a step at the curtain's lift throws": Stage.MyLoadMainScene(null, broken); break;
+            case "the level row cannot be read": Stage.MyLoadScene(0, null, null); break;
+            default:
+                Stage.MyLoadMainScene(null, null);
+                game.Advance(0.6f);
+                Stage.StopAllCoroutines();
+                break;
+        }
+        game.Advance(2f);
+        Assert.False(Stage.IsLoading);
+        Assert.Equal(0f, game.Hud.blackBg!.Color.A, 2);
+
+        var park = Scene2DManager.Instance;
+        Stage.MyLoadMainScene(null, null);
+        game.Advance(2f);
+        Assert.NotSame(park, Scene2DManager.Instance);
+        Assert.True(Scene2DManager.Instance.IsAlive());
+        Assert.False(Stage.IsLoading);
+        Assert.Equal(0f, game.Hud.blackBg.Color.A, 2);
+    }
+
+    // The main screen's level loader holds its flag through the half second after its curtain lifts, when
+    // the level already stands and Play starts a hunt in it: a back tap then waits for the loader.
+    [Fact]
+    public void A_back_tap_just_after_play_waits_for_the_level_loader_and_returns_to_the_park()
+    {
+        using var game = new GameHarness();
+        var manager = MonoSingleton<GameManager>.Instance;
+        Stage.MyLoadScene(Stage.listView2!, Stage.listView2!.GetShownItemByItemIndex(2)!);
+        Assert.True(game.Host.StepUntil(() => WaveManager._instance.IsAlive() && game.Hud.blackBg!.Color.A < 0.5f, 4f));
+        Assert.True(Stage.IsLoading);
+
+        Stage.btn_Play!.GameObject.SetActive(true);
+        game.Host.Step();
+        game.Host.Tap(game.CentreOf(Stage.btn_Play.GameObject));
+        game.Host.Step();
+        Assert.Equal(GameState.Battle, manager.gameState);
+        var back = BattlePanel.Instance!.btn_Back!.GameObject;
+        game.Host.Tap(game.CentreOf(back));
+        game.Host.Step();
+        Assert.True(Stage.IsLoading);
+
+        Assert.True(game.Host.StepUntil(() => !Stage.IsLoading, 4f), "the return never ended");
+        Assert.Equal(StagePanel.ParkScene, SceneManager.ActiveScene!.Name);
+        Assert.True(Scene2DManager.Instance.IsAlive());
+        Assert.Equal(GameState.Menu, manager.gameState);
+        Assert.False(BattlePanel.Instance.IsOpen);
+        Assert.Equal(0f, game.Hud.blackBg!.Color.A, 2);
+    }
+
     [Fact]
     public void The_level_loader_opens_the_scene_of_the_level_row_and_remembers_the_row()
     {
