@@ -81,6 +81,7 @@ public partial class BattlePanel
     {
         var g = k - 1;
         Manager.nowStar = k;
+        if (k == 3) TakeBackFailure();
         if (_starParent is null || g >= _starParent.Transform.ChildCount) return;
         var star = _starParent.Transform.GetChild(g);
         star.GameObject.SetActive(true);
@@ -120,6 +121,15 @@ public partial class BattlePanel
         if (open && Manager.gameState == GameState.Battle) StartCoroutine(waitsuccess());
     }
 
+    // The third star can come in after the bullets-out failure has begun (a slow sniper bullet, a bar
+    // still filling): the win takes the end over, and the fail screen, shown or still to come, goes.
+    void TakeBackFailure()
+    {
+        if (Manager.gameState != GameState.Fail) return;
+        Manager.gameState = GameState.Battle;
+        MonoSingleton<UIManager>.Instance.RemovePanel(GameManager.FailPanelName);
+    }
+
     void KillStarFlights()
     {
         if (_starParent is null) return;
@@ -155,6 +165,7 @@ public partial class BattlePanel
     {
         yield return new WaitForSeconds(delay);
         yield return new WaitForSeconds(0.5f);
-        if (Manager.gameState != GameState.Die) MonoSingleton<UIManager>.Instance.PushPanel(panel);
+        // Only a hunt still failed opens it: a strike has made it Die, a late third star Battle again.
+        if (Manager.gameState == GameState.Fail) MonoSingleton<UIManager>.Instance.PushPanel(panel);
     }
 }

@@ -74,6 +74,60 @@ public class HuntEndTests
         Assert.Equal(opens, f.IsOpen(UIPanelType.FailPanel));
     }
 
+    // Each step of a hunt's last seconds: "stars" brings the third star in, "out" spends the last bullet,
+    // "refill" takes the fail screen's free magazine, a number waits that many seconds.
+    public static TheoryData<string, GameState> Endings => new()
+    {
+        { "stars", GameState.Success },
+        { "out", GameState.Fail },
+        { "stars out", GameState.Success },
+        { "stars+out", GameState.Success },
+        { "out 1.0 stars", GameState.Success },
+        { "out 1.7 stars", GameState.Success },
+        { "out 2.5 stars", GameState.Success },
+        { "out 2.5 refill stars", GameState.Success },
+        { "out 2.5 refill 0.5 out 2.5 stars", GameState.Success },
+        { "out 2.5 refill 0.5 out 1.7 stars", GameState.Success },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Stars_full_and_bullets_out_in_any_order_end_in_exactly_one_screen_the_win_when_the_stars_are_in(string steps, GameState end)
+    {
+        using var f = new BattleUiFixture();
+        f.Host.Advance(0.3f);
+        var panels = MonoSingleton<UIManager>.Instance;
+        foreach (var step in steps.Split(' '))
+        {
+            foreach (var part in step.Split('+'))
+            {
+                switch (part)
+                {
+                    case "stars": f.Manager.NowScore = WaveManager._instance!.sumAttack; break;
+                    case "out": f.Manager.BulletNumber = 0; break;
+                    case "refill":
+                        var fail = (FailPanel)panels.GetUI(UIPanelType.FailPanel)!;
+                        Assert.True(f.IsOpen(UIPanelType.FailPanel), "no fail screen to refill from");
+                        UIEventListener.GET(fail.btn_Free!.GameObject).OnPointerClick();
+                        break;
+                    default: f.Host.Advance(float.Parse(part, System.Globalization.CultureInfo.InvariantCulture)); break;
+                }
+            }
+            if (step.Contains("stars")) Assert.True(f.Host.StepUntil(() => f.Manager.nowStar == 3, 2f));
+            else f.Host.Step();
+        }
+        f.Host.Advance(6f);
+
+        Assert.Equal(end, f.Manager.gameState);
+        var screen = end == GameState.Success ? UIPanelType.SuccessPanel : UIPanelType.FailPanel;
+        var other = end == GameState.Success ? UIPanelType.FailPanel : UIPanelType.SuccessPanel;
+        Assert.True(f.IsOpen(screen), $"the {screen} is not the screen on top");
+        Assert.False(panels.GetUI(other) is { } shown && shown.Transform.LocalScale.X > 0f, $"the {other} shows too");
+        Assert.Equal(end == GameState.Success ? 1 : 0, Played(f, AudioType.胜利));
+    }
+
+    static int Played(BattleUiFixture f, AudioType sound) => f.Hunt.Audio.Played.Count(v => v.ClipName == sound.ToString());
+
     [Fact]
     public void The_ammo_counter_always_says_what_the_icons_show_and_each_icon_keeps_its_shape()
     {
