@@ -81,8 +81,12 @@ public sealed partial class CrossDownManager
 
     IEnumerator waittoGoUnpack(bool isVideo)
     {
-        yield return new WaitUntil(() => isUnpack);
         var n = packageNeeds.Count;
+        // A phase found finished at the start has nothing left to watch: its unpack step has already turned
+        // to the next phase, and the flag it would wait for is that phase's, so waking on it would start
+        // that phase a second time.
+        if (Unpacked(isVideo) == n) yield break;
+        yield return new WaitUntil(() => isUnpack);
         if (Unpacked(isVideo) == Downloaded(isVideo) && Unpacked(isVideo) == n)
         {
             if (isVideo) StartCoroutine(waitToUnpackVideoZip());

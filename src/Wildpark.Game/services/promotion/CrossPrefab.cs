@@ -48,6 +48,8 @@ public sealed class CrossPrefab : Behaviour
     [NonSerialized] public float ReduceTime;
     [NonSerialized] public RectTransform? LastSelect;
     [NonSerialized] public bool CanGetCallBack;
+    [NonSerialized] CancellationTokenSource? decoding;
+    [NonSerialized] int iconsDecoding;
 
     static string Root => Application.PersistentDataPath;
 
@@ -104,14 +106,16 @@ public sealed class CrossPrefab : Behaviour
         return [.. files.Where(f => !f.EndsWith(".meta", StringComparison.Ordinal)).Order(StringComparer.Ordinal)];
     }
 
+    /// <summary>
+    /// Starts decoding the icon's frames on a worker and readies the icon; the frames join its list once
+    /// decoded, so a long animation never holds the frame that opens the canvas.
+    /// </summary>
     public void SetImage(CrossGifItem tf, int num)
     {
-        var room = ImageFrames.MaxBytes;
-        foreach (var path in MediaFiles(CrossMediaPaths.Folder(Root, false, packageNeeds[num].MediaName)))
-        {
-            if (ImageFrames.Decode(path, ref room) is not { } frames) break;
-            ImageDic[num].AddRange(frames);
-        }
+        var folder = CrossMediaPaths.Folder(Root, false, packageNeeds[num].MediaName);
+        var cancel = (decoding ??= new CancellationTokenSource()).Token;
+        iconsDecoding++;
+        StartCoroutine(TakeFrames(Task.Run(() => DecodeIcon(folder, cancel), cancel), num));
         if (!tf.MyButton().GameObject.ActiveSelf)
         {
             tf.GameObject.SetActive(true);
@@ -123,6 +127,31 @@ public sealed class CrossPrefab : Behaviour
             });
         }
         StartCoroutine(PlayGif(tf, num));
+    }
+
+    /// <summary>True while some icon's frames are still being decoded.</summary>
+    internal bool DecodingIcons => iconsDecoding > 0;
+
+    static List<Texture2D> DecodeIcon(string folder, CancellationToken cancel)
+    {
+        var room = new ImageFrames.Room();
+        var frames = new List<Texture2D>();
+        foreach (var path in MediaFiles(folder))
+        {
+            if (ImageFrames.Decode(path, room, cancel) is not { } decoded) break;
+            frames.AddRange(decoded);
+        }
+        return frames;
+    }
+
+    IEnumerator TakeFrames(Task<List<Texture2D>> decoded, int num)
+    {
+        yield return decoded;
+        iconsDecoding--;
+        if (decoded.IsFaulted) Log.Error($"The icon of {packageNeeds[num].game_name} could not be decoded: {decoded.Exception!.InnerException?.Message}");
+        if (!decoded.IsCompletedSuccessfully) yield break;
+        ImageDic[num].AddRange(decoded.Result);
+        if (num == videoSetNum && VideoMask!.GameObject.ActiveSelf) ShowCover(num);
     }
 
     public IEnumerator PlayGif(CrossGifItem tf, int num)
@@ -242,6 +271,7 @@ public sealed class CrossPrefab : Behaviour
 
     protected override void OnDestroy()
     {
+        decoding?.Cancel();
         foreach (var frames in ImageDic.Values)
             foreach (var frame in frames) Destroy(frame);
     }

@@ -37,11 +37,14 @@ public sealed class CanvasRig : IDisposable
 
     public static CrossPrefab? Canvas => GameObject.Find("CrossCanvas(Clone)")?.GetComponent<CrossPrefab>();
 
+    /// <summary>Opens a canvas and waits until its icons are decoded.</summary>
     public CrossPrefab Open(CrossCampaign campaign)
     {
         CrossDownManager.Instance!.ShowPrefab(campaign);
         Game.Host.Step();
-        return Canvas ?? throw new InvalidOperationException("no canvas opened");
+        var canvas = Canvas ?? throw new InvalidOperationException("no canvas opened");
+        if (!Until(() => !canvas.DecodingIcons)) throw new InvalidOperationException("the icons were never decoded");
+        return canvas;
     }
 
     /// <summary>A video of one flat colour, encoded now.</summary>

@@ -149,6 +149,36 @@ public sealed class PromotionCanvasTests : IDisposable
     }
 
     [Fact]
+    public void An_icon_of_ten_thousand_frames_opens_the_canvas_at_once_and_keeps_the_most_an_icon_may_have()
+    {
+        NoDecoder();
+        rig.AddGame("Alpha", "com.example.alpha", iconFrames: 0);
+        File.WriteAllBytes(CanvasRig.Root + "/Gif/Alpha/icon.gif", ManyFrameGif.Make(10_000, 4, 4));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        CrossDownManager.Instance!.ShowPrefab(CrossCampaign.reward);
+        rig.Game.Host.Step();
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 0.5);
+        var canvas = CanvasRig.Canvas!;
+        Assert.True(rig.Until(() => !canvas.DecodingIcons, 10));
+        Assert.Equal(ImageFrames.MaxFrames, canvas.ImageDic[0].Count);
+        Assert.True(rig.Until(() => canvas.crossGifItems[0].MyIcon().Texture == canvas.ImageDic[0][1], 2), "the icon plays once its frames are in");
+    }
+
+    [Fact]
+    public void The_frame_that_opens_the_canvas_decodes_no_icon()
+    {
+        ThreeGames();
+        CrossDownManager.Instance!.ShowPrefab(CrossCampaign.reward);
+        var canvas = CanvasRig.Canvas!;
+        Assert.All(canvas.ImageDic.Values, frames => Assert.Empty(frames));
+        Assert.True(canvas.DecodingIcons);
+        Assert.True(Shown(canvas.VideoMask!));
+        Assert.True(rig.Until(() => !canvas.DecodingIcons));
+        Assert.All(canvas.ImageDic.Values, frames => Assert.Equal(2, frames.Count));
+        Assert.Same(canvas.ImageDic[canvas.videoSetNum][0], canvas.VideoMask!.GetComponentInChildren<RawImage>()!.Texture);
+    }
+
+    [Fact]
     public void An_icon_claiming_more_than_an_icon_may_take_is_skipped_and_the_others_still_show()
     {
         NoDecoder();

@@ -7,40 +7,61 @@ namespace Wildpark.Game;
 /// <summary>
 /// Decodes an image file into textures with SkiaSharp: one for a still picture, one per frame for an
 /// animated GIF, each frame drawn over the frames it builds on. A file that does not decode gives none.
-/// The files come from the network, and a few bytes of GIF can claim an enormous picture, so an icon's
-/// files together may take at most <see cref="MaxBytes"/> decoded: the caller gives each file what the
-/// icon has left, and a file claiming more stops the icon there.
+/// The files come from the network, and a few bytes of GIF can claim an enormous picture or a hundred
+/// thousand frames, so an icon's files together may take at most <see cref="MaxBytes"/> decoded and
+/// <see cref="MaxFrames"/> frames: the caller gives each file what the icon has left. A file claiming more
+/// bytes stops the icon there; one with more frames gives the first ones that fit. It touches no scene
+/// object, so it may run on a worker; cancelling stops it between frames.
 /// </summary>
 internal static class ImageFrames
 {
     /// <summary>What one icon's frames may take decoded: far above an icon's animation, far below what exhausts memory.</summary>
     internal static long MaxBytes = 256L << 20;
 
-    /// <summary>The file's frames, their bytes taken from <paramref name="room"/>; null when they would take more than it holds.</summary>
-    public static List<Texture2D>? Decode(string path, ref long room)
+    /// <summary>The most frames one icon keeps: at a tenth of a second each, well over a minute of animation.</summary>
+    internal static int MaxFrames = 1000;
+
+    /// <summary>What an icon has left of its bytes and frames.</summary>
+    internal sealed class Room
+    {
+        public long Bytes = MaxBytes;
+        public int Frames = MaxFrames;
+    }
+
+    /// <summary>The file's frames, taken from <paramref name="room"/>; null when they would take more bytes than it holds, or it has no frame left.</summary>
+    public static List<Texture2D>? Decode(string path, Room room, CancellationToken cancel = default)
     {
         var frames = new List<Texture2D>();
+        if (room.Frames <= 0) return null;
+        var name = Path.GetFileName(path);
         try
         {
             using var codec = SKCodec.Create(path);
             if (codec is null)
             {
-                Log.Error($"{Path.GetFileName(path)} is not a picture; skipped");
+                Log.Error($"{name} is not a picture; skipped");
                 return frames;
             }
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var count = Math.Max(1, codec.FrameCount);
+            var claimed = Math.Max(1, codec.FrameCount);
+            var count = Math.Min(claimed, room.Frames);
             var needed = (long)codec.Info.Width * codec.Info.Height * 4 * count;
-            if (needed > room)
+            if (needed > room.Bytes)
             {
-                Log.Error($"{Path.GetFileName(path)} claims {count} frame(s) of {codec.Info.Width}x{codec.Info.Height}, more than the icon may still take; the icon stops here");
+                Log.Error($"{name} claims {count} frame(s) of {codec.Info.Width}x{codec.Info.Height}, more than the icon may still take; the icon stops here");
                 return null;
             }
-            room -= needed;
+            if (count < claimed) Log.Error($"{name} has {claimed} frames; the icon keeps {count}, the most it may have");
+            room.Bytes -= needed;
+            room.Frames -= count;
+            // Asked for once: every read of the frame table copies all of it, so reading it per frame
+            // made a long animation take time by the square of its frames.
+            var frameInfo = claimed > 1 ? codec.FrameInfo : [];
             var decoded = new List<byte[]>(count);
             for (var i = 0; i < count; i++)
             {
-                var required = count > 1 ? codec.FrameInfo[i].RequiredFrame : -1;
+                cancel.ThrowIfCancellationRequested();
+                var required = claimed > 1 ? frameInfo[i].RequiredFrame : -1;
                 var pixels = required >= 0 && required < decoded.Count ? (byte[])decoded[required].Clone() : new byte[info.BytesSize];
                 var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
                 SKCodecResult result;
@@ -54,14 +75,14 @@ internal static class ImageFrames
                 }
                 decoded.Add(pixels);
                 if (result is SKCodecResult.Success or SKCodecResult.IncompleteInput)
-                    frames.Add(new Texture2D(info.Width, info.Height, pixels, Path.GetFileName(path)));
+                    frames.Add(new Texture2D(info.Width, info.Height, pixels, name));
                 else
-                    Log.Error($"Frame {i} of {Path.GetFileName(path)} did not decode ({result}); skipped");
+                    Log.Error($"Frame {i} of {name} did not decode ({result}); skipped");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"{Path.GetFileName(path)} could not be read: {e.Message}");
+            Log.Error($"{name} could not be read: {e.Message}");
         }
         return frames;
     }
