@@ -31,7 +31,7 @@ catch (ArgumentException e)
     Console.Error.WriteLine($"Wildpark.Desktop: {e.Message}");
     Console.Error.WriteLine();
     Console.Error.WriteLine(LaunchOptions.Usage);
-    return 2;
+    return ExitCodes.BadCommandLine;
 }
 
 if (options.Help)
@@ -49,10 +49,16 @@ if (options.ListScenarios)
     foreach (var name in Scenarios.Names) Console.WriteLine(name);
     return 0;
 }
-// The window opens from here on, unless another run holds the save folder.
-DeviceProbes.Begin();
+// The game writes its folders and opens its window from here on. A machine it cannot run on is refused
+// first, in one line and an exit code of its own, before a file is written there or raylib can crash.
+if (GameFolders.Check() is { } unusable) return Refuse(unusable);
 using var logFile = LogFile.Open(DataPaths.LogPath, DateTime.UtcNow);
 if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's log: {logFile.Path}");
+if (GameBoot.CheckSettings() is { } setting) return Refuse(new StartRefusal(ExitCodes.BadSetting, setting));
+if (X11Display.Unavailable() is { } noDisplay)
+    return Refuse(new StartRefusal(ExitCodes.NoDisplay, $"Wildpark cannot start: no display could be opened ({noDisplay}); it needs a graphical desktop"));
+// The window opens from here on, unless another run holds the save folder.
+DeviceProbes.Begin();
 Application.DeviceUniqueIdentifier = InstallId.For(DataPaths.PersistentDataPath);
 if (options.Scenario is not null) return ScenarioCapture.Run(options);
 
@@ -61,7 +67,7 @@ if (instanceLock is null)
 {
     DeviceProbes.Forget();
     Log.Error($"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
-    return 3;
+    return ExitCodes.AlreadyRunning;
 }
 Log.Info("Wildpark starting");
 DeepLinkSource.LaunchUri = options.DeepLink;
@@ -79,3 +85,9 @@ if (quitSignals.Received is { } signal)
     else Log.Info($"Saved and quit on {signal}");
 }
 return 0;
+
+static int Refuse(StartRefusal refusal)
+{
+    Log.Error(refusal.Message);
+    return refusal.ExitCode;
+}

@@ -24,7 +24,7 @@ public static class ScenarioCapture
         if (!Scenarios.TryGet(name, out _))
         {
             Console.Error.WriteLine($"unknown scenario {name}; known: {string.Join(", ", Scenarios.Names)}");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
         // A scenario plays from a fresh save and must never touch the player's own.
         var data = Directory.CreateTempSubdirectory("wildpark-scenario-").FullName;
@@ -79,6 +79,6 @@ public static class ScenarioCapture
         }
         var errors = Log.ErrorCount;
         Console.WriteLine($"scenario {name}: {options.Frames} frames, {errors} error(s)");
-        return errors == 0 ? 0 : 1;
+        return errors == 0 ? 0 : ExitCodes.ScenarioFailed;
     }
 }

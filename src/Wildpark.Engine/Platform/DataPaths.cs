@@ -4,7 +4,8 @@ namespace Wildpark.Engine;
 /// Where the game keeps its files: the persistent data folder (under the XDG data home), the application
 /// data folder, the settings folder (under the XDG config home) and the log folder (under the XDG state
 /// home), and the cache of things the program can make again (under the XDG cache home). Tests and
-/// scenario runs point the first three at a temporary folder.
+/// scenario runs point the first three at a temporary folder. A folder whose XDG variable is not set
+/// needs a home folder that exists; without one, reading its path throws <see cref="NoHomeFolderException"/>.
 /// </summary>
 public static class DataPaths
 {
@@ -36,7 +37,25 @@ public static class DataPaths
     {
         var xdg = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine([home, .. fallback]);
+        return Path.Combine([Home(variable, string.IsNullOrEmpty(xdg) ? "is not set" : "is not an absolute path"), .. fallback]);
+    }
+
+    /// <summary>
+    /// HOME, or the account's own home when HOME is not set. Without one that exists the folders would
+    /// land relative to the working folder, and a start from another folder would find no save; nor
+    /// may a missing home be made here, so it is refused.
+    /// </summary>
+    static string Home(string variable, string variableIs)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        var which = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("HOME"))
+            ? $"HOME is not set and the account's home '{home}'"
+            : $"HOME '{home}'";
+        var fault = string.IsNullOrEmpty(home) ? "HOME is not set and the account has no home folder"
+            : !Path.IsPathRooted(home) ? $"{which} is not an absolute path"
+            : !Directory.Exists(home) ? $"{which} does not exist or cannot be reached"
+            : null;
+        if (fault is not null) throw new NoHomeFolderException($"{variable} {variableIs} and there is no home folder: {fault}");
+        return home;
     }
 }

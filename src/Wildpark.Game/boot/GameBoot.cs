@@ -21,6 +21,21 @@ public static class GameBoot
         Settings.Load();
     }
 
+    /// <summary>
+    /// Reads the settings and tells what in them the game cannot run with, or null when it can run. A save
+    /// key the cipher cannot take would fail every read and write of the save, every frame: the program
+    /// asks once, before its window opens, and stops instead. Nothing is read of the save, which stays as
+    /// it is for the key it was written with.
+    /// </summary>
+    public static string? CheckSettings()
+    {
+        GameSettings.RegisterDefaults();
+        Settings.Load();
+        return IOHelper.KeyFault(GameDefines.SAVEDATA_KEY) is { } fault
+            ? $"Wildpark cannot start: the save key setting {GameSettings.SaveDataKey} in '{Settings.FilePath}' {fault}; set it to the key the save was written with, or remove it for the default key"
+            : null;
+    }
+
     static void RegisterContent()
     {
         ArtLibrary.RegisterAll();

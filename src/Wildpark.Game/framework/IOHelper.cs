@@ -143,13 +143,25 @@ public static class IOHelper
         return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(plain);
     }
 
+    /// <summary>
+    /// Why the key text cannot key the cipher, or null when it can: its UTF-8 bytes are the 256-bit key.
+    /// The text itself is never told, as it is a secret.
+    /// </summary>
+    public static string? KeyFault(string key)
+    {
+        var bytes = Utf8.GetByteCount(key);
+        return bytes == KeyBytes ? null
+            : string.Create(CultureInfo.InvariantCulture, $"must be {KeyBytes} single-byte characters, and holds {key.Length} characters ({bytes} bytes in UTF-8)");
+    }
+
+    const int KeyBytes = 32;
+
     static Aes CreateCipher(string pKey)
     {
-        var key = Utf8.GetBytes(pKey);
         // A wrong key setting is a set-up fault, not a damaged save: it must not set the save aside.
-        if (key.Length != 32) throw new ArgumentException("The save key setting must be 32 single-byte characters");
+        if (KeyFault(pKey) is { } fault) throw new ArgumentException("The save key setting " + fault);
         var aes = Aes.Create();
-        aes.Key = key;
+        aes.Key = Utf8.GetBytes(pKey);
         return aes;
     }
 }

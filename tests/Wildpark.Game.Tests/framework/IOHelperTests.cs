@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using CsCheck;
 using System.Text.Json;
 using Wildpark.Engine;
 
@@ -118,6 +119,38 @@ public class IOHelperTests
         Settings.Set(GameSettings.SaveDataKey, "short");
         Assert.Throws<ArgumentException>(() => IOHelper.GetDataOrSetAside(f.File, typeof(Sample)));
         Assert.True(File.Exists(f.File));
+    }
+
+    /// <summary>
+    /// Any key text in the settings file: the start's check refuses it without telling it, or the save
+    /// writes and reads back under it. A key the check let through and the cipher refused would fail
+    /// every save of the run.
+    /// </summary>
+    [Fact]
+    public void The_start_refuses_exactly_the_keys_the_cipher_cannot_take_and_never_tells_them()
+    {
+        using var f = new Fixture();
+        Directory.CreateDirectory(DataPaths.ConfigPath);
+        // Mostly single-byte characters near the length the cipher wants, so both answers come up often.
+        var piece = Gen.Frequency((6, Gen.OneOf("k", "Q", "7", " ")), (1, Gen.OneOf("é", "ß", "中", "😀", "\u0000")));
+        var length = Gen.Frequency((3, Gen.Int[30, 34]), (1, Gen.Int[0, 40]));
+        var keys = length.SelectMany(n => piece.Array[n]).Select(p => string.Concat(p));
+        Property.Check("save key", keys, key =>
+        {
+            File.WriteAllText(Settings.FilePath, JsonSerializer.Serialize(new Dictionary<string, string> { [GameSettings.SaveDataKey] = key }));
+            var refused = GameBoot.CheckSettings();
+            if (refused is null)
+            {
+                IOHelper.SetData(f.File, new Sample { Money = key.Length });
+                Assert.Equal(key.Length, Assert.IsType<Sample>(IOHelper.GetData(f.File, typeof(Sample))).Money);
+                return;
+            }
+            Assert.Contains(GameSettings.SaveDataKey, refused);
+            if (key.Length >= 8) Assert.DoesNotContain(key, refused);
+            File.WriteAllText(f.File, "as it was");
+            Assert.Throws<ArgumentException>(() => IOHelper.SetData(f.File, new Sample()));
+            Assert.Equal("as it was", File.ReadAllText(f.File));
+        }, iter: 60, print: key => JsonSerializer.Serialize(key));
     }
 
     [Fact]

@@ -1,0 +1,220 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+
+namespace Wildpark.Desktop.Tests;
+
+/// <summary>
+/// The real program started on machines set up oddly: no display, a folder it must write that is a file
+/// or may not be written, no home, a save key the cipher cannot take. Each is refused in one line that
+/// says why, with an exit code of its own, before anything is written where it should not be: nothing in
+/// the working folder, the save as it was.
+/// </summary>
+[SupportedOSPlatform("linux")]
+public sealed class StartRefusalTests : IDisposable
+{
+    const string SaveBytes = "a save the refused start must leave as it is";
+
+    /// <summary>A machine: how it differs from a sound one, the exit code it gets and what the line must say.</summary>
+    sealed record Machine(int ExitCode, Func<Setup, string[]> Arrange);
+
+    /// <summary>
+    /// A sound machine but for its display: a home and an XDG folder of each kind of the case's own, a
+    /// save in the data folder and a working folder that anyone may write, so a relative path would show.
+    /// </summary>
+    sealed class Setup
+    {
+        public readonly string Root;
+        public readonly Dictionary<string, string?> Environment = [];
+        public string[] Wrapper = [];
+
+        public Setup(string root)
+        {
+            Root = root;
+            foreach (var name in new[] { "HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "DISPLAY" }) Environment[name] = null;
+            Environment["HOME"] = Folder("home");
+            foreach (var (variable, name) in new[] { ("XDG_DATA_HOME", "data"), ("XDG_CONFIG_HOME", "config"), ("XDG_STATE_HOME", "state"), ("XDG_CACHE_HOME", "cache") })
+                Environment[variable] = Folder(name);
+            Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+            File.WriteAllText(SavePath, SaveBytes);
+            File.SetUnixFileMode(Folder("work"), (UnixFileMode)0b111_111_111);
+        }
+
+        public string SavePath => Path.Combine(Root, "data", "wildpark", "Data", "Save");
+
+        public string Folder(string name) => Directory.CreateDirectory(Path.Combine(Root, name)).FullName;
+
+        public string PlainFile(string name)
+        {
+            var path = Path.Combine(Root, name);
+            File.WriteAllText(path, "not a folder");
+            return path;
+        }
+
+        public void SaveKey(string key) =>
+            File.WriteAllText(Path.Combine(Folder("config/wildpark"), "settings.json"), System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["SAVEDATA_KEY"] = key }));
+
+        /// <summary>A home that exists but that the program's account may not write: the program runs as another account when the tests run as root.</summary>
+        public string UnwritableHome()
+        {
+            var home = Folder("locked");
+            if (IsRoot) Wrapper = AsNobody;
+            else File.SetUnixFileMode(home, (UnixFileMode)0b101_101_101);
+            return home;
+        }
+    }
+
+    static bool IsRoot => Environment.UserName == "root";
+
+    static readonly string[] AsNobody = ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+
+    /// <summary>The home of the account that <see cref="AsNobody"/> runs as, when it is missing, as Debian's is.</summary>
+    static string? NobodysMissingHome()
+    {
+        var entry = File.ReadLines("/etc/passwd").Select(l => l.Split(':')).FirstOrDefault(f => f.Length > 5 && f[2] == "65534");
+        return IsRoot && entry is not null && !Directory.Exists(entry[5]) ? entry[5] : null;
+    }
+
+    static readonly Dictionary<string, Machine> Machines = new()
+    {
+        ["DISPLAY not set"] = new(4, _ => ["no display could be opened (DISPLAY is not set)"]),
+        ["DISPLAY naming no server"] = new(4, s =>
+        {
+            s.Environment["DISPLAY"] = ":59999";
+            return ["no display could be opened (no X server answers at DISPLAY=:59999)"];
+        }),
+        ["XDG_DATA_HOME naming a file"] = new(5, s =>
+        {
+            var file = s.PlainFile("data-file");
+            s.Environment["XDG_DATA_HOME"] = file;
+            return [$"its data folder '{file}/wildpark' cannot be made, as '{file}' is a file, not a folder", "XDG_DATA_HOME"];
+        }),
+        ["XDG_CONFIG_HOME naming a file"] = new(5, s =>
+        {
+            var file = s.PlainFile("config-file");
+            s.Environment["XDG_CONFIG_HOME"] = file;
+            return [$"its settings folder '{file}/wildpark' cannot be made, as '{file}' is a file, not a folder", "XDG_CONFIG_HOME"];
+        }),
+        ["XDG_STATE_HOME under a file"] = new(5, s =>
+        {
+            var file = s.PlainFile("state-file");
+            s.Environment["XDG_STATE_HOME"] = file + "/state";
+            return [$"its log folder '{file}/state/wildpark/log' cannot be made, as '{file}' is a file, not a folder", "XDG_STATE_HOME"];
+        }),
+        ["a home that cannot be written"] = new(5, s =>
+        {
+            var home = s.UnwritableHome();
+            (s.Environment["HOME"], s.Environment["XDG_DATA_HOME"], s.Environment["XDG_CONFIG_HOME"], s.Environment["XDG_STATE_HOME"]) = (home, null, null, null);
+            return [$"its data folder '{home}/.local/share/wildpark' cannot be written: permission denied in '{home}'"];
+        }),
+        ["HOME naming no folder"] = new(6, s =>
+        {
+            var home = Path.Combine(s.Root, "gone");
+            (s.Environment["HOME"], s.Environment["XDG_DATA_HOME"]) = (home, null);
+            return [$"its data folder has no place, as XDG_DATA_HOME is not set and there is no home folder: HOME '{home}' does not exist"];
+        }),
+        ["HOME relative, XDG_STATE_HOME too"] = new(6, s =>
+        {
+            (s.Environment["HOME"], s.Environment["XDG_STATE_HOME"]) = ("home", "state");
+            return ["its log folder has no place, as XDG_STATE_HOME is not an absolute path and there is no home folder: HOME 'home' is not an absolute path"];
+        }),
+        ["a save key of 5 characters"] = new(7, s =>
+        {
+            s.SaveKey("short");
+            return ["the save key setting SAVEDATA_KEY", "must be 32 single-byte characters, and holds 5 characters (5 bytes in UTF-8)"];
+        }),
+        ["a save key of 32 characters, one of two bytes"] = new(7, s =>
+        {
+            s.SaveKey("é" + "bcdefghijklmnopqrstuvwxyz012345");
+            return ["the save key setting SAVEDATA_KEY", "holds 32 characters (33 bytes in UTF-8)"];
+        }),
+    };
+
+    static StartRefusalTests()
+    {
+        if (NobodysMissingHome() is { } missing)
+            Machines["HOME not set and the account's home missing"] = new(6, s =>
+            {
+                s.Wrapper = AsNobody;
+                (s.Environment["HOME"], s.Environment["XDG_DATA_HOME"]) = (null, null);
+                return [$"XDG_DATA_HOME is not set and there is no home folder: HOME is not set and the account's home '{missing}' does not exist"];
+            });
+    }
+
+    public static TheoryData<string> MachineNames => [.. Machines.Keys];
+
+    readonly string root = Path.Combine(Path.GetTempPath(), "wildpark-refused-" + Guid.NewGuid().ToString("N"));
+
+    public StartRefusalTests()
+    {
+        // Another account reads the program's start from here, and must reach the case's folders.
+        Directory.CreateDirectory(root);
+        File.SetUnixFileMode(root, (UnixFileMode)0b111_101_101);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    [Theory]
+    [MemberData(nameof(MachineNames))]
+    public void The_start_is_refused_in_one_line_with_a_code_of_its_own(string machine)
+    {
+        var setup = new Setup(root);
+        var said = Machines[machine].Arrange(setup);
+
+        var (code, output) = Run(setup, onScreen: false);
+
+        var errors = output.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
+        Assert.True(code == Machines[machine].ExitCode && errors.Count == 1, $"exit {code}, {errors.Count} error line(s):\n{output}");
+        Assert.StartsWith("[Error] Wildpark cannot start: ", errors[0]);
+        foreach (var part in said) Assert.Contains(part, errors[0]);
+        Assert.DoesNotContain("bcdefghijklmnopqrstuvwxyz", output);
+        Assert.DoesNotContain("Unhandled exception", output);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Combine(root, "work")));
+        Assert.Equal(SaveBytes, File.ReadAllText(setup.SavePath));
+    }
+
+    [WindowFact]
+    public void Without_a_home_the_cache_is_skipped_and_the_game_plays()
+    {
+        var setup = new Setup(root);
+        (setup.Environment["HOME"], setup.Environment["XDG_CACHE_HOME"]) = (Path.Combine(root, "gone"), null);
+
+        var (code, output) = Run(setup, onScreen: true, "--scenario", "boot", "--frames", "2");
+
+        Assert.True(code == 0, $"exit {code}:\n{output}");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Combine(root, "work")));
+    }
+
+    /// <summary>The program started in the case's working folder with exactly the case's environment, on a screen of its own when <paramref name="onScreen"/>.</summary>
+    static (int code, string output) Run(Setup setup, bool onScreen, params string[] args)
+    {
+        var info = new ProcessStartInfo(setup.Wrapper.Length > 0 ? setup.Wrapper[0] : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.Combine(setup.Root, "work"),
+        };
+        foreach (var (name, value) in setup.Environment)
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
+        foreach (var w in setup.Wrapper.Skip(1)) info.ArgumentList.Add(w);
+        if (setup.Wrapper.Length > 0) info.ArgumentList.Add("dotnet");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wildpark.Desktop.dll"));
+        foreach (var a in args.Length > 0 ? args : ["--size", "360x704"]) info.ArgumentList.Add(a);
+        using var process = onScreen ? DesktopProgram.Launch(info) : Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (-1, "did not end within 60 s:\n" + stdout.Result + stderr.Result);
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
