@@ -45,7 +45,8 @@ public static class Time
     // Sums kept in double so that fifty 0.02 s frames make exactly one second for timed waits; the fixed
     // clock too, which in float ran a second ahead within half an hour.
     internal static double ElapsedPrecise { get; private set; }
-    internal static double UnscaledElapsedPrecise { get; private set; }
+    /// <summary>Unscaled seconds since start, each frame counted at most <see cref="MaximumDeltaTime"/>: a process stopped for minutes brings one frame's worth.</summary>
+    public static double UnscaledElapsedPrecise { get; private set; }
     public static double Realtime { get; private set; }
     public static float RealtimeSinceStartup => (float)Realtime;
     public static int FrameCount { get; private set; }

@@ -8,12 +8,18 @@ public partial class UIController
 {
     public const float SpeedUpScale = 20f;
     public const float RefillPerSecond = 0.02f;
+    /// <summary>
+    /// How far below empty the meter may end: the drain tick that finds it dry comes at most one frame
+    /// late, and a frame brings at most this much time.
+    /// </summary>
+    public const float SpeedUpOverdraw = Time.MaximumDeltaTime;
 
     [NonSerialized] public bool _isSpeedUp;
     [NonSerialized] public AudioSource? AddSpeedAudio;
     [NonSerialized] public float _startSpeedUpValue;
     // Real time since start, not the wall clock: a clock change while the button is held must not
-    // drain or fill the meter.
+    // drain or fill the meter. Each frame counts as much as it does for game time, so a process
+    // stopped under a held finger (a closed lid) does not drain hours of the meter in one frame.
     [NonSerialized] public double _startSpeedUpTime;
     [NonSerialized] readonly WaitForSecondsRealtime waitRealtime = new(0.02f);
     // Held from press to release; it outlives _isSpeedUp when the meter runs dry under the finger.
@@ -39,7 +45,7 @@ public partial class UIController
         Time.TimeScale = SpeedUpScale;
         _isSpeedUp = true;
         speedUpHeld = true;
-        _startSpeedUpTime = Time.Realtime;
+        _startSpeedUpTime = Time.UnscaledElapsedPrecise;
         _startSpeedUpValue = SaveData.Instance.SpeedUpTime;
         StartCoroutine(SpeedUpTimeDown());
         if (AddSpeedAudio is null)
@@ -76,7 +82,7 @@ public partial class UIController
         while (_isSpeedUp)
         {
             yield return waitRealtime;
-            save.SpeedUpTime = _startSpeedUpValue - (float)(Time.Realtime - _startSpeedUpTime);
+            save.SpeedUpTime = MathF.Max(-SpeedUpOverdraw, _startSpeedUpValue - (float)(Time.UnscaledElapsedPrecise - _startSpeedUpTime));
             ReflashSpeedTime();
             if (save.SpeedUpTime > 0f || !_isSpeedUp) continue;
             _isSpeedUp = false;
