@@ -19,6 +19,12 @@ public class UIBase : Behaviour
     public virtual bool DimsBehind => true;
 
     [NonSerialized] (EventTypeEnum result, CallBack answer)[] heard = [];
+    [NonSerialized] bool closing;
+    [NonSerialized] bool acted;
+    [NonSerialized] GameObject? shield;
+
+    /// <summary>Taken off the stack and not opened since: it may still be shrinking on screen, but takes no input.</summary>
+    public bool IsClosing => closing;
 
     Transform Window => Transform.GetChild(0).GetChild(0);
 
@@ -30,6 +36,55 @@ public class UIBase : Behaviour
             MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
             AutoPopEvent();
         };
+    }
+
+    /// <summary>
+    /// True the first time it is asked in an opening of the panel, false after. What spends money or stars,
+    /// pays a reward or leaves the park asks it first: a double click, a bouncing button or an impatient
+    /// second tap must not buy, pay or load twice.
+    /// </summary>
+    public bool ActOnce()
+    {
+        if (acted) return false;
+        acted = true;
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="ActOnce()"/> of the panel a row or button sits on; a part outside any panel (the
+    /// tutorial drives some directly) always acts.
+    /// </summary>
+    public static bool ActOnce(Component part) => part.GetComponentInParent<UIBase>()?.ActOnce() ?? true;
+
+    /// <summary>The stack opens the panel: a new opening, whose actions may act again.</summary>
+    internal void Opened()
+    {
+        closing = false;
+        acted = false;
+        shield?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The stack has taken the panel off. Until its close has played out, a clear sheet over it swallows
+    /// the taps that land on it, so neither its buttons nor the park behind it answer them.
+    /// </summary>
+    internal void Closed()
+    {
+        closing = true;
+        shield ??= MakeShield();
+        shield.SetActive(true);
+        shield.Transform.SetAsLastSibling();
+    }
+
+    GameObject MakeShield()
+    {
+        var sheet = new GameObject("closing", typeof(RectTransform));
+        var rt = (RectTransform)sheet.Transform;
+        rt.SetParent(Transform, false);
+        rt.Stretch();
+        sheet.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        sheet.AddComponent<WorldShield>();
+        return sheet;
     }
 
     public virtual void OnEnter() => ToBig();

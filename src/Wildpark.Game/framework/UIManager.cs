@@ -48,6 +48,7 @@ public class UIManager : MonoSingleton<UIManager>
         panel.GameObject.SetActive(true);
         panel.Transform.SetAsLastSibling();
         PanelDim.Apply(panel);
+        panel.Opened();
         panel.OnEnter();
         panelStack.Push(panel);
     }
@@ -57,6 +58,7 @@ public class UIManager : MonoSingleton<UIManager>
         if (panelStack.Count == 0 || panelStack.Peek().GameObject.Name != name) return;
         var closing = panelStack.Pop();
         PanelDim.Lift(closing);
+        closing.Closed();
         closing.OnExit();
         if (dontclose && ParkIsLoaded()) dontclose = false;
         else SetClickMask(false);
@@ -92,6 +94,7 @@ public class UIManager : MonoSingleton<UIManager>
             if (panel.GameObject.Name == name)
             {
                 PanelDim.Lift(panel);
+                panel.Closed();
                 panel.OnExit();
             }
             else panelStack.Push(panel);
@@ -109,6 +112,7 @@ public class UIManager : MonoSingleton<UIManager>
         var panel = GetPanel(panelType);
         panel.GameObject.SetActive(true);
         panel.Transform.SetAsLastSibling();
+        panel.Opened();
         if (!once) panel.OnEnter();
     }
 

@@ -121,6 +121,8 @@ public class HouseLevelItem : Behaviour
             EventCenter.Broadcast(EventTypeEnum.ShowTips, MonoSingleton<DataManager>.Instance.GetLocalText("1047") ?? "");
             return;
         }
+        // One hunt per opening of the list, whichever of its rows is tapped.
+        if (!UIBase.ActOnce(this)) return;
         setleveltime(_levelID, RestMinutes);
         started = true;
         save.Money -= levelMoney;

@@ -83,6 +83,7 @@ public class DinosaurChoosePanel : UIBase
     public void SellThisDinosaur()
     {
         Click();
+        if (!ActOnce()) return;
         var caught = Caught;
         if (_selectIndex < 0 || _selectIndex >= caught.Count)
         {

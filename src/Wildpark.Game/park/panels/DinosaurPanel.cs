@@ -56,7 +56,7 @@ public class DinosaurPanel : UIBase
         var hud = MonoSingleton<UIController>.Instance;
         // An animal already gone (sold, bought by the merchant, or left behind by a park reload) is not
         // in its house's live list: selling it again would pay twice and drop another animal's name.
-        if (Removed(hud)) PayOut(hud);
+        if (ActOnce() && Removed(hud)) PayOut(hud);
         Close();
     }
 

@@ -50,6 +50,7 @@ public class HouseShopPanel : UIBase
             EventCenter.Broadcast(EventTypeEnum.ShowTips, MonoSingleton<DataManager>.Instance.GetLocalText("1047") ?? "");
             return;
         }
+        if (!ActOnce()) return;
         save.Money -= moneyCount;
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.购买, 1f);
         var hud = MonoSingleton<UIController>.Instance;

@@ -59,6 +59,8 @@ public class SceneShopUIItem : Behaviour
         if (_thisShopData is not { } row) return;
         var audio = MonoSingleton<AudioManager>.Instance;
         audio.PlaySound(AudioType.按钮点击, 1f);
+        // A buy, or the tip that the money is short, is the list's one answer: it closes with either.
+        if (!UIBase.ActOnce(this)) return;
         var save = SaveData.Instance;
         var plot = MonoSingleton<UIController>.Instance.select_SceneShopItem;
         if (save.Money < row.Money)

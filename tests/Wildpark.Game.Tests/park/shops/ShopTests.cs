@@ -332,6 +332,8 @@ public class ShopTests
         for (var i = 0; i < Tries; i++)
         {
             var before = MonoSingleton<UIManager>.Instance.GetPanelStackLength();
+            // The list answers once per opening, so each try opens it again.
+            MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.SceneShopPanel);
             item.BuyBtnClick(hasad);
             if (MonoSingleton<UIManager>.Instance.GetPanelStackLength() <= before) continue;
             asked++;
