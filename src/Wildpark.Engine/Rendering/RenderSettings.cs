@@ -27,7 +27,8 @@ public static class RenderSettings
         Runtime.Resetting += Reset;
     }
 
-    static void Reset()
+    /// <summary>Back to the look every run starts from: no fog, no sky material, the default colours.</summary>
+    public static void Reset()
     {
         Fog = false;
         FogColor = new Color(0.78f, 0.88f, 0.95f);

@@ -56,8 +56,10 @@ public class CameraNightVisionManager : Behaviour
     public void TurnToNarmal()
     {
         SetSun(DayLight);
-        if (daySky is not null) ShowSky(daySky);
-        daySky = null;
+        // The day sky comes back only over the night sky it gave way to: once the park (or the level's
+        // weather) has put up a sky of its own, night vision's end leaves that one alone.
+        if (daySky is not null && nightSky is not null && ReferenceEquals(RenderSettings.Skybox, nightSky)) ShowSky(daySky);
+        daySky = nightSky = null;
         LevelBackdrop.SetBrightness(1f);
         state = State.normal;
         var camera = WeaponCamera();
@@ -84,14 +86,15 @@ public class CameraNightVisionManager : Behaviour
         go.AddComponent<WhiteBalanceEffect>().WhitePoint = new Color(0.98f, 0.47f, 0.88f, 1f);
     }
 
-    // The sky shown before night fell, put back when it ends.
+    // The sky shown before night fell, put back when it ends, and the dimmed one shown meanwhile.
     [NonSerialized] Material? daySky;
+    [NonSerialized] Material? nightSky;
 
     void DimSky()
     {
         if (RenderSettings.Skybox is not { } sky || !sky.HasProperty(RenderSettings.SkyTopProperty)) return;
         daySky = sky;
-        var night = new Material(sky);
+        var night = nightSky = new Material(sky);
         foreach (var slot in new[] { RenderSettings.SkyTopProperty, RenderSettings.SkyHorizonProperty, RenderSettings.SkyBottomProperty, SkyLook.FogProperty, SkyLook.AmbientProperty })
             night.SetColor(slot, Dim(sky.GetColor(slot)));
         ShowSky(night);

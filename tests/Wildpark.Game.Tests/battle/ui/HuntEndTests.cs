@@ -1,3 +1,5 @@
+using System.Globalization;
+using CsCheck;
 using Wildpark.Engine;
 
 namespace Wildpark.Game.Tests;
@@ -75,28 +77,51 @@ public class HuntEndTests
     }
 
     // Each step of a hunt's last seconds: "stars" brings the third star in, "out" spends the last bullet,
-    // "refill" takes the fail screen's free magazine, a number waits that many seconds.
-    public static TheoryData<string, GameState> Endings => new()
+    // "refill" takes the fail screen's free magazine when it shows, a number waits that many seconds;
+    // steps joined by "+" happen in one frame.
+    public static TheoryData<string> Endings => new()
     {
-        { "stars", GameState.Success },
-        { "out", GameState.Fail },
-        { "stars out", GameState.Success },
-        { "stars+out", GameState.Success },
-        { "out 1.0 stars", GameState.Success },
-        { "out 1.7 stars", GameState.Success },
-        { "out 2.5 stars", GameState.Success },
-        { "out 2.5 refill stars", GameState.Success },
-        { "out 2.5 refill 0.5 out 2.5 stars", GameState.Success },
-        { "out 2.5 refill 0.5 out 1.7 stars", GameState.Success },
+        "stars",
+        "out",
+        "stars out",
+        "stars+out",
+        "out 1.0 stars",
+        "out 1.7 stars",
+        "out 2.5 stars",
+        "out 2.5 refill stars",
+        "out 2.5 refill 0.5 out 2.5 stars",
+        "out 2.5 refill 0.5 out 1.7 stars",
+        "out 2.5 refill",
     };
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void Stars_full_and_bullets_out_in_any_order_end_in_exactly_one_screen_the_win_when_the_stars_are_in(string steps, GameState end)
+    public void Stars_full_and_bullets_out_in_any_order_end_in_exactly_one_screen_the_win_when_the_stars_are_in(string steps)
     {
         using var f = new BattleUiFixture();
+        Play(f, steps);
+        AssertOneEnd(f, steps.Contains("stars"));
+    }
+
+    [Fact]
+    public void Any_run_of_kills_empty_magazines_refills_and_waits_ends_in_one_screen()
+    {
+        var step = Gen.Frequency(
+            (3, Gen.Const("out")),
+            (2, Gen.Const("refill")),
+            (1, Gen.Const("stars")),
+            (4, Gen.Int[1, 30].Select(tenths => (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture))));
+        Property.Check("hunt endings", step.Array[1, 7].Select(steps => string.Join(' ', steps)), steps =>
+        {
+            using var f = new BattleUiFixture();
+            Play(f, steps);
+            AssertOneEnd(f, steps.Contains("stars"));
+        }, iter: 25, print: steps => steps);
+    }
+
+    static void Play(BattleUiFixture f, string steps)
+    {
         f.Host.Advance(0.3f);
-        var panels = MonoSingleton<UIManager>.Instance;
         foreach (var step in steps.Split(' '))
         {
             foreach (var part in step.Split('+'))
@@ -106,24 +131,36 @@ public class HuntEndTests
                     case "stars": f.Manager.NowScore = WaveManager._instance!.sumAttack; break;
                     case "out": f.Manager.BulletNumber = 0; break;
                     case "refill":
-                        var fail = (FailPanel)panels.GetUI(UIPanelType.FailPanel)!;
-                        Assert.True(f.IsOpen(UIPanelType.FailPanel), "no fail screen to refill from");
-                        UIEventListener.GET(fail.btn_Free!.GameObject).OnPointerClick();
+                        if (f.IsOpen(UIPanelType.FailPanel))
+                            UIEventListener.GET(((FailPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.FailPanel)!).btn_Free!.GameObject).OnPointerClick();
                         break;
-                    default: f.Host.Advance(float.Parse(part, System.Globalization.CultureInfo.InvariantCulture)); break;
+                    default: f.Host.Advance(float.Parse(part, CultureInfo.InvariantCulture)); break;
                 }
             }
             if (step.Contains("stars")) Assert.True(f.Host.StepUntil(() => f.Manager.nowStar == 3, 2f));
             else f.Host.Step();
         }
         f.Host.Advance(6f);
+    }
 
-        Assert.Equal(end, f.Manager.gameState);
-        var screen = end == GameState.Success ? UIPanelType.SuccessPanel : UIPanelType.FailPanel;
-        var other = end == GameState.Success ? UIPanelType.FailPanel : UIPanelType.SuccessPanel;
-        Assert.True(f.IsOpen(screen), $"the {screen} is not the screen on top");
-        Assert.False(panels.GetUI(other) is { } shown && shown.Transform.LocalScale.X > 0f, $"the {other} shows too");
-        Assert.Equal(end == GameState.Success ? 1 : 0, Played(f, AudioType.胜利));
+    // With the stars in, the win and nothing else; without them, the fail screen exactly while the
+    // magazine is empty, and the hunt going on while it is not.
+    static void AssertOneEnd(BattleUiFixture f, bool starsCame)
+    {
+        var panels = MonoSingleton<UIManager>.Instance;
+        bool Shows(UIPanelType type) => panels.GetUI(type) is { } panel && panel.Transform.LocalScale.X > 0f;
+        if (starsCame)
+        {
+            Assert.Equal(GameState.Success, f.Manager.gameState);
+            Assert.True(f.IsOpen(UIPanelType.SuccessPanel), "the win's screen is not on top");
+            Assert.False(Shows(UIPanelType.FailPanel), "the fail screen shows beside the win");
+            Assert.Equal(1, Played(f, AudioType.胜利));
+            return;
+        }
+        Assert.False(Shows(UIPanelType.SuccessPanel), "a hunt without its third star was won");
+        var empty = f.Manager.BulletNumber == 0;
+        Assert.Equal(empty ? GameState.Fail : GameState.Battle, f.Manager.gameState);
+        Assert.Equal(empty, f.IsOpen(UIPanelType.FailPanel));
     }
 
     static int Played(BattleUiFixture f, AudioType sound) => f.Hunt.Audio.Played.Count(v => v.ClipName == sound.ToString());

@@ -24,24 +24,40 @@ public class TutorialStepTests
 
         t.Step(25);
         Assert.True(Vector3.Distance(Vector3.Lerp(from, to, 0.5f), Camera) < 0.05f * Vector3.Distance(from, to), "half a second is not half the glide");
+        var held = Camera;
         try
         {
             Time.TimeScale = 0f;
-            var held = Camera;
             t.Step(10);
-            Assert.Equal(held, Camera);
-            Time.TimeScale = 20f;
-            t.Step(2);
-            Assert.Equal(to, Camera);
         }
         finally
         {
             Time.TimeScale = 1f;
         }
+        Assert.Equal(held, Camera);
 
-        // A second glide starts from wherever the camera is, and a tap while it runs is taken at once.
+        // A tap in the window while the glide runs is taken at once, and the glide runs on.
         t.TapWindow();
-        Assert.True(TutorialFixture.Open(LevelPanel.Instance), "a tap in the window was not taken");
+        Assert.True(guide.moveindex > 0.2f, "the tap came after the glide had ended");
+        Assert.True(TutorialFixture.Open(LevelPanel.Instance), "a tap in the window during the glide was not taken");
+        var tapped = Camera;
+        t.Step();
+        Assert.True(Vector3.Distance(Camera, to) < Vector3.Distance(tapped, to), "the tap stopped the glide");
+
+        // A glide started while another runs starts from wherever the camera is.
+        var now = Camera;
+        guide.MoveCamerTo(GiftSpot);
+        Assert.Equal(now, guide.startmove);
+        try
+        {
+            Time.TimeScale = 20f;
+            t.Step(3);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+        Assert.Equal(guide.endmove, Camera);
     }
 
     [Fact]

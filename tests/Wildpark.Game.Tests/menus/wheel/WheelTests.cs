@@ -47,16 +47,22 @@ public class WheelTests
         }
     }
 
+    // Ten degrees each side, no more: the stops reach to within a degree of both clearances.
     [Theory]
-    [InlineData(6, 311.52f, 356.94f)]
-    [InlineData(0, 3f, 48.42f)]
-    public void The_stop_angle_keeps_three_degrees_from_the_segment_edges(int c, float low, float high)
+    [InlineData(0, 10f, 41.42f)]
+    [InlineData(3, 164.26f, 195.68f)]
+    [InlineData(6, 318.52f, 349.94f)]
+    public void The_stop_angle_keeps_ten_degrees_from_the_segment_edges(int c, float low, float high)
     {
+        var stops = new List<float>();
         for (var seed = 0; seed < 200; seed++)
         {
             GameRandom.Seed(seed);
-            Assert.InRange(LuckyWheelPanel.StopAngle(c), low - 0.001f, high + 0.001f);
+            stops.Add(LuckyWheelPanel.StopAngle(c));
         }
+        Assert.All(stops, stop => Assert.InRange(stop, low - 0.001f, high + 0.001f));
+        Assert.InRange(stops.Min(), low, low + 1f);
+        Assert.InRange(stops.Max(), high - 1f, high);
     }
 
     [Fact]
