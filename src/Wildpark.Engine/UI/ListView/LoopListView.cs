@@ -184,6 +184,18 @@ public sealed class LoopListView : Behaviour, IPointerDownHandler, IBeginDragHan
         Settle();
     }
 
+    /// <summary>
+    /// Moves the rows <paramref name="delta"/> units along the list (down / right positive), bringing in the
+    /// rows that come into view, as a drag would but without its pull back inside the ends.
+    /// </summary>
+    public void ScrollBy(float delta)
+    {
+        velocity = 0f;
+        snapping = false;
+        Scroll(delta);
+        UpdateAllShownItemSnapData();
+    }
+
     /// <summary>Glides the list until the row of that index sits at the snap centre.</summary>
     public void SetSnapTargetItemIndex(int index)
     {

@@ -8,6 +8,8 @@ namespace Wildpark.Game;
 /// The simulated ranking: a board of made-up players, place 1 at the top, with the player's entry over it,
 /// placed by the player's stars. A better place than the saved one is climbed to over 1.5 s, the place
 /// counting down and a "+n" counting up to a quickening tick, and saved at the end. It never gets worse.
+/// The board always lies under the entry at the place the entry shows, that place's row left empty for it,
+/// so the climb scrolls the board along with the count.
 /// </summary>
 public class RankPanel : UIBase
 {
@@ -16,6 +18,9 @@ public class RankPanel : UIBase
     public const float EntryX = 20f;
     public const string RowTemplate = "item_Rank";
 
+    /// <summary>How many rows of the board lie under the entry's slot when it sits at <see cref="OtherPlaceY"/>.</summary>
+    const int RowsUnderSlot = 5;
+
     public GameObject? RankContent;
     public LoopListView? rankListView;
     public AnimationCurve curve = new(new Keyframe(0f, 1f), new Keyframe(ClimbSeconds, 4f));
@@ -23,13 +28,23 @@ public class RankPanel : UIBase
     public float tempTime;
     public float tempTime2;
     [NonSerialized] public float RowHeight = 68f;
+    [NonSerialized] public float RowGap = 6f;
     [NonSerialized] int NowRank;
     [NonSerialized] int totalstar;
     [NonSerialized] int preRank;
     [NonSerialized] int UpRank;
 
-    /// <summary>The place the player's entry shows once settled, which the board lines up under it: that row is left empty, the entry takes its place.</summary>
+    /// <summary>The place the climb has reached, between two whole places while the board slides from one to the next.</summary>
+    [NonSerialized] float climbAt;
+
+    /// <summary>The climb's two counters while they run, which go on after the panel closes.</summary>
+    [NonSerialized] Tween? climbPlace, climbCount;
+
+    /// <summary>The place the player's entry shows, whose row is left empty: the entry takes its place.</summary>
     [NonSerialized] int coveredPlace;
+
+    /// <summary>Where the first row's top edge lies below the board's top, as last set; none before the board is placed.</summary>
+    [NonSerialized] double? boardTop;
 
     /// <summary>Where the player's entry sits for a place: higher for the first four, else one spot over the board.</summary>
     public static float EntryY(int place) => place switch { 1 => 700f, 2 => 630f, 3 => 560f, 4 => 480f, _ => OtherPlaceY };
@@ -60,7 +75,7 @@ public class RankPanel : UIBase
     public override void OnExit() => PanelFade.Out(this, 0.01f);
 
     // The board's rows run from place 1 at the top, as a leaderboard reads and as the entry's heights for
-    // the first four places (700 down to 480, above the 400 of every other) assume; so the climb glides up
+    // the first four places (700 down to 480, above the 400 of every other) assume; so a climb moves up
     // toward place 1. Board row i (row 0 the last place) is list row total − 1 − i, which shows place i + 1.
     static int ListIndexOf(int boardRow) => SaveData.Instance.totalRank - 1 - boardRow;
 
@@ -70,26 +85,49 @@ public class RankPanel : UIBase
         if (index < 0 || index >= total) return null;
         var row = listView.NewListViewItem(RowTemplate);
         row.GetComponent<RankItem>()!.SetItemData(ListIndexOf(index));
-        if (row.GetComponent<CanvasGroup>() is { } look) look.Alpha = index + 1 == coveredPlace ? 0f : 1f;
+        LeaveEmptyIfCovered(row, index);
         return row;
     }
 
-    /// <summary>Shows board row <paramref name="boardRow"/> at the bottom of the board; a row past either end shows the end.</summary>
-    void MoveToRow(int boardRow)
+    /// <summary>List row <paramref name="index"/> shows place index + 1.</summary>
+    void LeaveEmptyIfCovered(LoopListItem row, int index)
     {
-        if (rankListView is null) return;
-        var view = rankListView.RectTransform.Rect.Height;
-        rankListView.MovePanelToItemIndex(ListIndexOf(boardRow), view - RowHeight);
+        if (row.GetComponent<CanvasGroup>() is { } look) look.Alpha = index + 1 == coveredPlace ? 0f : 1f;
     }
 
-    /// <summary>Glides the board until row <paramref name="boardRow"/> sits at its bottom.</summary>
-    void GlideToRow(int boardRow)
+    /// <summary>
+    /// Lines the board up so that <paramref name="place"/> lies in the entry's slot, five rows above the
+    /// board's bottom, as far as the board's ends allow: near place 1 the board stops at its top and the
+    /// entry rises to its row instead. Small moves slide the rows shown; a long one fills the board anew.
+    /// </summary>
+    void ShowPlace(float place)
     {
         if (rankListView is null) return;
         var view = rankListView.RectTransform.Rect.Height;
-        rankListView.ItemSnapPivot = 0.5f;
-        rankListView.ViewPortSnapPivot = view <= 0 ? 1f : 1f - RowHeight * 0.5f / view;
-        rankListView.SetSnapTargetItemIndex(ListIndexOf(boardRow));
+        double step = RowHeight + RowGap;
+        var slotTop = view - RowHeight - RowsUnderSlot * step;
+        var lowest = Math.Min(0.0, view - RowHeight - (SaveData.Instance.totalRank - 1) * step);
+        // Places run to some 200,000 rows: the board's length is worked out in double precision.
+        var top = Math.Clamp(slotTop - (place - 1.0) * step, lowest, 0.0);
+        if (boardTop is { } was && Math.Abs(top - was) < view) rankListView.ScrollBy((float)(top - was));
+        else
+        {
+            var index = (int)Math.Clamp(Math.Floor(-top / step), 0, SaveData.Instance.totalRank - 1);
+            rankListView.MovePanelToItemIndex(index, (float)(top + index * step));
+        }
+        boardTop = top;
+    }
+
+    /// <summary>Leaves the row of <paramref name="place"/> empty and draws every other row shown.</summary>
+    void Cover(int place)
+    {
+        coveredPlace = place;
+        if (rankListView is null) return;
+        for (var i = 0; i < rankListView.ShownItemCount; i++)
+        {
+            var row = rankListView.GetShownItemByIndex(i);
+            LeaveEmptyIfCovered(row, row.ItemIndex);
+        }
     }
 
     void PlaceEntry(float y)
@@ -99,6 +137,11 @@ public class RankPanel : UIBase
 
     public void SetMyData()
     {
+        // Opened again before the last climb ended: that climb is finished first, its place saved, so the
+        // two never write the entry or the saved place in turn.
+        climbPlace?.Kill(complete: true);
+        climbCount?.Kill(complete: true);
+        climbPlace = climbCount = null;
         var save = SaveData.Instance;
         totalstar = Counts.Sum(SaveData2.Instance.List_LevelStarCount.Values);
         if (MyRank is not null)
@@ -109,22 +152,23 @@ public class RankPanel : UIBase
             if (MyRank.text_Star is not null) MyRank.text_Star.Content = totalstar.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (MyRank.text_Rank is not null) MyRank.text_Rank.Content = RankItem.PlaceText(save.NowRank);
         }
-        var total = save.totalRank;
-        NowRank = RankItem.PlaceOf(totalstar, total);
-        // The entry comes to show the better of the two: the place climbed to, or the saved one kept.
-        coveredPlace = Math.Min(NowRank, save.NowRank);
-        rankListView?.RefreshAllShownItem();
-        if (NowRank < save.NowRank) Climb(save.NowRank, total);
-        else
+        NowRank = RankItem.PlaceOf(totalstar, save.totalRank);
+        // Each opening places the board afresh: the list starts at its top when it is made.
+        boardTop = null;
+        if (NowRank < save.NowRank)
         {
-            MyRank?.text_Up?.GameObject.SetActive(false);
-            MyRank?.image_Rank?.GameObject.SetActive(false);
-            MoveToRow(total - NowRank - 5);
-            PlaceEntry(EntryY(NowRank));
+            Climb(save.NowRank);
+            return;
         }
+        MyRank?.text_Up?.GameObject.SetActive(false);
+        MyRank?.image_Rank?.GameObject.SetActive(false);
+        // Stars lost keep the saved place, and the board lines up under that place, not the one they earn now.
+        Cover(save.NowRank);
+        ShowPlace(save.NowRank);
+        PlaceEntry(EntryY(save.NowRank));
     }
 
-    void Climb(int saved, int total)
+    void Climb(int saved)
     {
         MyRank?.text_Up?.GameObject.SetActive(true);
         MyRank?.image_Rank?.GameObject.SetActive(true);
@@ -132,9 +176,17 @@ public class RankPanel : UIBase
         UpRank = 0;
         var target = NowRank;
         var entry = MyRank?.Transform as RectTransform;
-        Tweens.To(() => preRank, v => preRank = v, target, ClimbSeconds).OnUpdate(() =>
+        Cover(saved);
+        ShowPlace(saved);
+        PlaceEntry(OtherPlaceY);
+        climbAt = saved;
+        // The board slides with the count, so the row under the entry is always the place it shows.
+        climbPlace = Tweens.To(() => climbAt, v => climbAt = v, (float)target, ClimbSeconds).OnUpdate(() =>
         {
+            preRank = Math.Max(target, (int)MathF.Round(climbAt, MidpointRounding.AwayFromZero));
             if (MyRank?.text_Rank is { } rank) rank.Content = RankItem.PlaceText(preRank);
+            Cover(preRank);
+            ShowPlace(climbAt);
             if (entry is null) return;
             if (preRank < 5) entry.TweenAnchorPosY(EntryY(preRank), 0.2f);
             else entry.AnchoredPosition = new Vector2(EntryX, OtherPlaceY);
@@ -142,7 +194,7 @@ public class RankPanel : UIBase
         tempTime = 0f;
         tempTime2 = 0f;
         var stars = totalstar;
-        Tweens.To(() => UpRank, v => UpRank = v, saved - target, ClimbSeconds).OnUpdate(() =>
+        climbCount = Tweens.To(() => UpRank, v => UpRank = v, saved - target, ClimbSeconds).OnUpdate(() =>
         {
             if (MyRank?.text_Up is { } up) up.Content = "+" + UpRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
             UpdateListItem();
@@ -151,8 +203,6 @@ public class RankPanel : UIBase
             SaveData.Instance.NowRank = target;
             SaveData.Instance.lastTotalStar = stars;
         });
-        MoveToRow(total - target - 55);
-        GlideToRow(total - target - 5);
     }
 
     /// <summary>One step of the tick: it sounds more often as the curve rises.</summary>

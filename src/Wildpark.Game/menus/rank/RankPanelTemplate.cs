@@ -12,6 +12,7 @@ public static class RankPanelTemplate
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 ListSize = new(600, 734);
     static readonly Vector2 RowSize = new(580, 68);
+    const float RowGap = 6f;
 
     public static GameObject Build()
     {
@@ -25,6 +26,7 @@ public static class RankPanelTemplate
         panel.rankListView = list;
         panel.RankContent = content.GameObject;
         panel.RowHeight = RowSize.Y;
+        panel.RowGap = RowGap;
 
         // The player's entry lies over the board in the board's own frame, measured from its bottom.
         var area = UiKit.Node("MyRankArea", window, new Vector2(0.5f, 0f), listPos, ListSize);
@@ -46,7 +48,7 @@ public static class RankPanelTemplate
         UiKit.Picture(rt, SkinSprites.Get(mine ? SkinSprites.Button("orange") : SkinSprites.Panel), sliced: true);
         if (!mine)
         {
-            rt.GameObject.AddComponent<LoopListItem>().Padding = 6;
+            rt.GameObject.AddComponent<LoopListItem>().Padding = RowGap;
             rt.GameObject.AddComponent<CanvasGroup>();
         }
         var item = rt.GameObject.AddComponent<RankItem>();
