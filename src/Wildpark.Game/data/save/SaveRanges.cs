@@ -44,7 +44,8 @@ internal static class SaveRanges
         s.EffectVolume = Clamp(nameof(SaveData.EffectVolume), s.EffectVolume, 0f, 1f);
         s.SensitivityVolume = Clamp(nameof(SaveData.SensitivityVolume), s.SensitivityVolume, LeastSensitivity, MostSensitivity);
         s.totalRank = Clamp(nameof(SaveData.totalRank), s.totalRank, FewestPlaces, MostPlaces);
-        s.NowRank = Clamp(nameof(SaveData.NowRank), s.NowRank, 1, s.totalRank);
+        // A first run stands five places from the end; the ranking climbs from there to what the stars earn.
+        s.NowRank = OneOf(nameof(SaveData.NowRank), s.NowRank, s.NowRank >= 1 && s.NowRank <= s.totalRank, s.totalRank - 5);
         s.PlayerName = Name(s.PlayerName, s.totalRank);
         if (s.DeepLinkUri is null) s.DeepLinkUri = "";
         MendSpeedUp(s, limits);

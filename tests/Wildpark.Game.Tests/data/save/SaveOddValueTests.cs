@@ -136,6 +136,38 @@ public class SaveOddValueTests
         Assert.Single(Mends("Dic_AnimalNamesByHouse"));
     }
 
+    public static TheoryData<string, string, Func<SaveData, object?>, object?> OneKeyMends() => new()
+    {
+        // A choice among a few goes back to its first-run value; a number to the nearest it may hold.
+        { "guide", "99", s => s.guide, NewUserGuide.Finished },
+        { "language", "7", s => s.language, 10 },
+        { "AllowUserConsent", "5", s => s.AllowUserConsent, 0 },
+        { "Country", "-3", s => s.Country, 0 },
+        { "RemoveAds", "2", s => s.RemoveAds, 0 },
+        { "NowRank", "0", s => s.NowRank, 171234 + 5 },
+        { "totalRank", "7", s => (s.totalRank, s.NowRank), (150_010, 150_005) },
+        { "PlayerName", "\"  \"", s => s.PlayerName, "Player171234" },
+        { "PlayerName", "\"ABCDEFGHIJKLMNOPQRSTUVWXYZ\"", s => s.PlayerName, "ABCDEFGHIJKLMNOP" },
+        { "nowSelectWeapon", "77", s => s.nowSelectWeapon, 0 },
+        { "MaxSpeedUpTime", "-40.0", s => (s.MaxSpeedUpTime, s.SpeedUpTime), (30f, 30f) },
+        { "MaxSpeedUpTime", "5000.0", s => s.MaxSpeedUpTime, 280f },
+        { "task_nowhouse", "40", s => (s.task_nowhouse, s.task_house_progress), (19, 0) },
+        { "GetMoneyNum", "1000", s => s.GetMoneyNum, 3 },
+        { "BgmVolume", "-2.0", s => s.BgmVolume, 0f },
+        { "gotDailyFreeGift", "\"2400-01-01T00:00:00\"", s => s.gotDailyFreeGift, new DateTime(2020, 1, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneKeyMends))]
+    public void A_key_outside_its_range_is_set_within_it_with_one_warning(string key, string raw, Func<SaveData, object?> read, object? kept)
+    {
+        using var game = new GameHarness(beforeBoot: Writes(FileWith((key, raw))));
+
+        AssertParkRuns(game);
+        Assert.Equal(kept, read(game.Save));
+        Assert.Single(Mends(key));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(-2147483648)]
