@@ -168,26 +168,28 @@ public partial class UIController : MonoSingleton<UIController>
     /// <summary>
     /// A first start's empty map gets level 0 for every skill of the table. A saved map that lacks a skill
     /// or holds a level outside 0 to the top level (the park reads them all, and a negative one floods or
-    /// empties it) is mended, one warning per skill.
+    /// empties it) is mended, told in one warning.
     /// </summary>
     static void GiveSkillsLevelZero()
     {
         var levels = SaveData.Instance.List_SkillLevel;
         var firstStart = levels.Count == 0;
+        var told = new List<string>();
         foreach (var row in MonoSingleton<DataManager>.Instance.list_SkillData)
         {
             var key = (int)row.SkillType;
             if (!levels.TryGetValue(key, out var level))
             {
-                if (!firstStart) Log.Warning($"Save file key {nameof(SaveData.List_SkillLevel)} has no level for skill {key}; it starts at 0");
+                if (!firstStart) told.Add($"no level for skill {key}, which starts at 0");
                 levels[key] = 0;
             }
             else if (Math.Clamp(level, 0, SkillItem.MaxLevel) is var kept && kept != level)
             {
-                Log.Warning($"Save file key {nameof(SaveData.List_SkillLevel)} holds level {level} for skill {key}; it is kept at {kept}");
+                told.Add($"level {level} for skill {key}, kept at {kept}");
                 levels[key] = kept;
             }
         }
+        if (told.Count > 0) Log.Warning($"Save file key {nameof(SaveData.List_SkillLevel)} holds {string.Join("; ", told)}");
     }
 
     /// <summary>Whether every skill of the table has its level: the park's visitors and bus read them.</summary>

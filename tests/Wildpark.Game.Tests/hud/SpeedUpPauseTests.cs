@@ -5,7 +5,7 @@ namespace Wildpark.Game.Tests;
 /// <summary>
 /// The process stopped while the speed-up button is held (a closed lid, SIGSTOP): the frame after the
 /// pause brings minutes of real time at once. The meter drains as much as such a frame brings to game
-/// time and never ends below its small overdraw.
+/// time, never ends below its small overdraw, and a save that holds a deeper meter loads within it.
 /// </summary>
 public class SpeedUpPauseTests
 {
@@ -44,5 +44,33 @@ public class SpeedUpPauseTests
 
         Assert.InRange(game.Save.SpeedUpTime, -UIController.SpeedUpOverdraw, 0f);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_save_holding_a_meter_drained_deep_below_empty_loads_within_the_overdraw_and_the_button_works_soon()
+    {
+        var folder = Directory.CreateTempSubdirectory("wildpark-speedup-").FullName;
+        try
+        {
+            using (var first = new GameHarness(dataFolder: folder))
+            {
+                first.Save.SpeedUpTime = -571.4f;
+                Application.SendQuit();
+            }
+            using var game = new GameHarness(dataFolder: folder);
+
+            Assert.InRange(game.Save.SpeedUpTime, -UIController.SpeedUpOverdraw, 0f);
+            Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Save file key " + nameof(SaveData.SpeedUpTime), StringComparison.Ordinal));
+            // The refill brings a meter at its overdraw above empty within a few seconds of play.
+            game.Advance(15f);
+            game.Hud.btn_SpeedUpClickDown();
+            game.Host.Step(3);
+            Assert.Equal(UIController.SpeedUpScale, Time.TimeScale);
+            game.Hud.btn_SpeedUpClickUp();
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 }

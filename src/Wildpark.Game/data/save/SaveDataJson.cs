@@ -63,13 +63,17 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
     static bool IsMisfit(Exception e) => e is JsonException or InvalidOperationException or FormatException;
 
     /// <summary>
-    /// Lists with one entry per plot, house or level: one entry that does not read costs only its own
-    /// place (a garbage date must not reset every shop's build), not the whole list.
+    /// Lists with one entry per plot, house or level, and the id and value lists read in pairs: one entry
+    /// that does not read costs only its own place (a garbage date must not reset every shop's build, an
+    /// unreadable star count must not shift every later level's stars), not the whole list.
     /// </summary>
     static readonly HashSet<string> ByPosition =
     [
         nameof(SaveData.leverTimeList), nameof(SaveData.LevelIsPlayed), nameof(SaveData.List_HouseUnlock),
         nameof(SaveData.List_SceneShopRecode), nameof(SaveData.List_SceneShopMoneyRecode), nameof(SaveData.List_SceneShopBuildStartTime),
+        nameof(SaveData.list_TrophyGet_levelid), nameof(SaveData.list_TrophyGet_bool),
+        nameof(SaveData.list_LevelStarCount_levelid), nameof(SaveData.list_LevelStarCount_count),
+        nameof(SaveData.list_trophytime_id), nameof(SaveData.list_trophytime_time),
     ];
 
     static void ReadByPosition(SaveData state, Member member, JsonElement value, List<string> unread)

@@ -6,17 +6,36 @@ namespace Wildpark.Game;
 /// <summary>
 /// Values a save file holds that read as their type but leave the park stuck: lists shorter than the
 /// plots or houses, a house missing from the animal map, more workers than can be hired, a build or a
-/// level rest that would not end in a lifetime, a leave stamp from before the game began. Each is set to
-/// what the game itself could have written, with one warning naming its key; a sound save is left as
-/// it is and logs nothing. Skill levels and a house's animals are mended where their tables are read
-/// (the HUD's skill levels, the house's load).
+/// level rest that would not end in a lifetime, a leave stamp from before the game began; and every
+/// other key outside its range (<see cref="SaveRanges"/>, <see cref="SaveLists"/>, <see cref="SavePairs"/>).
+/// Each is set to what the game itself could have written, with one warning naming its key; a sound
+/// save is left as it is and logs nothing. Skill levels are mended where their table is read (the HUD's
+/// start).
 /// </summary>
 internal static class SaveMend
 {
     /// <summary>A clock put back by up to a day is a clock put back, not a damaged save.</summary>
-    static readonly TimeSpan ClockSlack = TimeSpan.FromDays(1);
+    internal static readonly TimeSpan ClockSlack = TimeSpan.FromDays(1);
+
+    /// <summary>What each key was mended for, in order, while a save is mended: one line per key at the end.</summary>
+    static readonly Dictionary<string, List<string>> told = new(StringComparer.Ordinal);
+    static readonly List<string> toldOrder = [];
 
     public static void Mend(SaveData s, DateTime now)
+    {
+        try
+        {
+            MendAll(s, now, SaveLimits.OfLoadedTables());
+        }
+        finally
+        {
+            foreach (var key in toldOrder) Log.Warning($"Save file key {key} {string.Join("; and ", told[key])}");
+            told.Clear();
+            toldOrder.Clear();
+        }
+    }
+
+    static void MendAll(SaveData s, DateTime now, SaveLimits? limits)
     {
         var firstRun = SaveData.FirstRun(0);
         Pad(s.List_SceneShopRecode, firstRun.List_SceneShopRecode, nameof(SaveData.List_SceneShopRecode));
@@ -28,12 +47,26 @@ internal static class SaveMend
         MendBuilds(s, now);
         MendRests(s, now);
         MendLeave(s, now, firstRun.LeaveScene2DTime);
+        SaveLists.Mend(s, limits);
+        SavePairs.Mend(s, limits);
+        SaveRanges.Mend(s, now, limits);
+    }
+
+    /// <summary>Tells what became of <paramref name="key"/>; all a key is told comes in one warning that begins with its name.</summary>
+    internal static void Warn(string key, string what)
+    {
+        if (!told.TryGetValue(key, out var whats))
+        {
+            told[key] = whats = [];
+            toldOrder.Add(key);
+        }
+        whats.Add(what);
     }
 
     static void Pad<T>(List<T> list, List<T> firstRun, string key)
     {
         if (list.Count >= firstRun.Count) return;
-        Log.Warning($"Save file key {key} holds {list.Count} of {firstRun.Count} entries; the missing ones take their first-run values");
+        Warn(key, $"holds {list.Count} of {firstRun.Count} entries; the missing ones take their first-run values");
         list.AddRange(firstRun.Skip(list.Count));
     }
 
@@ -42,7 +75,7 @@ internal static class SaveMend
         var map = s.Dic_AnimalNamesByHouse;
         var missing = Enumerable.Range(0, SaveData.HouseCount).Where(h => !map.TryGetValue(h, out var names) || names is null).ToList();
         if (missing.Count == 0) return;
-        Log.Warning($"Save file key {nameof(SaveData.Dic_AnimalNamesByHouse)} has no animal list for houses {Join(missing)}; they start empty");
+        Warn(nameof(SaveData.Dic_AnimalNamesByHouse), $"has no animal list for houses {Join(missing)}; they start empty");
         foreach (var house in missing) map[house] = [];
     }
 
@@ -50,7 +83,7 @@ internal static class SaveMend
     {
         var kept = Math.Clamp(s.WorkerNumber, 0, WorkManPanel.MaxWorkers);
         if (kept == s.WorkerNumber) return;
-        Log.Warning($"Save file key {nameof(SaveData.WorkerNumber)} holds {s.WorkerNumber} workers; {kept} are kept, as many as can be hired");
+        Warn(nameof(SaveData.WorkerNumber), $"holds {s.WorkerNumber} workers; {kept} are kept, as many as can be hired");
         s.WorkerNumber = kept;
     }
 
@@ -64,7 +97,7 @@ internal static class SaveMend
         // A start that could not be read was told already, and took the first run's "no shop" date.
         var untold = plots.Where(p => !s.UnreadKeys.Contains($"{nameof(SaveData.List_SceneShopBuildStartTime)}[{p}]")).ToList();
         if (untold.Count == 0) return;
-        Log.Warning($"Save file key {nameof(SaveData.List_SceneShopBuildStartTime)} holds builds starting after now on plots {Join(untold)}; they count as finished");
+        Warn(nameof(SaveData.List_SceneShopBuildStartTime), $"holds builds starting after now on plots {Join(untold)}; they count as finished");
     }
 
     /// <summary>A level rest is never set longer than its ten minutes: one that cannot be a date, or ends later, is no rest.</summary>
@@ -74,7 +107,7 @@ internal static class SaveMend
         var latest = now + TimeSpan.FromMinutes(HouseLevelItem.RestMinutes) + ClockSlack;
         var levels = Enumerable.Range(0, rests.Count).Where(level => rests[level] != 0 && !(EndOf(rests[level]) <= latest)).ToList();
         if (levels.Count == 0) return;
-        Log.Warning($"Save file key {nameof(SaveData.leverTimeList)} holds rests that cannot end as set for levels {Join(levels)}; those levels rest no more");
+        Warn(nameof(SaveData.leverTimeList), $"holds rests that cannot end as set for levels {Join(levels)}; those levels rest no more");
         foreach (var level in levels) rests[level] = 0;
     }
 
@@ -94,7 +127,7 @@ internal static class SaveMend
     static void MendLeave(SaveData s, DateTime now, DateTime firstRun)
     {
         if (s.LeaveScene2DTime >= firstRun) return;
-        Log.Warning($"Save file key {nameof(SaveData.LeaveScene2DTime)} holds {s.LeaveScene2DTime.ToString("O", CultureInfo.InvariantCulture)}, before the game began; the park counts as left now");
+        Warn(nameof(SaveData.LeaveScene2DTime), $"holds {s.LeaveScene2DTime.ToString("O", CultureInfo.InvariantCulture)}, before the game began; the park counts as left now");
         s.LeaveScene2DTime = now;
     }
 

@@ -13,8 +13,6 @@ public partial class HouseCtrl : Behaviour
 {
     /// <summary>The random point search gives up after this many draws and falls back to the house's centre.</summary>
     public const int MaxPointTries = 1000;
-    /// <summary>A saved animal list longer than this many times the house's cap is cut to the cap.</summary>
-    public const int FarPastCap = 10;
     public const float DeliverySeconds = 12f;
 
     public int _houseID;
@@ -78,9 +76,7 @@ public partial class HouseCtrl : Behaviour
 
     void LoadHouseData()
     {
-        var row = MonoSingleton<DataManager>.Instance.list_HouseData[_houseID];
         var names = SaveData.Instance.Dic_AnimalNamesByHouse.TryGetValue(_houseID, out var list) ? list : [];
-        CutFarPast(names, row.MaxCount);
         var game = MonoSingleton<GameManager>.Instance;
         if (_houseID == game._selectHouseID && game._isCatched) StartCoroutine(WaitToShowChooseDinosaurPanel(names.Count));
         for (var i = 0; i < names.Count; i++)
@@ -93,18 +89,6 @@ public partial class HouseCtrl : Behaviour
             if (animal is not null) ctrlList.Add(animal);
         }
         if (_isInit) SetVisibleScale();
-    }
-
-    /// <summary>
-    /// A full house still takes the catch of a hunt won from it, so a list may pass its cap by a few; one
-    /// past ten times the cap is no list play makes, and every name of it would be an animal to build.
-    /// </summary>
-    void CutFarPast(List<string> names, int cap)
-    {
-        if (names.Count <= FarPastCap * Math.Max(cap, 1)) return;
-        var kept = Math.Max(cap, 0);
-        Log.Warning($"Save file key {nameof(SaveData.Dic_AnimalNamesByHouse)} holds {names.Count} animals for house {_houseID}; the first {kept} are kept, as many as it holds");
-        names.RemoveRange(kept, names.Count - kept);
     }
 
     /// <summary>The ATK of an animal's table row; a name the table lacks is logged and left out.</summary>
