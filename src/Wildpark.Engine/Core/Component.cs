@@ -27,6 +27,7 @@ public abstract class Component : EngineObject
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class => gameObject.GetComponentsInChildren(includeInactive, results);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public T AddComponent<T>() where T : Component => gameObject.AddComponent<T>();
 }

@@ -117,10 +117,18 @@ public sealed class GameObject : EngineObject
         return result.ToArray();
     }
 
+    /// <summary>The same into <paramref name="results"/>, cleared first: a walk made every frame makes no garbage.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        Collect(this, includeInactive, results);
+    }
+
     static void Collect<T>(GameObject go, bool includeInactive, List<T> into) where T : class
     {
         if (!includeInactive && !go.activeInHierarchy && !go.IsTemplate) return;
-        into.AddRange(go.GetComponents<T>());
+        foreach (var c in go.ComponentList)
+            if (!c.destroyed && c is T found) into.Add(found);
         foreach (var child in go.Transform.ChildList) Collect(child.GameObject, includeInactive, into);
     }
 

@@ -11,47 +11,67 @@ namespace Wildpark.Game;
 /// </summary>
 public static class ParkSignClearance
 {
+    // The park's floating things ask for the signs and the buttons every frame: the walks fill these instead of making arrays.
+    static readonly List<MeshFilter> Meshes = [];
+    static readonly List<SpriteRenderer> Sprites = [];
+    static readonly List<Button> ButtonList = [];
+    static readonly List<Graphic> Graphics = [];
+
     /// <summary>The screen bounds of everything the sign shows.</summary>
     public static Rect SignBounds(StartBtnItem sign, Camera camera)
     {
-        var points = new List<Vector2>();
+        var span = new Span2();
         var board = sign._isUnlock ? sign.img_Unlock : sign.img_Lock;
         if (board is not null)
         {
-            foreach (var filter in board.GetComponentsInChildren<MeshFilter>())
-                if (filter.Mesh is { } mesh) AddBox(points, camera, filter.Transform, mesh.Bounds.Min, mesh.Bounds.Max);
-            foreach (var badge in board.GetComponentsInChildren<SpriteRenderer>()) AddSprite(points, camera, badge);
+            board.GetComponentsInChildren(false, Meshes);
+            foreach (var filter in Meshes)
+                if (filter.Mesh is { } mesh) AddBox(ref span, camera, filter.Transform, mesh.Bounds.Min, mesh.Bounds.Max);
+            board.GetComponentsInChildren(false, Sprites);
+            foreach (var badge in Sprites) AddSprite(ref span, camera, badge);
         }
         var pixelsPerUnit = camera.PixelRect.Height / (2f * camera.OrthographicSize);
-        if (sign.txt_Lock is { } title) AddText(points, camera, title, pixelsPerUnit);
+        if (sign.txt_Lock is { } title) AddText(ref span, camera, title, pixelsPerUnit);
         if (sign.tran_StarBG is { } price && price.GameObject.ActiveSelf)
         {
-            if (sign.txt_StarCount is { } count) AddText(points, camera, count, pixelsPerUnit);
-            foreach (var star in price.GameObject.GetComponentsInChildren<SpriteRenderer>()) AddSprite(points, camera, star);
+            if (sign.txt_StarCount is { } count) AddText(ref span, camera, count, pixelsPerUnit);
+            price.GameObject.GetComponentsInChildren(false, Sprites);
+            foreach (var star in Sprites) AddSprite(ref span, camera, star);
         }
-        var min = points.Aggregate(new Vector2(float.MaxValue), Vector2.Min);
-        var max = points.Aggregate(new Vector2(float.MinValue), Vector2.Max);
-        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        Meshes.Clear();
+        Sprites.Clear();
+        return Rect.MinMax(span.Min.X, span.Min.Y, span.Max.X, span.Max.Y);
     }
 
     /// <summary>Every shown button of the HUD with the pictures and captions drawn on it, by its object name.</summary>
     public static List<(string name, Rect bounds)> Buttons(Transform hudRoot)
     {
         var list = new List<(string, Rect)>();
-        foreach (var button in hudRoot.GetComponentsInChildren<Button>())
+        Buttons(hudRoot, list);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="into"/>, cleared first.</summary>
+    public static void Buttons(Transform hudRoot, List<(string name, Rect bounds)> into)
+    {
+        into.Clear();
+        hudRoot.GetComponentsInChildren(false, ButtonList);
+        foreach (var button in ButtonList)
         {
             var rt = (RectTransform)button.Transform;
             var bounds = rt.ScreenBounds;
             if (bounds.Width < 1f || bounds.Height < 1f) continue;
-            foreach (var graphic in button.GameObject.GetComponentsInChildren<Graphic>())
+            button.GameObject.GetComponentsInChildren(false, Graphics);
+            foreach (var graphic in Graphics)
             {
                 if (!graphic.Enabled || graphic.Color.A <= 0.01f) continue;
                 var part = graphic.RectTransform.ScreenBounds;
                 if (part.Width >= 1f && part.Height >= 1f) bounds = Union(bounds, part);
             }
-            list.Add((button.GameObject.Name, bounds));
+            into.Add((button.GameObject.Name, bounds));
         }
-        return list;
+        ButtonList.Clear();
+        Graphics.Clear();
     }
 
     /// <summary>The screen between the shelf's top edge and the top bar's lower edge, where the park is seen.</summary>
@@ -79,32 +99,44 @@ public static class ParkSignClearance
 
     static Rect Union(Rect a, Rect b) => Rect.MinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
 
-    static void AddBox(List<Vector2> points, Camera camera, Transform at, Vector3 min, Vector3 max)
+    /// <summary>The smallest box round the points added so far.</summary>
+    struct Span2()
+    {
+        public Vector2 Min = new(float.MaxValue), Max = new(float.MinValue);
+
+        public void Add(Vector2 p)
+        {
+            Min = Vector2.Min(Min, p);
+            Max = Vector2.Max(Max, p);
+        }
+    }
+
+    static void AddBox(ref Span2 span, Camera camera, Transform at, Vector3 min, Vector3 max)
     {
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            points.Add(Project(camera, at.TransformPoint(corner)));
+            span.Add(Project(camera, at.TransformPoint(corner)));
         }
     }
 
-    static void AddSprite(List<Vector2> points, Camera camera, SpriteRenderer sprite)
+    static void AddSprite(ref Span2 span, Camera camera, SpriteRenderer sprite)
     {
         if (sprite.Sprite is null) return;
         var half = sprite.Sprite.WorldSize / 2f;
-        AddBox(points, camera, sprite.Transform, new Vector3(-half, 0f), new Vector3(half, 0f));
+        AddBox(ref span, camera, sprite.Transform, new Vector3(-half, 0f), new Vector3(half, 0f));
     }
 
     /// <summary>A world text faces the screen: its line's width and height are laid out in pixels around its anchor.</summary>
-    static void AddText(List<Vector2> points, Camera camera, WorldText text, float pixelsPerUnit)
+    static void AddText(ref Span2 span, Camera camera, WorldText text, float pixelsPerUnit)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
         var at = Project(camera, text.Transform.Position);
         var width = StartBtnItemTemplate.TextWidth(text.Text, text.Size) * pixelsPerUnit;
         var height = text.Size * pixelsPerUnit;
         var left = text.Alignment switch { TextAnchor3D.Left => 0f, TextAnchor3D.Right => width, _ => width / 2f };
-        points.Add(new Vector2(at.X - left, at.Y - height / 2f));
-        points.Add(new Vector2(at.X - left + width, at.Y + height / 2f));
+        span.Add(new Vector2(at.X - left, at.Y - height / 2f));
+        span.Add(new Vector2(at.X - left + width, at.Y + height / 2f));
     }
 
     static Vector2 Project(Camera camera, Vector3 world)

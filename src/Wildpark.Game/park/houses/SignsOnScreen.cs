@@ -10,6 +10,14 @@ public static class SignsOnScreen
 {
     static int frame = -1;
     static readonly List<Rect> rects = [];
+    static readonly List<StartBtnItem> signs = [];
+
+    // The frame count starts again in every game: signs kept from the last one would stand for this one's frame of the same number.
+    static SignsOnScreen() => Runtime.Resetting += () =>
+    {
+        frame = -1;
+        rects.Clear();
+    };
 
     public static IReadOnlyList<Rect> Now()
     {
@@ -17,15 +25,19 @@ public static class SignsOnScreen
         frame = Time.FrameCount;
         rects.Clear();
         if (Scene2DManager.Instance is not { } park || !park.IsAlive() || park._scene2DCamera?.GetComponent<Camera>() is not { } camera || park._houseparent is null) return rects;
-        foreach (var sign in park._houseparent.GetComponentsInChildren<StartBtnItem>()) rects.Add(ParkSignClearance.SignBounds(sign, camera));
+        park._houseparent.GetComponentsInChildren(false, signs);
+        foreach (var sign in signs) rects.Add(ParkSignClearance.SignBounds(sign, camera));
+        signs.Clear();
         return rects;
     }
 
     /// <summary>The first sign that <paramref name="area"/> overlaps, if any.</summary>
     public static Rect? Under(Rect area)
     {
-        foreach (var r in Now())
-            if (r.Overlaps(area)) return r;
+        var all = Now();
+        // Indexed: a foreach over the read-only list would box its enumerator at every ask.
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].Overlaps(area)) return all[i];
         return null;
     }
 }

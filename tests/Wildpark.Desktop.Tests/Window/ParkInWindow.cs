@@ -1,0 +1,33 @@
+using Wildpark.Engine;
+using Wildpark.Game;
+
+namespace Wildpark.Desktop.Tests;
+
+/// <summary>
+/// The game booted in this process and drawn in the shared window, in the park: its labels are laid out
+/// with the real font's widths, and its frames are drawn as a player's are.
+/// </summary>
+public sealed class ParkInWindow : IDisposable
+{
+    readonly HeadlessHost headless;
+    readonly RendererWindow window;
+
+    public ParkInWindow(RendererWindow window, int seed = 7)
+    {
+        this.window = window;
+        _ = window.Host;
+        headless = new HeadlessHost(seed);
+        GameBoot.Start();
+        for (var i = 0; i < 500 && !(Scene2DManager.Instance.IsAlive() && MonoSingleton<UIController>.Instance.text_Money is not null); i++) Step();
+        if (!Scene2DManager.Instance.IsAlive()) throw new InvalidOperationException("the game did not reach the park");
+        // The first drawn frame hands every label the real font's widths.
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) window.Host.Step(Time.FixedDeltaTime);
+    }
+
+    public void Dispose() => headless.Dispose();
+}
