@@ -33,6 +33,8 @@ public sealed class ParticleSystem : Behaviour
     public float ConeAngle = 25f;
     public Vector3 BoxSize = Vector3.One;
     public Texture2D? Texture;
+    /// <summary>Multiplies every particle's colour as it shows, the ones already flying included: a scene dims its unlit effects with its light.</summary>
+    public Color Tint = Color.White;
 
     [NonSerialized] List<Particle> particles = [];
     [NonSerialized] float cycleTime;
@@ -183,6 +185,6 @@ public sealed class ParticleSystem : Behaviour
     {
         var k = p.NormalizedAge;
         var alpha = 1f + (EndAlpha - 1f) * k;
-        return (p.Color.WithAlpha(p.Color.A * alpha), p.Size * (1f + (EndSizeScale - 1f) * k));
+        return ((p.Color * Tint).WithAlpha(p.Color.A * Tint.A * alpha), p.Size * (1f + (EndSizeScale - 1f) * k));
     }
 }

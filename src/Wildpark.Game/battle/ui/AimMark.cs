@@ -6,7 +6,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// The cross at the screen centre, where a shot goes once the sights are up. It shows while no sight
 /// picture marks the aim itself: from the hip, and while the sights rise, until the scope or the red
-/// point takes over.
+/// point takes over. It follows the sights after the weapon's animation has posed them, so no frame
+/// shows the cross over the scope's reticle or an aim left unmarked.
 /// </summary>
 public sealed class AimMark : Behaviour
 {
@@ -14,7 +15,7 @@ public sealed class AimMark : Behaviour
 
     public Image? mark;
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         if (mark is null) return;
         var weapon = MonoSingleton<GameManager>.Instance.nowWeapon;

@@ -61,6 +61,7 @@ public class CameraNightVisionManager : Behaviour
         if (daySky is not null && nightSky is not null && ReferenceEquals(RenderSettings.Skybox, nightSky)) ShowSky(daySky);
         daySky = nightSky = null;
         LevelBackdrop.SetBrightness(1f);
+        SetWeatherBrightness(1f);
         state = State.normal;
         var camera = WeaponCamera();
         if (camera is null) return;
@@ -99,6 +100,7 @@ public class CameraNightVisionManager : Behaviour
             night.SetColor(slot, Dim(sky.GetColor(slot)));
         ShowSky(night);
         LevelBackdrop.SetBrightness(NightSky);
+        SetWeatherBrightness(NightSky);
     }
 
     static void ShowSky(Material sky)
@@ -108,6 +110,14 @@ public class CameraNightVisionManager : Behaviour
     }
 
     static Color Dim(Color c) => new(c.R * NightSky, c.G * NightSky, c.B * NightSky, c.A);
+
+    // Rain and snow are unlit: left at their daylight white, the green white point turns the streaks into bright bars.
+    static void SetWeatherBrightness(float brightness)
+    {
+        if (WaveManager._instance is not { } spawner || !spawner.IsAlive()) return;
+        foreach (var fall in new[] { spawner.rain, spawner.snow })
+            if (fall.IsAlive()) fall!.Tint = new Color(brightness, brightness, brightness);
+    }
 
     static void SetSun(float intensity)
     {

@@ -180,4 +180,37 @@ public class AimFeelTests
         f.Host.Advance(1.5f);
         Assert.True(mark.Enabled);
     }
+
+    [Theory]
+    [InlineData(Pistol)]
+    [InlineData(Sniper)]
+    public void Every_drawn_frame_marks_the_aim_once_through_raising_firing_and_lowering(int weaponId)
+    {
+        using var f = new BattleUiFixture(weaponId);
+        var mark = f.Panel.GetComponentInChildren<AimMark>()!.mark!;
+        var arms = f.Manager.nowWeapon!.Transform;
+        var both = new List<string>();
+        void Frames(string phase, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                f.Host.Step();
+                // What the frame draws: the state after its late update, as the renderer sees it.
+                if (mark.Enabled == WeaponPoses.SightsShown(arms)) both.Add($"{phase} frame {i}: cross {mark.Enabled}, sights {WeaponPoses.SightsShown(arms)}");
+            }
+        }
+        f.Host.Step();
+        for (var round = 0; round < 2; round++)
+        {
+            f.Host.PointerDown(Middle);
+            Frames("raise " + round, 60);
+            f.Host.PointerUp();
+            Frames("shot " + round, 80);
+            f.Host.PointerDown(Middle);
+            Frames("half raise " + round, 10);
+            f.Host.PointerUp();
+            Frames("lower " + round, 40);
+        }
+        Assert.Empty(both);
+    }
 }

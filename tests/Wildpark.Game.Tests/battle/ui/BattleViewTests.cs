@@ -110,6 +110,32 @@ public class BattleViewTests
         Assert.All(probes, p => Assert.Equal(1, p.normal));
     }
 
+    // Unlit, the rain and snow kept their daylight white under the green white point and showed as bright bars.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Night_vision_dims_the_falling_rain_and_snow_with_the_sky_and_gives_them_back_their_light_after(bool rain)
+    {
+        using var f = new HuntFixture(realWorld: true);
+        f.Arm(0, 1);
+        var spawner = WaveManager._instance!;
+        var fall = rain ? spawner.rain! : spawner.snow!;
+        LevelEffects.PlayFalling(fall);
+        float Brightest() => fall.Particles.Max(p => { var c = fall.Appearance(p).color; return MathF.Max(c.R, MathF.Max(c.G, c.B)); });
+        var day = Brightest();
+        Assert.True(day > 0.7f, $"the {(rain ? "rain" : "snow")} shows at {day:0.00} by day");
+
+        var vision = CameraNightVisionManager.Instance!;
+        vision.TurnToNightMode();
+        Assert.InRange(Brightest(), 0f, day * CameraNightVisionManager.NightSky + 0.01f);
+        // Drops that fall once night has come are as dark as the ones already falling.
+        fall.Simulate(fall.StartLifetimeMax);
+        Assert.InRange(Brightest(), 0f, day * CameraNightVisionManager.NightSky + 0.01f);
+
+        vision.TurnToNarmal();
+        Assert.InRange(Brightest(), day - 0.1f, 1f);
+    }
+
     [Fact]
     public void The_night_vision_button_counts_eight_seconds_down_once_per_hunt_and_stays_solid_over_the_view()
     {
