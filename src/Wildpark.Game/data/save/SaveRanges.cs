@@ -5,7 +5,7 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// The single values of a save held to what the game can run with: money is never below 0, the won
-/// level one the park has, the tutorial step, language, consent and flag ones the game knows, the
+/// level one the park has, the tutorial step, language and flag ones the game knows, the
 /// settings within their sliders, the ranking's places within the board, the task a step of the park's
 /// houses, the selected weapon one of the table, the speed-up meter within its capacity and the dates
 /// no later than now. A value outside is set to the nearest the game could have written (for a choice
@@ -22,7 +22,6 @@ internal static class SaveRanges
     public const float LeastSensitivity = 0.1f;
     public const float MostSensitivity = 10f;
 
-    static readonly int[] Consents = [0, 1, -1, 2];
     static readonly int[] Languages = [.. SettingPanel.Languages.Select(l => l.Language), ChineseToo];
     // The platform's second number for Chinese, which the language table reads as the first.
     const int ChineseToo = 40;
@@ -34,7 +33,6 @@ internal static class SaveRanges
         s.CompleteLevel = Clamp(nameof(SaveData.CompleteLevel), s.CompleteLevel, 0, limits?.LastLevel ?? int.MaxValue - 1);
         s.guide = OneOf(nameof(SaveData.guide), s.guide, Enum.IsDefined(s.guide), NewUserGuide.Finished);
         s.language = OneOf(nameof(SaveData.language), s.language, Languages.Contains(s.language), SaveData.EnglishLanguage);
-        s.AllowUserConsent = OneOf(nameof(SaveData.AllowUserConsent), s.AllowUserConsent, Consents.Contains(s.AllowUserConsent), 0);
         s.RemoveAds = OneOf(nameof(SaveData.RemoveAds), s.RemoveAds, s.RemoveAds is 0 or 1, 0);
         s.Country = OneOf(nameof(SaveData.Country), s.Country, s.Country >= 0 && s.Country < Flags.Designs.Count, 0);
         s.GetMoneyNum = Clamp(nameof(SaveData.GetMoneyNum), s.GetMoneyNum, 0, MostMoneyTaps);

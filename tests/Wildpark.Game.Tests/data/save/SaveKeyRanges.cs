@@ -76,7 +76,6 @@ public static class SaveKeyRanges
             Check("SpeedUpTime", s.SpeedUpTime >= -UIController.SpeedUpOverdraw && s.SpeedUpTime <= s.MaxSpeedUpTime, s.SpeedUpTime),
             Check("gotDailyFreeGift", s.gotDailyFreeGift <= latest, s.gotDailyFreeGift),
             Check("LeaveScene2DTime", s.LeaveScene2DTime >= new DateTime(2020, 1, 1) && s.LeaveScene2DTime <= latest, s.LeaveScene2DTime),
-            Check("AllowUserConsent", s.AllowUserConsent is -1 or 0 or 1 or 2, s.AllowUserConsent),
             Check("LevelIsPlayed", s.LevelIsPlayed is not { } played || played.Count <= Math.Max(100, lastLevel + 1), s.LevelIsPlayed?.Count),
             Check("BgmVolume", s.BgmVolume is >= 0f and <= 1f, s.BgmVolume),
             Check("EffectVolume", s.EffectVolume is >= 0f and <= 1f, s.EffectVolume),

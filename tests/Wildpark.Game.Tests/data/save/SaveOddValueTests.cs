@@ -141,7 +141,6 @@ public class SaveOddValueTests
         // A choice among a few goes back to its first-run value; a number to the nearest it may hold.
         { "guide", "99", s => s.guide, NewUserGuide.Finished },
         { "language", "7", s => s.language, 10 },
-        { "AllowUserConsent", "5", s => s.AllowUserConsent, 0 },
         { "Country", "-3", s => s.Country, 0 },
         { "RemoveAds", "2", s => s.RemoveAds, 0 },
         { "NowRank", "0", s => s.NowRank, 171234 + 5 },
