@@ -1,3 +1,4 @@
+using Wildpark.Engine;
 using static System.FormattableString;
 
 namespace Wildpark.Game;
@@ -100,7 +101,7 @@ internal static class SaveLists
     static void MendOnlineTime(SaveData s)
     {
         var log = s.OnlineTimeLog;
-        var latest = new DateTimeOffset(Wildpark.Engine.WallClock.UtcNow + SaveMend.ClockSlack, TimeSpan.Zero).ToUnixTimeSeconds();
+        var latest = new DateTimeOffset(WallClock.UtcNow + SaveMend.ClockSlack, TimeSpan.Zero).ToUnixTimeSeconds();
         var segments = log.time_log_list ?? [];
         var whole = segments.Where(g => g is not null && g.TryGetValue("start", out var start) && g.TryGetValue("end", out var end)
                                         && start >= 0 && start <= end && end <= latest).ToList();
