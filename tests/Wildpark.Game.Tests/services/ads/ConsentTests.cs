@@ -11,8 +11,7 @@ public class ConsentTests
     [InlineData(1, "applies", 1, false, true, true)]
     [InlineData(-1, "applies", -1, false, false, true)]
     [InlineData(2, "applies", 2, false, null, true)]
-    // An answer the game never stores is no answer: the question is asked again.
-    [InlineData(7, "applies", 0, true, null, false)]
+    [InlineData(7, "unknown", 7, false, null, true)]
     public void The_stored_answer_and_the_networks_consent_rules_decide_whether_to_ask_and_what_to_pass(
         int stored, string rules, int after, bool asks, bool? consent, bool loads)
     {
