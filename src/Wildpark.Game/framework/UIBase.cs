@@ -19,12 +19,8 @@ public class UIBase : Behaviour
     public virtual bool DimsBehind => true;
 
     [NonSerialized] (EventTypeEnum result, CallBack answer)[] heard = [];
-    [NonSerialized] bool closing;
     [NonSerialized] bool acted;
     [NonSerialized] GameObject? shield;
-
-    /// <summary>Taken off the stack and not opened since: it may still be shrinking on screen, but takes no input.</summary>
-    public bool IsClosing => closing;
 
     Transform Window => Transform.GetChild(0).GetChild(0);
 
@@ -59,7 +55,6 @@ public class UIBase : Behaviour
     /// <summary>The stack opens the panel: a new opening, whose actions may act again.</summary>
     internal void Opened()
     {
-        closing = false;
         acted = false;
         shield?.SetActive(false);
     }
@@ -70,7 +65,6 @@ public class UIBase : Behaviour
     /// </summary>
     internal void Closed()
     {
-        closing = true;
         shield ??= MakeShield();
         shield.SetActive(true);
         shield.Transform.SetAsLastSibling();

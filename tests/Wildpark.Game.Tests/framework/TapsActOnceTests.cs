@@ -59,6 +59,21 @@ public class TapsActOnceTests
         }),
         ("the rating", _ => Panels.PushPanel(UIPanelType.RatePanel)),
         ("the online earnings", _ => Panels.PushPanel(UIPanelType.OnlineRevenuePanel)),
+        ("the store button", g => g.Host.Tap(g.CentreOf(g.Hud.btn_Shop!.GameObject))),
+        ("the trophies", _ => Panels.PushPanel(UIPanelType.TrophyPanel)),
+        ("the lucky wheel", _ => Panels.PushPanel(UIPanelType.LuckyWheelPanel)),
+        ("the turntable", _ => Panels.PushPanel(UIPanelType.TurntablePanel)),
+        ("the airship", _ => Panels.PushPanel(UIPanelType.AirshipPanel)),
+        ("the three buses", _ => Panels.PushPanel(UIPanelType.BusThreePanel)),
+        ("the empty speed-up meter", _ => Panels.PushPanel(UIPanelType.ReviveSpeedUpPanel)),
+        ("the trophy refill", _ => Panels.PushPanel(UIPanelType.RefreshTrophyPanel)),
+        ("the airdrop", _ => Panels.PushPanel(UIPanelType.RookiePanel)),
+        ("the first-purchase gift", _ => Panels.PushPanel(UIPanelType.FirstPurchasePanel)),
+        ("the settings", _ => Panels.PushPanel(UIPanelType.SettingPanel)),
+        ("the ranking", _ => Panels.PushPanel(UIPanelType.RankPanel)),
+        ("the player's card", _ => Panels.PushPanel(UIPanelType.PlayerInfoPanel)),
+        ("the animal book", _ => Panels.PushPanel(UIPanelType.HookPanel)),
+        ("the weapons", _ => Panels.PushPanel(UIPanelType.WeaponPanel)),
     ];
 
     static readonly Gen<Case> Cases = Gen.Select(
@@ -105,20 +120,22 @@ public class TapsActOnceTests
         Traces.AddOrUpdate(c, trace.ToString());
         var openings = new Dictionary<UIBase, int>();
         Seen.Clear();
-        var acted = new Dictionary<(UIBase, int, string), int>();
+        var acted = new Dictionary<(Component?, int, string), int>();
         Doors[c.Door].open(game);
         Settle(game, 20, openings);
         Vector2? last = null;
         foreach (var tap in c.Taps)
         {
-            if (Manager.gameState != GameState.Menu) break;
+            // Taps go on while the curtain falls on a started hunt, and end once the hunt's scene is in.
+            if (SceneManager.ActiveScene?.Name != StagePanel.ParkScene) break;
             var spots = Spots();
             if (spots.Count == 0) break;
             var point = tap.Again && last is { } again ? again : spots[tap.Pick % spots.Count].point;
             last = point;
             var (button, owner) = Under(point);
-            var panel = button?.GetComponentInParent<UIBase>();
-            var opening = panel is null ? 0 : openings.GetValueOrDefault(panel);
+            // What a tap acts for: its panel, or the store's own confirmation, which is no panel.
+            var panel = (Component?)button?.GetComponentInParent<UIBase>() ?? button?.GetComponentInParent<StoreDialog>();
+            var opening = panel is UIBase stacked ? openings.GetValueOrDefault(stacked) : 0;
             var expected = owner is null ? 0 : MoneyFor(owner, button!);
             var before = Books.Now();
             game.Host.Tap(point);
@@ -131,11 +148,11 @@ public class TapsActOnceTests
             AssertOnceOnTheStack(trace);
             if (changed.Length == 0) continue;
             Assert.True(owner is not null, $"a tap on {Name(button) ?? "nothing"} changed {string.Join(" ", changed)}: {trace}");
-            Assert.True(after.Money - before.Money == expected, $"{owner} moved the money by {after.Money - before.Money}, not {expected}: {trace}");
+            Assert.True(expected is null || after.Money - before.Money == expected, $"{owner} moved the money by {after.Money - before.Money}, not {expected}: {trace}");
             // Keyed by the kind of button, not the row: every row's start is one way out of the same list.
-            var key = (panel!, opening, EveryTapActs.Contains(owner!) ? owner + "#" + acted.Count : owner!);
+            var key = (panel, opening, EveryTapActs.Contains(owner!) ? owner + "#" + acted.Count : owner!);
             acted[key] = acted.GetValueOrDefault(key) + 1;
-            Assert.True(acted[key] == 1, $"{owner} acted twice in one opening of {panel!.GameObject.Name}: {trace}");
+            Assert.True(acted[key] == 1, $"{owner} acted twice in one opening of {panel?.GameObject.Name ?? "its dialog"}: {trace}");
         }
         if (Manager.gameState == GameState.Battle)
         {
@@ -196,6 +213,9 @@ public class TapsActOnceTests
                 if (button.GameObject.ActiveInHierarchy && r.Width > 1f && r.Height > 1f) spots.Add((r.Center, button.GameObject.Name));
             }
         }
+        foreach (var dialog in EngineObject.FindObjectsOfType<StoreDialog>())
+            foreach (var button in dialog.GameObject.GetComponentsInChildren<Button>())
+                spots.Add((((RectTransform)button.Transform).ScreenBounds.Center, button.GameObject.Name));
         return spots;
     }
 
@@ -218,7 +238,7 @@ public class TapsActOnceTests
     static string? Name(GameObject? go) => go?.Name;
 
     /// <summary>What the button's action costs (negative) or pays, read off the screen before the tap.</summary>
-    static int MoneyFor(string owner, GameObject button)
+    static int? MoneyFor(string owner, GameObject button)
     {
         var hud = MonoSingleton<UIController>.Instance;
         T Holder<T>() where T : Component => button.GetComponentInParent<T>()!;
@@ -237,6 +257,12 @@ public class TapsActOnceTests
             "EventPanel.no" => EventBakePanel.SaleMoney,
             "RatePanel.btn_Get" => RatePanel.Reward,
             "OnlineRevenuePanel.btn_No" => Manager.OnlineRevenue,
+            "WeaponItem.btn_Buy" => Holder<WeaponItem>() is { weaponData: { } gun } item && !SaveData.Instance.List_WeaponGot.Contains(item.ID) ? Price(gun.money) : 0,
+            "GoldItem.btn_Buy" => Holder<GoldItem>().purchaseID == GoldItem.DailyGiftOffer ? GoldItem.DailyGift : 0,
+            // A claim's pay is the trophy's own; a trophy not won pays nothing.
+            "TrophyItem.button_AddMoney" => TrophyPanel.Owned(Holder<TrophyItem>().ID) ? null : 0,
+            // The pack the dialog confirms pays what the store grants for it, a frame later.
+            "StoreDialog.btn_Buy" => null,
             _ => 0,
         };
     }
