@@ -46,11 +46,11 @@ internal sealed class CrossCache
 
     /// <summary>
     /// Removes from the media folders everything that belongs to no game of the list: games the list no
-    /// longer names and extractions cut off by an earlier run. Runs before any transfer or extraction of the run.
+    /// longer names (with the notes of their refused archives) and extractions cut off by an earlier run. Runs before any transfer or extraction of the run.
     /// </summary>
     public static void Prune(string root, IReadOnlyCollection<string> names)
     {
-        var kept = new HashSet<string>(names.SelectMany(n => new[] { n, n + ".zip" }), StringComparer.Ordinal);
+        var kept = new HashSet<string>(names.SelectMany(n => new[] { n, n + ".zip", n + CrossRefusals.Extension }), StringComparer.Ordinal);
         foreach (var folder in MediaFolders(root).Where(Directory.Exists))
             foreach (var item in new DirectoryInfo(folder).EnumerateFileSystemInfos())
             {

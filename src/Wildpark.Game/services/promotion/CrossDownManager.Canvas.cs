@@ -6,14 +6,13 @@ public sealed partial class CrossDownManager
 {
     /// <summary>
     /// Opens the promotion canvas for the placement when nothing is half downloaded or half unpacked and at
-    /// least one promoted game has both its video and its icons unpacked.
+    /// least one promoted game has both its video and its icons unpacked, and was not refused.
     /// </summary>
     public void ShowPrefab(CrossCampaign crossCampaign)
     {
         var save = CrossSaveData.Instance;
         var settled = save.ZipGifUnpackNum == save.DownLoadGif && save.ZipVideoUnpackNum == save.DownLoadVideo && save.ZipGifUnpackNum == save.ZipVideoUnpackNum;
-        var listed = WorkingList(save.packageNeeds ?? [], Application.Identifier, logNames: false).Count;
-        if (!settled || CrossPrefab.ReadyCount(save, listed) == 0)
+        if (!settled || CrossPrefab.Showable(save, WorkingList(save.packageNeeds ?? [], Application.Identifier, logNames: false)).Count == 0)
         {
             Log.Info("广告未准备好");
             return;

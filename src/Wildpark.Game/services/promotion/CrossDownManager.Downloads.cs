@@ -5,9 +5,14 @@ namespace Wildpark.Game;
 
 // Downloads form a chain: each finished transfer's callback, on its worker, counts it and starts the
 // next one, so one transfer runs at a time. Extraction follows on the main thread's routines, one
-// archive at a time, as the counters allow.
+// archive at a time, as the counters allow. A transfer takes its room only once the unpack of every
+// archive before it has taken its own, so it never takes the room an earlier unpack needs. An archive
+// refused for good is noted and counted as dealt with, and the chain goes on with the next game.
 public sealed partial class CrossDownManager
 {
+    /// <summary>Per phase, how many archives of the list have their unpack's room taken (or are unpacked).</summary>
+    volatile int videosRoomed, gifsRoomed;
+
     void DownLoadStart() => StartTransfer(true);
 
     void StartDownLoadGif() => StartTransfer(false);
@@ -16,6 +21,11 @@ public sealed partial class CrossDownManager
     {
         var save = CrossSaveData.Instance;
         var k = isVideo ? save.DownLoadVideo : save.DownLoadGif;
+        while (k < packageNeeds.Count && CrossRefusals.IsRefused(savepath, isVideo, packageNeeds[k]))
+        {
+            Log.Info($"Promoted game '{packageNeeds[k].MediaName}' was refused before; its {Kind(isVideo)} archive is not fetched");
+            k = save.Advance(isVideo, unpacked: false) + 1;
+        }
         if (k >= packageNeeds.Count)
         {
             if (isVideo)
@@ -30,8 +40,28 @@ public sealed partial class CrossDownManager
         var entry = packageNeeds[k];
         Log.Info((isVideo ? entry.download_url : entry.gif_download_url) ?? "");
         Log.Info((isVideo ? "开始下载 " : "开始下载Gif ") + k);
-        transfer = new CrossDownload((isVideo ? entry.download_url : entry.gif_download_url)!,
-            CrossMediaPaths.Archive(savepath, isVideo, entry.MediaName), true, () => ComputeDownState(isVideo), cache);
+        var next = new CrossDownload((isVideo ? entry.download_url : entry.gif_download_url)!,
+            CrossMediaPaths.Archive(savepath, isVideo, entry.MediaName), true, () => ComputeDownState(isVideo), cache,
+            () => UnpacksHaveRoom(isVideo), reason => TransferRefused(isVideo, entry, reason));
+        transfer = next;
+        if (ended) next.isStop = true;
+    }
+
+    static string Kind(bool isVideo) => isVideo ? "video" : "icon";
+
+    bool UnpacksHaveRoom(bool isVideo) => Math.Max(isVideo ? videosRoomed : gifsRoomed, Unpacked(isVideo)) >= Downloaded(isVideo);
+
+    void Roomed(bool isVideo, int count)
+    {
+        if (isVideo) videosRoomed = count;
+        else gifsRoomed = count;
+    }
+
+    void TransferRefused(bool isVideo, CrossPackageNeed entry, string reason)
+    {
+        CrossRefusals.Refuse(savepath, isVideo, entry, reason, cache);
+        var before = CrossSaveData.Instance.Advance(isVideo, unpacked: false);
+        if (before + 1 != packageNeeds.Count) StartTransfer(isVideo);
     }
 
     void ComputeDownState(bool isVideo)
@@ -62,21 +92,37 @@ public sealed partial class CrossDownManager
         yield return new WaitUntil(() => Unpacked(isVideo) < Downloaded(isVideo) && Unpacked(isVideo) < n);
         var k = Unpacked(isVideo);
         Log.Info((isVideo ? "开始解压视频 " : "开始解压Gif ") + k);
-        var name = packageNeeds[k].MediaName;
-        var folder = CrossMediaPaths.Folder(savepath, isVideo, name);
-        if (Directory.Exists(folder)) ZipComplete(isVideo);
-        else _ = new ZipManager(CrossMediaPaths.Archive(savepath, isVideo, name), folder, () => ZipComplete(isVideo), cache);
+        var entry = packageNeeds[k];
+        var folder = CrossMediaPaths.Folder(savepath, isVideo, entry.MediaName);
+        if (CrossRefusals.IsRefused(savepath, isVideo, entry))
+        {
+            Log.Info($"Promoted game '{entry.MediaName}' was refused before; its {Kind(isVideo)} archive is not unpacked");
+            CountUnpacked(isVideo);
+        }
+        else if (Directory.Exists(folder)) ZipComplete(isVideo);
+        else
+            _ = new ZipManager(CrossMediaPaths.Archive(savepath, isVideo, entry.MediaName), folder, () => ZipComplete(isVideo), cache,
+                () => Roomed(isVideo, k + 1), () => UnpackRefused(isVideo, entry));
+    }
+
+    void UnpackRefused(bool isVideo, CrossPackageNeed entry)
+    {
+        CrossRefusals.Refuse(savepath, isVideo, entry, "could not be unpacked", cache);
+        CountUnpacked(isVideo);
     }
 
     int Unpacked(bool isVideo) => isVideo ? CrossSaveData.Instance.ZipVideoUnpackNum : CrossSaveData.Instance.ZipGifUnpackNum;
 
     int Downloaded(bool isVideo) => isVideo ? CrossSaveData.Instance.DownLoadVideo : CrossSaveData.Instance.DownLoadGif;
 
-    void ZipComplete(bool isVideo)
+    void ZipComplete(bool isVideo) => Log.Info((isVideo ? "视频解压完成 " : "Gif解压完成 ") + CountUnpacked(isVideo));
+
+    /// <summary>Counts the next archive of the phase as dealt with and wakes its watcher; the count before.</summary>
+    int CountUnpacked(bool isVideo)
     {
         var before = CrossSaveData.Instance.Advance(isVideo, unpacked: true);
-        Log.Info((isVideo ? "视频解压完成 " : "Gif解压完成 ") + before);
         isUnpack = true;
+        return before;
     }
 
     IEnumerator waittoGoUnpack(bool isVideo)

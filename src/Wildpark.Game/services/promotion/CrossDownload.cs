@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using Wildpark.Engine;
@@ -7,12 +8,15 @@ namespace Wildpark.Game;
 /// <summary>
 /// One resumable transfer of an archive into its file, on a worker thread of its own. It asks for the
 /// length first, then fetches what the file still lacks; the callback runs on the worker once the file
-/// holds the whole length. A stopped, cut-off or failed transfer keeps its bytes for the next start.
+/// holds the whole length. A stopped, cut-off or failed transfer keeps its bytes for the next start; an
+/// archive that can never be taken (longer than an archive may be, or with no room left for it) is
+/// refused instead, which a later start would only find again.
 /// </summary>
 public sealed class CrossDownload
 {
     public const int TIMEOUT = 100000;
     const int ChunkSize = 1024;
+    const int RoomPollMs = 10;
 
     /// <summary>The largest archive fetched: far above a promoted game's video, far below what fills a disk.</summary>
     internal static long MaxArchiveBytes = 1L << 30;
@@ -22,7 +26,10 @@ public sealed class CrossDownload
     readonly bool isSupportResume;
     readonly Action callback;
     readonly CrossCache? cache;
+    readonly Func<bool>? mayTakeRoom;
+    readonly Action<string>? refused;
     readonly object gate = new();
+    string? refusal;
     float progressValue;
     volatile bool stop;
 
@@ -31,14 +38,18 @@ public sealed class CrossDownload
     {
     }
 
-    /// <param name="cache">The budget the archive's missing bytes are taken from before they are fetched; an archive needing more than is left is not fetched.</param>
-    internal CrossDownload(string url, string desDir, bool isSupportResume, Action callback, CrossCache? cache)
+    /// <param name="cache">The budget the archive's missing bytes are taken from before they are fetched; an archive needing more than is left is refused.</param>
+    /// <param name="mayTakeRoom">Asked before anything is fetched; the transfer waits while it says no, so the room an earlier archive's unpack needs is taken first.</param>
+    /// <param name="refused">Runs on the worker, with the reason, when the archive is refused; the file is closed by then.</param>
+    internal CrossDownload(string url, string desDir, bool isSupportResume, Action callback, CrossCache? cache, Func<bool>? mayTakeRoom = null, Action<string>? refused = null)
     {
         this.url = url;
         this.desDir = desDir;
         this.isSupportResume = isSupportResume;
         this.callback = callback;
         this.cache = cache;
+        this.mayTakeRoom = mayTakeRoom;
+        this.refused = refused;
         thread = new Thread(Run) { IsBackground = true, Name = "promotion transfer" };
         thread.Start();
     }
@@ -62,15 +73,17 @@ public sealed class CrossDownload
                 Log.Error($"Download refused, not an http(s) address: {url}");
                 return;
             }
+            if (!WaitForRoom()) return;
             bool complete;
             using (var deadline = new CancellationTokenSource(CrossHttp.Bound))
             using (var file = new FileStream(desDir, isSupportResume ? FileMode.OpenOrCreate : FileMode.Create, FileAccess.ReadWrite))
                 complete = Transfer(file, deadline.Token);
             if (complete) callback();
+            else if (refusal is { } reason) refused?.Invoke(reason);
         }
         catch (OperationCanceledException)
         {
-            Log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Download of {url} took longer than {CrossHttp.Bound.TotalSeconds:0.#} s; the next start resumes it"));
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Download of {url} took longer than {CrossHttp.Bound.TotalSeconds:0.#} s; the next start resumes it"));
         }
         catch (Exception e)
         {
@@ -78,11 +91,29 @@ public sealed class CrossDownload
         }
     }
 
+    /// <summary>False when the transfer was stopped while it waited.</summary>
+    bool WaitForRoom()
+    {
+        while (mayTakeRoom?.Invoke() == false)
+        {
+            if (isStop) return false;
+            Thread.Sleep(RoomPollMs);
+        }
+        return !isStop;
+    }
+
+    bool Refuse(string reason)
+    {
+        refusal = reason;
+        return false;
+    }
+
     // The deadline bounds the whole transfer, not each read: a server sending a byte at a time must not
     // hold the one transfer that runs for ever.
     bool Transfer(FileStream file, CancellationToken deadline)
     {
         var total = ContentLength(deadline);
+        if (total > MaxArchiveBytes) return Refuse(string.Create(CultureInfo.InvariantCulture, $"is {total} bytes long, above the limit of {MaxArchiveBytes}"));
         if (file.Length > total)
         {
             cache?.Give(file.Length);
@@ -91,7 +122,7 @@ public sealed class CrossDownload
         if (file.Length < total)
         {
             var needed = total - file.Length;
-            if (cache?.TryTake(needed) == false) throw new InvalidDataException($"the archive needs {needed} more bytes, more than the promotion's media may still take");
+            if (cache?.TryTake(needed) == false) return Refuse(string.Create(CultureInfo.InvariantCulture, $"needs {needed} more bytes, more than the promotion's media may still take"));
             var before = file.Length;
             try
             {
@@ -147,7 +178,6 @@ public sealed class CrossDownload
         reply.EnsureSuccessStatusCode();
         var length = reply.Content.Headers.ContentLength ?? 0;
         if (length <= 0) throw new InvalidDataException("the server gave no length, so the archive cannot be known complete");
-        if (length > MaxArchiveBytes) throw new InvalidDataException($"the archive's length of {length} bytes is above the limit of {MaxArchiveBytes}");
         return length;
     }
 

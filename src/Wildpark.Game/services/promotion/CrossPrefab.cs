@@ -70,7 +70,8 @@ public sealed class CrossPrefab : Behaviour
         btn_Close!.OnClick.AddListener(ClosePrefab);
         gifitem = Resources.Load<GameObject>(CrossPrefabTemplate.GifItemPath);
         ShowGifItem();
-        var num = GameRandom.Range(0, ReadyCount());
+        var shown = Showable(CrossSaveData.Instance, packageNeeds);
+        var num = shown.Count > 0 ? shown[GameRandom.Range(0, shown.Count)] : -1;
         SetVideo(num);
         SetSelect(num);
         Prefab!.GameObject.SetActive(true);
@@ -78,13 +79,18 @@ public sealed class CrossPrefab : Behaviour
     }
 
     /// <summary>
-    /// Games whose video and icons are both unpacked: the first ones of the list, since both are unpacked in
-    /// list order. Only these are drawn, so the canvas never opens on a game it cannot show.
+    /// The games that can be shown: of the first ones of the list, whose video and icons are both dealt
+    /// with (both go in list order), those whose two folders are there; a refused game has none. Only
+    /// these are drawn, so the canvas never opens on a game it cannot show.
     /// </summary>
-    internal static int ReadyCount(CrossSaveData save, int listed) =>
-        Math.Min(listed, Math.Min(save.ZipVideoUnpackNum, save.ZipGifUnpackNum));
+    internal static List<int> Showable(CrossSaveData save, List<CrossPackageNeed> list)
+    {
+        var dealt = Math.Min(list.Count, Math.Min(save.ZipVideoUnpackNum, save.ZipGifUnpackNum));
+        return [.. Enumerable.Range(0, dealt).Where(i => Unpacked(list[i]))];
+    }
 
-    int ReadyCount() => ReadyCount(CrossSaveData.Instance, packageNeeds.Count);
+    static bool Unpacked(CrossPackageNeed entry) =>
+        Directory.Exists(CrossMediaPaths.Folder(Root, true, entry.MediaName)) && Directory.Exists(CrossMediaPaths.Folder(Root, false, entry.MediaName));
 
     public void ShowGifItem()
     {
@@ -94,7 +100,8 @@ public sealed class CrossPrefab : Behaviour
             crossGifItems.Add(icon);
             CloneNum++;
             ImageDic[key] = [];
-            SetImage(icon, key);
+            // A refused game keeps its place in the list, with an icon that stays hidden.
+            if (Unpacked(packageNeeds[key])) SetImage(icon, key);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using Wildpark.Engine;
 
@@ -7,9 +8,11 @@ namespace Wildpark.Game;
 /// One archive extraction on a worker thread of its own. The archive comes from the network, so an entry
 /// that would land outside the target folder, or that is a link, is refused. Everything is unpacked into
 /// a temporary folder beside the target and renamed into place once complete, so a cut-off extraction
-/// never looks unpacked. An archive that unpacks to more than <see cref="MaxUnpackedBytes"/> or holds more
-/// than <see cref="MaxEntries"/> entries is refused whole, counting the bytes really written, not the sizes
-/// the archive declares. The callback runs on the worker, only after success.
+/// never looks unpacked. Before anything is written the bytes the archive declares are taken from the
+/// budget, so the transfer after it finds them taken; an archive declaring more than
+/// <see cref="MaxUnpackedBytes"/> or holding more than <see cref="MaxEntries"/> entries is refused without
+/// a byte written, and one whose entry writes more than it declares is refused once it does. The callback
+/// runs on the worker, only after success; any failure refuses the archive.
 /// </summary>
 public sealed class ZipManager
 {
@@ -22,17 +25,22 @@ public sealed class ZipManager
     internal static int MaxEntries = 10000;
 
     readonly CrossCache? cache;
-    long taken;
+    readonly Action? reserved;
+    readonly Action? refused;
 
     public ZipManager(string name, string path, Action callback)
-        : this(name, path, callback, null)
+        : this(name, path, callback, null, null, null)
     {
     }
 
-    /// <param name="cache">The budget every byte written is taken from, given back when the extraction fails.</param>
-    internal ZipManager(string name, string path, Action callback, CrossCache? cache)
+    /// <param name="cache">The budget the declared bytes are taken from, given back when the extraction fails.</param>
+    /// <param name="reserved">Runs on the worker once the archive's bytes are taken from the budget.</param>
+    /// <param name="refused">Runs on the worker when the archive cannot be unpacked, once nothing of it is left in the target's place.</param>
+    internal ZipManager(string name, string path, Action callback, CrossCache? cache, Action? reserved, Action? refused)
     {
         this.cache = cache;
+        this.reserved = reserved;
+        this.refused = refused;
         Name = name;
         Path = path;
         CallBack = callback;
@@ -50,6 +58,7 @@ public sealed class ZipManager
         var target = System.IO.Path.GetFullPath(Path);
         var parent = System.IO.Path.GetDirectoryName(target)!;
         var temporary = System.IO.Path.Combine(parent, "." + System.IO.Path.GetFileName(target) + ".unpacking");
+        long taken = 0, written = 0;
         try
         {
             if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
@@ -57,10 +66,15 @@ public sealed class ZipManager
             using (var archive = ZipFile.OpenRead(Name))
             {
                 if (archive.Entries.Count > MaxEntries) throw new InvalidDataException($"the archive holds more than {MaxEntries} entries");
-                var budget = MaxUnpackedBytes;
-                foreach (var entry in archive.Entries) budget -= Extract(entry, temporary, budget);
+                var declared = archive.Entries.Sum(e => e.Length);
+                if (declared > MaxUnpackedBytes) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the archive declares {declared} bytes unpacked, more than {MaxUnpackedBytes}"));
+                if (cache?.TryTake(declared) == false) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the archive unpacks to {declared} bytes, more than the promotion's media may still take"));
+                taken = cache is null ? 0 : declared;
+                reserved?.Invoke();
+                foreach (var entry in archive.Entries) written += Extract(entry, temporary);
             }
             Directory.Move(temporary, target);
+            cache?.Give(taken - written);
             Log.Info("解压成功");
         }
         catch (Exception e)
@@ -68,13 +82,14 @@ public sealed class ZipManager
             TryDelete(temporary);
             cache?.Give(taken);
             Log.Error($"Unpacking {Name} failed: {e.Message}");
+            refused?.Invoke();
             return;
         }
         CallBack();
     }
 
-    /// <summary>Unpacks one entry, or skips it; the bytes written, never more than <paramref name="budget"/>.</summary>
-    long Extract(ZipArchiveEntry entry, string folder, long budget)
+    /// <summary>Unpacks one entry, or skips it; the bytes written, never more than the entry declares.</summary>
+    long Extract(ZipArchiveEntry entry, string folder)
     {
         var destination = System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, entry.FullName));
         if (System.IO.Path.IsPathRooted(entry.FullName) || !CrossMediaPaths.IsInside(folder, destination))
@@ -101,9 +116,7 @@ public sealed class ZipManager
         while ((read = source.Read(buffer, 0, buffer.Length)) > 0)
         {
             written += read;
-            if (written > budget) throw new InvalidDataException($"the archive unpacks to more than {MaxUnpackedBytes} bytes");
-            if (cache?.TryTake(read) == false) throw new InvalidDataException("the archive unpacks to more than the promotion's media may still take");
-            taken += read;
+            if (written > entry.Length) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"entry '{entry.FullName}' unpacks to more than the {entry.Length} bytes it declares"));
             file.Write(buffer, 0, read);
         }
         return written;

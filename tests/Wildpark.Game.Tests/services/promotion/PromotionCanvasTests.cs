@@ -63,6 +63,25 @@ public sealed class PromotionCanvasTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_refused_game_keeps_its_place_but_is_neither_drawn_nor_offered_as_an_icon()
+    {
+        ThreeGames();
+        // As a refusal leaves it: counted, with no media and a note.
+        Directory.Delete(CanvasRig.Root + "/Video/Beta", recursive: true);
+        Directory.Delete(CanvasRig.Root + "/Gif/Beta", recursive: true);
+        File.WriteAllText(CanvasRig.Root + "/Video/Beta" + CrossRefusals.Extension, "http://127.0.0.1/v.zip");
+        for (var seed = 0; seed < 8; seed++)
+        {
+            GameRandom.Seed(seed);
+            var canvas = rig.Open(CrossCampaign.reward);
+            Assert.NotEqual(1, canvas.videoSetNum);
+            Assert.Equal([true, false, true], canvas.crossGifItems.Select(i => Shown(i.MyButton())));
+            canvas.ClosePrefab();
+            rig.Game.Host.Step();
+        }
+    }
+
     public static TheoryData<int, int, CrossScreenEnum, float, float, float> Screens => new()
     {
         { 1080, 1920, CrossScreenEnum.Vertical, 720, 1280, 0 },

@@ -169,7 +169,6 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         { "no length", s => s.OmitLength = true, false },
         { "error status", s => s.FileStatus = 503, false },
         { "slow chunks", s => s.ChunkDelayMs = 30, true },
-        { "a length above the archive limit", _ => CrossDownload.MaxArchiveBytes = 20000, false },
     };
 
     [Theory]
@@ -258,18 +257,18 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_damaged_archive_stops_unpacking_for_the_run_while_downloads_go_on()
+    public void A_damaged_archive_is_refused_and_the_game_after_it_still_comes()
     {
         var good = PromotionRig.Zip(("clip.mp4", Text("two")));
         server.ListBody = PromotionRig.List(
             rig.Game("com.example.one", "One", Text("this is not a zip"), PromotionRig.Zip(("0.png", Text("x")))),
             rig.Game("com.example.two", "Two", good, PromotionRig.Zip(("0.png", Text("y")))));
         rig.Start();
-        Assert.True(rig.Until(() => PromotionRig.Save.DownLoadVideo == 2 && PromotionRig.Logged("Unpacking")));
-        rig.Host.Advance(1f);
-        Assert.Equal(0, PromotionRig.Save.ZipVideoUnpackNum);
-        Assert.False(Directory.Exists(rig.Root + "/Video/One"), "a failed extraction leaves no folder that would count as unpacked");
-        Assert.Empty(Directory.GetDirectories(rig.Root + "/Video"));
+        Assert.True(rig.Until(() => rig.FullyUnpacked(2)));
+        Assert.True(PromotionRig.Logged("Unpacking"));
+        Assert.Equal(["One.refused", "Two", "Two.zip"], Directory.GetFileSystemEntries(rig.Root + "/Video").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["Two", "Two.zip"], Directory.GetFileSystemEntries(rig.Root + "/Gif").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Empty(server.To("/files/One-gif.zip"));
     }
 
     public static TheoryData<string, long, int> UnpackLimits => new()
@@ -288,11 +287,9 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         Assert.True(packed.Length < 1000);
         server.ListBody = PromotionRig.List(rig.Game("com.example.one", "One", packed, PromotionRig.Zip(("0.png", Text("x")))));
         rig.Start();
-        Assert.True(rig.Until(() => PromotionRig.Save.DownLoadVideo == 1 && PromotionRig.Logged("Unpacking")), what);
-        rig.Host.Advance(1f);
-        Assert.Equal(0, PromotionRig.Save.ZipVideoUnpackNum);
-        Assert.True(Directory.GetFileSystemEntries(rig.Root + "/Video").SequenceEqual([rig.Root + "/Video/One.zip"]),
-            $"{what}: nothing but the archive should stay, found {string.Join(", ", Directory.GetFileSystemEntries(rig.Root + "/Video"))}");
+        Assert.True(rig.Until(() => rig.FullyUnpacked(1) && PromotionRig.Logged("Unpacking")), what);
+        Assert.True(Directory.GetFileSystemEntries(rig.Root + "/Video").SequenceEqual([rig.Root + "/Video/One" + CrossRefusals.Extension]),
+            $"{what}: nothing but the note of the refusal should stay, found {string.Join(", ", Directory.GetFileSystemEntries(rig.Root + "/Video"))}");
     }
 
     public static TheoryData<string, string, string> Refusals => new()

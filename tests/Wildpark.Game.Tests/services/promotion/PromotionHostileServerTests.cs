@@ -155,14 +155,15 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
             rig.Game("com.example.one", "One", PromotionRig.Zip(("clip.mp4", Noise(12_000, 1))), PromotionRig.Zip(("0.png", Text("1")))),
             rig.Game("com.example.two", "Two", PromotionRig.Zip(("clip.mp4", Noise(20_000, 2))), PromotionRig.Zip(("0.png", Text("2")))));
         rig.Start();
-        Assert.True(rig.Until(() => PromotionRig.Logged("more than the promotion's media may still take") && PromotionRig.Save.ZipVideoUnpackNum == 1));
+        Assert.True(rig.Until(() => rig.FullyUnpacked(2)));
 
-        Assert.Equal((1, 1), (PromotionRig.Save.DownLoadVideo, PromotionRig.Save.ZipVideoUnpackNum));
-        Assert.True(File.Exists(root + "/Video/One/clip.mp4"));
-        Assert.False(File.Exists(root + "/Video/Two.zip") && new FileInfo(root + "/Video/Two.zip").Length > 0, "the archive that does not fit is not fetched");
-        Assert.Equal(["One", "One.zip", "Two.zip"], Directory.GetFileSystemEntries(root + "/Video").Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Assert.Empty(Directory.GetFileSystemEntries(root + "/Gif"));
-        var used = Directory.GetFiles(root + "/Video", "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.True(PromotionRig.Logged("more than the promotion's media may still take"));
+        Assert.True(File.Exists(root + "/Video/One/clip.mp4") && File.Exists(root + "/Gif/One/0.png"));
+        Assert.DoesNotContain(server.To("/files/Two-video.zip"), r => r.Method == "GET");
+        Assert.DoesNotContain(server.To("/files/Two-gif.zip"), r => r.Method == "GET");
+        Assert.Equal(["One", "One.zip", "Two.refused"], Directory.GetFileSystemEntries(root + "/Video").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["One", "One.zip"], Directory.GetFileSystemEntries(root + "/Gif").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var used = Directory.GetFiles(root, "*", SearchOption.AllDirectories).Where(f => !f.Contains("CrossData", StringComparison.Ordinal)).Sum(f => new FileInfo(f).Length);
         Assert.InRange(used, 1, 30_000);
     }
 
