@@ -19,13 +19,13 @@ public sealed class XdgLinkOpener(string? searchPath = null) : ILinkOpener
     {
         if (!link.IsAbsoluteUri || (link.Scheme != Uri.UriSchemeHttp && link.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"OpenURL refused a link that is not http(s): {link.OriginalString}");
+            Log.Warning($"OpenURL refused a link that is not http(s): {LogText.Outside(link.OriginalString)}");
             return;
         }
         var address = link.AbsoluteUri;
         if (Find() is not { } opener)
         {
-            Log.Warning($"OpenURL {address}: no {Opener} is installed to open it");
+            Log.Warning($"OpenURL {LogText.Outside(address)}: no {Opener} is installed to open it");
             return;
         }
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
@@ -33,11 +33,11 @@ public sealed class XdgLinkOpener(string? searchPath = null) : ILinkOpener
         try
         {
             using var process = Process.Start(start);
-            Log.Info($"OpenURL {address}");
+            Log.Info($"OpenURL {LogText.Outside(address)}");
         }
         catch (Win32Exception e)
         {
-            Log.Warning($"OpenURL {address}: {opener} did not start: {e.Message}");
+            Log.Warning($"OpenURL {LogText.Outside(address)}: {opener} did not start: {e.Message}");
         }
     }
 

@@ -24,7 +24,7 @@ public static class Application
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"OpenURL refused a link that is not http(s): {url}");
+            Log.Warning($"OpenURL refused a link that is not http(s): {LogText.Outside(url)}");
             return;
         }
         LinkOpener.Open(uri);

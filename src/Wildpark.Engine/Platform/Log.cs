@@ -3,7 +3,7 @@ namespace Wildpark.Engine;
 /// <summary>
 /// The engine log. Every entry is passed to the sinks the host adds; the newest ones are also kept
 /// (tests read them), but only so many: a long run, or a server answering with a flood, must not grow
-/// the process. Safe to call from worker threads.
+/// the process. A message is kept as <see cref="LogText.Guard"/> makes it. Safe to call from worker threads.
 /// </summary>
 public static class Log
 {
@@ -25,7 +25,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, Time.FrameCount);
+        var entry = new LogEntry(level, LogText.Guard(message), Time.FrameCount);
         Action<LogEntry>[] sinks;
         lock (Gate)
         {

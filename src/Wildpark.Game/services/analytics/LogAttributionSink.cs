@@ -11,6 +11,6 @@ public sealed class LogAttributionSink : IAttributionSink
     public void Track(string token, IReadOnlyList<(string Key, string Value)> parameters)
     {
         var name = AttributionEventID.eventdic.FirstOrDefault(e => e.Value == token).Key ?? "(unknown event)";
-        Log.Info("Attribution " + name + string.Concat(parameters.Select(p => " " + p.Key + "=" + p.Value)));
+        Log.Info("Attribution " + name + string.Concat(parameters.Select(p => " " + p.Key + "=" + LogText.Outside(p.Value))));
     }
 }

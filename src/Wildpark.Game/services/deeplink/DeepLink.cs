@@ -12,7 +12,7 @@ public class DeepLink : Behaviour
 
     public void ReceiveURI(string uri)
     {
-        Log.Info("收到DeepLink回调" + uri);
+        Log.Info("收到DeepLink回调" + LogText.Outside(uri));
         var save = SaveData.Instance;
         if (string.IsNullOrEmpty(uri) || uri == save.DeepLinkUri) return;
         LogServerManager.Instance?.SendNamedEvent("deeplink", [("link", uri)]);

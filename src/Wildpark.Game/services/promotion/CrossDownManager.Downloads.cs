@@ -38,7 +38,7 @@ public sealed partial class CrossDownManager
         }
         if (ended) return;
         var entry = packageNeeds[k];
-        Log.Info((isVideo ? entry.download_url : entry.gif_download_url) ?? "");
+        Log.Info(LogText.Outside(isVideo ? entry.download_url : entry.gif_download_url));
         Log.Info((isVideo ? "开始下载 " : "开始下载Gif ") + k);
         var next = new CrossDownload((isVideo ? entry.download_url : entry.gif_download_url)!,
             CrossMediaPaths.Archive(savepath, isVideo, entry.MediaName), true, () => ComputeDownState(isVideo), cache,

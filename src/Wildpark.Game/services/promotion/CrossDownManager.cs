@@ -16,12 +16,14 @@ public sealed partial class CrossDownManager : Behaviour
     const float StartDelay = 3f;
     const float AdIdRetry = 2f;
     const float RequestRetry = 5f;
+    const float LongestRetry = 300f;
 
     static CrossDownManager? instance;
     volatile bool unpacked;
     volatile bool ended;
     volatile CrossDownload? transfer;
     CrossCache? cache;
+    bool endpointRefused;
 
     static CrossDownManager() => Runtime.Resetting += () => instance = null;
 
@@ -81,33 +83,48 @@ public sealed partial class CrossDownManager : Behaviour
     {
         yield return null;
         var id = Application.AdvertisingIdentifier ?? "";
-        Log.Info($"advertisingId {id} {(id.Length > 0 ? "True" : "False")} ");
+        Log.Info($"advertisingId {LogText.Outside(id)} {(id.Length > 0 ? "True" : "False")} ");
         adid = id;
     }
 
     void DelayStart()
     {
         if (GetComponent<CrossSaveManager>() is null) GameObject.AddComponent<CrossSaveManager>();
-        if (Endpoint.Length == 0)
-        {
-            Log.Info("No promotion endpoint is set; the promotion stays idle");
-            return;
-        }
-        StartCoroutine(GetUrlAndDownLoadImage());
+        if (EndpointUsable()) StartCoroutine(GetUrlAndDownLoadImage());
     }
 
     static string Endpoint => Settings.Get(CrossGameDefines.EndpointKey).TrimEnd('/');
+
+    /// <summary>
+    /// Only an http(s) endpoint is asked; any other setting is refused with one warning for the run, not
+    /// asked again and again. The setting itself stays out of the log: an address may carry a key.
+    /// </summary>
+    bool EndpointUsable()
+    {
+        if (CrossMediaPaths.IsWebAddress(Endpoint)) return true;
+        if (endpointRefused) return false;
+        endpointRefused = true;
+        if (Endpoint.Length == 0) Log.Info("No promotion endpoint is set; the promotion stays idle");
+        else Log.Warning("The promotion endpoint is not an http(s) address: the promotion stays idle");
+        return false;
+    }
+
+    /// <summary>
+    /// The wait before asking again after <paramref name="failures"/> failed answers in a row: 5 s, then
+    /// twice as long each time up to five minutes, so a server that is down is not asked every 5 s for ever.
+    /// </summary>
+    internal static float RetryDelay(int failures) => MathF.Min(LongestRetry, RequestRetry * MathF.Pow(2f, Math.Clamp(failures - 1, 0, 16)));
 
     static string Query(params (string key, string value)[] pairs) =>
         string.Join("&", pairs.Select(p => p.key + "=" + Uri.EscapeDataString(p.value)));
 
     IEnumerator GetUrlAndDownLoadImage()
     {
-        while (true)
+        for (var failures = 1; ; failures++)
         {
             if (adid.Length == 0) GetAdID();
             savepath = Application.PersistentDataPath;
-            var url = Endpoint + "/adjust/cache_cross_video?" + Query(("ifa", adid), ("app_name", App_Name), ("os", "android"));
+            var url = Endpoint + CrossRequest.ListPath + "?" + Query(("ifa", adid), ("app_name", App_Name), ("os", "android"));
             var request = CrossRequest.List(url);
             yield return request.Task;
             var (status, body) = request.Task.Result;
@@ -118,7 +135,7 @@ public sealed partial class CrossDownManager : Behaviour
                 yield break;
             }
             Log.Error("请求错误,等待之后重新请求");
-            yield return new WaitForSeconds(RequestRetry);
+            yield return new WaitForSeconds(RetryDelay(failures));
             Log.Info("等待结束");
         }
     }
@@ -136,7 +153,7 @@ public sealed partial class CrossDownManager : Behaviour
         }
         catch (System.Text.Json.JsonException e)
         {
-            Log.Error($"The promotion list could not be read: {e.Message}");
+            Log.Error($"The promotion list could not be read: {LogText.Outside(e.Message)}");
             return;
         }
         if (reply?.data is null)
@@ -160,8 +177,8 @@ public sealed partial class CrossDownManager : Behaviour
     /// <summary>
     /// The saved entries, shared by reference, without the first one of the given identifier. A ":" in a
     /// game name becomes "-" in the saved record itself. An entry whose name cannot be a folder name or whose
-    /// addresses are not web addresses is left out, so it is never fetched or shown. Each entry left gets
-    /// media folders of its own, whatever names the ones before it have.
+    /// addresses are not web addresses is left out, so it is never fetched or shown; one line counts those.
+    /// Each entry left gets media folders of its own, whatever names the ones before it have.
     /// </summary>
     internal static List<CrossPackageNeed> WorkingList(List<CrossPackageNeed> saved, string ownIdentifier, bool logNames)
     {
@@ -174,11 +191,12 @@ public sealed partial class CrossDownManager : Behaviour
             {
                 if (logNames) Log.Info("wwwwwwwwwww");
                 entry.game_name = entry.game_name.Replace(':', '-');
-                if (logNames) Log.Info(entry.game_name + "    ===");
+                if (logNames) Log.Info(LogText.Outside(entry.game_name) + "    ===");
             }
-            if (logNames) Log.Info(entry.game_name ?? "");
+            if (logNames) Log.Info(LogText.Outside(entry.game_name));
         }
-        var usable = list.FindAll(e => Usable(e, logNames));
+        var usable = list.FindAll(Usable);
+        if (logNames && usable.Count < list.Count) LogRefused(list);
         var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var entry in usable)
         {
@@ -189,37 +207,44 @@ public sealed partial class CrossDownManager : Behaviour
         return usable;
     }
 
-    static bool Usable(CrossPackageNeed entry, bool logRefusal)
+    static bool Usable(CrossPackageNeed entry) => CrossMediaPaths.IsSafeName(entry.game_name) && Fetchable(entry);
+
+    static bool Fetchable(CrossPackageNeed entry) =>
+        CrossMediaPaths.IsWebAddress(entry.download_url) && CrossMediaPaths.IsWebAddress(entry.gif_download_url);
+
+    /// <summary>Counts, not names: what the server wrote in a refused entry stays out of the log.</summary>
+    static void LogRefused(List<CrossPackageNeed> list)
     {
-        var ok = CrossMediaPaths.IsSafeName(entry.game_name)
-            && CrossMediaPaths.IsWebAddress(entry.download_url)
-            && CrossMediaPaths.IsWebAddress(entry.gif_download_url);
-        if (!ok && logRefusal) Log.Error($"Promoted game '{entry.game_name}' refused: its name is not a plain folder name or its archives are not http(s) addresses");
-        return ok;
+        var badName = list.Count(e => !CrossMediaPaths.IsSafeName(e.game_name));
+        var badAddress = list.Count(e => !Fetchable(e));
+        var first = list.FindIndex(e => !Usable(e));
+        Log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Promoted games refused: {list.Count(e => !Usable(e))} of {list.Count}, the first at position {first}; {badName} without a plain folder name, {badAddress} without http(s) archive addresses"));
     }
 
     /// <summary>Starts the click report of the given game; no code of the game calls it.</summary>
     public void SendDownGame(string openname, CrossCampaign cross) => StartCoroutine(WaitSend(openname, App_Name, cross));
 
-    /// <summary>Reports a store-button click, again every 5 s until the endpoint takes it.</summary>
+    /// <summary>Reports a store-button click, again after 5 s and then ever longer waits until the endpoint takes it.</summary>
     public IEnumerator WaitSend(string openname, string thisname, CrossCampaign cross)
     {
-        while (true)
+        if (!EndpointUsable()) yield break;
+        for (var failures = 1; ; failures++)
         {
             if (adid.Length == 0) GetAdID();
-            Log.Info(openname + " " + thisname);
-            var url = Endpoint + "/adjust/onelink_click?" + Query(("ifa", adid), ("app_name", openname), ("media_source", thisname), ("os", "android"), ("campaign", cross.ToString()));
+            Log.Info(LogText.Outside(openname) + " " + LogText.Outside(thisname));
+            var url = Endpoint + CrossRequest.ReportPath + "?" + Query(("ifa", adid), ("app_name", openname), ("media_source", thisname), ("os", "android"), ("campaign", cross.ToString()));
             var request = CrossRequest.Report(url);
             yield return request.Task;
             var status = request.Task.Result.status;
-            Log.Info(openname + "   " + thisname + "  " + status);
+            Log.Info(LogText.Outside(openname) + "   " + LogText.Outside(thisname) + "  " + status);
             if (status == 200)
             {
                 Log.Info("发送成功");
                 yield break;
             }
             Log.Error("发送失败");
-            yield return new WaitForSeconds(RequestRetry);
+            yield return new WaitForSeconds(RetryDelay(failures));
         }
     }
 

@@ -10,4 +10,7 @@ internal static class CrossHttp
 
     /// <summary>The longest list reply read: a list of promoted games is a few kilobytes.</summary>
     internal static int MaxListBytes = 4 << 20;
+
+    /// <summary>How many games of a list are kept and saved: a list of promoted games names tens of them.</summary>
+    internal const int MaxGames = 100;
 }

@@ -15,11 +15,15 @@ internal sealed class CrossRequest
     /// <summary>The status and, for a list that could be read whole, its text.</summary>
     public Task<(int status, string? body)> Task { get; }
 
-    public static CrossRequest List(string url) => new(Send(url, readBody: true));
+    public const string ListPath = "/adjust/cache_cross_video";
+    public const string ReportPath = "/adjust/onelink_click";
 
-    public static CrossRequest Report(string url) => new(Send(url, readBody: false));
+    public static CrossRequest List(string url) => new(Send(url, ListPath, readBody: true));
 
-    static async Task<(int, string?)> Send(string url, bool readBody)
+    public static CrossRequest Report(string url) => new(Send(url, ReportPath, readBody: false));
+
+    /// <param name="what">Names the request in the log in place of its address, which holds a setting and the server's names.</param>
+    static async Task<(int, string?)> Send(string url, string what, bool readBody)
     {
         try
         {
@@ -31,9 +35,9 @@ internal sealed class CrossRequest
             if (body is null) Log.Error($"The promotion list is longer than {CrossHttp.MaxListBytes} bytes; it is not read, and the promotion waits for the next start");
             return (status, body);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException or IOException or NotSupportedException)
         {
-            Log.Error($"Promotion request to {url} failed: {e.Message}");
+            Log.Error($"Promotion request {what} failed: {LogText.Outside(e.Message)}");
             return (0, null);
         }
     }

@@ -40,11 +40,11 @@ public sealed class CrossSaveData
         return null;
     }
 
-    /// <summary>Archives are unpacked only once downloaded, and only listed games are downloaded.</summary>
+    /// <summary>Archives are unpacked only once downloaded, only listed games are downloaded, and no list names more games than are kept.</summary>
     bool Consistent()
     {
         var listed = packageNeeds?.Count ?? 0;
-        return packageNeeds?.Contains(null!) != true
+        return listed <= CrossHttp.MaxGames && packageNeeds?.Contains(null!) != true
             && zipVideoUnpackNum >= 0 && zipVideoUnpackNum <= downLoadVideo && downLoadVideo <= listed
             && zipGifUnpackNum >= 0 && zipGifUnpackNum <= downLoadGif && downLoadGif <= listed;
     }

@@ -62,13 +62,13 @@ public class IAPManager : Behaviour
     {
         if (!Packs.ContainsKey(productId))
         {
-            Log.Warning("The store does not sell '" + productId + "'");
+            Log.Warning("The store does not sell '" + LogText.Outside(productId) + "'");
             return;
         }
         store?.Purchase(productId);
     }
 
-    static void OnPurchaseFailed(string productId, string reason) => Log.Info("Purchase of '" + productId + "' failed: " + reason);
+    static void OnPurchaseFailed(string productId, string reason) => Log.Info("Purchase of '" + LogText.Outside(productId) + "' failed: " + LogText.Outside(reason));
 
     public static float GetPayNumByProductId(string id) => Packs.TryGetValue(id, out var p) ? p.Price : 0f;
 
@@ -97,7 +97,7 @@ public class IAPManager : Behaviour
         }
         if (!Packs.TryGetValue(definition_id, out var pack))
         {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: FAIL. Unrecognized product: '{0}'", definition_id));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: FAIL. Unrecognized product: '{0}'", LogText.Outside(definition_id)));
             return;
         }
         if (definition_id == product_SuperPackage) save.RemoveAds = 1;

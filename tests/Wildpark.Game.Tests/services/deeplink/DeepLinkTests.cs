@@ -38,4 +38,21 @@ public class DeepLinkTests
         Assert.Equal(expected.Length > 0 ? 1 : 0, Log.Entries.Count(e => e.Message.StartsWith("Attribution deeplink ", StringComparison.Ordinal) && e.Message.EndsWith(" link=" + expected, StringComparison.Ordinal)));
         Assert.Null(GameObject.Find(nameof(DeepLinkSource)));
     }
+
+    [Theory]
+    [InlineData("wildpark://gift/7\n[Error] FORGED", @"wildpark://gift/7\n[Error] FORGED")]
+    [InlineData("wildpark://\u001b[2J\u001b[31mred\0", @"wildpark://\u001B[2J\u001B[31mred\0")]
+    public void A_link_holding_control_characters_is_logged_and_reported_as_one_line_with_them_escaped(string link, string shown)
+    {
+        using var f = new ServicesFixture(save: s => s.DeepLinkUri = "");
+        GameObject.Find(nameof(DeepLink))!.GetComponent<DeepLink>()!.ReceiveURI(link);
+
+        // The desktop's attribution events go to the log too.
+        new LogAttributionSink().Track(AttributionEventID.eventdic["deeplink"], [("link", link)]);
+
+        Assert.Equal(1, f.Logged("收到DeepLink回调" + shown));
+        Assert.Equal(1, f.Logged("Attribution deeplink link=" + shown));
+        Assert.DoesNotContain(Log.Entries, e => e.Message.Any(char.IsControl));
+        Assert.Equal(link, f.Game.Save.DeepLinkUri);
+    }
 }

@@ -85,7 +85,7 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_first_start_writes_the_defaults_and_a_failing_list_request_repeats_every_five_seconds()
+    public void The_first_start_writes_the_defaults_and_a_failing_list_request_is_asked_again_after_five_seconds_then_ten()
     {
         server.ListFailures = 2;
         rig.Start();
@@ -95,7 +95,7 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         var first = Time.Elapsed;
         Assert.True(rig.Until(() => PromotionRig.Logged("请求成功")));
         Assert.Equal(3, server.To("/adjust/cache_cross_video").Count());
-        Assert.InRange(Time.Elapsed - first, 10f, 11f);
+        Assert.InRange(Time.Elapsed - first, 15f, 16f);
         Assert.True(rig.Until(() => PromotionRig.Logged("全部下载完毕") && PromotionRig.Logged("全部Gif下载完毕"), 2), "an empty list finishes both phases at once");
         Assert.True(PromotionRig.Save.ad_cache_start && PromotionRig.Save.ad_cache_end);
     }
