@@ -15,8 +15,8 @@ public sealed class StartRefusalTests : IDisposable
     const string SaveBytes = "a save the refused start must leave as it is";
 
     /// <summary>
-    /// A machine: how it differs from a sound one, the exit code it gets and what the line must say. One
-    /// <paramref name="OnScreen"/> has a display, as the fault is one only a start that would open its window meets.
+    /// A machine: how it differs from a sound one, the exit code it gets and what the line must say. A
+    /// machine <paramref name="OnScreen"/> has a display: its fault is met only by a start that goes on to open the window.
     /// </summary>
     sealed record Machine(int ExitCode, Func<Setup, string[]> Arrange, bool OnScreen = false);
 
@@ -33,7 +33,7 @@ public sealed class StartRefusalTests : IDisposable
         public Setup(string root)
         {
             Root = root;
-            foreach (var name in new[] { "HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "DISPLAY" }) Environment[name] = null;
+            Environment["DISPLAY"] = null;
             Environment["HOME"] = Folder("home");
             foreach (var (variable, name) in new[] { ("XDG_DATA_HOME", "data"), ("XDG_CONFIG_HOME", "config"), ("XDG_STATE_HOME", "state"), ("XDG_CACHE_HOME", "cache") })
                 Environment[variable] = Folder(name);
