@@ -52,10 +52,14 @@ if (options.ListScenarios)
 // The game writes its folders and opens its window from here on. A machine it cannot run on is refused
 // first, in one line and an exit code of its own, before a file is written there or raylib can crash.
 if (GameFolders.Check() is { } unusable) return Refuse(unusable);
+// The display is asked after while the log opens, the first of the start's writes to the console.
+var display = Task.Run(X11Display.Unavailable);
 using var logFile = LogFile.Open(DataPaths.LogPath, DateTime.UtcNow);
 if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's log: {logFile.Path}");
-if (GameBoot.CheckSettings() is { } setting) return Refuse(new StartRefusal(ExitCodes.BadSetting, setting));
-if (X11Display.Unavailable() is { } noDisplay)
+// The settings are read beside the rest of the start, once their faults can reach the log file; nothing
+// else reads them before the answer is in. A scenario plays with settings of its own, never the player's.
+var settings = options.Scenario is null ? Task.Run(GameBoot.CheckSettings) : null;
+if (display.Result is { } noDisplay)
     return Refuse(new StartRefusal(ExitCodes.NoDisplay, $"Wildpark cannot start: no display could be opened ({noDisplay}); it needs a graphical desktop"));
 // The window opens from here on, unless another run holds the save folder.
 DeviceProbes.Begin();
@@ -68,6 +72,11 @@ if (instanceLock is null)
     DeviceProbes.Forget();
     Log.Error($"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
     return ExitCodes.AlreadyRunning;
+}
+if (settings!.Result is { } setting)
+{
+    DeviceProbes.Forget();
+    return Refuse(new StartRefusal(ExitCodes.BadSetting, setting));
 }
 Log.Info("Wildpark starting");
 DeepLinkSource.LaunchUri = options.DeepLink;

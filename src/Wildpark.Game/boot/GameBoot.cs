@@ -18,8 +18,14 @@ public static class GameBoot
         begun?.GetAwaiter().GetResult();
         GameCulture.Apply();
         GameSettings.RegisterDefaults();
-        Settings.Load();
+        // The program's check has just read them; reading again would report a damaged file twice.
+        if (settingsChecked) settingsChecked = false;
+        else Settings.Load();
     }
+
+    static bool settingsChecked;
+
+    static GameBoot() => Runtime.Resetting += () => settingsChecked = false;
 
     /// <summary>
     /// Reads the settings and tells what in them the game cannot run with, or null when it can run. A save
@@ -31,6 +37,7 @@ public static class GameBoot
     {
         GameSettings.RegisterDefaults();
         Settings.Load();
+        settingsChecked = true;
         return IOHelper.KeyFault(GameDefines.SAVEDATA_KEY) is { } fault
             ? $"Wildpark cannot start: the save key setting {GameSettings.SaveDataKey} in '{Settings.FilePath}' {fault}; set it to the key the save was written with, or remove it for the default key"
             : null;

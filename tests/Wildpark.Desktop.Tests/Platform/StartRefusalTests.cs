@@ -14,8 +14,11 @@ public sealed class StartRefusalTests : IDisposable
 {
     const string SaveBytes = "a save the refused start must leave as it is";
 
-    /// <summary>A machine: how it differs from a sound one, the exit code it gets and what the line must say.</summary>
-    sealed record Machine(int ExitCode, Func<Setup, string[]> Arrange);
+    /// <summary>
+    /// A machine: how it differs from a sound one, the exit code it gets and what the line must say. A
+    /// machine <paramref name="OnScreen"/> has a display: its fault is met only by a start that goes on to open the window.
+    /// </summary>
+    sealed record Machine(int ExitCode, Func<Setup, string[]> Arrange, bool OnScreen = false);
 
     /// <summary>
     /// A sound machine but for its display: a home and an XDG folder of each kind of the case's own, a
@@ -30,7 +33,7 @@ public sealed class StartRefusalTests : IDisposable
         public Setup(string root)
         {
             Root = root;
-            foreach (var name in new[] { "HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "DISPLAY" }) Environment[name] = null;
+            Environment["DISPLAY"] = null;
             Environment["HOME"] = Folder("home");
             foreach (var (variable, name) in new[] { ("XDG_DATA_HOME", "data"), ("XDG_CONFIG_HOME", "config"), ("XDG_STATE_HOME", "state"), ("XDG_CACHE_HOME", "cache") })
                 Environment[variable] = Folder(name);
@@ -121,12 +124,12 @@ public sealed class StartRefusalTests : IDisposable
         {
             s.SaveKey("short");
             return ["the save key setting SAVEDATA_KEY", "must be 32 single-byte characters, and holds 5 characters (5 bytes in UTF-8)"];
-        }),
+        }, OnScreen: true),
         ["a save key of 32 characters, one of two bytes"] = new(7, s =>
         {
             s.SaveKey("é" + "bcdefghijklmnopqrstuvwxyz012345");
             return ["the save key setting SAVEDATA_KEY", "holds 32 characters (33 bytes in UTF-8)"];
-        }),
+        }, OnScreen: true),
     };
 
     static StartRefusalTests()
@@ -140,7 +143,9 @@ public sealed class StartRefusalTests : IDisposable
             });
     }
 
-    public static TheoryData<string> MachineNames => [.. Machines.Keys];
+    public static TheoryData<string> OffScreen => [.. Machines.Where(m => !m.Value.OnScreen).Select(m => m.Key)];
+
+    public static TheoryData<string> OnScreen => [.. Machines.Where(m => m.Value.OnScreen).Select(m => m.Key)];
 
     readonly string root = Path.Combine(Path.GetTempPath(), "wildpark-refused-" + Guid.NewGuid().ToString("N"));
 
@@ -157,13 +162,19 @@ public sealed class StartRefusalTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(MachineNames))]
-    public void The_start_is_refused_in_one_line_with_a_code_of_its_own(string machine)
+    [MemberData(nameof(OffScreen))]
+    public void The_start_is_refused_in_one_line_with_a_code_of_its_own(string machine) => Refused(machine);
+
+    [WindowTheory]
+    [MemberData(nameof(OnScreen))]
+    public void The_start_with_a_display_is_refused_in_one_line_with_a_code_of_its_own(string machine) => Refused(machine);
+
+    void Refused(string machine)
     {
         var setup = new Setup(root);
         var said = Machines[machine].Arrange(setup);
 
-        var (code, output) = Run(setup, onScreen: false);
+        var (code, output) = Run(setup, Machines[machine].OnScreen);
 
         var errors = output.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
         Assert.True(code == Machines[machine].ExitCode && errors.Count == 1, $"exit {code}, {errors.Count} error line(s):\n{output}");

@@ -83,6 +83,55 @@ public sealed class SettingsAndLogTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whatever HOME and the XDG variables hold, each folder is an absolute path, or reading it says there is
+    /// no home folder for it: a path relative to wherever the game was started would lose the save.
+    /// </summary>
+    [Fact]
+    public void No_environment_puts_a_folder_relative_to_the_working_folder()
+    {
+        DataPaths.Override(null);
+        var home = Path.Combine(host.DataFolder, "home");
+        Directory.CreateDirectory(home);
+        string?[] homes = [null, "", "home", Path.Combine(host.DataFolder, "gone"), home];
+        string?[] xdgs = [null, "", "relative", "/xdg"];
+        string[] vars = ["HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME"];
+        var saved = vars.Select(Environment.GetEnvironmentVariable).ToArray();
+        Func<string>[] folders = [() => DataPaths.PersistentDataPath, () => DataPaths.ConfigPath, () => DataPaths.LogPath, () => DataPaths.CachePath];
+        try
+        {
+            foreach (var h in homes)
+                foreach (var x in xdgs)
+                {
+                    Environment.SetEnvironmentVariable("HOME", h);
+                    foreach (var v in vars.Skip(1)) Environment.SetEnvironmentVariable(v, x);
+                    // Without HOME the account's own home is taken, and this machine's exists.
+                    var hasHome = string.IsNullOrEmpty(h) || h == home;
+                    foreach (var folder in folders)
+                    {
+                        string? path = null;
+                        string? refused = null;
+                        try
+                        {
+                            path = folder();
+                        }
+                        catch (NoHomeFolderException e)
+                        {
+                            refused = e.Message;
+                        }
+                        var place = $"HOME={h ?? "(unset)"}, XDG_*={x ?? "(unset)"}: {path ?? refused}";
+                        if (x == "/xdg") Assert.True(path?.StartsWith("/xdg/", StringComparison.Ordinal) == true, place);
+                        else if (hasHome) Assert.True(path is not null && Path.IsPathRooted(path), place);
+                        else Assert.True(refused?.Contains("no home folder", StringComparison.Ordinal) == true, place);
+                    }
+                }
+        }
+        finally
+        {
+            for (var i = 0; i < vars.Length; i++) Environment.SetEnvironmentVariable(vars[i], saved[i]);
+        }
+    }
+
     [Fact]
     public void Log_channels_keep_their_levels_and_reach_the_sinks()
     {
