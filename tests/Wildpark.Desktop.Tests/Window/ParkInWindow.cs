@@ -24,6 +24,9 @@ public sealed class ParkInWindow : IDisposable
         Step();
     }
 
+    /// <summary>A frame without drawing, once the first has given the labels the font: checks of layout need no picture.</summary>
+    public void StepUndrawn(int frames = 1) => headless.Step(frames);
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++) window.Host.Step(Time.FixedDeltaTime);
