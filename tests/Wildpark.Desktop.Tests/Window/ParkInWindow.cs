@@ -17,7 +17,7 @@ public sealed class ParkInWindow : IDisposable
         this.window = window;
         _ = window.Host;
         headless = new HeadlessHost(seed);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         for (var i = 0; i < 500 && !(Scene2DManager.Instance.IsAlive() && MonoSingleton<UIController>.Instance.text_Money is not null); i++) Step();
         if (!Scene2DManager.Instance.IsAlive()) throw new InvalidOperationException("the game did not reach the park");
         // The first drawn frame hands every label the real font's widths.
