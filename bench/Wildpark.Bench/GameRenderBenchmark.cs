@@ -17,8 +17,9 @@ public sealed class GameRenderBenchmark : IBenchmark
 {
     internal const int Width = 540;
     internal const int Height = 1056;
-    // Past the park's start, which brings its first 120 visitors in one a frame: made objects, not a steady frame.
-    const int Warmup = 150;
+    // Past the park's start, which brings its first 120 visitors in one a frame, and past the promotion's
+    // start 3 s in, which reads its progress file once: made objects, not a steady frame.
+    const int Warmup = 250;
     const int Frames = 200;
     const int AllocationFrames = 300;
 

@@ -17,12 +17,15 @@ public sealed class ParkInWindow : IDisposable
         this.window = window;
         _ = window.Host;
         headless = new HeadlessHost(seed);
-        GameBoot.Start();
+        GameBoot.Start(tutorial: false);
         for (var i = 0; i < 500 && !(Scene2DManager.Instance.IsAlive() && MonoSingleton<UIController>.Instance.text_Money is not null); i++) Step();
         if (!Scene2DManager.Instance.IsAlive()) throw new InvalidOperationException("the game did not reach the park");
         // The first drawn frame hands every label the real font's widths.
         Step();
     }
+
+    /// <summary>A frame without drawing, once the first has given the labels the font: checks of layout need no picture.</summary>
+    public void StepUndrawn(int frames = 1) => headless.Step(frames);
 
     public void Step(int frames = 1)
     {

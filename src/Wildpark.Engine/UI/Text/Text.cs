@@ -81,7 +81,7 @@ public sealed class Text : Graphic
     {
         if (VerticalOverflow == VerticalWrapMode.Overflow || layout.Height <= height + 0.01f) return layout;
         var keep = Math.Max(0, (int)((height + 0.01f) / layout.LineHeight));
-        return layout with { Lines = layout.Lines.Take(keep).ToList() };
+        return layout with { Lines = layout.Lines.Take(keep).ToList(), Truncated = true };
     }
 
     const string Ellipsis = "\u2026";

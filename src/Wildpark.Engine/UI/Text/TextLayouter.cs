@@ -5,7 +5,8 @@ namespace Wildpark.Engine;
 /// word, and on either side of an ideograph, which may stand at any line end. Japanese has no spaces
 /// between its words, so text holding kana breaks only where the script changes (katakana, kanji,
 /// hiragana, Latin) or after its punctuation: a katakana word or a kanji compound stays whole. No line
-/// starts with closing punctuation, a small kana or a long vowel mark. A word longer than the line is
+/// starts with closing punctuation, a small kana or a long vowel mark. Korean is written with spaces
+/// between its words, so hangul breaks at spaces only, as Latin does. A word longer than the line is
 /// broken where it must, and the layout says so.
 /// Arabic is shaped first; a line holding right-to-left text comes out in drawing order.
 /// </summary>
@@ -107,10 +108,13 @@ internal static class TextLayouter
         if (prev == ' ' || prev == '\u200B') return true;
         if (prev == '-') return count > 1 && char.IsLetter(line[count - 2].Ch);
         if (!ApproximateFontMetrics.IsWide(prev) && !ApproximateFontMetrics.IsWide(next)) return false;
+        if (IsHangul(prev) || IsHangul(next)) return false;
         if (NoLineStart(next) || NoLineEnd(prev)) return false;
         if (!japanese) return true;
         return Closing(prev) || Script(prev) != Script(next);
     }
+
+    static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7AF' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F';
 
     static bool IsKana(char c) => c is >= '\u3040' and <= '\u30FF' and not '\u30FB';
 

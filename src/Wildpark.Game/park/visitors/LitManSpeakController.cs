@@ -13,8 +13,22 @@ public class LitManSpeakController : Behaviour
 {
     public const float ShrinkAt = 4.5f, GoneAt = 5f, GrowSeconds = 0.25f;
 
-    /// <summary>The bubble's centre above the visitor's feet, and its size, in world units.</summary>
+    /// <summary>The bubble's centre above the visitor's feet, and its size holding two lines, in world units.</summary>
     public const float Rise = 4.6f, Width = 8.8f, Height = 2.9f;
+
+    /// <summary>
+    /// Canvas units of the bubble's picture: its width, what the text leaves of its width and height, and
+    /// the room at its foot left for the tail.
+    /// </summary>
+    public const float CanvasWidth = 340f, TextMarginX = 30f, TextMarginY = 36f, TailRoom = 22f;
+
+    /// <summary>The bubble's height in canvas units when it holds two lines.</summary>
+    public const float CanvasHeight = CanvasWidth * Height / Width;
+
+    /// <summary>The text reads at the size of the HUD's captions and shrinks a little to keep to two lines; a saying longer still takes more lines.</summary>
+    public const int TextSize = 30, TextMinSize = 24, MaxLines = 4;
+
+    const float Unit = Width / CanvasWidth;
 
     /// <summary>How quickly the bubble glides to a place clear of the signs, per second.</summary>
     const float Glide = 12f;
@@ -29,6 +43,16 @@ public class LitManSpeakController : Behaviour
 
     /// <summary>The bubble's tail, under its body; it moves along the body to keep pointing at the visitor.</summary>
     public RectTransform? tail;
+
+    /// <summary>The bubble's body and its text: the body grows to the lines the text takes.</summary>
+    public RectTransform? body;
+    public Text? text;
+
+    [NonSerialized] (string content, IFontMetrics metrics)? fitted;
+    [NonSerialized] float canvasHeight = CanvasHeight;
+
+    /// <summary>The bubble's height in world units as it now stands, for the lines its text takes.</summary>
+    public float CurrentHeight => canvasHeight * Unit;
 
     protected override void OnEnable()
     {
@@ -64,19 +88,47 @@ public class LitManSpeakController : Behaviour
         var perUnit = camera.PixelRect.Height / (2f * camera.OrthographicSize);
         // Seen from the pitched camera a world unit up rises this many pixels on the screen.
         var rise = perUnit * MathF.Cos(ParkLayout.CameraPitch * Mathf.Deg2Rad);
-        var half = new Vector2(Width * perUnit, Height * rise) / 2f;
+        FitText();
+        // A bubble grown for more lines grows upward: its tail stays just over the head.
+        var centre = Rise + (CurrentHeight - Height) / 2f;
+        var half = new Vector2(Width * perUnit, CurrentHeight * rise) / 2f;
         var free = ParkFreeView.Now();
-        var above = camera.WorldToScreenPoint(visitor.Position + new Vector3(0f, Rise, 0f));
+        var above = camera.WorldToScreenPoint(visitor.Position + new Vector3(0f, centre, 0f));
         var sideways = Inward(above.X, half.X, free.XMin, free.XMax);
         var wanted = ClearLift(new Vector2(above.X + sideways, above.Y), half, rise);
         // A bubble that has just appeared starts where it belongs; later moves glide.
         lift = float.IsNaN(lift) ? wanted : lift + (wanted - lift) * MathF.Min(1f, Glide * Time.UnscaledDeltaTime);
         var upward = Inward(above.Y + lift * rise, half.Y, free.YMin, free.YMax);
         // Set in the world: the visitor turns as it walks, and a sideways move on the screen is one along the world's x.
-        Transform.Position = visitor.Position + new Vector3(sideways / perUnit, Rise + lift + upward / rise, 0f);
+        Transform.Position = visitor.Position + new Vector3(sideways / perUnit, centre + lift + upward / rise, 0f);
         // A bubble whose only way round a sign runs off the free view would be pushed back onto the sign: it waits hidden.
         var roundSignFits = upward == 0f || Inward(above.Y, half.Y, free.YMin, free.YMax) != 0f;
         PointTail(-sideways / perUnit, roundSignFits && free.Contains(new Vector2(above.X, above.Y - half.Y)));
+    }
+
+    /// <summary>
+    /// Gives the text as many lines as it needs at no less than its smallest size, and the bubble the
+    /// height to hold them: a saying that cannot keep to two lines would otherwise spill over the
+    /// bubble's top and bottom edges. Worked out again only when the text or the font changes.
+    /// </summary>
+    void FitText()
+    {
+        if (text is null || body is null || tail?.Parent is not RectTransform back) return;
+        if (fitted is { } done && ReferenceEquals(done.content, text.Content) && done.metrics == Text.Metrics) return;
+        fitted = (text.Content, Text.Metrics);
+        var line = Text.Metrics.LineHeight(TextSize) * text.LineSpacing;
+        var box = text.RectTransform;
+        var lines = 2;
+        box.SizeDelta = new Vector2(CanvasWidth - TextMarginX, CanvasHeight - TextMarginY);
+        while (text.Layout().Truncated && lines < MaxLines)
+        {
+            lines++;
+            box.SizeDelta = new Vector2(CanvasWidth - TextMarginX, CanvasHeight - TextMarginY + (lines - 2) * line);
+        }
+        canvasHeight = box.SizeDelta.Y + TextMarginY;
+        back.SizeDelta = new Vector2(CanvasWidth, canvasHeight);
+        body.SizeDelta = new Vector2(CanvasWidth, canvasHeight - TailRoom);
+        ((RectTransform)Transform).SizeDelta = new Vector2(CanvasWidth, canvasHeight) * Unit;
     }
 
     /// <summary>The least move along one screen axis that brings a span of <paramref name="half"/> each side of <paramref name="centre"/> inside [min, max].</summary>

@@ -74,16 +74,16 @@ public static class ParkVisitors
     }
 
     /// <summary>
-    /// Canvas units at the bubble's foot left for the tail, and the height its top stands at: just over the
-    /// body's drawn lower edge, which sits a little above the body's own foot.
+    /// Canvas units from the bubble's foot to the tail's top: just over the body's drawn lower edge, which
+    /// sits a little above the body's own foot.
     /// </summary>
-    const float TailRoom = 22f, TailTop = 28f;
+    const float TailTop = 28f;
 
     /// <summary>A world-space canvas above the head: the bubble's body and tail, and a wrapped line of text.</summary>
     static (Canvas, Text) Bubble(Transform parent)
     {
-        // Canvas units of the bubble's picture and text: its text reads at the size of the HUD's captions.
-        var size = new Vector2(340f, 340f * LitManSpeakController.Height / LitManSpeakController.Width);
+        // Canvas units of the bubble's picture and text, at two lines; the bubble grows for more.
+        var size = new Vector2(LitManSpeakController.CanvasWidth, LitManSpeakController.CanvasHeight);
         var unit = LitManSpeakController.Width / size.X;
         var root = UiKit.Node("bubble", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size * unit);
         root.LocalPosition = new Vector3(0f, LitManSpeakController.Rise, 0f);
@@ -93,16 +93,20 @@ public static class ParkVisitors
         var back = UiKit.Node("bg", root, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         back.LocalScale = new Vector3(unit);
         // The body fills the bubble above the tail; the tail's top rows lie over the body's lower edge.
-        var body = UiKit.Node("body", back, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, size.Y - TailRoom));
+        var body = UiKit.Node("body", back, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, size.Y - LitManSpeakController.TailRoom));
         body.Pivot = new Vector2(0.5f, 1f);
         UiKit.Picture(body, ParkSprites.BubbleBody(), sliced: true);
         var tail = UiKit.Node("tail", back, new Vector2(0.5f, 0f), new Vector2(0f, TailTop), new Vector2(ParkSprites.BubbleTailSize, ParkSprites.BubbleTailSize / 2f));
         tail.Pivot = new Vector2(0.5f, 1f);
         UiKit.Picture(tail, ParkSprites.BubbleTail());
         speech.tail = tail;
-        // Two lines fit; a longer saying shrinks a little rather than spill out of the bubble.
-        var text = UiKit.ShrinksToFit(UiKit.Label(back, "show", "", 30, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), size - new Vector2(30f, 36f)), 24);
+        speech.body = body;
+        var margins = new Vector2(LitManSpeakController.TextMarginX, LitManSpeakController.TextMarginY);
+        var text = UiKit.ShrinksToFit(UiKit.Label(back, "show", "", LitManSpeakController.TextSize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), size - margins), LitManSpeakController.TextMinSize);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // Lines past the box's height are left out, so that the bubble sees it needs another.
+        text.VerticalOverflow = VerticalWrapMode.Truncate;
+        speech.text = text;
         root.GameObject.SetActive(false);
         return (canvas, text);
     }

@@ -200,6 +200,24 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(lines, text.DrawnLines);
     }
 
+    public static TheoryData<string, float, string[]> KoreanLines => new()
+    {
+        { "다시 시도해 주세요.", 70f, ["다시", "시도해", "주세요."] },
+        { "나만의 동물원을 만들어 봐요!", 130f, ["나만의", "동물원을", "만들어 봐요!"] },
+        // A word longer than the line still has to break where it must.
+        { "동물원입장권", 50f, ["동물", "원입", "장권"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KoreanLines))]
+    public void Korean_wraps_between_its_words_and_never_inside_one(string caption, float width, string[] lines)
+    {
+        var text = Ui.Rect("caption", canvas.Transform, 0, 0, width, 200).GameObject.AddComponent<Text>();
+        text.FontSize = 20;
+        text.Content = caption;
+        Assert.Equal(lines, text.DrawnLines);
+    }
+
     public static TheoryData<string, string, int, string> PlayerTexts => new()
     {
         { "a short name keeps its size", "Ranger", 30, "Ranger" },
