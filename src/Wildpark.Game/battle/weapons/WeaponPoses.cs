@@ -22,8 +22,9 @@ public static class WeaponPoses
 
     // The view is portrait and narrow, and the gun camera's field is only 40 degrees: held close the gun
     // fills half the screen. Held at arm's length it sits in the lower right from the hip and low in the
-    // middle with the sights up, leaving the field clear.
-    public static readonly Vector3 Hip = new(0.12f, -0.24f, 1f);
+    // middle with the sights up, leaving the field clear. From the hip it stays under the ground a few
+    // strides out, where the small animals wander below the level view's horizon.
+    public static readonly Vector3 Hip = new(0.13f, -0.3f, 1f);
 
     /// <summary>From the hip the barrel turns in toward the middle, showing the gun's side rather than its back.</summary>
     const float HipYaw = -14f;

@@ -39,6 +39,9 @@ public static class WeaponTemplates
         root.SetActive(false);
 
         var arms = TemplateParts.Child(root.Transform, "Arms", Vector3.Zero);
+        // The hunt opens looking level, the gun camera's rest taken up: the horizon runs across the middle
+        // with the birds' band above it and the ground animals' below, both in the picture from the start.
+        arms.Transform.LocalEulerAngles = new Vector3(-LookDownAtRest, 0f, 0f);
         var look = root.AddComponent<CameraControl>();
         look.arms = arms.Transform;
         look.recoverTime = 12f;
