@@ -4,8 +4,9 @@ namespace Wildpark.Engine;
 /// Where the game keeps its files: the persistent data folder (under the XDG data home), the application
 /// data folder, the settings folder (under the XDG config home) and the log folder (under the XDG state
 /// home), and the cache of things the program can make again (under the XDG cache home). Tests and
-/// scenario runs point the first three at a temporary folder. A folder whose XDG variable is not set
-/// needs a home folder that exists; without one, reading its path throws <see cref="NoHomeFolderException"/>.
+/// scenario runs point the first three at a temporary folder. A folder whose XDG variable holds no
+/// absolute path needs a home folder that exists; without one, reading its path throws
+/// <see cref="NoHomeFolderException"/>.
 /// </summary>
 public static class DataPaths
 {
