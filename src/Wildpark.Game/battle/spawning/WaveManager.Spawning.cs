@@ -105,7 +105,7 @@ public partial class WaveManager
             var g = GameRandom.Range(-60, 60);
             var theta = ((playerPos!.EulerAngles.Y + g) % 360f + 360f) % 360f * Mathf.Deg2Rad;
             var origin = playerPos.Position + new Vector3(r * MathF.Sin(theta), 2000f, r * MathF.Cos(theta));
-            if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, 10000f))
+            if (FirstBelow(origin) is not { } hit)
             {
                 Log.Error(missLog);
                 continue;
@@ -114,5 +114,18 @@ public partial class WaveManager
         }
         Log.Error("no ground found for a spawn in " + MaxDrawTries.ToString(CultureInfo.InvariantCulture) + " tries; animal skipped");
         return null;
+    }
+
+    /// <summary>
+    /// The first collider straight down from the origin that is not one of the animals spawned already: a
+    /// probe that met a bird in flight, or an animal's back, would stand the new animal in the air, off
+    /// the ground it walks on.
+    /// </summary>
+    RaycastHit? FirstBelow(Vector3 origin)
+    {
+        RaycastHit? first = null;
+        foreach (var hit in Physics.RaycastAll(origin, -Vector3.UnitY, 10000f))
+            if (!hit.Collider.Transform.IsChildOf(Transform) && (first is null || hit.Distance < first.Value.Distance)) first = hit;
+        return first;
     }
 }

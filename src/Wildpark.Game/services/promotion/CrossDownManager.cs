@@ -131,7 +131,15 @@ public sealed partial class CrossDownManager : Behaviour
             if (status == 200)
             {
                 Log.Info("请求成功");
-                if (body is not null) TakeList(body);
+                if (body is null) yield break;
+                var save = CrossSaveData.Instance;
+                if (!save.ad_cache_start) save.ad_cache_start = true;
+                Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, true));
+                Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, false));
+                // A list may be as long as the limit allows: it is read on a worker, never inside a frame.
+                var reading = Task.Run(() => ReadList(body));
+                yield return reading;
+                if (reading.Result is { } reply) TakeList(reply, body.Length);
                 yield break;
             }
             Log.Error("请求错误,等待之后重新请求");
@@ -140,12 +148,9 @@ public sealed partial class CrossDownManager : Behaviour
         }
     }
 
-    void TakeList(string body)
+    /// <summary>The reply's games; null, with the reason in the log, when it is no list of them.</summary>
+    static List<CrossPackageNeed>? ReadList(string body)
     {
-        var save = CrossSaveData.Instance;
-        if (!save.ad_cache_start) save.ad_cache_start = true;
-        Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, true));
-        Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, false));
         UrlInfo? reply;
         try
         {
@@ -154,17 +159,19 @@ public sealed partial class CrossDownManager : Behaviour
         catch (System.Text.Json.JsonException e)
         {
             Log.Error($"The promotion list could not be read: {LogText.Outside(e.Message)}");
-            return;
+            return null;
         }
-        if (reply?.data is null)
-        {
-            Log.Error("The promotion list has no data");
-            return;
-        }
+        if (reply?.data is null) Log.Error("The promotion list has no data");
+        return reply?.data;
+    }
+
+    void TakeList(List<CrossPackageNeed> games, int length)
+    {
         // A summary only: the reply comes from the server, and may be as long as the limit allows.
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The promotion list names {reply.data.Count} game(s) in {body.Length} characters"));
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The promotion list names {games.Count} game(s) in {length} characters"));
+        var save = CrossSaveData.Instance;
         save.packageNeeds ??= [];
-        for (var i = save.packageNeeds.Count; i < reply.data.Count; i++) save.packageNeeds.Add(reply.data[i]);
+        for (var i = save.packageNeeds.Count; i < games.Count; i++) save.packageNeeds.Add(games[i]);
 
         packageNeeds = WorkingList(save.packageNeeds, Application.Identifier, logNames: true);
         CrossCache.Prune(savepath, [.. packageNeeds.Select(e => e.MediaName)]);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Wildpark.Engine;
@@ -32,7 +33,7 @@ internal sealed class CrossListConverter : JsonConverter<List<CrossPackageNeed>>
             else if (skipped++ == 0) first = at;
         }
         if (skipped > 0) Log.Warning($"Promotion list entries that are not game records, skipped: {skipped}, the first at position {first}");
-        if (past > 0) Log.Warning($"Promotion list entries past its first {CrossHttp.MaxGames} games, left out: {past}");
+        if (past > 0) Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Promotion list entries past its first {CrossHttp.MaxGames} games, left out: {past}"));
         return games;
     }
 

@@ -104,6 +104,23 @@ public class SpawnerTests
     }
 
     [Fact]
+    public void A_probe_passes_over_the_animals_already_spawned_so_each_stands_on_the_ground()
+    {
+        // Rocks everywhere but a patch of 4 by 4 in the band ahead: ten rabbits must share it, and many a
+        // probe falls on one spawned before.
+        void Patch()
+        {
+            TestLevel.Box("RockW", "rock", new Vector3(-51f, 1f, 0f), new Vector3(98f, 2f, 200f));
+            TestLevel.Box("RockE", "rock", new Vector3(51f, 1f, 0f), new Vector3(98f, 2f, 200f));
+            TestLevel.Box("RockN", "rock", new Vector3(0f, 1f, 68.5f), new Vector3(4f, 2f, 63f));
+            TestLevel.Box("RockS", "rock", new Vector3(0f, 1f, -33.5f), new Vector3(4f, 2f, 133f));
+        }
+        using var f = Level(r => (r.count, r.dir, r.pointIndex) = (10, 30f, 1), t => OnlyAnimals(t, ("Rabbit", 100, false)), extras: Patch);
+        Assert.Equal(10, f.Spawner.GetAllEnemy().Count);
+        Assert.All(f.GroundAnimals, a => Assert.Equal(0f, a.Transform.Position.Y, 3));
+    }
+
+    [Fact]
     public void A_probe_over_a_hole_logs_each_miss_and_with_no_ground_at_all_the_animal_is_skipped()
     {
         using var f = Level(r => r.count = 2, t => OnlyAnimals(t, ("Rabbit", 100, false)), withGround: false);

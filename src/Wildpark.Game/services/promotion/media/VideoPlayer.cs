@@ -45,7 +45,7 @@ public sealed class VideoPlayer : Behaviour
         shownIndex = -1;
         if (!FfmpegVideoDecoder.IsAvailable())
         {
-            if (!warned) Log.Warning($"No video decoder ({Settings.Get(FfmpegVideoDecoder.PathKey)}) was found; promoted games show their icon instead of their video");
+            if (!warned) Log.Warning($"No video decoder ({LogText.Outside(Settings.Get(FfmpegVideoDecoder.PathKey))}) was found; promoted games show their icon instead of their video");
             warned = true;
             failedToStart = true;
             return;
