@@ -3,7 +3,10 @@ namespace Wildpark.Engine;
 /// <summary>
 /// Labels that read as one row, such as the names under a column of buttons: each fits its own box by
 /// best fit, and the row draws them all at the smallest size any of them needed, so that no label
-/// stands shrunk far below the ones beside it. Worked out again when a text or the font changes.
+/// stands shrunk far below the ones beside it. The row goes no lower than two thirds of its size: one
+/// word too long for its box at that size (a katakana word, which has no place to break) shrinks a
+/// little further alone rather than make the whole row unreadable. Worked out again when a text or
+/// the font changes.
 /// </summary>
 public sealed class TextRow : Behaviour
 {
@@ -36,6 +39,7 @@ public sealed class TextRow : Behaviour
             if (label.Content.Length > 0) common = Math.Min(common, label.Layout().FontSize);
         }
         if (common == int.MaxValue) return;
+        common = Math.Max(common, (int)MathF.Ceiling(ownLargest.Max() * 2f / 3f));
         CommonSize = common;
         foreach (var label in Labels) label.ResizeTextMaxSize = Math.Max(label.ResizeTextMinSize, common);
     }

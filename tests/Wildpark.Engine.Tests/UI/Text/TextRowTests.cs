@@ -1,6 +1,6 @@
 namespace Wildpark.Engine.Tests;
 
-/// <summary>A row's labels share the smallest size any of them needs, and take their own sizes back when the long text goes.</summary>
+/// <summary>A row's labels share the smallest size any of them needs, down to two thirds of their own, and take their own sizes back when the long text goes.</summary>
 public sealed class TextRowTests : IDisposable
 {
     readonly HeadlessHost host = new();
@@ -29,11 +29,17 @@ public sealed class TextRowTests : IDisposable
         host.Step();
         Assert.Equal((20, 20), (shop.DrawnFontSize, skills.DrawnFontSize));
 
-        skills.Content = "Fähigkeiten und mehr";
+        skills.Content = "Fähigkeiten";
         host.Step();
         var needed = skills.DrawnFontSize;
-        Assert.InRange(needed, 9, 19);
+        Assert.InRange(needed, 14, 19);
         Assert.Equal(needed, shop.DrawnFontSize);
+
+        // A text that needs far less shrinks alone below two thirds of the row's size.
+        skills.Content = "Fähigkeiten und noch viel mehr";
+        host.Step();
+        Assert.Equal(14, shop.DrawnFontSize);
+        Assert.InRange(skills.DrawnFontSize, 8, 13);
 
         skills.Content = "Skills";
         host.Step();
