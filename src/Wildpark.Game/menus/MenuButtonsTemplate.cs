@@ -15,7 +15,14 @@ public static class MenuButtonsTemplate
         buttons.btn_FirstPurchase = Side(content, "btn_FirstPurchase", "orange", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(0)), Icons.MoneyBag, TextIds.FirstPurchaseGift);
         buttons.btn_OnlineRevenue = Side(content, "btn_OnlineRevenue", "green", new Vector2(1f, 0.5f), new Vector2(-SideButtons.Inset, SideButtons.Slot(1)), Icons.Coin, TextIds.OnlineEarnings);
         buttons.btn_LuckyWheel = Side(content, "btn_LuckyWheel", "red", new Vector2(0f, 0.5f), new Vector2(SideButtons.Inset, SideButtons.Slot(0)), Icons.Wheel, TextIds.LuckyWheel);
+        // The five names read as one row down the columns: a name that must shrink shrinks them all alike.
+        var names = new[] { buttons.btn_Book, buttons.btn_Trophy, buttons.btn_FirstPurchase, buttons.btn_OnlineRevenue, buttons.btn_LuckyWheel }
+            .Select(b => b!.Transform.Find("name_pill/name")!.GetComponent<Text>()!);
+        content.GameObject.AddComponent<TextRow>().Labels = [.. names];
     }
+
+    /// <summary>Canvas units kept free at each rounded end of a name's pill, where the letters would run onto its rim.</summary>
+    const float PillEnd = 8f;
 
     static Button Side(Transform content, string name, string color, Vector2 anchor, Vector2 pos, string icon, string captionId)
     {
@@ -24,9 +31,9 @@ public static class MenuButtonsTemplate
         // tall enough for two lines of the tallest scripts.
         var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(SideButtons.CaptionWidth, 50));
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        var caption = MenuKit.Paragraph(pill, "name", captionId, 18, Palette.TextDark, Vector2.Zero, new Vector2(SideButtons.CaptionWidth - 6f, 46));
-        // A long katakana word has no place to break: it shrinks to stay whole on one line.
-        caption.ResizeTextMinSize = 10;
+        var caption = MenuKit.Paragraph(pill, "name", captionId, 18, Palette.TextDark, Vector2.Zero, new Vector2(SideButtons.CaptionWidth - 2f * PillEnd, 40));
+        // A long katakana word has no place to break: it shrinks to stay whole on one line, and the row with it.
+        caption.ResizeTextMinSize = 8;
         caption.LineSpacing = 0.85f;
         return button;
     }

@@ -61,13 +61,14 @@ public static class MenuKit
         return label;
     }
 
-    // One line that shrinks until it fits its box, as a button's caption must.
+    // One line that shrinks until it fits its box, as a button's caption must, or two where the box has the room.
     static void FitCaption(Text label, int size)
     {
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.ResizeTextForBestFit = true;
         label.ResizeTextMaxSize = size;
         label.ResizeTextMinSize = Math.Max(12, size / 2);
+        UiKit.TakesSecondLine(label);
     }
 
     /// <summary>A light well, the inset box that numbers and lists sit in.</summary>

@@ -42,6 +42,8 @@ public static class HudTemplate
         hud.btn_PlayerInfo = UiKit.SkinButton(down, "btn_PlayerInfo", "blue", Bottom, new Vector2(276, 96), new Vector2(124, 124), Icons.Player);
         foreach (var (button, caption) in new[] { (hud.btn_Shop, TextIds.Store), (hud.btn_LevelUp, TextIds.Skills), (hud.btn_Rank, TextIds.Ranking), (hud.btn_PlayerInfo, TextIds.Me) })
             Caption(button!.Transform, caption);
+        // The bar's five names read as one row: a long one shrinks them all alike.
+        down.GameObject.AddComponent<TextRow>().Labels = [.. down.GetComponentsInChildren<Text>(true).Where(t => t.Name == "name")];
 
         // The airdrop is a park offer: it sits on the main screen's content, which a hunt hides.
         var park = hud.tr_StagePanel!.Transform.GetChild(0);

@@ -103,7 +103,8 @@ public static class UiKit
     {
         var pill = Node(name + "_pill", button, new Vector2(0.5f, 0f), new Vector2(0, -12), new Vector2(96, 30));
         Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        return Label(pill, name, content, size, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 30));
+        // The letters keep off the pill's rounded ends.
+        return Label(pill, name, content, size, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 30));
     }
 
     /// <summary>The picture is a solid board: a tap on it stays there instead of reaching the park scrolled underneath.</summary>
@@ -122,7 +123,22 @@ public static class UiKit
         label.Content = "";
         // A translation may be longer than the English the box was drawn for: it shrinks to stay inside.
         ShrinksToFit(label, Math.Max(10, label.FontSize * 3 / 5));
+        TakesSecondLine(label);
         label.GameObject.AddComponent<mTextAdd>().m_key = textId;
+        return label;
+    }
+
+    /// <summary>
+    /// A one-line label whose box is tall enough for two lines breaks between words before it shrinks: a
+    /// long translation then reads at the size of its neighbours instead of running from edge to edge.
+    /// </summary>
+    public static Text TakesSecondLine(Text label)
+    {
+        if (label.HorizontalOverflow != HorizontalWrapMode.Overflow) return label;
+        if (label.RectTransform.Rect.Height < 2f * Text.Metrics.LineHeight(label.FontSize) * label.LineSpacing) return label;
+        label.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // Lines past the box's height count against a size, so the text shrinks rather than spill.
+        label.VerticalOverflow = VerticalWrapMode.Truncate;
         return label;
     }
 

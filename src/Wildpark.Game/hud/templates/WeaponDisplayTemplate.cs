@@ -41,23 +41,27 @@ public static class WeaponDisplayTemplate
         var plate = UiKit.Node("plate", card, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(250, 52));
         UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), sliced: true);
         UiKit.Label(plate, "name", row.name, 26, Palette.TextDark, Centre, new Vector2(0, 8), new Vector2(240, 30));
-        Figure(plate, "power", -1, TextIds.Power, row.power.ToString("0", CultureInfo.InvariantCulture));
-        Figure(plate, "bullets", 1, TextIds.Bullets, row.bulletCount.ToString(CultureInfo.InvariantCulture));
+        var power = Figure(plate, "power", -1, TextIds.Power, row.power.ToString("0", CultureInfo.InvariantCulture));
+        var bullets = Figure(plate, "bullets", 1, TextIds.Bullets, row.bulletCount.ToString(CultureInfo.InvariantCulture));
+        plate.GameObject.AddComponent<TextRow>().Labels = [power.caption, power.value, bullets.caption, bullets.value];
         card.GameObject.AddComponent<WeaponModelView>().model = model;
         card.GameObject.SetActive(false);
     }
 
-    const float PlateInner = 234f, ValueWidth = 36f, Gap = 4f;
+    // The figures' line runs near the plate's foot, where its rounded corners curve in: it keeps clear of them.
+    const float PlateInner = 218f, ValueWidth = 36f, Gap = 4f;
 
     // A caption in the player's language and its number, in the plate's left (side -1) or right half: the
-    // caption shrinks to its part of the half, so that a long word stays inside the plate.
-    static void Figure(Transform plate, string name, int side, string captionId, string value)
+    // caption shrinks to its part of the half, so that a long word stays inside the plate, and the
+    // plate's figures share one size.
+    static (Text caption, Text value) Figure(Transform plate, string name, int side, string captionId, string value)
     {
         var half = PlateInner / 2f - Gap;
         var left = side < 0 ? -PlateInner / 2f : Gap;
         var captionWidth = half - ValueWidth - Gap;
         var caption = UiKit.Label(plate, name, "", 18, Palette.PanelBorder, Centre, new Vector2(left + captionWidth / 2f, -14), new Vector2(captionWidth, 22), TextAnchor.MiddleRight);
         UiKit.Localised(caption, captionId);
-        UiKit.Label(plate, name + "_value", value, 18, Palette.PanelBorder, Centre, new Vector2(left + half - ValueWidth / 2f, -14), new Vector2(ValueWidth, 22), TextAnchor.MiddleLeft);
+        var number = UiKit.ShrinksToFit(UiKit.Label(plate, name + "_value", value, 18, Palette.PanelBorder, Centre, new Vector2(left + half - ValueWidth / 2f, -14), new Vector2(ValueWidth, 22), TextAnchor.MiddleLeft), 10);
+        return (caption, number);
     }
 }

@@ -7,7 +7,8 @@ namespace Wildpark.Game;
 /// A visitor's speech bubble: grows in over 0.25 s, shrinks away from 4.5 s and is gone 5 s after it
 /// appeared. It floats above the visitor's head, raised or lowered out of the way of the houses' signs,
 /// whose names and prices matter more than what a visitor says, and slid inward to stay whole where
-/// the bars and the side buttons leave the park in sight.
+/// the bars and the side buttons leave the park in sight; it waits hidden while an earlier bubble stands
+/// where it would.
 /// </summary>
 public class LitManSpeakController : Behaviour
 {
@@ -48,6 +49,15 @@ public class LitManSpeakController : Behaviour
     public RectTransform? body;
     public Text? text;
 
+    /// <summary>The bubbles that are up, in the order they appeared: a later one never covers an earlier one.</summary>
+    static readonly List<LitManSpeakController> Up = [];
+
+    static LitManSpeakController() => Runtime.Resetting += Up.Clear;
+
+    /// <summary>Where the bubble stands on the screen this frame, and whether it is shown there.</summary>
+    [NonSerialized] Rect onScreen;
+    [NonSerialized] bool shown;
+
     [NonSerialized] (string content, IFontMetrics metrics)? fitted;
     [NonSerialized] float canvasHeight = CanvasHeight;
 
@@ -63,9 +73,17 @@ public class LitManSpeakController : Behaviour
         tween?.Kill();
         tween = Transform.TweenScale(1f, GrowSeconds);
         lift = float.NaN;
+        shown = false;
+        Up.Remove(this);
+        Up.Add(this);
     }
 
-    protected override void OnDisable() => tween?.Kill();
+    protected override void OnDisable()
+    {
+        tween?.Kill();
+        shown = false;
+        Up.Remove(this);
+    }
 
     protected override void Update()
     {
@@ -103,7 +121,21 @@ public class LitManSpeakController : Behaviour
         Transform.Position = visitor.Position + new Vector3(sideways / perUnit, centre + lift + upward / rise, 0f);
         // A bubble whose only way round a sign runs off the free view would be pushed back onto the sign: it waits hidden.
         var roundSignFits = upward == 0f || Inward(above.Y, half.Y, free.YMin, free.YMax) != 0f;
-        PointTail(-sideways / perUnit, roundSignFits && free.Contains(new Vector2(above.X, above.Y - half.Y)));
+        var at = camera.WorldToScreenPoint(Transform.Position);
+        onScreen = Rect.MinMax(at.X - half.X, at.Y - half.Y, at.X + half.X, at.Y + half.Y);
+        shown = roundSignFits && free.Contains(new Vector2(above.X, above.Y - half.Y)) && !CoversAnEarlierOne();
+        PointTail(-sideways / perUnit, shown);
+    }
+
+    /// <summary>
+    /// A bubble that would lie over one that appeared before it waits hidden until that one has gone or
+    /// its visitor has walked clear, so neither hides the other's words. Its clock runs on meanwhile.
+    /// </summary>
+    bool CoversAnEarlierOne()
+    {
+        for (var i = 0; i < Up.Count && Up[i] != this; i++)
+            if (Up[i].shown && Up[i].onScreen.Overlaps(onScreen)) return true;
+        return false;
     }
 
     /// <summary>
