@@ -103,6 +103,10 @@ public class HuntRoadTests
         Assert.True(game.Hud.tr_StagePanel.Transform.GetChild(0).GameObject.ActiveInHierarchy);
         Assert.Equal(Vector3.Zero, battle.Transform.LocalScale);
         Assert.Equal(UIController.HiddenDownPanel, game.Hud.tr_DownPanel!.AnchoredPosition);
+        // "Hunt Complete!" over the park shows the money bar its pay-out goes to, sliding in rather than jumping.
+        Assert.NotEqual(Vector2.Zero, game.Hud.tr_UpPanel!.AnchoredPosition);
+        Assert.True(game.Host.StepUntil(() => game.Hud.tr_UpPanel.AnchoredPosition == Vector2.Zero, UIController.BarSlideTime + 0.2f), $"the money bar stays at {game.Hud.tr_UpPanel.AnchoredPosition} over the park");
+        Assert.True(success.Transform.LocalScale.X > 0f && success.btn_Get!.Interactable);
         TapObject(game, success.btn_Get!.GameObject);
         // The park's bars slide back rather than stand there from one frame to the next.
         game.Host.Step();

@@ -37,6 +37,9 @@ public partial class UIController
         SetFailedOverlay(false);
     }
 
+    /// <summary>Slides the money and star bar back alone: a window over the park shows the money its pay-out goes to.</summary>
+    public void ShowUpPanel(float time) => Slide(tr_UpPanel, Vector2.Zero, time);
+
     public void GameFailedExit() => SetFailedOverlay(true);
 
     void SetFailedOverlay(bool on)

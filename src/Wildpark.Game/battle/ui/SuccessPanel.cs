@@ -137,10 +137,12 @@ public class SuccessPanel : UIBase
         }
     }
 
-    // The hunt's bars belong to the hunt: once the park shows behind this panel they go, as Get takes them.
+    // The hunt's bars belong to the hunt: once the park shows behind this panel they go, as Get takes them,
+    // and the park's money bar comes back, so the coins of the pay-out fly to a bar that is there.
     static void HideBattleBars()
     {
         if (MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.BattlePanel) is { } battle) battle.Transform.LocalScale = Vector3.Zero;
+        MonoSingleton<UIController>.Instance.ShowUpPanel(UIController.BarSlideTime);
     }
 
     void OnGet()

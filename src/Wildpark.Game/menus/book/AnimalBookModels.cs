@@ -34,9 +34,11 @@ public static class AnimalBookModels
         turner.AddComponent<Rotate>();
         ModelStage.Place(AnimalModels.BuildCloseUp(look), turner.Transform, "model");
 
-        // Frame the whole animal: a giraffe is tall, a bird wide, a rabbit small.
+        // Frame the whole animal: a giraffe is tall, a bird wide, a rabbit small, and a fox long from its
+        // muzzle to the tip of its brush as it turns side on.
         var tall = look.LegLength + look.Height + look.NeckLength + look.HeadSize;
-        var extent = MathF.Max(MathF.Max(look.Length * 1.25f, tall), look.Span);
+        var noseToTail = look.Length + look.HeadSize + look.SnoutLength + (look.Has(AnimalFeature.BushyTail) ? look.Length * 0.45f : 0f);
+        var extent = MathF.Max(MathF.Max(MathF.Max(look.Length * 1.25f, noseToTail), tall), look.Span);
         var centre = position + new Vector3(0f, look.IsBird ? 0f : tall * 0.5f, 0f);
         ModelStage.Film(stage, centre + new Vector3(0f, extent * 0.35f, extent * 2.5f), centre, extent * 0.62f, extent * 6f, 420, 420);
         ModelStage.Daylight(stage);

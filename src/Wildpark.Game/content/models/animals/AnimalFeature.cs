@@ -29,4 +29,10 @@ public enum AnimalFeature
     Heavy = 1 << 20,
     /// <summary>A ridge of stiff dark bristles along the spine.</summary>
     Bristles = 1 << 21,
+    /// <summary>A hare's build: big haunches over long hind feet, thin forelegs, the body sloping up to the head, and a short whiskered muzzle instead of a snout.</summary>
+    Hopper = 1 << 22,
+    /// <summary>A narrow muzzle tapering to a black nose: fox, wolf.</summary>
+    PointedSnout = 1 << 23,
+    /// <summary>Dark lower legs, as a fox's stockings.</summary>
+    DarkSocks = 1 << 24,
 }

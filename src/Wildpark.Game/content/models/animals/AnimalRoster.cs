@@ -10,8 +10,8 @@ public static class AnimalRoster
 
     public static readonly IReadOnlyList<AnimalLook> All =
     [
-        new("Rabbit", false, 0.4f, 0.28f, 0.24f, 0.05f, 0.05f, 30f, 0.17f, 0.04f, H(0xB59A80), H(0xF4EDE4), H(0x7D6450), H(0xF2A7B5), LongEars | PomTail),
-        new("Fox", false, 0.62f, 0.24f, 0.2f, 0.3f, 0.12f, 40f, 0.18f, 0.13f, H(0xE8782A), H(0xFFF3E6), H(0x3A2A22), H(0xFFFFFF), PointedEars | BushyTail),
+        new("Rabbit", false, 0.4f, 0.28f, 0.24f, 0.05f, 0.05f, 30f, 0.17f, 0.02f, H(0x8F7D6B), H(0xF4EDE4), H(0x5E4D3E), H(0xF2A7B5), LongEars | PomTail | Hopper),
+        new("Fox", false, 0.72f, 0.24f, 0.2f, 0.17f, 0.1f, 45f, 0.18f, 0.15f, H(0xE8782A), H(0xFFF3E6), H(0x3A2A22), H(0xFFFFFF), PointedEars | BushyTail | PointedSnout | DarkSocks),
         new("Deer", false, 1.2f, 0.5f, 0.38f, 0.75f, 0.45f, 25f, 0.24f, 0.16f, H(0xB9773F), H(0xF3DDB8), H(0x5A3B22), H(0xE8D3A8), PointedEars | Antlers | PomTail),
         new("Boar", false, 1.1f, 0.6f, 0.5f, 0.35f, 0.1f, 70f, 0.34f, 0.2f, H(0x5E4433), H(0x7D5E48), H(0x2E221A), H(0xF7EEDC), PointedEars | Tusks | Heavy | Bristles),
         new("Wolf", false, 1.1f, 0.42f, 0.32f, 0.55f, 0.25f, 45f, 0.25f, 0.18f, H(0x8E949C), H(0xE3E6EA), H(0x4A4E55), H(0xFFFFFF), PointedEars | BushyTail),

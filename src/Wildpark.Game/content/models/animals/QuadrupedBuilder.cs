@@ -18,9 +18,14 @@ public static class QuadrupedBuilder
         var bodyY = a.LegLength + a.Height / 2f;
         var marked = a.Has(AnimalFeature.Stripes) || a.Has(AnimalFeature.Spots);
         // The body's poles lie along its length, so its rings are slices across it and stripes follow them.
+        // A hare's back slopes up from its haunches to its shoulders.
+        var slope = a.Has(AnimalFeature.Hopper) ? HopperSlope : 0f;
         var bodyMesh = new MeshBuilder().Add(Shapes.Ellipsoid(new Vector3(a.Width / 2f, a.Length / 2f, a.Height / 2f), a.Main, (marked ? 14 : 10) + round, (marked ? 18 : 9) + round),
-                Matrix4x4.CreateRotationX(MathF.PI / 2f))
-            .Paint((p, c) => p.Y < -a.Height * 0.25f ? a.Belly : c);
+                Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateRotationX(-slope));
+        if (a.Has(AnimalFeature.Hopper))
+            bodyMesh.Add(Shapes.Ellipsoid(new Vector3(a.Width * 0.52f, a.Height * 0.48f, a.Length * 0.3f), a.Main, 10 + round, 7 + round),
+                new Vector3(0, -a.Height * 0.08f, -a.Length * 0.2f));
+        bodyMesh.Paint((p, c) => p.Y < -a.Height * 0.25f ? a.Belly : c);
         if (a.Has(AnimalFeature.Heavy))
             bodyMesh.Add(Shapes.Ellipsoid(new Vector3(a.Width * 0.46f, a.Height * 0.42f, a.Length * 0.3f), a.Main, 9, 6),
                 new Vector3(0, a.Height * 0.16f, a.Length * 0.2f));
@@ -43,7 +48,7 @@ public static class QuadrupedBuilder
         if (a.Has(AnimalFeature.ShortMane))
             neckMesh.Add(Shapes.Box(new Vector3(neckRadius * 0.5f, a.NeckLength * 0.9f, neckRadius * 0.8f), a.Accent),
                 Matrix4x4.CreateTranslation(0, a.NeckLength * 0.5f, -neckRadius * 0.9f) * Matrix4x4.CreateRotationX(tilt));
-        var neckRoot = new Vector3(0, a.Height * 0.15f, a.Length * 0.4f);
+        var neckRoot = new Vector3(0, a.Height * 0.15f + a.Length * 0.4f * MathF.Sin(slope), a.Length * 0.4f);
         Mark(neckMesh, a, new Vector3(0, bodyY, 0) + neckRoot);
         var neck = m.Part("neck", body, neckRoot, neckMesh);
 
@@ -60,15 +65,30 @@ public static class QuadrupedBuilder
         {
             var legTop = a.Height * 0.3f;
             var length = a.LegLength + a.Height / 2f - legTop;
-            var leg = closeUp ? JointedLeg(a, legRadius, length, front: sz > 0) : new MeshBuilder()
-                .Add(Shapes.Cylinder(legRadius * 0.8f, legRadius * 1.15f, length * 0.85f, a.Main, 6), new Vector3(0, -length * 0.85f, 0))
-                .Add(Shapes.Cylinder(legRadius * 0.9f, legRadius * 0.8f, length * 0.15f, a.Dark, 6), new Vector3(0, -length, 0));
+            var leg = a.Has(AnimalFeature.Hopper) && sz < 0 ? Haunch(a, length, sx)
+                : closeUp ? JointedLeg(a, legRadius * (a.Has(AnimalFeature.Hopper) ? 0.7f : 1f), length, front: sz > 0)
+                : new MeshBuilder()
+                    .Add(Shapes.Cylinder(legRadius * 0.8f, legRadius * 1.15f, length * 0.85f, a.Main, 6).Paint((p, c) => p.Y < length * 0.45f ? Shin(a) : c), new Vector3(0, -length * 0.85f, 0))
+                    .Add(Shapes.Cylinder(legRadius * 0.9f, legRadius * 0.8f, length * 0.15f, a.Dark, 6), new Vector3(0, -length, 0));
             m.Part(name, body, new Vector3(sx * a.Width * 0.3f, -legTop, sz * a.Length * 0.3f), leg);
         }
 
         m.Part("tail", body, new Vector3(0, a.Height * 0.15f, -a.Length * 0.48f), TailMesh(a));
         return m;
     }
+
+    /// <summary>How far a hare's back slopes up toward its head, radians.</summary>
+    const float HopperSlope = 0.3f;
+
+    static Color Shin(AnimalLook a) => a.Has(AnimalFeature.DarkSocks) ? a.Dark : a.Main;
+
+    /// <summary>
+    /// A hare's hind leg: a big rounded haunch bulging from the flank over a long foot that lies flat on the
+    /// ground, pointing forward, the sign of an animal that hops.
+    /// </summary>
+    static MeshBuilder Haunch(AnimalLook a, float length, float side) => new MeshBuilder()
+        .Add(Shapes.Ellipsoid(new Vector3(a.Width * 0.22f, a.Height * 0.36f, a.Length * 0.24f), a.Main, 10, 7), new Vector3(side * a.Width * 0.06f, -length * 0.1f, 0))
+        .Add(Shapes.RoundedBox(new Vector3(a.Width * 0.18f, length * 0.32f, a.Length * 0.36f), length * 0.1f, a.Belly, 1), new Vector3(0, -length * 0.84f, a.Length * 0.08f));
 
     /// <summary>
     /// A leg hanging from its joint at the body: a full thigh, the knee (a front leg's bends forward, a hind
@@ -86,7 +106,7 @@ public static class QuadrupedBuilder
         var leg = new MeshBuilder()
             .Add(Shapes.Ellipsoid(new Vector3(girth, thigh * 0.62f, girth * 1.1f), a.Main, 8, 5), new Vector3(0, -thigh * 0.42f, knee.Z * 0.4f))
             .Add(Shapes.Sphere(MathF.Min(radius * 0.9f, girth * 0.7f), a.Main, 8, 5), knee)
-            .Add(Shapes.Cylinder(radius * 0.62f, radius * 0.85f, shin.Length(), a.Main, 7),
+            .Add(Shapes.Cylinder(radius * 0.62f, radius * 0.85f, shin.Length(), Shin(a), 7),
                 Matrix4x4.CreateRotationX(MathF.Atan2(shin.Z, shin.Y)) * Matrix4x4.CreateTranslation(ankle))
             .Add(Shapes.Cylinder(radius * 0.85f, radius * 0.65f, foot, a.Dark, 7), new Vector3(0, -length, 0));
         return leg;
@@ -110,15 +130,35 @@ public static class QuadrupedBuilder
     {
         var s = a.HeadSize;
         var head = Shapes.Ellipsoid(new Vector3(s * 0.45f, s * 0.45f, s * 0.5f), a.Main, closeUp ? 12 : 8, closeUp ? 8 : 5);
-        var snoutSize = new Vector3(s * 0.5f, s * 0.42f, a.SnoutLength + s * 0.2f);
-        var snout = (closeUp ? Shapes.Ellipsoid(snoutSize * 0.55f, a.Main, 10, 6) : Shapes.RoundedBox(snoutSize, s * 0.08f, a.Main, 1))
-            .Paint((p, c) => p.Y < -s * 0.1f ? a.Belly : c);
-        head.Add(snout, new Vector3(0, -s * 0.1f, s * 0.35f + a.SnoutLength / 2f));
-        var nose = Shapes.Box(new Vector3(s * 0.22f, s * 0.14f, s * 0.06f), a.Dark);
-        head.Add(nose, new Vector3(0, s * 0.02f, s * 0.45f + a.SnoutLength));
-        var eye = Shapes.Sphere(s * 0.07f, Palette.Black, 6, 4);
-        head.Add(eye, new Vector3(-s * 0.3f, s * 0.12f, s * 0.25f));
-        head.Add(eye, new Vector3(s * 0.3f, s * 0.12f, s * 0.25f));
+        if (a.Has(AnimalFeature.Hopper))
+        {
+            // No snout: two white whisker pads under a small pink nose, on the round face itself.
+            foreach (var side in new[] { -1f, 1f })
+                head.Add(Shapes.Ellipsoid(new Vector3(s * 0.14f, s * 0.12f, s * 0.1f), a.Belly, 8, 5), new Vector3(side * s * 0.09f, -s * 0.14f, s * 0.42f));
+            head.Add(Shapes.Ellipsoid(new Vector3(s * 0.08f, s * 0.06f, s * 0.05f), a.Accent, 6, 4), new Vector3(0, -s * 0.04f, s * 0.5f));
+        }
+        else if (a.Has(AnimalFeature.PointedSnout))
+        {
+            // A narrow muzzle tapering from the cheeks to a small black nose: pale under the jaw.
+            var length = a.SnoutLength + s * 0.25f;
+            head.Add(Shapes.Cylinder(s * 0.24f, s * 0.07f, length, a.Main, closeUp ? 10 : 6).Paint((p, c) => p.Z > s * 0.04f ? a.Belly : c),
+                Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, -s * 0.12f, s * 0.3f));
+            head.Add(Shapes.Sphere(s * 0.07f, a.Dark, 6, 4), new Vector3(0, -s * 0.1f, s * 0.3f + length));
+        }
+        else
+        {
+            var snoutSize = new Vector3(s * 0.5f, s * 0.42f, a.SnoutLength + s * 0.2f);
+            var snout = (closeUp ? Shapes.Ellipsoid(snoutSize * 0.55f, a.Main, 10, 6) : Shapes.RoundedBox(snoutSize, s * 0.08f, a.Main, 1))
+                .Paint((p, c) => p.Y < -s * 0.1f ? a.Belly : c);
+            head.Add(snout, new Vector3(0, -s * 0.1f, s * 0.35f + a.SnoutLength / 2f));
+            var nose = Shapes.Box(new Vector3(s * 0.22f, s * 0.14f, s * 0.06f), a.Dark);
+            head.Add(nose, new Vector3(0, s * 0.02f, s * 0.45f + a.SnoutLength));
+        }
+        // A hare's big eyes sit on the sides of its head.
+        var (eyeSize, eyeOut, eyeBack) = a.Has(AnimalFeature.Hopper) ? (0.1f, 0.36f, 0.16f) : (0.07f, 0.3f, 0.25f);
+        var eye = Shapes.Sphere(s * eyeSize, Palette.Black, 6, 4);
+        head.Add(eye, new Vector3(-s * eyeOut, s * 0.12f, s * eyeBack));
+        head.Add(eye, new Vector3(s * eyeOut, s * 0.12f, s * eyeBack));
         Mark(head, a, Vector3.Zero);
         return head;
     }

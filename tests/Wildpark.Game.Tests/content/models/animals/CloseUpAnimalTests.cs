@@ -48,6 +48,40 @@ public class CloseUpAnimalTests
         Assert.True(thigh > shin * 1.3f, $"{name}'s leg is a straight stick: {thigh:0.000} wide at the thigh, {shin:0.000} at the shin");
     }
 
+    static Bounds PartBounds(GameObject model, string path) => model.Transform.Find(path)!.GetComponent<MeshFilter>()!.Mesh!.Bounds;
+
+    // Up close the rabbit had read as a piglet (a snout, four equal post legs) and the fox as a deer (long legs).
+    [Fact]
+    public void Up_close_the_rabbit_sits_on_big_haunches_with_a_short_face_and_no_snout()
+    {
+        var look = AnimalRoster.Get("Rabbit");
+        var rabbit = AnimalModels.BuildCloseUp(look);
+        var fore = PartBounds(rabbit, "body/leg_FL").Size;
+        var hind = PartBounds(rabbit, "body/leg_BL").Size;
+        Assert.True(hind.X * hind.Y * hind.Z > 4f * fore.X * fore.Y * fore.Z, $"the hind leg {hind} is no haunch beside the foreleg {fore}");
+        Assert.True(hind.Z > fore.Z * 2f, $"the hind foot {hind.Z:0.000} long is no hare's foot beside the foreleg's {fore.Z:0.000}");
+        var face = PartBounds(rabbit, "body/neck/head");
+        Assert.True(face.Max.Z < look.HeadSize * 0.6f, $"the face reaches {face.Max.Z:0.000} forward: a snout on a head {look.HeadSize} across");
+    }
+
+    [Fact]
+    public void Up_close_the_fox_is_long_and_low_on_dark_stockings_with_a_pointed_muzzle()
+    {
+        var look = AnimalRoster.Get("Fox");
+        var fox = AnimalModels.BuildCloseUp(look);
+        var bodyHeight = fox.Transform.Find("body")!.LocalPosition.Y;
+        var deer = AnimalModels.BuildCloseUp(AnimalRoster.Get("Deer"));
+        Assert.True(bodyHeight < look.Length * 0.5f, $"the fox's body stands {bodyHeight:0.00} up on a body {look.Length} long");
+        Assert.True(bodyHeight / look.Length < 0.6f * deer.Transform.Find("body")!.LocalPosition.Y / AnimalRoster.Get("Deer").Length, "the fox stands as tall for its length as a deer");
+        var leg = fox.Transform.Find("body/leg_FL")!.GetComponent<MeshFilter>()!.Mesh!;
+        var low = leg.Bounds.Min.Y + leg.Bounds.Size.Y * 0.3f;
+        Assert.All(leg.Vertices.Select((v, i) => (v, c: leg.Colors[i])).Where(p => p.v.Y < low), p => Assert.Equal(look.Dark, p.c));
+        // The muzzle narrows to the nose: its tip is far narrower than the head.
+        var head = fox.Transform.Find("body/neck/head")!.GetComponent<MeshFilter>()!.Mesh!;
+        var tip = head.Vertices.Where(v => v.Z > head.Bounds.Max.Z - look.HeadSize * 0.15f).ToList();
+        Assert.True(tip.Max(v => v.X) - tip.Min(v => v.X) < look.HeadSize * 0.3f, "the muzzle ends as wide as a snout box");
+    }
+
     [Fact]
     public void The_book_and_the_house_panels_film_their_animals_by_a_daylight_of_their_own_over_the_cameras_shoulder()
     {
