@@ -25,18 +25,23 @@ public sealed class PromotionRetryTests : IAsyncLifetime
         await server.DisposeAsync();
     }
 
-    /// <summary>The game times at which the server saw a request of the path, over <paramref name="seconds"/> of game time.</summary>
-    List<float> AskedAt(string path, float seconds)
+    /// <summary>
+    /// The game times at which the server saw a request of the path, and a hop of the redirect loop, over
+    /// <paramref name="seconds"/> of game time.
+    /// </summary>
+    (List<float> Asked, List<float> Hops) AskedAt(string path, float seconds)
     {
         var times = new List<float>();
+        var hops = new List<float>();
         var end = Time.Elapsed + seconds;
         while (Time.Elapsed < end)
         {
             rig.Host.Step();
             Thread.Sleep(1);
             for (var n = server.To(path).Count(); times.Count < n;) times.Add(Time.Elapsed);
+            for (var n = server.To("/loop").Count(); hops.Count < n;) hops.Add(Time.Elapsed);
         }
-        return times;
+        return (times, hops);
     }
 
     public static TheoryData<string, string> Failures => new()
@@ -64,10 +69,12 @@ public sealed class PromotionRetryTests : IAsyncLifetime
         var manager = rig.Start();
         if (path == CrossRequest.ReportPath) manager.StartCoroutine(manager.WaitSend("Other", PromotionRig.AppName, CrossCampaign.reward));
 
-        var asked = AskedAt(path, 130f);
+        var (asked, hops) = AskedAt(path, 130f);
         // Asked at once, then 5, 10, 20 and 40 s after each failure: five times in 130 s, not every 5 s.
         Assert.Equal(5, asked.Count);
-        var gaps = asked.Zip(asked.Skip(1), (a, b) => b - a).ToList();
+        // A redirect loop fails at its last hop, which a loaded machine may take some game seconds to reach.
+        var failedAt = asked.Take(4).Select((a, i) => hops.Where(h => h >= a && h < asked[i + 1]).DefaultIfEmpty(a).Max()).ToList();
+        var gaps = failedAt.Zip(asked.Skip(1), (f, next) => next - f).ToList();
         foreach (var (gap, wait) in gaps.Zip(new[] { 5f, 10f, 20f, 40f })) Assert.InRange(gap, wait, wait + 1.5f);
         Assert.InRange(server.To("/loop").Count(), 0, 10 * asked.Count);
     }
