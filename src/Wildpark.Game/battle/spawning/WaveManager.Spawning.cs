@@ -105,7 +105,7 @@ public partial class WaveManager
             var g = GameRandom.Range(-60, 60);
             var theta = ((playerPos!.EulerAngles.Y + g) % 360f + 360f) % 360f * Mathf.Deg2Rad;
             var origin = playerPos.Position + new Vector3(r * MathF.Sin(theta), 2000f, r * MathF.Cos(theta));
-            if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, 10000f))
+            if (FirstBelowTheAnimals(origin) is not { } hit)
             {
                 Log.Error(missLog);
                 continue;
@@ -113,6 +113,18 @@ public partial class WaveManager
             if (!hit.Collider.CompareTag("rock")) return hit.Point;
         }
         Log.Error("no ground found for a spawn in " + MaxDrawTries.ToString(CultureInfo.InvariantCulture) + " tries; animal skipped");
+        return null;
+    }
+
+    /// <summary>
+    /// What a downward ray meets first apart from the animals already spawned: a probe that met a bird
+    /// or another animal's back would put the new animal up there, out of its agent's reach of the
+    /// ground, frozen in the air for the whole hunt.
+    /// </summary>
+    RaycastHit? FirstBelowTheAnimals(Vector3 origin)
+    {
+        foreach (var hit in Physics.RaycastAll(origin, -Vector3.UnitY, 10000f))
+            if (!hit.Collider.Transform.IsChildOf(Transform)) return hit;
         return null;
     }
 }
