@@ -12,6 +12,9 @@ namespace Wildpark.Game.Tests;
 public class HuntSoakTests
 {
     const float GameSeconds = 30 * 60;
+    // The pools and caches fill over the first dozen hunts or so; the second half, where a leak is looked
+    // for, must lie past them however long the hunts of a run take.
+    const int FewestHunts = 30;
     const float Scale = 20f;
     const int PoolCap = 64;
     const int EasyLevels = 3;
@@ -91,7 +94,7 @@ public class HuntSoakTests
         foreach (var button in ParkButtons) OpenAndClose(button, -1);
         NewNames(names);
 
-        for (var hunt = 0; Time.Elapsed < GameSeconds; hunt++)
+        for (var hunt = 0; Time.Elapsed < GameSeconds || hunt < FewestHunts; hunt++)
         {
             Time.TimeScale = Scale;
             for (var p = random.Next(0, 3); p > 0; p--) OpenAndClose(ParkButtons[random.Next(ParkButtons.Length)], hunt);
