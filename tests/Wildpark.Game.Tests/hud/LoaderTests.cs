@@ -15,6 +15,31 @@ public class LoaderTests
         return bullet;
     }
 
+    // The curtain comes down under the pop-ups: a pavilion's list left to shrink swelled bright over the
+    // darkening park for some frames, its dim already gone.
+    [Fact]
+    public void Into_a_hunt_the_pavilions_list_goes_with_the_tap_and_no_frame_shows_it_without_its_dim()
+    {
+        using var game = new GameHarness();
+        game.Host.Tap(LevelPanelScenario.SignOnScreen(0));
+        game.Advance(0.5f);
+        var list = (LevelPanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.LevelPanel)!;
+        var row = list.leverlist.First(r => r._levelID == 1 && r.GameObject.ActiveInHierarchy);
+        game.Save.Money = row.levelMoney;
+        Assert.True(list.Transform.LocalScale.X > 0f);
+
+        game.Host.Tap(game.CentreOf(row.btn_Start!.GameObject));
+        var shown = new List<string>();
+        for (var frame = 0; frame < 40 && game.Hud.blackBg!.Color.A < 0.99f; frame++)
+        {
+            if (list.Transform.LocalScale.X > 0f) shown.Add($"frame {frame}: the list at scale {list.Transform.GetChild(0).GetChild(0).LocalScale.X:0.00} over a curtain of {game.Hud.blackBg.Color.A:0.00}");
+            game.Host.Step();
+        }
+        Assert.Empty(shown);
+        Assert.True(game.Host.StepUntil(() => BattlePanel.Instance is { IsOpen: true }, 8f), "the hunt never began");
+        Assert.Empty(game.Host.Errors);
+    }
+
     [Fact]
     public void The_return_to_the_park_runs_its_steps_in_order_behind_the_curtain()
     {
