@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -17,30 +16,6 @@ public sealed class ShortClickTests
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Kill(int pid, int signal);
-
-    /// <summary>Runs xdotool on the screen the game draws on.</summary>
-    static string XDo(Process game, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        info.Environment["DISPLAY"] = DesktopProgram.DisplayOf(game);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var xdo = Process.Start(info)!;
-        var said = xdo.StandardOutput.ReadToEnd();
-        Assert.True(xdo.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool did not finish");
-        Assert.True(xdo.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed");
-        return said.Trim();
-    }
-
-    static bool Wait(Func<bool> condition, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > limit) return false;
-            Thread.Sleep(10);
-        }
-        return true;
-    }
 
     [WindowTheory]
     [InlineData(true)]
@@ -68,10 +43,10 @@ public sealed class ShortClickTests
         int Taps() => Said().Split('\n').Count(l => l.StartsWith("[Info] next ", StringComparison.Ordinal));
         try
         {
-            Assert.True(Wait(() => Said().Contains("Rewarded ad loaded", StringComparison.Ordinal), TimeSpan.FromSeconds(90)), "the game did not start: " + Said());
-            var window = XDo(game, "search", "--sync", "--name", "^Wildpark$").Split('\n')[0];
+            Assert.True(Poll.Until(() => Said().Contains("Rewarded ad loaded", StringComparison.Ordinal), TimeSpan.FromSeconds(90)), "the game did not start: " + Said());
+            var window = XDoTool.Run(game, "search", "--sync", "--name", "^Wildpark$").Split('\n')[0];
             // The talk box spans the window's width a little below its middle.
-            XDo(game, "mousemove", "--window", window, "180", "470");
+            XDoTool.Run(game, "mousemove", "--window", window, "180", "470");
             Assert.Equal(0, Taps());
 
             if (withinOneFrame)
@@ -79,7 +54,7 @@ public sealed class ShortClickTests
                 Assert.Equal(0, Kill(game.Id, Stop));
                 try
                 {
-                    XDo(game, "mousedown", "1", "mouseup", "1");
+                    XDoTool.Run(game, "mousedown", "1", "mouseup", "1");
                 }
                 finally
                 {
@@ -88,11 +63,11 @@ public sealed class ShortClickTests
             }
             else
             {
-                XDo(game, "mousedown", "1");
-                XDo(game, "sleep", "0.3", "mouseup", "1");
+                XDoTool.Run(game, "mousedown", "1");
+                XDoTool.Run(game, "sleep", "0.3", "mouseup", "1");
             }
 
-            Assert.True(Wait(() => Taps() > 0, TimeSpan.FromSeconds(20)), "the click did not reach the game: " + Said());
+            Assert.True(Poll.Until(() => Taps() > 0, TimeSpan.FromSeconds(20)), "the click did not reach the game: " + Said());
             Assert.Equal(1, Taps());
         }
         finally

@@ -132,7 +132,7 @@ public sealed class QuitSignalTests
         /// <summary>Waits until the game has started and its adverts have loaded, well after the main screen filled the skills.</summary>
         public void AwaitStarted()
         {
-            Assert.True(Wait(() => Output.Contains("Interstitial loaded", StringComparison.Ordinal), TimeSpan.FromSeconds(90)), "the game did not start: " + Output);
+            Assert.True(Poll.Until(() => Output.Contains("Interstitial loaded", StringComparison.Ordinal), TimeSpan.FromSeconds(90)), "the game did not start: " + Output);
             Assert.Empty(Read(DataHome)!.List_SkillLevel);
         }
 
@@ -142,7 +142,7 @@ public sealed class QuitSignalTests
         int TracedChild()
         {
             var children = "";
-            Assert.True(Wait(() => (children = File.ReadAllText($"/proc/{Game.Id}/task/{Game.Id}/children").Trim()).Length > 0, TimeSpan.FromSeconds(10)));
+            Assert.True(Poll.Until(() => (children = File.ReadAllText($"/proc/{Game.Id}/task/{Game.Id}/children").Trim()).Length > 0, TimeSpan.FromSeconds(10)));
             return int.Parse(children.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         }
 
@@ -159,17 +159,6 @@ public sealed class QuitSignalTests
             Game.Dispose();
             Directory.Delete(home, recursive: true);
         }
-    }
-
-    static bool Wait(Func<bool> condition, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > limit) return false;
-            Thread.Sleep(5);
-        }
-        return true;
     }
 
     [WindowTheory]
@@ -207,7 +196,7 @@ public sealed class QuitSignalTests
         var temporary = SaveFile(run.DataHome) + ".tmp";
 
         run.Send(first);
-        Assert.True(Wait(() => File.Exists(temporary), TimeSpan.FromSeconds(30)), "the quit did not begin its save: " + run.Output);
+        Assert.True(Poll.Until(() => File.Exists(temporary), TimeSpan.FromSeconds(30)), "the quit did not begin its save: " + run.Output);
         run.Send(second);
 
         run.AwaitExit();
@@ -230,7 +219,7 @@ public sealed class QuitSignalTests
 
         Minimise(run.Game);
         // Leaving saves: once that is on disk, the game has seen the window go.
-        Assert.True(Wait(() => Read(run.DataHome)!.List_SkillLevel.Count > 0, TimeSpan.FromSeconds(30)), "the game did not see its window minimised: " + run.Output);
+        Assert.True(Poll.Until(() => Read(run.DataHome)!.List_SkillLevel.Count > 0, TimeSpan.FromSeconds(30)), "the game did not see its window minimised: " + run.Output);
         run.Send(15);
 
         run.AwaitExit();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -22,29 +21,6 @@ public sealed class UnlockDoubleClickTests
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Kill(int pid, int signal);
-
-    static string XDo(Process game, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        info.Environment["DISPLAY"] = DesktopProgram.DisplayOf(game);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var xdo = Process.Start(info)!;
-        var said = xdo.StandardOutput.ReadToEnd();
-        Assert.True(xdo.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool did not finish");
-        Assert.True(xdo.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed");
-        return said.Trim();
-    }
-
-    static bool Wait(Func<bool> condition, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > limit) return false;
-            Thread.Sleep(20);
-        }
-        return true;
-    }
 
     /// <summary>Points the engine's files at the data home: settings and the save file live where the program looks.</summary>
     static HeadlessHost Over(string dataHome, string scratch)
@@ -133,13 +109,13 @@ public sealed class UnlockDoubleClickTests
         }
         try
         {
-            Assert.True(Wait(() => Said().Contains("Rewarded ad loaded", StringComparison.Ordinal), TimeSpan.FromSeconds(90)), "the game did not start: " + Said());
-            var window = XDo(game, "search", "--sync", "--name", "^Wildpark$").Split('\n')[0];
-            XDo(game, [.. At(sign, window), "click", "1"]);
+            Assert.True(Poll.Until(() => Said().Contains("Rewarded ad loaded", StringComparison.Ordinal), TimeSpan.FromSeconds(90)), "the game did not start: " + Said());
+            var window = XDoTool.Run(game, "search", "--sync", "--name", "^Wildpark$").Split('\n')[0];
+            XDoTool.Run(game, [.. At(sign, window), "click", "1"]);
             // The panel grows in 0.2 s; a loaded machine draws few frames a second.
             Thread.Sleep(2000);
             // Two clicks 80 ms apart, as a quick double click or a bouncing button makes them.
-            XDo(game, [.. At(buy, window), "click", "--repeat", "2", "--delay", "80", "1"]);
+            XDoTool.Run(game, [.. At(buy, window), "click", "--repeat", "2", "--delay", "80", "1"]);
             Thread.Sleep(1500);
             Assert.Equal(0, Kill(game.Id, Terminate));
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit");
