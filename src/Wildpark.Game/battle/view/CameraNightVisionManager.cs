@@ -56,9 +56,9 @@ public class CameraNightVisionManager : Behaviour
     public void TurnToNarmal()
     {
         SetSun(DayLight);
-        // The day sky comes back only over the night sky it gave way to: once the park (or the level's
-        // weather) has put up a sky of its own, night vision's end leaves that one alone.
-        if (daySky is not null && nightSky is not null && ReferenceEquals(RenderSettings.Skybox, nightSky)) ShowSky(daySky);
+        // The day sky comes back only over the night sky it gave way to: once the park or another level
+        // has put up a sky of its own, night vision's end leaves that one alone.
+        if (daySky is not null && ReferenceEquals(RenderSettings.Skybox, nightSky)) ShowSky(daySky);
         daySky = nightSky = null;
         LevelBackdrop.SetBrightness(1f);
         SetWeatherBrightness(1f);

@@ -26,9 +26,9 @@ public static partial class ParkScene
 
     static void Build()
     {
-        // The look is the park's own from a clean slate: nothing a hunt left in it (its sky, its fog) stays.
+        // The look is the park's own from a clean slate, fog off: nothing a hunt left in it (its sky, its
+        // fog) stays.
         RenderSettings.Reset();
-        RenderSettings.Fog = false;
         // A warm late-morning light from behind the viewer's left: roofs and fronts lit, far sides in shade.
         RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.58f);
         RenderSettings.SkyTop = Palette.Sky;
