@@ -6,11 +6,12 @@ namespace Wildpark.Game.Tests;
 /// <summary>A flat 200 × 200 level round the origin with its walkable surface, the animal table and a recording hunt.</summary>
 public sealed class AnimalFixture : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly RecordingHunt Hunt = new();
 
-    public AnimalFixture(bool withGround = true)
+    public AnimalFixture(bool withGround = true, int seed = 12345)
     {
+        Host = new HeadlessHost(seed);
         MyData.myenemydatas =
         [
             Row(1, "Rabbit", money: 15, flee: 95, attack: 0),
@@ -43,12 +44,12 @@ public sealed class AnimalFixture : IDisposable
         return animal;
     }
 
-    public BirdBase Bird(float height = 4f, int fleeHp = 50)
+    public BirdBase Bird(float height = 4f, int fleeHp = 50, float playerYaw = 0f)
     {
         var bird = EngineObject.Instantiate(AnimalTemplates.Build(AnimalRoster.Get("Duck"))).GetComponent<BirdBase>()!;
         bird.bloodUI = BarUnder(bird.Transform);
         bird.SetBirdEnemyData(12, fleeHp, 0, 100, 13);
-        bird.SetBird(20f, 30f, Vector3.Zero, height, 40f, 4f, 8f, 0f);
+        bird.SetBird(20f, 30f, Vector3.Zero, height, 40f, 4f, 8f, playerYaw);
         return bird;
     }
 

@@ -8,10 +8,20 @@ namespace Wildpark.Game;
 /// </summary>
 public sealed class WanderSector
 {
+    readonly float facing, halfWidth;
+
+    /// <summary>A leg shorter than this, in units, goes nowhere.</summary>
+    public const float ShortestLeg = 0.01f;
+
+    // How far past an edge, in degrees, a cut may lie and still count as lying on it.
+    const float OnEdge = 0.05f;
+
     public WanderSector(Vector2 player, Vector2 animal, Vector2 target, float playerYaw, float halfWidth)
     {
         Player = player;
         Animal = animal;
+        facing = playerYaw;
+        this.halfWidth = halfWidth;
         Target = target;
         Lo = WrapOnce(playerYaw - halfWidth);
         Hi = WrapOnce(playerYaw + halfWidth);
@@ -62,17 +72,38 @@ public sealed class WanderSector
     /// the edge it crosses; a target reached from outside is mirrored in. A path from inside that meets
     /// neither edge (it runs through the player's point, or the animal stands on an edge line and walks
     /// off it) is mirrored in as well, and <paramref name="metNoEdge"/> says so: kept, its target would
-    /// take the animal out of the field of fire, where the player cannot turn to it.
+    /// take the animal out of the field of fire, where the player cannot turn to it. A cut that is no leg
+    /// (<see cref="IsLeg"/>) is mirrored in too: one at the animal's own point, where it stands on the edge
+    /// it would cross, would be a leg of no length, which a bird cannot fly.
     /// </summary>
     public Vector2 Keep(out bool metNoEdge)
     {
         metNoEdge = false;
         if (!HitRange) return Target;
         if (!InRange) return Mirror();
-        if (TryClip(out var clipped)) return clipped;
+        if (TryClip(out var clipped)) return IsLeg(clipped) ? clipped : MirrorIn();
         metNoEdge = true;
-        return Mirror();
+        return MirrorIn();
     }
+
+    /// <summary>
+    /// A cut the animal can walk to: away from where it stands, and on the edge. The edge and path texts
+    /// hold six decimals, so a nearly vertical path (a slope in the millions) can cross well off the edge.
+    /// </summary>
+    bool IsLeg(Vector2 cut) => Vector2.Distance(cut, Animal) >= ShortestLeg && OffFacing(cut) <= halfWidth + OnEdge;
+
+    /// <summary>
+    /// The target mirrored into the sector, for an animal inside it. That is the nearer edge's mirror,
+    /// except for a target behind the player, which only the other edge's line mirrors back in.
+    /// </summary>
+    Vector2 MirrorIn()
+    {
+        var acrossLo = MyTools.PointLineSymmetry(LoEdge(), Target);
+        var acrossHi = MyTools.PointLineSymmetry(HiEdge(), Target);
+        return OffFacing(acrossHi) <= OffFacing(acrossLo) ? acrossHi : acrossLo;
+    }
+
+    float OffFacing(Vector2 point) => MathF.Abs(((MyTools.Bearing(point - Player) - facing) % 360f + 540f) % 360f - 180f);
 
     /// <summary>The target mirrored across the nearer edge's whole line; a tie takes the hi edge.</summary>
     public Vector2 Mirror()

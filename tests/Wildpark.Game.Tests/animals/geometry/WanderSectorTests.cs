@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using CsCheck;
 
 namespace Wildpark.Game.Tests;
 
@@ -111,4 +113,39 @@ public sealed class WanderSectorTests : CommaCultureTest
         var hi = new Line(SectorLines.EdgeText(Vector2.Zero, 240f));
         Assert.Equal(MyTools.PointLineSymmetry(hi, target), s.Mirror());
     }
+
+    /// <summary>An animal on an edge line of the field (or a hair either side of it) about to pick its next leg.</summary>
+    public sealed record OnEdge(float Yaw, bool LoEdge, float Radius, float Across, float Heading, float Length)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"yaw {Yaw}, {(LoEdge ? "lo" : "hi")} edge at {Radius} m, {Across}° across, heading {Heading}, leg {Length} m");
+    }
+
+    static readonly Gen<OnEdge> AnimalsOnAnEdge =
+        from yaw in Gen.Float[0f, 359.99f]
+        from lo in Gen.Bool
+        from r in Gen.Float[5f, 60f]
+        from across in Gen.OneOf(Gen.Const(0f), Gen.Float[-0.001f, 0.001f])
+        from heading in Gen.Float[0f, 359.99f]
+        from length in Gen.Float[1f, 30f]
+        select new OnEdge(yaw, lo, r, across, heading, length);
+
+    // A leg cut back to the animal's own point is no leg: a bird cannot plan an arc of no length, and
+    // the animal would stand on the edge picking targets that leave the field again.
+    [Fact]
+    public void An_animal_on_an_edge_always_gets_a_leg_that_goes_somewhere_and_from_inside_stays_inside() =>
+        Property.Check("leg from an edge", AnimalsOnAnEdge, c =>
+        {
+            var edge = c.LoEdge ? c.Yaw - 60f : c.Yaw + 60f;
+            var animal = At(edge + c.Across, c.Radius);
+            var target = animal + At(c.Heading, c.Length);
+            var s = new WanderSector(Vector2.Zero, animal, target, c.Yaw, 60f);
+
+            var end = s.Keep(out _);
+
+            Assert.True(Vector2.Distance(end, animal) >= WanderSector.ShortestLeg, $"the leg is {Vector2.Distance(end, animal)} m long");
+            if (!s.InRange) return;
+            var offAxis = MathF.Abs(((MyTools.Bearing(end) - c.Yaw) % 360f + 540f) % 360f - 180f);
+            Assert.True(offAxis <= 60.1f, $"the leg ends {offAxis}° off the player's facing");
+        }, iter: 2000, print: c => c.ToString());
 }
