@@ -27,7 +27,7 @@ public class RankBoardPropertyTests
         from saved in Gen.Int[n - 2000, n + 5]
         from dt in Gen.OneOf(0.02f, 1f / 60f, 0.05f, 0.1f)
         from visits in Gen.Select(Gen.Int[0, 60], Gen.OneOf(0.3f, 0.9f, 2.5f), (s, o) => new Visit(s, o)).Array[1, 4]
-        select new Case(n + 10, true ? n + 5 : saved, dt, visits);
+        select new Case(n + 10, fresh ? n + 5 : saved, dt, visits);
 
     [Fact]
     public void After_any_climbs_and_drops_the_entry_lies_in_the_one_empty_row_of_its_place_and_the_rows_stay_in_order() =>
