@@ -1,18 +1,21 @@
 using Wildpark.Engine;
+using Wildpark.Game;
 
 namespace Wildpark.Desktop;
 
 /// <summary>
 /// The folders the game writes, each made and written once before anything else writes there: the data
-/// folder (the save, the downloads, the lock), the settings folder and the log folder. One that has no
-/// place or cannot be written refuses the start in one line that names it and why, instead of an
-/// exception wherever it is first used. The cache is not among them: without it the start is only slower.
+/// folder (the downloads, the lock) with the save's folder in it, the settings folder and the log folder.
+/// One that has no place or cannot be written refuses the start in one line that names it and why,
+/// instead of an exception wherever it is first used. The cache is not among them: without it the start is only slower.
 /// </summary>
 static class GameFolders
 {
     static readonly (string name, string variable, Func<string> path)[] Written =
     [
         ("data", "XDG_DATA_HOME", () => DataPaths.PersistentDataPath),
+        // Inside it, where a file of the same name would leave the game unable to save all run long.
+        ("save", "XDG_DATA_HOME", () => GameDefines.SAVEDATA_DIRECTORY),
         ("settings", "XDG_CONFIG_HOME", () => DataPaths.ConfigPath),
         ("log", "XDG_STATE_HOME", () => DataPaths.LogPath),
     ];

@@ -11,6 +11,8 @@ namespace Wildpark.Game;
 /// </summary>
 public class UIBase : Behaviour
 {
+    const float GrowSeconds = 0.2f;
+
     public bool canchange = true;
     public bool waittobig;
     public bool AutoPop;
@@ -21,6 +23,7 @@ public class UIBase : Behaviour
     [NonSerialized] (EventTypeEnum result, CallBack answer)[] heard = [];
     [NonSerialized] bool acted;
     [NonSerialized] GameObject? shield;
+    [NonSerialized] float grownAt;
 
     Transform Window => Transform.GetChild(0).GetChild(0);
 
@@ -29,6 +32,7 @@ public class UIBase : Behaviour
         if (!AutoPop) return;
         UIEventListener.GET(Transform.GetChild(0).GameObject).OnClick += _ =>
         {
+            if (Growing) return;
             MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
             AutoPopEvent();
         };
@@ -52,10 +56,19 @@ public class UIBase : Behaviour
     /// </summary>
     public static bool ActOnce(Component part) => part.GetComponentInParent<UIBase>()?.ActOnce() ?? true;
 
+    /// <summary>
+    /// The window is still growing (or fading in). A tap on the dim now is the second click of the double
+    /// click that opened the panel, landing where no window is yet, not the player closing it: a backdrop
+    /// that closes its panel lets it pass.
+    /// </summary>
+    protected bool Growing => Time.UnscaledElapsed < grownAt;
+
     /// <summary>The stack opens the panel: a new opening, whose actions may act again.</summary>
     internal void Opened()
     {
         acted = false;
+        // Also for a panel that fades in instead of growing.
+        grownAt = Time.UnscaledElapsed + GrowSeconds;
         shield?.SetActive(false);
     }
 
@@ -117,7 +130,8 @@ public class UIBase : Behaviour
         Tweens.Kill(Window);
         Transform.LocalScale = Vector3.One;
         Window.LocalScale = Vector3.Zero;
-        Window.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack);
+        Window.TweenScale(Vector3.One, GrowSeconds).SetEase(Ease.OutBack);
+        grownAt = Time.UnscaledElapsed + GrowSeconds;
     }
 
     void ToSmall()

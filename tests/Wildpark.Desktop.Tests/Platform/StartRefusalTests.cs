@@ -33,6 +33,7 @@ public sealed class StartRefusalTests : IDisposable
         public Setup(string root)
         {
             Root = root;
+            SavePath = Path.Combine(Root, "data", "wildpark", "Data", "Save");
             Environment["DISPLAY"] = null;
             Environment["HOME"] = Folder("home");
             foreach (var (variable, name) in new[] { ("XDG_DATA_HOME", "data"), ("XDG_CONFIG_HOME", "config"), ("XDG_STATE_HOME", "state"), ("XDG_CACHE_HOME", "cache") })
@@ -42,7 +43,8 @@ public sealed class StartRefusalTests : IDisposable
             File.SetUnixFileMode(Folder("work"), (UnixFileMode)0b111_111_111);
         }
 
-        public string SavePath => Path.Combine(Root, "data", "wildpark", "Data", "Save");
+        /// <summary>The save the refused start must leave as it is; a case that puts it elsewhere says where.</summary>
+        public string SavePath;
 
         public string Folder(string name) => Directory.CreateDirectory(Path.Combine(Root, name)).FullName;
 
@@ -102,6 +104,15 @@ public sealed class StartRefusalTests : IDisposable
             var file = s.PlainFile("state-file");
             s.Environment["XDG_STATE_HOME"] = file + "/state";
             return [$"its log folder '{file}/state/wildpark/log' cannot be made, as '{file}' is a file, not a folder", "XDG_STATE_HOME"];
+        }),
+        ["the save's folder a file"] = new(5, s =>
+        {
+            // The old save stays where the folder should be: the refusal must leave it as it is.
+            var folder = Path.GetDirectoryName(s.SavePath)!;
+            Directory.Delete(folder, recursive: true);
+            File.WriteAllText(folder, SaveBytes);
+            s.SavePath = folder;
+            return [$"its save folder '{folder}' cannot be made, as '{folder}' is a file, not a folder", "XDG_DATA_HOME"];
         }),
         ["a home that cannot be written"] = new(5, s =>
         {

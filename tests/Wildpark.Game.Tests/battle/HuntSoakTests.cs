@@ -82,8 +82,8 @@ public class HuntSoakTests
         {
             world.Game.Tap(button);
             Assert.True(MonoSingleton<UIManager>.Instance.GetPanelStackLength() == 1, $"hunt {hunt}: {button} left {MonoSingleton<UIManager>.Instance.GetPanelStackLength()} panels");
-            world.Host.Advance(random.Next(1, 20) * 0.05f);
-            // A tap on the backdrop beside the window closes it, as a player does.
+            world.Host.Advance(random.Next(5, 20) * 0.05f);
+            // A tap on the backdrop beside the grown window closes it, as a player does.
             world.Host.Tap(new System.Numerics.Vector2(8f, 8f));
             world.Host.Advance(0.5f);
             Assert.True(MonoSingleton<UIManager>.Instance.GetPanelStackLength() == 0, $"hunt {hunt}: {button} stayed open over [{OpenPanels()}]");

@@ -23,7 +23,10 @@ public class TurntablePanel : UIBase
     {
         MenuKit.OnClick(but_yes, click_yes);
         MenuKit.OnClick(getout, click_getout);
-        if (bg is not null) UIEventListener.GET(bg).OnClick += _ => click_getout();
+        if (bg is not null) UIEventListener.GET(bg).OnClick += _ =>
+        {
+            if (!Growing) click_getout();
+        };
         Hear((EventTypeEnum.Turntable, adcallbake));
     }
 

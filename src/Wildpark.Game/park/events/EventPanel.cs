@@ -34,7 +34,10 @@ public class EventPanel : UIBase
     {
         yestex = yes?.Transform.GetChild(0).GetComponent<Text>();
         notex = no?.Transform.GetChild(0).GetComponent<Text>();
-        MenuKit.OnClick(bg, close);
+        MenuKit.OnClick(bg, () =>
+        {
+            if (!Growing) close();
+        });
         MenuKit.OnClick(yes, TouchYES);
         MenuKit.OnClick(no, TouchNO);
     }
