@@ -18,6 +18,9 @@ public static class EventPanelTemplate
         var panel = root.GameObject.AddComponent<EventPanel>();
         var backdrop = root.GetChild(0).GameObject;
         panel.bg = backdrop.AddComponent<Button>();
+        // The dim covers the screen: pressed in like a button, it would draw back from the edges, and a
+        // tap there would be released over the park behind it and close nothing.
+        panel.bg.PressedScale = 1f;
         panel.headtex = UiKit.ShrinksToFit(window.Find(PanelFrame.TitlePath)!.GetComponent<Text>()!, 20);
 
         var well = MenuKit.Well(window, "picture", Top, new Vector2(0, -250), new Vector2(420, 280));

@@ -18,7 +18,10 @@ public class ShopUI : UIBase
         base.Awake();
         MenuKit.OnClick(delete, ClickDelete);
         MenuKit.OnClick(close, closetable);
-        MenuKit.OnClick(background, closetable);
+        MenuKit.OnClick(background, () =>
+        {
+            if (!Growing) closetable();
+        });
     }
 
     public override void OnEnter()
