@@ -1,13 +1,10 @@
 namespace Wildpark.Engine;
 
 /// <summary>A file the game keeps is not a regular file it may read: <see cref="What"/> says what stands there instead.</summary>
-public sealed class FileNotReadableException(string path, string what, bool missing = false)
+public sealed class FileNotReadableException(string path, string what)
     : IOException($"'{path}' is {what}")
 {
     public string Path { get; } = path;
 
     public string What { get; } = what;
-
-    /// <summary>Nothing at all stands at the path.</summary>
-    public bool Missing { get; } = missing;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -8,7 +7,8 @@ namespace Wildpark.Engine;
 /// The one way the game reads a file it keeps: only a regular file it may read, no larger than its
 /// caller allows, is read. The file is opened without waiting, so a FIFO put in its place cannot hold
 /// the start or the quit, and what stands there instead is told in a few words ("a FIFO", "a directory",
-/// "a symbolic link loop") by <see cref="FileNotReadableException"/>.
+/// "a symbolic link loop") by <see cref="FileNotReadableException"/>; a larger file than its caller takes
+/// throws <see cref="FileTooLargeException"/>.
 /// </summary>
 public static partial class RegularFile
 {
@@ -16,6 +16,7 @@ public static partial class RegularFile
     const int AtCurrentFolder = -100, AtEmptyPath = 0x1000, AtNoFollow = 0x100;
     const uint TypeAndSize = 0x1 | 0x2 | 0x200;
     const int TypeMask = 0xF000;
+    const int NoSuchFile = 2;
 
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     struct Status
@@ -36,7 +37,7 @@ public static partial class RegularFile
     /// <summary>Whether a regular file stands at the path (through links); a FIFO or a folder is not one.</summary>
     public static bool IsRegular(string path) => Statx(AtCurrentFolder, path, 0, TypeAndSize, out var s) == 0 && (s.Mode & TypeMask) == 0x8000;
 
-    /// <summary>The whole file, at most <paramref name="most"/> bytes; anything else throws <see cref="FileNotReadableException"/>.</summary>
+    /// <summary>The whole file, of at most <paramref name="most"/> bytes; nothing at the path throws <see cref="FileNotFoundException"/>.</summary>
     public static byte[] ReadAllBytes(string path, long most)
     {
         using var handle = OpenToRead(path, most);
@@ -62,14 +63,14 @@ public static partial class RegularFile
         if (fd < 0)
         {
             var error = Marshal.GetLastPInvokeError();
+            if (error == NoSuchFile && !AnythingAt(path)) throw new FileNotFoundException($"Could not find file '{path}'", path);
             throw new FileNotReadableException(path, error switch
             {
-                2 when AnythingAt(path) => "a symbolic link to nothing",
-                2 => "missing",
+                NoSuchFile => "a symbolic link to nothing",
                 13 => "not readable (permission denied)",
                 40 => "a symbolic link loop",
                 _ => Marshal.GetPInvokeErrorMessage(error),
-            }, missing: error == 2 && !AnythingAt(path));
+            });
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         if (Statx(fd, "", AtEmptyPath, TypeAndSize, out var status) != 0)
@@ -78,11 +79,15 @@ public static partial class RegularFile
             handle.Dispose();
             throw new FileNotReadableException(path, Marshal.GetPInvokeErrorMessage(error));
         }
-        var kind = Kind(status.Mode);
-        if (kind is not null || status.Size > (ulong)most)
+        if (Kind(status.Mode) is { } kind)
         {
             handle.Dispose();
-            throw new FileNotReadableException(path, kind ?? string.Create(CultureInfo.InvariantCulture, $"{status.Size} bytes, more than the {most} it may hold"));
+            throw new FileNotReadableException(path, kind);
+        }
+        if (status.Size > (ulong)most)
+        {
+            handle.Dispose();
+            throw new FileTooLargeException(path, (long)status.Size, most);
         }
         return handle;
     }
