@@ -16,7 +16,7 @@ public static partial class RegularFile
     const int AtCurrentFolder = -100, AtEmptyPath = 0x1000, AtNoFollow = 0x100;
     const uint TypeAndSize = 0x1 | 0x2 | 0x200;
     const int TypeMask = 0xF000;
-    const int NoSuchFile = 2;
+    const int NoSuchFile = 2, LinkLoop = 40;
 
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     struct Status
@@ -34,8 +34,22 @@ public static partial class RegularFile
     /// <summary>Whether anything at all stands at the path, a dangling link included.</summary>
     public static bool AnythingAt(string path) => Statx(AtCurrentFolder, path, AtNoFollow, TypeAndSize, out _) == 0;
 
-    /// <summary>Whether a regular file stands at the path (through links); a FIFO or a folder is not one.</summary>
-    public static bool IsRegular(string path) => Statx(AtCurrentFolder, path, 0, TypeAndSize, out var s) == 0 && (s.Mode & TypeMask) == 0x8000;
+    /// <summary>
+    /// What stands at the path when it is something other than a regular file (followed through links): "a
+    /// FIFO", "a directory", "a symbolic link loop"...; null for a regular file or nothing at all.
+    /// </summary>
+    public static string? NotRegular(string path)
+    {
+        if (Statx(AtCurrentFolder, path, 0, TypeAndSize, out var status) == 0) return Kind(status.Mode);
+        var error = Marshal.GetLastPInvokeError();
+        return error switch
+        {
+            NoSuchFile when !AnythingAt(path) => null,
+            NoSuchFile => "a symbolic link to nothing",
+            LinkLoop => "a symbolic link loop",
+            _ => Marshal.GetPInvokeErrorMessage(error),
+        };
+    }
 
     /// <summary>The whole file, of at most <paramref name="most"/> bytes; nothing at the path throws <see cref="FileNotFoundException"/>.</summary>
     public static byte[] ReadAllBytes(string path, long most)
@@ -68,7 +82,7 @@ public static partial class RegularFile
             {
                 NoSuchFile => "a symbolic link to nothing",
                 13 => "not readable (permission denied)",
-                40 => "a symbolic link loop",
+                LinkLoop => "a symbolic link loop",
                 _ => Marshal.GetPInvokeErrorMessage(error),
             });
         }

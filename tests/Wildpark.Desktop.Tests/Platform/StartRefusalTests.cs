@@ -68,6 +68,31 @@ public sealed class StartRefusalTests : IDisposable
             return [$"the settings file '{SettingsPath}' cannot be read: ", .. said];
         }
 
+        public string LockPath => Path.Combine(Root, "data", "wildpark", "wildpark.lock");
+
+        /// <summary>Something that is no file a lock can be held on where the lock file should be.</summary>
+        public string[] LockNoFile(string kind, string what)
+        {
+            FileFaults.Put(kind, LockPath);
+            return [$"its lock file '{LockPath}' is {what}; remove it"];
+        }
+
+        /// <summary>A lock file of another account's that this one may not open: the program runs as another account than the tests.</summary>
+        public string[] LockOfAnotherAccount()
+        {
+            File.WriteAllText(LockPath, "");
+            if (IsRoot)
+            {
+                Wrapper = AsNobody;
+                File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                foreach (var folder in Directory.EnumerateDirectories(Root, "*", SearchOption.AllDirectories).Append(Root))
+                    File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+                File.SetUnixFileMode(SavePath, (UnixFileMode)0b110_110_110);
+            }
+            else File.SetUnixFileMode(LockPath, UnixFileMode.None);
+            return [$"its lock file '{LockPath}' may not be opened by this account (permission denied)"];
+        }
+
         /// <summary>Something that is no regular file where the settings file should be.</summary>
         public string[] SettingsNoFile(string kind, string what)
         {
@@ -164,6 +189,11 @@ public sealed class StartRefusalTests : IDisposable
         ["a setting that is a list"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": [\"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\"]}", "the setting SAVEDATA_KEY holds a list"), OnScreen: true),
         ["settings.json a FIFO"] = new(7, s => s.SettingsNoFile("fifo", "a FIFO"), OnScreen: true),
         ["settings.json a directory"] = new(7, s => s.SettingsNoFile("directory", "a directory"), OnScreen: true),
+        ["the lock file a directory"] = new(8, s => s.LockNoFile("directory", "a directory"), OnScreen: true),
+        ["the lock file a FIFO"] = new(8, s => s.LockNoFile("fifo", "a FIFO"), OnScreen: true),
+        ["the lock file a link to nothing"] = new(8, s => s.LockNoFile("dangling", "a symbolic link to nothing"), OnScreen: true),
+        ["the lock file a link loop"] = new(8, s => s.LockNoFile("loop", "a symbolic link loop"), OnScreen: true),
+        ["the lock file another account's"] = new(8, s => s.LockOfAnotherAccount(), OnScreen: true),
     };
 
     static StartRefusalTests()
