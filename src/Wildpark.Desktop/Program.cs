@@ -71,7 +71,7 @@ using var instanceLock = taken.Lock;
 if (taken.Held)
 {
     DeviceProbes.Forget();
-    Log.Error($"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
+    Log.Whole(LogLevel.Error, $"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
     return ExitCodes.AlreadyRunning;
 }
 if (taken.Unusable is { } unusableLock)
@@ -103,6 +103,6 @@ return 0;
 
 static int Refuse(StartRefusal refusal)
 {
-    Log.Error(refusal.Message);
+    Log.Whole(LogLevel.Error, refusal.Message);
     return refusal.ExitCode;
 }

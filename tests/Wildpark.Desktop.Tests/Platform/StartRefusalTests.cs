@@ -147,6 +147,15 @@ public sealed class StartRefusalTests : IDisposable
             s.Environment["XDG_STATE_HOME"] = file + "/state";
             return [$"its log folder '{file}/state/wildpark/log' cannot be made, as '{file}' is a file, not a folder", "XDG_STATE_HOME"];
         }),
+        ["XDG_DATA_HOME of 4,070 characters"] = new(5, s =>
+        {
+            // As long as a path may be, so that the game's own names under it pass the system's limit.
+            var home = s.Root;
+            while (home.Length < 4070 - 201) home += "/" + new string('d', 200);
+            home += "/" + new string('e', 4070 - home.Length - 1);
+            s.Environment["XDG_DATA_HOME"] = home;
+            return [$"its data folder '{home}/wildpark' ", "; set XDG_DATA_HOME to a folder it may write"];
+        }),
         ["the save's folder a file"] = new(5, s =>
         {
             // The old save stays where the folder should be: the refusal must leave it as it is.
