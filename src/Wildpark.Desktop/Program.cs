@@ -52,6 +52,7 @@ if (options.ListScenarios)
 // The game writes its folders and opens its window from here on. A machine it cannot run on is refused
 // first, in one line and an exit code of its own, before a file is written there or raylib can crash.
 if (GameFolders.Check() is { } unusable) return Refuse(unusable);
+Input.DoubleClickTime = DesktopDoubleClick.Seconds(Path.GetDirectoryName(DataPaths.ConfigPath)!);
 // The display is asked after while the log opens, the first of the start's writes to the console.
 var display = Task.Run(X11Display.Unavailable);
 using var logFile = LogFile.Open(DataPaths.LogPath, DateTime.UtcNow);
