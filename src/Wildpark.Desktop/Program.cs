@@ -67,12 +67,18 @@ DeviceProbes.Begin();
 Application.DeviceUniqueIdentifier = InstallId.For(DataPaths.PersistentDataPath);
 if (options.Scenario is not null) return ScenarioCapture.Run(options);
 
-using var instanceLock = InstanceLock.TryTake(DataPaths.PersistentDataPath);
-if (instanceLock is null)
+var taken = InstanceLock.TryTake(DataPaths.PersistentDataPath);
+using var instanceLock = taken.Lock;
+if (taken.Held)
 {
     DeviceProbes.Forget();
     Log.Error($"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
     return ExitCodes.AlreadyRunning;
+}
+if (taken.Unusable is { } unusableLock)
+{
+    DeviceProbes.Forget();
+    return Refuse(new StartRefusal(ExitCodes.LockUnusable, $"Wildpark cannot start: {unusableLock}; remove it, and the next start makes it anew"));
 }
 if (settings!.Result is { } setting)
 {
