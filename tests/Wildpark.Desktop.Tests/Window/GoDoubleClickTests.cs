@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Wildpark.Engine;
 using Wildpark.Game;
 
@@ -16,11 +15,6 @@ public sealed class GoDoubleClickTests
 {
     const int Width = 360;
     const int Height = 704;
-    const int Terminate = 15;
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    static extern int Kill(int pid, int signal);
-
     static void AllOpen(SaveData save) => save.List_HouseUnlock = [.. save.List_HouseUnlock.Select(_ => true)];
 
     /// <summary>Where pavilion 1's sign, the upper left of level 1's GO and the hunt's back button show, the fee, and the sign the GO lies over.</summary>
@@ -102,9 +96,7 @@ public sealed class GoDoubleClickTests
             Thread.Sleep(3000);
             var after = Shot(game, window, Path.Combine(home, "after.png"));
             Assert.True(after.DifferenceFrom(park) < 0.04f, $"the park came back drawn otherwise ({after.DifferenceFrom(park):0.000}, the hunt {hunt.DifferenceFrom(park):0.000})");
-            Assert.Equal(0, Kill(game.Id, Terminate));
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit");
-            Assert.Contains("Saved and quit", said());
+            WindowSave.Quit(game, said);
             Assert.Equal(1, Count(said(), "Init enemy"));
         }
         finally

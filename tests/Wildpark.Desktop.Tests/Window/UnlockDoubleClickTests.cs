@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Wildpark.Engine;
 using Wildpark.Game;
 
@@ -15,10 +14,6 @@ public sealed class UnlockDoubleClickTests
     const int Width = 360;
     const int Height = 704;
     const int House = 1;
-    const int Terminate = 15;
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    static extern int Kill(int pid, int signal);
 
     /// <summary>
     /// Where the pavilion's sign and its buy button show in the window, found on the same save by the
@@ -59,9 +54,7 @@ public sealed class UnlockDoubleClickTests
             // Two clicks 80 ms apart, as a quick double click or a bouncing button makes them.
             XDoTool.Run(game, [.. WindowSave.At(buy, window, Height), "click", "--repeat", "2", "--delay", "80", "1"]);
             Thread.Sleep(1500);
-            Assert.Equal(0, Kill(game.Id, Terminate));
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit");
-            Assert.Contains("Saved and quit", Said());
+            WindowSave.Quit(game, Said);
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Wildpark.Engine;
 using Wildpark.Game;
@@ -13,6 +14,11 @@ namespace Wildpark.Desktop.Tests;
 /// </summary>
 static class WindowSave
 {
+    const int Terminate = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int Kill(int pid, int signal);
+
     /// <summary>Points the engine's files at the data home: settings and the save file live where the program looks.</summary>
     public static HeadlessHost Over(string dataHome, string scratch)
     {
@@ -82,5 +88,13 @@ static class WindowSave
             lock (output) return output.ToString();
         };
         return game;
+    }
+
+    /// <summary>Ends the program as a logout does, and sees it save on the way out.</summary>
+    public static void Quit(Process game, Func<string> said)
+    {
+        Assert.Equal(0, Kill(game.Id, Terminate));
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit");
+        Assert.Contains("Saved and quit", said());
     }
 }
