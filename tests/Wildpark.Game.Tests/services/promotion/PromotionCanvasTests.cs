@@ -228,7 +228,7 @@ public sealed class PromotionCanvasTests : IDisposable
             rig.AddGame("Alpha", "com.example.alpha", iconFrames: 6);
             var canvas = rig.Open(CrossCampaign.reward);
             Assert.Equal(3, canvas.ImageDic[0].Count);
-            Assert.Single(Log.Errors, e => e.Message.EndsWith("claims 1 frame(s) of 32x32, more than the icon may still take; the icon stops here", StringComparison.Ordinal));
+            Assert.Single(Log.Errors, e => e.Message.EndsWith("claims 1 frame(s) of 32x32, more than the icons may still take; the icon stops here", StringComparison.Ordinal));
         }
         finally
         {
