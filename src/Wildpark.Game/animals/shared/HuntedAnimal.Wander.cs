@@ -25,7 +25,10 @@ public abstract partial class HuntedAnimal
         var yaw = Transform.EulerAngles.Y * MyTools.Pi / 180f;
         var p = new Vector2(centre.X, centre.Z);
         var a = new Vector2(position.X, position.Z);
-        var t = MyTools.GetWanderPosition(dir, length, ratio, (int)angleRange, p, a, new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)));
+        // Outside its band the animal heads straight back to it: turned only a little each leg, one that had
+        // strayed out facing away walks on away for minutes, a speck at the far end of the level.
+        var turn = d > maxLength || d < minLength ? 180 : (int)angleRange;
+        var t = MyTools.GetWanderPosition(dir, length, ratio, turn, p, a, new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)));
 
         var sector = new WanderSector(p, a, t, PlayerYRotation, angleMovein);
         hitRange = sector.HitRange;

@@ -9,6 +9,33 @@ public class LevelScenesTests
 
     [Theory]
     [MemberData(nameof(Regions))]
+    public void A_flight_anywhere_in_the_field_of_fire_ends_in_sight_of_the_player(int region)
+    {
+        using var f = new LevelSceneFixture();
+        f.Load(region);
+        var start = WaveManager._instance!.playerPos!;
+        var rabbit = EngineObject.Instantiate(AnimalTemplates.Build(AnimalRoster.Get("Rabbit"))).GetComponent<GroundAniBase>()!;
+        rabbit.SetEnemyData(10, 95, 0, 30, 1, false, 1f);
+        var dir = LevelSceneFixture.FirstLevelOf(region).dir;
+        rabbit.SetPosData(dir - 10f, dir + 10f, start.Position, start.EulerAngles.Y, 30, 15, 5);
+        rabbit.Init(start.Position + start.Forward * dir, () => { });
+        f.Game.Host.Advance(1f);
+        var far = new List<string>();
+        for (var bearing = -60; bearing <= 60; bearing += 15)
+        {
+            var yaw = (start.EulerAngles.Y + bearing) * Mathf.Deg2Rad;
+            rabbit.Transform.Position = start.Position + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * dir;
+            Assert.True(rabbit.ChangeState(AnimalState.flee));
+            var end = rabbit.GetComponent<NavMeshAgent>()!.Destination - start.Position;
+            // Some 55 m off a fled rabbit still shows in the scope, and walks back into its band in about twenty seconds.
+            var reach = new Vector2(end.X, end.Z).Length();
+            if (reach > 55f) far.Add($"{bearing}°: {reach:0} m");
+        }
+        Assert.Empty(far);
+    }
+
+    [Theory]
+    [MemberData(nameof(Regions))]
     public void Scene_loads_with_every_object_the_hunt_looks_up(int region)
     {
         using var f = new LevelSceneFixture();
