@@ -23,8 +23,8 @@ public sealed class SmallDisk : IDisposable
     /// <summary>Gives the disk another size (or number of files) with what it holds, as a player freeing room would.</summary>
     public void Resize(long bytes, int? files = null) => Assert.True(Run("mount", "-o", "remount," + Options(bytes, files), Folder), "remount " + Folder);
 
-    /// <summary>Fills the disk to its last byte with a file of its own, and returns it.</summary>
-    public string Fill()
+    /// <summary>Fills the disk with a file of its own up to the last <paramref name="leave"/> bytes, and returns the file.</summary>
+    public string Fill(long leave = 0)
     {
         var filler = Path.Combine(Folder, "filler-" + Guid.NewGuid().ToString("N"));
         using var file = new FileStream(filler, FileMode.CreateNew);
@@ -42,6 +42,7 @@ public sealed class SmallDisk : IDisposable
             file.Flush();
         }
         catch (IOException) { }
+        if (leave > 0) file.SetLength(Math.Max(0, file.Length - leave));
         return filler;
     }
 
