@@ -82,7 +82,7 @@ public class HuntSoakTests
         {
             world.Game.Tap(button);
             Assert.True(MonoSingleton<UIManager>.Instance.GetPanelStackLength() == 1, $"hunt {hunt}: {button} left {MonoSingleton<UIManager>.Instance.GetPanelStackLength()} panels");
-            world.Host.Advance(random.Next(5, 20) * 0.05f);
+            world.Host.Advance(random.Next(11, 20) * 0.05f);
             // A tap on the backdrop beside the grown window closes it, as a player does.
             world.Host.Tap(new System.Numerics.Vector2(8f, 8f));
             world.Host.Advance(0.5f);

@@ -53,7 +53,7 @@ public class PanelTemplatesTests
         ((RectTransform)pop.Transform).Stretch();
 
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.RatePanel);
-        host.Advance(0.3f);
+        host.Advance(MenuFixture.PastSecondClick);
         host.Tap(new System.Numerics.Vector2(40, 40));
 
         Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());

@@ -142,7 +142,7 @@ public class RankTests
     {
         using var game = new GameHarness();
         OpenBoard(game, 150010, 150005, 1);
-        game.Advance(0.3f);
+        game.Advance(PastSecondClick);
         game.Host.Tap(new Vector2(4, 4));
         Assert.Equal(0, StackLength);
         game.Advance(1.6f);

@@ -58,7 +58,7 @@ public class ParkEventTests
     static EventPanel OpenPie(ParkWorld park, EventBakeBody pie)
     {
         park.Game.Host.Tap(OnScreen(pie));
-        park.Game.Advance(0.4f);
+        park.Game.Advance(PastSecondClick);
         Assert.Equal(1, StackLength);
         return Dialog;
     }
