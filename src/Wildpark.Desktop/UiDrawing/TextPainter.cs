@@ -9,45 +9,73 @@ namespace Wildpark.Desktop;
 /// <summary>Draws a text's lines, aligned in its rect, each run in its own colour, over the text's shadow when it has one.</summary>
 static class TextPainter
 {
+    /// <summary>A glyph where it is drawn: its pen's top left in the text's rect and the colour of its run.</summary>
+    readonly record struct Placed(int Index, Vector2 At, Engine.Color? Color);
+
     public static void Draw(EngineText text, RectTransform rt, float alpha)
     {
         var layout = text.Layout();
         if (layout.Lines.Count == 0) return;
-        var r = rt.Rect;
         var m = rt.ScreenMatrix;
-        var scale = new Vector2(m.M11, m.M12).Length();
-        var total = layout.Height;
-        var row = (int)text.Alignment / 3;
-        var column = (int)text.Alignment % 3;
-        var top = row switch { 0 => r.YMax, 1 => r.Center.Y + total / 2f, _ => r.YMin + total };
         var size = layout.FontSize;
         var font = UiFont.Font;
-        var glyphScale = size * scale / font.BaseSize;
+        var glyphScale = size * new Vector2(m.M11, m.M12).Length() / font.BaseSize;
         var baseColor = text.DrawColor;
+        var glyphs = Place(text, layout, rt.Rect).ToList();
         if (text.Shadow is { } shadow)
         {
             // The shadow keeps its own colour for every run, at the text's own fade.
-            var offset = new Vector2(1f, -1.4f) * MathF.Max(1f, size * 0.07f);
-            Lines(layout, r, m, top, column, size, font, glyphScale, UiPainter.Tint(shadow.WithAlpha(shadow.A * baseColor.A), alpha), offset);
+            var offset = ShadowOffset(size);
+            var colour = UiPainter.Tint(shadow.WithAlpha(shadow.A * baseColor.A), alpha);
+            foreach (var g in glyphs) Glyph(font, g.Index, Vector2.Transform(g.At + offset, m), glyphScale, colour);
         }
-        Lines(layout, r, m, top, column, size, font, glyphScale, null, Vector2.Zero, baseColor, alpha);
+        foreach (var g in glyphs)
+            Glyph(font, g.Index, Vector2.Transform(g.At, m), glyphScale, UiPainter.Tint(g.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor, alpha));
     }
 
-    /// <summary>The lines at an offset: each run in its own colour, or every letter in <paramref name="only"/>.</summary>
-    static void Lines(TextLayout layout, Rect r, Matrix3x2 m, float top, int column, int size, Font font, float glyphScale, RlColor? only, Vector2 offset, Engine.Color baseColor = default, float alpha = 1f)
+    /// <summary>
+    /// The screen rect the letters cover as drawn, shadow included: every glyph's own ink, ascenders,
+    /// descenders and the marks above and below, at the size and place the painter gives it; none when the text draws nothing.
+    /// </summary>
+    public static Rect? Ink(EngineText text)
+    {
+        UiFont.EnsureCurrent();
+        var layout = text.Layout();
+        var rt = text.RectTransform;
+        var m = rt.ScreenMatrix;
+        var font = UiFont.Font;
+        var k = layout.FontSize * new Vector2(m.M11, m.M12).Length() / font.BaseSize;
+        var offsets = text.Shadow is null ? [Vector2.Zero] : new[] { Vector2.Zero, ShadowOffset(layout.FontSize) };
+        Rect? ink = null;
+        foreach (var g in Place(text, layout, rt.Rect))
+            foreach (var offset in offsets)
+            {
+                var rect = GlyphInk(font, g.Index, Vector2.Transform(g.At + offset, m), k);
+                if (rect.Width <= 0f || rect.Height <= 0f) continue;
+                ink = ink is { } r ? Rect.MinMax(MathF.Min(r.XMin, rect.XMin), MathF.Min(r.YMin, rect.YMin), MathF.Max(r.XMax, rect.XMax), MathF.Max(r.YMax, rect.YMax)) : rect;
+            }
+        return ink;
+    }
+
+    static Vector2 ShadowOffset(int size) => new Vector2(1f, -1.4f) * MathF.Max(1f, size * 0.07f);
+
+    /// <summary>Every drawn glyph of the lines, aligned in the rect; a mark sits over the letter before it.</summary>
+    static IEnumerable<Placed> Place(EngineText text, TextLayout layout, Rect r)
     {
         var metrics = EngineText.Metrics;
+        var size = layout.FontSize;
+        var font = UiFont.Font;
+        var row = (int)text.Alignment / 3;
+        var column = (int)text.Alignment % 3;
+        var top = row switch { 0 => r.YMax, 1 => r.Center.Y + layout.Height / 2f, _ => r.YMin + layout.Height };
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            var x = offset.X + column switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
-            var lineTop = offset.Y + top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
+            var x = (line.RightToLeft ? 2 - column : column) switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
+            var lineTop = top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
             // The last letter drawn and its pen position, for the marks that sit over it.
             (int index, float x)? letter = null;
-            for (var j = 0; j < line.Runs.Count; j++)
-            {
-                var run = line.Runs[j];
-                var colour = only ?? UiPainter.Tint(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor, alpha);
+            foreach (var run in line.Runs)
                 foreach (var rune in run.Chars.EnumerateRunes())
                 {
                     var advance = metrics.Advance(rune.Value, size);
@@ -56,11 +84,10 @@ static class TextPainter
                         var at = x;
                         if (UiFont.IsMark(rune.Value) && letter is { } over) at = over.x + UiFont.MarkShift(index, over.index) * size / font.BaseSize;
                         else letter = (index, x);
-                        Glyph(font, index, Vector2.Transform(new Vector2(at, lineTop), m), glyphScale, colour);
+                        yield return new Placed(index, new Vector2(at, lineTop), run.Color);
                     }
                     x += advance;
                 }
-            }
         }
     }
 
@@ -74,5 +101,15 @@ static class TextPainter
         var dst = new Rectangle(topLeft.X + (g.OffsetX - pad) * k, y + (g.OffsetY - pad) * k, (rec.Width + 2 * pad) * k, (rec.Height + 2 * pad) * k);
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, colour);
+    }
+
+    /// <summary>The engine screen rect (y up) of a glyph's rasterised picture with its top-left pen point there.</summary>
+    static unsafe Rect GlyphInk(Font font, int index, Vector2 topLeft, float k)
+    {
+        var g = font.Glyphs[index];
+        var rec = font.Recs[index];
+        var x = topLeft.X + g.OffsetX * k;
+        var yMax = topLeft.Y - g.OffsetY * k;
+        return new Rect(x, yMax - rec.Height * k, rec.Width * k, rec.Height * k);
     }
 }

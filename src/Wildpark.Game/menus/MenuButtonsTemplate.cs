@@ -22,18 +22,17 @@ public static class MenuButtonsTemplate
     }
 
     /// <summary>Canvas units kept free at each rounded end of a name's pill, where the letters would run onto its rim.</summary>
-    const float PillEnd = 8f;
+    const float PillEnd = 5f;
 
     static Button Side(Transform content, string name, string color, Vector2 anchor, Vector2 pos, string icon, string captionId)
     {
         var button = UiKit.SkinButton(content, name, color, anchor, pos, new Vector2(SideButtons.Size), icon);
-        // Long names take two lines, broken between words, rather than shrinking out of reach; the pill is
-        // tall enough for two lines of the tallest scripts.
-        var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(SideButtons.CaptionWidth, 50));
+        // Long names take more lines, broken between words, rather than shrinking below the readable size;
+        // the pill reaches down into the gap over the next button, tall enough for three lines.
+        var pill = UiKit.Node("name_pill", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -24), new Vector2(SideButtons.CaptionWidth, 62));
         UiKit.Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        var caption = MenuKit.Paragraph(pill, "name", captionId, 18, Palette.TextDark, Vector2.Zero, new Vector2(SideButtons.CaptionWidth - 2f * PillEnd, 40));
-        // A long katakana word has no place to break: it shrinks to stay whole on one line, and the row with it.
-        caption.ResizeTextMinSize = 8;
+        var caption = MenuKit.Paragraph(pill, "name", captionId, 18, Palette.TextDark, Vector2.Zero, new Vector2(SideButtons.CaptionWidth - 2f * PillEnd, 52));
+        caption.ResizeTextMinSize = UiKit.ReadableSize;
         caption.LineSpacing = 0.85f;
         return button;
     }

@@ -41,6 +41,10 @@ public static class MenuKit
         return button;
     }
 
+    /// <summary>Buttons that stand side by side read as one row: their captions share the size the longest needs.</summary>
+    public static void SideBySide(params Button[] buttons) =>
+        buttons[0].GameObject.AddComponent<TextRow>().Labels = [.. buttons.Select(b => b.Transform.Find("caption")!.GetComponent<Text>()!)];
+
     /// <summary>A localised label that shrinks to its box in the languages whose words run long.</summary>
     public static Text Caption(Transform parent, string name, string textId, int size, Color color, Vector2 anchor, Vector2 pos, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
     {

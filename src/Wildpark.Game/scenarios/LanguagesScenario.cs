@@ -5,9 +5,9 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Window scenario "languages": every language of the text table in turn on the main screen and a
-/// pavilion's level list, then the failed and the won screens of a hunt, switched the way the
-/// settings screen switches it. Each end screen stays open while every language is shown on it: closing
+/// Window scenario "languages": every language of the text table in turn on the main screen, a
+/// pavilion's level list, the player card and the store, then the hunt's READY, GO and FINISH banners
+/// and its failed and won screens, switched the way the settings screen switches it. Each end screen stays open while every language is shown on it: closing
 /// the won screen ends the hunt, and the next screens would stand over the park instead. Each screen is ready at a fixed frame (<see cref="Frame"/>), so a
 /// capture can name its frames before the run; "languages: LANGUAGE SCREEN at frame N" logs each one.
 /// </summary>
@@ -22,19 +22,30 @@ public static class LanguagesScenario
         (6, "Chinese"), (22, "Japanese"), (23, "Korean"), (1, "Arabic"),
     ];
 
-    public enum Screen { Main, LevelList, Failed, Won }
+    public enum Screen { Main, LevelList, PlayerCard, Store, Ready, Go, Finish, Failed, Won }
 
-    const int ParkFrom = 200, HuntFrom = ParkFrom + 16 * Step + 240, Step = 30;
+    static readonly Screen[] ParkScreens = [Screen.Main, Screen.LevelList, Screen.PlayerCard, Screen.Store];
+
+    const int ParkFrom = 200, Step = 30, HuntFrom = ParkFrom + 8 * 4 * Step + 240, EndsFrom = HuntFrom + 8 * BannerStep;
     const int HuntLevel = 3;
+
+    // A banner grows for a second: READY is caught nearly grown, GO after it, FINISH while it holds.
+    const int BannerStep = 135, ReadyAt = 45, GoAt = 95, FinishFrom = 100, FinishAt = 130;
 
     /// <summary>The frame at which language <paramref name="language"/> (an index of <see cref="Languages"/>) shows the screen.</summary>
     public static int Frame(int language, Screen screen) => screen switch
     {
-        Screen.Main => ParkFrom + (2 * language + 1) * Step - 1,
-        Screen.LevelList => ParkFrom + (2 * language + 2) * Step - 1,
-        Screen.Failed => HuntFrom + (language + 1) * Step - 1,
-        _ => HuntFrom + (Languages.Length + language + 1) * Step - 1,
+        Screen.Main or Screen.LevelList or Screen.PlayerCard or Screen.Store =>
+            ParkFrom + (4 * language + Array.IndexOf(ParkScreens, screen) + 1) * Step - 1,
+        Screen.Ready => Banners(language) + ReadyAt,
+        Screen.Go => Banners(language) + GoAt,
+        Screen.Finish => Banners(language) + FinishAt,
+        Screen.Failed => EndsFrom + (language + 1) * Step - 1,
+        _ => EndsFrom + (Languages.Length + language + 1) * Step - 1,
     };
+
+    /// <summary>The frame at which language <paramref name="language"/>'s banners begin.</summary>
+    static int Banners(int language) => HuntFrom + language * BannerStep;
 
     /// <summary>How many frames the whole run needs.</summary>
     public static int Frames => Frame(Languages.Length - 1, Screen.Won) + 2;
@@ -56,13 +67,30 @@ public static class LanguagesScenario
             Panels.PushPanel(UIPanelType.LevelPanel);
             yield return Shown(i, Screen.LevelList);
             Panels.CloseAll();
+            Panels.PushPanel(UIPanelType.PlayerInfoPanel);
+            yield return Shown(i, Screen.PlayerCard);
+            Panels.CloseAll();
+            Panels.PushPanel(UIPanelType.ShopPanel);
+            yield return Shown(i, Screen.Store);
+            Panels.CloseAll();
         }
 
         Choose(0);
         HuntScenario.LevelRow(0, HuntLevel).StartBtnClick();
         yield return new WaitUntil(() => BattlePanel.Instance is { IsOpen: true } && WaveManager._instance.IsAlive());
         if (Time.FrameCount >= HuntFrom) Log.Error($"languages: the hunt was ready only at frame {Time.FrameCount}, after {HuntFrom}");
-        yield return Until(HuntFrom);
+        for (var i = 0; i < Languages.Length; i++)
+        {
+            yield return Until(Banners(i));
+            Choose(i);
+            BattlePanel.Instance!.WinDoScale();
+            yield return Shown(i, Screen.Ready);
+            yield return Shown(i, Screen.Go);
+            yield return Until(Banners(i) + FinishFrom);
+            BattlePanel.Instance.gameObject_FinishTween?.SetActive(true);
+            yield return Shown(i, Screen.Finish);
+        }
+        yield return Until(EndsFrom);
         Panels.PushPanel(UIPanelType.FailPanel);
         for (var i = 0; i < Languages.Length; i++)
         {
@@ -103,6 +131,8 @@ public static class LanguagesScenario
     static UIPanelType? PanelOf(Screen screen) => screen switch
     {
         Screen.LevelList => UIPanelType.LevelPanel,
+        Screen.PlayerCard => UIPanelType.PlayerInfoPanel,
+        Screen.Store => UIPanelType.ShopPanel,
         Screen.Failed => UIPanelType.FailPanel,
         Screen.Won => UIPanelType.SuccessPanel,
         _ => null,

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using Wildpark.Tests;
 
 namespace Wildpark.Desktop.Tests;
 
@@ -56,7 +57,48 @@ public sealed class StartRefusalTests : IDisposable
         }
 
         public void SaveKey(string key) =>
-            File.WriteAllText(Path.Combine(Folder("config/wildpark"), "settings.json"), System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["SAVEDATA_KEY"] = key }));
+            File.WriteAllText(SettingsPath, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["SAVEDATA_KEY"] = key }));
+
+        public string SettingsPath => Path.Combine(Folder("config/wildpark"), "settings.json");
+
+        /// <summary>A settings file as a hand may leave it, holding the key the save was written with.</summary>
+        public string[] Settings(string text, params string[] said)
+        {
+            File.WriteAllText(SettingsPath, text);
+            return [$"the settings file '{SettingsPath}' cannot be read: ", .. said];
+        }
+
+        public string LockPath => Path.Combine(Root, "data", "wildpark", "wildpark.lock");
+
+        /// <summary>Something that is no file a lock can be held on where the lock file should be.</summary>
+        public string[] LockNoFile(string kind, string what)
+        {
+            FileFaults.Put(kind, LockPath);
+            return [$"its lock file '{LockPath}' is {what}; remove it"];
+        }
+
+        /// <summary>A lock file of another account's that this one may not open: the program runs as another account than the tests.</summary>
+        public string[] LockOfAnotherAccount()
+        {
+            File.WriteAllText(LockPath, "");
+            if (IsRoot)
+            {
+                Wrapper = AsNobody;
+                File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                foreach (var folder in Directory.EnumerateDirectories(Root, "*", SearchOption.AllDirectories).Append(Root))
+                    File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+                File.SetUnixFileMode(SavePath, (UnixFileMode)0b110_110_110);
+            }
+            else File.SetUnixFileMode(LockPath, UnixFileMode.None);
+            return [$"its lock file '{LockPath}' may not be opened by this account (permission denied)"];
+        }
+
+        /// <summary>Something that is no regular file where the settings file should be.</summary>
+        public string[] SettingsNoFile(string kind, string what)
+        {
+            FileFaults.Put(kind, SettingsPath);
+            return [$"the settings file '{SettingsPath}' cannot be read: it is {what}"];
+        }
 
         /// <summary>A home that exists but that the program's account may not write: the program runs as another account when the tests run as root.</summary>
         public string UnwritableHome()
@@ -141,6 +183,17 @@ public sealed class StartRefusalTests : IDisposable
             s.SaveKey("é" + "bcdefghijklmnopqrstuvwxyz012345");
             return ["the save key setting SAVEDATA_KEY", "holds 32 characters (33 bytes in UTF-8)"];
         }, OnScreen: true),
+        ["settings with a trailing comma"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": \"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\",\n}", "at line 2, column 1", "trailing comma"), OnScreen: true),
+        ["a setting that is a number"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": 12}", "the setting SAVEDATA_KEY holds a number", "at line 1, column 18"), OnScreen: true),
+        ["a setting that is null"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": null}", "the setting SAVEDATA_KEY holds null"), OnScreen: true),
+        ["a setting that is a list"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": [\"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\"]}", "the setting SAVEDATA_KEY holds a list"), OnScreen: true),
+        ["settings.json a FIFO"] = new(7, s => s.SettingsNoFile("fifo", "a FIFO"), OnScreen: true),
+        ["settings.json a directory"] = new(7, s => s.SettingsNoFile("directory", "a directory"), OnScreen: true),
+        ["the lock file a directory"] = new(8, s => s.LockNoFile("directory", "a directory"), OnScreen: true),
+        ["the lock file a FIFO"] = new(8, s => s.LockNoFile("fifo", "a FIFO"), OnScreen: true),
+        ["the lock file a link to nothing"] = new(8, s => s.LockNoFile("dangling", "a symbolic link to nothing"), OnScreen: true),
+        ["the lock file a link loop"] = new(8, s => s.LockNoFile("loop", "a symbolic link loop"), OnScreen: true),
+        ["the lock file another account's"] = new(8, s => s.LockOfAnotherAccount(), OnScreen: true),
     };
 
     static StartRefusalTests()

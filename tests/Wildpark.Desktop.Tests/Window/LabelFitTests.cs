@@ -7,8 +7,10 @@ using Image = Wildpark.Engine.Image;
 namespace Wildpark.Desktop.Tests;
 
 /// <summary>
-/// Every label of the main screen and the panels in every language, laid out with the real font: none
-/// runs onto the rim of the pill or plate it sits on, and none in a row shrinks far below the others.
+/// Every label of the main screen, the park's and the hunt's panels in every language, its letters
+/// measured as the painter draws them (ascenders, descenders, the marks above and below): none runs onto
+/// the rim of the pill or plate it sits on or under an icon beside it, none is drawn below the readable
+/// size, and none in a row, or on buttons side by side, is drawn at another size than its neighbours.
 /// </summary>
 [Collection(InProcessCases.Name)]
 public sealed class LabelFitTests(RendererWindow window)
@@ -22,7 +24,11 @@ public sealed class LabelFitTests(RendererWindow window)
         UIPanelType.SuperWeaponPanel, UIPanelType.OnlineRevenuePanel, UIPanelType.TrophyPanel, UIPanelType.RefreshTrophyPanel, UIPanelType.RankPanel,
         UIPanelType.LuckyWheelPanel, UIPanelType.TurntablePanel, UIPanelType.LevelPanel,
         UIPanelType.BusPanel, UIPanelType.BusThreePanel, UIPanelType.AirshipPanel, UIPanelType.BusinessmanPanel,
+        UIPanelType.SkillUpPanel, UIPanelType.ReviveSpeedUpPanel, UIPanelType.FailPanel, UIPanelType.TryWeaponPanel, UIPanelType.SuccessPanel,
     ];
+
+    /// <summary>The smallest font size a label is drawn at, in canvas units: 12 pixels in a 540 x 1056 window.</summary>
+    const float Readable = UiKit.ReadableSize;
 
     /// <summary>Labels read side by side: the names down the side columns, the names along the bottom bar, a weapon plate's figures.</summary>
     static List<List<EngineText>> Rows(Transform screen)
@@ -36,36 +42,30 @@ public sealed class LabelFitTests(RendererWindow window)
         return rows;
     }
 
-    /// <summary>The screen rect the letters of a label cover: its lines as laid out, less the room a line keeps above and below its letters.</summary>
-    static Rect Ink(EngineText text)
-    {
-        var layout = text.Layout();
-        var box = text.RectTransform.ScreenBounds;
-        var scale = box.Width / text.RectTransform.Rect.Width;
-        var (w, h) = (layout.Width * scale, (layout.Height - 0.3f * layout.FontSize) * scale);
-        var x = text.Alignment switch
-        {
-            TextAnchor.MiddleRight or TextAnchor.UpperRight or TextAnchor.LowerRight => box.XMax - w,
-            TextAnchor.MiddleLeft or TextAnchor.UpperLeft or TextAnchor.LowerLeft => box.XMin,
-            _ => box.Center.X - w / 2f,
-        };
-        return new Rect(x, box.Center.Y - h / 2f, w, h);
-    }
+    /// <summary>
+    /// Where a skin's sliced picture is ground for letters, in units of its 96-pixel slice, from the left,
+    /// the top, the right and the bottom edge, and the radius of the ground's corners: a panel's cream lies
+    /// inside its dark rim, the rest draw their face 4 pixels in.
+    /// </summary>
+    static (float Left, float Top, float Right, float Bottom, float Radius) Ground(Image picture) =>
+        picture.Sprite?.Name == SkinSprites.Panel ? (11f, 9f, 11f, 15f, 17f) : (4f, 4f, 4f, 4f, 18f);
 
     /// <summary>
-    /// Whether a point lies inside the skin's sliced picture by <paramref name="margin"/> pixels: the skin draws
-    /// its body 4 pixels in from a 96-pixel slice with corners of radius 18, and a sliced picture shrinks
-    /// its 36-pixel borders together when its rect is narrower than two of them.
+    /// Whether a point lies on the picture's ground by <paramref name="margin"/> pixels: a sliced picture
+    /// shrinks its 36-pixel borders together when its rect is narrower than two of them.
     /// </summary>
-    static bool InsidePicture(Vector2 p, Rect picture, float scale, float margin)
+    static bool InsidePicture(Vector2 p, Image image, float scale, float margin)
     {
+        var picture = image.RectTransform.ScreenBounds;
+        var (left, top, right, bottom, radius) = Ground(image);
         var kx = MathF.Min(1f, picture.Width / (72f * scale)) * scale;
         var ky = MathF.Min(1f, picture.Height / (72f * scale)) * scale;
-        var x = MathF.Min(p.X - picture.XMin, picture.XMax - p.X);
-        var y = MathF.Min(p.Y - picture.YMin, picture.YMax - p.Y);
-        if (x < 4f * kx + margin || y < 4f * ky + margin) return false;
-        if (x >= 22f * kx || y >= 22f * ky) return true;
-        var (dx, dy) = ((22f * kx - x) / (18f * kx - margin), (22f * ky - y) / (18f * ky - margin));
+        var (x, inX) = p.X - picture.XMin < picture.XMax - p.X ? (p.X - picture.XMin, left) : (picture.XMax - p.X, right);
+        var (y, inY) = picture.YMax - p.Y < p.Y - picture.YMin ? (picture.YMax - p.Y, top) : (p.Y - picture.YMin, bottom);
+        if (x < inX * kx + margin || y < inY * ky + margin) return false;
+        var (cx, cy) = ((inX + radius) * kx, (inY + radius) * ky);
+        if (x >= cx || y >= cy) return true;
+        var (dx, dy) = ((cx - x) / (radius * kx - margin), (cy - y) / (radius * ky - margin));
         return dx * dx + dy * dy <= 1f;
     }
 
@@ -81,15 +81,63 @@ public sealed class LabelFitTests(RendererWindow window)
             var scale = bounds.Width / picture.RectTransform.Rect.Width;
             // A window still growing in, or shrunk away, is not looked at.
             if (!(scale > 0.9f * text.GetComponentInParent<Canvas>()!.ScaleFactor)) continue;
-            var ink = Ink(text);
+            if (TextPainter.Ink(text) is not { } ink) continue;
             Vector2[] corners = [new(ink.XMin, ink.YMin), new(ink.XMax, ink.YMin), new(ink.XMin, ink.YMax), new(ink.XMax, ink.YMax)];
-            if (!corners.All(c => InsidePicture(c, bounds, scale, scale)))
+            if (!corners.All(c => InsidePicture(c, picture, scale, scale)))
                 yield return $"'{text.Content}' in {picture.Name}/{text.Name} runs onto its rim: letters over {ink} in {bounds}";
         }
     }
 
+    /// <summary>Labels whose letters lie under an icon or badge drawn beside them on the same button or plate.</summary>
+    static IEnumerable<string> UnderIcons(GameObject root)
+    {
+        foreach (var text in root.GetComponentsInChildren<EngineText>())
+        {
+            if (text.Content.Length == 0 || text.Transform.Parent is not { } parent || TextPainter.Ink(text) is not { } ink) continue;
+            foreach (var icon in parent.GetComponentsInChildren<Image>())
+            {
+                if (icon.Transform == parent || icon.Sprite is null || !icon.Enabled || icon.Color.A < 0.05f || text.Transform.IsChildOf(icon.Transform)) continue;
+                var b = icon.RectTransform.ScreenBounds;
+                // A picture larger than the label (a well it stands on, a glow behind a showcase) is ground, not an obstacle.
+                var box = text.RectTransform.ScreenBounds;
+                if (b.Width * b.Height >= box.Width * box.Height) continue;
+                var (w, h) = (MathF.Min(ink.XMax, b.XMax) - MathF.Max(ink.XMin, b.XMin), MathF.Min(ink.YMax, b.YMax) - MathF.Max(ink.YMin, b.YMin));
+                if (w > 0.5f && h > 0.5f)
+                    yield return $"'{text.Content}' in {parent.Name}/{text.Name} lies under {icon.Transform.Parent?.Name}/{icon.Name}: letters over {ink}, icon over {b}";
+            }
+        }
+    }
+
+    /// <summary>Labels drawn smaller than the readable size, or breaking a word to keep it.</summary>
+    static IEnumerable<string> Unreadable(GameObject root)
+    {
+        foreach (var text in root.GetComponentsInChildren<EngineText>())
+        {
+            if (text.Content.Length == 0 || text.Layout().Lines.Count == 0) continue;
+            var canvas = text.GetComponentInParent<Canvas>()!.ScaleFactor;
+            var rt = text.RectTransform;
+            var size = text.DrawnFontSize * rt.ScreenBounds.Width / rt.Rect.Width / canvas;
+            if (size < Readable - 0.01f) yield return $"'{text.Content}' in {text.Transform.Parent?.Name}/{text.Name} is drawn at {size:0.#} of {Readable}";
+            if (text.Layout().BrokeWord) yield return $"'{text.Content}' in {text.Transform.Parent?.Name}/{text.Name} breaks a word: {string.Join(" / ", text.DrawnLines)}";
+        }
+    }
+
+    /// <summary>Buttons side by side under one parent, each with a caption: the captions share one size.</summary>
+    static IEnumerable<string> UnequalNeighbours(GameObject root)
+    {
+        var captions = root.GetComponentsInChildren<Button>()
+            .Select(b => b.Transform.Find("caption")?.GetComponent<EngineText>())
+            .Where(t => t is { Content.Length: > 0 } && t.GameObject.ActiveInHierarchy).Select(t => t!);
+        foreach (var group in captions.GroupBy(t => (t.Transform.Parent!.Parent, MathF.Round(t.RectTransform.ScreenBounds.Center.Y))))
+        {
+            var sizes = group.Select(t => t.DrawnFontSize).ToList();
+            if (sizes.Count > 1 && sizes.Distinct().Count() > 1)
+                yield return $"side by side: {string.Join(", ", group.Select(t => $"'{t.Content}' {t.DrawnFontSize} px"))}";
+        }
+    }
+
     [WindowFact]
-    public void No_label_runs_onto_its_pill_or_shrinks_far_below_its_row_in_any_language()
+    public void No_label_runs_onto_its_pill_or_an_icon_or_is_drawn_small_or_apart_from_its_row_in_any_language()
     {
         using var park = new ParkInWindow(window);
         var ui = MonoSingleton<UIManager>.Instance;
@@ -107,12 +155,13 @@ public sealed class LabelFitTests(RendererWindow window)
                 SaveData.Instance.language = language;
                 foreach (var add in root.GetComponentsInChildren<mTextAdd>(true)) add.SetValue();
                 park.StepUndrawn();
-                faults.AddRange(OffTheirPictures(root).Select(f => $"{type} {language}: {f}"));
+                faults.AddRange(OffTheirPictures(root).Concat(UnderIcons(root)).Concat(Unreadable(root)).Concat(UnequalNeighbours(root)).Select(f => $"{type} {language}: {f}"));
                 if (type != UIPanelType.StagePanel) continue;
                 foreach (var row in rows)
                 {
+                    if (!row[0].GameObject.ActiveInHierarchy) continue;
                     var sizes = row.Select(t => t.Layout().FontSize).ToList();
-                    if (sizes.Min() < 0.8f * sizes.Max())
+                    if (sizes.Distinct().Count() > 1)
                         faults.Add($"{language}: {string.Join(", ", row.Select((t, i) => $"'{t.Content}' {sizes[i]} px"))}");
                 }
             }

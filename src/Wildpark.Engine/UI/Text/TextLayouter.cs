@@ -154,6 +154,6 @@ internal static class TextLayouter
                 start = i;
             }
         }
-        return new TextLine(runs, width);
+        return new TextLine(runs, width, mixed && paragraph % 2 == 1);
     }
 }

@@ -201,21 +201,21 @@ public static class BattlePanelTemplate
     {
         var opening = UiKit.Stretched("ReadyTween", window);
         panel.gameObject_ReadyTween = opening.GameObject;
-        panel.ready = Banner(opening, "ready", "READY", Palette.StarYellow);
-        panel.go = Banner(opening, "go", "GO!", Palette.ButtonGreen);
+        panel.ready = Banner(opening, "ready", TextIds.Ready, Palette.StarYellow);
+        panel.go = Banner(opening, "go", TextIds.Go, Palette.ButtonGreen);
         var finish = UiKit.Stretched("FinishTween", window);
-        Banner(finish, "finish", "FINISH", Palette.TextLight).GameObject.AddComponent<FlashBanner>();
+        Banner(finish, "finish", TextIds.Finish, Palette.TextLight).GameObject.AddComponent<FlashBanner>();
         finish.GameObject.SetActive(false);
         panel.gameObject_FinishTween = finish.GameObject;
     }
 
-    static RectTransform Banner(RectTransform parent, string name, string word, Color color)
+    static RectTransform Banner(RectTransform parent, string name, string textId, Color color)
     {
         var rt = UiKit.Node(name, parent, Centre, new Vector2(0, 160), new Vector2(520, 160));
         UiKit.Picture(rt, SkinSprites.Get(SkinSprites.Ribbon), sliced: true);
         // A dark copy just behind and below keeps the word readable on the ribbon's own orange.
-        UiKit.Label(rt, "shadow", word, 88, BannerShadow, Centre, new Vector2(4, 1), new Vector2(500, 140));
-        UiKit.Label(rt, "text", word, 88, color, Centre, new Vector2(0, 6), new Vector2(500, 140));
+        UiKit.Localised(UiKit.Label(rt, "shadow", "", 88, BannerShadow, Centre, new Vector2(4, 1), new Vector2(500, 140)), textId);
+        UiKit.Localised(UiKit.Label(rt, "text", "", 88, color, Centre, new Vector2(0, 6), new Vector2(500, 140)), textId);
         rt.LocalScale = Vector3.Zero;
         return rt;
     }

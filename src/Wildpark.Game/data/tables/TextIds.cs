@@ -33,6 +33,8 @@ public static class TextIds
     public const string Pavilion = "1380";
     public const string Locked = "1381";
     public const string Go = "1382";
+    public const string Ready = "1660";
+    public const string Finish = "1661";
     public const string Refill = "1383";
     public const string TryIt = "1384";
     public const string Settings = "1302";

@@ -6,6 +6,12 @@ namespace Wildpark.Game;
 /// <summary>Small builders for UI nodes in the game's skin, shared by the HUD's templates.</summary>
 public static class UiKit
 {
+    /// <summary>
+    /// The smallest font size, in canvas units, that any label is drawn at: 12 pixels in a 540 x 1056
+    /// window. Words that do not fit their box at it take a second line instead of shrinking further.
+    /// </summary>
+    public const int ReadableSize = 16;
+
     public static RectTransform Node(string name, Transform? parent, Vector2 anchor, Vector2 pos, Vector2 size)
     {
         var go = parent is null || parent.GameObject.IsTemplate ? GameObject.CreateTemplate(name, typeof(RectTransform)) : new GameObject(name, typeof(RectTransform));
@@ -103,8 +109,8 @@ public static class UiKit
     {
         var pill = Node(name + "_pill", button, new Vector2(0.5f, 0f), new Vector2(0, -12), new Vector2(96, 30));
         Picture(pill, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        // The letters keep off the pill's rounded ends.
-        return Label(pill, name, content, size, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 30));
+        // The letters keep off the pill's rounded ends, which curve in over its whole height.
+        return Label(pill, name, content, size, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 30));
     }
 
     /// <summary>The picture is a solid board: a tap on it stays there instead of reaching the park scrolled underneath.</summary>

@@ -40,7 +40,7 @@ public static class WeaponDisplayTemplate
         // The name plate lies along the card's foot, so the card stays on the main screen's shelf.
         var plate = UiKit.Node("plate", card, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(250, 52));
         UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        UiKit.Label(plate, "name", row.name, 26, Palette.TextDark, Centre, new Vector2(0, 8), new Vector2(240, 30));
+        UiKit.Label(plate, "name", row.name, 26, Palette.TextDark, Centre, new Vector2(0, 10), new Vector2(240, 30));
         var power = Figure(plate, "power", -1, TextIds.Power, row.power.ToString("0", CultureInfo.InvariantCulture));
         var bullets = Figure(plate, "bullets", 1, TextIds.Bullets, row.bulletCount.ToString(CultureInfo.InvariantCulture));
         plate.GameObject.AddComponent<TextRow>().Labels = [power.caption, power.value, bullets.caption, bullets.value];
@@ -48,8 +48,9 @@ public static class WeaponDisplayTemplate
         card.GameObject.SetActive(false);
     }
 
-    // The figures' line runs near the plate's foot, where its rounded corners curve in: it keeps clear of them.
-    const float PlateInner = 218f, ValueWidth = 36f, Gap = 4f;
+    // The figures' line runs near the plate's foot, where its rounded corners curve in: it keeps clear of
+    // them, and high enough that the dots under Arabic letters stay off the plate's rim.
+    const float PlateInner = 218f, ValueWidth = 30f, Gap = 4f;
 
     // A caption in the player's language and its number, in the plate's left (side -1) or right half: the
     // caption shrinks to its part of the half, so that a long word stays inside the plate, and the
@@ -59,9 +60,9 @@ public static class WeaponDisplayTemplate
         var half = PlateInner / 2f - Gap;
         var left = side < 0 ? -PlateInner / 2f : Gap;
         var captionWidth = half - ValueWidth - Gap;
-        var caption = UiKit.Label(plate, name, "", 18, Palette.PanelBorder, Centre, new Vector2(left + captionWidth / 2f, -14), new Vector2(captionWidth, 22), TextAnchor.MiddleRight);
+        var caption = UiKit.Label(plate, name, "", 18, Palette.PanelBorder, Centre, new Vector2(left + captionWidth / 2f, -11), new Vector2(captionWidth, 20), TextAnchor.MiddleRight);
         UiKit.Localised(caption, captionId);
-        var number = UiKit.ShrinksToFit(UiKit.Label(plate, name + "_value", value, 18, Palette.PanelBorder, Centre, new Vector2(left + half - ValueWidth / 2f, -14), new Vector2(ValueWidth, 22), TextAnchor.MiddleLeft), 10);
+        var number = UiKit.ShrinksToFit(UiKit.Label(plate, name + "_value", value, 18, Palette.PanelBorder, Centre, new Vector2(left + half - ValueWidth / 2f, -11), new Vector2(ValueWidth, 20), TextAnchor.MiddleLeft), UiKit.ReadableSize);
         return (caption, number);
     }
 }

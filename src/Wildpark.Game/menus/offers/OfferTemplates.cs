@@ -21,6 +21,7 @@ public static class OfferTemplates
         (panel.rawImage_Weapon, panel.text_Name, panel.text_Bullet, panel.text_Power) = (picture, name, bullets, power);
         panel.btn_No = MenuKit.TextButton(window, "btn_No", "blue", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.NoThanks);
         panel.btn_AdFree = MenuKit.TextButton(window, "btn_AdFree", "green", Bottom, new Vector2(140, 80), new Vector2(240, 92), TextIds.Free, Icons.Ad);
+        MenuKit.SideBySide(panel.btn_No, panel.btn_AdFree);
         return root.GameObject;
     }
 
@@ -45,6 +46,7 @@ public static class OfferTemplates
         (panel.rawImage_Weapon, panel.text_Name, panel.text_Bullet, panel.text_Power) = (picture, name, bullets, power);
         panel.btn_No = MenuKit.TextButton(window, "btn_No", "blue", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.NoThanks);
         panel.btn_AdFree = MenuKit.TextButton(window, "btn_AdFree", "green", Bottom, new Vector2(140, 80), new Vector2(240, 92), TextIds.Free, Icons.Ad);
+        MenuKit.SideBySide(panel.btn_No, panel.btn_AdFree);
         return root.GameObject;
     }
 
@@ -60,6 +62,7 @@ public static class OfferTemplates
         panel.text_Money = UiKit.Label(amount, "text_Money", "0", 44, Palette.CoinGoldDark, Centre, new Vector2(26, 0), new Vector2(220, 70));
         panel.btn_No = MenuKit.TextButton(window, "btn_No", "blue", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.Collect);
         panel.btn_AD = MenuKit.TextButton(window, "btn_AD", "green", Bottom, new Vector2(140, 80), new Vector2(240, 92), TextIds.Double, Icons.Ad);
+        MenuKit.SideBySide(panel.btn_No, panel.btn_AD);
         return root.GameObject;
     }
 

@@ -37,6 +37,7 @@ public static class WheelTemplates
         panel.obj_Hint = MenuKit.Paragraph(window, "hint", TextIds.LuckyWheelHint, 26, Palette.TextDark, new Vector2(0, -222), new Vector2(560, 70)).GameObject;
         panel.btn_Again = MenuKit.TextButton(window, "btn_Again", "blue", Bottom, new Vector2(-140, 80), new Vector2(240, 92), TextIds.Again);
         panel.btn_AD = MenuKit.TextButton(window, "btn_AD", "green", Bottom, new Vector2(140, 80), new Vector2(240, 92), TextIds.Collect, Icons.Ad);
+        MenuKit.SideBySide(panel.btn_Again, panel.btn_AD);
         panel.btn_Close = PanelFrame.CloseButton(window);
         return root.GameObject;
     }
@@ -56,8 +57,10 @@ public static class WheelTemplates
         for (var j = 0; j < count; j++)
         {
             var spoke = Spoke(disc, "segment" + j, TurntableCentre(j, count));
-            UiKit.Picture(UiKit.Node("coin", spoke, Centre, new Vector2(0, 100), new Vector2(44, 44)), Icons.Get(Icons.Coin));
-            Prize(spoke, 160f, 30);
+            // The prize stands upright however its segment turns: on a segment lying sideways its line runs
+            // along the spoke, so the coin sits far enough in to stay clear of it.
+            UiKit.Picture(UiKit.Node("coin", spoke, Centre, new Vector2(0, 90), new Vector2(44, 44)), Icons.Get(Icons.Coin));
+            Prize(spoke, 165f, 30);
         }
         panel.turntable = table;
         Pointer(window);

@@ -25,7 +25,18 @@ public sealed partial class CrossDownManager : Behaviour
     CrossCache? cache;
     bool endpointRefused;
 
-    static CrossDownManager() => Runtime.Resetting += () => instance = null;
+    // Workers of an engine that was reset (a test's, or a run's before it) may still call back; they find
+    // their manager over, so they never count into the progress record of the engine after it.
+    static int engineRuns;
+    readonly int engineRun = engineRuns;
+
+    static CrossDownManager() => Runtime.Resetting += () =>
+    {
+        instance = null;
+        Interlocked.Increment(ref engineRuns);
+    };
+
+    bool Over => ended || engineRun != Volatile.Read(ref engineRuns);
 
     public static CrossDownManager? Instance => instance;
 
@@ -139,7 +150,27 @@ public sealed partial class CrossDownManager : Behaviour
                 // A list may be as long as the limit allows: it is read on a worker, never inside a frame.
                 var reading = Task.Run(() => ReadList(body));
                 yield return reading;
-                if (reading.Result is { } reply) TakeList(reply, body.Length);
+                if (reading.Result is not { } reply) yield break;
+                TakeList(reply, body.Length);
+                // The media may be hundreds of thousands of files: they are walked on a worker too.
+                var names = packageNeeds.Select(e => e.MediaName).ToArray();
+                var measuring = Task.Run(() =>
+                {
+                    CrossCache.Prune(savepath, names);
+                    GoBackToPutOff();
+                    return CrossCache.Measure(savepath);
+                });
+                yield return measuring;
+                if (measuring.IsFaulted)
+                {
+                    Log.Error($"The promotion's media could not be measured: {LogText.Outside(measuring.Exception!.InnerException?.Message)}");
+                    yield break;
+                }
+                cache = measuring.Result;
+                if (Over) yield break;
+                DownLoadStart();
+                StartCoroutine(waitToUnpackVideoZip());
+                StartCoroutine(waittoGoUnpack(true));
                 yield break;
             }
             Log.Error("请求错误,等待之后重新请求");
@@ -174,11 +205,6 @@ public sealed partial class CrossDownManager : Behaviour
         for (var i = save.packageNeeds.Count; i < games.Count; i++) save.packageNeeds.Add(games[i]);
 
         packageNeeds = WorkingList(save.packageNeeds, Application.Identifier, logNames: true);
-        CrossCache.Prune(savepath, [.. packageNeeds.Select(e => e.MediaName)]);
-        cache = CrossCache.Measure(savepath);
-        DownLoadStart();
-        StartCoroutine(waitToUnpackVideoZip());
-        StartCoroutine(waittoGoUnpack(true));
     }
 
     /// <summary>

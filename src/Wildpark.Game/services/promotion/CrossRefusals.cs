@@ -11,10 +11,6 @@ namespace Wildpark.Game;
 /// </summary>
 internal static class CrossRefusals
 {
-    public const string Extension = ".refused";
-
-    static string Note(string root, bool isVideo, string name) => CrossMediaPaths.MediaFolder(root, isVideo) + "/" + name + Extension;
-
     static string? Address(CrossPackageNeed entry, bool isVideo) => isVideo ? entry.download_url : entry.gif_download_url;
 
     /// <summary>True when this archive of the game was refused, or, for its icons, its video was: a game is shown with both or not at all.</summary>
@@ -23,7 +19,7 @@ internal static class CrossRefusals
 
     static bool Noted(string root, bool isVideo, CrossPackageNeed entry)
     {
-        var note = Note(root, isVideo, entry.MediaName);
+        var note = CrossMediaPaths.Note(root, isVideo, entry.MediaName);
         try
         {
             return File.Exists(note) && File.ReadAllText(note) == Address(entry, isVideo);
@@ -37,7 +33,7 @@ internal static class CrossRefusals
     /// <summary>Notes the refusal and removes what the archive left on disk, its bytes given back to the budget.</summary>
     public static void Refuse(string root, bool isVideo, CrossPackageNeed entry, string reason, CrossCache? cache)
     {
-        Log.Error($"Promoted game '{entry.MediaName}' refused: its {(isVideo ? "video" : "icon")} archive {reason}; it is not fetched again while the list names the same archive");
+        Log.Error($"Promoted game '{LogText.Outside(entry.MediaName)}' refused: its {(isVideo ? "video" : "icon")} archive {reason}; it is not fetched again while the list names the same archive");
         try
         {
             var archive = new FileInfo(CrossMediaPaths.Archive(root, isVideo, entry.MediaName));
@@ -47,11 +43,11 @@ internal static class CrossRefusals
                 archive.Delete();
                 cache?.Give(length);
             }
-            File.WriteAllText(Note(root, isVideo, entry.MediaName), Address(entry, isVideo));
+            File.WriteAllText(CrossMediaPaths.Note(root, isVideo, entry.MediaName), Address(entry, isVideo));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The refusal of '{entry.MediaName}' could not be noted: {e.Message}");
+            Log.Error($"The refusal of '{LogText.Outside(entry.MediaName)}' could not be noted: {LogText.Outside(e.Message)}");
         }
     }
 }

@@ -70,7 +70,7 @@ public sealed class PromotionCanvasTests : IDisposable
         // As a refusal leaves it: counted, with no media and a note.
         Directory.Delete(CanvasRig.Root + "/Video/Beta", recursive: true);
         Directory.Delete(CanvasRig.Root + "/Gif/Beta", recursive: true);
-        File.WriteAllText(CanvasRig.Root + "/Video/Beta" + CrossRefusals.Extension, "http://127.0.0.1/v.zip");
+        File.WriteAllText(CanvasRig.Root + "/Video/Beta" + CrossMediaPaths.NoteEnding, "http://127.0.0.1/v.zip");
         for (var seed = 0; seed < 8; seed++)
         {
             GameRandom.Seed(seed);
