@@ -71,8 +71,9 @@ public partial class SaveFaultTests
         { "larger than any save", Utf8("""{"OnlineTimeLog":{},"DeepLinkUri":" """ + new string('W', (int)IOHelper.LargestSave) + "\"}") },
     };
 
+    // Not laid out ahead: the test run would keep a copy of a save larger than any for every place it names the case.
     [Theory]
-    [MemberData(nameof(BadFiles))]
+    [MemberData(nameof(BadFiles), DisableDiscoveryEnumeration = true)]
     public void The_game_boots_with_the_first_run_state_and_keeps_the_bad_file(string fault, byte[] bytes)
     {
         using var game = new BootOver(bytes);
