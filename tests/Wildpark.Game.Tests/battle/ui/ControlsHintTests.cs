@@ -16,9 +16,7 @@ public class ControlsHintTests
     [Fact]
     public void The_first_hunts_show_the_controls_until_the_first_hit_and_no_hunt_after_it_does()
     {
-        using var world = new HuntWorld(seed: 21);
-        Assert.True(world.StartHunt(1));
-        world.Host.Advance(1.5f);
+        using var world = Hunting(21, 1);
         Assert.Equal(1f, Shown);
         Assert.All(Hint.steps, s => Assert.NotEmpty(string.Concat(s!.DrawnLines)));
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
@@ -55,22 +53,27 @@ public class ControlsHintTests
         Assert.Equal(0f, Shown);
     }
 
+    // A hunt opened from a new save, the gun up and the hint faded in where it shows.
+    static HuntWorld Hunting(int seed, int level, Action<SaveData>? before = null)
+    {
+        var world = new HuntWorld(seed);
+        before?.Invoke(world.Game.Save);
+        Assert.True(world.StartHunt(level));
+        world.Host.Advance(1.5f);
+        return world;
+    }
+
     [Fact]
     public void A_player_who_has_won_a_level_is_not_shown_the_controls()
     {
-        using var world = new HuntWorld(seed: 22);
-        world.Game.Save.CompleteLevel = 1;
-        Assert.True(world.StartHunt(2));
-        world.Host.Advance(1.5f);
+        using var world = Hunting(22, 2, save => save.CompleteLevel = 1);
         Assert.Equal(0f, Shown);
     }
 
     [Fact]
     public void The_three_steps_read_whole_in_every_language()
     {
-        using var world = new HuntWorld(seed: 23);
-        Assert.True(world.StartHunt(1));
-        world.Host.Advance(1.5f);
+        using var world = Hunting(23, 1);
         var faults = new List<string>();
         foreach (var language in MenuLabelFitTests.Languages)
         {

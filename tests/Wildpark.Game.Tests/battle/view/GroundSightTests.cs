@@ -1,9 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using CsCheck;
 using Wildpark.Engine;
 
 namespace Wildpark.Game.Tests;
+
+using Hunt = HuntRun.Hunt;
 
 /// <summary>
 /// Whether a new player finds a ground animal to shoot at: over the six regions' first levels, seeds and
@@ -17,7 +18,6 @@ public class GroundSightTests
     const int Width = 540, Height = 1056;
     const float HuntSeconds = 120f;
     const float SampleEvery = 0.5f;
-    const float Scale = 20f;
     /// <summary>
     /// Drawn this many pixels tall at 540 × 1056 a rabbit is a clear shape, some four times the cross's
     /// stroke; the 15 to 25 px rabbits among the grass were lost by new players.
@@ -34,13 +34,6 @@ public class GroundSightTests
     /// spell of about six seconds in each minute of hunting.
     /// </summary>
     const float FoundShare = 0.85f;
-
-    /// <param name="Shots">Seconds between shots; a shot at a ground animal when true, into the sky otherwise.</param>
-    public sealed record Hunt(int Level, int Seed, (int wait, bool atAnAnimal)[] Shots)
-    {
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"level {Level}, seed {Seed}, shots [{string.Join(", ", Shots.Select(s => $"{s.wait}s {(s.atAnAnimal ? "animal" : "sky")}"))}]");
-    }
 
     static readonly Gen<Hunt> Hunts =
         Gen.Select(Gen.Int[1, 6], Gen.Int[1, 100_000], Gen.Select(Gen.Int[5, 40], Gen.Bool).Array[0, 5])
@@ -77,52 +70,27 @@ public class GroundSightTests
         using var world = new HuntWorld(hunt.Seed);
         Screen.Width = Width;
         Screen.Height = Height;
-        var random = new Random(hunt.Seed);
         Assert.True(world.StartHunt(hunt.Level));
         world.Host.Advance(1.5f);
         var record = new List<Moment>();
         if (world.Spawner!.GroundList.Count == 0) return record;
         var sight = HuntSight.Of(world.Manager);
-        var eye = world.Manager.sceneCamera!.Transform;
-        var heading = eye.Rotation;
-        var shot = 0;
-        var nextShot = hunt.Shots.Length > 0 ? hunt.Shots[0].wait : float.MaxValue;
-        for (var t = 0f; t < HuntSeconds && world.Manager.gameState == GameState.Battle; t += SampleEvery)
+        HuntRun.Play(world, hunt, HuntSeconds, SampleEvery, t =>
         {
-            Time.TimeScale = Scale;
-            world.Host.Advance(SampleEvery / Scale);
-            if (t >= nextShot)
-            {
-                if (!hunt.Shots[shot].atAnAnimal || !world.FireAtAnAnimal(random, 0.7f, groundOnly: true)) world.AimAndFire(random, 0.7f);
-                eye.Rotation = heading;
-                shot++;
-                nextShot = shot < hunt.Shots.Length ? nextShot + hunt.Shots[shot].wait : float.MaxValue;
-            }
-            if (world.Manager.gameState != GameState.Battle) break;
             var living = world.Spawner.GroundList.Cast<Component>().Select(a => a.Transform)
                 .Where(a => a.GameObject.ActiveInHierarchy && a.GetComponent<IEnemyInfo>()!.state != AnimalState.die).ToList();
-            if (living.Count == 0) break;
+            if (living.Count == 0) return false;
             var seen = new HashSet<Transform>();
             var why = new List<string>();
             foreach (var animal in living)
             {
                 var found = sight.Sight(animal);
                 if (found is { Pixels: >= TallestNeeded }) seen.Add(animal);
-                else why.Add(Describe(animal, world.Manager, found));
+                else why.Add(HuntRun.Describe(animal, world.Manager) + string.Create(CultureInfo.InvariantCulture, $", {animal.GetComponent<IEnemyInfo>()!.state}, {(found is { } f ? $"{f.Pixels:0} px" : "hidden")}"));
             }
             record.Add(new Moment(seen, string.Create(CultureInfo.InvariantCulture, $"{t:0.0}s: ") + string.Join(", ", why)));
-        }
-        Time.TimeScale = 1f;
+            return true;
+        }, groundTargets: true);
         return record;
-    }
-
-    static string Describe(Transform animal, GameManager manager, HuntSight.Sighting? found)
-    {
-        var d = animal.Position - manager.PlayerPoint;
-        var start = WaveManager._instance!.playerPos!.EulerAngles.Y;
-        var bearing = CameraControl.ClampAngle(((MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg - start) % 360f + 360f) % 360f);
-        var info = animal.GetComponent<IEnemyInfo>()!;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{info.englishName} {info.state} {bearing:0}° {new Vector2(d.X, d.Z).Length():0.0} away, {(found is { } f ? $"{f.Pixels:0} px" : "hidden")}");
     }
 }
