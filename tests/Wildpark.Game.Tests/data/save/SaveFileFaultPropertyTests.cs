@@ -89,7 +89,9 @@ public sealed class SaveFileFaultPropertyTests : IDisposable
                                 }
                                 else
                                 {
-                                    Assert.True(fault is not null, "a save failed with no fault: " + SaveManager.Unsaved);
+                                    // Only a full disk or a folder in its way stops a save: a FIFO or a link a kill or a hand left at
+                                    // the temporary file's name is replaced, or every later save would fail too.
+                                    Assert.True(filler is not null || planted && Directory.Exists(temporary), $"a save failed with {fault ?? "no fault"}: {SaveManager.Unsaved}");
                                     failing = true;
                                 }
                                 break;
