@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CsCheck;
 using Wildpark.Engine;
 using Wildpark.Tests;
@@ -22,29 +21,22 @@ public sealed class SaveFileFaultPropertyTests : IDisposable
     sealed record Fault(string Kind) : Step;
     sealed record Heal : Step;
 
-    readonly string disk = Directory.CreateTempSubdirectory("wildpark-small-disk-").FullName;
-    readonly bool small;
+    /// <summary>A disk that fills, where the machine lets the tests mount one; else the runs only meet the other faults.</summary>
+    readonly SmallDisk? small = SmallDisk.Unavailable is null ? new SmallDisk(256 << 10) : null;
+    readonly string disk;
 
-    public SaveFileFaultPropertyTests()
-    {
-        // A file system of 256 KiB, which a filler can leave without room for a save.
-        using var mount = Process.Start("mount", ["-t", "tmpfs", "-o", "size=256k", "tmpfs", disk]);
-        mount.WaitForExit();
-        small = mount.ExitCode == 0;
-    }
+    public SaveFileFaultPropertyTests() => disk = small?.Folder ?? Directory.CreateTempSubdirectory("wildpark-faults-").FullName;
 
     public void Dispose()
     {
-        if (small)
-            // Lazily: a save that hung on a FIFO there would keep it busy for as long as the test process lives.
-            using (var umount = Process.Start("umount", ["-l", disk])) umount.WaitForExit();
-        Directory.Delete(disk, recursive: true);
+        if (small is null) Directory.Delete(disk, recursive: true);
+        else small.Dispose();
     }
 
     Gen<Step[]> Runs => Gen.Frequency(
         (3, Gen.Int[0, 1_000_000].Select(n => (Step)new Play(n))),
         (3, Gen.Const((Step)new Save())),
-        (2, Gen.OneOf(small ? new[] { "full", "fifo", "directory", "loop" } : ["fifo", "directory", "loop"]).Select(k => (Step)new Fault(k))),
+        (2, Gen.OneOf(small is not null ? new[] { "full", "fifo", "directory", "loop" } : ["fifo", "directory", "loop"]).Select(k => (Step)new Fault(k))),
         (1, Gen.Const((Step)new Heal()))).Array[1, 14];
 
     static string Print(Step[] steps) => string.Join(" ", steps.Select(s => s switch
@@ -60,7 +52,7 @@ public sealed class SaveFileFaultPropertyTests : IDisposable
         Property.Check(nameof(A_save_that_fails_keeps_the_last_good_one_and_nothing_waits), Runs, steps =>
         {
             var folder = Path.Combine(disk, Guid.NewGuid().ToString("N"));
-            var filler = Path.Combine(disk, "filler");
+            string? filler = null;
             int goodMoney;
             try
             {
@@ -97,18 +89,15 @@ public sealed class SaveFileFaultPropertyTests : IDisposable
                                 }
                                 else
                                 {
-                                    Assert.True(fault is not null, "a save failed with no fault: " + SaveManager.Unsaved);
+                                    // Only a full disk or a folder in its way stops a save: a FIFO or a link a kill or a hand left at
+                                    // the temporary file's name is replaced, or every later save would fail too.
+                                    Assert.True(filler is not null || planted && Directory.Exists(temporary), $"a save failed with {fault ?? "no fault"}: {SaveManager.Unsaved}");
                                     failing = true;
                                 }
                                 break;
                             case Fault f:
                                 fault = f.Kind;
-                                if (f.Kind == "full")
-                                {
-                                    // A filler of all the room but a few bytes: the save's own text cannot go anywhere.
-                                    using var fill = new FileStream(filler, FileMode.Create);
-                                    fill.SetLength(new DriveInfo(disk).AvailableFreeSpace - 512);
-                                }
+                                if (f.Kind == "full") filler ??= small!.Fill();
                                 else
                                 {
                                     FileFaults.Put(f.Kind, temporary);
@@ -118,7 +107,8 @@ public sealed class SaveFileFaultPropertyTests : IDisposable
                             case Heal:
                                 fault = null;
                                 planted = false;
-                                File.Delete(filler);
+                                if (filler is not null) File.Delete(filler);
+                                filler = null;
                                 FileFaults.Remove(temporary);
                                 break;
                         }
@@ -134,7 +124,7 @@ public sealed class SaveFileFaultPropertyTests : IDisposable
             }
             finally
             {
-                File.Delete(filler);
+                if (filler is not null) File.Delete(filler);
                 Directory.Delete(folder, recursive: true);
             }
         }, iter: CiCases, print: Print);

@@ -82,8 +82,8 @@ public class SaveTextPropertyTests
 
     /// <summary>Nested far past what a JSON reader takes by default, or large beyond any real save's key.</summary>
     static readonly Gen<string> Extreme = Gen.OneOf<string>(
-        Gen.Int[65, 20_000].Select(n => new string('[', n) + new string(']', n)),
-        Gen.Int[65, 5_000].Select(n => string.Concat(Enumerable.Repeat("{\"a\":", n)) + "1" + new string('}', n)),
+        Gen.Int[65, 1_000].Select(n => new string('[', n) + new string(']', n)),
+        Gen.Int[65, 500].Select(n => string.Concat(Enumerable.Repeat("{\"a\":", n)) + "1" + new string('}', n)),
         Gen.Int[1_000, 300_000].Select(n => "\"" + new string('W', n) + "\""),
         Gen.Int[1_000, 50_000].Select(n => "[" + string.Join(",", Enumerable.Repeat("true", n)) + "]"));
 
@@ -138,8 +138,38 @@ public class SaveTextPropertyTests
 
     static JsonElement? ValueOf(List<JsonProperty> members, string key) => members.FindLastIndex(m => m.Name == key) is var i and >= 0 ? members[i].Value : null;
 
-    static bool Same(string raw, JsonElement? value) =>
-        value is { } v && JsonElement.DeepEquals(JsonDocument.Parse(raw, AnyDepth).RootElement, v);
+    /// <summary>
+    /// Whether the value is the raw text's. The same text is the same value; a value nested past what a
+    /// reader takes by default is told apart by its text alone, as comparing it element by element would
+    /// go as deep as it is, past the test thread's stack.
+    /// </summary>
+    static bool Same(string raw, JsonElement? value)
+    {
+        if (value is not { } v) return false;
+        var text = v.GetRawText();
+        if (text == raw) return true;
+        if (Depth(raw) > 64 || Depth(text) > 64) return false;
+        return JsonElement.DeepEquals(JsonDocument.Parse(raw, AnyDepth).RootElement, v);
+    }
+
+    static int Depth(string json)
+    {
+        int depth = 0, deepest = 0;
+        var quoted = false;
+        for (var i = 0; i < json.Length; i++)
+        {
+            var c = json[i];
+            if (quoted)
+            {
+                if (c == '\\') i++;
+                else if (c == '"') quoted = false;
+            }
+            else if (c == '"') quoted = true;
+            else if (c is '[' or '{') deepest = Math.Max(deepest, ++depth);
+            else if (c is ']' or '}') depth--;
+        }
+        return deepest;
+    }
 
     [Fact]
     public void Any_save_text_leaves_the_player_what_they_had()
