@@ -52,8 +52,9 @@ if (options.ListScenarios)
 // The game writes its folders and opens its window from here on. A machine it cannot run on is refused
 // first, in one line and an exit code of its own, before a file is written there or raylib can crash.
 if (GameFolders.Check() is { } unusable) return Refuse(unusable);
+Input.DoubleClickTime = DesktopDoubleClick.Seconds(Path.GetDirectoryName(DataPaths.ConfigPath)!);
 // The display is asked after while the log opens, the first of the start's writes to the console.
-var display = Task.Run(X11Display.Unavailable);
+var display = X11Display.Ask();
 using var logFile = LogFile.Open(DataPaths.LogPath, DateTime.UtcNow);
 if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's log: {logFile.Path}");
 // The settings are read beside the rest of the start, once their faults can reach the log file; nothing
@@ -66,12 +67,18 @@ DeviceProbes.Begin();
 Application.DeviceUniqueIdentifier = InstallId.For(DataPaths.PersistentDataPath);
 if (options.Scenario is not null) return ScenarioCapture.Run(options);
 
-using var instanceLock = InstanceLock.TryTake(DataPaths.PersistentDataPath);
-if (instanceLock is null)
+var taken = InstanceLock.TryTake(DataPaths.PersistentDataPath);
+using var instanceLock = taken.Lock;
+if (taken.Held)
 {
     DeviceProbes.Forget();
-    Log.Error($"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
+    Log.Whole(LogLevel.Error, $"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
     return ExitCodes.AlreadyRunning;
+}
+if (taken.Unusable is { } unusableLock)
+{
+    DeviceProbes.Forget();
+    return Refuse(new StartRefusal(ExitCodes.LockUnusable, $"Wildpark cannot start: {unusableLock}; remove it, and the next start makes it anew"));
 }
 if (settings!.Result is { } setting)
 {
@@ -97,6 +104,6 @@ return 0;
 
 static int Refuse(StartRefusal refusal)
 {
-    Log.Error(refusal.Message);
+    Log.Whole(LogLevel.Error, refusal.Message);
     return refusal.ExitCode;
 }

@@ -18,6 +18,8 @@ static class ExitCodes
     public const int FolderNotWritable = 5;
     /// <summary>A folder the game writes has no place: no XDG variable for it and no home folder.</summary>
     public const int NoHomeFolder = 6;
-    /// <summary>A setting the game cannot run with (the save key).</summary>
+    /// <summary>A settings file that cannot be read, or a setting the game cannot run with (the save key).</summary>
     public const int BadSetting = 7;
+    /// <summary>The lock file in the data folder is no file a lock can be held on.</summary>
+    public const int LockUnusable = 8;
 }

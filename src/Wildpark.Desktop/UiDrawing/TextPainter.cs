@@ -59,13 +59,12 @@ static class TextPainter
 
     static Vector2 ShadowOffset(int size) => new Vector2(1f, -1.4f) * MathF.Max(1f, size * 0.07f);
 
-    // Filled anew for each text: drawing a frame makes no garbage.
-    static readonly List<Placed> Placing = [];
+    // Filled again for every text drawn, so a frame allocates nothing for its glyphs.
+    static readonly List<Placed> placed = [];
 
-    /// <summary>Every drawn glyph of the lines, aligned in the rect; a mark sits over the letter before it. The list is reused by the next call.</summary>
+    /// <summary>Every drawn glyph of the lines, aligned in the rect; a mark sits over the letter before it.</summary>
     static List<Placed> Place(EngineText text, TextLayout layout, Rect r)
     {
-        var placed = Placing;
         placed.Clear();
         var metrics = EngineText.Metrics;
         var size = layout.FontSize;

@@ -20,6 +20,15 @@ public static class Input
     /// <summary>The state the host writes; read at the start of every frame.</summary>
     public static InputState State { get; private set; } = new();
 
+    /// <summary>
+    /// The longest the desktop allows between the two clicks of a double click, in seconds; the host
+    /// sets it from the desktop's own setting where there is one.
+    /// </summary>
+    public static float DoubleClickTime { get; set; } = DefaultDoubleClickTime;
+
+    /// <summary>What desktops allow when the player has not said: about 0.4 to 0.5 s.</summary>
+    public const float DefaultDoubleClickTime = 0.5f;
+
     public static Vector2 MousePosition { get; private set; }
     public static Vector2 MouseDelta { get; private set; }
     public static Vector2 MouseScrollDelta { get; private set; }

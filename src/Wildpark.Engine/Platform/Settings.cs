@@ -1,11 +1,9 @@
-using System.Text.Json;
-
 namespace Wildpark.Engine;
 
 /// <summary>
-/// Service identifiers, keys and switches. Every key has a default registered by the game; a JSON file
-/// of string values ("settings.json" in the settings folder under the XDG config home) overrides any of
-/// them. A file left in the data folder by an earlier version is moved to the settings folder once.
+/// Service identifiers, keys and switches. Every key has a default registered by the game; a JSON object
+/// of texts, or true and false for a switch ("settings.json" in the settings folder under the XDG config
+/// home), overrides any of them. A file left in the data folder by an earlier version is moved to the settings folder once.
 /// </summary>
 public static class Settings
 {
@@ -33,22 +31,37 @@ public static class Settings
 
     public static void Set(string key, string value) => Overrides[key] = value;
 
-    /// <summary>Reads the settings file when it exists; a damaged file is reported and ignored.</summary>
-    public static void Load()
+    /// <summary>Far above any settings file a hand writes: a larger one is no settings file.</summary>
+    public const long LargestFile = 1 << 20;
+
+    /// <summary>
+    /// Reads the settings file when one exists, and tells why it cannot be read: it is not a regular file
+    /// the game may read, its text is not a JSON object, or a value is neither a text nor true or false.
+    /// A fault names the file, and the line and column where the text goes wrong; none of such a file is
+    /// taken, as a key it held could be the one the save needs. Null when all is read.
+    /// </summary>
+    public static string? Load()
     {
         Overrides.Clear();
-        var path = File.Exists(FilePath) ? FilePath : FromOldPlace();
-        if (path is null) return;
+        var path = RegularFile.AnythingAt(FilePath) ? FilePath : FromOldPlace();
+        if (path is null) return null;
+        byte[] bytes;
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path)) ?? [];
-            foreach (var (k, v) in values)
-                Overrides[k] = v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
+            bytes = RegularFile.ReadAllBytes(path, LargestFile);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (FileNotReadableException e)
         {
-            Log.Error($"Settings file '{path}' could not be read: {e.Message}");
+            return $"the settings file '{path}' cannot be read: it is {e.What}";
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the settings file '{path}' cannot be read: {e.Message}";
+        }
+        var read = SettingsText.Read(bytes);
+        if (read.Fault is { } fault) return $"the settings file '{path}' cannot be read: {fault}";
+        foreach (var (k, v) in read.Values) Overrides[k] = v;
+        return null;
     }
 
     /// <summary>
@@ -58,7 +71,7 @@ public static class Settings
     static string? FromOldPlace()
     {
         var (old, path) = (OldFilePath, FilePath);
-        if (!File.Exists(old)) return null;
+        if (!RegularFile.AnythingAt(old)) return null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -202,7 +202,10 @@ internal static class RoutineRunner
             {
                 co.Stepping = false;
                 Log.Exception(e, $"Routine of {co.Owner.GetType().Name} on '{co.Owner.Name}'");
-                Stop(co);
+                // A step that ended its own routine (deactivating its owner, stopping all) and then threw
+                // is marked done but not yet unwound: the outer finally blocks must still run.
+                if (co.IsDone) Unwind(co);
+                else Stop(co);
                 return;
             }
             co.Stepping = false;

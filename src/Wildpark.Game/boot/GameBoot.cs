@@ -20,7 +20,7 @@ public static class GameBoot
         GameSettings.RegisterDefaults();
         // The program's check has just read them; reading again would report a damaged file twice.
         if (settingsChecked) settingsChecked = false;
-        else Settings.Load();
+        else if (Settings.Load() is { } fault) Log.Error($"Settings: {fault}; the defaults stand");
     }
 
     static bool settingsChecked;
@@ -29,15 +29,17 @@ public static class GameBoot
 
     /// <summary>
     /// Reads the settings and tells what in them the game cannot run with, or null when it can run. A save
-    /// key the cipher cannot take would fail every read and write of the save, every frame: the program
-    /// asks once, before its window opens, and stops instead. Nothing is read of the save, which stays as
-    /// it is for the key it was written with.
+    /// key the cipher cannot take would fail every read and write of the save, every frame, and a file
+    /// that cannot be read may hold the key the save was written with: under the default key that save
+    /// would read as damaged. The program asks once, before its window opens, and stops instead. Nothing
+    /// is read of the save, which stays as it is for the key it was written with.
     /// </summary>
     public static string? CheckSettings()
     {
         GameSettings.RegisterDefaults();
-        Settings.Load();
+        var unread = Settings.Load();
         settingsChecked = true;
+        if (unread is not null) return $"Wildpark cannot start: {unread}; mend it, or remove it for the defaults";
         return IOHelper.KeyFault(GameDefines.SAVEDATA_KEY) is { } fault
             ? $"Wildpark cannot start: the save key setting {GameSettings.SaveDataKey} in '{Settings.FilePath}' {fault}; set it to the key the save was written with, or remove it for the default key"
             : null;

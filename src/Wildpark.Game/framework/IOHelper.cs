@@ -16,8 +16,12 @@ public static class IOHelper
     const string PlainMarker = "OnlineTimeLog";
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Public fields are part of the file form; reals keep a digit after the point.</summary>
-    public static JsonSerializerOptions JsonOptions { get; } = new() { IncludeFields = true, Converters = { new SaveJsonReal() } };
+    /// <summary>
+    /// Public fields are part of the file form; reals keep a digit after the point. The file is read to
+    /// any depth it can hold, so that a value nested deep inside one key costs only that key, which its
+    /// own reader refuses.
+    /// </summary>
+    public static JsonSerializerOptions JsonOptions { get; } = new() { IncludeFields = true, MaxDepth = (int)LargestSave, Converters = { new SaveJsonReal() } };
 
     /// <summary>
     /// Writes the object whole. The text goes to a temporary file beside the save, which then replaces
@@ -30,14 +34,39 @@ public static class IOHelper
         var text = RijndaelEncrypt(SerializeObject(pObject), GameDefines.SAVEDATA_KEY);
         fileName = LinkedFile(fileName);
         var temporary = fileName + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Made anew, never opened where it stands: a FIFO left at its name would hold the write for ever.
+        if (RegularFile.AnythingAt(temporary)) File.Delete(temporary);
+        try
         {
-            var bytes = Utf8.GetBytes(text);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Utf8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, fileName, overwrite: true);
         }
-        File.Move(temporary, fileName, overwrite: true);
+        catch
+        {
+            RemoveHalfWritten(temporary);
+            throw;
+        }
     }
+
+    // A full disk leaves half a file: it must not stay beside the save as if it were one. What stops
+    // its removal is the write's own fault, told by the write.
+    static void RemoveHalfWritten(string temporary)
+    {
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Far above any save real play writes (some kilobytes): a larger file is no save, and reading it would take the memory of many.</summary>
+    public const long LargestSave = 8 << 20;
 
     static string LinkedFile(string fileName)
     {
@@ -49,7 +78,7 @@ public static class IOHelper
     public static object? GetData(string fileName, Type pType)
     {
         AwaitReadied();
-        var text = File.ReadAllText(fileName, Utf8);
+        var text = RegularFile.ReadAllText(fileName, LargestSave);
         if (text.Length == 0) return null;
         if (!text.Contains(PlainMarker, StringComparison.Ordinal)) text = RijndaelDecrypt(text, GameDefines.SAVEDATA_KEY);
         return DeserializeObject(text, pType);
@@ -72,6 +101,10 @@ public static class IOHelper
         catch (Exception e) when (e is FormatException or CryptographicException or JsonException or DecoderFallbackException)
         {
             SetAside(fileName, e.GetType().Name);
+        }
+        catch (FileTooLargeException e)
+        {
+            SetAside(fileName, string.Create(CultureInfo.InvariantCulture, $"it holds {e.Size} bytes, more than the {LargestSave} a save may"));
         }
         return null;
     }

@@ -23,7 +23,7 @@ public class UIBase : Behaviour
     [NonSerialized] (EventTypeEnum result, CallBack answer)[] heard = [];
     [NonSerialized] bool acted;
     [NonSerialized] GameObject? shield;
-    [NonSerialized] float grownAt;
+    [NonSerialized] float secondClickUntil;
 
     Transform Window => Transform.GetChild(0).GetChild(0);
 
@@ -32,7 +32,7 @@ public class UIBase : Behaviour
         if (!AutoPop) return;
         UIEventListener.GET(Transform.GetChild(0).GameObject).OnClick += _ =>
         {
-            if (Growing) return;
+            if (JustOpened) return;
             MonoSingleton<UIManager>.Instance.PopPanel(GameObject.Name);
             AutoPopEvent();
         };
@@ -57,18 +57,21 @@ public class UIBase : Behaviour
     public static bool ActOnce(Component part) => part.GetComponentInParent<UIBase>()?.ActOnce() ?? true;
 
     /// <summary>
-    /// The window is still growing (or fading in). A tap on the dim now is the second click of the double
-    /// click that opened the panel, landing where no window is yet, not the player closing it: a backdrop
-    /// that closes its panel lets it pass.
+    /// The panel opened less than a double click ago. A tap on the dim now is the second click of the
+    /// double click that opened it, landing where the window is not yet or not at all, not the player
+    /// closing it: a backdrop that closes its panel lets it pass. Desktops allow up to about half a
+    /// second between the clicks, longer than the window takes to grow.
     /// </summary>
-    protected bool Growing => Time.UnscaledElapsed < grownAt;
+    protected bool JustOpened => Time.UnscaledElapsed < secondClickUntil;
+
+    void HoldSecondClick() => secondClickUntil = Time.UnscaledElapsed + MathF.Max(GrowSeconds, Input.DoubleClickTime);
 
     /// <summary>The stack opens the panel: a new opening, whose actions may act again.</summary>
     internal void Opened()
     {
         acted = false;
         // Also for a panel that fades in instead of growing.
-        grownAt = Time.UnscaledElapsed + GrowSeconds;
+        HoldSecondClick();
         shield?.SetActive(false);
     }
 
@@ -131,7 +134,7 @@ public class UIBase : Behaviour
         Transform.LocalScale = Vector3.One;
         Window.LocalScale = Vector3.Zero;
         Window.TweenScale(Vector3.One, GrowSeconds).SetEase(Ease.OutBack);
-        grownAt = Time.UnscaledElapsed + GrowSeconds;
+        HoldSecondClick();
     }
 
     void ToSmall()

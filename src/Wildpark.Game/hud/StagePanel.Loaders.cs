@@ -19,6 +19,51 @@ public partial class StagePanel
     public bool IsLoading => loading || returning;
 
     /// <summary>
+    /// Takes the one change at a time for a loader of another part (the park's level rows), or refuses
+    /// when a change is already under way. Whoever takes it gives it back through <see cref="Release"/>.
+    /// </summary>
+    public bool TryClaim()
+    {
+        if (IsLoading) return false;
+        Claim(coverPanels: true);
+        return true;
+    }
+
+    // Until the new scene shows through the lifting curtain, a tap reaches neither the scene being left
+    // (its signs, plots, coins, side buttons) nor the one coming, whose screens are not up yet. Leaving
+    // the park covers its panels too; a return from a hunt leaves the hunt's end screen answering, whose
+    // Get the player may tap while the park comes in.
+    void Claim(bool coverPanels = false)
+    {
+        loading = true;
+        if (MonoSingleton<UIController>.Instance.curtainShield is not { } shield) return;
+        shield.SetActive(true);
+        shield.Transform.SetAsLastSibling();
+        if (!coverPanels && shield.Transform.Parent?.Find("PopPanel") is { } panels) shield.Transform.SetSiblingIndex(panels.GetSiblingIndex());
+    }
+
+    /// <summary>Gives the change back, and lifts the curtain if the loader had not.</summary>
+    public void Release(bool lifted)
+    {
+        loading = false;
+        LowerShield();
+        if (!lifted) FadeBlack(0f);
+    }
+
+    // The new scene stands and shows through the lifting curtain: from now on a tap is for it.
+    static bool Lift()
+    {
+        LowerShield();
+        FadeBlack(0f);
+        return true;
+    }
+
+    static void LowerShield()
+    {
+        if (MonoSingleton<UIController>.Instance.curtainShield is { } shield && shield.IsAlive()) shield.SetActive(false);
+    }
+
+    /// <summary>
     /// The faded return to the park that every hunt ends with. A start while another return is on its way
     /// is ignored; one made while a level loads waits for that load.
     /// </summary>
@@ -68,13 +113,13 @@ public partial class StagePanel
         {
             // Asked for while a level still loads (a back tap just after Play), the return waits for it.
             while (loading) yield return null;
-            loading = claimed = true;
+            Claim();
+            claimed = true;
             yield return FadeIn(onHasFadeIn);
             GameManager.SwitchBattleCamera(false);
             yield return LoadHeld(ParkScene);
             Run(onStartFadeOut);
-            FadeBlack(0f);
-            lifted = true;
+            lifted = Lift();
             Transform.GetChild(0).GameObject.SetActive(true);
             Resources.UnloadUnusedAssets();
             GC.Collect();
@@ -90,7 +135,7 @@ public partial class StagePanel
     public IEnumerator BlackLoadScene(int LevelIndex, Action? onHasFadeIn = null, Action? onStartFadeOut = null)
     {
         if (IsLoading) yield break;
-        loading = true;
+        Claim();
         var lifted = false;
         try
         {
@@ -98,8 +143,7 @@ public partial class StagePanel
             var row = MyData.GetSceneDataByID(LevelIndex);
             yield return LoadHeld(LevelScene(row));
             Run(onStartFadeOut);
-            FadeBlack(0f);
-            lifted = true;
+            lifted = Lift();
             Resources.UnloadUnusedAssets();
             GC.Collect();
             yield return new WaitForSeconds(FadeTime);
@@ -115,7 +159,7 @@ public partial class StagePanel
     public IEnumerator NotBlackLoadScene(int Index)
     {
         if (IsLoading) yield break;
-        loading = true;
+        Claim();
         try
         {
             var row = MyData.GetSceneDataByID(Index);
@@ -136,7 +180,7 @@ public partial class StagePanel
     public IEnumerator LoadSceneAsync(bool isFightScene)
     {
         if (IsLoading) yield break;
-        loading = true;
+        Claim();
         var lifted = false;
         try
         {
@@ -149,20 +193,13 @@ public partial class StagePanel
                 scene = LevelScene(scendDataHid);
             }
             yield return LoadHeld(scene);
-            FadeBlack(0f);
-            lifted = true;
+            lifted = Lift();
             yield return new WaitForSeconds(FadeTime);
         }
         finally
         {
             Release(lifted);
         }
-    }
-
-    void Release(bool lifted)
-    {
-        loading = false;
-        if (!lifted) FadeBlack(0f);
     }
 
     // A caller's step that fails is its own fault: the scene change still ends where it was going.

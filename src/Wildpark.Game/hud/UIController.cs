@@ -40,6 +40,8 @@ public partial class UIController : MonoSingleton<UIController>
     public Image? M_GameFailedImage;
     public Image? M_FailImage;
     public Image? blackBg;
+    /// <summary>A clear sheet over the whole screen, up while a scene changes: nothing of either scene takes a tap then.</summary>
+    public GameObject? curtainShield;
     [SharedReference] public List<Sprite> list_County = [];
     public GameObject? obj_uiDragMousePos;
     public int select_HouseID;

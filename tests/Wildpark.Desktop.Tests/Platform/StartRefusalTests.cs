@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using Wildpark.Tests;
 
 namespace Wildpark.Desktop.Tests;
 
@@ -18,7 +19,7 @@ public sealed class StartRefusalTests : IDisposable
     /// A machine: how it differs from a sound one, the exit code it gets and what the line must say. A
     /// machine <paramref name="OnScreen"/> has a display: its fault is met only by a start that goes on to open the window.
     /// </summary>
-    sealed record Machine(int ExitCode, Func<Setup, string[]> Arrange, bool OnScreen = false);
+    sealed record Machine(int ExitCode, Func<Setup, string[]> Arrange, bool OnScreen = false, bool OwnServer = false);
 
     /// <summary>
     /// A sound machine but for its display: a home and an XDG folder of each kind of the case's own, a
@@ -29,6 +30,31 @@ public sealed class StartRefusalTests : IDisposable
         public readonly string Root;
         public readonly Dictionary<string, string?> Environment = [];
         public string[] Wrapper = [];
+
+        /// <summary>What the case started for the program (an X server of its own), ended after it.</summary>
+        public readonly List<IDisposable> Owned = [];
+
+        /// <summary>An X server of the case's own, of the given screen and options.</summary>
+        public void Server(string screen, params string[] options)
+        {
+            var display = VirtualDisplay.Open(screen, options);
+            Owned.Add(display);
+            Environment["DISPLAY"] = display.Name;
+        }
+
+        /// <summary>An X server that takes the connection and never answers, as a hung one does.</summary>
+        public void HungServer()
+        {
+            var number = 6000 + Random.Shared.Next(3000);
+            var path = $"/tmp/.X11-unix/X{number}";
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path)) File.Delete(path);
+            var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+            socket.Listen(4);
+            Owned.Add(socket);
+            Environment["DISPLAY"] = $":{number}";
+        }
 
         public Setup(string root)
         {
@@ -56,7 +82,48 @@ public sealed class StartRefusalTests : IDisposable
         }
 
         public void SaveKey(string key) =>
-            File.WriteAllText(Path.Combine(Folder("config/wildpark"), "settings.json"), System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["SAVEDATA_KEY"] = key }));
+            File.WriteAllText(SettingsPath, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["SAVEDATA_KEY"] = key }));
+
+        public string SettingsPath => Path.Combine(Folder("config/wildpark"), "settings.json");
+
+        /// <summary>A settings file as a hand may leave it, holding the key the save was written with.</summary>
+        public string[] Settings(string text, params string[] said)
+        {
+            File.WriteAllText(SettingsPath, text);
+            return [$"the settings file '{SettingsPath}' cannot be read: ", .. said];
+        }
+
+        public string LockPath => Path.Combine(Root, "data", "wildpark", "wildpark.lock");
+
+        /// <summary>Something that is no file a lock can be held on where the lock file should be.</summary>
+        public string[] LockNoFile(string kind, string what)
+        {
+            FileFaults.Put(kind, LockPath);
+            return [$"its lock file '{LockPath}' is {what}; remove it"];
+        }
+
+        /// <summary>A lock file of another account's that this one may not open: the program runs as another account than the tests.</summary>
+        public string[] LockOfAnotherAccount()
+        {
+            File.WriteAllText(LockPath, "");
+            if (IsRoot)
+            {
+                Wrapper = AsNobody;
+                File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                foreach (var folder in Directory.EnumerateDirectories(Root, "*", SearchOption.AllDirectories).Append(Root))
+                    File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+                File.SetUnixFileMode(SavePath, (UnixFileMode)0b110_110_110);
+            }
+            else File.SetUnixFileMode(LockPath, UnixFileMode.None);
+            return [$"its lock file '{LockPath}' may not be opened by this account (permission denied)"];
+        }
+
+        /// <summary>Something that is no regular file where the settings file should be.</summary>
+        public string[] SettingsNoFile(string kind, string what)
+        {
+            FileFaults.Put(kind, SettingsPath);
+            return [$"the settings file '{SettingsPath}' cannot be read: it is {what}"];
+        }
 
         /// <summary>A home that exists but that the program's account may not write: the program runs as another account when the tests run as root.</summary>
         public string UnwritableHome()
@@ -87,6 +154,21 @@ public sealed class StartRefusalTests : IDisposable
             s.Environment["DISPLAY"] = ":59999";
             return ["no display could be opened (no X server answers at DISPLAY=:59999)"];
         }),
+        ["an X server without GLX"] = new(4, s =>
+        {
+            s.Server("1280x1600x24", "-extension", "GLX");
+            return [$"offers no GLX for the window's OpenGL"];
+        }, OwnServer: true),
+        ["an X server of 8-bit colour"] = new(4, s =>
+        {
+            s.Server("1280x1600x8");
+            return [$"offers no GLX for the window's OpenGL, as on a screen of 8-bit colour"];
+        }, OwnServer: true),
+        ["an X server that never answers"] = new(4, s =>
+        {
+            s.HungServer();
+            return [$"did not answer within 10 s"];
+        }, OwnServer: true),
         ["XDG_DATA_HOME naming a file"] = new(5, s =>
         {
             var file = s.PlainFile("data-file");
@@ -104,6 +186,15 @@ public sealed class StartRefusalTests : IDisposable
             var file = s.PlainFile("state-file");
             s.Environment["XDG_STATE_HOME"] = file + "/state";
             return [$"its log folder '{file}/state/wildpark/log' cannot be made, as '{file}' is a file, not a folder", "XDG_STATE_HOME"];
+        }),
+        ["XDG_DATA_HOME of 4,070 characters"] = new(5, s =>
+        {
+            // As long as a path may be, so that the game's own names under it pass the system's limit.
+            var home = s.Root;
+            while (home.Length < 4070 - 201) home += "/" + new string('d', 200);
+            home += "/" + new string('e', 4070 - home.Length - 1);
+            s.Environment["XDG_DATA_HOME"] = home;
+            return [$"its data folder '{home}/wildpark' ", "; set XDG_DATA_HOME to a folder it may write"];
         }),
         ["the save's folder a file"] = new(5, s =>
         {
@@ -141,6 +232,17 @@ public sealed class StartRefusalTests : IDisposable
             s.SaveKey("é" + "bcdefghijklmnopqrstuvwxyz012345");
             return ["the save key setting SAVEDATA_KEY", "holds 32 characters (33 bytes in UTF-8)"];
         }, OnScreen: true),
+        ["settings with a trailing comma"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": \"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\",\n}", "at line 2, column 1", "trailing comma"), OnScreen: true),
+        ["a setting that is a number"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": 12}", "the setting SAVEDATA_KEY holds a number", "at line 1, column 18"), OnScreen: true),
+        ["a setting that is null"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": null}", "the setting SAVEDATA_KEY holds null"), OnScreen: true),
+        ["a setting that is a list"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": [\"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\"]}", "the setting SAVEDATA_KEY holds a list"), OnScreen: true),
+        ["settings.json a FIFO"] = new(7, s => s.SettingsNoFile("fifo", "a FIFO"), OnScreen: true),
+        ["settings.json a directory"] = new(7, s => s.SettingsNoFile("directory", "a directory"), OnScreen: true),
+        ["the lock file a directory"] = new(8, s => s.LockNoFile("directory", "a directory"), OnScreen: true),
+        ["the lock file a FIFO"] = new(8, s => s.LockNoFile("fifo", "a FIFO"), OnScreen: true),
+        ["the lock file a link to nothing"] = new(8, s => s.LockNoFile("dangling", "a symbolic link to nothing"), OnScreen: true),
+        ["the lock file a link loop"] = new(8, s => s.LockNoFile("loop", "a symbolic link loop"), OnScreen: true),
+        ["the lock file another account's"] = new(8, s => s.LockOfAnotherAccount(), OnScreen: true),
     };
 
     static StartRefusalTests()
@@ -154,9 +256,11 @@ public sealed class StartRefusalTests : IDisposable
             });
     }
 
-    public static TheoryData<string> OffScreen => [.. Machines.Where(m => !m.Value.OnScreen).Select(m => m.Key)];
+    public static TheoryData<string> OffScreen => [.. Machines.Where(m => !m.Value.OnScreen && !m.Value.OwnServer).Select(m => m.Key)];
 
     public static TheoryData<string> OnScreen => [.. Machines.Where(m => m.Value.OnScreen).Select(m => m.Key)];
+
+    public static TheoryData<string> OwnServer => [.. Machines.Where(m => m.Value.OwnServer).Select(m => m.Key)];
 
     readonly string root = Path.Combine(Path.GetTempPath(), "wildpark-refused-" + Guid.NewGuid().ToString("N"));
 
@@ -180,12 +284,18 @@ public sealed class StartRefusalTests : IDisposable
     [MemberData(nameof(OnScreen))]
     public void The_start_with_a_display_is_refused_in_one_line_with_a_code_of_its_own(string machine) => Refused(machine);
 
+    /// <summary>Displays the start cannot open a window on, each an X server of the case's own.</summary>
+    [WindowTheory]
+    [MemberData(nameof(OwnServer))]
+    public void The_start_on_a_display_without_what_the_window_needs_is_refused_in_one_line(string machine) => Refused(machine);
+
     void Refused(string machine)
     {
         var setup = new Setup(root);
         var said = Machines[machine].Arrange(setup);
 
         var (code, output) = Run(setup, Machines[machine].OnScreen);
+        foreach (var owned in setup.Owned) owned.Dispose();
 
         var errors = output.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
         Assert.True(code == Machines[machine].ExitCode && errors.Count == 1, $"exit {code}, {errors.Count} error line(s):\n{output}");

@@ -1,3 +1,5 @@
+using Wildpark.Tests;
+
 namespace Wildpark.Engine.Tests;
 
 public sealed class SettingsAndLogTests : IDisposable
@@ -29,16 +31,38 @@ public sealed class SettingsAndLogTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>A file the player edits and gets wrong: each is told with where it goes wrong, and none of it is taken.</summary>
     [Theory]
-    [InlineData("{ \"ads.appKey\": ")]
-    [InlineData("[1, 2]")]
-    public void A_damaged_file_is_logged_and_the_defaults_are_kept(string text)
+    [InlineData("{ \"ads.appKey\": \"from-file\",\n}", "at line 2, column 1 (The JSON object contains a trailing comma")]
+    [InlineData("{ \"ads.appKey\": ", "at line 1, column 17")]
+    [InlineData("[1, 2]", "it is not a JSON object, at line 1, column 1")]
+    [InlineData("{ \"ads.appKey\": \"from-file\", \"debug.enabled\": 1 }", "the setting debug.enabled holds a number; it takes a text in quotes, or true or false, at line 1, column 47")]
+    [InlineData("{\n  \"ads.appKey\": null\n}", "the setting ads.appKey holds null; it takes a text in quotes, or true or false, at line 2, column 17")]
+    [InlineData("{ \"ads.appKey\": [\"from-file\"] }", "the setting ads.appKey holds a list")]
+    [InlineData("{ \"ads.appKey\": \"from-file\" } {}", "at line 1, column 31 ('{' is invalid after a single JSON value)")]
+    [InlineData("", "at line 1, column 1")]
+    public void A_file_that_does_not_read_is_told_with_its_line_and_column_and_none_of_it_is_taken(string text, string said)
     {
         File.WriteAllText(Settings.FilePath, text);
-        Settings.Load();
+        var fault = Settings.Load();
         Assert.Equal("default-key", Settings.Get("ads.appKey"));
-        var error = Assert.Single(host.Errors);
-        Assert.Contains(Settings.FileName, error.Message);
+        Assert.NotNull(fault);
+        Assert.StartsWith($"the settings file '{Settings.FilePath}' cannot be read: ", fault);
+        Assert.True(fault.Contains(said, StringComparison.Ordinal), fault);
+    }
+
+    /// <summary>What stands where the file should be and is no file: told at once, never waited on.</summary>
+    [Theory]
+    [InlineData("fifo", "a FIFO")]
+    [InlineData("directory", "a directory")]
+    [InlineData("loop", "a symbolic link loop")]
+    [InlineData("dangling", "a symbolic link to nothing")]
+    public async Task A_settings_path_that_is_no_file_is_told_without_waiting(string kind, string what)
+    {
+        FileFaults.Put(kind, Settings.FilePath);
+        var fault = await Task.Run(Settings.Load).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal($"the settings file '{Settings.FilePath}' cannot be read: it is {what}", fault);
+        Assert.Equal("default-key", Settings.Get("ads.appKey"));
     }
 
     [Fact]

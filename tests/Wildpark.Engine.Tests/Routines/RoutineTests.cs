@@ -226,7 +226,9 @@ public sealed class RoutineTests : IDisposable
             yield return null;
             yield return null;
             if (how == "nested throws") throw new InvalidOperationException("inner broke");
-            if (how == "stops itself") runner.StopAllCoroutines();
+            if (how.StartsWith("stops itself")) runner.StopAllCoroutines();
+            if (how.StartsWith("deactivates itself")) runner.GameObject.SetActive(false);
+            if (how.EndsWith("then throws")) throw new InvalidOperationException("inner broke");
             if (how == "ends") yield break;
             while (true) yield return null;
         }
@@ -244,6 +246,9 @@ public sealed class RoutineTests : IDisposable
     [InlineData("stop one")]
     [InlineData("nested throws")]
     [InlineData("stops itself")]
+    [InlineData("stops itself, then throws")]
+    [InlineData("deactivates itself")]
+    [InlineData("deactivates itself, then throws")]
     public void A_routine_ended_any_way_runs_its_finally_blocks_once_innermost_first(string how)
     {
         var routine = runner.StartCoroutine(Outer(how));

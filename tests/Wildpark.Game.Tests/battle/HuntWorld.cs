@@ -61,10 +61,10 @@ public sealed class HuntWorld : IDisposable
     /// Aims at a living animal's head and fires. The aiming frames run at time scale 1: at 20 the
     /// animal would walk a metre between turning the eye and the shot.
     /// </summary>
-    public bool FireAtAnAnimal(Random random, float holdSeconds)
+    public bool FireAtAnAnimal(Random random, float holdSeconds, bool groundOnly = false)
     {
         var weapon = Manager.nowWeapon;
-        var animals = Spawner?.GetAllEnemy().Where(t => t.IsAlive() && t.GameObject.ActiveInHierarchy).ToList() ?? [];
+        var animals = Spawner?.GetAllEnemy().Where(t => t.IsAlive() && t.GameObject.ActiveInHierarchy && (!groundOnly || t.GetComponent<GroundAniBase>() is not null)).ToList() ?? [];
         if (!weapon.IsAlive() || animals.Count == 0) return false;
         var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
         Host.PointerDown(centre);

@@ -218,8 +218,8 @@ public class UIManagerTests
         var ui = Fixture.Manager;
         ui.PushPanel(UIPanelType.WeaponPanel);
         var panel = f.Panel(UIPanelType.WeaponPanel);
-        // Once the window has grown: before, the click is a double click's second.
-        f.Host.Advance(0.3f);
+        // Once a double click's time has passed: before, the click is its second.
+        f.Host.Advance(Input.DoubleClickTime + 0.1f);
         panel.Transform.GetChild(0).GetComponent<UIEventListener>()!.OnPointerClick(new PointerEventData());
         Assert.Equal(0, ui.GetPanelStackLength());
         Assert.Equal(["enter", "exit", "autopop"], panel.calls);

@@ -14,7 +14,8 @@ public static class MenuFixture
     public static T Open<T>(GameHarness game, UIPanelType type) where T : UIBase
     {
         MonoSingleton<UIManager>.Instance.PushPanel(type);
-        game.Advance(0.4f);
+        // Grown, and past a double click's time: a tap on its dim now closes it.
+        game.Advance(Input.DoubleClickTime + 0.05f);
         return (T)MonoSingleton<UIManager>.Instance.GetUI(type)!;
     }
 

@@ -97,7 +97,11 @@ public partial class GroundAniBase
             }
         }
         if (_state is AnimalState.wander or AnimalState.still or AnimalState.run) Wander();
-        if (_state == AnimalState.flee) ChangeState(AnimalState.still);
+        if (_state != AnimalState.flee) return;
+        ChangeState(AnimalState.still);
+        // A flight ends at the edge of the level's ground, far out of sight: after catching its breath the
+        // animal walks back into its band, or the player would have lost it for the rest of the hunt.
+        Wander();
     }
 
     void LogArrival()
@@ -138,7 +142,9 @@ public partial class GroundAniBase
         yield return new WaitForSeconds(GameRandom.Range(2f, 5f));
         TurnIfLegLeftSector();
         StopCoroutine(WaitToRandomRoarCR);
-        if (_state != AnimalState.wander) yield break;
+        // An animal that ran off or fled stands only a while, then walks legs back into its band as a
+        // wandering one does; it stays alarmed, so it still ignores shots nearby.
+        if (_state is not (AnimalState.wander or AnimalState.still or AnimalState.run)) yield break;
         if (SetDestination(GetWanderPosition(false)))
         {
             SetTrigger("walk");

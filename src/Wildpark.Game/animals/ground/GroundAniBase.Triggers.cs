@@ -19,6 +19,7 @@ public partial class GroundAniBase
     [NonSerialized] string? nowtrigger;
     [NonSerialized] bool inAttackAni;
     [NonSerialized] Coroutine? MoveOnTriggerCR;
+    [NonSerialized] float? blendEnd;
 
     public IReadOnlyList<string> QueuedTriggers => Triggers;
 
@@ -66,10 +67,26 @@ public partial class GroundAniBase
                 if (nowtrigger == "attacked")
                     while (!inAttackAni) yield return FixedStep;
                 else
-                    while (!anim.IsInTransition(0)) yield return FixedStep;
+                    while (!anim.IsInTransition(0))
+                    {
+                        // Sped up, a whole blend can begin and end between two physics steps: the state it
+                        // led to sets the speed, or the animal would walk on the spot at the speed it stood at.
+                        if (anim.GetCurrentAnimatorStateInfo(0).IsName(nowtrigger))
+                        {
+                            SpeedForTrigger(nowtrigger);
+                            break;
+                        }
+                        yield return FixedStep;
+                    }
                 continue;
             }
-            if (anim.IsInTransition(0)) BlendSpeed(anim.GetAnimatorTransitionInfo(0));
+            if (anim.IsInTransition(0)) blendEnd = BlendSpeed(anim.GetAnimatorTransitionInfo(0));
+            else if (blendEnd is { } end && AgentOrNull is { } agentNow)
+            {
+                // The blend has ended between two steps, short of its end when sped up: it ends where it leads.
+                agentNow.Speed = Small(end);
+                blendEnd = null;
+            }
             yield return FixedStep;
         }
     }
@@ -86,7 +103,8 @@ public partial class GroundAniBase
         if (speed is { } s && AgentOrNull is { } a) a.Speed = Small(s);
     }
 
-    void BlendSpeed(AnimatorTransitionInfo info)
+    /// <summary>Blends the agent's speed along a known transition; the speed it leads to, or null for another.</summary>
+    float? BlendSpeed(AnimatorTransitionInfo info)
     {
         (float from, float to)? ends = info.Name switch
         {
@@ -98,9 +116,10 @@ public partial class GroundAniBase
             _ => null,
         };
         // An unnamed blend leaves the speed alone: shrinking it each step would freeze a small companion.
-        if (ends is not { } e || AgentOrNull is not { } a) return;
+        if (ends is not { } e || AgentOrNull is not { } a) return null;
         var t = Math.Clamp(info.NormalizedTime, 0f, 1f);
         a.Speed = Small(e.from + (e.to - e.from) * t);
+        return e.to;
     }
 
     float Small(float speed) => isSmall ? speed * SmallFactor : speed;

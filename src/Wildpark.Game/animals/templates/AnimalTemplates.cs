@@ -23,8 +23,29 @@ public static class AnimalTemplates
 
     public static GameObject Build(AnimalLook look) => look.IsBird ? BuildBird(look) : BuildGround(look);
 
-    static GameObject BuildGround(AnimalLook look)
+    /// <summary>
+    /// How tall, feet to crown, the smallest ground animals stand in the hunt. Life-sized, a rabbit 25 m
+    /// off is drawn some 20 px tall on a 540 × 1056 screen, a speck among the grass that a new player
+    /// does not make out; the hunt draws the small kinds larger, as a picture book would.
+    /// </summary>
+    public const float SmallestStanding = 0.9f;
+
+    /// <summary>The look a ground animal is drawn with in the hunt: the small kinds scaled up to <see cref="SmallestStanding"/>.</summary>
+    public static AnimalLook HuntSized(AnimalLook look)
     {
+        var standing = look.LegLength + look.Height + look.HeadSize;
+        if (look.IsBird || standing >= SmallestStanding) return look;
+        var k = SmallestStanding / standing;
+        return look with
+        {
+            Length = look.Length * k, Height = look.Height * k, Width = look.Width * k, LegLength = look.LegLength * k,
+            NeckLength = look.NeckLength * k, HeadSize = look.HeadSize * k, SnoutLength = look.SnoutLength * k,
+        };
+    }
+
+    static GameObject BuildGround(AnimalLook lifeSized)
+    {
+        var look = HuntSized(lifeSized);
         var root = AnimalModels.Build(look);
         root.Tag = GroundTag;
         var capsule = root.AddComponent<CapsuleCollider>();
@@ -48,7 +69,7 @@ public static class AnimalTemplates
 
         var animal = root.AddComponent<GroundAniBase>();
         // Bigger animals stride farther: speeds grow with body length, and the clips keep pace with the feet.
-        animal.wanderSpeed = 1.2f + look.Length * 0.5f;
+        animal.wanderSpeed = 1.2f + lifeSized.Length * 0.5f;
         animal.fleeSpeed = animal.wanderSpeed * 3f;
         animal.wanderAniSpeedRatio = 1f / animal.wanderSpeed;
         animal.fleeAniSpeedRatio = 1f / animal.fleeSpeed * 1.5f;

@@ -18,8 +18,12 @@ public static class LevelScenes
     public const string ShowModelLightName = "ShowModelLight";
     public const string WeatherName = "Weather";
 
-    /// <summary>Half-extents of the rectangle fleeing animals keep inside: the land short of the rim.</summary>
-    public const int GroundHalfExtent = 130;
+    /// <summary>
+    /// Half-extents of the rectangle fleeing animals keep inside, around the point the hunt starts at: a
+    /// flight ends some 40 to 60 m off, still in sight through the scope, and the animal can walk back into
+    /// its band in about twenty seconds. Across the whole land it ran 150 m away and was lost for the hunt.
+    /// </summary>
+    public const int GroundHalfExtent = 36;
 
     public static string SceneName(int region) => "场景" + region.ToString(CultureInfo.InvariantCulture);
 

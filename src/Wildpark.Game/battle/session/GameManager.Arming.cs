@@ -33,7 +33,6 @@ public partial class GameManager
 
     public void ChangeWeapon(int weaponIndex)
     {
-        if (gunObj.IsAlive()) Destroy(gunObj);
         if (!MakeWeapon(weaponIndex)) return;
         StartCoroutine(RefillBullets());
         if (cameraControl.IsAlive()) cameraControl.Enabled = true;
@@ -53,6 +52,8 @@ public partial class GameManager
         }
         var template = AssetManager.LoadAssetsFormResource<GameObject>(WeaponPathPrefix + row.prefab_name);
         if (template is null || !sceneCamera.IsAlive()) return false;
+        // One gun at a time: an arming over a gun still held would leave the old one floating in view.
+        if (gunObj.IsAlive()) Destroy(gunObj);
         gunObj = gunClone = Instantiate(template, sceneCamera.Transform);
         gunObj.Transform.SetAsFirstSibling();
         nowWeapon = gunObj.GetComponentInChildren<WeaponScript>(includeInactive: true);

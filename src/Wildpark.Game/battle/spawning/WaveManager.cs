@@ -54,6 +54,8 @@ public partial class WaveManager : Behaviour
     public void M_Start(Transform pos)
     {
         playerPos = pos;
+        // The flight area is the land round the player, wherever on the level the start point lies.
+        if (ground is not null) ground.Position = pos.Position;
         levelidChoose = MonoSingleton<GameManager>.Instance.NowLevel;
         InstanceEnemy();
         Event?.Invoke();

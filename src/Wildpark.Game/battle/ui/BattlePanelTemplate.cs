@@ -31,6 +31,7 @@ public static class BattlePanelTemplate
         ScoreBar(window, panel);
         Stars(window, panel);
         Target(window, panel);
+        ControlsHintTemplate.Build(window);
         Bullets(window, panel);
         Popups(window, panel);
         NightVision(window, panel);

@@ -8,8 +8,9 @@ namespace Wildpark.Game;
 /// <summary>
 /// The file form of <see cref="SaveData"/>, whatever options the codec passes: every public field in
 /// declaration order, then every public property in declaration order; reals with a point, enums as
-/// numbers, integer-keyed maps as objects, dates as ISO 8601 with their zone. Unknown keys are skipped
-/// and missing keys leave the bare default. A key whose value does not read as its type (a text where a
+/// numbers, integer-keyed maps as objects, dates as ISO 8601 with their zone; then the keys the game does
+/// not know, as they came, so that a newer version's keys outlive a round in an older one. Missing keys
+/// leave the bare default; of a key written twice the last is read. A key whose value does not read as its type (a text where a
 /// number belongs, an empty date, a real that is not finite) takes its first-run value, and the state
 /// lists it in <see cref="SaveData.UnreadKeys"/>; in a list of one entry per plot, house or level only
 /// the entry that does not read does, listed as the key and its place. An unread leave stamp is now. Writing reads each property, so an absent lazy
@@ -35,17 +36,28 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
         if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("The save is not a JSON object");
         var state = new SaveData();
         var unread = new List<string>();
+        var unknown = new List<KeyValuePair<string, string>>();
+        var twice = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             var name = reader.GetString()!;
             reader.Read();
-            if (!ByName.TryGetValue(name, out var member))
-            {
-                reader.Skip();
-                continue;
-            }
             // Taken whole first, so that a value of the wrong type costs only its own key.
             var value = JsonElement.ParseValue(ref reader);
+            if (!ByName.TryGetValue(name, out var member))
+            {
+                // A newer version's key, or one in another case: it goes back into the file as it came.
+                unknown.Add(new(name, value.GetRawText()));
+                continue;
+            }
+            // The last of a key written twice is the one read, as JSON readers take it; what the first
+            // left unread is no longer the key's.
+            if (!seen.Add(name))
+            {
+                if (!twice.Contains(name)) twice.Add(name);
+                unread.RemoveAll(key => key == name || key.StartsWith(name + "[", StringComparison.Ordinal));
+            }
             try
             {
                 member.Set(state, value.Deserialize(member.Type, ValueOptions));
@@ -53,10 +65,12 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
             catch (Exception e) when (IsMisfit(e))
             {
                 if (ByPosition.Contains(name) && value.ValueKind == JsonValueKind.Array) ReadByPosition(state, member, value, unread);
-                else if (!unread.Contains(name)) unread.Add(name);
+                else unread.Add(name);
             }
         }
         if (unread.Count > 0) FillFromFirstRun(state, unread);
+        state.UnknownKeys = unknown;
+        state.TwiceKeys = twice;
         return state;
     }
 
@@ -127,6 +141,11 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
         {
             writer.WritePropertyName(member.Name);
             writer.WriteRawValue(JsonSerializer.Serialize(member.Get(value), member.Type, ValueOptions), skipInputValidation: true);
+        }
+        foreach (var (name, raw) in value.UnknownKeys)
+        {
+            writer.WritePropertyName(name);
+            writer.WriteRawValue(raw, skipInputValidation: true);
         }
         writer.WriteEndObject();
     }

@@ -41,7 +41,8 @@ public sealed class SaveManager : Behaviour
     {
         DontDestroyOnLoad(GameObject);
         IOHelper.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
-        if (File.Exists(GameDefines.SAVEDATA_FILENAME)) return;
+        // Whatever stands at the save's name, a FIFO or a folder too, is the loader's to tell of, never overwritten.
+        if (RegularFile.AnythingAt(GameDefines.SAVEDATA_FILENAME)) return;
         // Something may have read the state before this woke; that object stays the one live state.
         var state = SaveData.IsLive ? SaveData.Instance : SaveData.GetDefaultSaveData();
         Write(state);

@@ -21,11 +21,13 @@ internal static class SaveMend
     static readonly Dictionary<string, List<string>> told = new(StringComparer.Ordinal);
     static readonly List<string> toldOrder = [];
 
-    public static void Mend(SaveData s, DateTime now)
+    /// <summary>Mends the save; true when any value was changed.</summary>
+    public static bool Mend(SaveData s, DateTime now)
     {
         try
         {
             MendAll(s, now, SaveLimits.OfLoadedTables());
+            return toldOrder.Count > 0;
         }
         finally
         {

@@ -33,8 +33,8 @@ public static class TextIds
     public const string Pavilion = "1380";
     public const string Locked = "1381";
     public const string Go = "1382";
-    public const string Ready = "1650";
-    public const string Finish = "1651";
+    public const string Ready = "1660";
+    public const string Finish = "1661";
     public const string Refill = "1383";
     public const string TryIt = "1384";
     public const string Settings = "1302";
@@ -92,4 +92,7 @@ public static class TextIds
     public const string YourRank = "1422";
     public const string NotWonYet = "1423";
     public const string TrophyWon = "1424";
+    public const string DragToLook = "1650";
+    public const string HoldToAim = "1651";
+    public const string LetGoToFire = "1652";
 }

@@ -135,5 +135,8 @@ public static class HudTemplate
 
         hud.blackBg = UiKit.Picture(UiKit.Stretched("blackBg", bg), null, new Color(0f, 0f, 0f, 0f));
         hud.blackBg.Transform.SetSiblingIndex(bg.Find("PopPanel")!.GetSiblingIndex());
+        var shield = UiKit.Shield(UiKit.Picture(UiKit.Stretched("curtainShield", bg), null, new Color(0f, 0f, 0f, 0f)));
+        hud.curtainShield = shield.GameObject;
+        hud.curtainShield.SetActive(false);
     }
 }

@@ -23,7 +23,7 @@ public class RatePanel : UIBase
     // Its own creation step: the backdrop closes the question only.
     protected override void Awake() => UIEventListener.GET(Transform.GetChild(0).GameObject).OnClick += _ =>
     {
-        if (!Growing && RewardObj is not { ActiveSelf: true }) No();
+        if (!JustOpened && RewardObj is not { ActiveSelf: true }) No();
     };
 
     protected override void Start()

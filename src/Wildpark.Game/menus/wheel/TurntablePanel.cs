@@ -25,7 +25,7 @@ public class TurntablePanel : UIBase
         MenuKit.OnClick(getout, click_getout);
         if (bg is not null) UIEventListener.GET(bg).OnClick += _ =>
         {
-            if (!Growing) click_getout();
+            if (!JustOpened) click_getout();
         };
         Hear((EventTypeEnum.Turntable, adcallbake));
     }

@@ -36,7 +36,7 @@ public class EventPanel : UIBase
         notex = no?.Transform.GetChild(0).GetComponent<Text>();
         MenuKit.OnClick(bg, () =>
         {
-            if (!Growing) close();
+            if (!JustOpened) close();
         });
         MenuKit.OnClick(yes, TouchYES);
         MenuKit.OnClick(no, TouchNO);

@@ -114,6 +114,8 @@ public class HouseLevelItem : Behaviour
     public void StartBtnClick()
     {
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
+        // One scene change at a time: a start while one is under way neither charges nor loads.
+        if (MonoSingleton<UIController>.Instance.StagePanel is { IsLoading: true }) return;
         var save = SaveData.Instance;
         MyData.MendSelectedWeapon(save);
         if (save.Money < levelMoney)
@@ -148,31 +150,48 @@ public class HouseLevelItem : Behaviour
 
     public IEnumerator BlackLoadScene(int Index)
     {
-        var manager = MonoSingleton<GameManager>.Instance;
-        manager.gameState = GameState.Battle;
-        manager.SetNowLevel(Index);
-        if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
-        StagePanel.CloseBullets();
-        FadeBlack(1f);
-        yield return new WaitForSeconds(0.5f);
+        // The main screen's loaders and this one change the scene one at a time, and let go of the
+        // change (and lift the curtain) on every way out, as they do.
+        var stage = MonoSingleton<UIController>.Instance.StagePanel;
+        if (stage is not null && !stage.TryClaim()) yield break;
+        var lifted = false;
+        try
+        {
+            var manager = MonoSingleton<GameManager>.Instance;
+            manager.gameState = GameState.Battle;
+            manager.SetNowLevel(Index);
+            if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
+            StagePanel.CloseBullets();
+            FadeBlack(1f);
+            yield return new WaitForSeconds(0.5f);
 
-        var scene = LevelScenePrefix + MyData.GetSceneDataByID(Index).Scene.ToString(CultureInfo.InvariantCulture);
-        var load = SceneManager.LoadSceneAsync(scene);
-        load.AllowSceneActivation = false;
-        yield return new WaitForSeconds(0.2f);
-        yield return new WaitForSeconds(0.1f);
-        yield return new WaitUntil(() => load.Progress >= 0.9f);
-        load.AllowSceneActivation = true;
-        yield return new WaitForEndOfFrame();
-        yield return new WaitForSeconds(0.5f);
-        yield return new WaitUntil(() => WaveManager._instance.IsAlive());
+            var scene = LevelScenePrefix + MyData.GetSceneDataByID(Index).Scene.ToString(CultureInfo.InvariantCulture);
+            var load = SceneManager.LoadSceneAsync(scene);
+            load.AllowSceneActivation = false;
+            yield return new WaitForSeconds(0.2f);
+            yield return new WaitForSeconds(0.1f);
+            yield return new WaitUntil(() => load.Progress >= 0.9f);
+            load.AllowSceneActivation = true;
+            yield return new WaitForEndOfFrame();
+            yield return new WaitForSeconds(0.5f);
+            yield return new WaitUntil(() => WaveManager._instance.IsAlive());
 
-        // The hunt's camera comes on only now, behind the curtain: switched on with the park still
-        // loaded, it showed the park's signs in perspective while the curtain fell.
-        GameManager.SwitchBattleCamera(true);
-        FadeBlack(0f);
-        MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.BattlePanel);
-        manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
-        LogServerManager.Instance?.LogStartBattle();
+            // The hunt's camera comes on only now, behind the curtain: switched on with the park still
+            // loaded, it showed the park's signs in perspective while the curtain fell.
+            GameManager.SwitchBattleCamera(true);
+            FadeBlack(0f);
+            lifted = true;
+            // What the park still had open (a list closing, an offer that came up on its timer) stays
+            // with the park: the hunt begins with its own screen alone on the stack.
+            var panels = MonoSingleton<UIManager>.Instance;
+            panels.CloseAll();
+            panels.PushPanel(UIPanelType.BattlePanel);
+            manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
+            LogServerManager.Instance?.LogStartBattle();
+        }
+        finally
+        {
+            stage?.Release(lifted);
+        }
     }
 }

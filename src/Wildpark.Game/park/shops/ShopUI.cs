@@ -20,7 +20,7 @@ public class ShopUI : UIBase
         MenuKit.OnClick(close, closetable);
         MenuKit.OnClick(background, () =>
         {
-            if (!Growing) closetable();
+            if (!JustOpened) closetable();
         });
     }
 

@@ -50,13 +50,21 @@ public class AdOverlay : Behaviour
     void Bind()
     {
         UIEventListener.GET(btn_Close!.GameObject).OnClick += _ => Close();
-        if (btn_Skip is not null) UIEventListener.GET(btn_Skip.GameObject).OnClick += _ => Close();
+        if (btn_Skip is not null) UIEventListener.GET(btn_Skip.GameObject).OnClick += _ =>
+        {
+            if (Settled) Close();
+        };
         UIEventListener.GET(creative!.GameObject).OnClick += _ =>
         {
+            if (!Settled) return;
             pop = 1f;
             Clicked?.Invoke();
         };
     }
+
+    // The second click of the double click that asked for the advert lands on it: that is neither a
+    // click on the advert nor a skip.
+    bool Settled => shown >= Input.DoubleClickTime;
 
     protected override void Update()
     {

@@ -7,11 +7,16 @@ namespace Wildpark.Game;
 // next one, so one transfer runs at a time. Extraction follows on the main thread's routines, one
 // archive at a time, as the counters allow. A transfer takes its room only once the unpack of every
 // archive before it has taken its own, so it never takes the room an earlier unpack needs. An archive
-// refused for good is noted and counted as dealt with, and the chain goes on with the next game.
+// refused for good is noted and counted as dealt with, and the chain goes on with the next game; one put
+// off by a fault that may pass is counted as dealt with too, without a note, and the next start goes
+// back to it.
 public sealed partial class CrossDownManager
 {
     /// <summary>Per phase, how many archives of the list have their unpack's room taken (or are unpacked).</summary>
     volatile int videosRoomed, gifsRoomed;
+
+    /// <summary>The archives this run put off, by phase: counted as fetched, they are not unpacked.</summary>
+    readonly System.Collections.Concurrent.ConcurrentDictionary<(bool isVideo, CrossPackageNeed entry), bool> putOff = new();
 
     void DownLoadStart() => StartTransfer(true);
 
@@ -19,11 +24,12 @@ public sealed partial class CrossDownManager
 
     void StartTransfer(bool isVideo)
     {
+        if (Over) return;
         var save = CrossSaveData.Instance;
         var k = isVideo ? save.DownLoadVideo : save.DownLoadGif;
-        while (k < packageNeeds.Count && CrossRefusals.IsRefused(savepath, isVideo, packageNeeds[k]))
+        while (k < packageNeeds.Count && PassedOver(isVideo, packageNeeds[k]) is { } why)
         {
-            Log.Info($"Promoted game '{packageNeeds[k].MediaName}' was refused before; its {Kind(isVideo)} archive is not fetched");
+            Log.Info($"Promoted game '{LogText.Outside(packageNeeds[k].MediaName)}' {why}; its {Kind(isVideo)} archive is not fetched");
             k = save.Advance(isVideo, unpacked: false) + 1;
         }
         if (k >= packageNeeds.Count)
@@ -36,18 +42,52 @@ public sealed partial class CrossDownManager
             else Log.Info("全部Gif下载完毕");
             return;
         }
-        if (ended) return;
+        if (Over) return;
         var entry = packageNeeds[k];
         Log.Info(LogText.Outside(isVideo ? entry.download_url : entry.gif_download_url));
         Log.Info((isVideo ? "开始下载 " : "开始下载Gif ") + k);
         var next = new CrossDownload((isVideo ? entry.download_url : entry.gif_download_url)!,
             CrossMediaPaths.Archive(savepath, isVideo, entry.MediaName), true, () => ComputeDownState(isVideo), cache,
-            () => UnpacksHaveRoom(isVideo), reason => TransferRefused(isVideo, entry, reason));
+            () => UnpacksHaveRoom(isVideo), reason => TransferRefused(isVideo, entry, reason), () => TransferPutOff(isVideo, entry));
         transfer = next;
-        if (ended) next.isStop = true;
+        if (Over) next.isStop = true;
     }
 
     static string Kind(bool isVideo) => isVideo ? "video" : "icon";
+
+    /// <summary>
+    /// Why this archive of the game is passed over, or null when it is not: it was refused, or, for its
+    /// icons, its video is not unpacked (refused or put off), since a game is shown with both or not at all.
+    /// </summary>
+    string? PassedOver(bool isVideo, CrossPackageNeed entry)
+    {
+        if (putOff.ContainsKey((isVideo, entry))) return "was put off";
+        if (CrossRefusals.IsRefused(savepath, isVideo, entry)) return "was refused before";
+        return !isVideo && !Directory.Exists(CrossMediaPaths.Folder(savepath, true, entry.MediaName)) ? "has no video unpacked" : null;
+    }
+
+    /// <summary>
+    /// Takes each phase back to its first game counted as fetched whose folder is missing though it was
+    /// not refused: a fault that may pass put it off, or the game closed before it was unpacked, and this
+    /// start tries it again. The games after it are counted again at once where their archives and
+    /// folders are whole.
+    /// </summary>
+    void GoBackToPutOff()
+    {
+        var save = CrossSaveData.Instance;
+        foreach (var isVideo in new[] { true, false })
+        {
+            var fetched = Downloaded(isVideo);
+            for (var j = 0; j < fetched; j++)
+            {
+                var entry = packageNeeds[j];
+                if (Directory.Exists(CrossMediaPaths.Folder(savepath, isVideo, entry.MediaName)) || CrossRefusals.IsRefused(savepath, isVideo, entry)) continue;
+                Log.Info($"Promoted game '{LogText.Outside(entry.MediaName)}' was put off before; its {Kind(isVideo)} archive is tried again");
+                save.GoBack(isVideo, j);
+                break;
+            }
+        }
+    }
 
     bool UnpacksHaveRoom(bool isVideo) => Math.Max(isVideo ? videosRoomed : gifsRoomed, Unpacked(isVideo)) >= Downloaded(isVideo);
 
@@ -59,13 +99,23 @@ public sealed partial class CrossDownManager
 
     void TransferRefused(bool isVideo, CrossPackageNeed entry, string reason)
     {
+        if (Over) return;
         CrossRefusals.Refuse(savepath, isVideo, entry, reason, cache);
+        var before = CrossSaveData.Instance.Advance(isVideo, unpacked: false);
+        if (before + 1 != packageNeeds.Count) StartTransfer(isVideo);
+    }
+
+    void TransferPutOff(bool isVideo, CrossPackageNeed entry)
+    {
+        if (Over) return;
+        putOff[(isVideo, entry)] = true;
         var before = CrossSaveData.Instance.Advance(isVideo, unpacked: false);
         if (before + 1 != packageNeeds.Count) StartTransfer(isVideo);
     }
 
     void ComputeDownState(bool isVideo)
     {
+        if (Over) return;
         var before = CrossSaveData.Instance.Advance(isVideo, unpacked: false);
         Log.Info("下载完成 " + before);
         if (before + 1 != packageNeeds.Count) StartTransfer(isVideo);
@@ -94,28 +144,37 @@ public sealed partial class CrossDownManager
         Log.Info((isVideo ? "开始解压视频 " : "开始解压Gif ") + k);
         var entry = packageNeeds[k];
         var folder = CrossMediaPaths.Folder(savepath, isVideo, entry.MediaName);
-        if (CrossRefusals.IsRefused(savepath, isVideo, entry))
+        if (PassedOver(isVideo, entry) is { } why)
         {
-            Log.Info($"Promoted game '{entry.MediaName}' was refused before; its {Kind(isVideo)} archive is not unpacked");
+            Log.Info($"Promoted game '{LogText.Outside(entry.MediaName)}' {why}; its {Kind(isVideo)} archive is not unpacked");
             CountUnpacked(isVideo);
         }
         else if (Directory.Exists(folder)) ZipComplete(isVideo);
         else
             _ = new ZipManager(CrossMediaPaths.Archive(savepath, isVideo, entry.MediaName), folder, () => ZipComplete(isVideo), cache,
-                () => Roomed(isVideo, k + 1), () => UnpackRefused(isVideo, entry));
+                () => Roomed(isVideo, k + 1), () => UnpackRefused(isVideo, entry), () => UnpackPutOff(isVideo));
     }
 
     void UnpackRefused(bool isVideo, CrossPackageNeed entry)
     {
+        if (Over) return;
         CrossRefusals.Refuse(savepath, isVideo, entry, "could not be unpacked", cache);
         CountUnpacked(isVideo);
+    }
+
+    void UnpackPutOff(bool isVideo)
+    {
+        if (!Over) CountUnpacked(isVideo);
     }
 
     int Unpacked(bool isVideo) => isVideo ? CrossSaveData.Instance.ZipVideoUnpackNum : CrossSaveData.Instance.ZipGifUnpackNum;
 
     int Downloaded(bool isVideo) => isVideo ? CrossSaveData.Instance.DownLoadVideo : CrossSaveData.Instance.DownLoadGif;
 
-    void ZipComplete(bool isVideo) => Log.Info((isVideo ? "视频解压完成 " : "Gif解压完成 ") + CountUnpacked(isVideo));
+    void ZipComplete(bool isVideo)
+    {
+        if (!Over) Log.Info((isVideo ? "视频解压完成 " : "Gif解压完成 ") + CountUnpacked(isVideo));
+    }
 
     /// <summary>Counts the next archive of the phase as dealt with and wakes its watcher; the count before.</summary>
     int CountUnpacked(bool isVideo)

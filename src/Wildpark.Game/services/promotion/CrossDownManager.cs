@@ -25,7 +25,18 @@ public sealed partial class CrossDownManager : Behaviour
     CrossCache? cache;
     bool endpointRefused;
 
-    static CrossDownManager() => Runtime.Resetting += () => instance = null;
+    // Workers of an engine that was reset (a test's, or a run's before it) may still call back; they find
+    // their manager over, so they never count into the progress record of the engine after it.
+    static int engineRuns;
+    readonly int engineRun = engineRuns;
+
+    static CrossDownManager() => Runtime.Resetting += () =>
+    {
+        instance = null;
+        Interlocked.Increment(ref engineRuns);
+    };
+
+    bool Over => ended || engineRun != Volatile.Read(ref engineRuns);
 
     public static CrossDownManager? Instance => instance;
 
@@ -96,15 +107,18 @@ public sealed partial class CrossDownManager : Behaviour
     static string Endpoint => Settings.Get(CrossGameDefines.EndpointKey).TrimEnd('/');
 
     /// <summary>
-    /// Only an http(s) endpoint is asked; any other setting is refused with one warning for the run, not
-    /// asked again and again. The setting itself stays out of the log: an address may carry a key.
+    /// Only an http(s) endpoint without a query or a fragment is asked (the request's path and query go
+    /// after it); any other setting is refused with one warning for the run, not asked again and again.
+    /// The setting itself stays out of the log: an address may carry a key.
     /// </summary>
     bool EndpointUsable()
     {
-        if (CrossMediaPaths.IsWebAddress(Endpoint)) return true;
+        var plain = Endpoint.IndexOfAny(['?', '#']) < 0;
+        if (plain && CrossMediaPaths.IsWebAddress(Endpoint)) return true;
         if (endpointRefused) return false;
         endpointRefused = true;
         if (Endpoint.Length == 0) Log.Info("No promotion endpoint is set; the promotion stays idle");
+        else if (!plain) Log.Warning("The promotion endpoint holds a query or a fragment: the promotion stays idle");
         else Log.Warning("The promotion endpoint is not an http(s) address: the promotion stays idle");
         return false;
     }
@@ -139,7 +153,27 @@ public sealed partial class CrossDownManager : Behaviour
                 // A list may be as long as the limit allows: it is read on a worker, never inside a frame.
                 var reading = Task.Run(() => ReadList(body));
                 yield return reading;
-                if (reading.Result is { } reply) TakeList(reply, body.Length);
+                if (reading.Result is not { } reply) yield break;
+                TakeList(reply, body.Length);
+                // The media may be hundreds of thousands of files: they are walked on a worker too.
+                var names = packageNeeds.Select(e => e.MediaName).ToArray();
+                var measuring = Task.Run(() =>
+                {
+                    CrossCache.Prune(savepath, names);
+                    GoBackToPutOff();
+                    return CrossCache.Measure(savepath);
+                });
+                yield return measuring;
+                if (measuring.IsFaulted)
+                {
+                    Log.Error($"The promotion's media could not be measured: {LogText.Outside(measuring.Exception!.InnerException?.Message)}");
+                    yield break;
+                }
+                cache = measuring.Result;
+                if (Over) yield break;
+                DownLoadStart();
+                StartCoroutine(waitToUnpackVideoZip());
+                StartCoroutine(waittoGoUnpack(true));
                 yield break;
             }
             Log.Error("请求错误,等待之后重新请求");
@@ -174,11 +208,6 @@ public sealed partial class CrossDownManager : Behaviour
         for (var i = save.packageNeeds.Count; i < games.Count; i++) save.packageNeeds.Add(games[i]);
 
         packageNeeds = WorkingList(save.packageNeeds, Application.Identifier, logNames: true);
-        CrossCache.Prune(savepath, [.. packageNeeds.Select(e => e.MediaName)]);
-        cache = CrossCache.Measure(savepath);
-        DownLoadStart();
-        StartCoroutine(waitToUnpackVideoZip());
-        StartCoroutine(waittoGoUnpack(true));
     }
 
     /// <summary>

@@ -8,9 +8,11 @@ namespace Wildpark.Game;
 /// <summary>
 /// One resumable transfer of an archive into its file, on a worker thread of its own. It asks for the
 /// length first, then fetches what the file still lacks; the callback runs on the worker once the file
-/// holds the whole length. A stopped, cut-off or failed transfer keeps its bytes for the next start; an
-/// archive that can never be taken (longer than an archive may be, or with no room left for it) is
-/// refused instead, which a later start would only find again.
+/// holds the whole length. An archive that can never be taken (longer than an archive may be, or with no
+/// room left for it under the media's budget) is refused, which a later start would only find again. A
+/// fault that may pass (the network, the server, a disk without room to spare beside the save) puts the
+/// archive off instead: a cut-off transfer keeps its bytes for the next start, one that finds the disk
+/// full gives back everything it wrote.
 /// </summary>
 public sealed class CrossDownload
 {
@@ -28,8 +30,10 @@ public sealed class CrossDownload
     readonly CrossCache? cache;
     readonly Func<bool>? mayTakeRoom;
     readonly Action<string>? refused;
+    readonly Action? putOff;
     readonly object gate = new();
     string? refusal;
+    string? fault;
     float progressValue;
     volatile bool stop;
 
@@ -41,7 +45,8 @@ public sealed class CrossDownload
     /// <param name="cache">The budget the archive's missing bytes are taken from before they are fetched; an archive needing more than is left is refused.</param>
     /// <param name="mayTakeRoom">Asked before anything is fetched; the transfer waits while it says no, so the room an earlier archive's unpack needs is taken first.</param>
     /// <param name="refused">Runs on the worker, with the reason, when the archive is refused; the file is closed by then.</param>
-    internal CrossDownload(string url, string desDir, bool isSupportResume, Action callback, CrossCache? cache, Func<bool>? mayTakeRoom = null, Action<string>? refused = null)
+    /// <param name="putOff">Runs on the worker when a fault that may pass ended the transfer; the reason is in the log by then.</param>
+    internal CrossDownload(string url, string desDir, bool isSupportResume, Action callback, CrossCache? cache, Func<bool>? mayTakeRoom = null, Action<string>? refused = null, Action? putOff = null)
     {
         this.url = url;
         this.desDir = desDir;
@@ -50,6 +55,7 @@ public sealed class CrossDownload
         this.cache = cache;
         this.mayTakeRoom = mayTakeRoom;
         this.refused = refused;
+        this.putOff = putOff;
         thread = new Thread(Run) { IsBackground = true, Name = "promotion transfer" };
         thread.Start();
     }
@@ -64,13 +70,15 @@ public sealed class CrossDownload
 
     public Thread thread { get; }
 
+    string Shown => LogText.Outside(url);
+
     void Run()
     {
         try
         {
             if (!CrossMediaPaths.IsWebAddress(url))
             {
-                Log.Error($"Download refused, not an http(s) address: {url}");
+                Log.Error($"Download refused, not an http(s) address: {Shown}");
                 return;
             }
             if (!WaitForRoom()) return;
@@ -80,14 +88,44 @@ public sealed class CrossDownload
                 complete = Transfer(file, deadline.Token);
             if (complete) callback();
             else if (refusal is { } reason) refused?.Invoke(reason);
+            else if (fault is { } passing) PutOff(passing);
         }
         catch (OperationCanceledException)
         {
-            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Download of {url} took longer than {CrossHttp.Bound.TotalSeconds:0.#} s; the next start resumes it"));
+            PutOff(string.Create(CultureInfo.InvariantCulture, $"took longer than {CrossHttp.Bound.TotalSeconds:0.#} s; the next start resumes it"));
+        }
+        catch (IOException e) when (CrossDiskFaults.IsDiskFull(e))
+        {
+            PutOff($"found the disk full; {GiveBack()}");
         }
         catch (Exception e)
         {
-            Log.Error($"Download of {url} failed: {e.Message}");
+            PutOff($"failed: {LogText.Outside(e.Message)}");
+        }
+    }
+
+    void PutOff(string reason)
+    {
+        if (isStop) return;
+        Log.Error($"Download of {Shown} {reason}");
+        putOff?.Invoke();
+    }
+
+    /// <summary>Removes the archive's file, its bytes given back to the budget: the save needs the room more.</summary>
+    string GiveBack()
+    {
+        try
+        {
+            var file = new FileInfo(desDir);
+            if (!file.Exists) return "it had written nothing";
+            var length = file.Length;
+            file.Delete();
+            cache?.Give(length);
+            return string.Create(CultureInfo.InvariantCulture, $"the {length} bytes it wrote are given back");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"what it wrote could not be removed: {LogText.Outside(e.Message)}";
         }
     }
 
@@ -108,6 +146,12 @@ public sealed class CrossDownload
         return false;
     }
 
+    bool Fault(string reason)
+    {
+        fault = reason;
+        return false;
+    }
+
     // The deadline bounds the whole transfer, not each read: a server sending a byte at a time must not
     // hold the one transfer that runs for ever.
     bool Transfer(FileStream file, CancellationToken deadline)
@@ -122,7 +166,16 @@ public sealed class CrossDownload
         if (file.Length < total)
         {
             var needed = total - file.Length;
-            if (cache?.TryTake(needed) == false) return Refuse(string.Create(CultureInfo.InvariantCulture, $"needs {needed} more bytes, more than the promotion's media may still take"));
+            switch (cache?.TryTake(needed))
+            {
+                case CrossCache.Room.OverBudget:
+                    return Refuse(string.Create(CultureInfo.InvariantCulture, $"needs {needed} more bytes, more than the promotion's media may still take"));
+                case CrossCache.Room.DiskFull:
+                    // What an earlier start wrote goes too: the room is the save's before it is an archive's.
+                    cache!.Give(file.Length);
+                    file.SetLength(0);
+                    return Fault(string.Create(CultureInfo.InvariantCulture, $"needs {needed} more bytes, more than the disk can spare beside the {CrossCache.SaveRoom} it keeps for the save; it is tried again at the next start"));
+            }
             var before = file.Length;
             try
             {
@@ -132,6 +185,7 @@ public sealed class CrossDownload
             {
                 // What the file did not grow by goes back; a file emptied to start again may even give back more.
                 cache?.Give(needed - (file.Length - before));
+                cache?.Written(needed);
             }
         }
         progress = 1f;
@@ -151,11 +205,7 @@ public sealed class CrossDownload
         while (read > 0)
         {
             if (isStop) return false;
-            if (written + read > total)
-            {
-                Log.Error($"Download of {url} sent more than its length of {total} bytes");
-                return false;
-            }
+            if (written + read > total) return Fault(string.Create(CultureInfo.InvariantCulture, $"sent more than its length of {total} bytes; it is tried again at the next start"));
             file.Write(buffer, 0, read);
             written += read;
             progress = (float)written / (float)total;
@@ -164,8 +214,7 @@ public sealed class CrossDownload
         }
         Log.Info(">>>>>>>>>");
         if (written == total) return true;
-        Log.Error($"Download of {url} ended at {written} of {total} bytes");
-        return false;
+        return Fault(string.Create(CultureInfo.InvariantCulture, $"ended at {written} of {total} bytes; the next start resumes it"));
     }
 
     static int Read(Stream body, byte[] buffer, CancellationToken deadline) =>
@@ -194,7 +243,7 @@ public sealed class CrossDownload
             var range = reply.Content.Headers.ContentRange;
             if (reply.StatusCode == HttpStatusCode.PartialContent && range?.From == from && (range.Length is null || range.Length == total))
                 return reply;
-            Log.Error($"{url} did not resume at byte {from} (status {(int)reply.StatusCode}); downloading from the start");
+            Log.Error($"{Shown} did not resume at byte {from} (status {(int)reply.StatusCode}); downloading from the start");
             file.SetLength(0);
             if (reply.StatusCode == HttpStatusCode.OK) return reply;
             reply.Dispose();

@@ -16,18 +16,25 @@ public static class CrossIOHelper
     public static void SetData(string fileName, object pObject)
     {
         var text = SerializeObject(pObject);
+        // What the player put in the file's place (a FIFO, a folder) is theirs: it is neither opened nor replaced.
+        if (RegularFile.NotRegular(fileName) is { } what) throw new FileNotReadableException(fileName, what);
         var temporary = fileName + ".tmp";
-        File.WriteAllText(temporary, text);
+        if (RegularFile.AnythingAt(temporary)) File.Delete(temporary);
+        using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            file.Write(System.Text.Encoding.UTF8.GetBytes(text));
         File.Move(temporary, fileName, overwrite: true);
     }
 
-    /// <summary>The object read from the file; null when the file is missing, empty or not readable as the type.</summary>
+    /// <summary>Far above the progress of the most games a list may name.</summary>
+    const long LargestFile = 16 << 20;
+
+    /// <summary>The object read from the file; null when the file is missing, empty, no regular file or not readable as the type.</summary>
     public static object? GetData(string fileName, Type pType)
     {
         try
         {
-            if (!File.Exists(fileName)) return null;
-            var text = File.ReadAllText(fileName);
+            if (!RegularFile.AnythingAt(fileName)) return null;
+            var text = RegularFile.ReadAllText(fileName, LargestFile);
             return string.IsNullOrWhiteSpace(text) ? null : DeserializeObject(text, pType);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)

@@ -3,18 +3,15 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The archives the promotion has given up on: one that cannot be unpacked, unpacks past its limit, is
-/// longer than an archive may be or has no room under the media's budget would fail the same way at
-/// every start, and hold up every game after it. Each leaves a note beside where its archive was, naming
-/// the address refused; while the game's record names that address, the archive is neither fetched nor
-/// unpacked again, and the game is not shown. A record naming another address fetches it afresh.
+/// The archives the promotion has given up on: one that is no zip, unpacks past its limit, holds a name no
+/// disk can hold, is longer than an archive may be or has no room under the media's budget would fail
+/// the same way at every start. A fault of the machine or the network is no reason to give up: it is
+/// not noted here. Each leaves a note beside where its archive was, naming the address refused; while
+/// the game's record names that address, the archive is neither fetched nor unpacked again, and the
+/// game is not shown. A record naming another address fetches it afresh.
 /// </summary>
 internal static class CrossRefusals
 {
-    public const string Extension = ".refused";
-
-    static string Note(string root, bool isVideo, string name) => CrossMediaPaths.MediaFolder(root, isVideo) + "/" + name + Extension;
-
     static string? Address(CrossPackageNeed entry, bool isVideo) => isVideo ? entry.download_url : entry.gif_download_url;
 
     /// <summary>True when this archive of the game was refused, or, for its icons, its video was: a game is shown with both or not at all.</summary>
@@ -23,7 +20,7 @@ internal static class CrossRefusals
 
     static bool Noted(string root, bool isVideo, CrossPackageNeed entry)
     {
-        var note = Note(root, isVideo, entry.MediaName);
+        var note = CrossMediaPaths.Note(root, isVideo, entry.MediaName);
         try
         {
             return File.Exists(note) && File.ReadAllText(note) == Address(entry, isVideo);
@@ -37,7 +34,7 @@ internal static class CrossRefusals
     /// <summary>Notes the refusal and removes what the archive left on disk, its bytes given back to the budget.</summary>
     public static void Refuse(string root, bool isVideo, CrossPackageNeed entry, string reason, CrossCache? cache)
     {
-        Log.Error($"Promoted game '{entry.MediaName}' refused: its {(isVideo ? "video" : "icon")} archive {reason}; it is not fetched again while the list names the same archive");
+        Log.Error($"Promoted game '{LogText.Outside(entry.MediaName)}' refused: its {(isVideo ? "video" : "icon")} archive {reason}; it is not fetched again while the list names the same archive");
         try
         {
             var archive = new FileInfo(CrossMediaPaths.Archive(root, isVideo, entry.MediaName));
@@ -47,11 +44,11 @@ internal static class CrossRefusals
                 archive.Delete();
                 cache?.Give(length);
             }
-            File.WriteAllText(Note(root, isVideo, entry.MediaName), Address(entry, isVideo));
+            File.WriteAllText(CrossMediaPaths.Note(root, isVideo, entry.MediaName), Address(entry, isVideo));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The refusal of '{entry.MediaName}' could not be noted: {e.Message}");
+            Log.Error($"The refusal of '{LogText.Outside(entry.MediaName)}' could not be noted: {LogText.Outside(e.Message)}");
         }
     }
 }

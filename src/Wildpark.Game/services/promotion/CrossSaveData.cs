@@ -73,6 +73,16 @@ public sealed class CrossSaveData
     [JsonPropertyName("ad_cache_end")]
     public bool ad_cache_end { get { lock (Gate) return adCacheEnd; } set { lock (Gate) adCacheEnd = value; } }
 
+    /// <summary>Takes a phase's download and unpack counters back to the given archive, when they are past it.</summary>
+    internal void GoBack(bool isVideo, int to)
+    {
+        lock (Gate)
+        {
+            if (isVideo) (downLoadVideo, zipVideoUnpackNum) = (Math.Min(downLoadVideo, to), Math.Min(zipVideoUnpackNum, to));
+            else (downLoadGif, zipGifUnpackNum) = (Math.Min(downLoadGif, to), Math.Min(zipGifUnpackNum, to));
+        }
+    }
+
     /// <summary>Adds one to a download or unpack counter and returns the value it had before.</summary>
     internal int Advance(bool isVideo, bool unpacked)
     {

@@ -8,7 +8,7 @@ public sealed class CrossSaveManager : Behaviour
     protected override void Awake()
     {
         Directory.CreateDirectory(CrossGameDefines.SAVEDATA_DIRECTORY);
-        if (!File.Exists(CrossGameDefines.SAVEDATA_FILENAME))
+        if (!RegularFile.AnythingAt(CrossGameDefines.SAVEDATA_FILENAME))
             CrossIOHelper.SetData(CrossGameDefines.SAVEDATA_FILENAME, CrossSaveData.GetDefaultSaveData());
     }
 

@@ -6,18 +6,21 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// One archive extraction on a worker thread of its own. The archive comes from the network, so an entry
-/// that would land outside the target folder, or that is a link, is refused. Everything is unpacked into
-/// a temporary folder beside the target and renamed into place once complete, so a cut-off extraction
-/// never looks unpacked. Before anything is written the bytes the archive declares are taken from the
-/// budget, so the transfer after it finds them taken; an archive declaring more than
-/// <see cref="MaxUnpackedBytes"/> or holding more than <see cref="MaxEntries"/> entries is refused without
-/// a byte written, and one whose entry writes more than it declares is refused once it does. The callback
-/// runs on the worker, only after success; any failure refuses the archive.
+/// that would land outside the target folder, or that is a link, is skipped, and one whose name no disk
+/// can hold refuses the archive. Everything is unpacked into a temporary folder beside the target and
+/// renamed into place once complete, so a cut-off extraction never looks unpacked. Before anything is
+/// written the bytes the archive declares are taken from the budget and the disk's room, so the transfer
+/// after it finds them taken; an archive declaring more than <see cref="MaxUnpackedBytes"/> or holding
+/// more than <see cref="MaxEntries"/> entries is refused without a byte written, and one whose entry
+/// writes more than it declares is refused once it does. The callback runs on the worker, only after
+/// success. What the archive itself is (no zip, a bomb, a bad entry name) refuses it for good; a fault of
+/// the machine (no room, no permission, an I/O error) puts it off, with what it wrote removed.
 /// </summary>
 public sealed class ZipManager
 {
     const int LinkType = 0xA000;
     const int TypeMask = 0xF000;
+    const int FileNameBytes = 255;
 
     /// <summary>Far above a promoted game's video or icon frames, far below what fills a disk.</summary>
     internal static long MaxUnpackedBytes = 1L << 30;
@@ -27,20 +30,23 @@ public sealed class ZipManager
     readonly CrossCache? cache;
     readonly Action? reserved;
     readonly Action? refused;
+    readonly Action? putOff;
 
     public ZipManager(string name, string path, Action callback)
-        : this(name, path, callback, null, null, null)
+        : this(name, path, callback, null, null, null, null)
     {
     }
 
     /// <param name="cache">The budget the declared bytes are taken from, given back when the extraction fails.</param>
     /// <param name="reserved">Runs on the worker once the archive's bytes are taken from the budget.</param>
-    /// <param name="refused">Runs on the worker when the archive cannot be unpacked, once nothing of it is left in the target's place.</param>
-    internal ZipManager(string name, string path, Action callback, CrossCache? cache, Action? reserved, Action? refused)
+    /// <param name="refused">Runs on the worker when the archive itself cannot be unpacked, once nothing of it is left in the target's place.</param>
+    /// <param name="putOff">Runs on the worker when a fault of the machine stopped the extraction, once nothing of it is left in the target's place.</param>
+    internal ZipManager(string name, string path, Action callback, CrossCache? cache, Action? reserved, Action? refused, Action? putOff)
     {
         this.cache = cache;
         this.reserved = reserved;
         this.refused = refused;
+        this.putOff = putOff;
         Name = name;
         Path = path;
         CallBack = callback;
@@ -56,8 +62,7 @@ public sealed class ZipManager
     public void Unpack()
     {
         var target = System.IO.Path.GetFullPath(Path);
-        var parent = System.IO.Path.GetDirectoryName(target)!;
-        var temporary = System.IO.Path.Combine(parent, "." + System.IO.Path.GetFileName(target) + ".unpacking");
+        var temporary = target + CrossMediaPaths.UnpackingEnding;
         long taken = 0, written = 0;
         try
         {
@@ -66,40 +71,85 @@ public sealed class ZipManager
             using (var archive = ZipFile.OpenRead(Name))
             {
                 if (archive.Entries.Count > MaxEntries) throw new InvalidDataException($"the archive holds more than {MaxEntries} entries");
+                if (archive.Entries.FirstOrDefault(e => !Holdable(e.FullName)) is { } bad)
+                    throw new InvalidDataException($"entry '{LogText.Outside(bad.FullName)}' has a name no disk can hold");
                 var declared = archive.Entries.Sum(e => e.Length);
                 if (declared > MaxUnpackedBytes) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the archive declares {declared} bytes unpacked, more than {MaxUnpackedBytes}"));
-                if (cache?.TryTake(declared) == false) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the archive unpacks to {declared} bytes, more than the promotion's media may still take"));
+                switch (cache?.TryTake(declared))
+                {
+                    case CrossCache.Room.OverBudget:
+                        throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the archive unpacks to {declared} bytes, more than the promotion's media may still take"));
+                    case CrossCache.Room.DiskFull:
+                        throw new IOException(string.Create(CultureInfo.InvariantCulture, $"the archive unpacks to {declared} bytes, more than the disk can spare beside the {CrossCache.SaveRoom} it keeps for the save"));
+                }
                 taken = cache is null ? 0 : declared;
                 reserved?.Invoke();
-                foreach (var entry in archive.Entries) written += Extract(entry, temporary);
+                var skipped = new Skipped();
+                foreach (var entry in archive.Entries) written += Extract(entry, temporary, skipped);
+                skipped.Report();
             }
             Directory.Move(temporary, target);
-            cache?.Give(taken - written);
+            Done(taken, written);
             Log.Info("解压成功");
         }
         catch (Exception e)
         {
             TryDelete(temporary);
-            cache?.Give(taken);
-            Log.Error($"Unpacking {Name} failed: {e.Message}");
-            refused?.Invoke();
+            Done(taken, 0);
+            // What the archive is fails the same way at every start; what the machine does may pass.
+            var forGood = e is InvalidDataException;
+            Log.Error($"Unpacking {LogText.Outside(Name)} failed: {LogText.Outside(e.Message)}{(forGood ? "" : "; it is tried again at the next start")}");
+            (forGood ? refused : putOff)?.Invoke();
             return;
         }
         CallBack();
     }
 
+    void Done(long taken, long kept)
+    {
+        cache?.Give(taken - kept);
+        cache?.Written(taken);
+    }
+
+    /// <summary>Every part of the entry's path fits one file name.</summary>
+    static bool Holdable(string name) =>
+        name.Split('/', '\\').All(part => System.Text.Encoding.UTF8.GetByteCount(part) <= FileNameBytes);
+
+    /// <summary>The entries passed over, counted so that an archive of thousands of them gives a line or two.</summary>
+    sealed class Skipped
+    {
+        int outside, links;
+        string? firstOutside, firstLink;
+
+        public void Outside(string name)
+        {
+            if (outside++ == 0) firstOutside = name;
+        }
+
+        public void Link(string name)
+        {
+            if (links++ == 0) firstLink = name;
+        }
+
+        public void Report()
+        {
+            if (outside > 0) Log.Error($"Archive entry '{LogText.Outside(firstOutside)}' would land outside its folder; skipped, with {outside - 1} more like it");
+            if (links > 0) Log.Error($"Archive entry '{LogText.Outside(firstLink)}' is a link; skipped, with {links - 1} more like it");
+        }
+    }
+
     /// <summary>Unpacks one entry, or skips it; the bytes written, never more than the entry declares.</summary>
-    long Extract(ZipArchiveEntry entry, string folder)
+    static long Extract(ZipArchiveEntry entry, string folder, Skipped skipped)
     {
         var destination = System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, entry.FullName));
         if (System.IO.Path.IsPathRooted(entry.FullName) || !CrossMediaPaths.IsInside(folder, destination))
         {
-            Log.Error($"Archive entry '{entry.FullName}' would land outside its folder; skipped");
+            skipped.Outside(entry.FullName);
             return 0;
         }
         if (((entry.ExternalAttributes >> 16) & TypeMask) == LinkType)
         {
-            Log.Error($"Archive entry '{entry.FullName}' is a link; skipped");
+            skipped.Link(entry.FullName);
             return 0;
         }
         if (entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\'))
@@ -116,7 +166,7 @@ public sealed class ZipManager
         while ((read = source.Read(buffer, 0, buffer.Length)) > 0)
         {
             written += read;
-            if (written > entry.Length) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"entry '{entry.FullName}' unpacks to more than the {entry.Length} bytes it declares"));
+            if (written > entry.Length) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"entry '{LogText.Outside(entry.FullName)}' unpacks to more than the {entry.Length} bytes it declares"));
             file.Write(buffer, 0, read);
         }
         return written;
@@ -131,3 +181,4 @@ public sealed class ZipManager
         catch (IOException) { }
     }
 }
+

@@ -1,3 +1,4 @@
+using CsCheck;
 using System.Numerics;
 using Wildpark.Engine;
 
@@ -187,5 +188,62 @@ public sealed class GroundAnimalTests : IDisposable
         Assert.True(animal.ChangeState(AnimalState.flee));
         var destination = animal.GetComponent<NavMeshAgent>()!.Destination;
         Assert.True(new Vector2(destination.X - animal.Transform.Position.X, destination.Z - animal.Transform.Position.Z).Length() < 0.6f, $"{destination} from {at}");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(60f)]
+    [InlineData(-120f)]
+    public void An_animal_beyond_its_band_heads_straight_back_to_it_whichever_way_it_faced(float yaw)
+    {
+        // The band runs from 20 to 40 round the player at the origin: at 55 the animal is well outside it.
+        var animal = level.Ground("Boar", new Vector3(0, 0, 55));
+        animal.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        level.Host.Advance(1f);
+        var destination = animal.GetComponent<NavMeshAgent>()!.Destination;
+        // The shortest leg is 5: straight back, it ends at least that much nearer.
+        Assert.True(new Vector2(destination.X, destination.Z).Length() <= 50.01f, $"the first leg from 55 ends at {destination}");
+    }
+
+    [Theory]
+    [InlineData(AnimalState.flee)]
+    [InlineData(AnimalState.run)]
+    public void An_animal_that_fled_or_ran_off_walks_back_into_its_band_after_standing_a_while(AnimalState answer)
+    {
+        level.Hunt.Sw = level.Hunt.Sh = 70;
+        var animal = Started(at: new Vector3(0, 0, 38));
+        Assert.True(animal.ChangeState(answer));
+        var agent = animal.GetComponent<NavMeshAgent>()!;
+        Assert.True(level.Host.StepUntil(() => !agent.HasPath || agent.RemainingDistance < agent.StoppingDistance, 30f), "the animal should arrive");
+        var standing = animal.Transform.Position;
+        // Standing two to five seconds between legs, walking some 2 m/s: a minute brings it back from 70.
+        level.Host.Advance(60f);
+        Assert.True(Vector3.Distance(animal.Transform.Position, standing) > 5f, $"the animal stood at {standing} for a minute");
+        // A flight ends near the area's edge at 70; a leg may overshoot the band's edge at 40 by a leg's length.
+        Assert.InRange(new Vector2(animal.Transform.Position.X, animal.Transform.Position.Z).Length(), 5f, 55f);
+        Assert.Equal(answer == AnimalState.flee ? AnimalState.still : AnimalState.run, animal.CurrentState);
+    }
+
+    public sealed record Start(float Bearing, float Distance, int Yaw)
+    {
+        public override string ToString() => $"at {Bearing:0.0}° and {Distance:0.0} facing {Yaw}°";
+    }
+
+    [Fact]
+    public void No_leg_ends_nearer_the_player_than_the_bands_inner_edge()
+    {
+        // The band runs from 20 to 40 round the player at the origin, the sector 60° either side of +z.
+        var starts = Gen.Select(Gen.Float[-60f, 60f], Gen.Float[20f, 40f], Gen.Int[0, 359])
+            .Select((b, d, y) => new Start(b, d, y));
+        Property.Check(nameof(No_leg_ends_nearer_the_player_than_the_bands_inner_edge), starts, start =>
+        {
+            using var fresh = new AnimalFixture();
+            var b = start.Bearing * Mathf.Deg2Rad;
+            var animal = fresh.Ground("Boar", new Vector3(MathF.Sin(b), 0f, MathF.Cos(b)) * start.Distance);
+            animal.Transform.EulerAngles = new Vector3(0f, start.Yaw, 0f);
+            fresh.Host.Advance(1f);
+            var destination = animal.GetComponent<NavMeshAgent>()!.Destination;
+            Assert.True(new Vector2(destination.X, destination.Z).Length() >= 19.99f, $"{start}: the leg ends at {destination}");
+        }, iter: 150, print: s => s.ToString());
     }
 }

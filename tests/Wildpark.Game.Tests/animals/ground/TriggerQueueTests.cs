@@ -71,4 +71,37 @@ public sealed class TriggerQueueTests : IDisposable
         Assert.Equal("walk", Playing(animal));
         Assert.False(animal.GetComponent<Animator>()!.IsInTransition(0));
     }
+
+    [Fact]
+    public void Sped_up_by_the_speed_up_an_animal_that_stood_walks_its_next_legs_at_the_walking_speed()
+    {
+        var animal = level.Ground("Boar", new Vector3(0, 0, 30));
+        var agent = animal.GetComponent<NavMeshAgent>()!;
+        var anim = animal.GetComponent<Animator>()!;
+        Time.TimeScale = 20f;
+        try
+        {
+            // A minute of the hunt: several legs, each after standing two to five seconds.
+            var stuck = new List<string>();
+            var legs = 0;
+            var wasWalking = false;
+            var slowSteps = 0;
+            for (var i = 0; i < 150; i++)
+            {
+                level.Host.Step();
+                var walking = anim.GetCurrentAnimatorStateInfo(0).IsName("walk") && !anim.IsInTransition(0) && animal.QueuedTriggers.Count == 0;
+                if (walking && !wasWalking) legs++;
+                wasWalking = walking;
+                // The speed catches up within a frame of the walk starting; a leg walked on the spot stays slow.
+                slowSteps = walking && agent.HasPath && agent.Speed < animal.wanderSpeed * 0.8f ? slowSteps + 1 : 0;
+                if (slowSteps == 3) stuck.Add($"step {i}: walking at {agent.Speed:0.00}");
+            }
+            Assert.True(legs >= 3, $"only {legs} legs were walked");
+            Assert.Empty(stuck);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+    }
 }

@@ -7,6 +7,66 @@ public class LevelScenesTests
 {
     public static TheoryData<int> Regions => [1, 2, 3, 4, 5, 6];
 
+    public static TheoryData<int, bool> Falls => new() { { 1, true }, { 1, false }, { 3, false }, { 6, true } };
+
+    [Theory]
+    [MemberData(nameof(Falls))]
+    public void Rain_and_snow_fall_beyond_the_gun_at_their_own_size_and_never_cover_the_view(int region, bool rain)
+    {
+        using var f = new LevelSceneFixture();
+        f.Load(region);
+        var spawner = WaveManager._instance!;
+        var fall = (rain ? spawner.rain : spawner.snow)!;
+        fall.Transform.Position = spawner.playerPos!.Position + new Vector3(0f, 10f, 0f);
+        LevelEffects.PlayFalling(fall);
+        var eye = f.Manager.sceneCamera!.Transform.Position;
+        // At 540 × 1056 with the unzoomed 40° view, a thing s wide at distance d is drawn s / d × 1450 px.
+        var pixelsPerRadian = 1056f / (2f * MathF.Tan(20f * Mathf.Deg2Rad));
+        var (nearest, largest) = (float.MaxValue, 0f);
+        for (var t = 0f; t < 3f; t += 0.1f)
+        {
+            fall.Simulate(0.1f);
+            foreach (var p in fall.Particles)
+            {
+                var d = Vector3.Distance(p.Position, eye);
+                nearest = MathF.Min(nearest, d);
+                largest = MathF.Max(largest, fall.Appearance(p).size / d * pixelsPerRadian);
+            }
+        }
+        Assert.True(fall.ParticleCount > 100, "it should be falling");
+        // The gun is held within a metre of the eye: every drop and flake passes beyond it.
+        Assert.True(nearest > LevelEffects.ClearRound - 0.5f, $"a particle passed {nearest:0.00} from the eye");
+        // A streak of rain some 130 px long and a hair wide; a flake no wider than a fingertip's fleck.
+        Assert.True(largest <= (rain ? 130f : 16f), $"a particle was drawn {largest:0} px across");
+    }
+
+    [Theory]
+    [MemberData(nameof(Regions))]
+    public void A_flight_anywhere_in_the_field_of_fire_ends_in_sight_of_the_player(int region)
+    {
+        using var f = new LevelSceneFixture();
+        f.Load(region);
+        var start = WaveManager._instance!.playerPos!;
+        var rabbit = EngineObject.Instantiate(AnimalTemplates.Build(AnimalRoster.Get("Rabbit"))).GetComponent<GroundAniBase>()!;
+        rabbit.SetEnemyData(10, 95, 0, 30, 1, false, 1f);
+        var dir = LevelSceneFixture.FirstLevelOf(region).dir;
+        rabbit.SetPosData(dir - 10f, dir + 10f, start.Position, start.EulerAngles.Y, 30, 15, 5);
+        rabbit.Init(start.Position + start.Forward * dir, () => { });
+        f.Game.Host.Advance(1f);
+        var far = new List<string>();
+        for (var bearing = -60; bearing <= 60; bearing += 15)
+        {
+            var yaw = (start.EulerAngles.Y + bearing) * Mathf.Deg2Rad;
+            rabbit.Transform.Position = start.Position + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * dir;
+            Assert.True(rabbit.ChangeState(AnimalState.flee));
+            var end = rabbit.GetComponent<NavMeshAgent>()!.Destination - start.Position;
+            // Some 55 m off a fled rabbit still shows in the scope, and walks back into its band in about twenty seconds.
+            var reach = new Vector2(end.X, end.Z).Length();
+            if (reach > 55f) far.Add($"{bearing}°: {reach:0} m");
+        }
+        Assert.Empty(far);
+    }
+
     [Theory]
     [MemberData(nameof(Regions))]
     public void Scene_loads_with_every_object_the_hunt_looks_up(int region)

@@ -65,13 +65,58 @@ public sealed class HuntSight
         }
     }
 
-    bool Shows(Vector3 target)
+    /// <summary>Where a turn of the look shows the animal, and how tall it is drawn there, in pixels.</summary>
+    public readonly record struct Sighting(float Yaw, float Pitch, float Pixels);
+
+    // A ground animal stands below the horizon: besides the pitch the view rests at, it may be looked
+    // down to, as far as the look pitches.
+    const float PitchStep = 4f;
+    // Inside the view with a margin: a body this close to the frame's edge is half off the screen once it
+    // takes a step.
+    const float ViewMargin = 0.08f;
+
+    /// <summary>
+    /// The first turn of the look, sweeping yaw and pitch, that shows the animal's body inside the view
+    /// with a margin and unblocked; null when none does.
+    /// </summary>
+    public Sighting? Sight(Transform animal)
+    {
+        var look = manager.cameraControl!;
+        var (yaw, pitch) = (look.Transform.LocalEulerAngles, look.arms!.LocalEulerAngles);
+        try
+        {
+            var colliders = animal.GetComponentsInChildren<Collider>().Where(c => c.Enabled).ToList();
+            var target = BodyOf(animal);
+            // Feet to the top of the head or the ears' colliders: the figure a player makes out.
+            var feet = animal.Position;
+            var crown = colliders.Count > 0 ? colliders.Max(c => c.Bounds.Max.Y) : feet.Y + 0.5f;
+            for (var p = CameraControl.ClampAngle(restPitch); p <= look.maxXValue; p += PitchStep)
+                for (var y = look.minYValue; y <= look.maxYValue; y += YawStep)
+                {
+                    look.Transform.LocalEulerAngles = new Vector3(0f, y, 0f);
+                    look.arms.LocalEulerAngles = new Vector3(p, 0f, 0f);
+                    if (!Shows(target, ViewMargin)) continue;
+                    var camera = manager.nowWeapon!.gunCamera!;
+                    var top = camera.WorldToScreenPoint(feet with { Y = crown });
+                    var bottom = camera.WorldToScreenPoint(feet);
+                    return new Sighting(y, p, MathF.Abs(top.Y - bottom.Y));
+                }
+            return null;
+        }
+        finally
+        {
+            look.Transform.LocalEulerAngles = yaw;
+            look.arms.LocalEulerAngles = pitch;
+        }
+    }
+
+    bool Shows(Vector3 target, float margin = FrameMargin)
     {
         var camera = manager.nowWeapon!.gunCamera!;
         var p = camera.WorldToScreenPoint(target);
         if (p.Z <= camera.NearClipPlane) return false;
         var (w, h) = ((float)Screen.Width, (float)Screen.Height);
-        if (p.X < w * FrameMargin || p.X > w * (1f - FrameMargin) || p.Y < h * FrameMargin || p.Y > h * (1f - FrameMargin)) return false;
+        if (p.X < w * margin || p.X > w * (1f - margin) || p.Y < h * margin || p.Y > h * (1f - margin)) return false;
         var point = new Vector2(p.X, p.Y);
         if (hud.Any(r => r.Contains(point))) return false;
         var eye = camera.Transform.Position;

@@ -9,7 +9,7 @@ public class ParkLookAfterHuntTests
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
     // Every field of the shared look, the sky material by reference.
-    static string Look() => string.Join("; ", typeof(RenderSettings).GetFields(BindingFlags.Public | BindingFlags.Static)
+    internal static string Look() => string.Join("; ", typeof(RenderSettings).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Where(f => !f.IsLiteral)
         .Select(f => f.Name + "=" + (f.GetValue(null) is Material m ? m.Name + "#" + m.GetHashCode() : f.GetValue(null))));
 

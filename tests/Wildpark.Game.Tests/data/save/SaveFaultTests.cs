@@ -68,7 +68,7 @@ public partial class SaveFaultTests
         { "plain JSON: an array at the top", Utf8("""[{"OnlineTimeLog":{}}]""") },
         { "plain JSON: null", Utf8("""null // OnlineTimeLog""") },
         { "plain JSON: cut short", Utf8("""{"OnlineTimeLog":{"OnlineTimeLogSendTime":1""") },
-        { "plain JSON: nested past the reader's depth", Utf8("""{"OnlineTimeLog":""" + new string('[', 200) + new string(']', 200) + "}") },
+        { "larger than any save", Utf8("""{"OnlineTimeLog":{},"DeepLinkUri":" """ + new string('W', (int)IOHelper.LargestSave) + "\"}") },
     };
 
     [Theory]
@@ -93,6 +93,8 @@ public partial class SaveFaultTests
         { "gotDailyFreeGift", Utf8("""{"OnlineTimeLog":{},"gotDailyFreeGift":"yesterday","CompleteLevel":9}""") },
         { "Dic_AnimalNamesByHouse", Utf8("""{"OnlineTimeLog":{},"Dic_AnimalNamesByHouse":{"one":[]},"CompleteLevel":9}""") },
         { "busfree", Utf8("""{"OnlineTimeLog":{},"busfree":1,"CompleteLevel":9}""") },
+        { "OnlineTimeLog", Utf8("""{"OnlineTimeLog":""" + new string('[', 200) + new string(']', 200) + ""","CompleteLevel":9}""") },
+        { "LevelIsPlayed", Utf8("""{"OnlineTimeLog":{},"LevelIsPlayed":[""" + new string('[', 100_000) + new string(']', 100_000) + """],"CompleteLevel":9}""") },
     };
 
     [Theory]

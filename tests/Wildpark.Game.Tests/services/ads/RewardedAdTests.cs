@@ -95,6 +95,34 @@ public class RewardedAdTests
         Assert.Equal(1, f.Logged("Rewarded ad displayed"));
     }
 
+    // A double click on an advert button: its second click lands on the advert that the first put up.
+    [Theory]
+    [InlineData("the advert", 4)]
+    [InlineData("the advert", 20)]
+    [InlineData("its skip", 4)]
+    [InlineData("its skip", 20)]
+    public void The_second_click_of_the_double_click_that_asked_for_an_advert_neither_clicks_nor_skips_it(string where, int frames)
+    {
+        using var f = new ServicesFixture();
+        f.ReadyBoth();
+        f.Manager.ShowRewardAD((int)EventTypeEnum.AdFreeMoney);
+        var overlay = f.Overlay;
+        var spot = where == "its skip" ? overlay.btn_Skip!.GameObject : overlay.creative!.GameObject;
+        f.Host.Step(frames);
+        f.TapOn(spot);
+        f.Host.Step();
+        Assert.Same(overlay, f.Network.Overlay);
+        Assert.Equal(0, f.Logged("Rewarded ad clicked"));
+        Assert.Equal(0, f.Logged("Rewarded ad dismissed"));
+
+        // Once it has settled, the advert answers its taps.
+        f.Host.Advance(Input.DoubleClickTime);
+        f.TapOn(overlay.creative!.GameObject);
+        Assert.Equal(1, f.Logged("Rewarded ad clicked"));
+        var displayed = Log.Entries.ToList().FindIndex(e => e.Message == "Rewarded ad displayed");
+        Assert.InRange(displayed, 0, Log.Entries.ToList().FindIndex(e => e.Message == "Rewarded ad clicked"));
+    }
+
     [Fact]
     public void A_throwing_reward_listener_still_leaves_the_game_running_the_music_on_and_the_reward_spent()
     {

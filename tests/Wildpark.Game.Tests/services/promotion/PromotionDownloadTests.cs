@@ -51,7 +51,7 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         var root = rig.Root;
         Assert.Equal(Noise(5000, 1), File.ReadAllBytes(root + "/Video/A-B/clip.mp4"));
         Assert.Equal(Text("ab1"), File.ReadAllBytes(root + "/Gif/A-B/1.png"));
-        Assert.True(File.Exists(root + "/Video/Lake.zip") && File.Exists(root + "/Gif/A-B.zip"), "archives stay on disk");
+        Assert.True(File.Exists(root + "/Video/Lake..zip") && File.Exists(root + "/Gif/A-B..zip"), "archives stay on disk");
 
         var files = server.Requests.Where(r => r.Path.StartsWith("/files/", StringComparison.Ordinal) && r.Method == "GET").Select(r => r.Path).ToList();
         Assert.Equal(["/files/A%3AB-video.zip", "/files/Lake-video.zip", "/files/A%3AB-gif.zip", "/files/Lake-gif.zip"], files.Select(Uri.UnescapeDataString).Select(p => p.Replace(":", "%3A")));
@@ -146,9 +146,9 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         server.DropAfter = 8192;
         rig.Start();
         Assert.True(rig.Until(() => PromotionRig.Logged("Download of")));
-        var archive = rig.Root + "/Video/One.zip";
+        var archive = rig.Root + "/Video/One..zip";
         Assert.Equal(8192, new FileInfo(archive).Length);
-        Assert.Equal(0, PromotionRig.Save.DownLoadVideo);
+        Assert.True(rig.PutOff("One"));
         CrossSaveManager.Save();
 
         rig.Dispose();
@@ -157,7 +157,7 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         while (server.Requests.TryDequeue(out _)) { }
         rig = new PromotionRig(server, folder);
         rig.Start();
-        Assert.True(rig.Until(() => PromotionRig.Save.DownLoadVideo == 1));
+        Assert.True(rig.Until(() => PromotionRig.Logged("下载完成 0")));
         var get = server.To("/files/One-video.zip").First(r => r.Method == "GET");
         Assert.Equal("bytes=8192-", get.Range);
         Assert.Equal(video, File.ReadAllBytes(archive));
@@ -182,12 +182,12 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         if (completes)
         {
             Assert.True(rig.Until(() => PromotionRig.Save.DownLoadVideo == 1), fault);
-            Assert.Equal(video, File.ReadAllBytes(rig.Root + "/Video/One.zip"));
+            Assert.Equal(video, File.ReadAllBytes(rig.Root + "/Video/One..zip"));
             return;
         }
         Assert.True(rig.Until(() => PromotionRig.Logged("Download of")), fault);
         rig.Host.Advance(2f);
-        Assert.Equal(0, PromotionRig.Save.DownLoadVideo);
+        Assert.True(rig.PutOff("One"), fault);
     }
 
     [Fact]
@@ -198,8 +198,8 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         rig.Start();
         Assert.True(rig.Until(() => PromotionRig.Logged("sent more than its length")));
         rig.Host.Advance(1f);
-        Assert.InRange(new FileInfo(rig.Root + "/Video/One.zip").Length, 0, 1000);
-        Assert.Equal(0, PromotionRig.Save.DownLoadVideo);
+        Assert.InRange(new FileInfo(rig.Root + "/Video/One..zip").Length, 0, 1000);
+        Assert.True(rig.PutOff("One"));
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         var video = PromotionRig.Zip(("clip.mp4", Noise(4000, 4)));
         server.ListBody = PromotionRig.List(rig.Game("com.example.one", "One", video, PromotionRig.Zip(("0.png", Text("x")))));
         Directory.CreateDirectory(rig.Root + "/Video/One");
-        File.WriteAllBytes(rig.Root + "/Video/One.zip", video);
+        File.WriteAllBytes(rig.Root + "/Video/One..zip", video);
         rig.Start();
         Assert.True(rig.Until(() => rig.FullyUnpacked(1)));
         Assert.DoesNotContain(server.To("/files/One-video.zip"), r => r.Method == "GET");
@@ -222,10 +222,10 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         var video = PromotionRig.Zip(("clip.mp4", Noise(3000, 8)));
         server.ListBody = PromotionRig.List(rig.Game("com.example.one", "One", video, PromotionRig.Zip(("0.png", Text("x")))));
         Directory.CreateDirectory(rig.Root + "/Video");
-        File.WriteAllBytes(rig.Root + "/Video/One.zip", Noise(video.Length + 500, 9));
+        File.WriteAllBytes(rig.Root + "/Video/One..zip", Noise(video.Length + 500, 9));
         rig.Start();
         Assert.True(rig.Until(() => rig.FullyUnpacked(1)));
-        Assert.Equal(video, File.ReadAllBytes(rig.Root + "/Video/One.zip"));
+        Assert.Equal(video, File.ReadAllBytes(rig.Root + "/Video/One..zip"));
         Assert.Null(server.To("/files/One-video.zip").First(r => r.Method == "GET").Range);
         Assert.True(File.Exists(rig.Root + "/Video/One/clip.mp4"));
     }
@@ -266,8 +266,8 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         rig.Start();
         Assert.True(rig.Until(() => rig.FullyUnpacked(2)));
         Assert.True(PromotionRig.Logged("Unpacking"));
-        Assert.Equal(["One.refused", "Two", "Two.zip"], Directory.GetFileSystemEntries(rig.Root + "/Video").Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Assert.Equal(["Two", "Two.zip"], Directory.GetFileSystemEntries(rig.Root + "/Gif").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["One..refused", "Two", "Two..zip"], Directory.GetFileSystemEntries(rig.Root + "/Video").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["Two", "Two..zip"], Directory.GetFileSystemEntries(rig.Root + "/Gif").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Empty(server.To("/files/One-gif.zip"));
     }
 
@@ -288,7 +288,7 @@ public sealed class PromotionDownloadTests : IAsyncLifetime
         server.ListBody = PromotionRig.List(rig.Game("com.example.one", "One", packed, PromotionRig.Zip(("0.png", Text("x")))));
         rig.Start();
         Assert.True(rig.Until(() => rig.FullyUnpacked(1) && PromotionRig.Logged("Unpacking")), what);
-        Assert.True(Directory.GetFileSystemEntries(rig.Root + "/Video").SequenceEqual([rig.Root + "/Video/One" + CrossRefusals.Extension]),
+        Assert.True(Directory.GetFileSystemEntries(rig.Root + "/Video").SequenceEqual([rig.Root + "/Video/One" + CrossMediaPaths.NoteEnding]),
             $"{what}: nothing but the note of the refusal should stay, found {string.Join(", ", Directory.GetFileSystemEntries(rig.Root + "/Video"))}");
     }
 

@@ -105,8 +105,8 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
         server.ListBody = PromotionRig.List(PromotionRig.Entry("com.example.slow", "Slow", server.Url + "/files/slow.zip", server.Url + "/files/slow.zip"));
         rig.Start();
         Assert.True(rig.Until(() => PromotionRig.Logged("took longer than 1 s; the next start resumes it"), 10));
-        Assert.InRange(new FileInfo(rig.Root + "/Video/Slow.zip").Length, 1, 99_999);
-        Assert.Equal(0, PromotionRig.Save.DownLoadVideo);
+        Assert.InRange(new FileInfo(rig.Root + "/Video/Slow..zip").Length, 1, 99_999);
+        Assert.True(rig.PutOff("Slow"));
         Assert.InRange(Log.Entries.Count, 1, 40);
     }
 
@@ -120,7 +120,7 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
         var started = DateTime.UtcNow;
         Assert.True(rig.Until(() => PromotionRig.Save.DownLoadVideo == 1));
         var seconds = (DateTime.UtcNow - started).TotalSeconds;
-        var lines = Log.Entries.Where(e => e.Message.StartsWith("One.zip: ", StringComparison.Ordinal)).ToList();
+        var lines = Log.Entries.Where(e => e.Message.StartsWith("One..zip: ", StringComparison.Ordinal)).ToList();
         Assert.InRange(lines.Count, 1, Math.Min(10, (int)Math.Ceiling(seconds)));
         Assert.Contains(" of " + video.Length + " bytes", lines[0].Message, StringComparison.Ordinal);
     }
@@ -148,9 +148,9 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
         var root = rig.Root;
         Directory.CreateDirectory(root + "/Video/Gone");
         File.WriteAllBytes(root + "/Video/Gone/clip.mp4", new byte[8000]);
-        File.WriteAllBytes(root + "/Video/Gone.zip", new byte[8000]);
-        Directory.CreateDirectory(root + "/Gif/.One.unpacking");
-        File.WriteAllBytes(root + "/Gif/.One.unpacking/0.png", new byte[8000]);
+        File.WriteAllBytes(root + "/Video/Gone..zip", new byte[8000]);
+        Directory.CreateDirectory(root + "/Gif/One..unpacking");
+        File.WriteAllBytes(root + "/Gif/One..unpacking/0.png", new byte[8000]);
         server.ListBody = PromotionRig.List(
             rig.Game("com.example.one", "One", PromotionRig.Zip(("clip.mp4", Noise(12_000, 1))), PromotionRig.Zip(("0.png", Text("1")))),
             rig.Game("com.example.two", "Two", PromotionRig.Zip(("clip.mp4", Noise(20_000, 2))), PromotionRig.Zip(("0.png", Text("2")))));
@@ -161,8 +161,8 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
         Assert.True(File.Exists(root + "/Video/One/clip.mp4") && File.Exists(root + "/Gif/One/0.png"));
         Assert.DoesNotContain(server.To("/files/Two-video.zip"), r => r.Method == "GET");
         Assert.DoesNotContain(server.To("/files/Two-gif.zip"), r => r.Method == "GET");
-        Assert.Equal(["One", "One.zip", "Two.refused"], Directory.GetFileSystemEntries(root + "/Video").Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Assert.Equal(["One", "One.zip"], Directory.GetFileSystemEntries(root + "/Gif").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["One", "One..zip", "Two..refused"], Directory.GetFileSystemEntries(root + "/Video").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["One", "One..zip"], Directory.GetFileSystemEntries(root + "/Gif").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var used = Directory.GetFiles(root, "*", SearchOption.AllDirectories).Where(f => !f.Contains("CrossData", StringComparison.Ordinal)).Sum(f => new FileInfo(f).Length);
         Assert.InRange(used, 1, 30_000);
     }
@@ -223,6 +223,6 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
         rig.Start();
         Assert.True(rig.Until(() => PromotionRig.Logged("Download of")));
         Assert.Empty(elsewhere.Requests);
-        Assert.Equal(0, PromotionRig.Save.DownLoadVideo);
+        Assert.True(rig.PutOff("One"));
     }
 }

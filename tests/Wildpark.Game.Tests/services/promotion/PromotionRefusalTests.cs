@@ -115,12 +115,12 @@ public sealed class PromotionRefusalTests : IAsyncLifetime
 
     /// <summary>Everything the media take on disk, the notes of refusals aside.</summary>
     long MediaBytes() => Directory.GetFiles(rig!.Root, "*", SearchOption.AllDirectories)
-        .Where(f => !f.Contains("CrossData", StringComparison.Ordinal) && !f.EndsWith(CrossRefusals.Extension, StringComparison.Ordinal))
+        .Where(f => !f.Contains("CrossData", StringComparison.Ordinal) && !f.EndsWith(CrossMediaPaths.NoteEnding, StringComparison.Ordinal))
         .Sum(f => new FileInfo(f).Length);
 
     /// <summary>Archives that will never be unpacked: on disk without their folder.</summary>
-    List<string> Orphans() => [.. new[] { "/Video", "/Gif" }.SelectMany(kind => Directory.Exists(rig!.Root + kind) ? Directory.GetFiles(rig.Root + kind, "*.zip") : [])
-        .Where(zip => !Directory.Exists(zip[..^".zip".Length])).Select(zip => Path.GetFileName(zip))];
+    List<string> Orphans() => [.. new[] { "/Video", "/Gif" }.SelectMany(kind => Directory.Exists(rig!.Root + kind) ? Directory.GetFiles(rig.Root + kind, "*" + CrossMediaPaths.ArchiveEnding) : [])
+        .Where(zip => !Directory.Exists(zip[..^CrossMediaPaths.ArchiveEnding.Length])).Select(zip => Path.GetFileName(zip))];
 
     static readonly Gen<Kind> Kinds = Gen.Frequency((4, Gen.Const(Kind.Good)), (1, Gen.Enum<Kind>()));
 

@@ -134,7 +134,7 @@ public sealed class PromotionRestartTests : IAsyncLifetime
     static void LayOut(string folder, byte[] archive, bool downloaded, bool unpacked)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
-        if (downloaded) File.WriteAllBytes(folder + ".zip", archive);
-        if (unpacked) System.IO.Compression.ZipFile.ExtractToDirectory(folder + ".zip", folder);
+        if (downloaded) File.WriteAllBytes(folder + CrossMediaPaths.ArchiveEnding, archive);
+        if (unpacked) System.IO.Compression.ZipFile.ExtractToDirectory(folder + CrossMediaPaths.ArchiveEnding, folder);
     }
 }

@@ -40,6 +40,9 @@ public sealed class PromotionRig : IDisposable
 
     public bool FullyUnpacked(int n) => Save.ZipVideoUnpackNum == n && Save.ZipGifUnpackNum == n && Save.DownLoadGif == n;
 
+    /// <summary>The game's video was put off by a fault that may pass: neither unpacked nor refused, so the next start tries it again.</summary>
+    public bool PutOff(string game) => !Directory.Exists(Root + "/Video/" + game) && !File.Exists(Root + "/Video/" + game + CrossMediaPaths.NoteEnding);
+
     public JsonObject SavedFile() => JsonNode.Parse(File.ReadAllText(CrossGameDefines.SAVEDATA_FILENAME))!.AsObject();
 
     public static bool Logged(string fragment) => Log.Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));

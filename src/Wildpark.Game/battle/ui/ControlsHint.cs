@@ -1,0 +1,82 @@
+using System.Numerics;
+using Wildpark.Engine;
+
+namespace Wildpark.Game;
+
+/// <summary>
+/// The controls, shown to a new hunter under the sights: a hand drags, holds and lets go beside the three
+/// words for it, step by step. It fades in once the gun is up, in every hunt until the player has hit an
+/// animal, and fades away at that first hit.
+/// </summary>
+public sealed class ControlsHint : Behaviour
+{
+    /// <summary>One round of the hand's demonstration: drag, hold until the sights are up, let go.</summary>
+    public const float RoundSeconds = 3.6f;
+    const float DragEnd = 1.4f, HoldEnd = 2.7f;
+    const float FadeSeconds = 0.35f;
+    const float DragReach = 34f;
+
+    static bool hitThisRun;
+
+    static ControlsHint() => Runtime.Resetting += () => hitThisRun = false;
+
+    public CanvasGroup? group;
+    public RectTransform? hand;
+    public Image? press;
+    public Text?[] steps = [];
+
+    [NonSerialized] float phase;
+
+    /// <summary>
+    /// A player who has hit an animal knows the controls: in this run, or before, shown by a won level or
+    /// an animal caught for the park.
+    /// </summary>
+    public static bool Learned
+    {
+        get
+        {
+            if (hitThisRun) return true;
+            var save = SaveData.Instance;
+            return save.CompleteLevel > 0 || save.Dic_AnimalNamesByHouse.Values.Any(names => names.Count > 0);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (group is null) return;
+        var manager = MonoSingleton<GameManager>.Instance;
+        if (!hitThisRun && manager.gameState == GameState.Battle && AnAnimalIsHit()) hitThisRun = true;
+        var weapon = manager.nowWeapon;
+        var wanted = !Learned && manager.gameState == GameState.Battle && !manager.CantMoveScreen
+                     && weapon.IsAlive() && weapon.GameObject.ActiveInHierarchy;
+        // Real time: bullet time must not hold the hint half faded over the view.
+        var dt = Time.UnscaledDeltaTime;
+        group.Alpha = Mathf.MoveTowards(group.Alpha, wanted ? 1f : 0f, dt / FadeSeconds);
+        if (group.Alpha <= 0f)
+        {
+            phase = 0f;
+            return;
+        }
+        phase = (phase + dt) % RoundSeconds;
+        Demonstrate(phase);
+    }
+
+    static bool AnAnimalIsHit() =>
+        WaveManager._instance.IsAlive() && WaveManager._instance!.GetAllEnemy()
+            .Any(a => a.GetComponent<IEnemyInfo>() is { } info && (info.currentHP < info.maxHP || info.state == AnimalState.die));
+
+    // The hand sweeps side to side, then presses and the ring fills as the sights rise, then lifts.
+    void Demonstrate(float t)
+    {
+        var step = t < DragEnd ? 0 : t < HoldEnd ? 1 : 2;
+        for (var i = 0; i < steps.Length; i++)
+            if (steps[i] is { } text) text.Color = i == step ? Palette.StarYellow : Palette.TextLight.WithAlpha(0.72f);
+        if (hand is null || press is null) return;
+        var x = step == 0 ? DragReach * MathF.Sin(t / DragEnd * 2f * MathF.PI) : 0f;
+        hand.AnchoredPosition = new Vector2(x, step == 2 ? 10f : 0f);
+        hand.LocalScale = new Vector3(step == 1 ? 0.88f : 1f);
+        press.Enabled = step >= 1;
+        press.FillAmount = step == 1 ? (t - DragEnd) / (HoldEnd - DragEnd) : 1f;
+        press.Color = step == 2 ? Palette.StarYellow.WithAlpha(1f - (t - HoldEnd) / (RoundSeconds - HoldEnd)) : Palette.TextLight.WithAlpha(0.9f);
+    }
+}

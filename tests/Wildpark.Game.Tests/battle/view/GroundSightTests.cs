@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using CsCheck;
+using Wildpark.Engine;
+
+namespace Wildpark.Game.Tests;
+
+/// <summary>
+/// Whether a new player finds a ground animal to shoot at: over the six regions' first levels, seeds and
+/// minutes of hunting with shots fired, on a phone-sized 540 × 1056 screen, a ground animal of the level
+/// can nearly always be turned into view, where a line from the eye reaches it past the scenery and the
+/// gun, it stands inside the picture with a margin, is drawn tall enough to see and to hit, and stays so
+/// long enough to raise the sights and fire. Birds are counted apart: a duck in the sky is no ground animal.
+/// </summary>
+public class GroundSightTests
+{
+    const int Width = 540, Height = 1056;
+    const float HuntSeconds = 120f;
+    const float SampleEvery = 0.5f;
+    const float Scale = 20f;
+    /// <summary>
+    /// Drawn this many pixels tall at 540 × 1056 a rabbit is a clear shape, some four times the cross's
+    /// stroke; the 15 to 25 px rabbits among the grass were lost by new players.
+    /// </summary>
+    public const float TallestNeeded = 32f;
+    /// <summary>
+    /// Seeing an animal, turning onto it, raising the sights (0.6 s) and letting go takes a new player
+    /// about this long: an animal that is found only for a moment is no target.
+    /// </summary>
+    const float AimSeconds = 3f;
+    /// <summary>
+    /// A hit animal runs or flees out of reach for a few seconds, and the shots here hit and wound far more
+    /// often than a new player does: the share left for moments with nothing to shoot at allows one such
+    /// spell of about six seconds in each minute of hunting.
+    /// </summary>
+    const float FoundShare = 0.85f;
+
+    /// <param name="Shots">Seconds between shots; a shot at a ground animal when true, into the sky otherwise.</param>
+    public sealed record Hunt(int Level, int Seed, (int wait, bool atAnAnimal)[] Shots)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"level {Level}, seed {Seed}, shots [{string.Join(", ", Shots.Select(s => $"{s.wait}s {(s.atAnAnimal ? "animal" : "sky")}"))}]");
+    }
+
+    static readonly Gen<Hunt> Hunts =
+        Gen.Select(Gen.Int[1, 6], Gen.Int[1, 100_000], Gen.Select(Gen.Int[5, 40], Gen.Bool).Array[0, 5])
+            .Select((level, seed, shots) => new Hunt(level, seed, shots));
+
+    [Fact]
+    public void A_ground_animal_can_be_turned_into_view_seen_and_aimed_at_nearly_all_the_time()
+    {
+        Property.Check(nameof(A_ground_animal_can_be_turned_into_view_seen_and_aimed_at_nearly_all_the_time), Hunts, hunt =>
+        {
+            var record = Play(hunt);
+            if (record.Count == 0) return;
+            var aimable = Enumerable.Range(0, record.Count).Count(i => Aimable(record, i));
+            // Each moment that could not be aimed at, and what the animals lacked then and in the seconds after.
+            var misses = Enumerable.Range(0, record.Count).Where(i => !Aimable(record, i))
+                .Select(i => string.Join(" / ", record.Skip(i).Take(SpanOf(record, i) + 1).Select(m => m.Why).Distinct())).Take(4);
+            Assert.True(aimable >= FoundShare * record.Count,
+                $"{hunt}: a ground animal could be aimed at in {aimable} of {record.Count} moments; not at {string.Join("; ", misses)}");
+        }, iter: 14, print: h => h.ToString(), shrinkIter: 30);
+    }
+
+    /// <summary>One moment of the hunt: which ground animals could be aimed at, and what the others lacked.</summary>
+    internal sealed record Moment(HashSet<Transform> Seen, string Why);
+
+    // A moment counts when some animal found then is found at every moment of the next few seconds too.
+    internal static bool Aimable(List<Moment> record, int i) =>
+        record[i].Seen.Any(a => Enumerable.Range(i, SpanOf(record, i) + 1).All(j => record[j].Seen.Contains(a)));
+
+    // The moments after i that fall within the time it takes to aim, as far as the hunt went on.
+    static int SpanOf(List<Moment> record, int i) => Math.Min((int)MathF.Ceiling(AimSeconds / SampleEvery), record.Count - 1 - i);
+
+    internal static List<Moment> Play(Hunt hunt)
+    {
+        using var world = new HuntWorld(hunt.Seed);
+        Screen.Width = Width;
+        Screen.Height = Height;
+        var random = new Random(hunt.Seed);
+        Assert.True(world.StartHunt(hunt.Level));
+        world.Host.Advance(1.5f);
+        var record = new List<Moment>();
+        if (world.Spawner!.GroundList.Count == 0) return record;
+        var sight = HuntSight.Of(world.Manager);
+        var eye = world.Manager.sceneCamera!.Transform;
+        var heading = eye.Rotation;
+        var shot = 0;
+        var nextShot = hunt.Shots.Length > 0 ? hunt.Shots[0].wait : float.MaxValue;
+        for (var t = 0f; t < HuntSeconds && world.Manager.gameState == GameState.Battle; t += SampleEvery)
+        {
+            Time.TimeScale = Scale;
+            world.Host.Advance(SampleEvery / Scale);
+            if (t >= nextShot)
+            {
+                if (!hunt.Shots[shot].atAnAnimal || !world.FireAtAnAnimal(random, 0.7f, groundOnly: true)) world.AimAndFire(random, 0.7f);
+                eye.Rotation = heading;
+                shot++;
+                nextShot = shot < hunt.Shots.Length ? nextShot + hunt.Shots[shot].wait : float.MaxValue;
+            }
+            if (world.Manager.gameState != GameState.Battle) break;
+            var living = world.Spawner.GroundList.Cast<Component>().Select(a => a.Transform)
+                .Where(a => a.GameObject.ActiveInHierarchy && a.GetComponent<IEnemyInfo>()!.state != AnimalState.die).ToList();
+            if (living.Count == 0) break;
+            var seen = new HashSet<Transform>();
+            var why = new List<string>();
+            foreach (var animal in living)
+            {
+                var found = sight.Sight(animal);
+                if (found is { Pixels: >= TallestNeeded }) seen.Add(animal);
+                else why.Add(Describe(animal, world.Manager, found));
+            }
+            record.Add(new Moment(seen, string.Create(CultureInfo.InvariantCulture, $"{t:0.0}s: ") + string.Join(", ", why)));
+        }
+        Time.TimeScale = 1f;
+        return record;
+    }
+
+    static string Describe(Transform animal, GameManager manager, HuntSight.Sighting? found)
+    {
+        var d = animal.Position - manager.PlayerPoint;
+        var start = WaveManager._instance!.playerPos!.EulerAngles.Y;
+        var bearing = CameraControl.ClampAngle(((MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg - start) % 360f + 360f) % 360f);
+        var info = animal.GetComponent<IEnemyInfo>()!;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{info.englishName} {info.state} {bearing:0}° {new Vector2(d.X, d.Z).Length():0.0} away, {(found is { } f ? $"{f.Pixels:0} px" : "hidden")}");
+    }
+}
