@@ -45,38 +45,38 @@ public sealed class LabelFitTests(RendererWindow window)
 
     /// <summary>
     /// Where a skin's picture is ground for letters, in screen pixels in from its left, top, right and
-    /// bottom edges, and the radius of the ground's corners. A sliced picture keeps its 36-pixel borders
+    /// bottom edges, and the radii of the ground's corners across and up. A sliced picture keeps its 36-pixel borders
     /// (shrunk together when its rect is narrower than two of them): a panel's cream lies inside its dark
     /// rim, a button's face above its bevel, a well's and the rest 4 pixels in. A ribbon keeps its ends
     /// and stretches its height: its band runs between the folded tails, over the top two thirds.
     /// </summary>
-    static (float Left, float Top, float Right, float Bottom, float Radius) Ground(Image picture, Rect bounds, float scale)
+    static (float Left, float Top, float Right, float Bottom, float RadiusX, float RadiusY) Ground(Image picture, Rect bounds, float scale)
     {
         var name = picture.Sprite?.Name ?? "";
         if (name == SkinSprites.Ribbon)
         {
             var ky = bounds.Height / 72f;
             var kx = MathF.Min(1f, bounds.Width / (80f * scale)) * scale;
-            return (18f * kx, 6f * ky, 18f * kx, 18f * ky, 8f * MathF.Min(kx, ky));
+            return (18f * kx, 6f * ky, 18f * kx, 18f * ky, 8f * kx, 8f * ky);
         }
         var k = (X: MathF.Min(1f, bounds.Width / (72f * scale)) * scale, Y: MathF.Min(1f, bounds.Height / (72f * scale)) * scale);
         var (l, t, r, bt, radius) = name == SkinSprites.Panel ? (11f, 9f, 11f, 15f, 17f)
             : name.StartsWith("button_", StringComparison.Ordinal) ? (5f, 5f, 5f, 15f, 20f)
             : (4f, 4f, 4f, 4f, 18f);
-        return (l * k.X, t * k.Y, r * k.X, bt * k.Y, radius * MathF.Min(k.X, k.Y));
+        return (l * k.X, t * k.Y, r * k.X, bt * k.Y, radius * k.X, radius * k.Y);
     }
 
     /// <summary>Whether a point lies on the picture's ground by <paramref name="margin"/> pixels.</summary>
     static bool InsidePicture(Vector2 p, Image image, float scale, float margin)
     {
         var picture = image.RectTransform.ScreenBounds;
-        var (left, top, right, bottom, radius) = Ground(image, picture, scale);
+        var (left, top, right, bottom, rx, ry) = Ground(image, picture, scale);
         var (x, inX) = p.X - picture.XMin < picture.XMax - p.X ? (p.X - picture.XMin, left) : (picture.XMax - p.X, right);
         var (y, inY) = picture.YMax - p.Y < p.Y - picture.YMin ? (picture.YMax - p.Y, top) : (p.Y - picture.YMin, bottom);
         if (x < inX + margin || y < inY + margin) return false;
-        var (cx, cy) = (inX + radius, inY + radius);
+        var (cx, cy) = (inX + rx, inY + ry);
         if (x >= cx || y >= cy) return true;
-        var (dx, dy) = ((cx - x) / (radius - margin), (cy - y) / (radius - margin));
+        var (dx, dy) = ((cx - x) / (rx - margin), (cy - y) / (ry - margin));
         return dx * dx + dy * dy <= 1f;
     }
 

@@ -95,7 +95,7 @@ public static class ShopPanelTemplate
         var amount = UiKit.Node("amount", rt, Centre, new Vector2(0, 4), new Vector2(220, 50));
         UiKit.Picture(UiKit.Node("coin", amount, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(44, 44)), Icons.Get(Icons.Coin));
         UiKit.Label(amount, "value", "30000", 36, Palette.TextLight, Centre, new Vector2(22, 0), new Vector2(170, 50));
-        var badge = UiKit.Node("no_ads", rt, Centre, new Vector2(170, 4), new Vector2(150, 40));
+        var badge = UiKit.Node("no_ads", rt, Centre, new Vector2(172, 4), new Vector2(160, 40));
         UiKit.Picture(badge, SkinSprites.Get(SkinSprites.Button("red")), sliced: true);
         // The words keep off the badge's rounded ends.
         MenuKit.Caption(badge, "text", TextIds.NoAds, 22, Palette.TextLight, Centre, new Vector2(0, 4), new Vector2(128, 26));
