@@ -12,17 +12,25 @@ namespace Wildpark.Game;
 /// </summary>
 public static class StartBtnItemTemplate
 {
-    public const float TitleSize = 1.15f;
-    public const float PriceSize = 1.05f;
-    public const float BadgeScale = 1.25f;
+    public const float TitleSize = 0.9f;
+    public const float PriceSize = 0.85f;
+    public const float BadgeScale = 0.75f;
+    const float CoinScale = 0.7f;
 
-    /// <summary>Heights above the ground of the title line, the price line and the boards' edges.</summary>
-    public const float TitleY = 3.55f, PriceY = 2.25f, BoardTop = 4.35f, OpenBoardBottom = 2.75f, ShutBoardBottom = 1.45f;
+    /// <summary>
+    /// Heights above the ground of the title line, the price line and the boards' edges. The park camera
+    /// sees the upright boards foreshortened from above while the letters and badges face it at full
+    /// size, so the lines stand further apart than their sizes alone would ask.
+    /// </summary>
+    public const float TitleY = 3.45f, PriceY = 1.95f, BoardTop = 4.35f, OpenBoardBottom = 2.75f, ShutBoardBottom = 1.45f;
 
     /// <summary>The boards stand this far in front of the sign's posts, so the text never sinks into them.</summary>
     const float BoardZ = -0.12f;
 
     const float Padding = 0.7f;
+
+    /// <summary>How far above the board's top edge the badge's centre stands.</summary>
+    const float BadgeRise = 0.69f;
 
     /// <summary>How far the board's wooden frame stands out past its face on each side.</summary>
     const float FrameWidth = 0.15f;
@@ -44,7 +52,7 @@ public static class StartBtnItemTemplate
         price.Alignment = TextAnchor3D.Left;
         // The unlock price is paid in money: the badge shows a coin by it.
         var coin = Node("coin", starBg.Transform, Vector3.Zero);
-        coin.Transform.LocalScale = new Vector3(BadgeScale * 0.85f);
+        coin.Transform.LocalScale = new Vector3(CoinScale);
         coin.AddComponent<SpriteRenderer>().Sprite = Icons.Get(Icons.Coin);
 
         var width = BoardWidth(houseId);
@@ -99,7 +107,7 @@ public static class StartBtnItemTemplate
         return widest + Padding;
     }
 
-    static float CoinWidth => Icons.Get(Icons.Coin).WorldSize.X * BadgeScale * 0.85f + 0.25f;
+    static float CoinWidth => Icons.Get(Icons.Coin).WorldSize.X * CoinScale + 0.25f;
 
     static string Price(int houseId)
     {
@@ -143,7 +151,10 @@ public static class StartBtnItemTemplate
         // Standing up to a sun high overhead, a lit board would turn its cream face grey under its dark letters.
         foreach (var renderer in board.GetComponentsInChildren<MeshRenderer>()) renderer.SharedMaterial = ModelMaterials.FlatUnlit;
 
-        var icon = Node("badge", board.Transform, new Vector3(0f, height / 2f + 0.35f, -0.25f));
+        // The badge faces the camera, its full height, while the board it stands on is seen foreshortened
+        // from above: it rides high enough over the top edge that the title's tallest letters and the marks
+        // over them stay clear of it.
+        var icon = Node("badge", board.Transform, new Vector3(0f, height / 2f + BadgeRise, -0.25f));
         icon.Transform.LocalScale = new Vector3(BadgeScale);
         icon.AddComponent<SpriteRenderer>().Sprite = Icons.Get(badge);
         return board;

@@ -5,7 +5,7 @@ using EngineText = Wildpark.Engine.Text;
 
 namespace Wildpark.Desktop.Tests;
 
-/// <summary>Every visitor's saying in every language, laid out with the real font, stays inside its bubble's body.</summary>
+/// <summary>Every visitor's saying in every language, laid out with the real font, stays inside its bubble's body, its words and characters whole on their lines.</summary>
 [Collection(InProcessCases.Name)]
 public sealed class BubbleSayingsFitTests(RendererWindow window)
 {
@@ -46,7 +46,9 @@ public sealed class BubbleSayingsFitTests(RendererWindow window)
                 var scale = box.Width / text.RectTransform.Rect.Width;
                 var (w, h) = (layout.Width * scale, layout.Height * scale);
                 var drawn = Rect.MinMax(box.Center.X - w / 2f, box.Center.Y - h / 2f, box.Center.X + w / 2f, box.Center.Y + h / 2f);
-                if (layout.Truncated || layout.BrokeWord || layout.FontSize < LitManSpeakController.TextMinSize || !Inside(drawn, body.ScreenBounds))
+                // A last line of one ideograph reads as a character cut off its word.
+                var lone = text.DrawnLines.Count > 1 && text.DrawnLines[^1].Count(c => char.IsLetter(c)) == 1 && text.DrawnLines[^1].Any(c => c >= '\u3400');
+                if (layout.Truncated || layout.BrokeWord || lone || layout.FontSize < LitManSpeakController.TextMinSize || !Inside(drawn, body.ScreenBounds))
                     faults.Add($"{language} {id} '{saying}' drawn as {string.Join(" / ", text.DrawnLines)} at {layout.FontSize} px, {drawn} in a body at {body.ScreenBounds}");
             }
         Assert.Empty(faults);

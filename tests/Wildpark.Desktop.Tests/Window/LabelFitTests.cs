@@ -24,7 +24,8 @@ public sealed class LabelFitTests(RendererWindow window)
         UIPanelType.SuperWeaponPanel, UIPanelType.OnlineRevenuePanel, UIPanelType.TrophyPanel, UIPanelType.RefreshTrophyPanel, UIPanelType.RankPanel,
         UIPanelType.LuckyWheelPanel, UIPanelType.TurntablePanel, UIPanelType.LevelPanel,
         UIPanelType.BusPanel, UIPanelType.BusThreePanel, UIPanelType.AirshipPanel, UIPanelType.BusinessmanPanel,
-        UIPanelType.SkillUpPanel, UIPanelType.ReviveSpeedUpPanel, UIPanelType.FailPanel, UIPanelType.TryWeaponPanel, UIPanelType.SuccessPanel,
+        UIPanelType.SkillUpPanel, UIPanelType.ReviveSpeedUpPanel, UIPanelType.EventPanel,
+        UIPanelType.FailPanel, UIPanelType.TryWeaponPanel, UIPanelType.SuccessPanel,
     ];
 
     /// <summary>The smallest font size a label is drawn at, in canvas units: 12 pixels in a 540 x 1056 window.</summary>
@@ -43,38 +44,47 @@ public sealed class LabelFitTests(RendererWindow window)
     }
 
     /// <summary>
-    /// Where a skin's sliced picture is ground for letters, in units of its 96-pixel slice, from the left,
-    /// the top, the right and the bottom edge, and the radius of the ground's corners: a panel's cream lies
-    /// inside its dark rim, the rest draw their face 4 pixels in.
+    /// Where a skin's picture is ground for letters, in screen pixels in from its left, top, right and
+    /// bottom edges, and the radii of the ground's corners across and up. A sliced picture keeps its 36-pixel borders
+    /// (shrunk together when its rect is narrower than two of them): a panel's cream lies inside its dark
+    /// rim, a button's face above its bevel, a well's and the rest 4 pixels in. A ribbon keeps its ends
+    /// and stretches its height: its band runs between the folded tails, over the top two thirds.
     /// </summary>
-    static (float Left, float Top, float Right, float Bottom, float Radius) Ground(Image picture) =>
-        picture.Sprite?.Name == SkinSprites.Panel ? (11f, 9f, 11f, 15f, 17f) : (4f, 4f, 4f, 4f, 18f);
+    static (float Left, float Top, float Right, float Bottom, float RadiusX, float RadiusY) Ground(Image picture, Rect bounds, float scale)
+    {
+        var name = picture.Sprite?.Name ?? "";
+        if (name == SkinSprites.Ribbon)
+        {
+            var ky = bounds.Height / 72f;
+            var kx = MathF.Min(1f, bounds.Width / (80f * scale)) * scale;
+            return (18f * kx, 6f * ky, 18f * kx, 18f * ky, 8f * kx, 8f * ky);
+        }
+        var k = (X: MathF.Min(1f, bounds.Width / (72f * scale)) * scale, Y: MathF.Min(1f, bounds.Height / (72f * scale)) * scale);
+        var (l, t, r, bt, radius) = name == SkinSprites.Panel ? (11f, 9f, 11f, 15f, 17f)
+            : name.StartsWith("button_", StringComparison.Ordinal) ? (5f, 5f, 5f, 15f, 20f)
+            : (4f, 4f, 4f, 4f, 18f);
+        return (l * k.X, t * k.Y, r * k.X, bt * k.Y, radius * k.X, radius * k.Y);
+    }
 
-    /// <summary>
-    /// Whether a point lies on the picture's ground by <paramref name="margin"/> pixels: a sliced picture
-    /// shrinks its 36-pixel borders together when its rect is narrower than two of them.
-    /// </summary>
+    /// <summary>Whether a point lies on the picture's ground by <paramref name="margin"/> pixels.</summary>
     static bool InsidePicture(Vector2 p, Image image, float scale, float margin)
     {
         var picture = image.RectTransform.ScreenBounds;
-        var (left, top, right, bottom, radius) = Ground(image);
-        var kx = MathF.Min(1f, picture.Width / (72f * scale)) * scale;
-        var ky = MathF.Min(1f, picture.Height / (72f * scale)) * scale;
+        var (left, top, right, bottom, rx, ry) = Ground(image, picture, scale);
         var (x, inX) = p.X - picture.XMin < picture.XMax - p.X ? (p.X - picture.XMin, left) : (picture.XMax - p.X, right);
         var (y, inY) = picture.YMax - p.Y < p.Y - picture.YMin ? (picture.YMax - p.Y, top) : (p.Y - picture.YMin, bottom);
-        if (x < inX * kx + margin || y < inY * ky + margin) return false;
-        var (cx, cy) = ((inX + radius) * kx, (inY + radius) * ky);
+        if (x < inX + margin || y < inY + margin) return false;
+        var (cx, cy) = (inX + rx, inY + ry);
         if (x >= cx || y >= cy) return true;
-        var (dx, dy) = ((cx - x) / (radius * kx - margin), (cy - y) / (radius * ky - margin));
+        var (dx, dy) = ((cx - x) / (rx - margin), (cy - y) / (ry - margin));
         return dx * dx + dy * dy <= 1f;
     }
 
     static IEnumerable<string> OffTheirPictures(GameObject root)
     {
-        foreach (var add in root.GetComponentsInChildren<mTextAdd>())
+        foreach (var text in root.GetComponentsInChildren<EngineText>())
         {
-            var text = add.GetComponent<EngineText>()!;
-            if (text.Content.Length == 0 || text.Transform.Parent?.GetComponent<Image>() is not { Type: ImageType.Sliced } picture) continue;
+            if (text.Content.Length == 0 || text.Transform.Parent?.GetComponent<Image>() is not { Type: ImageType.Sliced } picture || picture.Sprite is null) continue;
             var bounds = picture.RectTransform.ScreenBounds;
             // A caption under its button stands on the bar, not on the button.
             if (!bounds.Contains(text.RectTransform.ScreenBounds.Center)) continue;
@@ -136,6 +146,20 @@ public sealed class LabelFitTests(RendererWindow window)
         }
     }
 
+    /// <summary>Labels read as one column of a list: the titles of the skill rows.</summary>
+    static IEnumerable<string> UnequalColumns(GameObject root)
+    {
+        var titles = root.GetComponentsInChildren<EngineText>().Where(t => t.Name == "txt_SkillText" && t.Content.Length > 0).ToList();
+        if (titles.Select(t => t.DrawnFontSize).Distinct().Count() > 1)
+            yield return $"one column: {string.Join(", ", titles.Select(t => $"'{t.Content}' {t.DrawnFontSize} px"))}";
+    }
+
+    /// <summary>Readies what a panel shows before it opens, as the park does before it pushes it.</summary>
+    static void Prepare(UIPanelType type)
+    {
+        if (type == UIPanelType.EventPanel) EventPanel.clas = eventclas.bake;
+    }
+
     [WindowFact]
     public void No_label_runs_onto_its_pill_or_an_icon_or_is_drawn_small_or_apart_from_its_row_in_any_language()
     {
@@ -146,27 +170,31 @@ public sealed class LabelFitTests(RendererWindow window)
         var faults = new List<string>();
         foreach (var type in Panels.Prepend(UIPanelType.StagePanel))
         {
-            if (type != UIPanelType.StagePanel) ui.PushPanel(type);
-            // Grown in to its full size.
-            park.StepUndrawn(25);
-            var root = type == UIPanelType.StagePanel ? screen : ui.GetUI(type)!.GameObject;
             foreach (var language in Languages)
             {
                 SaveData.Instance.language = language;
+                foreach (var add in screen.GetComponentsInChildren<mTextAdd>(true)) add.SetValue();
+                // Opened anew in each language, so that the texts a panel fills itself are the language's too.
+                Prepare(type);
+                if (type != UIPanelType.StagePanel) ui.PushPanel(type);
+                // Grown in to its full size.
+                park.StepUndrawn(25);
+                var root = type == UIPanelType.StagePanel ? screen : ui.GetUI(type)!.GameObject;
                 foreach (var add in root.GetComponentsInChildren<mTextAdd>(true)) add.SetValue();
                 park.StepUndrawn();
-                faults.AddRange(OffTheirPictures(root).Concat(UnderIcons(root)).Concat(Unreadable(root)).Concat(UnequalNeighbours(root)).Select(f => $"{type} {language}: {f}"));
-                if (type != UIPanelType.StagePanel) continue;
-                foreach (var row in rows)
-                {
-                    if (!row[0].GameObject.ActiveInHierarchy) continue;
-                    var sizes = row.Select(t => t.Layout().FontSize).ToList();
-                    if (sizes.Distinct().Count() > 1)
-                        faults.Add($"{language}: {string.Join(", ", row.Select((t, i) => $"'{t.Content}' {sizes[i]} px"))}");
-                }
+                faults.AddRange(OffTheirPictures(root).Concat(UnderIcons(root)).Concat(Unreadable(root)).Concat(UnequalNeighbours(root)).Concat(UnequalColumns(root))
+                    .Select(f => $"{type} {language}: {f}"));
+                if (type == UIPanelType.StagePanel)
+                    foreach (var row in rows)
+                    {
+                        if (!row[0].GameObject.ActiveInHierarchy) continue;
+                        var sizes = row.Select(t => t.Layout().FontSize).ToList();
+                        if (sizes.Distinct().Count() > 1)
+                            faults.Add($"{language}: {string.Join(", ", row.Select((t, i) => $"'{t.Content}' {sizes[i]} px"))}");
+                    }
+                ui.CloseAll();
+                park.StepUndrawn(25);
             }
-            ui.CloseAll();
-            park.StepUndrawn(25);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -14,7 +14,31 @@ internal static class TextLayouter
 {
     readonly record struct Glyph(char Ch, Color? Color, float W, byte Level);
 
+    /// <summary>
+    /// The text broken into lines no wider than <paramref name="maxWidth"/>. A last line that would hold one
+    /// ideograph alone (with its closing punctuation) takes the one before it too, when the lines stay as
+    /// many: a lone character reads as cut off its word, as 蜜 from 蜂蜜.
+    /// </summary>
     public static TextLayout Build(IReadOnlyList<TextRun> runs, IFontMetrics metrics, int fontSize, float lineSpacing, float maxWidth)
+    {
+        var layout = Lay(runs, metrics, fontSize, lineSpacing, maxWidth);
+        if (layout.Lines.Count < 2 || !float.IsFinite(maxWidth) || !Orphan(layout.Lines[^1])) return layout;
+        // Just too narrow for the line before: its last character moves down to the lone one.
+        var before = layout.Lines[^2];
+        var narrower = Lay(runs, metrics, fontSize, lineSpacing, before.Width - 0.5f * metrics.Advance(LastWide(before), fontSize));
+        return narrower.Lines.Count == layout.Lines.Count && !narrower.BrokeWord ? narrower : layout;
+    }
+
+    static bool Orphan(TextLine line)
+    {
+        var chars = string.Concat(line.Runs.Select(r => r.Chars)).TrimEnd();
+        var letters = chars.Where(c => !Closing(c) && !char.IsPunctuation(c)).ToList();
+        return letters.Count == 1 && ApproximateFontMetrics.IsWide(letters[0]);
+    }
+
+    static char LastWide(TextLine line) => string.Concat(line.Runs.Select(r => r.Chars)).LastOrDefault(c => ApproximateFontMetrics.IsWide(c));
+
+    static TextLayout Lay(IReadOnlyList<TextRun> runs, IFontMetrics metrics, int fontSize, float lineSpacing, float maxWidth)
     {
         var lineHeight = metrics.LineHeight(fontSize) * lineSpacing;
         var (text, colors) = Flatten(runs);

@@ -99,7 +99,10 @@ public static class UiKit
             var offset = icon is null ? 0f : size.Y * 0.4f;
             // The caption keeps clear of the rounded ends, where a long word would seem to spill over.
             var width = size.X - offset * 2f - size.Y * 0.4f;
-            Label(rt, "caption", caption, fontSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(offset, 3f), new Vector2(width, size.Y));
+            // Its box is the button's face, above the bevel along the bottom: two lines take a second line
+            // only where both fit on the face.
+            var slice = MathF.Min(1f, size.Y / 72f);
+            Label(rt, "caption", caption, fontSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(offset, 5f * slice), new Vector2(width, size.Y - 24f * slice));
         }
         return button;
     }
@@ -146,13 +149,15 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A one-line label whose box is tall enough for two lines breaks between words before it shrinks: a
-    /// long translation then reads at the size of its neighbours instead of running from edge to edge.
+    /// A one-line label whose box is tall enough for two lines at the smallest size it may take breaks
+    /// between words before it shrinks further: a long translation then reads at the size of its
+    /// neighbours, or near it, instead of running from edge to edge.
     /// </summary>
     public static Text TakesSecondLine(Text label)
     {
         if (label.HorizontalOverflow != HorizontalWrapMode.Overflow) return label;
-        if (label.RectTransform.Rect.Height < 2f * Text.Metrics.LineHeight(label.FontSize) * label.LineSpacing) return label;
+        var smallest = label.ResizeTextForBestFit ? label.ResizeTextMinSize : label.FontSize;
+        if (label.RectTransform.Rect.Height < 2f * Text.Metrics.LineHeight(smallest) * label.LineSpacing) return label;
         label.HorizontalOverflow = HorizontalWrapMode.Wrap;
         // Lines past the box's height count against a size, so the text shrinks rather than spill.
         label.VerticalOverflow = VerticalWrapMode.Truncate;

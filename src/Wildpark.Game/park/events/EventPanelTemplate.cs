@@ -37,6 +37,7 @@ public static class EventPanelTemplate
 
         panel.no = Answer(window, "no", "orange", -148);
         panel.yes = Answer(window, "yes", "green", 148);
+        MenuKit.SideBySide(panel.no, panel.yes);
         return root.GameObject;
     }
 
@@ -44,7 +45,7 @@ public static class EventPanelTemplate
     static Button Answer(RectTransform window, string name, string color, float x)
     {
         var button = UiKit.SkinButton(window, name, color, Bottom, new Vector2(x, 80), new Vector2(280, 100), caption: "", fontSize: 30);
-        UiKit.ShrinksToFit(button.Transform.GetChild(0).GetComponent<Text>()!, 16);
+        UiKit.TakesSecondLine(UiKit.ShrinksToFit(button.Transform.GetChild(0).GetComponent<Text>()!, UiKit.ReadableSize));
         return button;
     }
 }

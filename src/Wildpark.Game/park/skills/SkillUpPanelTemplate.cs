@@ -45,7 +45,7 @@ public static class SkillUpPanelTemplate
         item._skillUpEffect = BattlePanelTemplate.Burst(UiKit.Node("_skillUpEffect", well, Centre, Vector2.Zero, Vector2.One).GameObject);
 
         var up = UiKit.Stretched("obj_LevelUp", rt);
-        item.txt_SkillText = Line(up, "txt_SkillText", 26, Palette.TextDark, 40);
+        item.txt_SkillText = Title(up, "txt_SkillText");
         item.txt_SkillValue = Line(up, "txt_SkillValue", 36, Palette.ButtonBlueDark, 0);
         var level = UiKit.Node("level", up, Left, new Vector2(250, -44), new Vector2(180, 34));
         var caption = MenuKit.Caption(level, "caption", EconomyTextIds.SkillLevel, 22, Palette.PanelBorder, Left, new Vector2(40, 0), new Vector2(80, 30), TextAnchor.MiddleLeft);
@@ -61,7 +61,7 @@ public static class SkillUpPanelTemplate
         item.obj_LevelUp = up.GameObject;
 
         var max = UiKit.Stretched("obj_LevelMax", rt);
-        item.txt_SkillText_max = Line(max, "txt_SkillText_max", 26, Palette.TextDark, 40);
+        item.txt_SkillText_max = Title(max, "txt_SkillText_max");
         item.txt_LevelMaxValue = Line(max, "txt_LevelMaxValue", 36, Palette.ButtonBlueDark, 0);
         var badge = UiKit.Node("max", max, Right, new Vector2(-104, 0), new Vector2(164, 76));
         UiKit.Picture(badge, SkinSprites.Get(SkinSprites.Button("orange")), sliced: true);
@@ -70,6 +70,10 @@ public static class SkillUpPanelTemplate
         max.GameObject.SetActive(false);
         return listItem;
     }
+
+    // A skill's name over its value: a long one takes a second line rather than shrink below the names of the rows around it.
+    static Text Title(RectTransform face, string name) =>
+        UiKit.TakesSecondLine(UiKit.ShrinksToFit(UiKit.Label(face, name, "", 24, Palette.TextDark, Left, new Vector2(282, 46), new Vector2(236, 58), TextAnchor.MiddleLeft), UiKit.ReadableSize));
 
     static Text Line(RectTransform face, string name, int size, Color color, float y) =>
         UiKit.ShrinksToFit(UiKit.Label(face, name, "", size, color, Left, new Vector2(282, y), new Vector2(236, 44), TextAnchor.MiddleLeft), 16);

@@ -218,6 +218,26 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(lines, text.DrawnLines);
     }
 
+    public static TheoryData<string, float, string[]> IdeographLines => new()
+    {
+        // The last character would stand alone, cut off its word: the one before it joins it.
+        { "我在书上看到熊最爱吃蜂蜜。", 230f, ["我在书上看到熊最爱吃", "蜂蜜。"] },
+        // Two characters on the last line read as a word already.
+        { "我在书上看到熊最爱吃蜂蜜。", 210f, ["我在书上看到熊最爱吃", "蜂蜜。"] },
+        // A text that would need a line more to give the last one company keeps its lines.
+        { "蜂蜜", 30f, ["蜂", "蜜"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(IdeographLines))]
+    public void No_ideograph_stands_alone_on_the_last_line(string caption, float width, string[] lines)
+    {
+        var text = Ui.Rect("caption", canvas.Transform, 0, 0, width, 200).GameObject.AddComponent<Text>();
+        text.FontSize = 20;
+        text.Content = caption;
+        Assert.Equal(lines, text.DrawnLines);
+    }
+
     public static TheoryData<string, string, int, string> PlayerTexts => new()
     {
         { "a short name keeps its size", "Ranger", 30, "Ranger" },
