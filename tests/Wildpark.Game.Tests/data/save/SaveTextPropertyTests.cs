@@ -82,8 +82,8 @@ public class SaveTextPropertyTests
 
     /// <summary>Nested far past what a JSON reader takes by default, or large beyond any real save's key.</summary>
     static readonly Gen<string> Extreme = Gen.OneOf<string>(
-        Gen.Int[65, 1_000].Select(n => new string('[', n) + new string(']', n)),
-        Gen.Int[65, 500].Select(n => string.Concat(Enumerable.Repeat("{\"a\":", n)) + "1" + new string('}', n)),
+        Gen.Int[65, 20_000].Select(n => new string('[', n) + new string(']', n)),
+        Gen.Int[65, 5_000].Select(n => string.Concat(Enumerable.Repeat("{\"a\":", n)) + "1" + new string('}', n)),
         Gen.Int[1_000, 300_000].Select(n => "\"" + new string('W', n) + "\""),
         Gen.Int[1_000, 50_000].Select(n => "[" + string.Join(",", Enumerable.Repeat("true", n)) + "]"));
 
