@@ -131,16 +131,19 @@ public class TapsActOnceTests
         game.Host.Tap(LevelPanelScenario.SignOnScreen(1));
         game.Advance(0.5f);
         var unlock = Panels.GetUI(UIPanelType.HouseShopPanel)!;
-        var levels = () => Panels.GetUI(UIPanelType.LevelPanel) is { } list && Stacked().Contains(list);
 
+        // A sign beside the window, under the dim alone: the window is a board of its own.
+        var dim = unlock.Transform.GetChild(0).GameObject;
+        var sign = Enumerable.Range(0, SaveData.HouseCount).Select(LevelPanelScenario.SignOnScreen)
+            .First(p => EventSystem.RaycastAll(p).FirstOrDefault() == dim);
         game.Host.Tap(game.CentreOf(((HouseShopPanel)unlock).btn_Close!.GameObject));
-        game.Host.Tap(LevelPanelScenario.SignOnScreen(0));
+        game.Host.Tap(sign);
         game.Advance(0.5f);
-        Assert.False(levels(), "a tap on the shrinking panel reached the sign behind it");
+        Assert.True(Stacked().Count == 0, "a tap on the shrinking panel reached the sign behind it");
 
-        game.Host.Tap(LevelPanelScenario.SignOnScreen(0));
+        game.Host.Tap(sign);
         game.Advance(0.5f);
-        Assert.True(levels(), "the sign did not answer once the panel had gone");
+        Assert.True(Stacked().Count == 1, "the sign did not answer once the panel had gone");
     }
 
     static string Describe(Case c) =>
@@ -169,8 +172,12 @@ public class TapsActOnceTests
             var bounced = tap.Bounce && panel is UIBase and not StagePanel;
             var expected = owner is null ? 0 : bounced && EveryTapActs.Contains(owner) ? null : MoneyFor(owner, button);
             var before = Books.Now();
+            var closing = ClosingUnder(point);
+            var stackedBefore = Stacked();
             if (bounced) ClickTwice(game, point);
             else game.Host.Tap(point);
+            // A tap on a panel whose close is still playing out reaches neither its buttons nor the park behind it.
+            Assert.True(closing is null || Stacked().All(stackedBefore.Contains), $"a tap on the closing {closing?.GameObject.Name} opened {string.Join(", ", Stacked().Except(stackedBefore).Select(p => p.GameObject.Name))}: {run.Trace}");
             run.Settle(tap.Gap);
             var after = Books.Now();
             var changed = before.Diff(after);
@@ -204,6 +211,10 @@ public class TapsActOnceTests
         game.Host.Tap(point);
         foreach (var handler in handlers) handler.OnPointerClick(new PointerEventData());
     }
+
+    /// <summary>The panel under the point whose close is still playing out, if any.</summary>
+    static UIBase? ClosingUnder(Vector2 point) =>
+        EventSystem.RaycastAll(point).FirstOrDefault()?.GetComponentInParent<UIBase>() is { canchange: false } panel && !Stacked().Contains(panel) ? panel : null;
 
     static bool HuntIsUp() => WaveManager._instance.IsAlive() && BattlePanel.Instance is { IsOpen: true } && !StagePanel.Instanct!.IsLoading;
 
