@@ -107,15 +107,18 @@ public sealed partial class CrossDownManager : Behaviour
     static string Endpoint => Settings.Get(CrossGameDefines.EndpointKey).TrimEnd('/');
 
     /// <summary>
-    /// Only an http(s) endpoint is asked; any other setting is refused with one warning for the run, not
-    /// asked again and again. The setting itself stays out of the log: an address may carry a key.
+    /// Only an http(s) endpoint without a query or a fragment is asked (the request's path and query go
+    /// after it); any other setting is refused with one warning for the run, not asked again and again.
+    /// The setting itself stays out of the log: an address may carry a key.
     /// </summary>
     bool EndpointUsable()
     {
-        if (CrossMediaPaths.IsWebAddress(Endpoint)) return true;
+        var plain = Endpoint.IndexOfAny(['?', '#']) < 0;
+        if (plain && CrossMediaPaths.IsWebAddress(Endpoint)) return true;
         if (endpointRefused) return false;
         endpointRefused = true;
         if (Endpoint.Length == 0) Log.Info("No promotion endpoint is set; the promotion stays idle");
+        else if (!plain) Log.Warning("The promotion endpoint holds a query or a fragment: the promotion stays idle");
         else Log.Warning("The promotion endpoint is not an http(s) address: the promotion stays idle");
         return false;
     }

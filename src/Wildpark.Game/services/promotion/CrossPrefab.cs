@@ -50,6 +50,7 @@ public sealed class CrossPrefab : Behaviour
     [NonSerialized] public bool CanGetCallBack;
     [NonSerialized] CancellationTokenSource? decoding;
     [NonSerialized] int iconsDecoding;
+    [NonSerialized] readonly ImageFrames.Memory iconMemory = new();
 
     static string Root => Application.PersistentDataPath;
 
@@ -122,7 +123,7 @@ public sealed class CrossPrefab : Behaviour
         var folder = CrossMediaPaths.Folder(Root, false, packageNeeds[num].MediaName);
         var cancel = (decoding ??= new CancellationTokenSource()).Token;
         iconsDecoding++;
-        StartCoroutine(TakeFrames(Task.Run(() => DecodeIcon(folder, cancel), cancel), num));
+        StartCoroutine(TakeFrames(Task.Run(() => DecodeIcon(folder, iconMemory, cancel), cancel), num));
         if (!tf.MyButton().GameObject.ActiveSelf)
         {
             tf.GameObject.SetActive(true);
@@ -139,9 +140,9 @@ public sealed class CrossPrefab : Behaviour
     /// <summary>True while some icon's frames are still being decoded.</summary>
     internal bool DecodingIcons => iconsDecoding > 0;
 
-    static List<Texture2D> DecodeIcon(string folder, CancellationToken cancel)
+    static List<Texture2D> DecodeIcon(string folder, ImageFrames.Memory memory, CancellationToken cancel)
     {
-        var room = new ImageFrames.Room();
+        var room = new ImageFrames.Room(memory);
         var frames = new List<Texture2D>();
         foreach (var path in MediaFiles(folder))
         {
@@ -155,7 +156,7 @@ public sealed class CrossPrefab : Behaviour
     {
         yield return decoded;
         iconsDecoding--;
-        if (decoded.IsFaulted) Log.Error($"The icon of {packageNeeds[num].game_name} could not be decoded: {decoded.Exception!.InnerException?.Message}");
+        if (decoded.IsFaulted) Log.Error($"The icon of {LogText.Outside(packageNeeds[num].game_name)} could not be decoded: {LogText.Outside(decoded.Exception!.InnerException?.Message)}");
         if (!decoded.IsCompletedSuccessfully) yield break;
         ImageDic[num].AddRange(decoded.Result);
         if (num == videoSetNum && VideoMask!.GameObject.ActiveSelf) ShowCover(num);

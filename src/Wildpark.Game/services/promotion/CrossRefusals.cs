@@ -3,11 +3,12 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The archives the promotion has given up on: one that cannot be unpacked, unpacks past its limit, is
-/// longer than an archive may be or has no room under the media's budget would fail the same way at
-/// every start, and hold up every game after it. Each leaves a note beside where its archive was, naming
-/// the address refused; while the game's record names that address, the archive is neither fetched nor
-/// unpacked again, and the game is not shown. A record naming another address fetches it afresh.
+/// The archives the promotion has given up on: one that is no zip, unpacks past its limit, holds a name no
+/// disk can hold, is longer than an archive may be or has no room under the media's budget would fail
+/// the same way at every start. A fault of the machine or the network is no reason to give up: it is
+/// not noted here. Each leaves a note beside where its archive was, naming the address refused; while
+/// the game's record names that address, the archive is neither fetched nor unpacked again, and the
+/// game is not shown. A record naming another address fetches it afresh.
 /// </summary>
 internal static class CrossRefusals
 {

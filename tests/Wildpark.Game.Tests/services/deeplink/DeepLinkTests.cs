@@ -55,4 +55,23 @@ public class DeepLinkTests
         Assert.DoesNotContain(Log.Entries, e => e.Message.Any(char.IsControl));
         Assert.Equal(link, f.Game.Save.DeepLinkUri);
     }
+
+    [Theory]
+    [InlineData(DeepLink.MaxLength, true)]
+    [InlineData(DeepLink.MaxLength + 1, false)]
+    [InlineData(20 << 20, false)]
+    public void A_link_past_the_longest_an_address_may_be_is_neither_kept_nor_reported(int length, bool kept)
+    {
+        var link = "wildpark://gift/" + new string('7', length - "wildpark://gift/".Length);
+        using var f = new ServicesFixture(
+            settings: new Dictionary<string, string> { [DeepLinkSource.SettingKey] = link },
+            save: s => s.DeepLinkUri = "wildpark://gift/1");
+        f.Host.Step(2);
+        SaveManager.Save();
+
+        Assert.Equal(kept ? link : "wildpark://gift/1", f.Game.Save.DeepLinkUri);
+        Assert.Equal(kept ? 1 : 0, Log.Entries.Count(e => e.Message.StartsWith("Attribution deeplink ", StringComparison.Ordinal)));
+        Assert.InRange(new FileInfo(GameDefines.SAVEDATA_FILENAME).Length, 1, 64 << 10);
+        Assert.All(Log.Entries, e => Assert.InRange(e.Message.Length, 0, 400));
+    }
 }

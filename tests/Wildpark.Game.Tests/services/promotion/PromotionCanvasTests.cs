@@ -228,12 +228,47 @@ public sealed class PromotionCanvasTests : IDisposable
             rig.AddGame("Alpha", "com.example.alpha", iconFrames: 6);
             var canvas = rig.Open(CrossCampaign.reward);
             Assert.Equal(3, canvas.ImageDic[0].Count);
-            Assert.Single(Log.Errors, e => e.Message.EndsWith("claims 1 frame(s) of 32x32, more than the icon may still take; the icon stops here", StringComparison.Ordinal));
+            Assert.Single(Log.Errors, e => e.Message.EndsWith("claims 1 frame(s) of 32x32, more than the icons may still take; the icon stops here", StringComparison.Ordinal));
         }
         finally
         {
             ImageFrames.MaxBytes = limit;
         }
+    }
+
+    [Fact]
+    public void All_the_icons_of_a_canvas_together_take_no_more_than_the_icons_may()
+    {
+        NoDecoder();
+        var limit = ImageFrames.MaxBytes;
+        ImageFrames.MaxBytes = 32 * 32 * 4 * 5;
+        try
+        {
+            for (var i = 0; i < 8; i++) rig.AddGame("Game" + i, "com.example.g" + i, iconFrames: 2);
+            var canvas = rig.Open(CrossCampaign.reward);
+            var frames = canvas.ImageDic.Values.SelectMany(f => f).ToList();
+            Assert.InRange(frames.Sum(t => (long)t.Width * t.Height * 4), 1, ImageFrames.MaxBytes);
+            Assert.InRange(frames.Count, 4, 5);
+        }
+        finally
+        {
+            ImageFrames.MaxBytes = limit;
+        }
+    }
+
+    [Fact]
+    public void A_truncated_gif_shows_the_frames_it_has()
+    {
+        NoDecoder();
+        rig.AddGame("Alpha", "com.example.alpha", iconFrames: 0);
+        var whole = CanvasRig.Root + "/whole.gif";
+        CanvasRig.Ffmpeg("-f", "lavfi", "-i", "testsrc=size=64x64:rate=5", "-t", "2", whole);
+        var bytes = File.ReadAllBytes(whole);
+        File.Delete(whole);
+        File.WriteAllBytes(CanvasRig.Root + "/Gif/Alpha/icon.gif", bytes[..(bytes.Length * 6 / 10)]);
+        var canvas = rig.Open(CrossCampaign.reward);
+        Assert.InRange(canvas.ImageDic[0].Count, 2, 9);
+        Assert.DoesNotContain(Log.Errors, e => e.Message.Contains("is not a picture", StringComparison.Ordinal));
     }
 
     [Fact]

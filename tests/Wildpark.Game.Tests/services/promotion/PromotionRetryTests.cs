@@ -104,4 +104,20 @@ public sealed class PromotionRetryTests : IAsyncLifetime
         Assert.DoesNotContain(Log.Entries, e => e.Message.Contains(endpoint, StringComparison.Ordinal));
         Assert.Empty(server.Requests);
     }
+
+    [Theory]
+    [InlineData("?key=secret")]
+    [InlineData("/?key=secret")]
+    [InlineData("#part")]
+    [InlineData("/base?")]
+    public void An_endpoint_with_a_query_or_a_fragment_is_refused_once_and_never_asked(string tail)
+    {
+        Settings.Set(CrossGameDefines.EndpointKey, server.Url + tail);
+        var manager = rig.Start();
+        manager.StartCoroutine(manager.WaitSend("Other", PromotionRig.AppName, CrossCampaign.interstitial));
+        rig.Host.Advance(60f);
+        Assert.Single(Log.Entries, e => e is { Level: LogLevel.Warning, Message: "The promotion endpoint holds a query or a fragment: the promotion stays idle" });
+        Assert.Empty(Log.Errors);
+        Assert.Empty(server.Requests);
+    }
 }

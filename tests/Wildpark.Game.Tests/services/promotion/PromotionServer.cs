@@ -45,6 +45,9 @@ public sealed class PromotionServer : IAsyncDisposable
         return Url + "/files/" + Uri.EscapeDataString(name);
     }
 
+    /// <summary>The body served at a path of <see cref="Serve"/>.</summary>
+    public byte[] Served(string path) => files[Uri.UnescapeDataString(path["/files/".Length..])];
+
     public IEnumerable<Request> To(string path) => Requests.Where(r => r.Path == path);
 
     async Task Handle(HttpContext context)

@@ -122,23 +122,52 @@ public sealed class PromotionServerLogTests(ITestOutputHelper output) : IAsyncLi
         Assert.InRange(logBytes, 1, 16 << 10);
     }
 
-    // Any text a server may put in a game's name: control characters, separators, surrogates, long runs.
-    static readonly Gen<string> Names = Gen.OneOf(
+    // Any text a server may put in a game's name, an archive's entry name or an address: control
+    // characters, separators, surrogates, long runs.
+    static readonly Gen<string> Texts = Gen.OneOf(
         Gen.String[Gen.Char, 0, 40],
         Gen.Select(Gen.String[Gen.Char.AlphaNumeric, 0, 20], Gen.OneOf("\n", "\r\n", "\u001b[", "\0", "\u2028", "\\n"), (a, b) => a + b + "[Error] FORGED"),
         Gen.Select(Gen.Int[250, 5000], Gen.Char, (n, c) => new string(c, n)));
 
+    /// <summary>Games named by the server, each with a video archive of entries named by it, at an address it wrote.</summary>
+    public sealed record Named(string Game, string[] Entries, string Address);
+
+    static readonly Gen<Named> Nameds = Gen.Select(Texts, Gen.OneOf(Texts, Gen.Select(Texts, t => "../" + t)).Array[0, 3], Texts, (g, e, a) => new Named(g, e, a));
+
+    /// <summary>
+    /// A fixed expectation, not the log's own forms: every message is one line without a control
+    /// character, no longer than the few outside texts of 300 characters a message holds, and a run
+    /// writes a few lines a game.
+    /// </summary>
+    void AssertLogFixed(int games)
+    {
+        foreach (var e in Log.Entries)
+        {
+            Assert.False(e.Message.Any(char.IsControl), "a control character or a line of its own in: " + LogText.Outside(e.Message));
+            Assert.InRange(e.Message.Length, 0, 1000);
+        }
+        Assert.InRange(Log.Entries.Count, 1, 30 + 15 * games);
+    }
+
     [Fact]
-    public void Whatever_a_game_is_named_each_line_of_the_log_is_its_own_short_and_without_controls() =>
-        Property.Check("promotion log names", Names.Array[1, 3], names =>
+    public void Whatever_the_server_names_games_entries_and_addresses_each_line_of_the_log_is_its_own_short_and_without_controls() =>
+        Property.Check("promotion log names", Nameds.Array[1, 3], games =>
         {
             ResetRun();
-            server.ListBody = PromotionRig.List([.. names.Select((n, i) => PromotionRig.Entry("com.example." + i, n, "ftp://nowhere", "ftp://nowhere"))]);
+            var entries = games.Select((g, i) =>
+            {
+                var video = server.Serve("log-" + i + ".zip", PromotionRig.Zip([.. g.Entries.Where(n => n.Length > 0).Select(n => (n, PromotionServer.Bytes("x"))), ("clip.mp4", PromotionServer.Bytes("v"))]));
+                // Half the games at the address written by the server, half at one the server holds, whose entries are read.
+                var address = i % 2 == 0 ? server.Url + "/files/" + g.Address : video;
+                return PromotionRig.Entry("com.example." + i, i % 2 == 0 ? g.Game : "Game" + i, address, server.Serve("log-icons-" + i + ".zip", PromotionRig.Zip(("0.png", PromotionServer.Bytes("i")))));
+            }).ToArray();
+            server.ListBody = PromotionRig.List(entries);
             rig.Start();
-            Assert.True(rig.Until(() => PromotionRig.Logged("全部下载完毕")));
+            Assert.True(rig.Until(() => PromotionRig.Logged("The promotion list names") && rig.FullyUnpacked(rig.Manager!.packageNeeds.Count)));
+            rig.Host.Step(10);
+            AssertLogFixed(games.Length);
             AssertLinesInert();
-            foreach (var name in names) Assert.Contains(Log.Entries, e => e.Message == LogText.Outside(name.Replace(':', '-')));
-        }, iter: 12, print: names => string.Join(" | ", names.Select(LogText.Outside)));
+        }, iter: 12, print: games => string.Join(" | ", games.Select(g => $"{LogText.Outside(g.Game)} [{string.Join(", ", g.Entries.Select(LogText.Outside))}] at {LogText.Outside(g.Address)}")));
 
     /// <summary>A new engine with a new progress file, for one more case of a property.</summary>
     void ResetRun()

@@ -8,32 +8,53 @@ namespace Wildpark.Game;
 /// Decodes an image file into textures with SkiaSharp: one for a still picture, one per frame for an
 /// animated GIF, each frame drawn over the frames it builds on. A file that does not decode gives none.
 /// The files come from the network, and a few bytes of GIF can claim an enormous picture or a hundred
-/// thousand frames, so an icon's files together may take at most <see cref="MaxBytes"/> decoded and
-/// <see cref="MaxFrames"/> frames: the caller gives each file what the icon has left. A file claiming more
-/// bytes stops the icon there; one with more frames gives the first ones that fit. It touches no scene
-/// object, so it may run on a worker; cancelling stops it between frames.
+/// thousand frames, so the icons of a canvas together may take at most <see cref="MaxBytes"/> decoded,
+/// and an icon's files together <see cref="MaxFrames"/> frames: the caller gives each file what its icon
+/// and its canvas have left. A file claiming more bytes stops its icon there; one with more frames gives
+/// the first ones that fit. It touches no scene object, so it may run on a worker, beside the workers of
+/// the other icons of its canvas; cancelling stops it between frames.
 /// </summary>
 internal static class ImageFrames
 {
-    /// <summary>What one icon's frames may take decoded: far above an icon's animation, far below what exhausts memory.</summary>
+    /// <summary>What the frames of all the icons of one canvas may take decoded: far above a list of icons' animations, far below what exhausts memory.</summary>
     internal static long MaxBytes = 256L << 20;
 
     /// <summary>The most frames one icon keeps: at a tenth of a second each, well over a minute of animation.</summary>
     internal static int MaxFrames = 1000;
 
-    /// <summary>What an icon has left of its bytes and frames.</summary>
-    internal sealed class Room
+    /// <summary>What the icons of one canvas have left of their bytes, taken by the workers decoding them.</summary>
+    internal sealed class Memory(long bytes)
     {
-        public long Bytes = MaxBytes;
+        readonly object gate = new();
+        long left = bytes;
+
+        public Memory() : this(MaxBytes) { }
+
+        /// <summary>Takes the bytes; false, taking nothing, when fewer are left.</summary>
+        public bool TryTake(long bytes)
+        {
+            lock (gate)
+            {
+                if (bytes > left) return false;
+                left -= bytes;
+                return true;
+            }
+        }
+    }
+
+    /// <summary>What an icon has left of its frames, and the memory of its canvas.</summary>
+    internal sealed class Room(Memory memory)
+    {
+        public readonly Memory Memory = memory;
         public int Frames = MaxFrames;
     }
 
-    /// <summary>The file's frames, taken from <paramref name="room"/>; null when they would take more bytes than it holds, or it has no frame left.</summary>
+    /// <summary>The file's frames, taken from <paramref name="room"/>; null when they would take more bytes than its canvas has left, or it has no frame left.</summary>
     public static List<Texture2D>? Decode(string path, Room room, CancellationToken cancel = default)
     {
         var frames = new List<Texture2D>();
         if (room.Frames <= 0) return null;
-        var name = Path.GetFileName(path);
+        var name = LogText.Outside(Path.GetFileName(path));
         try
         {
             using var codec = SKCodec.Create(path);
@@ -46,13 +67,12 @@ internal static class ImageFrames
             var claimed = Math.Max(1, codec.FrameCount);
             var count = Math.Min(claimed, room.Frames);
             var needed = (long)codec.Info.Width * codec.Info.Height * 4 * count;
-            if (needed > room.Bytes)
+            if (!room.Memory.TryTake(needed))
             {
-                Log.Error($"{name} claims {count} frame(s) of {codec.Info.Width}x{codec.Info.Height}, more than the icon may still take; the icon stops here");
+                Log.Error($"{name} claims {count} frame(s) of {codec.Info.Width}x{codec.Info.Height}, more than the icons may still take; the icon stops here");
                 return null;
             }
             if (count < claimed) Log.Error($"{name} has {claimed} frames; the icon keeps {count}, the most it may have");
-            room.Bytes -= needed;
             room.Frames -= count;
             // Asked for once: every read of the frame table copies all of it, so reading it per frame
             // made a long animation take time by the square of its frames.
@@ -82,7 +102,7 @@ internal static class ImageFrames
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"{name} could not be read: {e.Message}");
+            Log.Error($"{name} could not be read: {LogText.Outside(e.Message)}");
         }
         return frames;
     }

@@ -28,7 +28,7 @@ public sealed class ImageFramesTests : IDisposable
             var path = Path.Combine(folder, "icon.gif");
             File.WriteAllBytes(path, ManyFrameGif.Make(gif.frames, gif.width, gif.height));
             var clock = Stopwatch.StartNew();
-            var all = ImageFrames.Decode(path, new ImageFrames.Room { Bytes = long.MaxValue, Frames = int.MaxValue })!;
+            var all = ImageFrames.Decode(path, new ImageFrames.Room(new ImageFrames.Memory(long.MaxValue)) { Frames = int.MaxValue })!;
             var seconds = clock.Elapsed.TotalSeconds;
             // A few microseconds a frame is what it takes; read again for every frame, 30,000 took a minute.
             Assert.True(seconds < 0.5 + gif.frames * 50e-6, string.Create(CultureInfo.InvariantCulture, $"{gif.frames} frames took {seconds:0.00} s"));
@@ -39,7 +39,7 @@ public sealed class ImageFramesTests : IDisposable
                 Assert.Equal(Colours[i % 4], ((byte)(pixel.R * 255), (byte)(pixel.G * 255), (byte)(pixel.B * 255)));
             }
 
-            var kept = ImageFrames.Decode(path, new ImageFrames.Room())!;
+            var kept = ImageFrames.Decode(path, new ImageFrames.Room(new ImageFrames.Memory()))!;
             Assert.Equal(Math.Min(gif.frames, ImageFrames.MaxFrames), kept.Count);
         }, iter: 12, print: g => $"{g.frames} frames of {g.width}x{g.height}", shrinkIter: 30);
     }
@@ -51,7 +51,7 @@ public sealed class ImageFramesTests : IDisposable
         var second = Path.Combine(folder, "b.gif");
         File.WriteAllBytes(first, ManyFrameGif.Make(ImageFrames.MaxFrames - 10));
         File.WriteAllBytes(second, ManyFrameGif.Make(50));
-        var room = new ImageFrames.Room();
+        var room = new ImageFrames.Room(new ImageFrames.Memory());
         Assert.Equal(ImageFrames.MaxFrames - 10, ImageFrames.Decode(first, room)!.Count);
         Assert.Equal(10, ImageFrames.Decode(second, room)!.Count);
         Assert.Null(ImageFrames.Decode(first, room));
