@@ -146,6 +146,38 @@ public class TapsActOnceTests
         Assert.True(Stacked().Count == 1, "the sign did not answer once the panel had gone");
     }
 
+    /// <summary>The door, and the button of its panel that spends, pays or changes what the player owns.</summary>
+    public static TheoryData<string, string> Actions => new()
+    {
+        { "the sign of locked pavilion 2", "HouseShopPanel.btn_AD" },
+        { "an empty plot", "SceneShopUIItem.btn_Buy" },
+        { "a park animal", "DinosaurPanel.btn_Sell" },
+        { "the catch of a won hunt", "DinosaurChoosePanel.btn_Sell" },
+        { "the sign of open pavilion 1", "HouseLevelItem.btn_Start" },
+    };
+
+    // A bouncing button clicks twice before the closing sheet can go up: the action acts once all the same.
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public void A_bouncing_button_acts_once(string door, string action)
+    {
+        using var game = new GameHarness(beforeBoot: () => WriteSave(free: false));
+        Quieten();
+        Doors.Single(d => d.name == door).open(game);
+        game.Advance(Input.DoubleClickTime + 0.1f);
+        var (point, owner) = Spots().Select(s => (s.point, Under(s.point).owner)).First(s => s.owner == action);
+        var (button, _, _) = Under(point);
+        var expected = MoneyFor(owner!, button);
+        var before = Books.Now();
+        ClickTwice(game, point);
+        game.Advance(0.5f);
+        var after = Books.Now();
+        Assert.Equal(expected ?? after.Money - before.Money, after.Money - before.Money);
+        Assert.True(before.Unlocked.Count(c => c == 'T') + 1 >= after.Unlocked.Count(c => c == 'T'), $"{action} unlocked twice");
+        Assert.True(before.Animals.Split(',', ';').Length + 1 >= after.Animals.Split(',', ';').Length, $"{action} added two animals");
+        Assert.Empty(game.Host.Errors);
+    }
+
     static string Describe(Case c) =>
         Doors[c.Door].name + (c.Free ? ", free uses left" : "") + ": " + string.Join(", ", c.Taps.Select(t => (t.Again ? "again" : "#" + t.Pick) + (t.Bounce ? " bouncing" : "") + "+" + t.Gap));
 
