@@ -391,7 +391,8 @@ public class TapsActOnceTests
 
     static readonly FieldInfo StackField = typeof(UIManager).GetField("panelStack", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
-    static List<UIBase> Stacked() => [.. (Stack<UIBase>)StackField.GetValue(Panels)!];
+    /// <summary>The panels on the stack, the top one first.</summary>
+    internal static List<UIBase> Stacked() => [.. (Stack<UIBase>)StackField.GetValue(Panels)!];
 
     static IEnumerable<UIBase> AllPanels() =>
         Enum.GetValues<UIPanelType>().Where(t => t != UIPanelType.TipsPanel).Select(t => Panels.GetUI(t)).OfType<UIBase>();

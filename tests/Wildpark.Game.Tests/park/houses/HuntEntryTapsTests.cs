@@ -182,11 +182,7 @@ public class HuntEntryTapsTests
 
     static bool BattleCamera() => CameraNightVisionManager.Instance?._thisCamera is { Enabled: true };
 
-    static List<UIBase> Stacked()
-    {
-        var field = typeof(UIManager).GetField("panelStack", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        return [.. (Stack<UIBase>)field.GetValue(Panels)!];
-    }
+    static List<UIBase> Stacked() => TapsActOnceTests.Stacked();
 
     // The hunt as a fresh entry has it: one fee, the battle screen alone on the stack, one gun, its camera.
     static void Enters(GameHarness game, int fee, Books before)
