@@ -131,16 +131,51 @@ public class TapsActOnceTests
         game.Host.Tap(LevelPanelScenario.SignOnScreen(1));
         game.Advance(0.5f);
         var unlock = Panels.GetUI(UIPanelType.HouseShopPanel)!;
-        var levels = () => Panels.GetUI(UIPanelType.LevelPanel) is { } list && Stacked().Contains(list);
 
+        // A sign beside the window, under the dim alone: the window is a board of its own.
+        var dim = unlock.Transform.GetChild(0).GameObject;
+        var sign = Enumerable.Range(0, SaveData.HouseCount).Select(LevelPanelScenario.SignOnScreen)
+            .First(p => EventSystem.RaycastAll(p).FirstOrDefault() == dim);
         game.Host.Tap(game.CentreOf(((HouseShopPanel)unlock).btn_Close!.GameObject));
-        game.Host.Tap(LevelPanelScenario.SignOnScreen(0));
+        game.Host.Tap(sign);
         game.Advance(0.5f);
-        Assert.False(levels(), "a tap on the shrinking panel reached the sign behind it");
+        Assert.True(Stacked().Count == 0, "a tap on the shrinking panel reached the sign behind it");
 
-        game.Host.Tap(LevelPanelScenario.SignOnScreen(0));
+        game.Host.Tap(sign);
         game.Advance(0.5f);
-        Assert.True(levels(), "the sign did not answer once the panel had gone");
+        Assert.True(Stacked().Count == 1, "the sign did not answer once the panel had gone");
+    }
+
+    /// <summary>The door, and the button of its panel that spends, pays or changes what the player owns.</summary>
+    public static TheoryData<string, string> Actions => new()
+    {
+        { "the sign of locked pavilion 2", "HouseShopPanel.btn_AD" },
+        { "an empty plot", "SceneShopUIItem.btn_Buy" },
+        { "a park animal", "DinosaurPanel.btn_Sell" },
+        { "the catch of a won hunt", "DinosaurChoosePanel.btn_Sell" },
+        { "the sign of open pavilion 1", "HouseLevelItem.btn_Start" },
+    };
+
+    // A bouncing button clicks twice before the closing sheet can go up: the action acts once all the same.
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public void A_bouncing_button_acts_once(string door, string action)
+    {
+        using var game = new GameHarness(beforeBoot: () => WriteSave(free: false));
+        Quieten();
+        Doors.Single(d => d.name == door).open(game);
+        game.Advance(Input.DoubleClickTime + 0.1f);
+        var (point, owner) = Spots().Select(s => (s.point, Under(s.point).owner)).First(s => s.owner == action);
+        var (button, _, _) = Under(point);
+        var expected = MoneyFor(owner!, button);
+        var before = Books.Now();
+        ClickTwice(game, point);
+        game.Advance(0.5f);
+        var after = Books.Now();
+        Assert.Equal(expected ?? after.Money - before.Money, after.Money - before.Money);
+        Assert.True(before.Unlocked.Count(c => c == 'T') + 1 >= after.Unlocked.Count(c => c == 'T'), $"{action} unlocked twice");
+        Assert.True(before.Animals.Split(',', ';').Length + 1 >= after.Animals.Split(',', ';').Length, $"{action} added two animals");
+        Assert.Empty(game.Host.Errors);
     }
 
     static string Describe(Case c) =>
@@ -169,8 +204,12 @@ public class TapsActOnceTests
             var bounced = tap.Bounce && panel is UIBase and not StagePanel;
             var expected = owner is null ? 0 : bounced && EveryTapActs.Contains(owner) ? null : MoneyFor(owner, button);
             var before = Books.Now();
+            var closing = ClosingUnder(point);
+            var stackedBefore = Stacked();
             if (bounced) ClickTwice(game, point);
             else game.Host.Tap(point);
+            // A tap on a panel whose close is still playing out reaches neither its buttons nor the park behind it.
+            Assert.True(closing is null || Stacked().All(stackedBefore.Contains), $"a tap on the closing {closing?.GameObject.Name} opened {string.Join(", ", Stacked().Except(stackedBefore).Select(p => p.GameObject.Name))}: {run.Trace}");
             run.Settle(tap.Gap);
             var after = Books.Now();
             var changed = before.Diff(after);
@@ -204,6 +243,10 @@ public class TapsActOnceTests
         game.Host.Tap(point);
         foreach (var handler in handlers) handler.OnPointerClick(new PointerEventData());
     }
+
+    /// <summary>The panel under the point whose close is still playing out, if any.</summary>
+    static UIBase? ClosingUnder(Vector2 point) =>
+        EventSystem.RaycastAll(point).FirstOrDefault()?.GetComponentInParent<UIBase>() is { canchange: false } panel && !Stacked().Contains(panel) ? panel : null;
 
     static bool HuntIsUp() => WaveManager._instance.IsAlive() && BattlePanel.Instance is { IsOpen: true } && !StagePanel.Instanct!.IsLoading;
 
@@ -348,7 +391,8 @@ public class TapsActOnceTests
 
     static readonly FieldInfo StackField = typeof(UIManager).GetField("panelStack", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
-    static List<UIBase> Stacked() => [.. (Stack<UIBase>)StackField.GetValue(Panels)!];
+    /// <summary>The panels on the stack, the top one first.</summary>
+    internal static List<UIBase> Stacked() => [.. (Stack<UIBase>)StackField.GetValue(Panels)!];
 
     static IEnumerable<UIBase> AllPanels() =>
         Enum.GetValues<UIPanelType>().Where(t => t != UIPanelType.TipsPanel).Select(t => Panels.GetUI(t)).OfType<UIBase>();

@@ -96,6 +96,21 @@ public class HuntEntryTapsTests
     }
 
     [Fact]
+    public void A_panel_the_park_opens_by_itself_while_the_hunt_loads_stays_with_the_park()
+    {
+        using var game = Park(allOpen: true);
+        var before = Snapshot();
+        var go = Go(game);
+        var fee = go.levelMoney;
+        game.Host.Tap(game.CentreOf(go.btn_Start!.GameObject));
+        game.Host.Step(20);
+        // As an offer or the rating question comes up on its own timer.
+        Panels.PushPanel(UIPanelType.RatePanel);
+        Enters(game, fee, before);
+        LeavesClean(game, before);
+    }
+
+    [Fact]
     public void Two_starts_called_on_rows_of_no_list_load_one_hunt_and_charge_once()
     {
         // The tutorial starts rows by calling them, past every tap guard: only the one change at a time holds.
@@ -167,11 +182,7 @@ public class HuntEntryTapsTests
 
     static bool BattleCamera() => CameraNightVisionManager.Instance?._thisCamera is { Enabled: true };
 
-    static List<UIBase> Stacked()
-    {
-        var field = typeof(UIManager).GetField("panelStack", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        return [.. (Stack<UIBase>)field.GetValue(Panels)!];
-    }
+    static List<UIBase> Stacked() => TapsActOnceTests.Stacked();
 
     // The hunt as a fresh entry has it: one fee, the battle screen alone on the stack, one gun, its camera.
     static void Enters(GameHarness game, int fee, Books before)
