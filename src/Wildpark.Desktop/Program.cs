@@ -54,7 +54,7 @@ if (options.ListScenarios)
 if (GameFolders.Check() is { } unusable) return Refuse(unusable);
 Input.DoubleClickTime = DesktopDoubleClick.Seconds(Path.GetDirectoryName(DataPaths.ConfigPath)!);
 // The display is asked after while the log opens, the first of the start's writes to the console.
-var display = Task.Run(X11Display.Unavailable);
+var display = X11Display.Ask();
 using var logFile = LogFile.Open(DataPaths.LogPath, DateTime.UtcNow);
 if (logFile is not null) Log.Info($"Wildpark {Application.Version}, this run's log: {logFile.Path}");
 // The settings are read beside the rest of the start, once their faults can reach the log file; nothing
@@ -72,7 +72,7 @@ using var instanceLock = taken.Lock;
 if (taken.Held)
 {
     DeviceProbes.Forget();
-    Log.Error($"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
+    Log.Whole(LogLevel.Error, $"Wildpark is already running with the data folder {DataPaths.PersistentDataPath}; this second one ends so that neither overwrites the other's save");
     return ExitCodes.AlreadyRunning;
 }
 if (taken.Unusable is { } unusableLock)
@@ -104,6 +104,6 @@ return 0;
 
 static int Refuse(StartRefusal refusal)
 {
-    Log.Error(refusal.Message);
+    Log.Whole(LogLevel.Error, refusal.Message);
     return refusal.ExitCode;
 }

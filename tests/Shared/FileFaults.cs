@@ -5,16 +5,14 @@ namespace Wildpark.Tests;
 /// <summary>
 /// Real things that are not the regular file the game expects at a path, made on disk: a FIFO (which
 /// holds whoever opens it to read until a writer comes), a directory, a symbolic link loop, a link to
-/// nothing, a file no one may read.
+/// nothing.
 /// </summary>
 static class FileFaults
 {
-    public static readonly string[] Kinds = ["fifo", "directory", "loop", "dangling", "unreadable"];
-
     /// <summary>Puts a thing of <paramref name="kind"/> at <paramref name="path"/>, replacing what was there.</summary>
     public static void Put(string kind, string path)
     {
-        if (!OperatingSystem.IsLinux()) throw new PlatformNotSupportedException("FIFOs and file modes are the Linux machine's");
+        if (!OperatingSystem.IsLinux()) throw new PlatformNotSupportedException("FIFOs are the Linux machine's");
         Remove(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         switch (kind)
@@ -31,10 +29,6 @@ static class FileFaults
             case "dangling":
                 File.CreateSymbolicLink(path, path + ".gone");
                 break;
-            case "unreadable":
-                File.WriteAllText(path, "{}");
-                File.SetUnixFileMode(path, UnixFileMode.None);
-                break;
             default:
                 throw new ArgumentException("no such kind: " + kind);
         }
@@ -45,7 +39,4 @@ static class FileFaults
         if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null) Directory.Delete(path, recursive: true);
         else if (new FileInfo(path).Exists || new FileInfo(path).LinkTarget is not null) File.Delete(path);
     }
-
-    /// <summary>Root may read a file of mode 000 all the same.</summary>
-    public static bool ModesBind => Environment.UserName != "root";
 }

@@ -222,9 +222,16 @@ public class HuntRoadTests
         Assert.True(BattlePanel.Instance!.IsOpen);
     }
 
+    // A level may draw only birds: with the birds out of every level's reach it cannot.
+    static void GroundAnimalsOnly()
+    {
+        foreach (var row in MyData.myenemydatas!.Where(r => r.bird)) row.atk = int.MaxValue;
+    }
+
     static GroundAniBase FirstGroundAnimalOfLevel3(GameHarness game)
     {
         game.Save.nowSelectWeapon = 8;
+        GroundAnimalsOnly();
         EnterLevel(game, 3);
         return WaveManager._instance!.GetAllEnemy().Select(t => t.GetComponent<GroundAniBase>()).First(a => a is not null)!;
     }
@@ -258,6 +265,7 @@ public class HuntRoadTests
     {
         using var game = new GameHarness(seed: 99);
         game.Save.nowSelectWeapon = 0;
+        GroundAnimalsOnly();
         EnterLevel(game, 3);
         var animal = WaveManager._instance!.GetAllEnemy().Select(t => t.GetComponent<GroundAniBase>()).First(a => a is not null)!;
         var weapon = Manager.nowWeapon!;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Wildpark.Engine;
 
 namespace Wildpark.Desktop;
 
@@ -16,20 +17,23 @@ static class FontFiles
     public static string? Latin()
     {
         var found = Match("DejaVu Sans");
-        if (found is not null && IsReadable(found)) return found;
-        return File.Exists(LatinFallback) ? LatinFallback : null;
+        if (found is not null && IsFace(found) && RegularFile.CanRead(found)) return found;
+        return RegularFile.CanRead(LatinFallback) ? LatinFallback : null;
     }
 
-    /// <summary>Each face with what it draws, in the order a character is looked for; a missing file is null.</summary>
+    /// <summary>
+    /// Each face with what it draws, in the order a character is looked for; a file that is missing, or
+    /// that is there but cannot be read (no rights, a folder), is null, as the missing ones are.
+    /// </summary>
     public static IReadOnlyList<(string Draws, string? Path)> Faces() =>
     [
         ("Latin, Cyrillic and Arabic text", Latin()),
-        ("Chinese and Japanese text", File.Exists(CjkPath) ? CjkPath : null),
-        ("Korean text", File.Exists(HangulPath) ? HangulPath : null),
+        ("Chinese and Japanese text", RegularFile.CanRead(CjkPath) ? CjkPath : null),
+        ("Korean text", RegularFile.CanRead(HangulPath) ? HangulPath : null),
     ];
 
-    static bool IsReadable(string path) =>
-        File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+    static bool IsFace(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Asks fontconfig for a family's file; the family is ours, never outside input.</summary>
     static string? Match(string family)

@@ -21,7 +21,7 @@ static class TextPainter
         var font = UiFont.Font;
         var glyphScale = size * new Vector2(m.M11, m.M12).Length() / font.BaseSize;
         var baseColor = text.DrawColor;
-        var glyphs = Place(text, layout, rt.Rect).ToList();
+        var glyphs = Place(text, layout, rt.Rect);
         if (text.Shadow is { } shadow)
         {
             // The shadow keeps its own colour for every run, at the text's own fade.
@@ -59,9 +59,13 @@ static class TextPainter
 
     static Vector2 ShadowOffset(int size) => new Vector2(1f, -1.4f) * MathF.Max(1f, size * 0.07f);
 
+    // Filled again for every text drawn, so a frame allocates nothing for its glyphs.
+    static readonly List<Placed> placed = [];
+
     /// <summary>Every drawn glyph of the lines, aligned in the rect; a mark sits over the letter before it.</summary>
-    static IEnumerable<Placed> Place(EngineText text, TextLayout layout, Rect r)
+    static List<Placed> Place(EngineText text, TextLayout layout, Rect r)
     {
+        placed.Clear();
         var metrics = EngineText.Metrics;
         var size = layout.FontSize;
         var font = UiFont.Font;
@@ -75,7 +79,9 @@ static class TextPainter
             var lineTop = top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
             // The last letter drawn and its pen position, for the marks that sit over it.
             (int index, float x)? letter = null;
-            foreach (var run in line.Runs)
+            for (var j = 0; j < line.Runs.Count; j++)
+            {
+                var run = line.Runs[j];
                 foreach (var rune in run.Chars.EnumerateRunes())
                 {
                     var advance = metrics.Advance(rune.Value, size);
@@ -84,11 +90,13 @@ static class TextPainter
                         var at = x;
                         if (UiFont.IsMark(rune.Value) && letter is { } over) at = over.x + UiFont.MarkShift(index, over.index) * size / font.BaseSize;
                         else letter = (index, x);
-                        yield return new Placed(index, new Vector2(at, lineTop), run.Color);
+                        placed.Add(new Placed(index, new Vector2(at, lineTop), run.Color));
                     }
                     x += advance;
                 }
+            }
         }
+        return placed;
     }
 
     /// <summary>One glyph with its top-left at an engine screen point.</summary>

@@ -23,9 +23,14 @@ public static class Log
     public static void Exception(Exception e, string where) =>
         Write(LogLevel.Error, $"{where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
-    public static void Write(LogLevel level, string message)
+    /// <summary>Logs a message that must reach the player whole, however long the paths in it: see <see cref="LogText.Guard"/>.</summary>
+    public static void Whole(LogLevel level, string message) => Write(level, message, whole: true);
+
+    public static void Write(LogLevel level, string message) => Write(level, message, whole: false);
+
+    static void Write(LogLevel level, string message, bool whole)
     {
-        var entry = new LogEntry(level, LogText.Guard(message), Time.FrameCount);
+        var entry = new LogEntry(level, LogText.Guard(message, whole), Time.FrameCount);
         Action<LogEntry>[] sinks;
         lock (Gate)
         {

@@ -17,6 +17,9 @@ public static class LogText
     /// <summary>How many characters of one line of a message the log keeps.</summary>
     public const int LineLength = 2000;
 
+    /// <summary>How many lines of one message the log keeps: a stack trace's, and no flood's more.</summary>
+    public const int MostLines = 60;
+
     /// <summary>
     /// The text with every control character (line feeds, tabs and escapes included), line separator,
     /// direction mark and backslash written as an escape, cut to <see cref="OutsideLength"/> characters
@@ -41,24 +44,33 @@ public static class LogText
 
     /// <summary>
     /// The message as the log keeps it: control characters other than line feeds and tabs escaped, every
-    /// line after the first indented, so that it reads as part of this message, and each line cut to
-    /// <see cref="LineLength"/> characters.
+    /// line after the first indented, so that it reads as part of this message, each line cut to
+    /// <see cref="LineLength"/> characters and the message to <see cref="MostLines"/> lines. A message
+    /// kept <paramref name="whole"/> is escaped and indented but never cut: a refusal's line is short
+    /// but for the paths it names, and what it asks of the player comes after them.
     /// </summary>
-    public static string Guard(string message)
+    public static string Guard(string message, bool whole = false)
     {
-        if (IsPlain(message)) return message;
+        var lineLength = whole ? int.MaxValue : LineLength;
+        if (IsPlain(message, lineLength)) return message;
         var kept = new StringBuilder(Math.Min(message.Length, 4 * LineLength));
         var line = 0;
+        var lines = 1;
         for (var i = 0; i < message.Length; i++)
         {
             var c = message[i];
             if (c == '\n')
             {
+                if (++lines > MostLines && !whole)
+                {
+                    kept.Append(CultureInfo.InvariantCulture, $"\n  … ({message.AsSpan(i).Count('\n')} more lines)");
+                    break;
+                }
                 kept.Append("\n  ");
                 line = 0;
                 continue;
             }
-            if (line >= LineLength)
+            if (line >= lineLength)
             {
                 var end = message.IndexOf('\n', i);
                 var left = (end < 0 ? message.Length : end) - i;
@@ -74,12 +86,12 @@ public static class LogText
     }
 
     // Most messages are short and plain: they pass as they are, without a copy.
-    static bool IsPlain(string message)
+    static bool IsPlain(string message, int lineLength)
     {
         var line = 0;
         foreach (var c in message)
         {
-            if (c == '\n' || ++line > LineLength || c != '\t' && NeedsEscape(c)) return false;
+            if (c == '\n' || ++line > lineLength || c != '\t' && NeedsEscape(c)) return false;
         }
         return true;
     }

@@ -51,6 +51,20 @@ public static partial class RegularFile
         };
     }
 
+    /// <summary>Whether the path names a regular file this account may read, of any size; asked without waiting.</summary>
+    public static bool CanRead(string path)
+    {
+        try
+        {
+            OpenToRead(path, long.MaxValue).Dispose();
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The whole file, of at most <paramref name="most"/> bytes; nothing at the path throws <see cref="FileNotFoundException"/>.</summary>
     public static byte[] ReadAllBytes(string path, long most)
     {

@@ -32,6 +32,8 @@ public sealed class ParticleSystem : Behaviour
     public float ShapeRadius = 0.5f;
     public float ConeAngle = 25f;
     public Vector3 BoxSize = Vector3.One;
+    /// <summary>A box's round hole along Z, this wide in radius round its middle, where no particle starts; 0 for none.</summary>
+    public float BoxHoleRadius;
     public Texture2D? Texture;
     /// <summary>Multiplies every particle's colour as it shows, the ones already flying included: a scene dims its unlit effects with its light.</summary>
     public Color Tint = Color.White;
@@ -172,12 +174,27 @@ public sealed class ParticleSystem : Behaviour
                 return (dir * (ShapeRadius * MathF.Cbrt(GameRandom.Value)), dir);
             case ParticleShape.Box:
                 var b = new Vector3(GameRandom.Value - 0.5f, GameRandom.Value - 0.5f, GameRandom.Value - 0.5f) * BoxSize;
-                return (b, Vector3.UnitZ);
+                return (OutOfHole(b), Vector3.UnitZ);
             default:
                 var disc = GameRandom.InsideUnitCircle;
                 var spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Mathf.Deg2Rad);
                 return (new Vector3(disc.X, disc.Y, 0) * ShapeRadius, new Vector3(disc.X * spread, disc.Y * spread, 1f));
         }
+    }
+
+    // A start in the hole is drawn again, so the rest of the box fills evenly; a box hardly wider than its
+    // hole puts the start on the hole's rim instead of drawing for long.
+    Vector3 OutOfHole(Vector3 b)
+    {
+        for (var tries = 0; BoxHoleRadius > 0f && tries < 32; tries++)
+        {
+            if (new Vector2(b.X, b.Y).Length() >= BoxHoleRadius) return b;
+            b = new Vector3(GameRandom.Value - 0.5f, GameRandom.Value - 0.5f, GameRandom.Value - 0.5f) * BoxSize;
+        }
+        var across = new Vector2(b.X, b.Y);
+        if (BoxHoleRadius <= 0f || across.Length() >= BoxHoleRadius) return b;
+        var rim = (across.Length() > 1e-6f ? Vector2.Normalize(across) : Vector2.UnitX) * BoxHoleRadius;
+        return new Vector3(rim.X, rim.Y, b.Z);
     }
 
     /// <summary>The colour and size a particle shows now, after its fade and growth over life.</summary>

@@ -73,4 +73,43 @@ public sealed class LogFileTests : IDisposable
         Assert.DoesNotContain("AUDIO:", output);
         Assert.True(output.Split('\n').Count(l => l.Contains("plays silently")) <= 1, output);
     }
+
+    /// <summary>An error every frame for a long run, among lines that differ: each is in the file once, with how often it came.</summary>
+    [Fact]
+    public void A_line_that_comes_again_and_again_is_counted_not_written_again()
+    {
+        string path;
+        using (var log = LogFile.Open(folder, DateTime.UtcNow)!)
+        {
+            path = log.Path;
+            for (var frame = 0; frame < 100_000; frame++)
+            {
+                Log.Error("OnlineTimeLogEnd error time_log_list.Count : 0 online_time_log_index 3");
+                if (frame % 25_000 == 0) Log.Info($"frame {frame}");
+            }
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Single(lines, l => l.EndsWith("[Error] OnlineTimeLogEnd error time_log_list.Count : 0 online_time_log_index 3", StringComparison.Ordinal));
+        Assert.Equal(4, lines.Count(l => l.Contains("[Info] frame ", StringComparison.Ordinal)));
+        foreach (var times in new[] { "10", "100", "1000", "10000" })
+            Assert.Single(lines, l => l.EndsWith($"came {times} more times so far", StringComparison.Ordinal));
+        Assert.EndsWith("came 99999 more times in all", lines[^1]);
+        Assert.True(lines.Length < 20, string.Join("\n", lines));
+    }
+
+    /// <summary>Lines that all differ, far more than a run should write: the file stops at its limit and says so.</summary>
+    [Fact]
+    public void A_run_writes_no_more_than_the_limit_to_its_file()
+    {
+        string path;
+        using (var log = LogFile.Open(folder, DateTime.UtcNow)!)
+        {
+            path = log.Path;
+            for (var i = 0; i < 200_000; i++) Log.Warning($"line {i} of a flood that never ends, each a little different from the last one");
+        }
+
+        Assert.InRange(new FileInfo(path).Length, LogFile.Limit - 4096, LogFile.Limit);
+        Assert.Contains("this run's log file reached its limit of 8 MiB; later lines go to the console only", File.ReadLines(path).Last());
+    }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Wildpark.Engine;
 using Wildpark.Game;
+using Wildpark.Tests;
 
 namespace Wildpark.Desktop.Tests;
 
@@ -132,9 +133,13 @@ public sealed class QuitSignalTests
         /// <summary>Waits until the game has started and its adverts have loaded, well after the main screen filled the skills.</summary>
         public void AwaitStarted()
         {
-            Assert.True(Poll.Until(() => Output.Contains("Interstitial loaded", StringComparison.Ordinal), TimeSpan.FromSeconds(90)), "the game did not start: " + Output);
+            AwaitPlaying();
             Assert.Empty(Read(DataHome)!.List_SkillLevel);
         }
+
+        /// <summary>Waits until the game has started and its adverts have loaded.</summary>
+        public void AwaitPlaying() =>
+            Assert.True(Poll.Until(() => Output.Contains("Interstitial loaded", StringComparison.Ordinal), TimeSpan.FromSeconds(90)), "the game did not start: " + Output);
 
         /// <summary>To the game itself: under a tracer, that is the tracer's one child.</summary>
         public void Send(int signal) => Assert.Equal(0, Kill(traced ? TracedChild() : Game.Id, signal));
@@ -240,5 +245,43 @@ public sealed class QuitSignalTests
         Assert.DoesNotContain("Saved and quit", run.Output);
         Assert.Contains("Quit on SIGTERM without saving: writing", run.Output);
         Assert.Empty(Read(run.DataHome)!.List_SkillLevel);
+    }
+
+    public static TheoryData<string, string> NotFiles() => new() { { "fifo", "a FIFO" }, { "directory", "a directory" }, { "loop", "a symbolic link loop" } };
+
+    /// <summary>
+    /// The save, the install's id and the promotion's progress, each a FIFO (which holds whoever opens it
+    /// to read), a folder or a link loop: the game plays from the first-run state, says what stands
+    /// there in a line or two naming it, leaves it as it is, and its quit ends.
+    /// </summary>
+    [WindowTheory]
+    [MemberData(nameof(NotFiles))]
+    public void Files_that_are_not_files_hold_neither_the_start_nor_the_quit(string kind, string what)
+    {
+        string[] paths = [];
+        using var run = new Run(beforeStart: saveFile =>
+        {
+            var data = Path.GetDirectoryName(Path.GetDirectoryName(saveFile))!;
+            paths = [saveFile, Path.Combine(data, "device-id"), Path.Combine(data, "CrossData", "CrossSave")];
+            foreach (var path in paths) FileFaults.Put(kind, path);
+            // The promotion keeps its progress only once it has an endpoint to ask, here one that never answers.
+            var settings = Path.Combine(data, "..", "..", "config", "wildpark", "settings.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+            File.WriteAllText(settings, """{"CROSS_PROMOTION_ENDPOINT": "http://127.0.0.1:9/"}""");
+        });
+        run.AwaitPlaying();
+        Assert.True(Poll.Until(() => run.Output.Contains("Promotion request", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), "the promotion did not start: " + run.Output);
+
+        run.Send(15);
+
+        run.AwaitExit();
+        Assert.True(run.Game.ExitCode == 0, $"exit code {run.Game.ExitCode}: {run.Output}");
+        Assert.Contains("Quit on SIGTERM without saving", run.Output);
+        foreach (var path in paths)
+        {
+            var told = run.Output.Split('\n').Where(l => l.Contains($"{path}' is {what}", StringComparison.Ordinal) || l.Contains($"{path} is {what}", StringComparison.Ordinal)).ToList();
+            Assert.True(told.Count is >= 1 and <= 2, $"{path} told {told.Count} times: {run.Output}");
+            Assert.Equal(what, RegularFile.NotRegular(path));
+        }
     }
 }

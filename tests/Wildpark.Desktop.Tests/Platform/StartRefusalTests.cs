@@ -19,7 +19,7 @@ public sealed class StartRefusalTests : IDisposable
     /// A machine: how it differs from a sound one, the exit code it gets and what the line must say. A
     /// machine <paramref name="OnScreen"/> has a display: its fault is met only by a start that goes on to open the window.
     /// </summary>
-    sealed record Machine(int ExitCode, Func<Setup, string[]> Arrange, bool OnScreen = false);
+    sealed record Machine(int ExitCode, Func<Setup, string[]> Arrange, bool OnScreen = false, bool OwnServer = false);
 
     /// <summary>
     /// A sound machine but for its display: a home and an XDG folder of each kind of the case's own, a
@@ -30,6 +30,31 @@ public sealed class StartRefusalTests : IDisposable
         public readonly string Root;
         public readonly Dictionary<string, string?> Environment = [];
         public string[] Wrapper = [];
+
+        /// <summary>What the case started for the program (an X server of its own), ended after it.</summary>
+        public readonly List<IDisposable> Owned = [];
+
+        /// <summary>An X server of the case's own, of the given screen and options.</summary>
+        public void Server(string screen, params string[] options)
+        {
+            var display = VirtualDisplay.Open(screen, options);
+            Owned.Add(display);
+            Environment["DISPLAY"] = display.Name;
+        }
+
+        /// <summary>An X server that takes the connection and never answers, as a hung one does.</summary>
+        public void HungServer()
+        {
+            var number = 6000 + Random.Shared.Next(3000);
+            var path = $"/tmp/.X11-unix/X{number}";
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path)) File.Delete(path);
+            var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+            socket.Listen(4);
+            Owned.Add(socket);
+            Environment["DISPLAY"] = $":{number}";
+        }
 
         public Setup(string root)
         {
@@ -129,6 +154,21 @@ public sealed class StartRefusalTests : IDisposable
             s.Environment["DISPLAY"] = ":59999";
             return ["no display could be opened (no X server answers at DISPLAY=:59999)"];
         }),
+        ["an X server without GLX"] = new(4, s =>
+        {
+            s.Server("1280x1600x24", "-extension", "GLX");
+            return [$"offers no GLX for the window's OpenGL"];
+        }, OwnServer: true),
+        ["an X server of 8-bit colour"] = new(4, s =>
+        {
+            s.Server("1280x1600x8");
+            return [$"offers no GLX for the window's OpenGL, as on a screen of 8-bit colour"];
+        }, OwnServer: true),
+        ["an X server that never answers"] = new(4, s =>
+        {
+            s.HungServer();
+            return [$"did not answer within 10 s"];
+        }, OwnServer: true),
         ["XDG_DATA_HOME naming a file"] = new(5, s =>
         {
             var file = s.PlainFile("data-file");
@@ -146,6 +186,15 @@ public sealed class StartRefusalTests : IDisposable
             var file = s.PlainFile("state-file");
             s.Environment["XDG_STATE_HOME"] = file + "/state";
             return [$"its log folder '{file}/state/wildpark/log' cannot be made, as '{file}' is a file, not a folder", "XDG_STATE_HOME"];
+        }),
+        ["XDG_DATA_HOME of 4,070 characters"] = new(5, s =>
+        {
+            // As long as a path may be, so that the game's own names under it pass the system's limit.
+            var home = s.Root;
+            while (home.Length < 4070 - 201) home += "/" + new string('d', 200);
+            home += "/" + new string('e', 4070 - home.Length - 1);
+            s.Environment["XDG_DATA_HOME"] = home;
+            return [$"its data folder '{home}/wildpark' ", "; set XDG_DATA_HOME to a folder it may write"];
         }),
         ["the save's folder a file"] = new(5, s =>
         {
@@ -207,9 +256,11 @@ public sealed class StartRefusalTests : IDisposable
             });
     }
 
-    public static TheoryData<string> OffScreen => [.. Machines.Where(m => !m.Value.OnScreen).Select(m => m.Key)];
+    public static TheoryData<string> OffScreen => [.. Machines.Where(m => !m.Value.OnScreen && !m.Value.OwnServer).Select(m => m.Key)];
 
     public static TheoryData<string> OnScreen => [.. Machines.Where(m => m.Value.OnScreen).Select(m => m.Key)];
+
+    public static TheoryData<string> OwnServer => [.. Machines.Where(m => m.Value.OwnServer).Select(m => m.Key)];
 
     readonly string root = Path.Combine(Path.GetTempPath(), "wildpark-refused-" + Guid.NewGuid().ToString("N"));
 
@@ -233,12 +284,18 @@ public sealed class StartRefusalTests : IDisposable
     [MemberData(nameof(OnScreen))]
     public void The_start_with_a_display_is_refused_in_one_line_with_a_code_of_its_own(string machine) => Refused(machine);
 
+    /// <summary>Displays the start cannot open a window on, each an X server of the case's own.</summary>
+    [WindowTheory]
+    [MemberData(nameof(OwnServer))]
+    public void The_start_on_a_display_without_what_the_window_needs_is_refused_in_one_line(string machine) => Refused(machine);
+
     void Refused(string machine)
     {
         var setup = new Setup(root);
         var said = Machines[machine].Arrange(setup);
 
         var (code, output) = Run(setup, Machines[machine].OnScreen);
+        foreach (var owned in setup.Owned) owned.Dispose();
 
         var errors = output.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
         Assert.True(code == Machines[machine].ExitCode && errors.Count == 1, $"exit {code}, {errors.Count} error line(s):\n{output}");

@@ -105,6 +105,29 @@ public sealed class ParticleSystemTests
         Assert.All(ps.Particles, p => Assert.InRange(p.Velocity.Y, -9.82f, -9.8f));
     }
 
+    [Theory]
+    [InlineData(40f, 5f)]
+    [InlineData(10.5f, 5f)]
+    public void ABoxWithAHoleStartsNoParticleInItAndFillsTheRest(float side, float hole)
+    {
+        using var host = new HeadlessHost();
+        var ps = Make(p =>
+        {
+            p.Shape = ParticleShape.Box;
+            p.BoxSize = new Vector3(side, side, 2f);
+            p.BoxHoleRadius = hole;
+            p.MaxParticles = 4000;
+            p.PlayOnAwake = false;
+        });
+        ps.Emit(4000);
+        Assert.All(ps.Particles, p => Assert.True(new Vector2(p.Position.X, p.Position.Y).Length() >= hole - 1e-4f, $"started in the hole at {p.Position}"));
+        Assert.All(ps.Particles, p => Assert.True(MathF.Abs(p.Position.X) <= side / 2f + 1e-4f && MathF.Abs(p.Position.Y) <= side / 2f + 1e-4f, $"started outside the box at {p.Position}"));
+        // Evenly: each quarter of the box round the hole gets about its share.
+        var quarters = ps.Particles.GroupBy(p => (p.Position.X > 0f, p.Position.Y > 0f)).Select(g => g.Count()).ToList();
+        Assert.Equal(4, quarters.Count);
+        Assert.All(quarters, n => Assert.InRange(n, 800, 1200));
+    }
+
     [Fact]
     public void ConeParticlesLeaveAlongTheObjectsForwardWithinTheAngle()
     {

@@ -34,11 +34,15 @@ sealed class VirtualDisplay : IDisposable
 
     public static bool Available { get; } = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "Xvfb")));
 
-    public static VirtualDisplay Open()
+    /// <summary>A screen of the size the test command's own screen has.</summary>
+    public static VirtualDisplay Open() => Open("1280x1600x24");
+
+    /// <summary>A screen of the given size and depth ("640x480x8"), with more options for the server (an extension switched off).</summary>
+    public static VirtualDisplay Open(string screen, params string[] options)
     {
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // The size the test command's own screen has; the server writes its display number to its output.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1600x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        // The server writes its display number to its output.
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", .. options]) info.ArgumentList.Add(a);
         var server = Process.Start(info)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();

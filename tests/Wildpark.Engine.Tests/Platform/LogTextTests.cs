@@ -52,4 +52,24 @@ public sealed class LogTextTests : IDisposable
         var kept = Assert.Single(Log.Entries).Message;
         Assert.Equal(new string('n', LogText.LineLength) + "… (1570864 more characters)\n  next", kept);
     }
+
+    [Fact]
+    public void A_message_of_many_lines_keeps_its_first_few_and_counts_the_rest()
+    {
+        Log.Error(string.Join("\n", Enumerable.Range(0, 10_000).Select(i => "at frame " + i)));
+        var kept = Assert.Single(Log.Entries).Message.Split('\n');
+        Assert.Equal(LogText.MostLines + 1, kept.Length);
+        Assert.Equal("  at frame " + (LogText.MostLines - 1), kept[^2]);
+        Assert.Equal($"  … ({10_000 - LogText.MostLines} more lines)", kept[^1]);
+    }
+
+    /// <summary>A refusal names folders the player may have made as long as the system allows; what it asks of them comes last and must not be cut away.</summary>
+    [Fact]
+    public void A_message_kept_whole_is_escaped_but_never_cut()
+    {
+        var folder = "/" + string.Join("/", Enumerable.Repeat(new string('d', 200), 20));
+        var refusal = $"Wildpark cannot start: its data folder '{folder}\u001b' cannot be written; set XDG_DATA_HOME to a folder it may write";
+        Log.Whole(LogLevel.Error, refusal);
+        Assert.Equal(refusal.Replace("\u001b", "\\u001B", StringComparison.Ordinal), Assert.Single(Log.Entries).Message);
+    }
 }

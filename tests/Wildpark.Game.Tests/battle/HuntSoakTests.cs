@@ -82,7 +82,8 @@ public class HuntSoakTests
         {
             world.Game.Tap(button);
             Assert.True(MonoSingleton<UIManager>.Instance.GetPanelStackLength() == 1, $"hunt {hunt}: {button} left {MonoSingleton<UIManager>.Instance.GetPanelStackLength()} panels");
-            world.Host.Advance(random.Next(11, 20) * 0.05f);
+            // Past a double click's time, when a tap on the dim is no longer the second click of the one that opened it.
+            world.Host.Advance(MathF.Max(random.Next(5, 20) * 0.05f, Input.DoubleClickTime + 0.05f));
             // A tap on the backdrop beside the grown window closes it, as a player does.
             world.Host.Tap(new System.Numerics.Vector2(8f, 8f));
             world.Host.Advance(0.5f);

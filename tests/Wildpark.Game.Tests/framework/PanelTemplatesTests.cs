@@ -53,7 +53,8 @@ public class PanelTemplatesTests
         ((RectTransform)pop.Transform).Stretch();
 
         MonoSingleton<UIManager>.Instance.PushPanel(UIPanelType.RatePanel);
-        host.Advance(MenuFixture.PastSecondClick);
+        // Past a double click's time: a tap on the dim before is the second click of the one that opened it.
+        host.Advance(Input.DoubleClickTime + 0.05f);
         host.Tap(new System.Numerics.Vector2(40, 40));
 
         Assert.Equal(0, MonoSingleton<UIManager>.Instance.GetPanelStackLength());

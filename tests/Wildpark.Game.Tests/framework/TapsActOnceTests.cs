@@ -19,8 +19,11 @@ namespace Wildpark.Game.Tests;
 /// </summary>
 public class TapsActOnceTests
 {
-    /// <summary>One tap: the spot <c>Pick</c> of those there (modulo their number), or the last spot again; then <c>Gap</c> frames.</summary>
-    public sealed record Tap(int Pick, bool Again, int Gap);
+    /// <summary>
+    /// One tap: the spot <c>Pick</c> of those there (modulo their number), or the last spot again; on a
+    /// panel's button perhaps a bouncing one, which clicks twice before the next frame; then <c>Gap</c> frames.
+    /// </summary>
+    public sealed record Tap(int Pick, bool Again, bool Bounce, int Gap);
 
     /// <summary>The door opened first, whether the free uses (build, bus, worker) are left, and the taps.</summary>
     public sealed record Case(int Door, bool Free, Tap[] Taps);
@@ -104,7 +107,7 @@ public class TapsActOnceTests
     static Gen<Case> CasesOf(Gen<int> doors) => Gen.Select(
         doors,
         Gen.Bool,
-        Gen.Select(Gen.Int[0, 99], Gen.Int[0, 2], Gen.Int[0, MaxGap], (pick, again, gap) => new Tap(pick, again == 0, gap)).Array[1, 10],
+        Gen.Select(Gen.Int[0, 99], Gen.Int[0, 2], Gen.Int[0, 3], Gen.Int[0, MaxGap], (pick, again, bounce, gap) => new Tap(pick, again == 0, bounce == 0, gap)).Array[1, 10],
         (door, free, taps) => new Case(door, free, taps));
 
     static readonly ConditionalWeakTable<Case, string> Traces = [];
@@ -141,7 +144,7 @@ public class TapsActOnceTests
     }
 
     static string Describe(Case c) =>
-        Doors[c.Door].name + (c.Free ? ", free uses left" : "") + ": " + string.Join(", ", c.Taps.Select(t => (t.Again ? "again" : "#" + t.Pick) + "+" + t.Gap));
+        Doors[c.Door].name + (c.Free ? ", free uses left" : "") + ": " + string.Join(", ", c.Taps.Select(t => (t.Again ? "again" : "#" + t.Pick) + (t.Bounce ? " bouncing" : "") + "+" + t.Gap));
 
     static void Play(Case c)
     {
@@ -162,14 +165,17 @@ public class TapsActOnceTests
             // What a tap acts for: its panel, or the store's own confirmation, which is no panel.
             var panel = (Component?)button?.GetComponentInParent<UIBase>() ?? button?.GetComponentInParent<StoreDialog>();
             var opening = panel is UIBase stacked ? run.Openings.GetValueOrDefault(stacked) : 0;
-            var expected = owner is null ? 0 : MoneyFor(owner, button);
+            // The actions a panel acts once for are what a bounce tries twice.
+            var bounced = tap.Bounce && panel is UIBase and not StagePanel;
+            var expected = owner is null ? 0 : bounced && EveryTapActs.Contains(owner) ? null : MoneyFor(owner, button);
             var before = Books.Now();
-            game.Host.Tap(point);
+            if (bounced) ClickTwice(game, point);
+            else game.Host.Tap(point);
             run.Settle(tap.Gap);
             var after = Books.Now();
             var changed = before.Diff(after);
             var trace = run.Trace;
-            trace.Append(", ").Append(owner ?? Name(button) ?? "nothing").Append(tap.Again ? " again" : "").Append(" +").Append(tap.Gap);
+            trace.Append(", ").Append(owner ?? Name(button) ?? "nothing").Append(tap.Again ? " again" : "").Append(bounced ? " bouncing" : "").Append(" +").Append(tap.Gap);
             if (changed.Length > 0) trace.Append(" [").Append(string.Join(" ", changed)).Append(']');
             Traces.AddOrUpdate(c, trace.ToString());
             if (changed.Length == 0) continue;
@@ -184,6 +190,19 @@ public class TapsActOnceTests
         run.Finish();
         Traces.AddOrUpdate(c, run.Trace.ToString());
         Assert.Empty(game.Host.Errors);
+    }
+
+    /// <summary>
+    /// A bouncing button: the press and release go through the routing as a tap's, and the click the
+    /// release sends reaches the button's handlers twice before the next frame.
+    /// </summary>
+    static void ClickTwice(GameHarness game, Vector2 point)
+    {
+        var handlers = Ancestors(EventSystem.RaycastAll(point).FirstOrDefault()?.Transform)
+            .Select(t => t.GameObject.GetComponents<Component>().OfType<IPointerClickHandler>().ToArray())
+            .FirstOrDefault(h => h.Length > 0) ?? [];
+        game.Host.Tap(point);
+        foreach (var handler in handlers) handler.OnPointerClick(new PointerEventData());
     }
 
     static bool HuntIsUp() => WaveManager._instance.IsAlive() && BattlePanel.Instance is { IsOpen: true } && !StagePanel.Instanct!.IsLoading;

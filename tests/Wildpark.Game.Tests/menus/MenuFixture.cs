@@ -11,13 +11,11 @@ public static class MenuFixture
 
     public static string WindowOf(UIPanelType type) => PathOf(type) + "/bg/window/";
 
-    /// <summary>Long enough after an opening that a tap on the dim is the player's, not a double click's second.</summary>
-    public static float PastSecondClick => MathF.Max(0.4f, Input.DoubleClickTime + 0.1f);
-
     public static T Open<T>(GameHarness game, UIPanelType type) where T : UIBase
     {
         MonoSingleton<UIManager>.Instance.PushPanel(type);
-        game.Advance(PastSecondClick);
+        // Grown, and past a double click's time: a tap on its dim now closes it.
+        game.Advance(Input.DoubleClickTime + 0.05f);
         return (T)MonoSingleton<UIManager>.Instance.GetUI(type)!;
     }
 

@@ -82,6 +82,8 @@ public class PopupTests
         using var game = new GameHarness();
         Open<RatePanel>(game, UIPanelType.RatePanel);
         var money = game.Save.Money;
+        // Past a double click's time: a tap on the dim before is the second click of the one that opened it.
+        game.Advance(Input.DoubleClickTime);
         game.Host.Tap(new Vector2(4, 4));
         Assert.Equal(0, StackLength);
         Assert.Equal(money, game.Save.Money);

@@ -36,7 +36,20 @@ public abstract partial class HuntedAnimal
         var kept = sector.Keep(out var metNoEdge);
         if (metNoEdge)
             foreach (var line in ClipFailure(sector)) Log.Warning(line);
-        return kept;
+        return OutsideTheBandsInnerEdge(kept, p);
+    }
+
+    /// <summary>
+    /// A leg cut at the sector's edge where the edge leaves the player's feet, or mirrored in across it,
+    /// can end a stride from the player: below the lowest the view looks, where the animal cannot be
+    /// aimed at. Such an end is moved out along its bearing to the band's inner edge.
+    /// </summary>
+    Vector2 OutsideTheBandsInnerEdge(Vector2 target, Vector2 player)
+    {
+        var off = target - player;
+        var d = off.Length();
+        if (d >= minLength || d < 1e-3f) return target;
+        return player + off / d * minLength;
     }
 
     /// <summary>The diagnostic lines of a leg that could not be cut back to the sector's edge.</summary>

@@ -12,6 +12,12 @@ public static class LevelEffects
     /// <summary>Emitters face down (positive pitch looks down), so a box of particles falls as a sheet.</summary>
     static readonly Quaternion Down = Rotations.Euler(90f, 0f, 0f);
 
+    /// <summary>
+    /// The weather falls everywhere but round the player, this far out: nothing passes between the eye and
+    /// the gun, and the nearest drop or flake is a thin streak or a small fleck, not a blur over the view.
+    /// </summary>
+    public const float ClearRound = 6f;
+
     public static ParticleSystem Rain(Transform parent)
     {
         var ps = Falling(parent, "Rain");
@@ -21,8 +27,8 @@ public static class LevelEffects
         ps.StartSpeedMin = 16f;
         ps.StartSpeedMax = 19f;
         // A drop is drawn as a streak the length of its quad: what the eye sees of falling rain.
-        ps.StartSizeMin = 0.5f;
-        ps.StartSizeMax = 0.9f;
+        ps.StartSizeMin = 0.3f;
+        ps.StartSizeMax = 0.5f;
         ps.StartColorMin = new Color(0.78f, 0.85f, 0.95f, 0.55f);
         ps.StartColorMax = new Color(0.9f, 0.94f, 1f, 0.75f);
         ps.BoxSize = new Vector3(40f, 40f, 2f);
@@ -39,8 +45,9 @@ public static class LevelEffects
         ps.StartLifetimeMax = 8f;
         ps.StartSpeedMin = 1.2f;
         ps.StartSpeedMax = 2f;
-        ps.StartSizeMin = 0.14f;
-        ps.StartSizeMax = 0.28f;
+        // A few centimetres: a fleck at most some 15 px across at the clear ring's edge, a speck far off.
+        ps.StartSizeMin = 0.03f;
+        ps.StartSizeMax = 0.06f;
         ps.StartColorMin = new Color(0.95f, 0.97f, 1f, 1f);
         ps.StartColorMax = Color.White;
         ps.BoxSize = new Vector3(60f, 60f, 3f);
@@ -90,6 +97,7 @@ public static class LevelEffects
         ps.Looping = true;
         ps.Duration = 1f;
         ps.Shape = ParticleShape.Box;
+        ps.BoxHoleRadius = ClearRound;
         return ps;
     }
 

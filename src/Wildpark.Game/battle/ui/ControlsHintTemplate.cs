@@ -4,18 +4,19 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The controls hint on the battle HUD, between the sights and the bullets: a dark plate with the hand's
-/// demonstration on the left and the three steps beside it, clear of the night-vision button.
+/// The controls hint on the battle HUD, under the score bar: a dark plate with the hand's demonstration on
+/// the left and the three steps beside it, over the sky, clear of the sights and of the gun that fills the
+/// lower right.
 /// </summary>
 public static class ControlsHintTemplate
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Color Plate = new(0.08f, 0.06f, 0.04f, 0.62f);
+    static readonly Color Plate = new(0.08f, 0.06f, 0.04f, 0.7f);
     const int RingSize = 96;
 
     public static void Build(RectTransform window)
     {
-        var root = UiKit.Node("ControlsHint", window, new Vector2(0.5f, 0f), new Vector2(0, 370), new Vector2(470, 210));
+        var root = UiKit.Node("ControlsHint", window, new Vector2(0.5f, 1f), new Vector2(0, -275), new Vector2(470, 210));
         var hint = root.GameObject.AddComponent<ControlsHint>();
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;

@@ -68,6 +68,9 @@ public class CameraControl : Behaviour
         currentXSpeed = Mathf.Lerp(currentXSpeed, delta.X / dt, recoverTime * dt);
         currentYSpeed = Mathf.Lerp(currentYSpeed, delta.Y / dt, recoverTime * dt);
 
+        // Once the scope is up the picture holds still under a finger that holds still, wherever it rests: a
+        // thumb resting near the edge would slide the animal out of the magnified view in a second or two.
+        if (arms is not null && WeaponPoses.ScopeShown(arms)) return;
         var width = Camera.Main?.PixelRect.Width ?? Screen.Width;
         var across = width > 0 ? touch.Position.X / width : 0.5f;
         if (across <= 0.2f && currentXSpeed > -EdgeSpeed) currentXSpeed += -EdgeNudge * dt;

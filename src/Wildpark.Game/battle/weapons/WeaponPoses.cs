@@ -71,7 +71,10 @@ public static class WeaponPoses
 
     /// <summary>Whether the scope picture or the red point's reticle marks the aim of the weapon on <paramref name="arms"/>.</summary>
     public static bool SightsShown(Transform arms) =>
-        arms.Find(ScopePath)?.GameObject.ActiveSelf == true || arms.Find(RedPointPath)?.GetComponent<MeshRenderer>()?.Enabled == true;
+        ScopeShown(arms) || arms.Find(RedPointPath)?.GetComponent<MeshRenderer>()?.Enabled == true;
+
+    /// <summary>Whether the rifle's scope picture is up on the weapon on <paramref name="arms"/>.</summary>
+    public static bool ScopeShown(Transform arms) => arms.Find(ScopePath)?.GameObject.ActiveSelf == true;
 
     /// <summary><paramref name="sighted"/> shows the red point's reticle: only once the sights are up, where it marks the aim.</summary>
     static void Place(Transform arms, Vector3 position, float pitch, float yaw, bool scoped = false, bool sighted = false)

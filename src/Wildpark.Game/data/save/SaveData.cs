@@ -282,21 +282,11 @@ public sealed class SaveData : INotifyPropertyChanged
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return LeftAsItIs(file, e.Message);
+            Log.Error($"Save file {file} could not be opened ({e.Message}); starting from the first-run state and leaving the file as it is");
+            SaveManager.LeaveFileAsItIs();
+            SaveTips.Tell(SaveTextIds.SaveNotOpened);
+            return FirstRun(DrawPlayerNumber());
         }
-        // A save this build cannot take apart must not fail every later access, frame after frame.
-        catch (Exception e)
-        {
-            return LeftAsItIs(file, $"{e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    static SaveData LeftAsItIs(string file, string why)
-    {
-        Log.Error($"Save file {file} could not be opened ({why}); starting from the first-run state and leaving the file as it is");
-        SaveManager.LeaveFileAsItIs();
-        SaveTips.Tell(SaveTextIds.SaveNotOpened);
-        return FirstRun(DrawPlayerNumber());
     }
 
     /// <summary>

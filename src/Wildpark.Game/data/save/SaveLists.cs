@@ -105,7 +105,7 @@ internal static class SaveLists
         var segments = log.time_log_list ?? [];
         var whole = segments.Where(g => g is not null && g.TryGetValue("start", out var start) && g.TryGetValue("end", out var end)
                                         && start >= 0 && start <= end && end <= latest).ToList();
-        var sendTime = Math.Clamp(log.OnlineTimeLogSendTime, 0, (int)Math.Min(latest, int.MaxValue));
+        var sendTime = Math.Clamp(log.OnlineTimeLogSendTime, 0, latest);
         var index = Math.Clamp(log.online_time_log_index, -1, Math.Max(whole.Count - 1, 0));
         if (log.time_log_list is not null && whole.Count == segments.Count && sendTime == log.OnlineTimeLogSendTime && index == log.online_time_log_index) return;
         if (log.time_log_list is not null || sendTime != log.OnlineTimeLogSendTime || index != log.online_time_log_index)

@@ -45,7 +45,7 @@ public sealed class SaveManager : Behaviour
         if (RegularFile.AnythingAt(GameDefines.SAVEDATA_FILENAME)) return;
         // Something may have read the state before this woke; that object stays the one live state.
         var state = SaveData.IsLive ? SaveData.Instance : SaveData.GetDefaultSaveData();
-        Write(() => state);
+        Write(state);
     }
 
     protected override void Update()
@@ -73,20 +73,16 @@ public sealed class SaveManager : Behaviour
             unsaved = donsave ? "saving is switched off" : $"{GameDefines.SAVEDATA_FILENAME} could not be opened at the start and is left as it is";
             return;
         }
-        Write(() =>
-        {
-            // While the park is loaded, every save carries the time now as the park's leave time.
-            if (Scene2DManager.Instance.IsAlive()) Scene2DManager.StampLeaveTime();
-            return SaveData.Instance;
-        });
+        // While the park is loaded, every save carries the time now as the park's leave time.
+        if (Scene2DManager.Instance.IsAlive()) Scene2DManager.StampLeaveTime();
+        Write(SaveData.Instance);
     }
 
-    /// <summary>Writes the state <paramref name="state"/> gives; a fault in giving it is a failed save like a fault in writing.</summary>
-    static void Write(Func<SaveData> state)
+    static void Write(SaveData state)
     {
         try
         {
-            IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, state());
+            IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, state);
             if (failing) Log.Info($"Saving to {GameDefines.SAVEDATA_FILENAME} works again");
             failing = false;
             unsaved = null;

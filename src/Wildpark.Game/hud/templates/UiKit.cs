@@ -113,6 +113,17 @@ public static class UiKit
         return Label(pill, name, content, size, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 30));
     }
 
+    /// <summary>
+    /// A caption and the pieces that follow it on its line read in the caption's direction: in Arabic the
+    /// caption stands at the right and its number to the left of it.
+    /// </summary>
+    public static void ReadsInOrder(Text caption, params RectTransform[] following)
+    {
+        var row = caption.GameObject.AddComponent<RightToLeftRow>();
+        row.Reads = caption;
+        row.Pieces = [caption.RectTransform, .. following];
+    }
+
     /// <summary>The picture is a solid board: a tap on it stays there instead of reaching the park scrolled underneath.</summary>
     public static Image Shield(Image board)
     {

@@ -44,6 +44,7 @@ public static class WeaponDisplayTemplate
         var power = Figure(plate, "power", -1, TextIds.Power, row.power.ToString("0", CultureInfo.InvariantCulture));
         var bullets = Figure(plate, "bullets", 1, TextIds.Bullets, row.bulletCount.ToString(CultureInfo.InvariantCulture));
         plate.GameObject.AddComponent<TextRow>().Labels = [power.caption, power.value, bullets.caption, bullets.value];
+        UiKit.ReadsInOrder(power.caption, power.value.RectTransform, bullets.caption.RectTransform, bullets.value.RectTransform);
         card.GameObject.AddComponent<WeaponModelView>().model = model;
         card.GameObject.SetActive(false);
     }

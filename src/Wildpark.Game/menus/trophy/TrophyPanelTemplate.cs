@@ -63,8 +63,9 @@ public static class TrophyPanelTemplate
 
         var level = UiKit.Node("level", rt, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(170, 36));
         UiKit.Picture(level, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        MenuKit.Caption(level, "caption", TextIds.Level, 22, Palette.PanelBorder, Centre, new Vector2(-28, 0), new Vector2(100, 32), TextAnchor.MiddleRight);
+        var caption = MenuKit.Caption(level, "caption", TextIds.Level, 22, Palette.PanelBorder, Centre, new Vector2(-28, 0), new Vector2(100, 32), TextAnchor.MiddleRight);
         cell.text_TrophyLevel = UiKit.Label(level, "text_TrophyLevel", "", 24, Palette.TextDark, Centre, new Vector2(58, 0), new Vector2(60, 32), TextAnchor.MiddleLeft);
+        UiKit.ReadsInOrder(caption, cell.text_TrophyLevel.RectTransform);
 
         var found = UiKit.Stretched("Found", rt);
         cell.rawImage_Trophy = UiKit.Node("rawImage_Trophy", found, Centre, new Vector2(0, 52), new Vector2(150, 150)).GameObject.AddComponent<RawImage>();

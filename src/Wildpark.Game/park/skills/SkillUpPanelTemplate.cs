@@ -48,10 +48,13 @@ public static class SkillUpPanelTemplate
         item.txt_SkillText = Line(up, "txt_SkillText", 26, Palette.TextDark, 40);
         item.txt_SkillValue = Line(up, "txt_SkillValue", 36, Palette.ButtonBlueDark, 0);
         var level = UiKit.Node("level", up, Left, new Vector2(250, -44), new Vector2(180, 34));
-        MenuKit.Caption(level, "caption", EconomyTextIds.SkillLevel, 22, Palette.PanelBorder, Left, new Vector2(40, 0), new Vector2(80, 30), TextAnchor.MiddleLeft);
-        item.txt_SkillLevel = UiKit.Label(level, "txt_SkillLevel", "0", 24, Palette.TextDark, Left, new Vector2(110, 0), new Vector2(50, 30), TextAnchor.MiddleRight);
-        UiKit.Label(level, "slash", "/", 24, Palette.TextDark, Left, new Vector2(142, 0), new Vector2(14, 30));
-        item.txt_SkillLevelMax = UiKit.Label(level, "txt_SkillLevelMax", "50", 24, Palette.TextDark, Left, new Vector2(174, 0), new Vector2(50, 30), TextAnchor.MiddleLeft);
+        var caption = MenuKit.Caption(level, "caption", EconomyTextIds.SkillLevel, 22, Palette.PanelBorder, Left, new Vector2(40, 0), new Vector2(80, 30), TextAnchor.MiddleLeft);
+        // "0 / 50" is one piece of the line: it keeps its own order when the caption reads from the right.
+        var value = UiKit.Node("value", level, Left, new Vector2(142, 0), new Vector2(114, 30));
+        item.txt_SkillLevel = UiKit.Label(value, "txt_SkillLevel", "0", 24, Palette.TextDark, Left, new Vector2(25, 0), new Vector2(50, 30), TextAnchor.MiddleRight);
+        UiKit.Label(value, "slash", "/", 24, Palette.TextDark, Left, new Vector2(57, 0), new Vector2(14, 30));
+        item.txt_SkillLevelMax = UiKit.Label(value, "txt_SkillLevelMax", "50", 24, Palette.TextDark, Left, new Vector2(89, 0), new Vector2(50, 30), TextAnchor.MiddleLeft);
+        UiKit.ReadsInOrder(caption, value);
         MenuKit.Caption(up, "level_up", EconomyTextIds.LevelUp, 22, Palette.ButtonGreenDark, Right, new Vector2(-104, 52), new Vector2(180, 30));
         item.btn_LevelUp = UiKit.SkinButton(up, "btn_LevelUp", "green", Right, new Vector2(-104, -8), new Vector2(184, 84), Icons.Coin, "", 28);
         item.txt_LevelUpMoney = UiKit.ShrinksToFit(item.btn_LevelUp.Transform.Find("caption")!.GetComponent<Text>()!, 18);

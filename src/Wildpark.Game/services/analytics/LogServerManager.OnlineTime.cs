@@ -26,7 +26,7 @@ public partial class LogServerManager
         {
             OnlineTimeLogSendTime = saved.OnlineTimeLogSendTime,
             online_time_log_index = saved.online_time_log_index,
-            time_log_list = [.. (saved.time_log_list ?? []).Select(s => new Dictionary<string, int>(s))],
+            time_log_list = [.. (saved.time_log_list ?? []).Select(s => new Dictionary<string, long>(s))],
         };
         is_init_online_time_log = true;
     }
@@ -57,7 +57,7 @@ public partial class LogServerManager
         else if (isPause) isFocus = true;
     }
 
-    static int UnixNow() => (int)new DateTimeOffset(WallClock.UtcNow, TimeSpan.Zero).ToUnixTimeSeconds();
+    static long UnixNow() => new DateTimeOffset(WallClock.UtcNow, TimeSpan.Zero).ToUnixTimeSeconds();
 
     void OnlineTimeLogEnd()
     {
@@ -103,7 +103,7 @@ public partial class LogServerManager
             _online_data.OnlineTimeLogSendTime = now;
             _online_data.online_time_log_index = -1;
         }
-        list.Add(new Dictionary<string, int> { ["start"] = now, ["end"] = now });
+        list.Add(new Dictionary<string, long> { ["start"] = now, ["end"] = now });
         _log_time = 0f;
         // The new segment is the open one, even when an earlier run left the index pointing elsewhere.
         _online_data.online_time_log_index = list.Count - 1;
@@ -116,7 +116,7 @@ public partial class LogServerManager
         {
             OnlineTimeLogSendTime = _online_data.OnlineTimeLogSendTime,
             online_time_log_index = _online_data.online_time_log_index,
-            time_log_list = [.. _online_data.time_log_list!.Select(s => new Dictionary<string, int>(s))],
+            time_log_list = [.. _online_data.time_log_list!.Select(s => new Dictionary<string, long>(s))],
         };
         if (write) SaveManager.Save();
     }

@@ -59,9 +59,9 @@ public partial class LogServerManager
     }
 
     /// <summary>The body is made from the segments as they are now; the caller clears them next.</summary>
-    void SendUrlPostOnlineTimeLog(IReadOnlyList<Dictionary<string, int>> segments)
+    void SendUrlPostOnlineTimeLog(IReadOnlyList<Dictionary<string, long>> segments)
     {
-        var times = segments.Select(s => new Dictionary<string, int>(s)).ToList();
+        var times = segments.Select(s => new Dictionary<string, long>(s)).ToList();
         var record = new OnlineTimeLog(times, App_name, Phone_Platform, PhoneUid, PhoneUid_Field, Version, UnixNowLong());
         EventIncome = 0;
         EventValue = 0;

@@ -1,3 +1,4 @@
+using CsCheck;
 using System.Numerics;
 using Wildpark.Engine;
 
@@ -221,5 +222,28 @@ public sealed class GroundAnimalTests : IDisposable
         // A flight ends near the area's edge at 70; a leg may overshoot the band's edge at 40 by a leg's length.
         Assert.InRange(new Vector2(animal.Transform.Position.X, animal.Transform.Position.Z).Length(), 5f, 55f);
         Assert.Equal(answer == AnimalState.flee ? AnimalState.still : AnimalState.run, animal.CurrentState);
+    }
+
+    public sealed record Start(float Bearing, float Distance, int Yaw)
+    {
+        public override string ToString() => $"at {Bearing:0.0}° and {Distance:0.0} facing {Yaw}°";
+    }
+
+    [Fact]
+    public void No_leg_ends_nearer_the_player_than_the_bands_inner_edge()
+    {
+        // The band runs from 20 to 40 round the player at the origin, the sector 60° either side of +z.
+        var starts = Gen.Select(Gen.Float[-60f, 60f], Gen.Float[20f, 40f], Gen.Int[0, 359])
+            .Select((b, d, y) => new Start(b, d, y));
+        Property.Check(nameof(No_leg_ends_nearer_the_player_than_the_bands_inner_edge), starts, start =>
+        {
+            using var fresh = new AnimalFixture();
+            var b = start.Bearing * Mathf.Deg2Rad;
+            var animal = fresh.Ground("Boar", new Vector3(MathF.Sin(b), 0f, MathF.Cos(b)) * start.Distance);
+            animal.Transform.EulerAngles = new Vector3(0f, start.Yaw, 0f);
+            fresh.Host.Advance(1f);
+            var destination = animal.GetComponent<NavMeshAgent>()!.Destination;
+            Assert.True(new Vector2(destination.X, destination.Z).Length() >= 19.99f, $"{start}: the leg ends at {destination}");
+        }, iter: 150, print: s => s.ToString());
     }
 }

@@ -7,6 +7,39 @@ public class LevelScenesTests
 {
     public static TheoryData<int> Regions => [1, 2, 3, 4, 5, 6];
 
+    public static TheoryData<int, bool> Falls => new() { { 1, true }, { 1, false }, { 3, false }, { 6, true } };
+
+    [Theory]
+    [MemberData(nameof(Falls))]
+    public void Rain_and_snow_fall_beyond_the_gun_at_their_own_size_and_never_cover_the_view(int region, bool rain)
+    {
+        using var f = new LevelSceneFixture();
+        f.Load(region);
+        var spawner = WaveManager._instance!;
+        var fall = (rain ? spawner.rain : spawner.snow)!;
+        fall.Transform.Position = spawner.playerPos!.Position + new Vector3(0f, 10f, 0f);
+        LevelEffects.PlayFalling(fall);
+        var eye = f.Manager.sceneCamera!.Transform.Position;
+        // At 540 × 1056 with the unzoomed 40° view, a thing s wide at distance d is drawn s / d × 1450 px.
+        var pixelsPerRadian = 1056f / (2f * MathF.Tan(20f * Mathf.Deg2Rad));
+        var (nearest, largest) = (float.MaxValue, 0f);
+        for (var t = 0f; t < 3f; t += 0.1f)
+        {
+            fall.Simulate(0.1f);
+            foreach (var p in fall.Particles)
+            {
+                var d = Vector3.Distance(p.Position, eye);
+                nearest = MathF.Min(nearest, d);
+                largest = MathF.Max(largest, fall.Appearance(p).size / d * pixelsPerRadian);
+            }
+        }
+        Assert.True(fall.ParticleCount > 100, "it should be falling");
+        // The gun is held within a metre of the eye: every drop and flake passes beyond it.
+        Assert.True(nearest > LevelEffects.ClearRound - 0.5f, $"a particle passed {nearest:0.00} from the eye");
+        // A streak of rain some 130 px long and a hair wide; a flake no wider than a fingertip's fleck.
+        Assert.True(largest <= (rain ? 130f : 16f), $"a particle was drawn {largest:0} px across");
+    }
+
     [Theory]
     [MemberData(nameof(Regions))]
     public void A_flight_anywhere_in_the_field_of_fire_ends_in_sight_of_the_player(int region)

@@ -213,4 +213,22 @@ public class AimFeelTests
         }
         Assert.Empty(both);
     }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void With_the_scope_up_a_thumb_resting_anywhere_keeps_the_view_on_what_was_under_the_cross(float across)
+    {
+        using var f = new BattleUiFixture(Sniper);
+        f.Host.Advance(1.5f);
+        f.Host.PointerDown(new Vector2(Screen.Width * across, Screen.Height * 0.75f));
+        Assert.True(f.Host.StepUntil(() => WeaponPoses.ScopeShown(f.Weapon.Transform), 3f), "the scope should come up");
+        var aimed = f.Weapon.gunCamera!.Transform.Forward;
+        f.Host.Advance(3f);
+        var drift = MathF.Acos(Math.Clamp(Vector3.Dot(aimed, f.Weapon.gunCamera.Transform.Forward), -1f, 1f)) * Mathf.Rad2Deg;
+        // In the scope a tenth of a degree is some ten pixels: the animal stays under the cross.
+        Assert.True(drift < 0.1f, $"the view slid {drift:0.00}° in three seconds of a still thumb");
+        f.Host.PointerUp();
+    }
 }

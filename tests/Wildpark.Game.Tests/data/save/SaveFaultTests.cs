@@ -68,6 +68,7 @@ public partial class SaveFaultTests
         { "plain JSON: an array at the top", Utf8("""[{"OnlineTimeLog":{}}]""") },
         { "plain JSON: null", Utf8("""null // OnlineTimeLog""") },
         { "plain JSON: cut short", Utf8("""{"OnlineTimeLog":{"OnlineTimeLogSendTime":1""") },
+        { "larger than any save", Utf8("""{"OnlineTimeLog":{},"DeepLinkUri":" """ + new string('W', (int)IOHelper.LargestSave) + "\"}") },
     };
 
     [Theory]

@@ -20,14 +20,17 @@ public class RankBoardPropertyTests
             + string.Join(" ", Visits.Select(v => $"{v.StarChange:+0;-0;0}★/{v.Open.ToString(CultureInfo.InvariantCulture)}s"));
     }
 
-    // Boards as new saves make them; the saved place that of a new save, or one a player reached already.
+    // Boards as new saves make them; the saved place that of a new save, one a player reached already, or
+    // one of the first places, where the entry steps up to its row one row at a time. Stars are won and
+    // lost. A board stays open longer than a double click: a tap on its dim before that is the second click.
     static readonly Gen<Case> Cases =
         from n in Gen.Int[150000, 199999]
-        from fresh in Gen.Bool
+        from start in Gen.Int[0, 2]
         from saved in Gen.Int[n - 2000, n + 5]
+        from top in Gen.Int[1, 12]
         from dt in Gen.OneOf(0.02f, 1f / 60f, 0.05f, 0.1f)
-        from visits in Gen.Select(Gen.Int[0, 60], Gen.OneOf(0.3f, 0.9f, 2.5f), (s, o) => new Visit(s, o)).Array[1, 4]
-        select new Case(n + 10, fresh ? n + 5 : saved, dt, visits);
+        from visits in Gen.Select(Gen.Int[-40, 60], Gen.OneOf(0.6f, 0.9f, 2.5f), (s, o) => new Visit(s, o)).Array[1, 4]
+        select new Case(n + 10, start switch { 0 => n + 5, 1 => saved, _ => top }, dt, visits);
 
     [Fact]
     public void After_any_climbs_and_drops_the_entry_lies_in_the_one_empty_row_of_its_place_and_the_rows_stay_in_order() =>
@@ -44,7 +47,7 @@ public class RankBoardPropertyTests
         // a climb, then stars lost: the saved place stays and the board with it
         new Case(178660, 178655, 0.02f, [new Visit(40, 2.5f), new Visit(-25, 1f)]),
         // opened again halfway through a climb, with more stars
-        new Case(178660, 178655, 0.02f, [new Visit(20, 0.5f), new Visit(10, 1f)]),
+        new Case(178660, 178655, 0.02f, [new Visit(20, 0.6f), new Visit(10, 1f)]),
         // a climb to the top of a small board, the entry rising to its row
         new Case(15000, 7, 0.02f, [new Visit(14998, 1f)]),
     };

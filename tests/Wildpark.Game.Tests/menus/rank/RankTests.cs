@@ -142,7 +142,8 @@ public class RankTests
     {
         using var game = new GameHarness();
         OpenBoard(game, 150010, 150005, 1);
-        game.Advance(PastSecondClick);
+        // Past a double click's time: a tap on the dim before is its second click.
+        game.Advance(Input.DoubleClickTime + 0.05f);
         game.Host.Tap(new Vector2(4, 4));
         Assert.Equal(0, StackLength);
         game.Advance(1.6f);

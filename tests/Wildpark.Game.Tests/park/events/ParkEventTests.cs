@@ -58,7 +58,8 @@ public class ParkEventTests
     static EventPanel OpenPie(ParkWorld park, EventBakeBody pie)
     {
         park.Game.Host.Tap(OnScreen(pie));
-        park.Game.Advance(PastSecondClick);
+        // Grown, and past a double click's time: a tap on its dim now closes it.
+        park.Game.Advance(Input.DoubleClickTime + 0.05f);
         Assert.Equal(1, StackLength);
         return Dialog;
     }

@@ -16,7 +16,7 @@ public class AnalyticsServerTests
     static string Text(byte[] body) => Encoding.UTF8.GetString(body);
 
     /// <summary>Runs one online-time tick with the wall clock at <paramref name="unix"/> (and half a second).</summary>
-    static void TickAt(ServicesFixture f, int unix)
+    static void TickAt(ServicesFixture f, long unix)
     {
         f.Host.Clock.UtcNow = DateTime.UnixEpoch.AddSeconds(unix + 0.5) - TimeSpan.FromSeconds(f.Host.FrameDelta);
         f.Analytics._log_time = LogServerManager.TickSeconds;

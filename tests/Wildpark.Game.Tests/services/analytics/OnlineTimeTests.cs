@@ -8,7 +8,7 @@ public class OnlineTimeTests
 
     static OnlineTimeLogdata OnDisk() => ((SaveData)IOHelper.GetData(GameDefines.SAVEDATA_FILENAME, typeof(SaveData))!).OnlineTimeLog;
 
-    static string Segments(OnlineTimeLogdata log, int origin) =>
+    static string Segments(OnlineTimeLogdata log, long origin) =>
         string.Join(" ", log.time_log_list!.Select(s => (s["start"] - origin) + "-" + (s["end"] - origin)));
 
     public static TheoryData<string, bool, bool, string> Notifications => new()
@@ -41,11 +41,15 @@ public class OnlineTimeTests
         Assert.Equal(segments, Segments(OnDisk(), origin));
     }
 
-    [Fact]
-    public void A_start_opens_a_fresh_segment_so_the_time_the_game_was_closed_is_not_played_time()
+    /// <summary>Past 2038 too, when Unix seconds no longer fit 32 bits: a record that wrapped would be dropped at every start.</summary>
+    [Theory]
+    [InlineData(2026)]
+    [InlineData(2040)]
+    public void A_start_opens_a_fresh_segment_so_the_time_the_game_was_closed_is_not_played_time(int year)
     {
-        var now = (int)new DateTimeOffset(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero).ToUnixTimeSeconds();
-        using var f = new ServicesFixture(save: s => s.OnlineTimeLog = new OnlineTimeLogdata
+        var date = new DateTime(year, 6, 1, 9, 0, 0, DateTimeKind.Utc);
+        var now = new DateTimeOffset(date, TimeSpan.Zero).ToUnixTimeSeconds();
+        using var f = new ServicesFixture(beforeBoot: () => ((ManualWallClock)WallClock.Current).UtcNow = date, save: s => s.OnlineTimeLog = new OnlineTimeLogdata
         {
             OnlineTimeLogSendTime = now - 400,
             online_time_log_index = 0,
