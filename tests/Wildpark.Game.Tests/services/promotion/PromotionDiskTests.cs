@@ -138,18 +138,41 @@ public sealed class PromotionDiskTests : IAsyncLifetime
         CrossCache.SaveRoom = 1 << 20;
         var video = PromotionRig.Zip(("clip.mp4", Noise(2000, 3)));
         var frames = PromotionRig.Zip([.. Enumerable.Range(0, 200).Select(i => ($"{i:000}.png", PromotionServer.Bytes("frame" + i)))]);
-        server.ListBody = PromotionRig.List(rig!.Game("com.example.one", "One", video, frames), rig.Game("com.example.two", "Two", video, Icons));
+        // The game that fills the disk comes last, so no transfer runs beside its unpack.
+        server.ListBody = PromotionRig.List(rig!.Game("com.example.two", "Two", video, Icons), rig.Game("com.example.one", "One", video, frames));
         rig.Start();
         Assert.True(rig.Until(() => rig.FullyUnpacked(2)));
         Assert.True(PromotionRig.Logged("failed: No space left on device"));
         Assert.False(File.Exists(rig.Root + "/Gif/One" + CrossMediaPaths.NoteEnding), "a full disk is no fault of the archive");
         Assert.False(Directory.Exists(rig.Root + "/Gif/One" + CrossMediaPaths.UnpackingEnding), "the cut-off extraction is removed");
-        Assert.True(Directory.Exists(rig.Root + "/Gif/Two"), "the game after it still comes");
+        Assert.True(Directory.Exists(rig.Root + "/Gif/Two"), "the other game comes");
         Quit();
 
         disk!.Resize(16 << 20, files: 1000);
         Restart();
         Assert.True(rig!.Until(() => CrossPrefab.Showable(PromotionRig.Save, rig.Manager!.packageNeeds).Count == 2, 30));
         Assert.Equal(200, Directory.GetFiles(rig.Root + "/Gif/One").Length);
+    }
+
+    [SmallDiskFact]
+    public void A_half_fetched_archive_is_given_back_when_the_disk_has_no_room_to_spare_beside_the_save()
+    {
+        Begin(8 << 20);
+        CrossCache.SaveRoom = 1 << 20;
+        server.DropAfter = 100_000;
+        server.ListBody = PromotionRig.List(rig!.Game("com.example.one", "One", Stored(("clip.mp4", Noise(1 << 20, 4))), Icons));
+        rig.Start();
+        var archive = rig.Root + "/Video/One" + CrossMediaPaths.ArchiveEnding;
+        Assert.True(rig.Until(() => PromotionRig.Logged("Download of")));
+        Assert.InRange(new FileInfo(archive).Length, 1, 100_000);
+        Quit();
+
+        server.DropAfter = -1;
+        var filler = disk!.Fill(leave: 512 << 10);
+        Restart();
+        Assert.True(rig!.Until(() => PromotionRig.Logged("more than the disk can spare beside the")));
+        Assert.Equal(0, new FileInfo(archive).Length);
+        Quit();
+        File.Delete(filler);
     }
 }

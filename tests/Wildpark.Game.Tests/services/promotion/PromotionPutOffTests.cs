@@ -91,6 +91,7 @@ public sealed class PromotionPutOffTests : IAsyncLifetime
 
     [Theory]
     [InlineData(65_000)]
+    [InlineData(20)]
     [InlineData(0)]
     public void Three_hundred_entries_climbing_out_of_their_folder_give_a_line_or_two_whatever_their_names_hold(int lineFeeds)
     {
@@ -117,7 +118,8 @@ public sealed class PromotionPutOffTests : IAsyncLifetime
         }
         Assert.InRange(lines, 1, 40);
         Assert.InRange(bytes, 1, 8 << 10);
-        if (lineFeeds > 0)
+        Assert.All(Log.Entries, e => Assert.DoesNotContain('\n', e.Message));
+        if (lineFeeds > 255)
         {
             // A name no disk can hold is the archive's own fault: it is refused, once.
             Assert.True(File.Exists(rig.Root + "/Video/One" + CrossMediaPaths.NoteEnding));
