@@ -37,12 +37,7 @@ public sealed class PromotionDiskTests : IAsyncLifetime
 
     void End()
     {
-        if (rig?.Manager is { } manager)
-        {
-            EngineObject.Destroy(manager.GameObject);
-            rig.Host.Step();
-        }
-        rig?.Dispose();
+        rig?.Quit();
         rig = null;
     }
 

@@ -83,5 +83,16 @@ public sealed class PromotionRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
+    /// <summary>The game ends as a quit ends it: the promotion is taken down and given its last frame before the engine goes.</summary>
+    public void Quit()
+    {
+        if (Manager is { } manager)
+        {
+            EngineObject.Destroy(manager.GameObject);
+            Host.Step();
+        }
+        Dispose();
+    }
+
     public static string Json(object o) => JsonSerializer.Serialize(o);
 }

@@ -237,12 +237,7 @@ public sealed class PromotionStartsProperty : IAsyncLifetime
 
     void End()
     {
-        if (rig?.Manager is { } manager)
-        {
-            EngineObject.Destroy(manager.GameObject);
-            rig.Host.Step();
-        }
-        rig?.Dispose();
+        rig?.Quit();
         rig = null;
     }
 
