@@ -8,7 +8,9 @@ namespace Wildpark.Desktop.Tests;
 /// </summary>
 public sealed class HuntAnimalsScenarioTests : IDisposable
 {
-    const int LastFrame = 1500;
+    // Room for every shot the script may spend on the bird (it circles round the player and may take all
+    // of them) and the fall after it.
+    const int LastFrame = 1900;
     readonly string dir = Path.Combine(Path.GetTempPath(), "wildpark-hunt-animals-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()

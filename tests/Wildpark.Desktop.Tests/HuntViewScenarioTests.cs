@@ -15,6 +15,9 @@ public sealed partial class HuntViewScenarioTests
     [GeneratedRegex(@"hunt-view: bar (?<fill>[0-9.]+) over Bear \w+ hp (?<hp>\d+) box (?<x0>[0-9.]+) (?<y0>[0-9.]+) (?<x1>[0-9.]+) (?<y1>[0-9.]+)")]
     private static partial Regex BarLine();
 
+    [GeneratedRegex(@"hunt-view: hint box (?<x0>[0-9.]+) (?<y0>[0-9.]+) (?<x1>[0-9.]+) (?<y1>[0-9.]+)")]
+    private static partial Regex HintLine();
+
     static bool BarGreen(Rgb c) => c.G > 0.8f && c.R < 0.5f && c.B < 0.3f;
 
     static float Luma(Rgb c) => (c.R + c.G + c.B) / 3f;
@@ -34,20 +37,27 @@ public sealed partial class HuntViewScenarioTests
         Assert.True(Grain(night) > 0.015f && Grain(night) > 5f * Grain(day), $"night vision should be grainy: {Grain(night):0.0000} against {Grain(day):0.0000} by day");
         // The lens distortion over fine scanlines once drew strong concentric rings over the view. The blocks
         // are wide enough to average the grain away, which the dim night sky no longer clips, and keep rings.
-        Assert.True(RingSwing(night) < 0.03f, $"the night sky swings {RingSwing(night):0.000}: rings over the view");
+        // The controls hint's plate and its words stand over the sky until the first hit: the sky is read beside them.
+        var hint = HintLine().Match(run.Log);
+        var plate = hint.Success ? Box(hint) : (0f, 0f, 0f, 0f);
+        var swing = RingSwing(night, plate);
+        Assert.True(swing < 0.03f, $"the night sky swings {swing:0.000}: rings over the view");
 
         var bar = BarLine().Match(run.Log);
         Assert.True(bar.Success, "no bar line in the log:\n" + run.Log);
-        float Read(string name) => float.Parse(bar.Groups[name].Value, CultureInfo.InvariantCulture);
-        var fill = Read("fill");
+        var fill = Read(bar, "fill");
         Assert.InRange(fill, 0.05f, 0.95f);
         var shot = run.Frame(HuntViewScenario.BarFrame);
-        var (x0, y0, x1, y1) = (Read("x0"), Read("y0"), Read("x1"), Read("y1"));
+        var (x0, y0, x1, y1) = Box(bar);
         Assert.True(x1 - x0 > 0.05f, $"the bar is {x1 - x0:0.000} of the width");
         var green = shot.Share(x0, y0, x1, y1, BarGreen);
         Assert.InRange(green, fill * 0.6f, fill * 1.2f + 0.05f);
         Assert.Equal(0f, shot.Share(x0, Math.Max(0f, y0 - 0.12f), x1, y0 - 0.02f, BarGreen));
     }
+
+    static float Read(Match line, string name) => float.Parse(line.Groups[name].Value, CultureInfo.InvariantCulture);
+
+    static (float X0, float Y0, float X1, float Y1) Box(Match line) => (Read(line, "x0"), Read(line, "y0"), Read(line, "x1"), Read(line, "y1"));
 
     // The mean brightness step between neighbouring pixels across the sky band.
     static float Grain(PngPixels png)
@@ -62,7 +72,8 @@ public sealed partial class HuntViewScenarioTests
 
     // Rings are a swing of brightness over a few pixels: the mean bend of 4-pixel block means along the
     // sky's rows. Blocks average the grain and the fine scanlines away; the sky's gradient does not bend.
-    static float RingSwing(PngPixels png)
+    // A bend whose blocks touch the plate, given as fractions of the picture, is the plate's edge and is left out.
+    static float RingSwing(PngPixels png, (float X0, float Y0, float X1, float Y1) plate)
     {
         const int k = 8;
         double sum = 0;
@@ -70,7 +81,13 @@ public sealed partial class HuntViewScenarioTests
         for (var by = (int)(png.Height * 0.1f) / k; by < (int)(png.Height * 0.45f) / k; by++)
         {
             var row = Enumerable.Range(0, png.Width / k).Select(bx => Block(png, bx * k, by * k, k)).ToArray();
-            for (var i = 1; i + 1 < row.Length; i++, n++) sum += MathF.Abs(row[i - 1] - 2f * row[i] + row[i + 1]);
+            var onPlate = (by + 1) * k > plate.Y0 * png.Height && by * k < plate.Y1 * png.Height;
+            for (var i = 1; i + 1 < row.Length; i++)
+            {
+                if (onPlate && (i + 2) * k > plate.X0 * png.Width && (i - 1) * k < plate.X1 * png.Width) continue;
+                sum += MathF.Abs(row[i - 1] - 2f * row[i] + row[i + 1]);
+                n++;
+            }
         }
         return (float)(sum / n);
     }

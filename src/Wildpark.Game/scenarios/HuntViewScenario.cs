@@ -8,8 +8,9 @@ namespace Wildpark.Game;
 /// Window scenario "hunt-view": what the battle view draws over the hunt. The view turns to the
 /// sturdiest animal of a level and is held there under night vision; night vision goes off, the animal
 /// is wounded with one magnum shot and kept in the sights, so its health bar shows over it. Logs
-/// "hunt-view: WHAT at frame N", and at the bar's frame where the bar's fill lies on screen, as
-/// fractions of the width and height from the top left.
+/// "hunt-view: WHAT at frame N", at the night frame where the controls hint's plate lies over the sky
+/// while it shows, and at the bar's frame where the bar's fill lies on screen, as fractions of the width
+/// and height from the top left.
 /// </summary>
 public static class HuntViewScenario
 {
@@ -48,6 +49,8 @@ public static class HuntViewScenario
         Mark("night vision");
         yield return new WaitUntil(() => Time.FrameCount >= NightFrame || !Hunting());
         Mark("night");
+        if (EngineObject.FindObjectsOfType<ControlsHint>().FirstOrDefault(h => h.group is { Alpha: > 0f }) is { } hint)
+            Mark("hint box " + Box((RectTransform)hint.Transform));
         // Switched back after the night frame has been drawn.
         yield return null;
         vision?.TurnToNarmal();
@@ -70,12 +73,17 @@ public static class HuntViewScenario
     {
         if (target.GetComponentInChildren<MyBloodUI>() is { HealthBar: { } fill } bar && bar.GameObject.ActiveInHierarchy)
         {
-            var box = ((RectTransform)fill.Transform).ScreenBounds;
-            Mark(string.Create(CultureInfo.InvariantCulture,
-                $"bar {fill.FillAmount:0.00} over {Describe(target)} box {box.XMin / Screen.Width:0.000} {1f - box.YMax / Screen.Height:0.000} {box.XMax / Screen.Width:0.000} {1f - box.YMin / Screen.Height:0.000}"));
+            Mark(string.Create(CultureInfo.InvariantCulture, $"bar {fill.FillAmount:0.00} over {Describe(target)} box {Box((RectTransform)fill.Transform)}"));
         }
         else Mark("no bar over " + Describe(target));
         return true;
+    }
+
+    static string Box(RectTransform rt)
+    {
+        var box = rt.ScreenBounds;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{box.XMin / Screen.Width:0.000} {1f - box.YMax / Screen.Height:0.000} {box.XMax / Screen.Width:0.000} {1f - box.YMin / Screen.Height:0.000}");
     }
 
     static bool Hunting() => Manager.gameState == GameState.Battle && BattlePanel.Instance is { IsOpen: true };

@@ -41,12 +41,18 @@ public class HuntSoakTests
     static string OpenPanels() =>
         string.Join(", ", GameObject.Find("DontDestroy/UICanvas/bg/PopPanel")!.Transform.Children.Where(t => t.GameObject.ActiveSelf).Select(t => t.Name));
 
-    /// <summary>Scene objects outside the pools: a pool grows once per weapon kind first fired, and is bounded by itself.</summary>
+    /// <summary>
+    /// Scene objects outside the pools and the ammo bar: a pool grows once per weapon kind first fired, and is
+    /// bounded by itself; the ammo bar keeps one icon for every round the last hunt left in the magazine, so
+    /// a hunt lost with an empty magazine would hide a first use's step and the next hunt's full one look like growth.
+    /// </summary>
     static int Objects()
     {
         var pooled = MonoSingleton<GameObjectPool>.Instance.gameObjectPool.Values.SelectMany(list => list)
             .Sum(o => o.IsAlive() ? o.GetComponentsInChildren<Transform>(includeInactive: true).Length : 0);
-        return EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length - pooled;
+        var rounds = EngineObject.FindObjectsOfType<BattlePanel>(includeInactive: true)
+            .Sum(panel => panel.list_Bullet.Sum(icon => icon.IsAlive() ? icon.GetComponentsInChildren<Transform>(includeInactive: true).Length : 0));
+        return EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length - pooled - rounds;
     }
 
     /// <summary>How many names of scene objects were never seen before, now added to <paramref name="seen"/>.</summary>
