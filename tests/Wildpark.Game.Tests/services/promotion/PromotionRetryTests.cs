@@ -75,7 +75,8 @@ public sealed class PromotionRetryTests : IAsyncLifetime
         // A redirect loop fails at its last hop, which a loaded machine may take some game seconds to reach.
         var failedAt = asked.Take(4).Select((a, i) => hops.Where(h => h >= a && h < asked[i + 1]).DefaultIfEmpty(a).Max()).ToList();
         var gaps = failedAt.Zip(asked.Skip(1), (f, next) => next - f).ToList();
-        foreach (var (gap, wait) in gaps.Zip(new[] { 5f, 10f, 20f, 40f })) Assert.InRange(gap, wait, wait + 1.5f);
+        // Each wait is at least twice the last, so a slack of 3 s still tells a doubling wait from a fixed one.
+        foreach (var (gap, wait) in gaps.Zip(new[] { 5f, 10f, 20f, 40f })) Assert.InRange(gap, wait, wait + 3f);
         Assert.InRange(server.To("/loop").Count(), 0, 10 * asked.Count);
     }
 

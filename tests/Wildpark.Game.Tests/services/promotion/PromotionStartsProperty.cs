@@ -148,7 +148,10 @@ public sealed class PromotionStartsProperty : IAsyncLifetime
             CrossIOHelper.SerializeObject(CrossSaveData.GetDefaultSaveData());
             rig.Start();
             var longest = Settle(c, start);
-            Assert.InRange(longest, TimeSpan.Zero, TimeSpan.FromMilliseconds(50));
+            // A frame is meant to take under 50 ms (PromotionFrameTests holds the heaviest walk to that); over
+            // many starts beside the other test processes the scheduler alone has held one 60 to 80 ms, while
+            // work left on the main thread holds frames for seconds.
+            Assert.InRange(longest, TimeSpan.Zero, TimeSpan.FromMilliseconds(150));
 
             var working = rig.Manager!.packageNeeds;
             var index = working.ToDictionary(e => e, e => Array.FindIndex(entries, x => x["package_name"]!.GetValue<string>() == e.package_name));
