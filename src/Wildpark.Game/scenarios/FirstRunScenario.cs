@@ -130,8 +130,14 @@ public static class FirstRunScenario
 
     static Vector2 SignOnScreen(int house) => LevelPanelScenario.SignOnScreen(house);
 
+    // The won screen of this hunt, its Get grown: the last hunt's screen stays in the hierarchy, shrunk
+    // to nothing with its Get still at full size, until this hunt is won and it opens again. Between the
+    // last kill and the win nothing shows that a player could tap.
     static bool Collectable() =>
-        MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel) is SuccessPanel { btn_Get: { } get } && get.GameObject.ActiveInHierarchy && get.Transform.LocalScale.X >= 1f;
+        Manager.gameState == GameState.Success
+        && MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.SuccessPanel) is SuccessPanel { btn_Get: { } get } panel
+        && panel.GameObject.ActiveInHierarchy && panel.Transform.LocalScale.X > 0f
+        && get.GameObject.ActiveInHierarchy && get.Transform.LocalScale.X >= 1f;
 
     static bool Opened(UIBase? panel) =>
         panel.IsAlive() && panel!.GameObject.ActiveInHierarchy && panel.Transform.LocalScale == Vector3.One && panel.Transform.GetChild(0).GetChild(0).LocalScale.X >= 1f;
