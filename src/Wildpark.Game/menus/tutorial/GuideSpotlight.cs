@@ -28,7 +28,7 @@ public class GuideSpotlight : Behaviour
         Vector2 centre, size;
         if (hand.TargetMissing)
         {
-            // Nothing to point at must not leave the player nowhere to tap: the window then takes the whole screen.
+            // Nothing of the target on screen must not leave the player nowhere to tap: the window then takes the whole screen.
             (centre, size) = (Vector2.Zero, half * 2f);
         }
         else if (hand.TargetCentre is { } at)

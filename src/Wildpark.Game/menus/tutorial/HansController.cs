@@ -39,8 +39,24 @@ public class HansController : Behaviour
     /// <summary>Where the target is, in the canvas units of the hand's parent; null before a target is on screen.</summary>
     [NonSerialized] public Vector2? TargetCentre;
 
-    /// <summary>The hand follows a target that is gone or switched off: there is nothing to point at.</summary>
-    public bool TargetMissing => isfind && (!findobj.IsAlive() || !findobj!.ActiveInHierarchy);
+    /// <summary>The hand follows a target of which nothing is on screen: there is nothing to point at.</summary>
+    public bool TargetMissing => isfind && Shown is null;
+
+    /// <summary>
+    /// What the hand and the lit window go to: the target while it is shown, else the nearest shown
+    /// object that holds it, as a resting level row stands for its hidden start button. Lighting the
+    /// holder keeps the other controls in the dark, where a tap cannot be taken for the tutorial's.
+    /// </summary>
+    public GameObject? Shown
+    {
+        get
+        {
+            if (!findobj.IsAlive()) return null;
+            for (var t = findobj!.Transform; t is not null; t = t.Parent)
+                if (t.GameObject.ActiveInHierarchy) return t.GameObject;
+            return null;
+        }
+    }
 
     /// <summary>The size of the target's window in the same units.</summary>
     [NonSerialized] public Vector2 TargetSize;
@@ -102,7 +118,7 @@ public class HansController : Behaviour
     {
         if (!isfind) return;
         if (rect is null || rect.Parent is not RectTransform parent) return;
-        if (!findobj.IsAlive() || !findobj!.ActiveInHierarchy)
+        if (Shown is not { } shown)
         {
             TargetCentre = null;
             if (glove is not null) glove.GameObject.SetActive(false);
@@ -112,16 +128,17 @@ public class HansController : Behaviour
         Vector2 screen;
         if (isui)
         {
-            if (findobj.Transform is not RectTransform target) return;
+            if (shown.Transform is not RectTransform target) return;
             var bounds = target.ScreenBounds;
             screen = bounds.Center;
-            TargetSize = CanvasSize(parent, bounds) + new Vector2(36f, 36f);
+            // A control is lit with a margin round it; a holder is lit as it stands, so the window reaches none of its neighbours.
+            TargetSize = CanvasSize(parent, bounds) + (shown == findobj ? new Vector2(36f, 36f) : Vector2.Zero);
         }
         else
         {
             var camera = Scene2DManager.Instance.IsAlive() ? Scene2DManager.Instance!._scene2DCamera?.GetComponent<Camera>() : null;
             if (camera is null) return;
-            var seen = camera.WorldToScreenPoint(Aim(findobj));
+            var seen = camera.WorldToScreenPoint(Aim(shown));
             screen = new Vector2(seen.X, seen.Y);
             TargetSize = ParkWindow;
         }

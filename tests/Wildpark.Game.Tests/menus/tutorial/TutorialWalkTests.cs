@@ -97,4 +97,56 @@ public class TutorialWalkTests
         Assert.Equal(guidestate.点击场馆2, t.Save.guide);
         Assert.Empty(t.Host.Errors);
     }
+
+    [Fact]
+    public void Back_from_level_1_by_the_back_arrow_only_its_resting_row_is_lit_and_only_a_tap_there_starts_it_again()
+    {
+        using var t = new TutorialFixture();
+        t.Save.nowSelectWeapon = 8;
+        var manager = MonoSingleton<GameManager>.Instance;
+        var level = MonoSingleton<DataManager>.Instance.list_HouseData[0].LevelStartIndex;
+        var fee = MyData.GetSceneDataByID(level).StartMoney;
+        t.TapTalk();
+        t.TapTalk();
+        t.PavilionStep(0);
+        Assert.True(t.StepUntil(() => BattlePanel.Instance is { IsOpen: true, btn_Back.TargetGraphic.RaycastTarget: true } && !StagePanel.Instanct!.IsLoading, 8f), "the hunt never began");
+        t.TapAt(BattlePanel.Instance!.btn_Back!.GameObject);
+        Assert.True(t.StepUntil(() => SceneManager.ActiveScene?.Name == StagePanel.ParkScene && !StagePanel.Instanct!.IsLoading && manager.gameState == GameState.Menu, 8f), "the park did not come back");
+        t.Step(2);
+
+        Assert.Equal(guidestate.点击场馆1, t.Save.guide);
+        Assert.Same(TutorialFixture.House(0)._startBtnItem!.GameObject, TutorialFixture.Guide!.hansctrl!.findobj);
+        t.Advance(NewUserGuide.GlideSeconds + 0.1f);
+        t.Host.Tap(LevelPanelScenario.SignOnScreen(0));
+        t.Advance(0.3f);
+        var list = LevelPanel.Instance!;
+        Assert.True(TutorialFixture.Open(list), "the tap on the sign opened no level list");
+        var rest = list.leverlist[0];
+        Assert.True(rest.cantTouch!.ActiveInHierarchy && !rest.btn_Start!.GameObject.ActiveInHierarchy, "level 1 does not rest");
+
+        var money = t.Save.Money;
+        foreach (var other in new[] { list.leverlist[1].btn_Start!.GameObject, list.leverlist[2].btn_Start!.GameObject, list.btn_Close!.GameObject })
+        {
+            Assert.True(other.ActiveInHierarchy, $"{other.Name} is not shown");
+            t.TapAt(other);
+            t.Advance(0.3f);
+            Assert.Equal(money, t.Save.Money);
+            Assert.True(TutorialFixture.Open(list), $"a tap on {other.Transform.Parent!.Name}'s {other.Name} closed the list");
+            Assert.Equal(GameState.Menu, manager.gameState);
+            Assert.False(StagePanel.Instanct!.IsLoading, $"a tap on {other.Name} began a hunt");
+            Assert.Equal(guidestate.点击场馆1, t.Save.guide);
+        }
+
+        var window = ((RectTransform)TutorialFixture.Guide!.focusbg!.Transform.Find("window")!).ScreenBounds;
+        var row = ((RectTransform)rest.Transform).ScreenBounds;
+        Assert.True(window.Width > 0f && window.X >= row.X - 0.5f && window.Y >= row.Y - 0.5f && window.XMax <= row.XMax + 0.5f && window.YMax <= row.YMax + 0.5f,
+            $"the lit window {window} reaches past row 0 {row}");
+        t.TapWindow();
+        Assert.Equal(money - fee, t.Save.Money);
+        Assert.Equal(guidestate.捕获恐龙, t.Save.guide);
+        Assert.True(t.StepUntil(() => WaveManager._instance.IsAlive() && BattlePanel.Instance is { IsOpen: true }, 8f), "level 1 did not begin again");
+        Assert.Equal(level, manager._levelID);
+        Assert.Equal(money - fee, t.Save.Money);
+        Assert.Empty(t.Host.Errors);
+    }
 }
