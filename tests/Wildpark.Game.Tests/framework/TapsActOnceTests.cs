@@ -402,7 +402,7 @@ public class TapsActOnceTests
     /// store dialog's), each panel's backdrop beside its window, and the park's signs, plots, animals
     /// and coins, in the order of the hierarchy.
     /// </summary>
-    static List<(Vector2 point, string what)> Spots()
+    internal static List<(Vector2 point, string what)> Spots()
     {
         var spots = new List<(Vector2, string)>();
         foreach (var panel in AllPanels().Where(p => p.GameObject.ActiveInHierarchy && p.Transform.LocalScale.X > 0f))
@@ -509,7 +509,7 @@ public class TapsActOnceTests
     }
 
     /// <summary>A park where only taps move money: no visitor walks, so no shop or coin pays on its own.</summary>
-    static void Quieten()
+    internal static void Quieten()
     {
         Scene2DManager.Instance!.StopAllCoroutines();
         foreach (var visitor in EngineObject.FindObjectsOfType<LitManController>()) visitor.GameObject.SetActive(false);
@@ -532,7 +532,7 @@ public class TapsActOnceTests
     }
 
     /// <summary>What a tap may spend or grant: money, stars, the free uses, builds, unlocks, hires, animals, rests and skills.</summary>
-    sealed record Books(int Money, int Stars, bool BusFree, bool WorkerFree, int FreeBuilds, string Builds, string Unlocked, int Workers, string Animals, string Rests, string Skills, string Weapons)
+    internal sealed record Books(int Money, int Stars, bool BusFree, bool WorkerFree, int FreeBuilds, string Builds, string Unlocked, int Workers, string Animals, string Rests, string Skills, string Weapons)
     {
         public static Books Now()
         {

@@ -125,15 +125,16 @@ public class TutorialWalkTests
         Assert.True(rest.cantTouch!.ActiveInHierarchy && !rest.btn_Start!.GameObject.ActiveInHierarchy, "level 1 does not rest");
 
         var money = t.Save.Money;
-        foreach (var other in new[] { list.leverlist[1].btn_Start!.GameObject, list.leverlist[2].btn_Start!.GameObject, list.btn_Close!.GameObject })
+        (string name, GameObject control)[] others =
+            [("level 2's GO", list.leverlist[1].btn_Start!.GameObject), ("level 3's GO", list.leverlist[2].btn_Start!.GameObject), ("the close button", list.btn_Close!.GameObject)];
+        foreach (var (name, other) in others)
         {
-            Assert.True(other.ActiveInHierarchy, $"{other.Name} is not shown");
+            Assert.True(other.ActiveInHierarchy, $"{name} is not shown");
             t.TapAt(other);
             t.Advance(0.3f);
-            Assert.Equal(money, t.Save.Money);
-            Assert.True(TutorialFixture.Open(list), $"a tap on {other.Transform.Parent!.Name}'s {other.Name} closed the list");
-            Assert.Equal(GameState.Menu, manager.gameState);
-            Assert.False(StagePanel.Instanct!.IsLoading, $"a tap on {other.Name} began a hunt");
+            Assert.True(money == t.Save.Money, $"a tap on {name} charged {money - t.Save.Money}");
+            Assert.True(TutorialFixture.Open(list), $"a tap on {name} closed the list");
+            Assert.True(manager.gameState == GameState.Menu && !StagePanel.Instanct!.IsLoading, $"a tap on {name} began a hunt");
             Assert.Equal(guidestate.点击场馆1, t.Save.guide);
         }
 
