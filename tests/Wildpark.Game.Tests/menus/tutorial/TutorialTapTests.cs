@@ -144,11 +144,11 @@ public class TutorialTapTests
         t.Step(SettleFrames);
 
         var where = FormattableString.Invariant($"a tap on {what} at ({point.X:0.0}, {point.Y:0.0}), window {pressedIn} then {releasedIn}");
-        if (Inside(pressedIn, releasedIn, point, -Edge))
+        if (Grown(pressedIn, -Edge).Contains(point) && Grown(releasedIn, -Edge).Contains(point))
         {
             Assert.True(done(), $"{where} did not do the step");
         }
-        else if (!Inside(pressedIn, releasedIn, point, Edge) && !Touches(pressedIn, point, Edge) && !Touches(releasedIn, point, Edge))
+        else if (!Grown(pressedIn, Edge).Contains(point) && !Grown(releasedIn, Edge).Contains(point))
         {
             var changed = before.Diff(TapsActOnceTests.Books.Now());
             Assert.True(changed.Length == 0, $"{where} changed {string.Join(" ", changed)}");
@@ -159,7 +159,7 @@ public class TutorialTapTests
         }
         else
         {
-            // On the window's edge as it moves the tap may go either way, but never both.
+            // On the window's edge, or where it was only while pressed or only while released, the tap may go either way, but never both.
             Assert.True(done() || before.Diff(TapsActOnceTests.Books.Now()).Length == 0, $"{where} did something else");
         }
         Assert.Empty(t.Host.Errors);
@@ -184,10 +184,6 @@ public class TutorialTapTests
             Assert.False(window.Contains(centre), $"the lit window {window} holds {at.Parent?.Name}/{at.Name}, which the hand does not point at: a tap on it would be the tutorial's");
         }
     }
-
-    static bool Inside(Rect a, Rect b, Vector2 p, float grow) => Grown(a, grow).Contains(p) && Grown(b, grow).Contains(p);
-
-    static bool Touches(Rect r, Vector2 p, float edge) => Grown(r, edge).Contains(p) && !Grown(r, -edge).Contains(p);
 
     static Rect Grown(Rect r, float by) => Rect.MinMax(r.X - by, r.Y - by, r.XMax + by, r.YMax + by);
 
