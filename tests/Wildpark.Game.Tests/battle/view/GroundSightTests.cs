@@ -8,7 +8,8 @@ using Hunt = HuntRun.Hunt;
 
 /// <summary>
 /// Whether a new player finds a ground animal to shoot at: over the six regions' first levels, seeds and
-/// minutes of hunting with shots fired, on a phone-sized 540 × 1056 screen, a ground animal of the level
+/// minutes of hunting with shots fired, in the run's first hunt or after hunts given up before it, on a
+/// phone-sized 540 × 1056 screen, a ground animal of the level
 /// can nearly always be turned into view, where a line from the eye reaches it past the scenery and the
 /// gun, it stands inside the picture with a margin, is drawn tall enough to see and to hit, and stays so
 /// long enough to raise the sights and fire. Birds are counted apart: a duck in the sky is no ground animal.
@@ -35,24 +36,32 @@ public class GroundSightTests
     /// </summary>
     const float FoundShare = 0.85f;
 
-    static readonly Gen<Hunt> Hunts =
-        Gen.Select(Gen.Int[1, 6], Gen.Int[1, 100_000], Gen.Select(Gen.Int[5, 40], Gen.Bool).Array[0, 5])
-            .Select((level, seed, shots) => new Hunt(level, seed, shots));
+    /// <summary>A hunt of the run, and the hunts played before it in the same run, each left by the back road after some seconds.</summary>
+    sealed record Run(Hunt Hunt, (int level, int seconds)[] Before)
+    {
+        public override string ToString() => Before.Length == 0 ? Hunt.ToString()
+            : $"{Hunt}, after {string.Join(", ", Before.Select(b => $"level {b.level} for {b.seconds}s"))}";
+    }
+
+    static readonly Gen<Run> Runs =
+        Gen.Select(Gen.Int[1, 6], Gen.Int[1, 100_000], Gen.Select(Gen.Int[5, 40], Gen.Bool).Array[0, 5],
+                Gen.Select(Gen.Int[1, 6], Gen.Int[0, 60]).Array[0, 2])
+            .Select((level, seed, shots, before) => new Run(new Hunt(level, seed, shots), before));
 
     [Fact]
     public void A_ground_animal_can_be_turned_into_view_seen_and_aimed_at_nearly_all_the_time()
     {
-        Property.Check(nameof(A_ground_animal_can_be_turned_into_view_seen_and_aimed_at_nearly_all_the_time), Hunts, hunt =>
+        Property.Check(nameof(A_ground_animal_can_be_turned_into_view_seen_and_aimed_at_nearly_all_the_time), Runs, run =>
         {
-            var record = Play(hunt);
+            var record = Play(run);
             if (record.Count == 0) return;
             var aimable = Enumerable.Range(0, record.Count).Count(i => Aimable(record, i));
             // Each moment that could not be aimed at, and what the animals lacked then and in the seconds after.
             var misses = Enumerable.Range(0, record.Count).Where(i => !Aimable(record, i))
                 .Select(i => string.Join(" / ", record.Skip(i).Take(SpanOf(record, i) + 1).Select(m => m.Why).Distinct())).Take(4);
             Assert.True(aimable >= FoundShare * record.Count,
-                $"{hunt}: a ground animal could be aimed at in {aimable} of {record.Count} moments; not at {string.Join("; ", misses)}");
-        }, iter: 14, print: h => h.ToString(), shrinkIter: 30);
+                $"{run}: a ground animal could be aimed at in {aimable} of {record.Count} moments; not at {string.Join("; ", misses)}");
+        }, iter: 14, print: r => r.ToString(), shrinkIter: 30);
     }
 
     /// <summary>One moment of the hunt: which ground animals could be aimed at, and what the others lacked.</summary>
@@ -65,11 +74,21 @@ public class GroundSightTests
     // The moments after i that fall within the time it takes to aim, as far as the hunt went on.
     static int SpanOf(List<Moment> record, int i) => Math.Min((int)MathF.Ceiling(AimSeconds / SampleEvery), record.Count - 1 - i);
 
-    internal static List<Moment> Play(Hunt hunt)
+    // The hunts before this one are played as a player who gives up does: a shot at an animal, a look round, the back road.
+    static List<Moment> Play(Run run)
     {
+        var hunt = run.Hunt;
         using var world = new HuntWorld(hunt.Seed);
         Screen.Width = Width;
         Screen.Height = Height;
+        var random = new Random(hunt.Seed);
+        foreach (var (level, seconds) in run.Before)
+        {
+            Assert.True(world.StartHunt(level));
+            HuntRun.Play(world, new Hunt(level, hunt.Seed, [(seconds / 2, true)]), seconds, SampleEvery, _ => true);
+            world.LookAround(random);
+            Assert.True(world.BackToPark(), $"{run}: the hunt of level {level} did not return to the park");
+        }
         Assert.True(world.StartHunt(hunt.Level));
         world.Host.Advance(1.5f);
         var record = new List<Moment>();
