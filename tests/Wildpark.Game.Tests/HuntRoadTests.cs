@@ -300,6 +300,67 @@ public class HuntRoadTests
         Assert.InRange(up.XMax, 0f, Screen.Width);
     }
 
+    /// <summary>What the renderer was handed of the UI in the last frame.</summary>
+    sealed class UiSeen : IRenderBackend
+    {
+        public List<UiDrawItem> Items { get; } = [];
+
+        public void Draw(RenderFrame frame)
+        {
+            Items.Clear();
+            Items.AddRange(frame.UiItems);
+        }
+
+        public byte[] ReadPixels(RenderTexture texture) => [];
+    }
+
+    // The scope's dark field is part of the world and the bars are drawn over it: an animal a few metres off
+    // fills the scope, and its bar, above it, fell on the black round the window.
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(12f, true)]
+    [InlineData(25f, true)]
+    [InlineData(4f, false)]
+    public void In_the_scope_a_health_bar_is_drawn_inside_the_window(float metres, bool scoped)
+    {
+        using var game = new GameHarness(seed: 99);
+        game.Save.nowSelectWeapon = 0;
+        GroundAnimalsOnly();
+        EnterLevel(game, 3);
+        var animal = WaveManager._instance!.GetAllEnemy().Select(t => t.GetComponent<GroundAniBase>()).First(a => a is not null)!;
+        var eye = Manager.sceneCamera!.Transform;
+        var ahead = Vector3.Normalize((animal.Transform.Position - eye.Position) with { Y = 0f });
+        animal.Transform.Position = (eye.Position + ahead * metres) with { Y = animal.Transform.Position.Y };
+        var bar = (MyBloodUI)animal.bloodUI!;
+        bar.SetBlood(0.5f);
+        if (scoped)
+        {
+            game.Host.PointerDown(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+            Assert.True(game.Host.StepUntil(() => WeaponPoses.ScopeShown(Manager.cameraControl!.arms!), 3f), "the scope should come up");
+        }
+        var drawnUi = new UiSeen();
+        game.Host.Renderer = drawnUi;
+        var back = (RectTransform)bar.HealthBar!.Transform.Parent!;
+        var window = ScopeReticle.WindowPixels(Manager.nowWeapon!.aimFOV, Manager.nowWeapon.gunCamera!.FieldOfView);
+        var centre = new Vector2(Screen.Width, Screen.Height) / 2f;
+        // The gun camera rests below the scene camera's line: the view pitched up by as much looks along it.
+        Manager.cameraControl!.arms!.LocalEulerAngles = new Vector3(-WeaponTemplates.LookDownAtRest, 0f, 0f);
+        // Over some frames of a still look the bar neither leaves the window nor blinks out of it.
+        for (var frame = 0; frame < 10; frame++)
+        {
+            eye.LookAt(BodyOf(animal));
+            game.Host.Step();
+            var items = drawnUi.Items.Where(i => i.Rect == back || i.Rect.Transform.Parent == back.Transform).ToList();
+            var seen = back.ScreenBounds;
+            var far = new Vector2(MathF.Max(MathF.Abs(seen.XMin - centre.X), MathF.Abs(seen.XMax - centre.X)),
+                MathF.Max(MathF.Abs(seen.YMin - centre.Y), MathF.Abs(seen.YMax - centre.Y))).Length();
+            Assert.True(items.Count > 0 && items.All(i => i.Alpha > 0f), $"frame {frame}: the bar is not drawn ({items.Count} parts)");
+            if (scoped && frame > 1) Assert.True(far <= window + 1f, $"frame {frame}: the bar reaches {far:0} px from the middle, out past the window's {window:0}");
+        }
+        if (!scoped) Assert.True(back.AnchoredPosition.Y > 1f, "without the scope the bar hangs at its own height over the animal");
+        game.Host.PointerUp();
+    }
+
     [Fact]
     public void A_shown_health_bar_turns_to_the_camera_whichever_way_its_animal_faces()
     {

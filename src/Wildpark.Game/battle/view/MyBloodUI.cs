@@ -57,5 +57,51 @@ public class MyBloodUI : Behaviour, IBloodBar
         var scale = MathF.Max(Vector3.Distance(playerPos.Position, Transform.Position) / 20f, NearestScale);
         var zoom = MonoSingleton<GameManager>.Instance.nowWeapon?.Zoom ?? 1f;
         Transform.LocalScale = new Vector3(scale * zoom);
+        KeepInTheScopesWindow();
+    }
+
+    /// <summary>Pixels kept between a slid bar and the scope's rim, whatever the frame's small changes of scale.</summary>
+    const float WindowMargin = 8f;
+
+    [NonSerialized] CanvasGroup? group;
+    // The backdrop's lift over the bar's pivot as the template hangs it, and how far it is slid down now.
+    [NonSerialized] float? restLift;
+    [NonSerialized] float slidPixels;
+
+    CanvasGroup Group => group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+
+    /// <summary>
+    /// The scope's dark field belongs to the world and the bar is drawn over the world, where the zoom often
+    /// puts it out on the black above the window. In the scope the bar slides down into the window's top
+    /// edge; one that fits nowhere in the window is not drawn.
+    /// </summary>
+    void KeepInTheScopesWindow()
+    {
+        if (HealthBar?.Transform.Parent is not RectTransform back) return;
+        restLift ??= back.AnchoredPosition.Y;
+        var (slide, shown) = (0f, true);
+        var bar = back.ScreenBounds;
+        if (ScopesWindow() - WindowMargin is { } radius && bar.Height > 0f)
+        {
+            // Laid out last frame with last frame's slide: unslid, the bar's top stands that much higher.
+            var centre = new Vector2(Screen.Width, Screen.Height) / 2f;
+            var across = MathF.Max(MathF.Abs(bar.XMin - centre.X), MathF.Abs(bar.XMax - centre.X));
+            var reach = across < radius ? MathF.Sqrt(radius * radius - across * across) : 0f;
+            slide = MathF.Max(0f, bar.YMax + slidPixels - centre.Y - reach);
+            shown = across < radius && centre.Y - (bar.YMin + slidPixels - slide) <= reach;
+            back.AnchoredPosition = new Vector2(back.AnchoredPosition.X,
+                restLift.Value - slide * back.SizeDelta.Y * back.LocalScale.Y / bar.Height);
+        }
+        else back.AnchoredPosition = new Vector2(back.AnchoredPosition.X, restLift.Value);
+        slidPixels = slide;
+        Group.Alpha = shown ? 1f : 0f;
+    }
+
+    /// <summary>The radius in pixels of the scope's window while the rifle's scope is up; null otherwise.</summary>
+    static float? ScopesWindow()
+    {
+        var manager = MonoSingleton<GameManager>.Instance;
+        if (manager.cameraControl?.arms is not { } arms || !WeaponPoses.ScopeShown(arms)) return null;
+        return manager.nowWeapon is { gunCamera: { } gun } weapon ? ScopeReticle.WindowPixels(weapon.aimFOV, gun.FieldOfView) : null;
     }
 }

@@ -53,6 +53,14 @@ public static class ScopeReticle
         return go;
     }
 
+    /// <summary>
+    /// The radius, in screen pixels, of the window the scope shows the world through, seen by a gun camera
+    /// at <paramref name="fieldOfView"/>: beyond it lies the scope's dark field.
+    /// </summary>
+    public static float WindowPixels(float aimFov, float fieldOfView) =>
+        Window * Screen.Height * 0.5f * Screen.ReferenceWidth / Screen.ReferenceHeight
+        * MathF.Tan(aimFov * 0.5f * Mathf.Deg2Rad) / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+
     static MeshBuilder Mesh()
     {
         var m = new MeshBuilder();
