@@ -210,13 +210,8 @@ public sealed class LayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(KoreanLines))]
-    public void Korean_wraps_between_its_words_and_never_inside_one(string caption, float width, string[] lines)
-    {
-        var text = Ui.Rect("caption", canvas.Transform, 0, 0, width, 200).GameObject.AddComponent<Text>();
-        text.FontSize = 20;
-        text.Content = caption;
-        Assert.Equal(lines, text.DrawnLines);
-    }
+    public void Korean_wraps_between_its_words_and_never_inside_one(string caption, float width, string[] lines) =>
+        Assert.Equal(lines, LinesAt20(caption, width));
 
     public static TheoryData<string, float, string[]> IdeographLines => new()
     {
@@ -230,12 +225,16 @@ public sealed class LayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(IdeographLines))]
-    public void No_ideograph_stands_alone_on_the_last_line(string caption, float width, string[] lines)
+    public void No_ideograph_stands_alone_on_the_last_line(string caption, float width, string[] lines) =>
+        Assert.Equal(lines, LinesAt20(caption, width));
+
+    // A caption at size 20 in a box of the given width, tall enough for every line.
+    IReadOnlyList<string> LinesAt20(string caption, float width)
     {
         var text = Ui.Rect("caption", canvas.Transform, 0, 0, width, 200).GameObject.AddComponent<Text>();
         text.FontSize = 20;
         text.Content = caption;
-        Assert.Equal(lines, text.DrawnLines);
+        return text.DrawnLines;
     }
 
     public static TheoryData<string, string, int, string> PlayerTexts => new()
