@@ -111,7 +111,8 @@ internal static class SaveMend
             .Where(p => s.List_SceneShopRecode[p] != 0 && starts[p] != DateTime.MinValue && starts[p] > Latest(now)).ToList();
         foreach (var plot in plots) starts[plot] = DateTime.MinValue;
         // A start that could not be read was told already, and took the first run's "no shop" date.
-        var untold = plots.Where(p => !s.UnreadKeys.Contains($"{nameof(SaveData.List_SceneShopBuildStartTime)}[{p}]")).ToList();
+        var unread = s.UnreadPlaces.GetValueOrDefault(nameof(SaveData.List_SceneShopBuildStartTime)) ?? [];
+        var untold = plots.Where(p => !unread.Contains(p)).ToList();
         if (untold.Count == 0) return;
         Warn(nameof(SaveData.List_SceneShopBuildStartTime), $"holds builds starting after now on plots {Join(untold)}; they count as finished");
     }
