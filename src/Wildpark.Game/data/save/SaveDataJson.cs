@@ -46,8 +46,8 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
         var read = new Reading();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var name = SaveRawJson.TryString(ref reader);
             var rawName = SaveRawJson.Text(ref reader);
+            var name = SaveRawJson.TryString(ref reader, rawName);
             reader.Read();
             // Taken whole first, so that a value of the wrong type costs only its own key.
             var value = SaveRawJson.Copy(ref reader);
@@ -177,8 +177,8 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
         reader.Read();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var name = SaveRawJson.TryString(ref reader);
             var rawName = SaveRawJson.Text(ref reader);
+            var name = SaveRawJson.TryString(ref reader, rawName);
             reader.Read();
             var entry = SaveRawJson.Copy(ref reader);
             var entryType = name is null ? null : map ? (IsHouseOrSkill(name) ? valueType : null) : entryTypes!.GetValueOrDefault(name);
@@ -237,14 +237,13 @@ public sealed class SaveDataJson : JsonConverter<SaveData>
     static void FillFromFirstRun(SaveData state, List<string> unread, Dictionary<string, IReadOnlyList<int>> places)
     {
         var firstRun = SaveData.FirstRun(SaveData.DrawPlayerNumber());
+        // A place past the first run's list already holds the bare default it takes.
         foreach (var (name, positions) in places)
         {
             var member = ByName[name];
             var entries = (System.Collections.IList)member.Get(state)!;
             var firstEntries = (System.Collections.IList?)member.Get(firstRun);
-            var entryType = member.Type.GetGenericArguments()[0];
-            foreach (var position in positions)
-                entries[position] = firstEntries is not null && position < firstEntries.Count ? firstEntries[position] : Activator.CreateInstance(entryType);
+            foreach (var position in positions.TakeWhile(p => firstEntries is not null && p < firstEntries.Count)) entries[position] = firstEntries![position];
         }
         // A whole key takes its first-run value; a map entry is left out, and the mends give a house its empty list.
         foreach (var key in unread.Where(ByName.ContainsKey)) ByName[key].Set(state, ByName[key].Get(firstRun));

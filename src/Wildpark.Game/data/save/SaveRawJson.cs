@@ -15,7 +15,10 @@ internal static class SaveRawJson
     /// <summary>Copies the value at the reader's token, leaving the reader on its last token.</summary>
     public static byte[] Copy(ref Utf8JsonReader reader)
     {
-        var into = new ArrayBufferWriter<byte>();
+        // Most values are one token: copied at once, without a buffer each.
+        if (reader.TokenType == JsonTokenType.String) return [(byte)'"', .. Span(ref reader), (byte)'"'];
+        if (reader.TokenType is not (JsonTokenType.StartObject or JsonTokenType.StartArray)) return Span(ref reader).ToArray();
+        var into = new ArrayBufferWriter<byte>(64);
         var depth = 0;
         var first = true;
         do
@@ -46,9 +49,9 @@ internal static class SaveRawJson
     public static string Text(ref Utf8JsonReader reader) => Encoding.UTF8.GetString(Span(ref reader));
 
     /// <summary>The name or string at the reader as .NET text, or null when it holds a lone surrogate no .NET string can.</summary>
-    public static string? TryString(ref Utf8JsonReader reader)
+    public static string? TryString(ref Utf8JsonReader reader, string text)
     {
-        if (!reader.ValueIsEscaped) return Text(ref reader);
+        if (!reader.ValueIsEscaped) return text;
         try
         {
             return reader.GetString();
