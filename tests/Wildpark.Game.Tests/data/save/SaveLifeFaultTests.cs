@@ -67,12 +67,15 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
         return k;
     }
 
-    /// <summary>Counts the operations of a run and makes the one fault asked for.</summary>
-    sealed class Disk(int at, Fault fault)
+    /// <summary>
+    /// Counts the operations of a run and makes the fault asked for at operation <paramref name="at"/>:
+    /// at it alone, or, <paramref name="lasting"/>, at it and every later one the fault stops (a full or
+    /// read-only disk fails only what writes) until the disk is healed.
+    /// </summary>
+    sealed class Disk(int at, Fault fault, bool lasting = false)
     {
         public int Count { get; private set; }
         public Dictionary<SaveDisk.Operation, int> Kinds { get; } = [];
-        public bool Struck => Count >= at;
 
         public void Before(SaveDisk.Operation operation, string path)
         {
@@ -83,7 +86,7 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
                 if (Count > at) throw new IOException("the process has ended");
                 return;
             }
-            if (Count != at) return;
+            if (Count != at && !(lasting && Count > at && Stops(operation))) return;
             switch (fault)
             {
                 case Fault.NoSpace: throw new IOException("No space left on device", 28);
@@ -96,6 +99,10 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
                     return;
             }
         }
+
+        bool Stops(SaveDisk.Operation operation) => fault == Fault.IoError
+            || operation is not (SaveDisk.Operation.FolderRead or SaveDisk.Operation.Read)
+            && !(fault == Fault.NoSpace && operation is SaveDisk.Operation.Delete or SaveDisk.Operation.Rename);
     }
 
     /// <summary>Runs the steps over a folder holding the run's save and returns each step reported as saved, with the operation count then.</summary>
@@ -149,6 +156,13 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
         return StepOf(SaveData.Instance);
     }
 
+    static readonly (Fault, bool)[] Faults =
+    [
+        .. new[] { Fault.NoSpace, Fault.IoError, Fault.PermissionDenied, Fault.ReadOnly }.SelectMany(f => new[] { (f, false), (f, true) }),
+        (Fault.FolderGone, false),
+        (Fault.EndAfter, false),
+    ];
+
     [Fact]
     public void Every_operation_failing_or_ending_the_run_keeps_the_progress_last_reported_saved()
     {
@@ -163,11 +177,11 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
                 output.WriteLine($"{run.Name}: {counting.Count} operations ({string.Join(", ", counting.Kinds.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"))})");
                 for (var n = 0; n <= counting.Count; n++)
                 {
-                    foreach (var fault in Enum.GetValues<Fault>())
+                    foreach (var (fault, lasting) in Faults)
                     {
                         if (n == 0 && fault != Fault.EndAfter) continue;
                         var folder = Path.Combine(root, Guid.NewGuid().ToString("N"));
-                        var disk = new Disk(n, fault);
+                        var disk = new Disk(n, fault, lasting);
                         try
                         {
                             var reported = Play(run, folder, disk);
@@ -176,11 +190,11 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
                             var bar = counted.Select(r => r.Step).DefaultIfEmpty(-1).Max();
                             if (run.SaveIsProgress && fault != Fault.FolderGone) bar = Math.Max(bar, Played);
                             var shown = NextStart(folder);
-                            if (shown < bar) failures.Add($"{run.Name}, {fault} at operation {n}: the game reported step {bar} saved, and the next start shows {shown}");
+                            if (shown < bar) failures.Add($"{run.Name}, {fault}{(lasting ? " from" : " at")} operation {n}: the game reported step {bar} saved, and the next start shows {shown}");
                         }
                         catch (Exception e)
                         {
-                            failures.Add($"{run.Name}, {fault} at operation {n}: {e.GetType().Name}: {e.Message}");
+                            failures.Add($"{run.Name}, {fault}{(lasting ? " from" : " at")} operation {n}: {e.GetType().Name}: {e.Message}");
                         }
                     }
                 }
