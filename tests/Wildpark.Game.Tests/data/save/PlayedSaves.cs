@@ -29,7 +29,13 @@ public static class PlayedSaves
         Gen.Char['가', '힣'].Select(c => c.ToString()),
         Gen.OneOf("🦁", "🐘", "é", "क्ष", "Ö", " ", "\"", "\\"));
 
-    public static readonly Gen<string> Name = Letter.Array[1, 16].Select(l => string.Concat(l).Trim() is { Length: > 0 } t ? t : "Player150000");
+    /// <summary>A name of at most 16 letters as the name field counts them, which is what the game keeps.</summary>
+    public static readonly Gen<string> Name = Letter.Array[1, 16].Select(l =>
+    {
+        var letters = new System.Globalization.StringInfo(string.Concat(l));
+        var name = letters.SubstringByTextElements(0, Math.Min(16, letters.LengthInTextElements)).Trim();
+        return name.Length > 0 ? name : "Player150000";
+    });
 
     static readonly Gen<DateTime> Past = Gen.Int[60, 30 * 24 * 3600].Select(s => (Now - TimeSpan.FromSeconds(s)).ToLocalTime());
 
@@ -57,6 +63,8 @@ public static class PlayedSaves
         s.WorkerNumber = t.Workers;
         s.CompleteLevel = t.Won;
         s.LeaveScene2DTime = Now.ToLocalTime();
+        // The task bar keeps the task's level as the level counts of the houses before it plus its step.
+        s.task_house_levelid = s.task_house_progress;
         for (var house = 0; house < SaveData.HouseCount; house++)
         {
             s.List_HouseUnlock[house] = house < t.Unlocked;
