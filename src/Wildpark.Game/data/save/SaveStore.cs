@@ -181,7 +181,8 @@ internal static class SaveStore
         {
             ReplaceOnce(file, bytes);
         }
-        catch (DirectoryNotFoundException)
+        // The folder went (removed, or renamed with the save in it) while the game ran: the state is whole in memory.
+        catch (IOException) when (!SaveDisk.AnythingAt(FolderOf(file)))
         {
             ReplaceOnce(file, bytes);
         }

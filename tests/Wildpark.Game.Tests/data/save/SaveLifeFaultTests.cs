@@ -105,8 +105,8 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
             && !(fault == Fault.NoSpace && operation is SaveDisk.Operation.Delete or SaveDisk.Operation.Rename);
     }
 
-    /// <summary>Runs the steps over a folder holding the run's save and returns each step reported as saved, with the operation count then.</summary>
-    static List<(int Step, int Count)> Play(Run run, string folder, Disk disk)
+    /// <summary>Runs the steps over a folder holding the run's save: each step reported as saved, with the operation count then, the step played to and why the quit did not save.</summary>
+    static (List<(int Step, int Count)> Reported, int Last, string? Unsaved) Play(Run run, string folder, Disk disk)
     {
         var reported = new List<(int, int)>();
         using var host = new HeadlessHost(dataFolder: folder);
@@ -144,7 +144,7 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
             // What the game tells: "Saved and quit" at a quit, no tip that saving failed in play.
             if (SaveManager.Unsaved is null) reported.Add((k, disk.Count));
         }
-        return reported;
+        return (reported, k, SaveManager.Unsaved);
     }
 
     /// <summary>A start as the player makes it after the disk was healed: the step the game shows.</summary>
@@ -184,11 +184,13 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
                         var disk = new Disk(n, fault, lasting);
                         try
                         {
-                            var reported = Play(run, folder, disk);
-                            // A folder taken away holds the saves made before it went; those after are the game's to keep.
+                            var (reported, last, unsaved) = Play(run, folder, disk);
+                            // A folder taken away holds the saves made before it went; those after are the game's to keep,
+                            // and, the disk sound, the quit saves the whole run into the folder made again.
                             var counted = fault == Fault.FolderGone ? reported.Where(r => r.Count >= n) : reported;
                             var bar = counted.Select(r => r.Step).DefaultIfEmpty(-1).Max();
                             if (run.SaveIsProgress && fault != Fault.FolderGone) bar = Math.Max(bar, Played);
+                            if (fault == Fault.FolderGone && bar < last) failures.Add($"{run.Name}, the folder gone at operation {n}: the quit did not save step {last}, the last saved is {bar}: {unsaved}");
                             var shown = NextStart(folder);
                             if (shown < bar) failures.Add($"{run.Name}, {fault}{(lasting ? " from" : " at")} operation {n}: the game reported step {bar} saved, and the next start shows {shown}");
                         }
