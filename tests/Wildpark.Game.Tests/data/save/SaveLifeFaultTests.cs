@@ -208,4 +208,37 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
         }
         Assert.True(failures.Count == 0, $"{failures.Count} runs lost progress:\n" + string.Join("\n", failures.Take(30)));
     }
+
+    /// <summary>
+    /// A save that does not read, on a disk that cannot take its copy at the start: no save replaces it
+    /// until the copy is made, so what it held can still be looked at.
+    /// </summary>
+    [Fact]
+    public void A_copy_the_start_could_not_keep_is_made_before_anything_replaces_the_file()
+    {
+        using var host = new HeadlessHost();
+        var damaged = "{\"OnlineTimeLog\":[}"u8.ToArray();
+        Directory.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
+        File.WriteAllBytes(GameDefines.SAVEDATA_FILENAME, damaged);
+        var full = true;
+        SaveDisk.Before = (operation, _) =>
+        {
+            if (full && operation is SaveDisk.Operation.Copy or SaveDisk.Operation.Write) throw new IOException("No space left on device", 28);
+        };
+        new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
+        host.Step();
+        Assert.Equal(60000, SaveData.Instance.Money);
+        SaveData.Instance.Money = 1234;
+
+        Application.SendLeave();
+        Assert.NotNull(SaveManager.Unsaved);
+        Assert.Equal(damaged, File.ReadAllBytes(GameDefines.SAVEDATA_FILENAME));
+
+        full = false;
+        Application.SendReturn();
+        Assert.Null(SaveManager.Unsaved);
+        var aside = Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY).Where(f => Path.GetFileName(f) != "Save");
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(aside)));
+        Assert.Equal(1234, ((SaveData)IOHelper.GetData(GameDefines.SAVEDATA_FILENAME, typeof(SaveData))!).Money);
+    }
 }
