@@ -16,11 +16,18 @@ public static class IOHelper
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>
-    /// Public fields are part of the file form; reals keep a digit after the point. The file is read to
-    /// any depth it can hold, so that a value nested deep inside one key costs only that key, which its
-    /// own reader refuses.
+    /// Public fields are part of the file form; reals keep a digit after the point; letters beyond ASCII
+    /// are written as their UTF-8 bytes, not as six-byte escapes, so a save is written back at the size
+    /// it was read. The file is read to any depth it can hold, so that a value nested deep inside one key
+    /// costs only that key, which its own reader refuses.
     /// </summary>
-    public static JsonSerializerOptions JsonOptions { get; } = new() { IncludeFields = true, MaxDepth = (int)LargestSave, Converters = { new SaveJsonReal() } };
+    public static JsonSerializerOptions JsonOptions { get; } = new()
+    {
+        IncludeFields = true,
+        MaxDepth = (int)LargestSave,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new SaveJsonReal() },
+    };
 
     /// <summary>Writes the object whole, as the save's store replaces a file (<see cref="SaveStore"/>).</summary>
     public static void SetData(string fileName, object pObject) => SaveStore.Replace(fileName, Encode(pObject));

@@ -178,8 +178,14 @@ public sealed class SaveData : INotifyPropertyChanged
     /// <summary>Keys of the file the game does not know, with their JSON text as it came; written back after the others.</summary>
     internal IReadOnlyList<KeyValuePair<string, string>> UnknownKeys { get; set; } = [];
 
-    /// <summary>Keys the file just read held more than once: only the last was read. Not saved.</summary>
+    /// <summary>Keys inside the online-time record and the maps that the game does not know, per key, as they came; written back into their object.</summary>
+    internal IReadOnlyDictionary<string, IReadOnlyList<KeyValuePair<string, string>>> UnknownInside { get; set; } = new Dictionary<string, IReadOnlyList<KeyValuePair<string, string>>>();
+
+    /// <summary>Keys the file just read held more than once, as "key" or "key.inner": the last that read was kept. Not saved.</summary>
     internal IReadOnlyList<string> TwiceKeys { get; set; } = [];
+
+    /// <summary>Per list of the file just read, the places whose entries did not read and took their first-run values. Not saved.</summary>
+    internal IReadOnlyDictionary<string, IReadOnlyList<int>> UnreadPlaces { get; set; } = new Dictionary<string, IReadOnlyList<int>>();
 
     /// <summary>The live state; the first access reads the save file (see <see cref="SaveStore.Load"/>).</summary>
     public static SaveData Instance => live ??= SaveStore.Load();

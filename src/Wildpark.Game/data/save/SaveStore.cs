@@ -134,7 +134,7 @@ internal static class SaveStore
     {
         var what = state.UnreadKeys.Count > 0
             ? $"Save file keys {string.Join(", ", state.UnreadKeys)} could not be read and start from their first-run values"
-            : state.TwiceKeys.Count > 0 ? $"Save file keys {string.Join(", ", state.TwiceKeys)} are written more than once; the last of each is read"
+            : state.TwiceKeys.Count > 0 ? $"Save file keys {string.Join(", ", state.TwiceKeys)} are written more than once; the last of each that reads is kept"
             : "Save file values were mended";
         if (state.UnreadKeys.Count > 0) SaveTips.Tell(SaveTextIds.SavePartlyReset);
         var level = state.UnreadKeys.Count > 0 ? LogLevel.Error : LogLevel.Warning;

@@ -92,7 +92,7 @@ public partial class SaveFaultTests
         { "LevelIsPlayed", Utf8("""{"OnlineTimeLog":{},"LevelIsPlayed":7,"CompleteLevel":9}""") },
         { "OnlineTimeLog", Utf8("""{"OnlineTimeLog":"yesterday","CompleteLevel":9}""") },
         { "gotDailyFreeGift", Utf8("""{"OnlineTimeLog":{},"gotDailyFreeGift":"yesterday","CompleteLevel":9}""") },
-        { "Dic_AnimalNamesByHouse", Utf8("""{"OnlineTimeLog":{},"Dic_AnimalNamesByHouse":{"one":[]},"CompleteLevel":9}""") },
+        { "Dic_AnimalNamesByHouse", Utf8("""{"OnlineTimeLog":{},"Dic_AnimalNamesByHouse":{"0":7},"CompleteLevel":9}""") },
         { "busfree", Utf8("""{"OnlineTimeLog":{},"busfree":1,"CompleteLevel":9}""") },
         { "OnlineTimeLog", Utf8("""{"OnlineTimeLog":""" + new string('[', 200) + new string(']', 200) + ""","CompleteLevel":9}""") },
         { "LevelIsPlayed", Utf8("""{"OnlineTimeLog":{},"LevelIsPlayed":[""" + new string('[', 100_000) + new string(']', 100_000) + """],"CompleteLevel":9}""") },
