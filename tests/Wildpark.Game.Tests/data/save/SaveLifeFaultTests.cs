@@ -21,7 +21,8 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
     /// <summary>The progress of a state played to step k: money, name, level and pavilions all move together.</summary>
     const int Played = 5;
 
-    sealed record Run(string Name, Func<string?> Save, bool SaveIsProgress, Step[] Steps);
+    /// <param name="WholeGame">The whole game boots into the park, as the harness starts it; else the saver alone wakes, as the tests of the saver start it.</param>
+    sealed record Run(string Name, Func<string?> Save, bool SaveIsProgress, Step[] Steps, bool WholeGame = false);
 
     static readonly Step[] PlayAndQuitBySignal = [Step.Play, Step.Leave, Step.Play, Step.Return, Step.Play, Step.QuitBySignal];
     static readonly Step[] PlayAndQuitByWindow = [Step.Play, Step.Leave, Step.Play, Step.QuitByWindow];
@@ -36,6 +37,7 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
         new("a value out of range", () => Edited(j => j["WorkerNumber"] = 99), true, PlayAndQuitBySignal),
         new("a leave time before the game began", () => Edited(j => j["LeaveScene2DTime"] = "2010-01-01T00:00:00"), true, PlayAndQuitByWindow),
         new("a save that does not read", () => "{\"OnlineTimeLog\":[}", false, PlayAndQuitBySignal),
+        new("first start of the whole game", () => null, false, PlayAndQuitByWindow, WholeGame: true),
     ];
 
     static SaveData At(int k, SaveData s)
@@ -109,15 +111,16 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
     static (List<(int Step, int Count)> Reported, int Last, string? Unsaved) Play(Run run, string folder, Disk disk)
     {
         var reported = new List<(int, int)>();
-        using var host = new HeadlessHost(dataFolder: folder);
-        if (run.Save() is { } text)
+        var (game, host) = Start(run.WholeGame, folder, () =>
         {
-            Directory.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
-            File.WriteAllText(GameDefines.SAVEDATA_FILENAME, text);
-        }
-        SaveDisk.Before = disk.Before;
-        new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
-        host.Step();
+            if (run.Save() is { } text)
+            {
+                Directory.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
+                File.WriteAllText(GameDefines.SAVEDATA_FILENAME, text);
+            }
+            SaveDisk.Before = disk.Before;
+        });
+        using var _ = game;
         var k = StepOf(SaveData.Instance);
         k = Math.Max(k, Played);
         foreach (var step in run.Steps)
@@ -147,13 +150,25 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
         return (reported, k, SaveManager.Unsaved);
     }
 
-    /// <summary>A start as the player makes it after the disk was healed: the step the game shows.</summary>
+    /// <summary>A start after the disk was healed: the step the game shows, as the load makes it at every start.</summary>
     static int NextStart(string folder)
     {
-        using var host = new HeadlessHost(dataFolder: folder);
+        using var _ = Start(wholeGame: false, folder, () => { }).Game;
+        return StepOf(SaveData.Instance);
+    }
+
+    static (IDisposable Game, HeadlessHost Host) Start(bool wholeGame, string folder, Action beforeStart)
+    {
+        if (wholeGame)
+        {
+            var game = new GameHarness(beforeBoot: beforeStart, dataFolder: folder);
+            return (game, game.Host);
+        }
+        var host = new HeadlessHost(dataFolder: folder);
+        beforeStart();
         new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
         host.Step();
-        return StepOf(SaveData.Instance);
+        return (host, host);
     }
 
     static readonly (Fault, bool)[] Faults =
