@@ -34,8 +34,24 @@ internal static class SaveStore
 
     static string File => GameDefines.SAVEDATA_FILENAME;
 
-    /// <summary>Whether anything stands at the save's name, a damaged file or a FIFO included.</summary>
-    public static bool Exists => SaveDisk.AnythingAt(File);
+    /// <summary>
+    /// Whether anything stands at the save's name, a damaged file or a FIFO included. A look that fails
+    /// may have missed a save: it counts as one, never written over unread; the load tells what it finds.
+    /// </summary>
+    public static bool Exists
+    {
+        get
+        {
+            try
+            {
+                return SaveDisk.AnythingAt(File);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
+        }
+    }
 
     /// <summary>
     /// Reads and mends the save. No file, or one that is empty or unreadable, starts from the first-run
@@ -181,7 +197,8 @@ internal static class SaveStore
         {
             ReplaceOnce(file, bytes);
         }
-        catch (DirectoryNotFoundException)
+        // The folder went (removed, or renamed with the save in it) while the game ran: the state is whole in memory.
+        catch (IOException) when (!SaveDisk.AnythingAt(FolderOf(file)))
         {
             ReplaceOnce(file, bytes);
         }

@@ -21,7 +21,8 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
     /// <summary>The progress of a state played to step k: money, name, level and pavilions all move together.</summary>
     const int Played = 5;
 
-    sealed record Run(string Name, Func<string?> Save, bool SaveIsProgress, Step[] Steps);
+    /// <param name="WholeGame">The whole game boots into the park, as the harness starts it; else the saver alone wakes, as the tests of the saver start it.</param>
+    sealed record Run(string Name, Func<string?> Save, bool SaveIsProgress, Step[] Steps, bool WholeGame = false);
 
     static readonly Step[] PlayAndQuitBySignal = [Step.Play, Step.Leave, Step.Play, Step.Return, Step.Play, Step.QuitBySignal];
     static readonly Step[] PlayAndQuitByWindow = [Step.Play, Step.Leave, Step.Play, Step.QuitByWindow];
@@ -36,6 +37,7 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
         new("a value out of range", () => Edited(j => j["WorkerNumber"] = 99), true, PlayAndQuitBySignal),
         new("a leave time before the game began", () => Edited(j => j["LeaveScene2DTime"] = "2010-01-01T00:00:00"), true, PlayAndQuitByWindow),
         new("a save that does not read", () => "{\"OnlineTimeLog\":[}", false, PlayAndQuitBySignal),
+        new("first start of the whole game", () => null, false, PlayAndQuitByWindow, WholeGame: true),
     ];
 
     static SaveData At(int k, SaveData s)
@@ -105,19 +107,20 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
             && !(fault == Fault.NoSpace && operation is SaveDisk.Operation.Delete or SaveDisk.Operation.Rename);
     }
 
-    /// <summary>Runs the steps over a folder holding the run's save and returns each step reported as saved, with the operation count then.</summary>
-    static List<(int Step, int Count)> Play(Run run, string folder, Disk disk)
+    /// <summary>Runs the steps over a folder holding the run's save: each step reported as saved, with the operation count then, the step played to and why the quit did not save.</summary>
+    static (List<(int Step, int Count)> Reported, int Last, string? Unsaved) Play(Run run, string folder, Disk disk)
     {
         var reported = new List<(int, int)>();
-        using var host = new HeadlessHost(dataFolder: folder);
-        if (run.Save() is { } text)
+        var (game, host) = Start(run.WholeGame, folder, () =>
         {
-            Directory.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
-            File.WriteAllText(GameDefines.SAVEDATA_FILENAME, text);
-        }
-        SaveDisk.Before = disk.Before;
-        new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
-        host.Step();
+            if (run.Save() is { } text)
+            {
+                Directory.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
+                File.WriteAllText(GameDefines.SAVEDATA_FILENAME, text);
+            }
+            SaveDisk.Before = disk.Before;
+        });
+        using var _ = game;
         var k = StepOf(SaveData.Instance);
         k = Math.Max(k, Played);
         foreach (var step in run.Steps)
@@ -144,16 +147,28 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
             // What the game tells: "Saved and quit" at a quit, no tip that saving failed in play.
             if (SaveManager.Unsaved is null) reported.Add((k, disk.Count));
         }
-        return reported;
+        return (reported, k, SaveManager.Unsaved);
     }
 
-    /// <summary>A start as the player makes it after the disk was healed: the step the game shows.</summary>
+    /// <summary>A start after the disk was healed: the step the game shows, as the load makes it at every start.</summary>
     static int NextStart(string folder)
     {
-        using var host = new HeadlessHost(dataFolder: folder);
+        using var _ = Start(wholeGame: false, folder, () => { }).Game;
+        return StepOf(SaveData.Instance);
+    }
+
+    static (IDisposable Game, HeadlessHost Host) Start(bool wholeGame, string folder, Action beforeStart)
+    {
+        if (wholeGame)
+        {
+            var game = new GameHarness(beforeBoot: beforeStart, dataFolder: folder);
+            return (game, game.Host);
+        }
+        var host = new HeadlessHost(dataFolder: folder);
+        beforeStart();
         new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
         host.Step();
-        return StepOf(SaveData.Instance);
+        return (host, host);
     }
 
     static readonly (Fault, bool)[] Faults =
@@ -184,11 +199,13 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
                         var disk = new Disk(n, fault, lasting);
                         try
                         {
-                            var reported = Play(run, folder, disk);
-                            // A folder taken away holds the saves made before it went; those after are the game's to keep.
+                            var (reported, last, unsaved) = Play(run, folder, disk);
+                            // A folder taken away holds the saves made before it went; those after are the game's to keep,
+                            // and, the disk sound, the quit saves the whole run into the folder made again.
                             var counted = fault == Fault.FolderGone ? reported.Where(r => r.Count >= n) : reported;
                             var bar = counted.Select(r => r.Step).DefaultIfEmpty(-1).Max();
                             if (run.SaveIsProgress && fault != Fault.FolderGone) bar = Math.Max(bar, Played);
+                            if (fault == Fault.FolderGone && bar < last) failures.Add($"{run.Name}, the folder gone at operation {n}: the quit did not save step {last}, the last saved is {bar}: {unsaved}");
                             var shown = NextStart(folder);
                             if (shown < bar) failures.Add($"{run.Name}, {fault}{(lasting ? " from" : " at")} operation {n}: the game reported step {bar} saved, and the next start shows {shown}");
                         }
@@ -205,5 +222,38 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
             Directory.Delete(root, recursive: true);
         }
         Assert.True(failures.Count == 0, $"{failures.Count} runs lost progress:\n" + string.Join("\n", failures.Take(30)));
+    }
+
+    /// <summary>
+    /// A save that does not read, on a disk that cannot take its copy at the start: no save replaces it
+    /// until the copy is made, so what it held can still be looked at.
+    /// </summary>
+    [Fact]
+    public void A_copy_the_start_could_not_keep_is_made_before_anything_replaces_the_file()
+    {
+        using var host = new HeadlessHost();
+        var damaged = "{\"OnlineTimeLog\":[}"u8.ToArray();
+        Directory.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
+        File.WriteAllBytes(GameDefines.SAVEDATA_FILENAME, damaged);
+        var full = true;
+        SaveDisk.Before = (operation, _) =>
+        {
+            if (full && operation is SaveDisk.Operation.Copy or SaveDisk.Operation.Write) throw new IOException("No space left on device", 28);
+        };
+        new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
+        host.Step();
+        Assert.Equal(60000, SaveData.Instance.Money);
+        SaveData.Instance.Money = 1234;
+
+        Application.SendLeave();
+        Assert.NotNull(SaveManager.Unsaved);
+        Assert.Equal(damaged, File.ReadAllBytes(GameDefines.SAVEDATA_FILENAME));
+
+        full = false;
+        Application.SendReturn();
+        Assert.Null(SaveManager.Unsaved);
+        var aside = Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY).Where(f => Path.GetFileName(f) != "Save");
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(aside)));
+        Assert.Equal(1234, ((SaveData)IOHelper.GetData(GameDefines.SAVEDATA_FILENAME, typeof(SaveData))!).Money);
     }
 }
