@@ -67,7 +67,8 @@ public class PlayedSaveTextPropertyTests
 
     /// <summary>Any name: letters of any script, quotes and escapes, and surrogates alone or out of order, written as JSON escapes.</summary>
     static readonly Gen<string> AnyName = Gen.OneOf(
-        Gen.OneOf("\\ud800", "\\udfff", "\\udc00\\ud800", "a\\ud800b", "", " ", "\\\"", "\\\\", "Money ", "money", "💰", "一二三", "Ölmez").Select(n => n),
+        Gen.OneOf("\\ud800", "\\udfff", "\\udc00\\ud800", "a\\ud800b"),
+        Gen.OneOf("", " ", "\\\"", "\\\\", "Money ", "money", "💰", "一二三", "Ölmez"),
         Gen.String[Gen.Char['一', '龥'], 1, 20].Select(Escaped),
         Gen.String[Gen.Char.AlphaNumeric, 1, 12].Select(n => "k" + n));
 
