@@ -42,7 +42,12 @@ public class SaveClockTests
                 var errors = game.Host.Errors.Count;
                 game.Advance(1f);
                 if (game.Host.Errors.Count > errors) Assert.Fail($"start {start}: an error comes back: {game.Host.Errors[^1].Message}");
-                if (start > 0) Assert.Empty(game.Host.Errors.Select(e => e.Message));
+                if (start > 0)
+                {
+                    Assert.Empty(game.Host.Errors.Select(e => e.Message));
+                    // What the game wrote under this clock it reads as sound: nothing is mended again at every start.
+                    Assert.Empty(Log.Entries.Where(e => e.Level != LogLevel.Info && e.Message.StartsWith("Save file", StringComparison.Ordinal)).Select(e => e.Message));
+                }
                 Application.SendQuit();
                 Assert.Null(SaveManager.Unsaved);
                 var saved = (SaveData)IOHelper.GetData(GameDefines.SAVEDATA_FILENAME, typeof(SaveData))!;
@@ -59,6 +64,18 @@ public class SaveClockTests
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>A level's rest set in the last minutes there are ends at the last moment, not in a sum that throws.</summary>
+    [Fact]
+    public void A_rest_set_at_the_end_of_time_ends_then()
+    {
+        using var host = new HeadlessHost(wallClockUtc: new DateTime(9999, 12, 31, 23, 55, 0, DateTimeKind.Utc));
+        SaveData.GetDefaultSaveData();
+
+        HouseLevelItem.setleveltime(5, HouseLevelItem.RestMinutes);
+
+        Assert.Equal(DateTime.MaxValue.Ticks, HouseLevelItem.getleveltime(5).Ticks);
     }
 
     static string Json(object value) => JsonSerializer.Serialize(value);

@@ -155,15 +155,23 @@ public class SaveKeyTextTests
         File.WriteAllText(GameDefines.SAVEDATA_FILENAME, text, new UTF8Encoding(false));
         new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        // Loaded beside the test so that a load that would take minutes fails in seconds; the test waits for it, so only it runs.
+        long allocated = 0;
+        SaveData? state = null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var state = SaveData.Instance;
+        var load = new Thread(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            state = SaveData.Instance;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }) { IsBackground = true };
+        load.Start();
+        Assert.True(load.Join(TimeSpan.FromSeconds(10)), $"{what}: {bytes} bytes took more than 10 s");
         clock.Stop();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"{what}: {bytes} bytes took {clock.ElapsedMilliseconds} ms");
         Assert.True(allocated < 100L * bytes, $"{what}: {bytes} bytes took {allocated} bytes of memory");
-        Assert.Equal(played.PlayerName, state.PlayerName);
+        Assert.Equal(played.PlayerName, state!.PlayerName);
         Assert.Equal(played.List_HouseUnlock, state.List_HouseUnlock);
         if (key != nameof(SaveData.Money)) Assert.Equal(played.Money, state.Money);
     }
