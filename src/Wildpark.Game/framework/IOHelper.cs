@@ -8,7 +8,8 @@ namespace Wildpark.Game;
 /// <summary>
 /// The save-file codec: an object's JSON text, AES-256 (ECB, PKCS7) under the key text of the setting
 /// <see cref="GameDefines.SAVEDATA_KEY"/>, as Base64. A file whose text contains "OnlineTimeLog" is
-/// plain JSON and is read without decryption.
+/// plain JSON and is read without decryption. The files themselves are read and written only by
+/// <see cref="SaveStore"/>, the one keeper of the save's files.
 /// </summary>
 public static class IOHelper
 {
@@ -39,7 +40,11 @@ public static class IOHelper
         return Utf8.GetBytes(RijndaelEncrypt(SerializeObject(pObject), GameDefines.SAVEDATA_KEY));
     }
 
-    /// <summary>Far above any save real play writes (some kilobytes): a larger file is no save, and reading it would take the memory of many.</summary>
+    /// <summary>
+    /// Far above any save real play writes (some kilobytes): a larger file is no save, and reading it
+    /// would take the memory of many. A state whose file would be larger is not written, so no save the
+    /// game writes is one it refuses to read.
+    /// </summary>
     public const long LargestSave = 8 << 20;
 
     /// <summary>The object in the file, or null when the file is empty. Unreadable text throws.</summary>

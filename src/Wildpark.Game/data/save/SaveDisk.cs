@@ -13,10 +13,13 @@ internal static class SaveDisk
 
     static SaveDisk() => Runtime.Resetting += () => Before = null;
 
-    /// <summary>Called with each operation and its path before the operation is made; what it throws, the operation throws.</summary>
-    internal static Action<Operation, string>? Before { get; set; }
+    /// <summary>
+    /// Called before each operation is made with the file or folder it changes or reads and, for a
+    /// rename or a copy, the other one: the new name, the file copied. What it throws, the operation throws.
+    /// </summary>
+    internal static Action<Operation, string, string?>? Before { get; set; }
 
-    static void Meet(Operation operation, string path) => Before?.Invoke(operation, path);
+    static void Meet(Operation operation, string path, string? other = null) => Before?.Invoke(operation, path, other);
 
     /// <summary>Whether anything at all stands at the path, a dangling link included.</summary>
     public static bool AnythingAt(string path)
@@ -69,7 +72,7 @@ internal static class SaveDisk
     /// <summary>Copies the regular file at <paramref name="from"/> (of any size) into <paramref name="into"/>.</summary>
     public static void Copy(string from, FileStream into)
     {
-        Meet(Operation.Copy, from);
+        Meet(Operation.Copy, into.Name, from);
         using var source = new FileStream(RegularFile.OpenToRead(from, long.MaxValue), FileAccess.Read, bufferSize: 0);
         source.CopyTo(into);
     }
@@ -89,7 +92,7 @@ internal static class SaveDisk
     /// <summary>Puts the file in the place of <paramref name="to"/> in one step: at every moment the name holds the old file or the new.</summary>
     public static void Rename(string from, string to)
     {
-        Meet(Operation.Rename, from);
+        Meet(Operation.Rename, from, to);
         File.Move(from, to, overwrite: true);
     }
 

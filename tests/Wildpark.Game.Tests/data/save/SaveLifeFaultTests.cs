@@ -9,12 +9,13 @@ namespace Wildpark.Game.Tests;
 /// Each run a player meets (a first start, a start over a sound save, over one the load must mend or
 /// keep a copy of, play and saves, a quit by signal or by the window) is run once to count the file
 /// operations it makes, then again for every operation N of it: N fails with each fault a disk gives,
-/// or the run ends right after N as a kill would end it. The disk is healed and the game starts again.
+/// or the run ends right after N as a kill would end it, or as a power cut would, which keeps only what
+/// was flushed. The disk is healed and the game starts again.
 /// What that start shows holds at least the progress of the last save the run reported as written.
 /// </summary>
 public sealed class SaveLifeFaultTests(ITestOutputHelper output)
 {
-    enum Fault { NoSpace, IoError, PermissionDenied, ReadOnly, FolderGone, EndAfter }
+    enum Fault { NoSpace, IoError, PermissionDenied, ReadOnly, FolderGone, EndAfter, PowerCutAfter }
 
     enum Step { Play, Leave, Return, QuitBySignal, QuitByWindow }
 
@@ -79,13 +80,20 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
         public int Count { get; private set; }
         public Dictionary<SaveDisk.Operation, int> Kinds { get; } = [];
 
-        public void Before(SaveDisk.Operation operation, string path)
+        /// <summary>What a power cut leaves: the folder's names as it was last flushed, each with what was flushed of its file.</summary>
+        Dictionary<string, byte[]>? durable;
+        bool folderFlushed = true;
+        readonly HashSet<string> unflushed = [];
+
+        public void Before(SaveDisk.Operation operation, string path, string? other)
         {
+            if (folderFlushed) Remember();
             Count++;
             Kinds[operation] = Kinds.GetValueOrDefault(operation) + 1;
-            if (fault == Fault.EndAfter)
+            if (fault is Fault.EndAfter or Fault.PowerCutAfter)
             {
                 if (Count > at) throw new IOException("the process has ended");
+                Track(operation, path, other);
                 return;
             }
             if (Count != at && !(lasting && Count > at && Stops(operation))) return;
@@ -100,6 +108,47 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
                     if (Directory.Exists(folder)) Directory.Move(folder, folder + "-taken-" + Guid.NewGuid().ToString("N"));
                     return;
             }
+        }
+
+        void Track(SaveDisk.Operation operation, string path, string? other)
+        {
+            switch (operation)
+            {
+                case SaveDisk.Operation.Write or SaveDisk.Operation.Copy:
+                    unflushed.Add(path);
+                    break;
+                case SaveDisk.Operation.Flush when path == GameDefines.SAVEDATA_DIRECTORY:
+                    folderFlushed = true;
+                    break;
+                case SaveDisk.Operation.Flush:
+                    unflushed.Remove(path);
+                    break;
+                case SaveDisk.Operation.Rename:
+                    if (unflushed.Remove(path)) unflushed.Add(other!);
+                    else unflushed.Remove(other!);
+                    break;
+            }
+        }
+
+        void Remember()
+        {
+            folderFlushed = false;
+            var folder = GameDefines.SAVEDATA_DIRECTORY;
+            durable = Directory.Exists(folder)
+                ? Directory.GetFiles(folder).ToDictionary(f => f, f => unflushed.Contains(f) ? [] : File.ReadAllBytes(f))
+                : null;
+        }
+
+        /// <summary>Leaves on disk what a power cut right after the operation at which the run ended would have left.</summary>
+        public void CutPower()
+        {
+            if (fault != Fault.PowerCutAfter) return;
+            if (folderFlushed) Remember();
+            var folder = GameDefines.SAVEDATA_DIRECTORY;
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            if (durable is null) return;
+            Directory.CreateDirectory(folder);
+            foreach (var (file, bytes) in durable) File.WriteAllBytes(file, bytes);
         }
 
         bool Stops(SaveDisk.Operation operation) => fault == Fault.IoError
@@ -147,6 +196,7 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
             // What the game tells: "Saved and quit" at a quit, no tip that saving failed in play.
             if (SaveManager.Unsaved is null) reported.Add((k, disk.Count));
         }
+        disk.CutPower();
         return (reported, k, SaveManager.Unsaved);
     }
 
@@ -176,6 +226,7 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
         .. new[] { Fault.NoSpace, Fault.IoError, Fault.PermissionDenied, Fault.ReadOnly }.SelectMany(f => new[] { (f, false), (f, true) }),
         (Fault.FolderGone, false),
         (Fault.EndAfter, false),
+        (Fault.PowerCutAfter, false),
     ];
 
     [Fact]
@@ -194,7 +245,7 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
                 {
                     foreach (var (fault, lasting) in Faults)
                     {
-                        if (n == 0 && fault != Fault.EndAfter) continue;
+                        if (n == 0 && fault is not (Fault.EndAfter or Fault.PowerCutAfter)) continue;
                         var folder = Path.Combine(root, Guid.NewGuid().ToString("N"));
                         var disk = new Disk(n, fault, lasting);
                         try
@@ -236,7 +287,7 @@ public sealed class SaveLifeFaultTests(ITestOutputHelper output)
         Directory.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
         File.WriteAllBytes(GameDefines.SAVEDATA_FILENAME, damaged);
         var full = true;
-        SaveDisk.Before = (operation, _) =>
+        SaveDisk.Before = (operation, _, _) =>
         {
             if (full && operation is SaveDisk.Operation.Copy or SaveDisk.Operation.Write) throw new IOException("No space left on device", 28);
         };

@@ -6,9 +6,9 @@ using Wildpark.Tests;
 namespace Wildpark.Game.Tests;
 
 /// <summary>
-/// Saves the game must not write: one the next start would refuse as too large, and one through a link
-/// the save was turned into while the game ran, to what is no regular file. Each is told as a failed
-/// save, and what stands on disk stays as it was.
+/// Saves the game must not write: one the next start would refuse as too large, one through a link
+/// the save was turned into while the game ran, to what is no regular file, and any on a full disk.
+/// Each is told as a failed save, and what stands on disk stays as it was.
 /// </summary>
 public sealed class SaveRefusedWriteTests
 {
@@ -95,5 +95,44 @@ public sealed class SaveRefusedWriteTests
         {
             Directory.Delete(elsewhere, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A save the load must mend, on a real disk that is full: nothing can be copied or written, so the
+    /// file stays where it is, and once room is freed the next start shows the park as it was.
+    /// </summary>
+    [SmallDiskFact]
+    public void A_save_mended_on_a_full_disk_is_there_at_the_next_start()
+    {
+        using var small = new SmallDisk(256 << 10);
+        var folder = Path.Combine(small.Folder, "player");
+        string filler;
+        using (var host = new HeadlessHost(dataFolder: folder))
+        {
+            var json = JsonNode.Parse(JsonSerializer.Serialize(Played(4321), IOHelper.JsonOptions))!.AsObject();
+            json["WorkerNumber"] = 99;
+            Directory.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
+            File.WriteAllText(GameDefines.SAVEDATA_FILENAME, json.ToJsonString());
+            var before = File.ReadAllBytes(GameDefines.SAVEDATA_FILENAME);
+            filler = small.Fill();
+            StartSaver(host);
+            Assert.Equal(4321, SaveData.Instance.Money);
+
+            SaveData.Instance.Money = 5555;
+            Application.SendQuit();
+
+            Assert.NotNull(SaveManager.Unsaved);
+            Assert.Equal(before, File.ReadAllBytes(GameDefines.SAVEDATA_FILENAME));
+        }
+        File.Delete(filler);
+        using (var host = new HeadlessHost(dataFolder: folder))
+        {
+            StartSaver(host);
+            Assert.Equal((4321, "Hunter"), (SaveData.Instance.Money, SaveData.Instance.PlayerName));
+            Application.SendQuit();
+            Assert.Null(SaveManager.Unsaved);
+        }
+        using (new HeadlessHost(dataFolder: folder))
+            Assert.Equal((4321, WorkManPanel.MaxWorkers), (SaveData.Instance.Money, SaveData.Instance.WorkerNumber));
     }
 }
