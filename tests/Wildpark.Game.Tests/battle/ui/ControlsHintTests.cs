@@ -63,6 +63,29 @@ public class ControlsHintTests
         return world;
     }
 
+    // A press raises the sights at once and its release fires, however far it dragged: a hand shown
+    // dragging without pressing taught new hunters to fire while they only meant to look around.
+    [Fact]
+    public void The_hand_never_drags_without_pressing_and_the_press_ends_in_the_shot()
+    {
+        using var world = Hunting(25, 1);
+        var faults = new List<string>();
+        var order = new List<int>();
+        for (var t = 0f; t < 2f * ControlsHint.RoundSeconds; t += 0.05f)
+        {
+            world.Host.Advance(0.05f);
+            var lit = Array.FindIndex(Hint.steps, s => s!.Color == Palette.StarYellow);
+            if (order.Count == 0 || order[^1] != lit) order.Add(lit);
+            var pressing = Hint.press!.Enabled && Hint.hand!.LocalScale.X < 1f;
+            if (Hint.hand!.AnchoredPosition.X != 0f && !(pressing && Hint.press.FillAmount >= 1f))
+                faults.Add($"at {t:0.00} s the hand is {Hint.hand.AnchoredPosition.X:0} px aside, pressing {pressing}, the ring {Hint.press.FillAmount:0.00} full");
+        }
+        Assert.Empty(faults);
+        var keys = order.Select(i => Hint.steps[i]!.GetComponent<mTextAdd>()!.m_key).ToList();
+        var first = keys.IndexOf(TextIds.HoldToAim);
+        Assert.Equal([TextIds.HoldToAim, TextIds.DragWhileHolding, TextIds.LetGoToFire], keys.Skip(first).Take(3));
+    }
+
     [Fact]
     public void A_player_who_has_won_a_level_is_not_shown_the_controls()
     {
