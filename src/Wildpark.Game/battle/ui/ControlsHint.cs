@@ -41,7 +41,11 @@ public sealed class ControlsHint : Behaviour
         {
             if (hitThisRun) return true;
             var save = SaveData.Instance;
-            return save.CompleteLevel > 0 || save.Dic_AnimalNamesByHouse.Values.Any(names => names.Count > 0);
+            if (save.CompleteLevel > 0) return true;
+            // A plain walk over the values: a query over them would box their enumerator every frame.
+            foreach (var names in save.Dic_AnimalNamesByHouse.Values)
+                if (names.Count > 0) return true;
+            return false;
         }
     }
 
@@ -65,9 +69,7 @@ public sealed class ControlsHint : Behaviour
         Demonstrate(phase);
     }
 
-    static bool AnAnimalIsHit() =>
-        WaveManager._instance.IsAlive() && WaveManager._instance!.GetAllEnemy()
-            .Any(a => a.GetComponent<IEnemyInfo>() is { } info && (info.currentHP < info.maxHP || info.state == AnimalState.die));
+    static bool AnAnimalIsHit() => WaveManager._instance.IsAlive() && WaveManager._instance!.AnyAnimalHit();
 
     // The hand presses and the ring fills as the sights rise, sweeps side to side still pressing with
     // the ring full and carried along, then lifts and the ring flashes: the shot.
