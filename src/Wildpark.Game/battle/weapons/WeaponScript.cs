@@ -131,13 +131,9 @@ public partial class WeaponScript : Behaviour
 
     void AnimationCheck() => isReloading = InState("Reload") || InState("Reload 0");
 
-    // A press is the hunt's only when it began on the hunt's view: one begun in the park, held through
-    // the fade into the hunt, or one on a control of the battle screen (the back arrow, a pop-up's
-    // button) neither raises the sights nor fires when it lets go.
     void TakePress()
     {
-        if (Input.GetMouseButtonDown(0))
-            ownPress = Manager.gameState == GameState.Battle && !Manager.CantMoveScreen && !EventSystem.IsOverControl(Input.MousePosition);
+        if (Input.GetMouseButtonDown(0)) ownPress = HuntPress.BeginsOnView(Manager);
     }
 
     void Hold()
