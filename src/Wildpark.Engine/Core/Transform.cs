@@ -264,15 +264,20 @@ public class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by a path of child names, "a/b/c"; inactive children count.</summary>
+    /// <remarks>Walked over the path's own characters, so that a look-up made every frame makes no garbage.</remarks>
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
-            if (part.Length == 0) continue;
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
+            rest = cut < 0 ? [] : rest[(cut + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var c in t.ChildList)
-                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
+                if (part.SequenceEqual(c.Name) && !c.IsDestroyed) { next = c; break; }
             if (next is null) return null;
             t = next;
         }

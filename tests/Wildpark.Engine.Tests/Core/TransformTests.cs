@@ -202,5 +202,21 @@ public sealed class TransformTests : IDisposable
         Assert.Same(b.GameObject, GameObject.Find("root/b"));
         Assert.Null(GameObject.Find("root/b/deep"));
         Assert.True(deep.IsChildOf(root));
+        // Empty steps of a path are passed over; a name is matched whole.
+        Assert.Same(deep, root.Find("/b//deep/"));
+        Assert.Same(root, root.Find(""));
+        Assert.Null(root.Find("b/dee"));
+        Assert.Null(root.Find("b/deeper"));
+    }
+
+    [Fact]
+    public void Finding_a_part_by_its_path_makes_no_garbage()
+    {
+        var root = Make("root");
+        var deep = Make("scope", Make("gun", Make("arms", root)));
+        Assert.Same(deep, root.Find("arms/gun/scope"));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) _ = root.Find("arms/gun/scope");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

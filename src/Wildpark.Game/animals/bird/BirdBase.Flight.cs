@@ -8,8 +8,9 @@ public partial class BirdBase
 {
     [NonSerialized] readonly FlightPoints ToMovePoints = new();
     [NonSerialized] List<Vector3> beforeVector = [];
-    // Scratch for one leg's arc, kept so that planning a leg makes no garbage.
-    [NonSerialized] readonly List<Vector2> arcPoints = [];
+    // Scratch for one leg's arc, shared by every bird (they plan their legs on the scene's one thread) and
+    // made for the longest arc at once: grown leg by leg it reallocated a few hundred kilobytes mid-hunt.
+    static readonly List<Vector2> arcPoints = new(MyTools.MaxArcPoints);
     [NonSerialized] Vector2 every_tinystep_dir;
     [NonSerialized] bool moveOnPoints;
     [NonSerialized] float timetolastmove;

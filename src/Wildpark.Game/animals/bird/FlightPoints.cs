@@ -9,7 +9,9 @@ namespace Wildpark.Game;
 /// </summary>
 public sealed class FlightPoints : IReadOnlyList<Vector3>
 {
-    readonly List<Vector3> points = [];
+    // An arc is laid only once the path before it is flown or dropped, so the longest arc, and the first
+    // straight leg, is all the list ever holds: made that large at once, it never grows in flight.
+    readonly List<Vector3> points = new(MyTools.MaxArcPoints + 1);
     int next;
 
     public int Count => points.Count - next;

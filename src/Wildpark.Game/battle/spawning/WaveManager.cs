@@ -65,6 +65,15 @@ public partial class WaveManager : Behaviour
     public List<Transform> GetAllEnemy() =>
         Transform.Children.Where(t => t.GetComponent<IEnemyInfo>() is not null).ToList();
 
+    /// <summary>Whether any animal of the level has been hit or killed; asked every frame, so it walks the children by index.</summary>
+    public bool AnyAnimalHit()
+    {
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<IEnemyInfo>() is { } info && (info.currentHP < info.maxHP || info.state == AnimalState.die)) return true;
+        return false;
+    }
+
     public void DisableAnimals()
     {
         foreach (var child in Transform.Children.ToArray()) child.GetComponent<IDisableAnimals>()?.DisableSelf();

@@ -8,6 +8,9 @@ public partial class WeaponScript
     /// <summary>Animals are shallow trees; the walk up is bounded so a broken hierarchy cannot hang it.</summary>
     const int MaxAncestorLevels = 1000;
 
+    [NonSerialized] IShowEnemyInfo? shownInfo;
+    [NonSerialized] string? shownMoney;
+
     /// <summary>An attack ratio above this marks the aimed animal as dangerous.</summary>
     public const int DangerRatio = 50;
 
@@ -46,13 +49,19 @@ public partial class WeaponScript
 
     void ShowInfo(IShowEnemyInfo info)
     {
+        var hud = IBattleHud.Current;
+        // The same animal under the sights frame after frame, its line still on the HUD: made anew each
+        // frame, its text was most of what a hunt's frame allocated.
+        if (hud is null || (ReferenceEquals(info, shownInfo) && ReferenceEquals(hud.TargetMoneyText, shownMoney))) return;
         var lines = info.GetInfo().Split('\n');
         var name = lines[0];
         var money = lines.Length > 1 ? lines[1] : "";
-        var hud = IBattleHud.Current;
-        if (hud is null || hud.TargetMoneyText == money) return;
+        shownInfo = info;
+        shownMoney = hud.TargetMoneyText;
+        if (hud.TargetMoneyText == money) return;
         var ratio = info.GetEnemyAttackRatio();
         hud.ShowTarget(money, name, ratio > DangerRatio, weaponType == WeaponType.SR);
+        shownMoney = hud.TargetMoneyText;
         Log.Info("危险度：" + ratio.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

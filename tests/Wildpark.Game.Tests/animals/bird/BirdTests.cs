@@ -37,6 +37,21 @@ public sealed class BirdTests : IDisposable
         Assert.Empty(level.Host.Errors);
     }
 
+    [Fact]
+    public void Legs_flown_and_replanned_after_alarms_make_next_to_no_garbage()
+    {
+        var bird = level.Bird();
+        level.Host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 6; i++)
+        {
+            level.Host.Advance(5f);
+            bird.EnemyFlee();
+        }
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made < 96 * 1024, $"{made / 1024} KiB in 30 s of flight");
+    }
+
     [Theory]
     [InlineData(50, 200f, 210f)]
     [InlineData(49, 20f, 30f)]

@@ -74,6 +74,21 @@ public class GroundSightTests
     // The moments after i that fall within the time it takes to aim, as far as the hunt went on.
     static int SpanOf(List<Moment> record, int i) => Math.Min((int)MathF.Ceiling(AimSeconds / SampleEvery), record.Count - 1 - i);
 
+    /// <summary>
+    /// Every animal the level drew stands in the hunt: one primary for each of the level's draws, and the
+    /// score target made of exactly their values. An animal drawn but never placed (no ground found, no
+    /// template) would leave a level whose draw had a ground animal with none to show, or a target no kill can reach.
+    /// </summary>
+    static void AllTheDrawIsThere(HuntWorld world, int levelId, Run run)
+    {
+        var level = MyData.GetSceneDataByID(levelId);
+        var primaries = world.Spawner!.GetAllEnemy().Select(a => a.GetComponent<IEnemyInfo>()!)
+            .Where(a => a is not GroundAniBase { isSmall: true }).ToList();
+        Assert.True(level.count == primaries.Count, $"{run}: the level draws {level.count} animals, the hunt holds {primaries.Count} ({string.Join(", ", primaries.Select(a => a.englishName))})");
+        var target = (int)(level.scorebasescale * primaries.Sum(a => MyData.GetEnemyDataByID(a.id)!.money));
+        Assert.True(target == world.Spawner.sumAttack, $"{run}: the score target is {world.Spawner.sumAttack}, the animals in the hunt are worth {target} of it");
+    }
+
     // The hunts before this one are played as a player who gives up does: a shot at an animal, a look round, the back road.
     static List<Moment> Play(Run run)
     {
@@ -92,6 +107,8 @@ public class GroundSightTests
         Assert.True(world.StartHunt(hunt.Level));
         world.Host.Advance(1.5f);
         var record = new List<Moment>();
+        AllTheDrawIsThere(world, hunt.Level, run);
+        // A draw of birds alone has no ground animal to look for.
         if (world.Spawner!.GroundList.Count == 0) return record;
         var sight = HuntSight.Of(world.Manager);
         HuntRun.Play(world, hunt, HuntSeconds, SampleEvery, t =>
