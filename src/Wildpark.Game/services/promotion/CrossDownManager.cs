@@ -183,7 +183,7 @@ public sealed partial class CrossDownManager : Behaviour
     }
 
     /// <summary>The reply's games; null, with the reason in the log, when it is no list of them.</summary>
-    static List<CrossPackageNeed>? ReadList(string body)
+    internal static List<CrossPackageNeed>? ReadList(string body)
     {
         UrlInfo? reply;
         try
