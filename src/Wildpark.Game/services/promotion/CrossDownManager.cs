@@ -66,6 +66,7 @@ public sealed partial class CrossDownManager : Behaviour
 
     protected override void Start()
     {
+        CrossSaveData.Loaded();
         StartCoroutine(IenumGetAdid());
         Invoke(DelayStart, StartDelay);
     }
@@ -146,7 +147,9 @@ public sealed partial class CrossDownManager : Behaviour
             {
                 Log.Info("请求成功");
                 if (body is null) yield break;
-                var save = CrossSaveData.Instance;
+                var loaded = CrossSaveData.Loaded();
+                yield return loaded;
+                var save = loaded.Result;
                 if (!save.ad_cache_start) save.ad_cache_start = true;
                 Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, true));
                 Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, false));
@@ -204,8 +207,12 @@ public sealed partial class CrossDownManager : Behaviour
         // A summary only: the reply comes from the server, and may be as long as the limit allows.
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The promotion list names {games.Count} game(s) in {length} characters"));
         var save = CrossSaveData.Instance;
-        save.packageNeeds ??= [];
-        for (var i = save.packageNeeds.Count; i < games.Count; i++) save.packageNeeds.Add(games[i]);
+        // A write on a worker may be reading the list.
+        lock (CrossSaveData.Gate)
+        {
+            save.packageNeeds ??= [];
+            for (var i = save.packageNeeds.Count; i < games.Count; i++) save.packageNeeds.Add(games[i]);
+        }
 
         packageNeeds = WorkingList(save.packageNeeds, Application.Identifier, logNames: true);
     }

@@ -12,12 +12,13 @@ public sealed class CrossSaveData
 {
     internal static readonly object Gate = new();
     static CrossSaveData? instance;
+    static Task<CrossSaveData>? loading;
     int downLoadVideo, downLoadGif, zipVideoUnpackNum, zipGifUnpackNum;
     bool adCacheStart, adCacheEnd;
 
     static CrossSaveData() => Runtime.Resetting += () =>
     {
-        lock (Gate) instance = null;
+        lock (Gate) (instance, loading) = (null, null);
     };
 
     /// <summary>
@@ -30,6 +31,15 @@ public sealed class CrossSaveData
         {
             lock (Gate) return instance ??= Read() ?? GetDefaultSaveData();
         }
+    }
+
+    /// <summary>
+    /// The record, read on a worker the first time: a list may be megabytes long, which no frame should
+    /// wait for. The manager waits for it before it uses the record.
+    /// </summary>
+    public static Task<CrossSaveData> Loaded()
+    {
+        lock (Gate) return loading ??= Task.Run(() => Instance);
     }
 
     static CrossSaveData? Read()

@@ -2,7 +2,11 @@ using Wildpark.Engine;
 
 namespace Wildpark.Game;
 
-/// <summary>Makes sure the progress file exists, and writes the progress whenever the game is left or closed.</summary>
+/// <summary>
+/// Makes sure the progress file exists, and writes the progress whenever the game is left or closed.
+/// A list may make the record megabytes long: when the game is left it is written on a worker, one write
+/// after another; when it closes, after the writes begun before, before the game ends.
+/// </summary>
 public sealed class CrossSaveManager : Behaviour
 {
     protected override void Awake()
@@ -10,6 +14,15 @@ public sealed class CrossSaveManager : Behaviour
         Directory.CreateDirectory(CrossGameDefines.SAVEDATA_DIRECTORY);
         if (!RegularFile.AnythingAt(CrossGameDefines.SAVEDATA_FILENAME))
             CrossIOHelper.SetData(CrossGameDefines.SAVEDATA_FILENAME, CrossSaveData.GetDefaultSaveData());
+    }
+
+    static readonly object Queue = new();
+    static Task writing = Task.CompletedTask;
+
+    /// <summary>Writes the progress on a worker, after any write begun before it.</summary>
+    public static Task SaveInBackground()
+    {
+        lock (Queue) return writing = writing.ContinueWith(_ => Save(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     public static void Save()
@@ -25,7 +38,7 @@ public sealed class CrossSaveManager : Behaviour
         }
     }
 
-    protected override void OnApplicationPause(bool paused) => Save();
+    protected override void OnApplicationPause(bool paused) => SaveInBackground();
 
-    protected override void OnApplicationQuit() => Save();
+    protected override void OnApplicationQuit() => SaveInBackground().Wait();
 }
