@@ -68,7 +68,7 @@ public sealed class ZipManager
         {
             if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
             Directory.CreateDirectory(temporary);
-            using (var archive = ZipFile.OpenRead(Name))
+            using (var archive = new ZipArchive(RegularFile.OpenRead(Name, CrossDownload.MaxArchiveBytes), ZipArchiveMode.Read))
             {
                 if (archive.Entries.Count > MaxEntries) throw new InvalidDataException($"the archive holds more than {MaxEntries} entries");
                 if (archive.Entries.FirstOrDefault(e => !Holdable(e.FullName)) is { } bad)
