@@ -325,6 +325,22 @@ public sealed class StartRefusalTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Combine(root, "work")));
     }
 
+    /// <summary>A cache home on a disk with no room left: the GL driver's cache is turned off, said in one line, and the game plays.</summary>
+    [WindowFact]
+    public void On_a_full_cache_disk_the_drivers_cache_is_off_and_the_game_plays()
+    {
+        if (SmallDisk.Unavailable is not null) return;
+        var setup = new Setup(root);
+        using var disk = SmallDisk.Mount(1024);
+        disk.Fill();
+        setup.Environment["XDG_CACHE_HOME"] = disk.Path;
+
+        var (code, output) = Run(setup, onScreen: true, "--scenario", "boot", "--frames", "5");
+
+        Assert.True(code == 0, $"exit {code}:\n{output}");
+        Assert.Single(output.Split('\n'), l => l.Contains("The GL driver's shader cache is off for this run", StringComparison.Ordinal));
+    }
+
     /// <summary>The program started in the case's working folder with exactly the case's environment, on a screen of its own when <paramref name="onScreen"/>.</summary>
     static (int code, string output) Run(Setup setup, bool onScreen, params string[] args)
     {
