@@ -64,7 +64,7 @@ public sealed class ZipManager
         {
             if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
             Directory.CreateDirectory(temporary);
-            using (var file = new FileStream(Name, FileMode.Open, FileAccess.Read))
+            using (var file = RegularFile.OpenRead(Name, CrossDownload.MaxArchiveBytes))
             {
                 if (ArchiveEnd.DeclaredEntries(file) > MaxEntries) throw new InvalidDataException($"the archive holds more than {MaxEntries} entries");
                 file.Position = 0;
