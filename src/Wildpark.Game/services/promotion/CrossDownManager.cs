@@ -145,8 +145,9 @@ public sealed partial class CrossDownManager : Behaviour
             var (status, body) = request.Task.Result;
             if (status == 200)
             {
-                Log.Info("请求成功");
+                // A reply too long to read has said so already: it is no success.
                 if (body is null) yield break;
+                Log.Info("请求成功");
                 var loaded = CrossSaveData.Loaded();
                 yield return loaded;
                 var save = loaded.Result;
