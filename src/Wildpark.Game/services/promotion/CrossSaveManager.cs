@@ -19,18 +19,24 @@ public sealed class CrossSaveManager : Behaviour
     static readonly object Queue = new();
     static Task writing = Task.CompletedTask;
 
-    /// <summary>Writes the progress on a worker, after any write begun before it.</summary>
+    /// <summary>
+    /// Writes the progress on a worker, after any write begun before it. The record and the file are this
+    /// run's, taken now: a write that ends after the engine's reset writes nowhere else.
+    /// </summary>
     public static Task SaveInBackground()
     {
-        lock (Queue) return writing = writing.ContinueWith(_ => Save(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        var (folder, file, record) = (CrossGameDefines.SAVEDATA_DIRECTORY, CrossGameDefines.SAVEDATA_FILENAME, CrossSaveData.Loaded());
+        lock (Queue) return writing = writing.ContinueWith(_ => Save(folder, file, record.Result), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
-    public static void Save()
+    public static void Save() => Save(CrossGameDefines.SAVEDATA_DIRECTORY, CrossGameDefines.SAVEDATA_FILENAME, CrossSaveData.Instance);
+
+    static void Save(string folder, string file, CrossSaveData record)
     {
         try
         {
-            Directory.CreateDirectory(CrossGameDefines.SAVEDATA_DIRECTORY);
-            CrossIOHelper.SetData(CrossGameDefines.SAVEDATA_FILENAME, CrossSaveData.Instance);
+            Directory.CreateDirectory(folder);
+            CrossIOHelper.SetData(file, record);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
