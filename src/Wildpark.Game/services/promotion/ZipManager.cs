@@ -7,14 +7,15 @@ namespace Wildpark.Game;
 /// <summary>
 /// One archive extraction on a worker thread of its own. The archive comes from the network, so an entry
 /// that would land outside the target folder, or that is a link, is skipped, and an archive no disk can
-/// unpack as it stands (<see cref="ArchivePlan"/>) is refused. Everything is unpacked into a temporary folder beside the target and
-/// renamed into place once complete, so a cut-off extraction never looks unpacked. Before anything is
-/// written the bytes the archive declares are taken from the budget and the disk's room, so the transfer
-/// after it finds them taken; an archive declaring more than <see cref="MaxUnpackedBytes"/>, or more than
-/// <see cref="MaxEntries"/> entries in its end record, is refused without a byte written or its index read, and one whose entry
-/// writes more than it declares is refused once it does. The callback runs on the worker, only after
-/// success. What the archive itself is (no zip, a bomb, a bad entry name) refuses it for good; a fault of
-/// the machine (no room, no permission, an I/O error) puts it off, with what it wrote removed.
+/// unpack as it stands (<see cref="ArchivePlan"/>) is refused. Everything is unpacked into a temporary
+/// folder beside the target and renamed into place once complete, so a cut-off extraction never looks
+/// unpacked. Before anything is written the bytes the archive declares are taken from the budget and the
+/// disk's room, so the transfer after it finds them taken; an archive declaring more than
+/// <see cref="MaxUnpackedBytes"/>, or more than <see cref="MaxEntries"/> entries in its end record, is
+/// refused without a byte written or its index read, and one whose entry writes more than it declares is
+/// refused once it does. The callback runs on the worker, only after success. What the archive itself is
+/// (no zip, a bomb, a bad entry name) refuses it for good; a fault of the machine (no room, no
+/// permission, an I/O error) puts it off, with what it wrote removed.
 /// </summary>
 public sealed class ZipManager
 {
