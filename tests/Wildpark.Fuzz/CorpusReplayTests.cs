@@ -29,6 +29,14 @@ public class CorpusReplayTests
         Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
     }
 
+    /// <summary>The save's mends rest on the tables: without them read first, a fuzzed save would pass over every mend.</summary>
+    [Fact]
+    public void The_save_is_read_against_the_tables_a_start_reads_first()
+    {
+        Targets.Run("save", File.ReadAllBytes(Path.Combine(Corpus, "save", "seed-played")));
+        Assert.NotNull(Wildpark.Game.SaveLimits.OfLoadedTables());
+    }
+
     [Fact]
     public void Every_target_has_kept_inputs() => Assert.All(Targets.Names, t => Assert.NotEmpty(Directory.GetFiles(Path.Combine(Corpus, t))));
 }
