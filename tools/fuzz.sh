@@ -29,8 +29,15 @@ export DOTNET_GCHeapHardLimit=0x40000000 DOTNET_TieredPGO=0
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_NO_AFFINITY=1
 failed=0
 for t in "${targets[@]}"; do
-  afl-fuzz -i "tests/Wildpark.Fuzz/corpus/$t" -o "$out/$t" -t 2000 -m none -V "$seconds" -- dotnet "$bin/Wildpark.Fuzz.dll" "$t" >"$out/$t.log" 2>&1 || true
+  # afl-fuzz ends its target with a kill, which leaves the target's temporary data folder: it stays in the run's output.
+  mkdir -p "$out/$t.tmp"
   stats="$out/$t/default/fuzzer_stats"
+  # On a loaded machine afl-fuzz's first run has now and then found no coverage and given up: once more.
+  for attempt in 1 2; do
+    rm -rf "${out:?}/$t"
+    TMPDIR="$out/$t.tmp" afl-fuzz -i "tests/Wildpark.Fuzz/corpus/$t" -o "$out/$t" -t 2000 -m none -V "$seconds" -- dotnet "$bin/Wildpark.Fuzz.dll" "$t" >"$out/$t.log" 2>&1 || true
+    [ -f "$stats" ] && break
+  done
   if [ ! -f "$stats" ]; then
     echo "$t: afl-fuzz did not start"; tail -n 20 "$out/$t.log"; failed=1; continue
   fi
