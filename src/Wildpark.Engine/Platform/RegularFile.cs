@@ -88,7 +88,8 @@ public static partial class RegularFile
         return new System.Text.UTF8Encoding(false).GetString(text);
     }
 
-    static SafeFileHandle OpenToRead(string path, long most)
+    /// <summary>The file opened to read, as <see cref="ReadAllBytes"/> opens it, for a caller that copies it.</summary>
+    public static SafeFileHandle OpenToRead(string path, long most)
     {
         var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec);
         if (fd < 0)

@@ -121,7 +121,7 @@ public static class GameBoot
             return;
         }
         RegisterContent();
-        if (!tutorial && !File.Exists(GameDefines.SAVEDATA_FILENAME))
+        if (!tutorial && !SaveStore.Exists)
             (SaveData.IsLive ? SaveData.Instance : SaveData.GetDefaultSaveData()).guide = NewUserGuide.Finished;
         SceneManager.LoadScene(StartScene.Name);
     }

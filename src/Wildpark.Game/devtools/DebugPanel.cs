@@ -42,7 +42,7 @@ public class DebugPanel : Behaviour
 
     static void ClearData()
     {
-        if (File.Exists(GameDefines.SAVEDATA_FILENAME)) File.Delete(GameDefines.SAVEDATA_FILENAME);
+        SaveStore.Clear();
         // Nothing of this run may write the save again, or the next start would not begin afresh.
         SaveManager.donsave = true;
         Application.Quit();

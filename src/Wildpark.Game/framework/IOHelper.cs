@@ -2,14 +2,14 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Wildpark.Engine;
 
 namespace Wildpark.Game;
 
 /// <summary>
 /// The save-file codec: an object's JSON text, AES-256 (ECB, PKCS7) under the key text of the setting
 /// <see cref="GameDefines.SAVEDATA_KEY"/>, as Base64. A file whose text contains "OnlineTimeLog" is
-/// plain JSON and is read without decryption.
+/// plain JSON and is read without decryption. The files themselves are read and written only by
+/// <see cref="SaveStore"/>, the one keeper of the save's files.
 /// </summary>
 public static class IOHelper
 {
@@ -17,126 +17,57 @@ public static class IOHelper
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>
-    /// Public fields are part of the file form; reals keep a digit after the point. The file is read to
-    /// any depth it can hold, so that a value nested deep inside one key costs only that key, which its
-    /// own reader refuses.
+    /// Public fields are part of the file form; reals keep a digit after the point; letters beyond ASCII
+    /// are written as their UTF-8 bytes, not as six-byte escapes, so a save is written back at the size
+    /// it was read. The file is read to any depth it can hold, so that a value nested deep inside one key
+    /// costs only that key, which its own reader refuses.
     /// </summary>
-    public static JsonSerializerOptions JsonOptions { get; } = new() { IncludeFields = true, MaxDepth = (int)LargestSave, Converters = { new SaveJsonReal() } };
+    public static JsonSerializerOptions JsonOptions { get; } = new()
+    {
+        IncludeFields = true,
+        MaxDepth = (int)LargestSave,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new SaveJsonReal() },
+    };
+
+    /// <summary>Writes the object whole, as the save's store replaces a file (<see cref="SaveStore"/>).</summary>
+    public static void SetData(string fileName, object pObject) => SaveStore.Replace(fileName, Encode(pObject));
+
+    /// <summary>The bytes of the file that holds the object.</summary>
+    internal static byte[] Encode(object pObject)
+    {
+        AwaitReadied();
+        return Utf8.GetBytes(RijndaelEncrypt(SerializeObject(pObject), GameDefines.SAVEDATA_KEY));
+    }
 
     /// <summary>
-    /// Writes the object whole. The text goes to a temporary file beside the save, which then replaces
-    /// the save in one rename: a failure or a kill while writing leaves the old file as it was. A save
-    /// that is a symbolic link is written through to the file it names, so the link stays.
+    /// Far above any save real play writes (some kilobytes): a larger file is no save, and reading it
+    /// would take the memory of many. A state whose file would be larger is not written, so no save the
+    /// game writes is one it refuses to read.
     /// </summary>
-    public static void SetData(string fileName, object pObject)
-    {
-        AwaitReadied();
-        var text = RijndaelEncrypt(SerializeObject(pObject), GameDefines.SAVEDATA_KEY);
-        fileName = LinkedFile(fileName);
-        var temporary = fileName + ".tmp";
-        // Made anew, never opened where it stands: a FIFO left at its name would hold the write for ever.
-        if (RegularFile.AnythingAt(temporary)) File.Delete(temporary);
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Utf8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, fileName, overwrite: true);
-        }
-        catch
-        {
-            RemoveHalfWritten(temporary);
-            throw;
-        }
-    }
-
-    // A full disk leaves half a file: it must not stay beside the save as if it were one. What stops
-    // its removal is the write's own fault, told by the write.
-    static void RemoveHalfWritten(string temporary)
-    {
-        try
-        {
-            File.Delete(temporary);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
-
-    /// <summary>Far above any save real play writes (some kilobytes): a larger file is no save, and reading it would take the memory of many.</summary>
     public const long LargestSave = 8 << 20;
 
-    static string LinkedFile(string fileName)
-    {
-        var file = new FileInfo(fileName);
-        return file.LinkTarget is null ? fileName : file.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
-    }
-
     /// <summary>The object in the file, or null when the file is empty. Unreadable text throws.</summary>
-    public static object? GetData(string fileName, Type pType)
+    public static object? GetData(string fileName, Type pType) => Decode(SaveStore.ReadText(fileName), pType);
+
+    /// <summary>The object a file's text holds, or null for an empty text. Unreadable text throws.</summary>
+    internal static object? Decode(string text, Type pType)
     {
         AwaitReadied();
-        var text = RegularFile.ReadAllText(fileName, LargestSave);
         if (text.Length == 0) return null;
         if (!text.Contains(PlainMarker, StringComparison.Ordinal)) text = RijndaelDecrypt(text, GameDefines.SAVEDATA_KEY);
         return DeserializeObject(text, pType);
     }
 
-    /// <summary>
-    /// Reads the save; an empty or unreadable file is moved aside under its name with a time stamp and
-    /// logged, and null is returned so that the caller starts from the default state. The file itself is
-    /// never deleted, so a save that a later build could read is not lost.
-    /// </summary>
-    public static object? GetDataOrSetAside(string fileName, Type pType)
-    {
-        CreateCipher(GameDefines.SAVEDATA_KEY).Dispose();
-        try
-        {
-            var data = GetData(fileName, pType);
-            if (data is not null) return data;
-            SetAside(fileName, "it is empty");
-        }
-        catch (Exception e) when (e is FormatException or CryptographicException or JsonException or DecoderFallbackException)
-        {
-            SetAside(fileName, e.GetType().Name);
-        }
-        catch (FileTooLargeException e)
-        {
-            SetAside(fileName, string.Create(CultureInfo.InvariantCulture, $"it holds {e.Size} bytes, more than the {LargestSave} a save may"));
-        }
-        return null;
-    }
-
-    public static void CreateDirectory(string fileName)
-    {
-        if (!Directory.Exists(fileName)) Directory.CreateDirectory(fileName);
-    }
+    public static void CreateDirectory(string fileName) => SaveDisk.MakeFolder(fileName);
 
     public static bool IsFileExists(string fileName) => File.Exists(fileName);
 
     public static bool IsDirectoryExists(string fileName) => Directory.Exists(fileName);
 
-    public static void CreateFile(string fileName, string content) => File.WriteAllText(fileName, content, Utf8);
+    public static void CreateFile(string fileName, string content) => SaveStore.Replace(fileName, Utf8.GetBytes(content));
 
-    public static void ClearData(string fileName) => File.Delete(fileName);
-
-    /// <summary>Moves the file aside under its name with a time stamp (never over another) and returns the new name.</summary>
-    internal static string KeepAside(string fileName)
-    {
-        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{fileName}.{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{fileName}.{stamp}-{n}";
-        File.Move(fileName, aside);
-        return aside;
-    }
-
-    static void SetAside(string fileName, string reason)
-    {
-        var aside = KeepAside(fileName);
-        Log.Error($"Save file could not be read ({reason}); kept as {aside}, starting from the default state");
-    }
+    public static void ClearData(string fileName) => SaveDisk.Delete(fileName);
 
     static string SerializeObject(object pObject) => JsonSerializer.Serialize(pObject, pObject.GetType(), JsonOptions);
 
@@ -188,6 +119,9 @@ public static class IOHelper
     }
 
     const int KeyBytes = 32;
+
+    /// <summary>Throws when the key setting cannot key the cipher: a set-up fault, which no read may take for a damaged save.</summary>
+    internal static void CheckKey() => CreateCipher(GameDefines.SAVEDATA_KEY).Dispose();
 
     static Aes CreateCipher(string pKey)
     {

@@ -77,7 +77,7 @@ public class IOHelperTests
     }
 
     [Fact]
-    public void Another_key_cannot_read_the_file_and_the_save_is_set_aside_whole()
+    public void Another_key_cannot_read_the_file_and_a_whole_copy_of_it_is_kept()
     {
         using var f = new Fixture();
         IOHelper.SetData(f.File, new Sample());
@@ -88,9 +88,9 @@ public class IOHelperTests
         Assert.True(Assert.ThrowsAny<Exception>(() => IOHelper.GetData(f.File, typeof(Sample)))
             is CryptographicException or JsonException);
 
-        Assert.Null(IOHelper.GetDataOrSetAside(f.File, typeof(Sample)));
-        Assert.False(File.Exists(f.File));
-        var aside = Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY, "Save.*");
+        Assert.Null(SaveStore.ReadOrKeepCopy(f.File, typeof(Sample)));
+        Assert.Equal(written, File.ReadAllText(f.File));
+        var aside = Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY, "Save.2026*");
         Assert.Equal(written, File.ReadAllText(Assert.Single(aside)));
         var error = Assert.Single(f.Host.Errors).Message;
         Assert.DoesNotContain("abcdefghijklmnopqrstuvwxyz012345", error);
@@ -98,15 +98,15 @@ public class IOHelperTests
     }
 
     [Fact]
-    public void An_empty_file_reads_as_nothing_and_is_set_aside()
+    public void An_empty_file_reads_as_nothing_and_a_copy_of_it_is_kept()
     {
         using var f = new Fixture();
         File.WriteAllText(f.File, "");
         Assert.Null(IOHelper.GetData(f.File, typeof(Sample)));
         Assert.Empty(f.Host.Errors);
 
-        Assert.Null(IOHelper.GetDataOrSetAside(f.File, typeof(Sample)));
-        Assert.False(File.Exists(f.File));
+        Assert.Null(SaveStore.ReadOrKeepCopy(f.File, typeof(Sample)));
+        Assert.True(File.Exists(f.File));
         Assert.Single(Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY, "Save.2026*"));
         Assert.Single(f.Host.Errors);
     }
@@ -117,7 +117,7 @@ public class IOHelperTests
         using var f = new Fixture();
         IOHelper.SetData(f.File, new Sample());
         Settings.Set(GameSettings.SaveDataKey, "short");
-        Assert.Throws<ArgumentException>(() => IOHelper.GetDataOrSetAside(f.File, typeof(Sample)));
+        Assert.Throws<ArgumentException>(() => SaveStore.ReadOrKeepCopy(f.File, typeof(Sample)));
         Assert.True(File.Exists(f.File));
     }
 
@@ -157,7 +157,7 @@ public class IOHelperTests
     public void A_missing_file_fails_with_file_not_found()
     {
         using var f = new Fixture();
-        Assert.Throws<FileNotFoundException>(() => IOHelper.GetDataOrSetAside(f.File, typeof(Sample)));
+        Assert.Throws<FileNotFoundException>(() => SaveStore.ReadOrKeepCopy(f.File, typeof(Sample)));
     }
 
     [Fact]

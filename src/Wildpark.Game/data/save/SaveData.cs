@@ -178,11 +178,17 @@ public sealed class SaveData : INotifyPropertyChanged
     /// <summary>Keys of the file the game does not know, with their JSON text as it came; written back after the others.</summary>
     internal IReadOnlyList<KeyValuePair<string, string>> UnknownKeys { get; set; } = [];
 
-    /// <summary>Keys the file just read held more than once: only the last was read. Not saved.</summary>
+    /// <summary>Keys inside the online-time record and the maps that the game does not know, per key, as they came; written back into their object.</summary>
+    internal IReadOnlyDictionary<string, IReadOnlyList<KeyValuePair<string, string>>> UnknownInside { get; set; } = new Dictionary<string, IReadOnlyList<KeyValuePair<string, string>>>();
+
+    /// <summary>Keys the file just read held more than once, as "key" or "key.inner": the last that read was kept. Not saved.</summary>
     internal IReadOnlyList<string> TwiceKeys { get; set; } = [];
 
-    /// <summary>The live state; the first access reads the save file (see <see cref="Load"/>).</summary>
-    public static SaveData Instance => live ??= Load();
+    /// <summary>Per list of the file just read, the places whose entries did not read and took their first-run values. Not saved.</summary>
+    internal IReadOnlyDictionary<string, IReadOnlyList<int>> UnreadPlaces { get; set; } = new Dictionary<string, IReadOnlyList<int>>();
+
+    /// <summary>The live state; the first access reads the save file (see <see cref="SaveStore.Load"/>).</summary>
+    public static SaveData Instance => live ??= SaveStore.Load();
 
     internal static bool IsLive => live is not null;
 
@@ -253,64 +259,5 @@ public sealed class SaveData : INotifyPropertyChanged
         s.Dic_AnimalNamesByHouse = [];
         for (var house = 0; house < HouseCount; house++) s.Dic_AnimalNamesByHouse.Add(house, []);
         return s;
-    }
-
-    /// <summary>
-    /// Reads the save file. A first access before the saver has written one, or a file that is empty or
-    /// unreadable (the codec keeps a damaged file aside and logs it), starts from the first-run state:
-    /// the rest of the game needs a state at every access. A file that cannot even be opened, or is no
-    /// regular file, is left as it is for the whole run. Every way but the first start tells the player once.
-    /// </summary>
-    static SaveData Load()
-    {
-        var file = GameDefines.SAVEDATA_FILENAME;
-        if (!RegularFile.AnythingAt(file))
-        {
-            Log.Warning($"No save file at {file}; starting from the first-run state");
-            return FirstRun(DrawPlayerNumber());
-        }
-        try
-        {
-            if (IOHelper.GetDataOrSetAside(file, typeof(SaveData)) is not SaveData state)
-            {
-                SaveTips.Tell(SaveTextIds.SaveReset);
-                return FirstRun(DrawPlayerNumber());
-            }
-            var mended = SaveMend.Mend(state, WallClock.Now);
-            if (state.UnreadKeys.Count > 0 || state.TwiceKeys.Count > 0 || mended) KeepRest(file, state);
-            return state;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Save file {file} could not be opened ({e.Message}); starting from the first-run state and leaving the file as it is");
-            SaveManager.LeaveFileAsItIs();
-            SaveTips.Tell(SaveTextIds.SaveNotOpened);
-            return FirstRun(DrawPlayerNumber());
-        }
-    }
-
-    /// <summary>
-    /// The file as it was goes aside, as a damaged one does, and what the load made of it is written back
-    /// at once: a kill before the next save must not cost the keys that were kept, and a value the load
-    /// changed or dropped can still be found in the copy.
-    /// </summary>
-    static void KeepRest(string file, SaveData state)
-    {
-        var what = state.UnreadKeys.Count > 0
-            ? $"Save file keys {string.Join(", ", state.UnreadKeys)} could not be read and start from their first-run values"
-            : state.TwiceKeys.Count > 0 ? $"Save file keys {string.Join(", ", state.TwiceKeys)} are written more than once; the last of each is read"
-            : "Save file values were mended";
-        if (state.UnreadKeys.Count > 0) SaveTips.Tell(SaveTextIds.SavePartlyReset);
-        var level = state.UnreadKeys.Count > 0 ? LogLevel.Error : LogLevel.Warning;
-        try
-        {
-            var aside = IOHelper.KeepAside(file);
-            Log.Write(level, $"{what}; the file as it was is kept as {aside}");
-            IOHelper.SetData(file, state);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write(level, $"{what}; the file stays as it was ({e.Message})");
-        }
     }
 }

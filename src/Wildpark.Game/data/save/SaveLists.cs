@@ -96,20 +96,25 @@ internal static class SaveLists
 
     /// <summary>
     /// Segments are whole (a start and an end, the start first, neither after now) and the last send is
-    /// not after now: a later one would hold every segment back for good.
+    /// not after now: a later one would hold every segment back for good. A clock before 1970 counts
+    /// in seconds below 0, and its own segments are whole too.
     /// </summary>
     static void MendOnlineTime(SaveData s)
     {
         var log = s.OnlineTimeLog;
-        var latest = new DateTimeOffset(WallClock.UtcNow + SaveMend.ClockSlack, TimeSpan.Zero).ToUnixTimeSeconds();
+        var now = WallClock.UtcNow;
+        var latest = UnixSeconds(SaveMend.Latest(now));
+        var earliest = SaveMend.Earlier(now, SaveMend.ClockSlack) < DateTime.UnixEpoch ? UnixSeconds(DateTime.MinValue) : 0;
         var segments = log.time_log_list ?? [];
         var whole = segments.Where(g => g is not null && g.TryGetValue("start", out var start) && g.TryGetValue("end", out var end)
-                                        && start >= 0 && start <= end && end <= latest).ToList();
-        var sendTime = Math.Clamp(log.OnlineTimeLogSendTime, 0, latest);
+                                        && start >= earliest && start <= end && end <= latest).ToList();
+        var sendTime = Math.Clamp(log.OnlineTimeLogSendTime, earliest, latest);
         var index = Math.Clamp(log.online_time_log_index, -1, Math.Max(whole.Count - 1, 0));
         if (log.time_log_list is not null && whole.Count == segments.Count && sendTime == log.OnlineTimeLogSendTime && index == log.online_time_log_index) return;
         if (log.time_log_list is not null || sendTime != log.OnlineTimeLogSendTime || index != log.online_time_log_index)
             SaveMend.Warn(nameof(SaveData.OnlineTimeLog), Invariant($"holds {segments.Count} segments sent last at {log.OnlineTimeLogSendTime}; the {whole.Count} whole ones are kept"));
         s.OnlineTimeLog = new OnlineTimeLogdata { OnlineTimeLogSendTime = sendTime, online_time_log_index = index, time_log_list = whole };
     }
+
+    static long UnixSeconds(DateTime utc) => (utc.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
 }

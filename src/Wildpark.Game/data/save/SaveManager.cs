@@ -40,9 +40,8 @@ public sealed class SaveManager : Behaviour
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        IOHelper.CreateDirectory(GameDefines.SAVEDATA_DIRECTORY);
         // Whatever stands at the save's name, a FIFO or a folder too, is the loader's to tell of, never overwritten.
-        if (RegularFile.AnythingAt(GameDefines.SAVEDATA_FILENAME)) return;
+        if (SaveStore.Exists) return;
         // Something may have read the state before this woke; that object stays the one live state.
         var state = SaveData.IsLive ? SaveData.Instance : SaveData.GetDefaultSaveData();
         Write(state);
@@ -82,7 +81,7 @@ public sealed class SaveManager : Behaviour
     {
         try
         {
-            IOHelper.SetData(GameDefines.SAVEDATA_FILENAME, state);
+            SaveStore.Write(state);
             if (failing) Log.Info($"Saving to {GameDefines.SAVEDATA_FILENAME} works again");
             failing = false;
             unsaved = null;

@@ -17,6 +17,20 @@ internal static class SaveMend
     /// <summary>A clock put back by up to a day is a clock put back, not a damaged save.</summary>
     internal static readonly TimeSpan ClockSlack = TimeSpan.FromDays(1);
 
+    /// <summary>
+    /// A date <paramref name="span"/> after <paramref name="date"/>, or the last date there is: a clock
+    /// set to the last day of 9999 must give a park that plays, not a sum that throws at every access.
+    /// </summary>
+    internal static DateTime Later(DateTime date, TimeSpan span) =>
+        date.Ticks > DateTime.MaxValue.Ticks - span.Ticks ? new DateTime(DateTime.MaxValue.Ticks, date.Kind) : date + span;
+
+    /// <summary>A date <paramref name="span"/> before <paramref name="date"/>, or the first date there is.</summary>
+    internal static DateTime Earlier(DateTime date, TimeSpan span) =>
+        date.Ticks < span.Ticks ? new DateTime(0, date.Kind) : date - span;
+
+    /// <summary>The latest date a save may hold for now: later is a date a clock set back cannot explain.</summary>
+    internal static DateTime Latest(DateTime now) => Later(now, ClockSlack);
+
     /// <summary>What each key was mended for, in order, while a save is mended: one line per key at the end.</summary>
     static readonly Dictionary<string, List<string>> told = new(StringComparer.Ordinal);
     static readonly List<string> toldOrder = [];
@@ -94,10 +108,11 @@ internal static class SaveMend
     {
         var starts = s.List_SceneShopBuildStartTime;
         var plots = Enumerable.Range(0, Math.Min(starts.Count, s.List_SceneShopRecode.Count))
-            .Where(p => s.List_SceneShopRecode[p] != 0 && starts[p] != DateTime.MinValue && starts[p] > now + ClockSlack).ToList();
+            .Where(p => s.List_SceneShopRecode[p] != 0 && starts[p] != DateTime.MinValue && starts[p] > Latest(now)).ToList();
         foreach (var plot in plots) starts[plot] = DateTime.MinValue;
         // A start that could not be read was told already, and took the first run's "no shop" date.
-        var untold = plots.Where(p => !s.UnreadKeys.Contains($"{nameof(SaveData.List_SceneShopBuildStartTime)}[{p}]")).ToList();
+        var unread = s.UnreadPlaces.GetValueOrDefault(nameof(SaveData.List_SceneShopBuildStartTime)) ?? [];
+        var untold = plots.Where(p => !unread.Contains(p)).ToList();
         if (untold.Count == 0) return;
         Warn(nameof(SaveData.List_SceneShopBuildStartTime), $"holds builds starting after now on plots {Join(untold)}; they count as finished");
     }
@@ -106,7 +121,7 @@ internal static class SaveMend
     static void MendRests(SaveData s, DateTime now)
     {
         if (s.leverTimeList is not { } rests) return;
-        var latest = now + TimeSpan.FromMinutes(HouseLevelItem.RestMinutes) + ClockSlack;
+        var latest = Latest(Later(now, TimeSpan.FromMinutes(HouseLevelItem.RestMinutes)));
         var levels = Enumerable.Range(0, rests.Count).Where(level => rests[level] != 0 && !(EndOf(rests[level]) <= latest)).ToList();
         if (levels.Count == 0) return;
         Warn(nameof(SaveData.leverTimeList), $"holds rests that cannot end as set for levels {Join(levels)}; those levels rest no more");
@@ -125,10 +140,13 @@ internal static class SaveMend
         }
     }
 
-    /// <summary>The park is first left after the first run's date: an earlier stamp would pay decades away.</summary>
+    /// <summary>
+    /// The park is first left after the first run's date: an earlier stamp would pay decades away. A
+    /// clock that shows an earlier year itself stamps the park so, and that is a park left a moment ago.
+    /// </summary>
     static void MendLeave(SaveData s, DateTime now, DateTime firstRun)
     {
-        if (s.LeaveScene2DTime >= firstRun) return;
+        if (s.LeaveScene2DTime >= firstRun || s.LeaveScene2DTime >= Earlier(now, ClockSlack)) return;
         Warn(nameof(SaveData.LeaveScene2DTime), $"holds {s.LeaveScene2DTime.ToString("O", CultureInfo.InvariantCulture)}, before the game began; the park counts as left now");
         s.LeaveScene2DTime = now;
     }

@@ -13,7 +13,7 @@ internal static class SavePairs
 
     public static void Mend(SaveData s, SaveLimits? limits)
     {
-        var unread = s.UnreadKeys.ToHashSet(StringComparer.Ordinal);
+        var unread = s.UnreadPlaces;
         (s.list_LevelStarCount_levelid, s.list_LevelStarCount_count) = Pair(
             nameof(SaveData.list_LevelStarCount_levelid), s.list_LevelStarCount_levelid,
             nameof(SaveData.list_LevelStarCount_count), s.list_LevelStarCount_count, unread,
@@ -36,16 +36,18 @@ internal static class SavePairs
     }
 
     static (List<int>, List<T>) Pair<T>(
-        string idKey, List<int>? ids, string valueKey, List<T>? values, HashSet<string> unread,
+        string idKey, List<int>? ids, string valueKey, List<T>? values, IReadOnlyDictionary<string, IReadOnlyList<int>> unread,
         Func<int, bool> known, Func<int, T, T> fit, Func<T, T, T> better)
     {
         ids ??= [];
         values ??= [];
+        var unreadIds = unread.GetValueOrDefault(idKey)?.ToHashSet() ?? [];
+        var unreadValues = unread.GetValueOrDefault(valueKey)?.ToHashSet() ?? [];
         var kept = new List<int>();
         var byId = new Dictionary<int, T>();
         for (var i = 0; i < Math.Min(ids.Count, values.Count); i++)
         {
-            if (unread.Contains($"{idKey}[{i}]") || unread.Contains($"{valueKey}[{i}]") || !known(ids[i])) continue;
+            if (unreadIds.Contains(i) || unreadValues.Contains(i) || !known(ids[i])) continue;
             var value = fit(ids[i], values[i]);
             if (byId.TryGetValue(ids[i], out var earlier)) byId[ids[i]] = better(earlier, value);
             else

@@ -64,11 +64,13 @@ internal static class SaveRanges
     /// <summary>A daily gift taken in the future would not come back for years; a park left then would pay nothing until then.</summary>
     static void MendDates(SaveData s, DateTime now)
     {
-        var latest = now + SaveMend.ClockSlack;
+        var latest = SaveMend.Latest(now);
         if (s.gotDailyFreeGift > latest)
         {
             Warn(nameof(SaveData.gotDailyFreeGift), Stamp(s.gotDailyFreeGift) + "; the daily gift is offered again");
-            s.gotDailyFreeGift = SaveData.FirstRun(0).gotDailyFreeGift;
+            // A clock before the first run's date would find that in the future too, and mend it at every start.
+            var firstRun = SaveData.FirstRun(0).gotDailyFreeGift;
+            s.gotDailyFreeGift = firstRun <= latest ? firstRun : DateTime.MinValue;
         }
         if (s.LeaveScene2DTime > latest)
         {

@@ -57,7 +57,7 @@ public class HouseLevelItem : Behaviour
     {
         var now = WallClock.Now;
         if (started || now <= logtime) return;
-        logtime = now + FaceRefresh;
+        logtime = SaveMend.Later(now, FaceRefresh);
         setcantouch();
     }
 
@@ -102,7 +102,7 @@ public class HouseLevelItem : Behaviour
     /// <summary>The end of a level's rest; ids past the stored list read as no rest.</summary>
     public static DateTime getleveltime(int id) => DateTime.FromBinary(Rests(id)[id]);
 
-    public static void setleveltime(int id, int lasttime) => Rests(id)[id] = WallClock.Now.AddMinutes(lasttime).ToBinary();
+    public static void setleveltime(int id, int lasttime) => Rests(id)[id] = SaveMend.Later(WallClock.Now, TimeSpan.FromMinutes(lasttime)).ToBinary();
 
     static List<long> Rests(int id)
     {

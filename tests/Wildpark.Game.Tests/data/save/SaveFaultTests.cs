@@ -5,8 +5,8 @@ using Wildpark.Engine;
 namespace Wildpark.Game.Tests;
 
 /// <summary>
-/// A damaged save never stops the game: loading starts from the first-run state, keeps the bad file
-/// byte for byte beside the save under a time-stamped name, and logs exactly one error.
+/// A damaged save never stops the game: loading starts from the first-run state, keeps a copy of the
+/// bad file byte for byte beside the save under a time-stamped name, and logs exactly one error.
 /// </summary>
 public partial class SaveFaultTests
 {
@@ -92,7 +92,7 @@ public partial class SaveFaultTests
         { "LevelIsPlayed", Utf8("""{"OnlineTimeLog":{},"LevelIsPlayed":7,"CompleteLevel":9}""") },
         { "OnlineTimeLog", Utf8("""{"OnlineTimeLog":"yesterday","CompleteLevel":9}""") },
         { "gotDailyFreeGift", Utf8("""{"OnlineTimeLog":{},"gotDailyFreeGift":"yesterday","CompleteLevel":9}""") },
-        { "Dic_AnimalNamesByHouse", Utf8("""{"OnlineTimeLog":{},"Dic_AnimalNamesByHouse":{"one":[]},"CompleteLevel":9}""") },
+        { "Dic_AnimalNamesByHouse", Utf8("""{"OnlineTimeLog":{},"Dic_AnimalNamesByHouse":{"0":7},"CompleteLevel":9}""") },
         { "busfree", Utf8("""{"OnlineTimeLog":{},"busfree":1,"CompleteLevel":9}""") },
         { "OnlineTimeLog", Utf8("""{"OnlineTimeLog":""" + new string('[', 200) + new string(']', 200) + ""","CompleteLevel":9}""") },
         { "LevelIsPlayed", Utf8("""{"OnlineTimeLog":{},"LevelIsPlayed":[""" + new string('[', 100_000) + new string(']', 100_000) + """],"CompleteLevel":9}""") },
@@ -126,9 +126,10 @@ public partial class SaveFaultTests
 
             var state = SaveData.Instance;
 
-            var aside = Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY).Select(Path.GetFileName).ToList();
+            var aside = Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY).Select(Path.GetFileName).Where(n => n != "Save").ToList();
             if (state.Money != 60000 || host.Errors.Count != 1 || aside.Count != 1 || !AsideName().IsMatch(aside[0]!)
-                || !File.ReadAllBytes(Path.Combine(GameDefines.SAVEDATA_DIRECTORY, aside[0]!)).AsSpan().SequenceEqual(bytes))
+                || !File.ReadAllBytes(Path.Combine(GameDefines.SAVEDATA_DIRECTORY, aside[0]!)).AsSpan().SequenceEqual(bytes)
+                || !File.ReadAllBytes(GameDefines.SAVEDATA_FILENAME).AsSpan().SequenceEqual(bytes))
                 failures.Add($"cut at {length}: money {state.Money}, {host.Errors.Count} errors, files [{string.Join(", ", aside)}]");
         }
         Assert.Empty(failures);
@@ -163,10 +164,10 @@ public partial class SaveFaultTests
         for (var i = 0; i < 2; i++)
         {
             File.WriteAllBytes(GameDefines.SAVEDATA_FILENAME, bytes);
-            Assert.Null(IOHelper.GetDataOrSetAside(GameDefines.SAVEDATA_FILENAME, typeof(SaveData)));
+            Assert.Null(SaveStore.ReadOrKeepCopy(GameDefines.SAVEDATA_FILENAME, typeof(SaveData)));
         }
 
-        var aside = Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY).Select(Path.GetFileName).Order().ToList();
+        var aside = Directory.GetFiles(GameDefines.SAVEDATA_DIRECTORY).Select(Path.GetFileName).Where(n => n != "Save").Order().ToList();
         Assert.Equal(2, aside.Count);
         Assert.All(aside, name => Assert.Matches(AsideName(), name));
         Assert.Equal(2, host.Errors.Count);
