@@ -2,7 +2,8 @@
 # Installs the Debian packages the game and its tests need, when they are missing:
 # a virtual display for window tests, GL drivers for Mesa, the Latin, CJK and Korean fonts, FFmpeg,
 # which plays the promotion videos and makes the test videos, strace and xdotool, with which the
-# quit and click tests reach the real program, and PulseAudio, through which the sound test hears it.
+# quit and click tests reach the real program, PulseAudio, through which the sound test hears it, and
+# afl++ with SharpFuzz, with which the CI fuzzes the readers of outside input.
 set -euo pipefail
 
 need=()
@@ -24,10 +25,18 @@ command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 # The sound test plays the game into a null sink of a server of its own and records the sink.
 command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
 command -v parec >/dev/null 2>&1 || need+=(pulseaudio-utils)
+# The fuzzing run of the CI drives the game's readers with afl-fuzz.
+command -v afl-fuzz >/dev/null 2>&1 || need+=(afl++)
 # The window library loads the X client libraries at run time.
 for lib in libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1; do
   ldconfig -p 2>/dev/null | grep -q "${lib%%:*}" || need+=("${lib##*:}")
 done
+
+# SharpFuzz's instrumenter, a .NET tool, for the same fuzzing run: it needs no root.
+sharpfuzz_version=2.3.0
+if ! PATH="$PATH:$HOME/.dotnet/tools" command -v sharpfuzz >/dev/null 2>&1; then
+  dotnet tool install --global SharpFuzz.CommandLine --version "$sharpfuzz_version" >/dev/null
+fi
 
 if [ ${#need[@]} -eq 0 ]; then
   exit 0

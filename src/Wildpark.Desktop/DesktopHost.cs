@@ -56,6 +56,7 @@ public sealed class DesktopHost : GameHost
         WindowLibrary.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width > 0 ? width : Screen.ReferenceWidth / 2, height > 0 ? height : Screen.ReferenceHeight / 2, Title);
+        if (GpuLimits.LargestTexture() is { } side) Wildpark.Engine.Texture2D.LargestSide = side;
         var picture = icon.GetAwaiter().GetResult();
         WindowIcon.Set(picture);
         if (width <= 0 || height <= 0)

@@ -63,6 +63,7 @@ var settings = options.Scenario is null ? Task.Run(GameBoot.CheckSettings) : nul
 if (display.Result is { } noDisplay)
     return Refuse(new StartRefusal(ExitCodes.NoDisplay, $"Wildpark cannot start: no display could be opened ({noDisplay}); it needs a graphical desktop"));
 // The window opens from here on, unless another run holds the save folder.
+DriverCache.TurnOffWithoutRoom();
 DeviceProbes.Begin();
 Application.DeviceUniqueIdentifier = InstallId.For(DataPaths.PersistentDataPath);
 if (options.Scenario is not null) return ScenarioCapture.Run(options);

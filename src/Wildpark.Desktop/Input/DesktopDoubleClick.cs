@@ -5,10 +5,14 @@ namespace Wildpark.Desktop;
 
 /// <summary>
 /// The double-click time the player's desktop is set to: GTK's settings (GNOME, Xfce and most others)
-/// or KDE's, in milliseconds. A desktop that says nothing leaves the usual half second.
+/// or KDE's, in milliseconds. A desktop that says nothing leaves the usual half second, as does a file
+/// that is no regular file (a FIFO would hold the start for ever), with a warning.
 /// </summary>
 public static class DesktopDoubleClick
 {
+    /// <summary>Far above any desktop's settings file.</summary>
+    const long LargestFile = 1 << 20;
+
     static readonly (string file, string key)[] Places =
     [
         ("gtk-4.0/settings.ini", "gtk-double-click-time"),
@@ -27,8 +31,8 @@ public static class DesktopDoubleClick
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            foreach (var line in File.ReadLines(path))
+            if (!RegularFile.AnythingAt(path)) return null;
+            foreach (var line in RegularFile.ReadAllText(path, LargestFile).Split('\n'))
             {
                 var eq = line.IndexOf('=');
                 if (eq < 0 || line[..eq].Trim() != key) continue;

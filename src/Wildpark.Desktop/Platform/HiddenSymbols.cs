@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Wildpark.Engine;
 
 namespace Wildpark.Desktop;
 
@@ -24,7 +25,7 @@ static class HiddenSymbols
         {
             var path = LoadedPath(fileName);
             if (path is null || !NativeLibrary.TryLoad(path, out var library) || !NativeLibrary.TryGetExport(library, anchor, out var anchorAddress)) return null;
-            var values = Values(File.ReadAllBytes(path), [anchor, .. names]);
+            var values = Values(RegularFile.ReadAllBytes(path, long.MaxValue), [anchor, .. names]);
             if (values is null || values.Any(v => v == 0)) return null;
             return [.. values.Skip(1).Select(v => anchorAddress + (nint)(v - values[0]))];
         }

@@ -1,14 +1,18 @@
 using System.Globalization;
+using System.Text;
 using Wildpark.Engine;
 
 namespace Wildpark.Desktop;
 
 /// <summary>
 /// The run's log written to a file as well as the console: one file per run in the log folder (under the
-/// XDG state home), named by its start time so the names sort by age; only the newest few are kept. A
-/// fault that logs every frame must not fill the disk: a line already in the file is counted rather
-/// than written again (the count is written at 10, 100, 1,000... repeats and at the end of the run),
-/// and the file stops at <see cref="Limit"/> bytes with a line that says so.
+/// XDG state home), named by its start time; only the files of the newest few runs are kept, told by
+/// when they were last written, as a clock set ahead once gives names that sort wrong. A fault that logs
+/// every frame must not fill the disk: a line already in the file is counted rather than written again
+/// (the count is written at 10, 100, 1,000... repeats and at the end of the run), and the file stops at
+/// <see cref="Limit"/> bytes with a line that says so. The file is a record beside the console, never a
+/// reason to stop: a disk that fills, or a file that cannot be written for another cause, is said once
+/// on the console and the file is left as far as it was written.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -22,17 +26,17 @@ public sealed class LogFile : IDisposable
     const int RepeatsTold = 20;
 
     const string Prefix = "wildpark-";
-    readonly TextWriter writer;
+    readonly FileStream file;
     readonly Task pruning;
 
-    LogFile(string path, TextWriter writer, string folder)
+    LogFile(string path, FileStream file, string folder)
     {
         Path = path;
-        this.writer = writer;
+        this.file = file;
         Log.AddSink(Write);
         // Removing the old runs' files is housekeeping: it runs beside the window's opening, and after
         // the sink is in place, so what it warns of reaches this file too.
-        pruning = Task.Run(() => Prune(folder));
+        pruning = Task.Run(() => Prune(folder, path));
     }
 
     public string Path { get; }
@@ -45,8 +49,8 @@ public sealed class LogFile : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var stream = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            return new LogFile(path, TextWriter.Synchronized(stream), folder);
+            // Unbuffered: each line is on disk once written, and a write the disk refuses is known at that line.
+            return new LogFile(path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0), folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -55,27 +59,29 @@ public sealed class LogFile : IDisposable
         }
     }
 
-    static void Prune(string folder)
+    /// <summary>Removes the files of all but the newest runs by when each was last written; this run's own is never among them.</summary>
+    static void Prune(string folder, string own)
     {
-        List<string> runs;
+        List<FileInfo> others;
         try
         {
-            runs = Directory.GetFiles(folder, Prefix + "*.log").Order(StringComparer.Ordinal).ToList();
+            others = new DirectoryInfo(folder).GetFiles(Prefix + "*.log").Where(f => f.FullName != own)
+                .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Log: cannot list the old logs in '{folder}': {e.Message}");
             return;
         }
-        foreach (var old in runs.Take(Math.Max(0, runs.Count - Kept)))
+        foreach (var old in others.Skip(Kept - 1))
         {
             try
             {
-                File.Delete(old);
+                old.Delete();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Log: cannot remove the old log '{old}': {e.Message}");
+                Log.Warning($"Log: cannot remove the old log '{old.FullName}': {e.Message}");
             }
         }
     }
@@ -83,20 +89,35 @@ public sealed class LogFile : IDisposable
     readonly Dictionary<(LogLevel, string), int> repeats = [];
     long written;
     bool full;
+    string? failed;
 
     // The start logs from a worker while the window opens; one line must not cut into another.
     void Write(LogEntry e)
     {
-        lock (writer)
+        string? failure;
+        lock (file)
         {
+            if (failed is not null) return;
             if (repeats.TryGetValue((e.Level, e.Message), out var times))
             {
                 repeats[(e.Level, e.Message)] = ++times;
                 if (IsPowerOfTen(times)) WriteLine(e.Level, Repeated(e.Message, times, "so far"));
-                return;
             }
-            if (WriteLine(e.Level, e.Message)) repeats[(e.Level, e.Message)] = 0;
+            else if (WriteLine(e.Level, e.Message)) repeats[(e.Level, e.Message)] = 0;
+            failure = TakeFailure();
         }
+        // Told outside the lock, to the console's sink: the file's own is closed by now.
+        if (failure is not null) Log.Warning(failure);
+    }
+
+    bool told;
+
+    /// <summary>The warning the file's first failed write owes the console, once.</summary>
+    string? TakeFailure()
+    {
+        if (failed is null || told) return null;
+        told = true;
+        return $"Log: this run's log file '{Path}' cannot be written ({failed}); later lines go to the console only";
     }
 
     /// <summary>10, 100, 1,000...: the counts at which a repeated line's count is written.</summary>
@@ -114,19 +135,30 @@ public sealed class LogFile : IDisposable
         return string.Create(CultureInfo.InvariantCulture, $"The line \"{shown}\" came {times} more times {when}");
     }
 
-    /// <summary>Writes the line unless the file is full; the line that would pass the limit says it is full instead.</summary>
+    /// <summary>
+    /// Writes the line unless the file is full or cannot be written; the line that would pass the limit
+    /// says it is full instead. The limit counts the bytes written, the UTF-8 of the line and its end.
+    /// </summary>
     bool WriteLine(LogLevel level, string message)
     {
-        if (full) return false;
-        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
-        // Characters, not bytes: a line of other scripts counts short, well inside the reserve for the last line.
-        if (written + line.Length + 1 > Limit - 1024)
+        if (full || failed is not null) return false;
+        var bytes = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}\n"));
+        // The reserve is for the last line, which is short and plain.
+        if (written + bytes.Length > Limit - 1024)
         {
             full = true;
-            line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [Warning] Log: this run's log file reached its limit of {Limit >> 20} MiB; later lines go to the console only");
+            bytes = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [Warning] Log: this run's log file reached its limit of {Limit >> 20} MiB; later lines go to the console only\n"));
         }
-        writer.WriteLine(line);
-        written += line.Length + 1;
+        try
+        {
+            file.Write(bytes);
+        }
+        catch (IOException e)
+        {
+            failed = e.Message;
+            return false;
+        }
+        written += bytes.Length;
         return !full;
     }
 
@@ -134,12 +166,15 @@ public sealed class LogFile : IDisposable
     {
         pruning.Wait();
         Log.RemoveSink(Write);
-        lock (writer)
+        string? failure;
+        lock (file)
         {
             var counted = repeats.Where(r => r.Value > 0 && !IsPowerOfTen(r.Value)).ToList();
             foreach (var ((level, message), times) in counted.Take(RepeatsTold)) WriteLine(level, Repeated(message, times, "in all"));
             if (counted.Count > RepeatsTold) WriteLine(LogLevel.Info, $"{counted.Count - RepeatsTold} more lines came more than once");
+            failure = TakeFailure();
+            file.Dispose();
         }
-        writer.Dispose();
+        if (failure is not null) Log.Warning(failure);
     }
 }

@@ -9,6 +9,9 @@ namespace Wildpark.Desktop;
 /// </summary>
 static class FontFiles
 {
+    /// <summary>Far above the largest face the game draws with: the CJK fallback's few megabytes.</summary>
+    public const long LargestFont = 256 << 20;
+
     public const string CjkPath = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
     public const string HangulPath = "/usr/share/fonts/truetype/nanum/NanumGothic.ttf";
     const string LatinFallback = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";

@@ -53,7 +53,7 @@ static unsafe class MergedFont
     /// <summary>Rasterises and packs the glyphs; null when no face gave any.</summary>
     public static Packed? Pack(IReadOnlyList<string> paths, IReadOnlyCollection<int> codepoints, int baseSize)
     {
-        var faces = paths.Select(p => { var d = File.ReadAllBytes(p); return new Face(d, TrueTypeCmap.Read(d), TrueTypeMetrics.Read(d)); }).ToList();
+        var faces = paths.Select(p => { var d = Wildpark.Engine.RegularFile.ReadAllBytes(p, FontFiles.LargestFont); return new Face(d, TrueTypeCmap.Read(d), TrueTypeMetrics.Read(d)); }).ToList();
         // Per face: the character each glyph is rasterised from, and the character it is stored under.
         var load = faces.Select(_ => new List<(int from, int value)>()).ToList();
         var missing = new List<int>();

@@ -141,8 +141,8 @@ public static unsafe class UiFont
         for (var c = 0xFE80; c <= 0xFEFC; c++) wanted.Add(c);
         foreach (var c in "，。！？：；、“”‘’（）《》【】…—·￥") wanted.Add(c);
         var table = Path.Combine(Resources.AssetRoot, "Datas", "LanguageData.csv");
-        if (!File.Exists(table)) return;
-        foreach (var rune in File.ReadAllText(table).EnumerateRunes())
+        if (!RegularFile.AnythingAt(table)) return;
+        foreach (var rune in RegularFile.ReadAllText(table, Resources.LargestText).EnumerateRunes())
             if (rune.Value >= 32) wanted.Add(rune.Value);
     }
 

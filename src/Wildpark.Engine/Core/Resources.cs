@@ -11,6 +11,9 @@ public static class Resources
     static readonly Dictionary<string, EngineObject> Registered = [];
     static readonly Dictionary<string, Func<EngineObject>> Factories = [];
 
+    /// <summary>Far above the largest table or text the game ships.</summary>
+    public const long LargestText = 64 << 20;
+
     public static string AssetRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static void Register(string path, EngineObject asset) => Registered[path] = asset;
@@ -50,7 +53,7 @@ public static class Resources
         }
         var file = FindTextFile(path);
         if (file is null) return null;
-        var text = new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+        var text = new TextAsset(Path.GetFileNameWithoutExtension(file), RegularFile.ReadAllText(file, LargestText));
         Registered[path] = text;
         return text;
     }

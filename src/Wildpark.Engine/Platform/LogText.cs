@@ -22,7 +22,7 @@ public static class LogText
 
     /// <summary>
     /// The text with every control character (line feeds, tabs and escapes included), line separator,
-    /// direction mark and backslash written as an escape, cut to <see cref="OutsideLength"/> characters
+    /// direction mark, zero-width space, byte-order mark and backslash written as an escape, cut to <see cref="OutsideLength"/> characters
     /// with the count of those left out; "(none)" for a missing text.
     /// </summary>
     public static string Outside(string? text)
@@ -96,9 +96,14 @@ public static class LogText
         return true;
     }
 
-    /// <summary>Control characters, the Unicode line and paragraph separators, and the marks that reorder text on screen.</summary>
+    /// <summary>
+    /// Control characters, the Unicode line and paragraph separators, the marks that reorder text on screen
+    /// (the Arabic letter mark among them), and the invisible zero-width space and byte-order mark, with
+    /// which two names that read the same on screen differ.
+    /// </summary>
     static bool NeedsEscape(char c) =>
-        char.IsControl(c) || c is '\u2028' or '\u2029' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+        char.IsControl(c) || c is '\u2028' or '\u2029' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069')
+        || c is '\u061C' or '\u200B' or '\uFEFF';
 
     static void Escape(StringBuilder to, char c)
     {

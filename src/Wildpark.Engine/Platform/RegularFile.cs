@@ -76,6 +76,9 @@ public static partial class RegularFile
         return read == bytes.Length ? bytes : bytes[..read];
     }
 
+    /// <summary>The file to read as a stream, of at most <paramref name="most"/> bytes, as <see cref="ReadAllBytes"/> opens it.</summary>
+    public static FileStream OpenRead(string path, long most) => new(OpenToRead(path, most), FileAccess.Read, bufferSize: 0);
+
     /// <summary>The file's text as UTF-8 (a leading byte-order mark dropped), as <see cref="ReadAllBytes"/> reads it.</summary>
     public static string ReadAllText(string path, long most)
     {

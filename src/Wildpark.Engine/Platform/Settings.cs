@@ -36,7 +36,8 @@ public static class Settings
 
     /// <summary>
     /// Reads the settings file when one exists, and tells why it cannot be read: it is not a regular file
-    /// the game may read, its text is not a JSON object, or a value is neither a text nor true or false.
+    /// the game may read, its text is not a JSON object in UTF-8, a name in it is not a setting registered
+    /// here or is written twice, or a value is neither a text nor true or false.
     /// A fault names the file, and the line and column where the text goes wrong; none of such a file is
     /// taken, as a key it held could be the one the save needs. Null when all is read.
     /// </summary>
@@ -58,7 +59,7 @@ public static class Settings
         {
             return $"the settings file '{path}' cannot be read: {e.Message}";
         }
-        var read = SettingsText.Read(bytes);
+        var read = SettingsText.Read(bytes, Defaults.Keys);
         if (read.Fault is { } fault) return $"the settings file '{path}' cannot be read: {fault}";
         foreach (var (k, v) in read.Values) Overrides[k] = v;
         return null;

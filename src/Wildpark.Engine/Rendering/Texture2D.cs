@@ -6,6 +6,12 @@ namespace Wildpark.Engine;
 /// </summary>
 public sealed class Texture2D : Texture
 {
+    /// <summary>
+    /// The widest and tallest picture the drawing backend can upload, which its graphics card sets: a wider
+    /// one would draw black. The window's backend sets it once its window is open; without one there is no limit.
+    /// </summary>
+    public static int LargestSide { get; set; } = int.MaxValue;
+
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture sizes must be positive");

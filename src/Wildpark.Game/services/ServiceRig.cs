@@ -11,12 +11,6 @@ public static class ServiceRig
 {
     public static void Build(Transform parent)
     {
-        AttributionEventID.RegisterDefaults();
-        MaxAdManager.RegisterSettings();
-        SimulatedAdNetwork.RegisterSettings();
-        LogServerManager.RegisterSettings();
-        DeepLinkSource.RegisterSettings();
-        CrossGameDefines.Register();
         var network = Add<SimulatedAdNetwork>(parent);
         Add<MaxAdManager>(parent).network = network;
         Add<LogServerManager>(parent);

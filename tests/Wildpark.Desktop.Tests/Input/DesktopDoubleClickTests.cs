@@ -1,4 +1,5 @@
 using Wildpark.Engine;
+using Wildpark.Tests;
 
 namespace Wildpark.Desktop.Tests;
 
@@ -30,5 +31,19 @@ public sealed class DesktopDoubleClickTests : IDisposable
         }
         Assert.Equal(seconds, DesktopDoubleClick.Seconds(home), 3);
         Assert.Equal(0.5f, Input.DefaultDoubleClickTime);
+    }
+
+    /// <summary>Something that is no regular file where a desktop's file should be: the usual half second, told at once, never waited on.</summary>
+    [Theory]
+    [InlineData("gtk-3.0/settings.ini", "fifo")]
+    [InlineData("gtk-4.0/settings.ini", "fifo")]
+    [InlineData("kdeglobals", "fifo")]
+    [InlineData("gtk-3.0/settings.ini", "directory")]
+    [InlineData("kdeglobals", "loop")]
+    public async Task A_desktop_file_that_is_no_file_leaves_half_a_second_without_waiting(string file, string kind)
+    {
+        FileFaults.Put(kind, Path.Combine(home, file));
+        var seconds = await Task.Run(() => DesktopDoubleClick.Seconds(home)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(0.5f, seconds, 3);
     }
 }

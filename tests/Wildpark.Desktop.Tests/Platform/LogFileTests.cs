@@ -1,4 +1,5 @@
 using Wildpark.Engine;
+using Wildpark.Tests;
 
 namespace Wildpark.Desktop.Tests;
 
@@ -98,18 +99,76 @@ public sealed class LogFileTests : IDisposable
         Assert.True(lines.Length < 20, string.Join("\n", lines));
     }
 
-    /// <summary>Lines that all differ, far more than a run should write: the file stops at its limit and says so.</summary>
-    [Fact]
-    public void A_run_writes_no_more_than_the_limit_to_its_file()
+    /// <summary>
+    /// Lines that all differ, far more than a run should write, in Latin letters and in ideographs of
+    /// three bytes each: the file stops at its limit in bytes and says so.
+    /// </summary>
+    [Theory]
+    [InlineData("of a flood that never ends, each a little different from the last one")]
+    [InlineData("洪水永不停止每行都与上一行略有不同洪水永不停止每行都与上一行略有不同")]
+    public void A_run_writes_no_more_than_the_limit_to_its_file(string flood)
     {
         string path;
         using (var log = LogFile.Open(folder, DateTime.UtcNow)!)
         {
             path = log.Path;
-            for (var i = 0; i < 200_000; i++) Log.Warning($"line {i} of a flood that never ends, each a little different from the last one");
+            for (var i = 0; i < 200_000; i++) Log.Warning($"line {i} {flood}");
         }
 
         Assert.InRange(new FileInfo(path).Length, LogFile.Limit - 4096, LogFile.Limit);
         Assert.Contains("this run's log file reached its limit of 8 MiB; later lines go to the console only", File.ReadLines(path).Last());
+    }
+
+    /// <summary>
+    /// Logs whose names carry later dates than this run's, as a clock once set ahead leaves them: the
+    /// newest by when they were written stay beside this run's own file, which is never removed.
+    /// </summary>
+    [Fact]
+    public void The_runs_kept_are_the_newest_written_and_this_runs_own_file_is_never_removed()
+    {
+        Directory.CreateDirectory(folder);
+        var ahead = Enumerable.Range(0, LogFile.Kept + 2).Select(i => Path.Combine(folder, $"wildpark-2031{i + 1:00}01-080000-000-1.log")).ToList();
+        // Written longest ago is the one named latest.
+        for (var i = 0; i < ahead.Count; i++)
+        {
+            File.WriteAllText(ahead[i], "a run of a clock set ahead");
+            File.SetLastWriteTimeUtc(ahead[i], new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddDays(-i));
+        }
+
+        string path;
+        using (var log = LogFile.Open(folder, new DateTime(2026, 12, 1, 8, 0, 0, DateTimeKind.Utc))!) path = log.Path;
+
+        Assert.True(File.Exists(path), "this run's own log was removed");
+        Assert.Equal([.. ahead.Take(LogFile.Kept - 1), path], Directory.GetFiles(folder, "wildpark-*.log").OrderBy(f => f == path).ThenBy(f => f, StringComparer.Ordinal));
+    }
+
+    /// <summary>
+    /// A log folder on a disk with no room left, from the start or from a few lines on: every line still
+    /// reaches the log's other sinks, no line throws, and the console is told once.
+    /// </summary>
+    [SmallDiskFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_full_disk_leaves_the_file_where_it_stopped_and_never_stops_a_line()
+    {
+        foreach (var fullAtStart in new[] { true, false })
+        {
+            using var disk = SmallDisk.Mount(64);
+            if (fullAtStart) disk.Fill();
+            var logs = Path.Combine(disk.Path, "log");
+            var sunk = 0;
+            void Count(LogEntry _) => sunk++;
+            Log.AddSink(Count);
+            Log.Clear();
+            using (var log = LogFile.Open(logs, DateTime.UtcNow))
+            {
+                for (var i = 0; i < 2000; i++) Log.Info($"line {i}, a line of a run that logs more than its disk holds");
+                Log.Exception(new InvalidOperationException("thrown in play"), "Update");
+            }
+            Log.RemoveSink(Count);
+
+            Assert.True(sunk >= 2001, $"{sunk} lines reached the other sinks");
+            var told = Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be written", StringComparison.Ordinal));
+            Assert.True(told == 1, $"full at start {fullAtStart}: told {told} times");
+        }
     }
 }

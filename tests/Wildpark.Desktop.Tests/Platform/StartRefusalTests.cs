@@ -87,9 +87,11 @@ public sealed class StartRefusalTests : IDisposable
         public string SettingsPath => Path.Combine(Folder("config/wildpark"), "settings.json");
 
         /// <summary>A settings file as a hand may leave it, holding the key the save was written with.</summary>
-        public string[] Settings(string text, params string[] said)
+        public string[] Settings(string text, params string[] said) => Settings(System.Text.Encoding.UTF8.GetBytes(text), said);
+
+        public string[] Settings(byte[] bytes, params string[] said)
         {
-            File.WriteAllText(SettingsPath, text);
+            File.WriteAllBytes(SettingsPath, bytes);
             return [$"the settings file '{SettingsPath}' cannot be read: ", .. said];
         }
 
@@ -236,6 +238,10 @@ public sealed class StartRefusalTests : IDisposable
         ["a setting that is a number"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": 12}", "the setting SAVEDATA_KEY holds a number", "at line 1, column 18"), OnScreen: true),
         ["a setting that is null"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": null}", "the setting SAVEDATA_KEY holds null"), OnScreen: true),
         ["a setting that is a list"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": [\"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\"]}", "the setting SAVEDATA_KEY holds a list"), OnScreen: true),
+        ["settings in Latin-1"] = new(7, s => s.Settings(System.Text.Encoding.Latin1.GetBytes("{\"ANALYTICS_APP_NAME\": \"Café\"}"), "its text is not UTF-8: the byte 0xE9", "at line 1, column 28"), OnScreen: true),
+        ["a setting holding half a character"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": \"\\ud800\"}", "an escape of half a character", "at line 1, column 18"), OnScreen: true),
+        ["a setting name in another case"] = new(7, s => s.Settings("{\"SaveData_Key\": \"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\"}", "the setting SaveData_Key is not one the game knows; the nearest it knows is SAVEDATA_KEY, at line 1, column 2"), OnScreen: true),
+        ["a setting written twice"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": \"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\",\n \"SAVEDATA_KEY\": \"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\"}", "the setting SAVEDATA_KEY is written twice, at line 2, column 2"), OnScreen: true),
         ["settings.json a FIFO"] = new(7, s => s.SettingsNoFile("fifo", "a FIFO"), OnScreen: true),
         ["settings.json a directory"] = new(7, s => s.SettingsNoFile("directory", "a directory"), OnScreen: true),
         ["the lock file a directory"] = new(8, s => s.LockNoFile("directory", "a directory"), OnScreen: true),
@@ -317,6 +323,22 @@ public sealed class StartRefusalTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}:\n{output}");
         Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Combine(root, "work")));
+    }
+
+    /// <summary>A cache home on a disk with no room left: the GL driver's cache is turned off, said in one line, and the game plays.</summary>
+    [WindowFact]
+    public void On_a_full_cache_disk_the_drivers_cache_is_off_and_the_game_plays()
+    {
+        if (SmallDisk.Unavailable is not null) return;
+        var setup = new Setup(root);
+        using var disk = SmallDisk.Mount(1024);
+        disk.Fill();
+        setup.Environment["XDG_CACHE_HOME"] = disk.Path;
+
+        var (code, output) = Run(setup, onScreen: true, "--scenario", "boot", "--frames", "5");
+
+        Assert.True(code == 0, $"exit {code}:\n{output}");
+        Assert.Single(output.Split('\n'), l => l.Contains("The GL driver's shader cache is off for this run", StringComparison.Ordinal));
     }
 
     /// <summary>The program started in the case's working folder with exactly the case's environment, on a screen of its own when <paramref name="onScreen"/>.</summary>

@@ -17,6 +17,7 @@ public sealed class LogTextTests : IDisposable
         { "back\\n slash", @"back\\n slash" },
         { "line\u2028sep \u202Eeman", @"line\u2028sep \u202Eeman" },
         { "鹿 и 🦊", "鹿 и 🦊" },
+        { "Wolf\u200BPark \u061Cزو \uFEFFZoo", @"Wolf\u200BPark \u061Cزو \uFEFFZoo" },
     };
 
     [Theory]

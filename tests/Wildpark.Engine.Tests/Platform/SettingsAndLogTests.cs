@@ -51,6 +51,47 @@ public sealed class SettingsAndLogTests : IDisposable
         Assert.True(fault.Contains(said, StringComparison.Ordinal), fault);
     }
 
+    /// <summary>
+    /// Bytes another editor or a slip of the hand leaves: text in another encoding, an escape of half a
+    /// character, a name the game does not know or writes twice. Each is told with where it is, and the
+    /// nearest known name for one the game does not know; none of the file is taken.
+    /// </summary>
+    [Theory]
+    [InlineData("7B 22 61 64 73 2E 61 70 70 4B 65 79 22 3A 20 22 63 61 66 E9 22 7D", "its text is not UTF-8: the byte 0xE9 begins no character (save the file as UTF-8), at line 1, column 20")]
+    [InlineData("7B 0A 22 61 64 73 2E 61 70 70 4B 65 79 22 3A 20 22 69 74 92 73 22 7D", "the byte 0x92 begins no character (save the file as UTF-8), at line 2, column 18")]
+    [InlineData("7B 22 61 64 73 2E 61 70 70 4B 65 79 22 3A 20 22 ED A0 80 22 7D", "the byte 0xED begins no character")]
+    [InlineData("{\"ads.appKey\": \"\\ud800\"}", "a text in quotes holds an escape of half a character (a \\uD800 to \\uDFFF without its other half), at line 1, column 16")]
+    [InlineData("{\"ads.\\udc00appKey\": \"x\"}", "a text in quotes holds an escape of half a character (a \\uD800 to \\uDFFF without its other half), at line 1, column 2")]
+    [InlineData("{\"Ads.AppKey\": \"x\"}", "the setting Ads.AppKey is not one the game knows; the nearest it knows is ads.appKey, at line 1, column 2")]
+    [InlineData("{ \"debug.enabled\": true,\n  \"ads.apKey\": \"x\"}", "the setting ads.apKey is not one the game knows; the nearest it knows is ads.appKey, at line 2, column 3")]
+    [InlineData("{\"ads.appKey\": \"a\", \"ads.appKey\": \"b\"}", "the setting ads.appKey is written twice, at line 1, column 21")]
+    [InlineData("EF BB BF EF BB BF 7B 7D", "'0xEF' is an invalid start of a value")]
+    public void Bytes_that_are_no_settings_are_told_with_their_line_and_column(string file, string said)
+    {
+        File.WriteAllBytes(Settings.FilePath, Bytes(file));
+        var fault = Settings.Load();
+        Assert.Equal("default-key", Settings.Get("ads.appKey"));
+        Assert.NotNull(fault);
+        Assert.StartsWith($"the settings file '{Settings.FilePath}' cannot be read: ", fault);
+        Assert.True(fault.Contains(said, StringComparison.Ordinal), fault);
+    }
+
+    /// <summary>A file saved with a UTF-8 byte-order mark, as some editors write one, reads as the same file without it.</summary>
+    [Fact]
+    public void A_byte_order_mark_is_taken_and_the_columns_count_from_after_it()
+    {
+        File.WriteAllBytes(Settings.FilePath, [0xEF, 0xBB, 0xBF, .. "{ \"ads.appKey\": \"from-file\" }"u8]);
+        Assert.Null(Settings.Load());
+        Assert.Equal("from-file", Settings.Get("ads.appKey"));
+
+        File.WriteAllBytes(Settings.FilePath, [0xEF, 0xBB, 0xBF, .. "{ \"ads.appKey\": 1 }"u8]);
+        Assert.EndsWith("at line 1, column 17", Settings.Load());
+    }
+
+    /// <summary>Bytes written as hex pairs, or the text itself in UTF-8.</summary>
+    static byte[] Bytes(string file) =>
+        System.Text.RegularExpressions.Regex.IsMatch(file, "^([0-9A-F]{2} )*[0-9A-F]{2}$") ? Convert.FromHexString(file.Replace(" ", "")) : System.Text.Encoding.UTF8.GetBytes(file);
+
     /// <summary>What stands where the file should be and is no file: told at once, never waited on.</summary>
     [Theory]
     [InlineData("fifo", "a FIFO")]

@@ -66,6 +66,7 @@ public sealed partial class CrossDownManager : Behaviour
 
     protected override void Start()
     {
+        CrossSaveData.Loaded();
         StartCoroutine(IenumGetAdid());
         Invoke(DelayStart, StartDelay);
     }
@@ -144,9 +145,12 @@ public sealed partial class CrossDownManager : Behaviour
             var (status, body) = request.Task.Result;
             if (status == 200)
             {
-                Log.Info("请求成功");
+                // A reply too long to read has said so already: it is no success.
                 if (body is null) yield break;
-                var save = CrossSaveData.Instance;
+                Log.Info("请求成功");
+                var loaded = CrossSaveData.Loaded();
+                yield return loaded;
+                var save = loaded.Result;
                 if (!save.ad_cache_start) save.ad_cache_start = true;
                 Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, true));
                 Directory.CreateDirectory(CrossMediaPaths.MediaFolder(savepath, false));
@@ -183,7 +187,7 @@ public sealed partial class CrossDownManager : Behaviour
     }
 
     /// <summary>The reply's games; null, with the reason in the log, when it is no list of them.</summary>
-    static List<CrossPackageNeed>? ReadList(string body)
+    internal static List<CrossPackageNeed>? ReadList(string body)
     {
         UrlInfo? reply;
         try
@@ -204,8 +208,12 @@ public sealed partial class CrossDownManager : Behaviour
         // A summary only: the reply comes from the server, and may be as long as the limit allows.
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The promotion list names {games.Count} game(s) in {length} characters"));
         var save = CrossSaveData.Instance;
-        save.packageNeeds ??= [];
-        for (var i = save.packageNeeds.Count; i < games.Count; i++) save.packageNeeds.Add(games[i]);
+        // A write on a worker may be reading the list.
+        lock (CrossSaveData.Gate)
+        {
+            save.packageNeeds ??= [];
+            for (var i = save.packageNeeds.Count; i < games.Count; i++) save.packageNeeds.Add(games[i]);
+        }
 
         packageNeeds = WorkingList(save.packageNeeds, Application.Identifier, logNames: true);
     }

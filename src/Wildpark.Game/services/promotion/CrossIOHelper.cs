@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Wildpark.Engine;
 
@@ -7,7 +6,8 @@ namespace Wildpark.Game;
 /// <summary>The promotion's JSON file access.</summary>
 public static class CrossIOHelper
 {
-    static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // A list of emoji descriptions kept in its own size, not three times it.
+    static readonly JsonSerializerOptions Options = new() { Encoder = MinimalJsonEscaping.Instance };
 
     /// <summary>
     /// Writes the object's JSON text as the whole file. It goes to a temporary file first and then

@@ -12,6 +12,9 @@ namespace Wildpark.Game;
 /// </summary>
 internal static class CrossRefusals
 {
+    /// <summary>Far above the longest address a list may name.</summary>
+    const long LargestNote = 1 << 20;
+
     static string? Address(CrossPackageNeed entry, bool isVideo) => isVideo ? entry.download_url : entry.gif_download_url;
 
     /// <summary>True when this archive of the game was refused, or, for its icons, its video was: a game is shown with both or not at all.</summary>
@@ -23,7 +26,7 @@ internal static class CrossRefusals
         var note = CrossMediaPaths.Note(root, isVideo, entry.MediaName);
         try
         {
-            return File.Exists(note) && File.ReadAllText(note) == Address(entry, isVideo);
+            return RegularFile.AnythingAt(note) && RegularFile.ReadAllText(note, LargestNote) == Address(entry, isVideo);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

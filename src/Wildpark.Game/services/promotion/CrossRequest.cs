@@ -55,7 +55,12 @@ internal sealed class CrossRequest
             if (kept.Length + read > CrossHttp.MaxListBytes) return null;
             kept.Write(chunk, 0, read);
         }
-        var bytes = kept.GetBuffer().AsSpan(0, (int)kept.Length);
+        return BodyText(kept.GetBuffer().AsSpan(0, (int)kept.Length));
+    }
+
+    /// <summary>The reply's bytes as text: a byte-order mark left out, what is no UTF-8 read as replacement characters.</summary>
+    internal static string BodyText(ReadOnlySpan<byte> bytes)
+    {
         if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
         return Encoding.UTF8.GetString(bytes);
     }

@@ -12,12 +12,16 @@ public sealed class CrossSaveData
 {
     internal static readonly object Gate = new();
     static CrossSaveData? instance;
+    static Task<CrossSaveData>? loading;
+    static int engineRun;
+    static readonly object LoadGate = new();
     int downLoadVideo, downLoadGif, zipVideoUnpackNum, zipGifUnpackNum;
     bool adCacheStart, adCacheEnd;
 
     static CrossSaveData() => Runtime.Resetting += () =>
     {
-        lock (Gate) instance = null;
+        lock (Gate)
+            lock (LoadGate) (instance, loading, engineRun) = (null, null, engineRun + 1);
     };
 
     /// <summary>
@@ -28,13 +32,33 @@ public sealed class CrossSaveData
     {
         get
         {
-            lock (Gate) return instance ??= Read() ?? GetDefaultSaveData();
+            lock (Gate) return instance ??= Read(CrossGameDefines.SAVEDATA_FILENAME) ?? GetDefaultSaveData();
         }
     }
 
-    static CrossSaveData? Read()
+    /// <summary>
+    /// The record, read on a worker the first time: a list may be megabytes long, which no frame should
+    /// wait for. The manager waits for it before it uses the record. The file is this run's, taken now,
+    /// and a read that ends after the engine's reset is not the next run's record.
+    /// </summary>
+    public static Task<CrossSaveData> Loaded()
     {
-        if (CrossIOHelper.GetData(CrossGameDefines.SAVEDATA_FILENAME, typeof(CrossSaveData)) is not CrossSaveData read) return null;
+        // Not under the record's gate, which a worker may hold while it counts: leaving the game waits for nothing.
+        lock (LoadGate)
+        {
+            if (Volatile.Read(ref instance) is { } read) return loading ??= Task.FromResult(read);
+            var (file, run) = (CrossGameDefines.SAVEDATA_FILENAME, engineRun);
+            return loading ??= Task.Run(() =>
+            {
+                var record = Read(file) ?? GetDefaultSaveData();
+                lock (Gate) return run == Volatile.Read(ref engineRun) ? instance ??= record : record;
+            });
+        }
+    }
+
+    static CrossSaveData? Read(string file)
+    {
+        if (CrossIOHelper.GetData(file, typeof(CrossSaveData)) is not CrossSaveData read) return null;
         if (read.Consistent()) return read;
         Log.Error($"{CrossGameDefines.SAVEDATA_FILENAME} holds counters that cannot be; the promotion starts over");
         return null;

@@ -6,22 +6,19 @@ namespace Wildpark.Game;
 
 /// <summary>
 /// One archive extraction on a worker thread of its own. The archive comes from the network, so an entry
-/// that would land outside the target folder, or that is a link, is skipped, and one whose name no disk
-/// can hold refuses the archive. Everything is unpacked into a temporary folder beside the target and
-/// renamed into place once complete, so a cut-off extraction never looks unpacked. Before anything is
-/// written the bytes the archive declares are taken from the budget and the disk's room, so the transfer
-/// after it finds them taken; an archive declaring more than <see cref="MaxUnpackedBytes"/> or holding
-/// more than <see cref="MaxEntries"/> entries is refused without a byte written, and one whose entry
-/// writes more than it declares is refused once it does. The callback runs on the worker, only after
-/// success. What the archive itself is (no zip, a bomb, a bad entry name) refuses it for good; a fault of
-/// the machine (no room, no permission, an I/O error) puts it off, with what it wrote removed.
+/// that would land outside the target folder, or that is a link, is skipped, and an archive no disk can
+/// unpack as it stands (<see cref="ArchivePlan"/>) is refused. Everything is unpacked into a temporary
+/// folder beside the target and renamed into place once complete, so a cut-off extraction never looks
+/// unpacked. Before anything is written the bytes the archive declares are taken from the budget and the
+/// disk's room, so the transfer after it finds them taken; an archive declaring more than
+/// <see cref="MaxUnpackedBytes"/>, or more than <see cref="MaxEntries"/> entries in its end record, is
+/// refused without a byte written or its index read, and one whose entry writes more than it declares is
+/// refused once it does. The callback runs on the worker, only after success. What the archive itself is
+/// (no zip, a bomb, a bad entry name) refuses it for good; a fault of the machine (no room, no
+/// permission, an I/O error) puts it off, with what it wrote removed.
 /// </summary>
 public sealed class ZipManager
 {
-    const int LinkType = 0xA000;
-    const int TypeMask = 0xF000;
-    const int FileNameBytes = 255;
-
     /// <summary>Far above a promoted game's video or icon frames, far below what fills a disk.</summary>
     internal static long MaxUnpackedBytes = 1L << 30;
 
@@ -68,12 +65,14 @@ public sealed class ZipManager
         {
             if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
             Directory.CreateDirectory(temporary);
-            using (var archive = ZipFile.OpenRead(Name))
+            using (var file = RegularFile.OpenRead(Name, CrossDownload.MaxArchiveBytes))
             {
+                if (ArchiveEnd.DeclaredEntries(file) > MaxEntries) throw new InvalidDataException($"the archive holds more than {MaxEntries} entries");
+                file.Position = 0;
+                using var archive = new ZipArchive(file, ZipArchiveMode.Read);
                 if (archive.Entries.Count > MaxEntries) throw new InvalidDataException($"the archive holds more than {MaxEntries} entries");
-                if (archive.Entries.FirstOrDefault(e => !Holdable(e.FullName)) is { } bad)
-                    throw new InvalidDataException($"entry '{LogText.Outside(bad.FullName)}' has a name no disk can hold");
-                var declared = archive.Entries.Sum(e => e.Length);
+                var plan = ArchivePlan.Of(archive.Entries, temporary);
+                var declared = plan.Declared;
                 if (declared > MaxUnpackedBytes) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the archive declares {declared} bytes unpacked, more than {MaxUnpackedBytes}"));
                 switch (cache?.TryTake(declared))
                 {
@@ -84,9 +83,8 @@ public sealed class ZipManager
                 }
                 taken = cache is null ? 0 : declared;
                 reserved?.Invoke();
-                var skipped = new Skipped();
-                foreach (var entry in archive.Entries) written += Extract(entry, temporary, skipped);
-                skipped.Report();
+                foreach (var step in plan.Steps) written += Extract(step);
+                Report(plan);
             }
             Directory.Move(temporary, target);
             Done(taken, written);
@@ -111,48 +109,18 @@ public sealed class ZipManager
         cache?.Written(taken);
     }
 
-    /// <summary>Every part of the entry's path fits one file name.</summary>
-    static bool Holdable(string name) =>
-        name.Split('/', '\\').All(part => System.Text.Encoding.UTF8.GetByteCount(part) <= FileNameBytes);
-
-    /// <summary>The entries passed over, counted so that an archive of thousands of them gives a line or two.</summary>
-    sealed class Skipped
+    /// <summary>The entries passed over, counted, so that an archive of thousands of them gives a line or two.</summary>
+    static void Report(ArchivePlan plan)
     {
-        int outside, links;
-        string? firstOutside, firstLink;
-
-        public void Outside(string name)
-        {
-            if (outside++ == 0) firstOutside = name;
-        }
-
-        public void Link(string name)
-        {
-            if (links++ == 0) firstLink = name;
-        }
-
-        public void Report()
-        {
-            if (outside > 0) Log.Error($"Archive entry '{LogText.Outside(firstOutside)}' would land outside its folder; skipped, with {outside - 1} more like it");
-            if (links > 0) Log.Error($"Archive entry '{LogText.Outside(firstLink)}' is a link; skipped, with {links - 1} more like it");
-        }
+        if (plan.Outside > 0) Log.Error($"Archive entry '{LogText.Outside(plan.FirstOutside)}' would land outside its folder; skipped, with {plan.Outside - 1} more like it");
+        if (plan.Links > 0) Log.Error($"Archive entry '{LogText.Outside(plan.FirstLink)}' is a link; skipped, with {plan.Links - 1} more like it");
     }
 
-    /// <summary>Unpacks one entry, or skips it; the bytes written, never more than the entry declares.</summary>
-    static long Extract(ZipArchiveEntry entry, string folder, Skipped skipped)
+    /// <summary>Unpacks one entry; the bytes written, never more than the entry declares.</summary>
+    static long Extract(ArchivePlan.Step step)
     {
-        var destination = System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, entry.FullName));
-        if (System.IO.Path.IsPathRooted(entry.FullName) || !CrossMediaPaths.IsInside(folder, destination))
-        {
-            skipped.Outside(entry.FullName);
-            return 0;
-        }
-        if (((entry.ExternalAttributes >> 16) & TypeMask) == LinkType)
-        {
-            skipped.Link(entry.FullName);
-            return 0;
-        }
-        if (entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\'))
+        var (entry, destination) = (step.Entry, step.Destination);
+        if (step.IsFolder)
         {
             Directory.CreateDirectory(destination);
             return 0;

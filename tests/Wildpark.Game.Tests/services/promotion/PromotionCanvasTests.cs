@@ -386,6 +386,24 @@ public sealed class PromotionCanvasTests : IDisposable
         Assert.DoesNotContain(Log.Errors, e => e.Message.Contains("does not run the frames", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string> NotVideos => ["#EXTM3U\n#EXT-X-TARGETDURATION:1\n#EXTINF:1,\n{0}\n#EXT-X-ENDLIST\n", "ffconcat version 1.0\nfile '{0}'\n"];
+
+    /// <summary>A playlist or a list named as the trailer, naming a video outside the game's folders: neither it nor what it names plays.</summary>
+    [Theory]
+    [MemberData(nameof(NotVideos))]
+    public void A_playlist_named_as_the_trailer_plays_nothing_from_outside_and_the_cover_stays(string list)
+    {
+        var outside = Path.Combine(rig.Game.Host.DataFolder, "outside.mp4");
+        File.WriteAllBytes(outside, CanvasRig.ColourVideo("red"));
+        rig.AddGame("Red", "com.example.red", System.Text.Encoding.UTF8.GetBytes(string.Format(System.Globalization.CultureInfo.InvariantCulture, list, outside)));
+        var canvas = rig.Open(CrossCampaign.reward);
+        Assert.True(rig.Until(() => canvas.Video!.Failed, 5), "the trailer is told as one that cannot play");
+        rig.Game.Host.Step(5);
+        Assert.Equal(0, canvas.Video!.FramesShown);
+        Assert.True(Shown(canvas.VideoMask!), "the cover stays over the video");
+        Assert.True(rig.Game.Logged("Video clip.mp4 is no MP4 video; it is not played") || Log.Errors.Any(e => e.Message == "Video clip.mp4 is no MP4 video; it is not played"));
+    }
+
     [Fact]
     public void A_long_game_name_from_the_server_stays_inside_the_title_and_shows_as_sent()
     {

@@ -100,6 +100,24 @@ public sealed class PromotionDiskTests : IAsyncLifetime
         Quit();
     }
 
+    /// <summary>
+    /// The archive and what it unpacks to fit the disk together, but not beside the room the save keeps:
+    /// it is fetched, its unpack is put off, and the room stays the save's.
+    /// </summary>
+    [SmallDiskFact]
+    public void An_archive_that_fits_the_disk_but_not_beside_the_room_kept_for_the_save_is_not_unpacked()
+    {
+        Begin(56 << 20);
+        var video = Stored(("clip.mp4", Noise(14 << 20, 3)));
+        server.ListBody = PromotionRig.List(rig!.Game("com.example.near", "Near", video, Icons));
+        rig.Start();
+        Assert.True(rig.Until(() => rig.FullyUnpacked(1) && PromotionRig.Logged("全部Gif下载完毕")));
+        Assert.True(PromotionRig.Logged("more than the disk can spare beside the"));
+        Assert.True(rig.PutOff("Near"), "put off, not unpacked");
+        Assert.InRange(disk!.Free, CrossCache.SaveRoom, long.MaxValue);
+        Quit();
+    }
+
     [SmallDiskFact]
     public void A_disk_that_fills_during_a_transfer_gets_back_what_it_wrote_and_the_save_is_written()
     {

@@ -72,6 +72,7 @@ public sealed class PromotionHostileServerTests : IAsyncLifetime
         rig.Host.Advance(6f);
         Assert.Equal(1, endless.Connections);
         Assert.Equal(1, Lines(logged));
+        Assert.Equal(0, Lines("请求成功"));
         Assert.Null(PromotionRig.Save.packageNeeds);
     }
 

@@ -163,8 +163,10 @@ public sealed class PromotionServerLogTests(ITestOutputHelper output) : IAsyncLi
             }).ToArray();
             server.ListBody = PromotionRig.List(entries);
             rig.Start();
-            // Whether every game comes is another property's: this one reads the log of whatever the run did.
-            rig.Until(() => PromotionRig.Logged("The promotion list names") && rig.FullyUnpacked(rig.Manager!.packageNeeds.Count), 3);
+            // Whether every game comes is another property's: this one reads the log of a run that read the
+            // list and dealt with each game it kept, fetched, put off or refused.
+            Assert.True(rig.Until(() => PromotionRig.Logged("The promotion list names") && rig.FullyUnpacked(rig.Manager!.packageNeeds.Count), 10), "the run read the list and dealt with its games");
+            Assert.Contains(server.Requests, r => r.Path == CrossRequest.ListPath);
             rig.Host.Step(10);
             AssertLogFixed(games.Length);
             AssertLinesInert();

@@ -132,6 +132,7 @@ public sealed class PromotionStartsProperty : IAsyncLifetime
         var refusedAt = new Dictionary<(int, bool), int>();
         var shownBefore = new HashSet<int>();
         var refusals = new int[games.Length];
+        string? played = null;
         for (var start = 0; start < Starts; start++)
         {
             foreach (var ((i, isVideo), path) in paths)
@@ -145,6 +146,16 @@ public sealed class PromotionStartsProperty : IAsyncLifetime
 
             rig = new PromotionRig(server, disk.Folder + "/data");
             new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
+            // The player's state, as the last start left it; the first start plays some.
+            var state = SaveData.Instance;
+            if (played is null)
+            {
+                state.Money = 98_765;
+                state.PlayerName = "Hunter " + tag;
+                state.List_HouseUnlock[1] = true;
+            }
+            var before = Player(state);
+            if (played is not null) Assert.Equal(played, before);
             CrossIOHelper.SerializeObject(CrossSaveData.GetDefaultSaveData());
             rig.Start();
             var longest = Settle(c, start);
@@ -188,6 +199,9 @@ public sealed class PromotionStartsProperty : IAsyncLifetime
             AssertLogSmall(working.Count);
 
             Quit();
+            // What the quit wrote is the player's state as it was: the promotion took nothing of it.
+            played = Player((SaveData)IOHelper.GetData(GameDefines.SAVEDATA_FILENAME, typeof(SaveData))!);
+            Assert.Equal(before, played);
             End();
             if (filler is not null) File.Delete(filler);
         }
@@ -229,6 +243,8 @@ public sealed class PromotionStartsProperty : IAsyncLifetime
         }
         Assert.InRange(Log.Entries.Count, 1, 40 + 30 * games);
     }
+
+    static string Player(SaveData state) => System.Text.Json.JsonSerializer.Serialize(state, IOHelper.JsonOptions);
 
     /// <summary>The game quits: the promotion's progress and the player's save are written, and the save must be.</summary>
     static void Quit()

@@ -4,7 +4,7 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// Decodes a local video file with FFmpeg into RGBA frames of a fixed size and rate, read from FFmpeg's
+/// Decodes a local MP4 video file with FFmpeg into RGBA frames of a fixed size and rate, read from FFmpeg's
 /// output pipe on a worker thread of its own. The worker keeps only a few frames ahead and hands them out
 /// as plain byte arrays; it never touches a scene object. Looping restarts FFmpeg at the file's end.
 /// </summary>
@@ -75,6 +75,12 @@ internal sealed class FfmpegVideoDecoder : IDisposable
         long index = 0;
         try
         {
+            if (!IsMp4(file))
+            {
+                Log.Error($"Video {LogText.Outside(Path.GetFileName(file))} is no MP4 video; it is not played");
+                Failed = true;
+                return;
+            }
             do
             {
                 var before = index;
@@ -103,7 +109,9 @@ internal sealed class FfmpegVideoDecoder : IDisposable
         };
         foreach (var arg in new[]
         {
-            "-nostdin", "-loglevel", "quiet", "-i", file, "-an",
+            // Read as the MP4 its first bytes say it is, and as nothing but itself: a playlist's or a
+            // list's reader would follow the paths it names, out of the game's folders.
+            "-nostdin", "-loglevel", "quiet", "-protocol_whitelist", "file", "-f", "mp4", "-i", "file:" + file, "-an",
             "-vf", $"fps={FramesPerSecond},scale={Width}:{Height}:force_original_aspect_ratio=decrease,pad={Width}:{Height}:(ow-iw)/2:(oh-ih)/2",
             "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1",
         }) start.ArgumentList.Add(arg);
@@ -125,6 +133,14 @@ internal sealed class FfmpegVideoDecoder : IDisposable
         ffmpeg.WaitForExit();
         lock (gate) process = null;
         return index;
+    }
+
+    /// <summary>True when the file begins as an MP4 (ISO base media) file does, with its file-type box.</summary>
+    static bool IsMp4(string path)
+    {
+        Span<byte> head = stackalloc byte[8];
+        using var stream = RegularFile.OpenRead(path, long.MaxValue);
+        return stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && head[4..].SequenceEqual("ftyp"u8);
     }
 
     byte[] Rent()

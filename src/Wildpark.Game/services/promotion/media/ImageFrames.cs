@@ -63,6 +63,11 @@ internal static class ImageFrames
                 Log.Error($"{name} is not a picture; skipped");
                 return frames;
             }
+            if (Math.Max(codec.Info.Width, codec.Info.Height) > Texture2D.LargestSide)
+            {
+                Log.Error($"{name} is {codec.Info.Width}x{codec.Info.Height}, larger than the {Texture2D.LargestSide} the graphics card draws; the icon stops here");
+                return null;
+            }
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var claimed = Math.Max(1, codec.FrameCount);
             var count = Math.Min(claimed, room.Frames);

@@ -57,4 +57,31 @@ public sealed class ImageFramesTests : IDisposable
         Assert.Null(ImageFrames.Decode(first, room));
         Assert.Contains(Log.Errors, e => e.Message == "b.gif has 50 frames; the icon keeps 10, the most it may have");
     }
+
+    /// <summary>A picture inside the icons' room but wider or taller than the graphics card draws would show black: it is not decoded, and takes nothing.</summary>
+    [Theory]
+    [InlineData(65, 1)]
+    [InlineData(1, 65)]
+    public void A_picture_larger_than_the_graphics_card_draws_stops_its_icon_with_a_line_and_takes_no_room(int width, int height)
+    {
+        var largest = Texture2D.LargestSide;
+        Texture2D.LargestSide = 64;
+        try
+        {
+            var path = Path.Combine(folder, "wide.gif");
+            File.WriteAllBytes(path, ManyFrameGif.Make(3, width, height));
+            var memory = new ImageFrames.Memory(1 << 20);
+            var room = new ImageFrames.Room(memory);
+            Assert.Null(ImageFrames.Decode(path, room));
+            Assert.Contains(Log.Errors, e => e.Message == $"wide.gif is {width}x{height}, larger than the 64 the graphics card draws; the icon stops here");
+            Assert.Equal(ImageFrames.MaxFrames, room.Frames);
+            Assert.True(memory.TryTake(1 << 20), "the canvas's room is whole");
+            File.WriteAllBytes(path, ManyFrameGif.Make(3, 64, 64));
+            Assert.Equal(3, ImageFrames.Decode(path, new ImageFrames.Room(new ImageFrames.Memory()))!.Count);
+        }
+        finally
+        {
+            Texture2D.LargestSide = largest;
+        }
+    }
 }
