@@ -92,6 +92,27 @@ public partial class TranslationTests
         Assert.Equal(["Typhoon Shotgun", "NO.150005", "Ice Cream Cart"], EnglishOn(English(data, 15), "Typhoon Shotgun, Platz 4, NO.150005, Ice Cream Cart, Level 3"));
     }
 
+    [Fact]
+    public void Each_refill_says_what_it_refills()
+    {
+        using var game = new GameHarness(beforeBoot: () => SaveData.Instance.language = 6);
+        string Caption(UIPanelType type, string button)
+        {
+            Ui.PushPanel(type);
+            game.Advance(1f);
+            var text = Ui.GetUI(type)!.Transform.GetComponentsInChildren<Text>(true).First(t => t.Transform.Parent?.Name == button);
+            Ui.CloseAll();
+            game.Advance(0.5f);
+            return text.Content;
+        }
+        var bullets = Caption(UIPanelType.FailPanel, "btn_Free");
+        var speedUp = Caption(UIPanelType.ReviveSpeedUpPanel, "btn_AD");
+        var trophies = Caption(UIPanelType.RefreshTrophyPanel, "btn_AD");
+        Assert.Contains("弹药", bullets);
+        Assert.DoesNotContain("弹药", speedUp);
+        Assert.DoesNotContain("弹药", trophies);
+    }
+
     /// <summary>
     /// The English texts and names that language <paramref name="language"/> writes otherwise: an English
     /// cell that is also one of the language's own cells (German "Level") is that language's too.
