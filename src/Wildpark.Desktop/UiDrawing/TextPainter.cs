@@ -75,7 +75,7 @@ static class TextPainter
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            var x = (line.RightToLeft ? 2 - column : column) switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
+            var x = (text.TurnsAbout(line) ? 2 - column : column) switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
             var lineTop = top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
             // The last letter drawn and its pen position, for the marks that sit over it.
             (int index, float x)? letter = null;
