@@ -70,7 +70,7 @@ public class BusinessmanPanel : UIBase
         stage = offer;
         enemdata = MonoSingleton<DataManager>.Instance.list_Enemydata.First(e => e.Name == offer.dinosaurname);
         if (money is not null) money.Content = Price(enemdata).ToString(CultureInfo.InvariantCulture);
-        if (name_ is not null) name_.Content = enemdata.Name ?? "";
+        if (name_ is not null) name_.Content = TableNames.Animal(offer.dinosaurname);
         var hud = MonoSingleton<UIController>.Instance;
         AnimalDisplayModels.Ensure(hud._enemyPrefabDisplay, offer.dinosaurname);
         if (showimg is not null) showimg.Texture = hud.GetDisplayEnemyTextureByName(offer.dinosaurname);
