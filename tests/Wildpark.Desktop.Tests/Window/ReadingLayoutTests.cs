@@ -197,4 +197,51 @@ public sealed class ReadingLayoutTests(RendererWindow window)
             }));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>
+    /// Whether a screen point lies on a bubble body's white: inside its rim, which the picture draws 4 to 6
+    /// of its pixels in from each edge, and inside the rounded corners of 22 pixels' radius.
+    /// </summary>
+    static bool OnTheWhite(System.Numerics.Vector2 p, Rect body, float scale)
+    {
+        var (rim, radius) = (6f * scale, 22f * scale);
+        var (x, y) = (MathF.Min(p.X - body.XMin, body.XMax - p.X), MathF.Min(p.Y - body.YMin, body.YMax - p.Y));
+        if (x < rim || y < rim) return false;
+        var (cx, cy) = (4f * scale + radius, 4f * scale + radius);
+        if (x >= cx || y >= cy) return true;
+        var (dx, dy) = ((cx - x) / (radius - 2f * scale), (cy - y) / (radius - 2f * scale));
+        return dx * dx + dy * dy <= 1f;
+    }
+
+    [WindowFact]
+    public void Every_saying_of_every_language_is_drawn_on_the_white_of_its_bubble()
+    {
+        using var park = new ParkInWindow(window);
+        // The park brings its first visitors in one a frame.
+        park.StepUndrawn(30);
+        var visitor = LitManController.litlist.First(v => v.IsAlive() && v.GameObject.ActiveInHierarchy);
+        visitor.isshow = true;
+        visitor.showtalk("…");
+        var speech = visitor.canv!.GetComponent<LitManSpeakController>()!;
+        // Grown in, so that its rects stand on the screen at their full size.
+        park.StepUndrawn(20);
+        var text = visitor.show!;
+        var body = (RectTransform)visitor.canv.Transform.Find("bg/body")!;
+        var texts = MonoSingleton<DataManager>.Instance;
+        var faults = new List<string>();
+        foreach (var language in Languages)
+            foreach (var id in Enumerable.Range(1200, 29).Concat(Enumerable.Range(1230, 11)).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            {
+                speech.times = 1f;
+                text.Content = texts.GetLocalText(id, language) ?? "";
+                park.StepUndrawn();
+                var bounds = body.ScreenBounds;
+                var scale = bounds.Width / body.Rect.Width;
+                if (TextPainter.Ink(text) is not { } ink) continue;
+                System.Numerics.Vector2[] corners = [new(ink.XMin, ink.YMin), new(ink.XMax, ink.YMin), new(ink.XMin, ink.YMax), new(ink.XMax, ink.YMax)];
+                if (!corners.All(c => OnTheWhite(c, bounds, scale)))
+                    faults.Add($"{language} {id} '{text.Content}' as {string.Join(" / ", text.DrawnLines)}: letters over {ink} on a body at {bounds}");
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
