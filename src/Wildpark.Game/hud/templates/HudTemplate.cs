@@ -66,7 +66,8 @@ public static class HudTemplate
         hud.image_Money = UiKit.Picture(UiKit.Node("image_Money", pill, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(78, 78)), Icons.Get(Icons.Coin));
         // Drawn at half scale, the amount's box runs from the coin to just short of the "+": a large sum shrinks rather than run into it.
         // Dark figures on the light well: white ones read poorly on it.
-        hud.text_Money = UiKit.ShrinksToFit(UiKit.Label(pill, "text_Money", "0", 84, Palette.TextDark, Centre, new Vector2(5, 0), new Vector2(310, 110)), 48);
+        // The largest amount, "2,147,483,647" with its group marks, still fits the pill between the coin and the plus.
+        hud.text_Money = UiKit.ShrinksToFit(UiKit.Label(pill, "text_Money", "0", 84, Palette.TextDark, Centre, new Vector2(5, 0), new Vector2(310, 110)), 38);
         hud.text_Money.Transform.LocalScale = new Vector3(0.5f);
         UiKit.SkinButton(pill, "btn_AddMoney", "green", new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(50, 50), Icons.Plus);
     }

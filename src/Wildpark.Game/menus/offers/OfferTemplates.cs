@@ -33,8 +33,9 @@ public static class OfferTemplates
         (panel.rawImage_Weapon, panel.text_Name, panel.text_Bullet, panel.text_Power) = (picture, name, bullets, power);
         var bonus = MenuKit.Well(window, "bonus", Centre, new Vector2(0, -130), new Vector2(300, 64));
         UiKit.Picture(UiKit.Node("coin", bonus, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(48, 48)), Icons.Get(Icons.Coin));
-        UiKit.Label(bonus, "value", "+5888", 36, Palette.CoinGoldDark, Centre, new Vector2(24, 0), new Vector2(200, 56));
-        panel.btn_AD = UiKit.SkinButton(window, "btn_AD", "orange", Bottom, new Vector2(0, 80), new Vector2(300, 96), caption: "$ 1.99", fontSize: 38);
+        RenewedLabel.On(UiKit.Label(bonus, "value", "", 36, Palette.CoinGoldDark, Centre, new Vector2(24, 0), new Vector2(200, 56)), () => "+" + LanguageManager.Amount(IAPManager.GetDiamondNumByProductId(IAPManager.product_FirstPurchasePackage)));
+        panel.btn_AD = UiKit.SkinButton(window, "btn_AD", "orange", Bottom, new Vector2(0, 80), new Vector2(300, 96), caption: "", fontSize: 38);
+        RenewedLabel.On(panel.btn_AD.Transform.Find("caption")!.GetComponent<Text>()!, () => LanguageManager.Dollars((decimal)IAPManager.GetPayNumByProductId(IAPManager.product_FirstPurchasePackage)));
         panel.btn_Close = PanelFrame.CloseButton(window);
         return root.GameObject;
     }

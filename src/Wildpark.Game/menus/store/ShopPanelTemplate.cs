@@ -94,12 +94,13 @@ public static class ShopPanelTemplate
         MenuKit.Caption(rt, "title", TextIds.SuperPack, 40, Palette.TextLight, Centre, new Vector2(70, 62), new Vector2(380, 56));
         var amount = UiKit.Node("amount", rt, Centre, new Vector2(0, 4), new Vector2(220, 50));
         UiKit.Picture(UiKit.Node("coin", amount, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(44, 44)), Icons.Get(Icons.Coin));
-        UiKit.Label(amount, "value", "30000", 36, Palette.TextLight, Centre, new Vector2(22, 0), new Vector2(170, 50));
+        RenewedLabel.On(UiKit.Label(amount, "value", "", 36, Palette.TextLight, Centre, new Vector2(22, 0), new Vector2(170, 50)), () => LanguageManager.Amount(IAPManager.GetDiamondNumByProductId(IAPManager.product_SuperPackage)));
         var badge = UiKit.Node("no_ads", rt, Centre, new Vector2(172, 4), new Vector2(160, 40));
         UiKit.Picture(badge, SkinSprites.Get(SkinSprites.Button("red")), sliced: true);
         // The words keep off the badge's rounded ends.
         MenuKit.Caption(badge, "text", TextIds.NoAds, 22, Palette.TextLight, Centre, new Vector2(0, 4), new Vector2(128, 26));
-        item.btn_Buy = UiKit.SkinButton(rt, "btn_Buy", "green", Centre, new Vector2(70, -62), new Vector2(240, 72), caption: "$ 0.99", fontSize: 34);
+        item.btn_Buy = UiKit.SkinButton(rt, "btn_Buy", "green", Centre, new Vector2(70, -62), new Vector2(240, 72), caption: "", fontSize: 34);
+        RenewedLabel.On(item.btn_Buy.Transform.Find("caption")!.GetComponent<Text>()!, () => LanguageManager.Dollars((decimal)IAPManager.GetPayNumByProductId(IAPManager.product_SuperPackage)));
         return item;
     }
 }
