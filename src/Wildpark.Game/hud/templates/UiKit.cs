@@ -127,6 +127,18 @@ public static class UiKit
         row.Pieces = [caption.RectTransform, .. following];
     }
 
+    /// <summary>
+    /// The part is laid out for reading left to right and turns about as a whole while
+    /// <paramref name="reads"/>, a label in the player's language, reads from the right: in Arabic a
+    /// row's first piece stands at its right end.
+    /// </summary>
+    public static MirroredLayout Mirrors(Transform part, Text reads)
+    {
+        var layout = part.GameObject.AddComponent<MirroredLayout>();
+        layout.Reads = reads;
+        return layout;
+    }
+
     /// <summary>The picture is a solid board: a tap on it stays there instead of reaching the park scrolled underneath.</summary>
     public static Image Shield(Image board)
     {
