@@ -1,3 +1,5 @@
+using Wildpark.Engine;
+
 namespace Wildpark.Game.Tests;
 
 /// <summary>Amounts and prices in the forms each of the eight languages writes them, on the HUD too after a change of language.</summary>
@@ -25,14 +27,17 @@ public class LanguageNumbersTests
     }
 
     [Fact]
-    public void The_huds_money_takes_the_new_languages_groups_when_it_is_chosen()
+    public void The_huds_money_and_the_weapon_cards_take_the_new_language_when_it_is_chosen()
     {
         using var game = new GameHarness();
         game.Save.Money = 123_456_789;
         game.Advance(0.2f);
+        var card = game.Find("DontDestroy/UICanvas").GetComponentsInChildren<RenewedLabel>(true)
+            .Select(l => l.GetComponent<Text>()!).First(t => t.Content == "Scout Rifle");
         Assert.Equal("123,456,789", game.Hud.text_Money!.Content);
         game.Save.language = 15;
         LanguageManager.Instance.RenewAllTex();
         Assert.Equal("123.456.789", game.Hud.text_Money!.Content);
+        Assert.Equal("Späher-Gewehr", card.Content);
     }
 }

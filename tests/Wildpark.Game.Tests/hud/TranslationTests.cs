@@ -77,6 +77,24 @@ public partial class TranslationTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Wordings a native reader mended, which the table must not take back.</summary>
+    public static TheoryData<int, string, string> MendedWordings => new()
+    {
+        { 30, "Нет спасибо", "the refusal wants its comma, which a cell cannot hold: the offers say \"Не сейчас\"" },
+        { 28, "Não obrigado", "the refusal wants its comma, which a cell cannot hold: the offers say \"Agora não\"" },
+        { 30, "Удерживать", "a button asks in the imperative" },
+        { 22, "マイ", "\"my\" alone names nothing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MendedWordings))]
+    public void No_cell_takes_back_a_wording_a_native_reader_mended(int language, string wording, string why)
+    {
+        using var game = new GameHarness();
+        var found = Cells(MonoSingleton<DataManager>.Instance, language).Where(c => c.Own == wording || c.Own.StartsWith(wording + " ", StringComparison.Ordinal)).Select(c => c.Where).ToList();
+        Assert.True(found.Count == 0, $"{string.Join(", ", found)}: {why}");
+    }
+
     [Fact]
     public void A_german_cell_set_back_to_english_is_found()
     {
