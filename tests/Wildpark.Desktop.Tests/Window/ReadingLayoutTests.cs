@@ -107,6 +107,15 @@ public sealed class ReadingLayoutTests(RendererWindow window)
         }
     }
 
+    /// <summary>A button's caption drawn at under seven tenths of the size it was built at: a word squeezed into a box narrower than its button leaves it.</summary>
+    static IEnumerable<string> Squeezed(GameObject root)
+    {
+        foreach (var button in root.GetComponentsInChildren<Button>())
+            if (button.Transform.Find("caption")?.GetComponent<EngineText>() is { Content.Length: > 0 } caption && caption.GameObject.ActiveInHierarchy
+                && caption.DrawnFontSize < 0.7f * caption.FontSize)
+                yield return $"'{caption.Content}' on {button.Name} drawn at {caption.DrawnFontSize} of the {caption.FontSize} px it was built at";
+    }
+
     static bool IsKanjiOrKatakana(char c) => c is >= '\u30A0' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF';
 
     [WindowFact]
@@ -116,7 +125,7 @@ public sealed class ReadingLayoutTests(RendererWindow window)
         var faults = new List<string>();
         foreach (var language in Languages)
             faults.AddRange(Walk(park, language, (_, root) =>
-                (language == Arabic ? RaggedRight(root) : []).Concat(CaptionsAfterNumbers(root, language)).Concat(BrokenApart(root, language))));
+                (language == Arabic ? RaggedRight(root) : []).Concat(CaptionsAfterNumbers(root, language)).Concat(BrokenApart(root, language)).Concat(Squeezed(root))));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
