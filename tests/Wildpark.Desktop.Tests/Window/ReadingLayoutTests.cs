@@ -24,7 +24,7 @@ public sealed class ReadingLayoutTests(RendererWindow window)
         UIPanelType.LuckyWheelPanel, UIPanelType.TurntablePanel, UIPanelType.LevelPanel,
         UIPanelType.BusPanel, UIPanelType.BusThreePanel, UIPanelType.AirshipPanel, UIPanelType.BusinessmanPanel,
         UIPanelType.SkillUpPanel, UIPanelType.ReviveSpeedUpPanel, UIPanelType.EventPanel,
-        UIPanelType.FailPanel, UIPanelType.TryWeaponPanel, UIPanelType.SuccessPanel,
+        UIPanelType.FailPanel, UIPanelType.TryWeaponPanel, UIPanelType.SuccessPanel, UIPanelType.MaxAskPanel,
     ];
 
     /// <summary>The tutorial's talks, each shown in the talk box.</summary>
@@ -116,6 +116,25 @@ public sealed class ReadingLayoutTests(RendererWindow window)
                 yield return $"'{caption.Content}' on {button.Name} drawn at {caption.DrawnFontSize} of the {caption.FontSize} px it was built at";
     }
 
+    /// <summary>
+    /// A word on a ribbon, a title or a banner, whose letters run onto the folded tails or up to them: the
+    /// band between the tails keeps a sixteenth of its width free at each end. The tails take 18 of the
+    /// picture's pixels at each end, less where the ribbon is drawn narrower than its picture.
+    /// </summary>
+    static IEnumerable<string> RimToRim(GameObject root)
+    {
+        foreach (var text in Shown(root))
+        {
+            if (text.Transform.Parent?.GetComponent<Image>() is not { Sprite.Name: SkinSprites.Ribbon } ribbon || TextPainter.Ink(text) is not { } ink) continue;
+            var bounds = ribbon.RectTransform.ScreenBounds;
+            var scale = bounds.Width / ribbon.RectTransform.Rect.Width;
+            var tail = 18f * MathF.Min(1f, bounds.Width / (80f * scale)) * scale;
+            var margin = (bounds.Width - 2f * tail) / 16f;
+            if (ink.XMin < bounds.XMin + tail + margin || ink.XMax > bounds.XMax - tail - margin)
+                yield return $"'{text.Content}' in {ribbon.Name}/{text.Name} runs from {ink.XMin:0.#} to {ink.XMax:0.#} on a ribbon whose band runs from {bounds.XMin + tail:0.#} to {bounds.XMax - tail:0.#}";
+        }
+    }
+
     static bool IsKanjiOrKatakana(char c) => c is >= '\u30A0' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF';
 
     [WindowFact]
@@ -125,7 +144,7 @@ public sealed class ReadingLayoutTests(RendererWindow window)
         var faults = new List<string>();
         foreach (var language in Languages)
             faults.AddRange(Walk(park, language, (_, root) =>
-                (language == Arabic ? RaggedRight(root) : []).Concat(CaptionsAfterNumbers(root, language)).Concat(BrokenApart(root, language)).Concat(Squeezed(root))));
+                (language == Arabic ? RaggedRight(root) : []).Concat(CaptionsAfterNumbers(root, language)).Concat(BrokenApart(root, language)).Concat(Squeezed(root)).Concat(RimToRim(root))));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -251,6 +270,29 @@ public sealed class ReadingLayoutTests(RendererWindow window)
                 if (!corners.All(c => OnTheWhite(c, bounds, scale)))
                     faults.Add($"{language} {id} '{text.Content}' as {string.Join(" / ", text.DrawnLines)}: letters over {ink} on a body at {bounds}");
             }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [WindowFact]
+    public void The_hunt_banners_leave_a_margin_at_the_ends_of_their_ribbons_in_every_language()
+    {
+        using var park = new ParkInWindow(window);
+        var battle = BattlePanelTemplate.Build();
+        battle.Transform.SetParent(Screen.Transform.Find("bg"), false);
+        var banners = new[] { "ready", "go", "finish" }.Select(n => battle.GetComponentsInChildren<Transform>(true).First(t => t.Name == n)).ToList();
+        var faults = new List<string>();
+        foreach (var language in Languages)
+        {
+            foreach (var banner in banners)
+            {
+                for (var t = banner; t != battle.Transform; t = t.Parent!) t.GameObject.SetActive(true);
+                banner.LocalScale = System.Numerics.Vector3.One;
+            }
+            Choose(battle, language);
+            park.StepUndrawn(2);
+            faults.AddRange(banners.SelectMany(b => RimToRim(b.GameObject)).Select(f => $"{language}: {f}"));
+        }
+        EngineObject.Destroy(battle);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
