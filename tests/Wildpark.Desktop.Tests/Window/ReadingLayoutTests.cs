@@ -48,7 +48,9 @@ public sealed class ReadingLayoutTests(RendererWindow window)
             SaveData.Instance.language = language;
             foreach (var add in Screen.GetComponentsInChildren<mTextAdd>(true)) add.SetValue();
             if (type == UIPanelType.EventPanel) EventPanel.clas = eventclas.bake;
-            if (type == UIPanelType.LevelPanel) MonoSingleton<UIController>.Instance.select_HouseID = 0;
+            // The first house's last level rests, so that a row's clock and advert button are looked at too.
+            if (type == UIPanelType.LevelPanel) (MonoSingleton<UIController>.Instance.select_HouseID, SaveData.Instance.leverTimeList) = (0, null);
+            if (type == UIPanelType.LevelPanel) HouseLevelItem.setleveltime(3, 10);
             if (type != UIPanelType.StagePanel) ui.PushPanel(type);
             park.StepUndrawn(25);
             var root = type == UIPanelType.StagePanel ? Screen : ui.GetUI(type)!.GameObject;
@@ -56,6 +58,7 @@ public sealed class ReadingLayoutTests(RendererWindow window)
             park.StepUndrawn(2);
             foreach (var fault in check(type, root)) yield return $"{type} {language}: {fault}";
             ui.CloseAll();
+            SaveData.Instance.leverTimeList = null;
             park.StepUndrawn(25);
         }
     }
@@ -181,7 +184,9 @@ public sealed class ReadingLayoutTests(RendererWindow window)
                 break;
             case UIPanelType.LevelPanel:
                 foreach (var row in root.GetComponentsInChildren<HouseLevelItem>())
-                    yield return ($"level row {row.txt_TotalCount!.Content}", Bounds(row.Transform.Find("badge")!), row.btn_Start!.RectTransform.ScreenBounds);
+                    yield return row.cantTouch!.ActiveSelf
+                        ? ($"resting level row {row.txt_TotalCount!.Content}", Bounds(row.Transform.Find("badge")!), row.CD_start!.RectTransform.ScreenBounds)
+                        : ($"level row {row.txt_TotalCount!.Content}", Bounds(row.Transform.Find("badge")!), row.btn_Start!.RectTransform.ScreenBounds);
                 break;
             case UIPanelType.RankPanel:
                 foreach (var row in root.GetComponentsInChildren<RankItem>())
