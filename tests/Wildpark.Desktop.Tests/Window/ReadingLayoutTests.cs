@@ -138,6 +138,19 @@ public sealed class ReadingLayoutTests(RendererWindow window)
         }
     }
 
+    /// <summary>A caption alone on its button, with no icon or sign shown beside it, stands in the button's middle, not pushed to one end.</summary>
+    static IEnumerable<string> OffCentre(GameObject root)
+    {
+        foreach (var button in root.GetComponentsInChildren<Button>())
+        {
+            if (button.Transform.Find("caption")?.GetComponent<EngineText>() is not { Content.Length: > 0 } caption || !caption.GameObject.ActiveInHierarchy) continue;
+            if (button.Transform.Children.Any(c => c != caption.Transform && c.GameObject.ActiveSelf) || TextPainter.Ink(caption) is not { } ink) continue;
+            var face = ((RectTransform)button.Transform).ScreenBounds;
+            if (MathF.Abs(ink.Center.X - face.Center.X) > 0.1f * face.Width)
+                yield return $"'{caption.Content}' alone on {button.Name} over {ink.XMin:0.#}..{ink.XMax:0.#}, off the middle of {face.XMin:0.#}..{face.XMax:0.#}";
+        }
+    }
+
     static bool IsKanjiOrKatakana(char c) => c is >= '\u30A0' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF';
 
     [WindowFact]
@@ -147,7 +160,7 @@ public sealed class ReadingLayoutTests(RendererWindow window)
         var faults = new List<string>();
         foreach (var language in Languages)
             faults.AddRange(Walk(park, language, (_, root) =>
-                (language == Arabic ? RaggedRight(root) : []).Concat(CaptionsAfterNumbers(root, language)).Concat(BrokenApart(root, language)).Concat(Squeezed(root)).Concat(RimToRim(root))));
+                (language == Arabic ? RaggedRight(root) : []).Concat(CaptionsAfterNumbers(root, language)).Concat(BrokenApart(root, language)).Concat(Squeezed(root)).Concat(OffCentre(root)).Concat(RimToRim(root))));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
