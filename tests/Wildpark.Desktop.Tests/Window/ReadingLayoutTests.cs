@@ -24,7 +24,7 @@ public sealed class ReadingLayoutTests(RendererWindow window)
         UIPanelType.LuckyWheelPanel, UIPanelType.TurntablePanel, UIPanelType.LevelPanel,
         UIPanelType.BusPanel, UIPanelType.BusThreePanel, UIPanelType.AirshipPanel, UIPanelType.BusinessmanPanel,
         UIPanelType.SkillUpPanel, UIPanelType.ReviveSpeedUpPanel, UIPanelType.EventPanel,
-        UIPanelType.FailPanel, UIPanelType.TryWeaponPanel, UIPanelType.SuccessPanel,
+        UIPanelType.FailPanel, UIPanelType.TryWeaponPanel, UIPanelType.SuccessPanel, UIPanelType.MaxAskPanel,
     ];
 
     /// <summary>The tutorial's talks, each shown in the talk box.</summary>
@@ -48,7 +48,9 @@ public sealed class ReadingLayoutTests(RendererWindow window)
             SaveData.Instance.language = language;
             foreach (var add in Screen.GetComponentsInChildren<mTextAdd>(true)) add.SetValue();
             if (type == UIPanelType.EventPanel) EventPanel.clas = eventclas.bake;
-            if (type == UIPanelType.LevelPanel) MonoSingleton<UIController>.Instance.select_HouseID = 0;
+            // The first house's last level rests, so that a row's clock and advert button are looked at too.
+            if (type == UIPanelType.LevelPanel) (MonoSingleton<UIController>.Instance.select_HouseID, SaveData.Instance.leverTimeList) = (0, null);
+            if (type == UIPanelType.LevelPanel) HouseLevelItem.setleveltime(3, 10);
             if (type != UIPanelType.StagePanel) ui.PushPanel(type);
             park.StepUndrawn(25);
             var root = type == UIPanelType.StagePanel ? Screen : ui.GetUI(type)!.GameObject;
@@ -56,6 +58,7 @@ public sealed class ReadingLayoutTests(RendererWindow window)
             park.StepUndrawn(2);
             foreach (var fault in check(type, root)) yield return $"{type} {language}: {fault}";
             ui.CloseAll();
+            SaveData.Instance.leverTimeList = null;
             park.StepUndrawn(25);
         }
     }
@@ -107,6 +110,47 @@ public sealed class ReadingLayoutTests(RendererWindow window)
         }
     }
 
+    /// <summary>A button's caption drawn at under seven tenths of the size it was built at: a word squeezed into a box narrower than its button leaves it.</summary>
+    static IEnumerable<string> Squeezed(GameObject root)
+    {
+        foreach (var button in root.GetComponentsInChildren<Button>())
+            if (button.Transform.Find("caption")?.GetComponent<EngineText>() is { Content.Length: > 0 } caption && caption.GameObject.ActiveInHierarchy
+                && caption.DrawnFontSize < 0.7f * caption.FontSize)
+                yield return $"'{caption.Content}' on {button.Name} drawn at {caption.DrawnFontSize} of the {caption.FontSize} px it was built at";
+    }
+
+    /// <summary>
+    /// A word on a ribbon, a title or a banner, whose letters run onto the folded tails or up to them: the
+    /// band between the tails keeps a sixteenth of its width free at each end. The tails take 18 of the
+    /// picture's pixels at each end, less where the ribbon is drawn narrower than its picture.
+    /// </summary>
+    static IEnumerable<string> RimToRim(GameObject root)
+    {
+        foreach (var text in Shown(root))
+        {
+            if (text.Transform.Parent?.GetComponent<Image>() is not { Sprite.Name: SkinSprites.Ribbon } ribbon || TextPainter.Ink(text) is not { } ink) continue;
+            var bounds = ribbon.RectTransform.ScreenBounds;
+            var scale = bounds.Width / ribbon.RectTransform.Rect.Width;
+            var tail = 18f * MathF.Min(1f, bounds.Width / (80f * scale)) * scale;
+            var margin = (bounds.Width - 2f * tail) / 16f;
+            if (ink.XMin < bounds.XMin + tail + margin || ink.XMax > bounds.XMax - tail - margin)
+                yield return $"'{text.Content}' in {ribbon.Name}/{text.Name} runs from {ink.XMin:0.#} to {ink.XMax:0.#} on a ribbon whose band runs from {bounds.XMin + tail:0.#} to {bounds.XMax - tail:0.#}";
+        }
+    }
+
+    /// <summary>A caption alone on its button, with no icon or sign shown beside it, stands in the button's middle, not pushed to one end.</summary>
+    static IEnumerable<string> OffCentre(GameObject root)
+    {
+        foreach (var button in root.GetComponentsInChildren<Button>())
+        {
+            if (button.Transform.Find("caption")?.GetComponent<EngineText>() is not { Content.Length: > 0 } caption || !caption.GameObject.ActiveInHierarchy) continue;
+            if (button.Transform.Children.Any(c => c != caption.Transform && c.GameObject.ActiveSelf) || TextPainter.Ink(caption) is not { } ink) continue;
+            var face = ((RectTransform)button.Transform).ScreenBounds;
+            if (MathF.Abs(ink.Center.X - face.Center.X) > 0.1f * face.Width)
+                yield return $"'{caption.Content}' alone on {button.Name} over {ink.XMin:0.#}..{ink.XMax:0.#}, off the middle of {face.XMin:0.#}..{face.XMax:0.#}";
+        }
+    }
+
     static bool IsKanjiOrKatakana(char c) => c is >= '\u30A0' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF';
 
     [WindowFact]
@@ -116,7 +160,7 @@ public sealed class ReadingLayoutTests(RendererWindow window)
         var faults = new List<string>();
         foreach (var language in Languages)
             faults.AddRange(Walk(park, language, (_, root) =>
-                (language == Arabic ? RaggedRight(root) : []).Concat(CaptionsAfterNumbers(root, language)).Concat(BrokenApart(root, language))));
+                (language == Arabic ? RaggedRight(root) : []).Concat(CaptionsAfterNumbers(root, language)).Concat(BrokenApart(root, language)).Concat(Squeezed(root)).Concat(OffCentre(root)).Concat(RimToRim(root))));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -153,7 +197,9 @@ public sealed class ReadingLayoutTests(RendererWindow window)
                 break;
             case UIPanelType.LevelPanel:
                 foreach (var row in root.GetComponentsInChildren<HouseLevelItem>())
-                    yield return ($"level row {row.txt_TotalCount!.Content}", Bounds(row.Transform.Find("badge")!), row.btn_Start!.RectTransform.ScreenBounds);
+                    yield return row.cantTouch!.ActiveSelf
+                        ? ($"resting level row {row.txt_TotalCount!.Content}", Bounds(row.Transform.Find("badge")!), row.CD_start!.RectTransform.ScreenBounds)
+                        : ($"level row {row.txt_TotalCount!.Content}", Bounds(row.Transform.Find("badge")!), row.btn_Start!.RectTransform.ScreenBounds);
                 break;
             case UIPanelType.RankPanel:
                 foreach (var row in root.GetComponentsInChildren<RankItem>())
@@ -242,6 +288,29 @@ public sealed class ReadingLayoutTests(RendererWindow window)
                 if (!corners.All(c => OnTheWhite(c, bounds, scale)))
                     faults.Add($"{language} {id} '{text.Content}' as {string.Join(" / ", text.DrawnLines)}: letters over {ink} on a body at {bounds}");
             }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [WindowFact]
+    public void The_hunt_banners_leave_a_margin_at_the_ends_of_their_ribbons_in_every_language()
+    {
+        using var park = new ParkInWindow(window);
+        var battle = BattlePanelTemplate.Build();
+        battle.Transform.SetParent(Screen.Transform.Find("bg"), false);
+        var banners = new[] { "ready", "go", "finish" }.Select(n => battle.GetComponentsInChildren<Transform>(true).First(t => t.Name == n)).ToList();
+        var faults = new List<string>();
+        foreach (var language in Languages)
+        {
+            foreach (var banner in banners)
+            {
+                for (var t = banner; t != battle.Transform; t = t.Parent!) t.GameObject.SetActive(true);
+                banner.LocalScale = System.Numerics.Vector3.One;
+            }
+            Choose(battle, language);
+            park.StepUndrawn(2);
+            faults.AddRange(banners.SelectMany(b => RimToRim(b.GameObject)).Select(f => $"{language}: {f}"));
+        }
+        EngineObject.Destroy(battle);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

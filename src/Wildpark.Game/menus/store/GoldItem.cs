@@ -22,6 +22,12 @@ public class GoldItem : Behaviour
     public GameObject? obj_MoneyTween;
     public Image? img_Money;
     public List<Sprite> sprite_MoneyImgList = [];
+
+    /// <summary>
+    /// The price's or the free word's box on the button, centre and size: beside the dollar sign or the
+    /// video icon, or alone, when it takes the face from end to end and is drawn larger.
+    /// </summary>
+    public Rect CaptionBeside, CaptionAlone;
     [NonSerialized] public int purchaseID = -1;
     [NonSerialized] bool listening;
 
@@ -89,6 +95,12 @@ public class GoldItem : Behaviour
         obj_RemoveAD?.SetActive(noAds);
         obj_Dollar?.SetActive(dollar);
         obj_ADImg?.SetActive(ad);
+        if (txt_GoldNum is not null)
+        {
+            var place = dollar || ad ? CaptionBeside : CaptionAlone;
+            txt_GoldNum.RectTransform.AnchoredPosition = new Vector2(place.X, place.Y);
+            txt_GoldNum.RectTransform.SizeDelta = new Vector2(place.Width, place.Height);
+        }
         if (img_Money is not null && picture >= 0 && picture < sprite_MoneyImgList.Count) img_Money.Sprite = sprite_MoneyImgList[picture];
     }
 
