@@ -116,7 +116,7 @@ public class HuntRoadTests
         Assert.Equal(Vector2.Zero, game.Hud.tr_DownPanel.AnchoredPosition);
 
         Assert.Equal(start - Fee + score, game.Save.Money);
-        Assert.Equal(game.Save.Money.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Hud.text_Money!.Content);
+        Assert.Equal(game.Save.Money.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), game.Hud.text_Money!.Content);
         Assert.Equal(GameState.Menu, Manager.gameState);
         Assert.Equal(3, SaveData2.Instance.List_LevelStarCount[1]);
         Assert.Equal(1, game.Save.CompleteLevel);

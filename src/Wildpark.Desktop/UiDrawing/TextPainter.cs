@@ -62,6 +62,23 @@ static class TextPainter
     // Filled again for every text drawn, so a frame allocates nothing for its glyphs.
     static readonly List<Placed> placed = [];
 
+    /// <summary>Where each line's pen starts and ends along the screen's x, as drawn: the line's place in its box, before any glyph's ink.</summary>
+    public static IEnumerable<(float Left, float Right)> LineSpans(EngineText text)
+    {
+        var rt = text.RectTransform;
+        var m = rt.ScreenMatrix;
+        foreach (var line in text.Layout().Lines)
+        {
+            var x = LineStart(text, line, rt.Rect);
+            var (left, right) = (Vector2.Transform(new Vector2(x, rt.Rect.Center.Y), m).X, Vector2.Transform(new Vector2(x + line.Width, rt.Rect.Center.Y), m).X);
+            yield return (MathF.Min(left, right), MathF.Max(left, right));
+        }
+    }
+
+    /// <summary>The line's left end in the rect: by the alignment's column, turned about for a line reading from the right or a mirrored layout.</summary>
+    static float LineStart(EngineText text, TextLine line, Rect r) =>
+        (text.TurnsAbout(line) ? 2 - (int)text.Alignment % 3 : (int)text.Alignment % 3) switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
+
     /// <summary>Every drawn glyph of the lines, aligned in the rect; a mark sits over the letter before it.</summary>
     static List<Placed> Place(EngineText text, TextLayout layout, Rect r)
     {
@@ -70,12 +87,11 @@ static class TextPainter
         var size = layout.FontSize;
         var font = UiFont.Font;
         var row = (int)text.Alignment / 3;
-        var column = (int)text.Alignment % 3;
         var top = row switch { 0 => r.YMax, 1 => r.Center.Y + layout.Height / 2f, _ => r.YMin + layout.Height };
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            var x = (line.RightToLeft ? 2 - column : column) switch { 0 => r.XMin, 1 => r.Center.X - line.Width / 2f, _ => r.XMax - line.Width };
+            var x = LineStart(text, line, r);
             var lineTop = top - i * layout.LineHeight - (layout.LineHeight - size) / 2f;
             // The last letter drawn and its pen position, for the marks that sit over it.
             (int index, float x)? letter = null;

@@ -4,7 +4,7 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>Registry of the UI labels, so that a change of language can give them all their texts again.</summary>
-public class LanguageManager
+public partial class LanguageManager
 {
     static LanguageManager? instance;
 

@@ -117,7 +117,7 @@ public partial class StagePanel : UIBase
     public void ShowTextMoneyTween(System.Numerics.Vector3 pos, int count)
     {
         if (_textMoneyTween is null) return;
-        _textMoneyTween.Content = count.ToString(CultureInfo.InvariantCulture);
+        _textMoneyTween.Content = LanguageManager.Amount(count);
         _textMoneyTween.Transform.Position = pos;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
 
@@ -43,7 +42,7 @@ public partial class UIController
     public void ShowMoneyAddTips(Vector3 pos, int moneyCount)
     {
         if (_moneyAddTips is null || _moneyAddTipsText is null) return;
-        _moneyAddTipsText.Content = "+" + moneyCount.ToString(CultureInfo.InvariantCulture);
+        _moneyAddTipsText.Content = "+" + LanguageManager.Amount(moneyCount);
         _moneyAddTips.Transform.Position = pos;
         _moneyAddTips.GameObject.SetActive(true);
         _moneyAddTips.PlayTips();

@@ -83,6 +83,7 @@ public partial class UIController : MonoSingleton<UIController>
     {
         SaveData.Instance.PropertyChanged += Display;
         EventCenter.AddListener<string>(EventTypeEnum.ShowTips, ShowTips);
+        LanguageManager.Instance.Renewed += ShowMoney;
         InitDisplay();
         _ = MonoSingleton<AudioManager>.Instance;
         Enter();
@@ -103,12 +104,13 @@ public partial class UIController : MonoSingleton<UIController>
     {
         base.OnDestroy();
         EventCenter.RemoveListener<string>(EventTypeEnum.ShowTips, ShowTips);
+        LanguageManager.Instance.Renewed -= ShowMoney;
     }
 
     void InitDisplay()
     {
         var save = SaveData.Instance;
-        SetText(text_Money, save.Money);
+        ShowMoney();
         if (text_PlayerName is not null) text_PlayerName.Content = save.PlayerName ?? "";
         SetText(text_Rank, save.NowRank);
         ShowFlag(save.Country);
@@ -121,7 +123,7 @@ public partial class UIController : MonoSingleton<UIController>
         {
             case "Money":
                 if (text_Money is not null) Pulse(text_Money.Transform, 0.6f, 0.5f);
-                SetText(text_Money, save.Money);
+                ShowMoney();
                 break;
             case "PlayerName":
                 if (text_PlayerName is not null) text_PlayerName.Content = save.PlayerName ?? "";
@@ -145,6 +147,12 @@ public partial class UIController : MonoSingleton<UIController>
     {
         if (image_Country is null || list_County.Count == 0) return;
         image_Country.Sprite = list_County[country >= 0 && country < list_County.Count ? country : 0];
+    }
+
+    // The money in the digit groups of the player's language, and again after a language is chosen.
+    void ShowMoney()
+    {
+        if (text_Money is not null) text_Money.Content = LanguageManager.Amount(SaveData.Instance.Money);
     }
 
     static void SetText(Text? label, int value)

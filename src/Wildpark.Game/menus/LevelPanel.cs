@@ -65,7 +65,7 @@ public class LevelPanel : UIBase
                 income += (int)((0.7f + i * 0.05f) * atk * 100f);
             }
             if (_lockObjText is not null)
-                _lockObjText.Content = "(" + data.GetLocalText("1256") + "<color=#FFFF00>" + income.ToString(CultureInfo.InvariantCulture) + "/H</color>)";
+                _lockObjText.Content = "(" + data.GetLocalText("1256") + "<color=#FFFF00>" + LanguageManager.Amount(income) + "/H</color>)";
             _lockObj?.SetActive(true);
         }
         else

@@ -35,8 +35,6 @@ public static class MenuKit
     {
         var button = UiKit.SkinButton(parent, name, color, anchor, pos, size, icon, "", fontSize);
         var caption = UiKit.Localised(button.Transform, "caption", textId);
-        // Beside an icon the caption keeps clear of the button's rounded right edge.
-        if (icon is not null) caption.RectTransform.SizeDelta -= new Vector2(18, 0);
         FitCaption(caption, fontSize);
         return button;
     }

@@ -43,7 +43,7 @@ public class StartBtnItem : Behaviour, IColliderPointerHandler
             return;
         }
         _houseID = id;
-        if (txt_StarCount is not null) txt_StarCount.Text = houses[id].UnlockStar.ToString(CultureInfo.InvariantCulture);
+        if (txt_StarCount is not null) txt_StarCount.Text = LanguageManager.Amount(houses[id].UnlockStar);
         // A save that holds no entry for the house, as one written without the list, keeps it locked.
         var unlocks = SaveData.Instance.List_HouseUnlock;
         _isUnlock = id < unlocks.Count && unlocks[id];

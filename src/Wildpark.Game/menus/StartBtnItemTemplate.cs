@@ -112,7 +112,7 @@ public static class StartBtnItemTemplate
     static string Price(int houseId)
     {
         var houses = MonoSingleton<DataManager>.Instance.list_HouseData;
-        return houseId < houses.Count ? houses[houseId].UnlockStar.ToString(CultureInfo.InvariantCulture) : "";
+        return houseId < houses.Count ? LanguageManager.Amount(houses[houseId].UnlockStar) : "";
     }
 
     /// <summary>The coin and the price as one line centred on the board.</summary>

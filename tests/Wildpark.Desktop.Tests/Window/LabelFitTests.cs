@@ -158,6 +158,24 @@ public sealed class LabelFitTests(RendererWindow window)
     static void Prepare(UIPanelType type)
     {
         if (type == UIPanelType.EventPanel) EventPanel.clas = eventclas.bake;
+        if (type == UIPanelType.LevelPanel)
+        {
+            MonoSingleton<UIController>.Instance.select_HouseID = 0;
+            // The first house's last level rests, with its clock and advert button.
+            SaveData.Instance.leverTimeList = null;
+            HouseLevelItem.setleveltime(3, 10);
+        }
+    }
+
+    /// <summary>Brings out the merchant's offer, which shows only while an animal stands in a house, so that its two buttons are looked at too.</summary>
+    static void ShowOffer(UIPanelType type, GameObject root)
+    {
+        if (type == UIPanelType.BusinessmanPanel && root.GetComponent<BusinessmanPanel>() is { } merchant)
+        {
+            merchant.setHasDinosaur(true);
+            merchant.name_!.Content = "Zebra";
+            merchant.money!.Content = "2100";
+        }
     }
 
     [WindowFact]
@@ -180,6 +198,7 @@ public sealed class LabelFitTests(RendererWindow window)
                 // Grown in to its full size.
                 park.StepUndrawn(25);
                 var root = type == UIPanelType.StagePanel ? screen : ui.GetUI(type)!.GameObject;
+                ShowOffer(type, root);
                 foreach (var add in root.GetComponentsInChildren<mTextAdd>(true)) add.SetValue();
                 park.StepUndrawn();
                 faults.AddRange(OffTheirPictures(root).Concat(UnderIcons(root)).Concat(Unreadable(root)).Concat(UnequalNeighbours(root)).Concat(UnequalColumns(root))
@@ -193,6 +212,7 @@ public sealed class LabelFitTests(RendererWindow window)
                             faults.Add($"{language}: {string.Join(", ", row.Select((t, i) => $"'{t.Content}' {sizes[i]} px"))}");
                     }
                 ui.CloseAll();
+                SaveData.Instance.leverTimeList = null;
                 park.StepUndrawn(25);
             }
         }

@@ -11,7 +11,7 @@ public class HudBootTests
         using var game = new GameHarness();
         Assert.True(Scene2DManager.Instance.IsAlive());
         Assert.NotNull(GameObject.Find("DontDestroy/UICanvas/bg/PopPanel"));
-        Assert.Equal("60000", game.Hud.text_Money!.Content);
+        Assert.Equal("60,000", game.Hud.text_Money!.Content);
         Assert.Equal(game.Save.PlayerName, game.Hud.text_PlayerName!.Content);
         Assert.Equal(game.Hud.list_County[game.Save.Country], game.Hud.image_Country!.Sprite);
         Assert.NotEmpty(game.Save.List_SkillLevel);

@@ -54,7 +54,7 @@ public class HudTextFitTests
         game.Save.Money = money;
         game.Advance(1f);
         var label = game.Hud.text_Money!;
-        Assert.Equal(money.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Content);
+        Assert.Equal(money.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), label.Content);
         Assert.DoesNotContain('…', string.Concat(label.DrawnLines));
         var box = label.RectTransform.ScreenBounds;
         var scale = box.Width / label.RectTransform.Rect.Width;

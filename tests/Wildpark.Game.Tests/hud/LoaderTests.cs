@@ -293,7 +293,7 @@ public class LoaderTests
         var at = new System.Numerics.Vector3(120f, -40f, 0f);
         Stage.ShowTextMoneyTween(at, 4500);
 
-        Assert.Equal("4500", Stage._textMoneyTween!.Content);
+        Assert.Equal("4,500", Stage._textMoneyTween!.Content);
         Assert.Equal(at, Stage._textMoneyTween.Transform.Position);
     }
 }

@@ -50,7 +50,7 @@ public class LevelPanelTests
         Assert.Equal(open, sign.img_Unlock!.ActiveSelf);
         Assert.Equal(!open, sign.img_Lock!.ActiveSelf);
         Assert.Equal(!open, sign.tran_StarBG!.GameObject.ActiveSelf);
-        Assert.Equal(House(house).UnlockStar.ToString(CultureInfo.InvariantCulture), sign.txt_StarCount!.Text);
+        Assert.Equal(House(house).UnlockStar.ToString("N0", CultureInfo.InvariantCulture), sign.txt_StarCount!.Text);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public class LevelPanelTests
         Assert.Equal("PAVILION 1", sign.txt_Lock!.Text);
         Assert.True(sign.img_Unlock!.ActiveSelf);
         Assert.False(sign.img_Lock!.ActiveSelf);
-        Assert.Equal(House(0).UnlockStar.ToString(CultureInfo.InvariantCulture), sign.txt_StarCount!.Text);
+        Assert.Equal(House(0).UnlockStar.ToString("N0", CultureInfo.InvariantCulture), sign.txt_StarCount!.Text);
         Assert.Equal(0, sign._houseID);
     }
 
@@ -218,7 +218,7 @@ public class LevelPanelTests
         if (!line) return;
         // 700 + 1500, and a third rabbit at 0.8: trunc(0.8 × 10 × 100) in single precision = 800.
         var income = animals == 2 ? 2200 : 3000;
-        Assert.Equal("(" + data.GetLocalText("1256") + "<color=#FFFF00>" + income + "/H</color>)", List._lockObjText!.Content);
+        Assert.Equal("(" + data.GetLocalText("1256") + "<color=#FFFF00>" + income.ToString("N0", CultureInfo.InvariantCulture) + "/H</color>)", List._lockObjText!.Content);
     }
 
     [Theory]

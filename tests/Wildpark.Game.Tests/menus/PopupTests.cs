@@ -120,10 +120,11 @@ public class PopupTests
     {
         using var game = new GameHarness();
         var book = Open<HookPanel>(game, UIPanelType.HookPanel);
-        var animal = MyData.myenemydatas!.First(e => e.money.ToString(System.Globalization.CultureInfo.InvariantCulture).Length == 4);
+        // "1,000": five characters with the group mark, 2.5 × 39.6 out from the middle beside the 49 of the coin.
+        var animal = MyData.myenemydatas!.First(e => e.money.ToString("N0", System.Globalization.CultureInfo.InvariantCulture).Length == 5);
         Assert.True(book.SetHookItemData(animal.id));
-        Assert.Equal(new Vector2(128.2f, -370f), book.Text_Money!.RectTransform.AnchoredPosition);
-        Assert.Equal(new Vector2(-128.2f, -370f), book.text_icon!.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(148f, -370f), book.Text_Money!.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(-148f, -370f), book.text_icon!.RectTransform.AnchoredPosition);
 
         Assert.False(book.SetHookItemData(999));
         Assert.Equal(animal.englishName, book.Text_Name!.Content);

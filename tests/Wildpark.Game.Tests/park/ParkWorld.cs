@@ -5,9 +5,9 @@ namespace Wildpark.Game.Tests;
 /// <summary>The booted game with helpers to shape the park's save and enter the park again, as a return from a hunt does.</summary>
 public sealed class ParkWorld : IDisposable
 {
-    public ParkWorld(int seed = 12345, string? dataFolder = null)
+    public ParkWorld(int seed = 12345, string? dataFolder = null, Action? beforeBoot = null)
     {
-        Game = new GameHarness(seed, dataFolder: dataFolder);
+        Game = new GameHarness(seed, beforeBoot, dataFolder);
         // The park's start, its offline pass included, is over before a test shapes it.
         Game.Host.Step(3);
     }

@@ -11,6 +11,9 @@ public abstract class LayoutGroup : Behaviour
     public RectOffset Padding = new();
     public TextAnchor ChildAlignment = TextAnchor.UpperLeft;
 
+    /// <summary>Places the children from the right instead, as a mirrored layout asks: the first child stands at the right.</summary>
+    public bool RightToLeft;
+
     public RectTransform RectTransform => (RectTransform)Transform;
 
     // Layout runs every frame: the list is the group's own, refilled on each call (a group's sizes are
@@ -42,6 +45,7 @@ public abstract class LayoutGroup : Behaviour
         else d.Y = size;
         child.SizeDelta = d;
         var p = child.AnchoredPosition;
+        if (axis == 0 && RightToLeft) pos = RectTransform.Rect.Width - pos - size;
         if (axis == 0) p.X = pos + size * child.Pivot.X;
         else p.Y = -pos - size * (1f - child.Pivot.Y);
         child.AnchoredPosition = p;

@@ -13,6 +13,13 @@ public sealed class Text : Graphic
     public string Content = "";
     public int FontSize = 28;
     public TextAnchor Alignment = TextAnchor.UpperLeft;
+
+    /// <summary>
+    /// Set while the text stands in a layout turned about for right-to-left reading: its left and right
+    /// alignment turn about, as they do for a line of right-to-left letters, so a number set at its
+    /// box's left starts at the right, beside the caption now on its right.
+    /// </summary>
+    public bool Mirrored;
     public float LineSpacing = 1f;
     public HorizontalWrapMode HorizontalOverflow = HorizontalWrapMode.Wrap;
     public VerticalWrapMode VerticalOverflow = VerticalWrapMode.Truncate;
@@ -37,6 +44,9 @@ public sealed class Text : Graphic
     public float PreferredHeight => Lay(FontSize, WrapWidth).Height;
 
     float WrapWidth => HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+
+    /// <summary>Whether the line stands at the box's right where the alignment says left, and the other way round.</summary>
+    public bool TurnsAbout(TextLine line) => line.RightToLeft || Mirrored;
 
     /// <summary>The size the text is drawn at: its own, or the one best fit chose.</summary>
     public int DrawnFontSize => Layout().FontSize;

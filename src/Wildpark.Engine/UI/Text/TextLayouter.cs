@@ -3,16 +3,20 @@ namespace Wildpark.Engine;
 /// <summary>
 /// Breaks coloured text into lines no wider than a width: at spaces for words, after a hyphen inside a
 /// word, and on either side of an ideograph, which may stand at any line end. Japanese has no spaces
-/// between its words, so text holding kana breaks only where the script changes (katakana, kanji,
-/// hiragana, Latin) or after its punctuation: a katakana word or a kanji compound stays whole. No line
-/// starts with closing punctuation, a small kana or a long vowel mark. Korean is written with spaces
-/// between its words, so hangul breaks at spaces only, as Latin does. A word longer than the line is
-/// broken where it must, and the layout says so.
+/// between its words, so text holding kana breaks only at a phrase's end: after its punctuation, where
+/// the particle or verb ending that closes a phrase in hiragana gives way to the next phrase's kanji,
+/// katakana or figures ("2倍で / 受け取る", "お金を / 払います"), or between a katakana word and a
+/// kanji compound; a word's kanji keep their hiragana ending, a figure its counter, and the polite お
+/// and ご their word. No line starts with closing punctuation, a
+/// small kana or a long vowel mark. Korean is written with spaces between its words, so hangul breaks
+/// at spaces only, as Latin does. Nothing in brackets is broken apart: "(+1 звезда)" moves down whole.
+/// A word longer than the line is broken where it must, and the layout says so.
 /// Arabic is shaped first; a line holding right-to-left text comes out in drawing order.
 /// </summary>
 internal static class TextLayouter
 {
-    readonly record struct Glyph(char Ch, Color? Color, float W, byte Level);
+    /// <summary>A character on its line; <paramref name="Bound"/> when it stands inside brackets, so no line may start at it.</summary>
+    readonly record struct Glyph(char Ch, Color? Color, float W, byte Level, bool Bound);
 
     /// <summary>
     /// The text broken into lines no wider than <paramref name="maxWidth"/>. A last line that would hold one
@@ -51,6 +55,7 @@ internal static class TextLayouter
         byte paragraph = 0;
 
         var japanese = text.Exists(IsKana);
+        var bound = Bracketed(text);
 
         void Flush(int count)
         {
@@ -62,7 +67,7 @@ internal static class TextLayouter
             width = line.Sum(e => e.W);
             lastBreak = -1;
             for (var k = 1; k < line.Count; k++)
-                if (BreaksBefore(line, k, line[k].Ch, japanese)) lastBreak = k;
+                if (!line[k].Bound && BreaksBefore(line, k, line[k].Ch, k + 1 < line.Count ? line[k + 1].Ch : '\0', japanese)) lastBreak = k;
         }
 
         for (var i = 0; i < text.Count; i++)
@@ -76,17 +81,35 @@ internal static class TextLayouter
                 continue;
             }
             var w = metrics.Advance(ch, fontSize);
-            if (line.Count > 0 && BreaksBefore(line, line.Count, ch, japanese)) lastBreak = line.Count;
+            if (line.Count > 0 && !bound[i] && BreaksBefore(line, line.Count, ch, i + 1 < text.Count ? text[i + 1] : '\0', japanese)) lastBreak = line.Count;
             if (width + w > maxWidth + 0.01f && line.Count > 0 && ch != ' ')
             {
                 if (lastBreak <= 0) brokeWord = true;
                 Flush(lastBreak <= 0 ? line.Count : lastBreak);
             }
-            line.Add(new Glyph(ch, colors[i], w, levels?[i] ?? 0));
+            line.Add(new Glyph(ch, colors[i], w, levels?[i] ?? 0, bound[i]));
             width += w;
         }
         if (line.Count > 0 || lines.Count == 0) lines.Add(ToLine(line, paragraph, levels is not null));
         return new TextLayout(lines, fontSize, lineHeight) { BrokeWord = brokeWord };
+    }
+
+    /// <summary>For each character, whether it lies after an opening bracket and up to the one that closes it; a bracket never closed binds nothing.</summary>
+    static bool[] Bracketed(List<char> text)
+    {
+        var bound = new bool[text.Count];
+        var open = new Stack<int>();
+        for (var i = 0; i < text.Count; i++)
+        {
+            if (text[i] is '(' or '（' or '[' or '「' or '【') open.Push(i);
+            else if (text[i] is ')' or '）' or ']' or '」' or '】' && open.Count > 0)
+            {
+                var from = open.Pop();
+                for (var k = from + 1; k <= i; k++) bound[k] = true;
+            }
+            else if (text[i] == '\n') open.Clear();
+        }
+        return bound;
     }
 
     /// <summary>The runs' characters in one list with each one's colour, Arabic in its joined forms.</summary>
@@ -125,8 +148,8 @@ internal static class TextLayouter
         return (levels, paragraphs);
     }
 
-    /// <summary>Whether a line may end before <paramref name="next"/>, after the first <paramref name="count"/> glyphs of the line.</summary>
-    static bool BreaksBefore(List<Glyph> line, int count, char next, bool japanese)
+    /// <summary>Whether a line may end before <paramref name="next"/>, after the first <paramref name="count"/> glyphs of the line; <paramref name="then"/> is the character after it.</summary>
+    static bool BreaksBefore(List<Glyph> line, int count, char next, char then, bool japanese)
     {
         var prev = line[count - 1].Ch;
         if (prev == ' ' || prev == '\u200B') return true;
@@ -135,7 +158,16 @@ internal static class TextLayouter
         if (IsHangul(prev) || IsHangul(next)) return false;
         if (NoLineStart(next) || NoLineEnd(prev)) return false;
         if (!japanese) return true;
-        return Closing(prev) || Script(prev) != Script(next);
+        if (Closing(prev)) return true;
+        var (before, after) = (Script(prev), Script(next));
+        // The polite prefix belongs to the word after it and begins its phrase: を / お試し, お金, ご利用.
+        if (next is 'お' or 'ご' && Script(then) == JapaneseScript.Kanji) return before == JapaneseScript.Hiragana;
+        if (prev is 'お' or 'ご' && after == JapaneseScript.Kanji) return false;
+        // A particle or an ending in hiragana belongs to the word before it.
+        if (after == JapaneseScript.Hiragana) return false;
+        if (before == JapaneseScript.Hiragana) return true;
+        // A katakana word and a kanji compound side by side are two words; a figure keeps its counter (2倍).
+        return before != after && before is JapaneseScript.Katakana or JapaneseScript.Kanji && after is JapaneseScript.Katakana or JapaneseScript.Kanji;
     }
 
     static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7AF' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F';

@@ -20,7 +20,7 @@ public partial class BattlePanel
         if (box is null || pointTxt is null) yield break;
         Tweens.Kill(box);
         box.GameObject.SetActive(true);
-        pointTxt.Content = "+" + score.ToString(CultureInfo.InvariantCulture);
+        pointTxt.Content = "+" + LanguageManager.Amount(score);
         var c = (98f + 33.333332f * pointTxt.Content.Length) * 0.5f;
         ((RectTransform)pointTxt.Transform).AnchoredPosition = new Vector2(0.8f * c, 0f);
         if (box.ChildCount > 1 && box.GetChild(1) is RectTransform icon) icon.AnchoredPosition = new Vector2(-0.8f * c, 0f);
@@ -45,7 +45,7 @@ public partial class BattlePanel
         if (score <= 0) return;
         Manager.NowScore += score;
         if (image_AddScore is null) return;
-        if (image_AddScore.GameObject.GetComponentInChildren<Text>() is { } label) label.Content = "+" + score.ToString(CultureInfo.InvariantCulture);
+        if (image_AddScore.GameObject.GetComponentInChildren<Text>() is { } label) label.Content = "+" + LanguageManager.Amount(score);
         var rt = image_AddScore.RectTransform;
         // It slides in from a start inside the screen, the whole pill showing as it fades in, and leaves past the left edge.
         var from = AddScoreEntryX(rt.SizeDelta.X);

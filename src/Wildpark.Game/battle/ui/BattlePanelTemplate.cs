@@ -216,8 +216,10 @@ public static class BattlePanelTemplate
         var rt = UiKit.Node(name, parent, Centre, new Vector2(0, 330), new Vector2(520, 160));
         UiKit.Picture(rt, SkinSprites.Get(SkinSprites.Ribbon), sliced: true);
         // A dark copy just behind and below keeps the word readable on the ribbon's own orange.
-        UiKit.Localised(UiKit.Label(rt, "shadow", "", 88, BannerShadow, Centre, new Vector2(4, 1), new Vector2(500, 140)), textId);
-        UiKit.Localised(UiKit.Label(rt, "text", "", 88, color, Centre, new Vector2(0, 6), new Vector2(500, 140)), textId);
+        // The word keeps off the ribbon's folded tails with a margin inside them: a long one shrinks rather than run from end to end.
+        var word = new Vector2(PanelFrame.WordWidth(520), 140);
+        UiKit.Localised(UiKit.Label(rt, "shadow", "", 88, BannerShadow, Centre, new Vector2(4, 1), word), textId);
+        UiKit.Localised(UiKit.Label(rt, "text", "", 88, color, Centre, new Vector2(0, 6), word), textId);
         rt.LocalScale = Vector3.Zero;
         return rt;
     }

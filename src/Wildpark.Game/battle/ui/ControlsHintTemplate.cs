@@ -47,6 +47,8 @@ public static class ControlsHintTemplate
             var label = UiKit.Label(root, "step" + i, "", 30, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(305, 62 - 62 * i), new Vector2(290, 56), TextAnchor.MiddleLeft);
             hint.steps[i] = UiKit.Localised(label, ids[i]);
         }
+        // The steps read as one block: a long one shrinks the others with it rather than stand small among them.
+        root.GameObject.AddComponent<TextRow>().Labels = [.. hint.steps.Select(s => s!)];
     }
 
     /// <summary>A white ring on a dark rim, the press that fills while the sights rise.</summary>

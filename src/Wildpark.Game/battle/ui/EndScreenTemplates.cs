@@ -62,7 +62,7 @@ public static class EndScreenTemplates
         panel.btn_No = UiKit.SkinButton(window, "btn_No", "gray", Centre, new Vector2(0, -210), new Vector2(300, 90), Icons.House, "", 34);
         UiKit.Localised(panel.btn_No.Transform, "caption", TextIds.GiveUp);
         panel.btn_Free = UiKit.SkinButton(window, "btn_Free", "green", Centre, new Vector2(0, -130), new Vector2(400, 120), Icons.Bullet, "", 44);
-        UiKit.Localised(panel.btn_Free.Transform, "caption", TextIds.Refill);
+        UiKit.Localised(panel.btn_Free.Transform, "caption", TextIds.RefillBullets);
         return root.GameObject;
     }
 

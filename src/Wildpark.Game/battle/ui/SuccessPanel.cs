@@ -87,7 +87,7 @@ public class SuccessPanel : UIBase
     public void SetData()
     {
         var manager = Manager;
-        if (text_Money is not null) text_Money.Content = manager.NowScore.ToString(CultureInfo.InvariantCulture);
+        if (text_Money is not null) text_Money.Content = LanguageManager.Amount(manager.NowScore);
         var save = SaveData.Instance;
         if (manager.NowLevel > save.CompleteLevel)
         {

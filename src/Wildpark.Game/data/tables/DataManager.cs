@@ -198,17 +198,7 @@ public sealed class DataManager : MonoSingleton<DataManager>
 
     /// <summary>The text of a language-table row in the column of a language number.</summary>
     public static string? TextIn(LanguageData row, int language) =>
-        language switch
-        {
-            1 => row.Arabic,
-            6 or 40 => row.Chinese,
-            15 => row.Germany,
-            22 => row.Japanese,
-            23 => row.Korean,
-            28 => row.Portugal,
-            30 => row.Russian,
-            _ => row.English,
-        };
+        LanguageColumns.Pick(language, row.English, row.Arabic, row.Chinese, row.Germany, row.Japanese, row.Korean, row.Portugal, row.Russian);
 
     Dictionary<string, LanguageData> IndexTexts()
     {

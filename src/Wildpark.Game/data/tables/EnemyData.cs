@@ -13,4 +13,16 @@ public sealed class EnemyData : DataModel
     public int FleepRatio { get; set; }
     public int Hp { get; set; }
     public int AtkRatio { get; set; }
+    public string? ChineseName { get; set; }
+    public string? EnglishName { get; set; }
+    public string? GermanyName { get; set; }
+    public string? KoreanName { get; set; }
+    public string? JapaneseName { get; set; }
+    public string? ArabicName { get; set; }
+    public string? PortugalName { get; set; }
+    public string? RussianName { get; set; }
+
+    /// <summary>The animal's name as language number <paramref name="language"/> writes it.</summary>
+    public string NameIn(int language) =>
+        TableNames.OrEnglish(LanguageColumns.Pick(language, EnglishName, ArabicName, ChineseName, GermanyName, JapaneseName, KoreanName, PortugalName, RussianName), EnglishName ?? Name);
 }

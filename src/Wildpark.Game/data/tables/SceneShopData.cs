@@ -20,4 +20,14 @@ public sealed class SceneShopData : DataModel
     public float MotherBaby { get; set; }
     public float ScooterBoy { get; set; }
     public float KiteBoy { get; set; }
+    public string? GermanyName { get; set; }
+    public string? KoreanName { get; set; }
+    public string? JapaneseName { get; set; }
+    public string? ArabicName { get; set; }
+    public string? PortugalName { get; set; }
+    public string? RussianName { get; set; }
+
+    /// <summary>The shop's name as language number <paramref name="language"/> writes it: <see cref="Name"/> is the English one, <see cref="Des"/> the Chinese.</summary>
+    public string NameIn(int language) =>
+        TableNames.OrEnglish(LanguageColumns.Pick(language, Name, ArabicName, Des, GermanyName, JapaneseName, KoreanName, PortugalName, RussianName), Name);
 }

@@ -23,6 +23,8 @@ public static class TextIds
     public const string Me = "1370";
     public const string Gift = "1371";
     public const string Rank = "1372";
+    /// <summary>A ranking place; "{0}" stands for its number.</summary>
+    public const string RankPlace = "1387";
     public const string HoldToSpeedUp = "1373";
     public const string Bus = "1374";
     public const string MyGun = "1375";
@@ -35,7 +37,9 @@ public static class TextIds
     public const string Go = "1382";
     public const string Ready = "1660";
     public const string Finish = "1661";
-    public const string Refill = "1383";
+    public const string RefillBullets = "1383";
+    public const string RefillSpeedUp = "1385";
+    public const string RefillTrophiesButton = "1386";
     public const string TryIt = "1384";
     public const string Settings = "1302";
     public const string Close = "1305";

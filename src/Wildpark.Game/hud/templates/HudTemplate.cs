@@ -66,7 +66,8 @@ public static class HudTemplate
         hud.image_Money = UiKit.Picture(UiKit.Node("image_Money", pill, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(78, 78)), Icons.Get(Icons.Coin));
         // Drawn at half scale, the amount's box runs from the coin to just short of the "+": a large sum shrinks rather than run into it.
         // Dark figures on the light well: white ones read poorly on it.
-        hud.text_Money = UiKit.ShrinksToFit(UiKit.Label(pill, "text_Money", "0", 84, Palette.TextDark, Centre, new Vector2(5, 0), new Vector2(310, 110)), 48);
+        // The largest amount, "2,147,483,647" with its group marks, still fits the pill between the coin and the plus.
+        hud.text_Money = UiKit.ShrinksToFit(UiKit.Label(pill, "text_Money", "0", 84, Palette.TextDark, Centre, new Vector2(5, 0), new Vector2(310, 110)), 38);
         hud.text_Money.Transform.LocalScale = new Vector3(0.5f);
         UiKit.SkinButton(pill, "btn_AddMoney", "green", new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(50, 50), Icons.Plus);
     }
@@ -91,10 +92,10 @@ public static class HudTemplate
         var caption = UiKit.Localised(UiKit.Label(card, "rank_caption", "", 22, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(140, -11), new Vector2(60, 26), TextAnchor.MiddleLeft), TextIds.Rank);
         // The place's box stops short of the star total, where the caption stands when the line reads from the right.
         hud.text_Rank = UiKit.Label(card, "text_Rank", "0", 26, Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(260, -11), new Vector2(140, 26), TextAnchor.MiddleLeft);
-        UiKit.ReadsInOrder(caption, hud.text_Rank.RectTransform);
         var stars = UiKit.Node("StarTotal", card, new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(96, 60));
         UiKit.Picture(UiKit.Node("star", stars, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(40, 40)), Icons.Get(Icons.Star));
         hud.text_StarCount = UiKit.Label(stars, "text_StarCount", "0", 28, Palette.TextDark, Centre, new Vector2(22, 0), new Vector2(60, 40));
+        UiKit.Mirrors(card, caption);
     }
 
     static void BuildSpeedUp(UIController hud, RectTransform down)

@@ -14,7 +14,7 @@ public static class ReviveSpeedUpPanelTemplate
         UiKit.Localised(UiKit.Label(window, "text", "", 30, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(500, 50)), TextIds.OutOfSpeedUpTime);
         var panel = root.GameObject.AddComponent<ReviveSpeedUpPanel>();
         panel.btn_AD = UiKit.SkinButton(window, "btn_AD", "green", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(300, 96), Icons.Ad, "");
-        UiKit.Localised(panel.btn_AD.Transform, "caption", TextIds.Refill);
+        UiKit.Localised(panel.btn_AD.Transform, "caption", TextIds.RefillSpeedUp);
         panel.btn_Close = PanelFrame.CloseButton(window);
         return root.GameObject;
     }

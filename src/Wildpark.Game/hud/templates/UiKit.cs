@@ -96,9 +96,11 @@ public static class UiKit
         }
         if (caption is not null)
         {
-            var offset = icon is null ? 0f : size.Y * 0.4f;
-            // The caption keeps clear of the rounded ends, where a long word would seem to spill over.
-            var width = size.X - offset * 2f - size.Y * 0.4f;
+            // The caption keeps clear of the rounded ends, where a long word would seem to spill over;
+            // beside an icon it takes the face from the icon's edge to the right end, not a middle part of it.
+            var left = icon is null ? -size.X / 2f + size.Y * 0.2f : -size.X / 2f + size.Y * 0.8f + 4f;
+            var right = size.X / 2f - size.Y * 0.2f;
+            var (offset, width) = ((left + right) / 2f, right - left);
             // Its box is the button's face, above the bevel along the bottom: two lines take a second line
             // only where both fit on the face.
             var slice = MathF.Min(1f, size.Y / 72f);
@@ -125,6 +127,18 @@ public static class UiKit
         var row = caption.GameObject.AddComponent<RightToLeftRow>();
         row.Reads = caption;
         row.Pieces = [caption.RectTransform, .. following];
+    }
+
+    /// <summary>
+    /// The part is laid out for reading left to right and turns about as a whole while
+    /// <paramref name="reads"/>, a label in the player's language, reads from the right: in Arabic a
+    /// row's first piece stands at its right end.
+    /// </summary>
+    public static MirroredLayout Mirrors(Transform part, Text reads)
+    {
+        var layout = part.GameObject.AddComponent<MirroredLayout>();
+        layout.Reads = reads;
+        return layout;
     }
 
     /// <summary>The picture is a solid board: a tap on it stays there instead of reaching the park scrolled underneath.</summary>

@@ -40,7 +40,9 @@ public static class WeaponDisplayTemplate
         // The name plate lies along the card's foot, so the card stays on the main screen's shelf.
         var plate = UiKit.Node("plate", card, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(250, 52));
         UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), sliced: true);
-        UiKit.Label(plate, "name", row.name, 26, Palette.TextDark, Centre, new Vector2(0, 10), new Vector2(240, 30));
+        // A long name of another language ("Винтовка разведчика") shrinks to the plate rather than run past it.
+        var name = UiKit.ShrinksToFit(UiKit.Label(plate, "name", row.name, 26, Palette.TextDark, Centre, new Vector2(0, 10), new Vector2(240, 30)), 18);
+        RenewedLabel.On(name, () => TableNames.Weapon(row.id, row.name));
         var power = Figure(plate, "power", -1, TextIds.Power, row.power.ToString("0", CultureInfo.InvariantCulture));
         var bullets = Figure(plate, "bullets", 1, TextIds.Bullets, row.bulletCount.ToString(CultureInfo.InvariantCulture));
         plate.GameObject.AddComponent<TextRow>().Labels = [power.caption, power.value, bullets.caption, bullets.value];

@@ -92,7 +92,7 @@ public class HookPanel : UIBase
             Text_Name.FontSize = 60;
             Text_Name.Content = animal.englishName;
         }
-        var money = animal.money.ToString(CultureInfo.InvariantCulture);
+        var money = LanguageManager.Amount(animal.money);
         if (Text_Money is not null) Text_Money.Content = money;
         // The coin and the number stay centred together however many digits the value has.
         var b = (98f + 39.6f * money.Length) * 0.5f;

@@ -33,8 +33,9 @@ public static class OfferTemplates
         (panel.rawImage_Weapon, panel.text_Name, panel.text_Bullet, panel.text_Power) = (picture, name, bullets, power);
         var bonus = MenuKit.Well(window, "bonus", Centre, new Vector2(0, -130), new Vector2(300, 64));
         UiKit.Picture(UiKit.Node("coin", bonus, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(48, 48)), Icons.Get(Icons.Coin));
-        UiKit.Label(bonus, "value", "+5888", 36, Palette.CoinGoldDark, Centre, new Vector2(24, 0), new Vector2(200, 56));
-        panel.btn_AD = UiKit.SkinButton(window, "btn_AD", "orange", Bottom, new Vector2(0, 80), new Vector2(300, 96), caption: "$ 1.99", fontSize: 38);
+        RenewedLabel.On(UiKit.Label(bonus, "value", "", 36, Palette.CoinGoldDark, Centre, new Vector2(24, 0), new Vector2(200, 56)), () => "+" + LanguageManager.Amount(IAPManager.GetDiamondNumByProductId(IAPManager.product_FirstPurchasePackage)));
+        panel.btn_AD = UiKit.SkinButton(window, "btn_AD", "orange", Bottom, new Vector2(0, 80), new Vector2(300, 96), caption: "", fontSize: 38);
+        RenewedLabel.On(panel.btn_AD.Transform.Find("caption")!.GetComponent<Text>()!, () => LanguageManager.Dollars((decimal)IAPManager.GetPayNumByProductId(IAPManager.product_FirstPurchasePackage)));
         panel.btn_Close = PanelFrame.CloseButton(window);
         return root.GameObject;
     }
@@ -78,17 +79,20 @@ public static class OfferTemplates
         var plate = UiKit.Node("plate", stage, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(300, 48));
         UiKit.Picture(plate, SkinSprites.Get(SkinSprites.Well), sliced: true);
         var name = UiKit.ShrinksToFit(UiKit.Label(plate, "text_Name", "", 30, Palette.TextDark, Centre, Vector2.Zero, new Vector2(280, 44)), 18);
-        var bullets = Figure(window, "bullets", -140f, Icons.Bullet, null);
-        var power = Figure(window, "power", 140f, null, TextIds.Power);
-        return (root, window, picture, name, bullets, power);
+        // The two figures read as one row, bullets first: where the language reads from the right, bullets stand at the right and each number after its caption.
+        var figures = UiKit.Stretched("figures", window);
+        var bullets = Figure(figures, "bullets", -140f, Icons.Bullet, null);
+        var power = Figure(figures, "power", 140f, null, TextIds.Power);
+        UiKit.Mirrors(figures, power.caption!);
+        return (root, window, picture, name, bullets.value, power.value);
     }
 
     // A figure in a small well: an icon or a caption, then its number.
-    static Text Figure(RectTransform window, string name, float x, string? icon, string? captionId)
+    static (Text? caption, Text value) Figure(RectTransform figures, string name, float x, string? icon, string? captionId)
     {
-        var well = MenuKit.Well(window, name, Centre, new Vector2(x, -50), new Vector2(250, 64));
+        var well = MenuKit.Well(figures, name, Centre, new Vector2(x, -50), new Vector2(250, 64));
         if (icon is not null) UiKit.Picture(UiKit.Node("icon", well, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(44, 44)), Icons.Get(icon));
-        if (captionId is not null) MenuKit.Caption(well, "caption", captionId, 24, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(66, 0), new Vector2(116, 40), TextAnchor.MiddleLeft);
-        return UiKit.Label(well, "value", "", 34, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 50), TextAnchor.MiddleRight);
+        var caption = captionId is null ? null : MenuKit.Caption(well, "caption", captionId, 24, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(66, 0), new Vector2(116, 40), TextAnchor.MiddleLeft);
+        return (caption, UiKit.Label(well, "value", "", 34, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 50), TextAnchor.MiddleRight));
     }
 }

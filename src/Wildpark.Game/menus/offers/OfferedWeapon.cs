@@ -30,7 +30,7 @@ public static class OfferedWeapon
         var table = MonoSingleton<DataManager>.Instance.list_WeaponData;
         if (k >= 0 && k < table.Count)
         {
-            if (name is not null) name.Content = table[k].Name ?? "";
+            if (name is not null) name.Content = table[k].NameIn(SaveData.Instance.language);
             if (bullets is not null) bullets.Content = table[k].Bullet.ToString(CultureInfo.InvariantCulture);
             if (power is not null) power.Content = table[k].Power.ToString(CultureInfo.InvariantCulture);
         }

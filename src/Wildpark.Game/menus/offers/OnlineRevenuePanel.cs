@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -21,7 +20,7 @@ public class OnlineRevenuePanel : OfferPanel
 
     public override void SetData()
     {
-        if (text_Money is not null) text_Money.Content = Manager.OnlineRevenue.ToString(CultureInfo.InvariantCulture);
+        if (text_Money is not null) text_Money.Content = LanguageManager.Amount(Manager.OnlineRevenue);
     }
 
     public void btn_YesClick() => Manager.ShowRewardAD((int)EventTypeEnum.AdOnlineRevenue);

@@ -21,8 +21,10 @@ public static class PlayerInfoPanelTemplate
         panel.AutoPop = true;
         panel.nameInputField = NameField(window);
 
-        MenuKit.Caption(window, "flag_caption", TextIds.ChooseFlag, 28, Palette.TextDark, Top, new Vector2(0, -244), new Vector2(540, 40));
+        var caption = MenuKit.Caption(window, "flag_caption", TextIds.ChooseFlag, 28, Palette.TextDark, Top, new Vector2(0, -244), new Vector2(540, 40));
         var well = MenuKit.Well(window, "flags", Top, new Vector2(0, -500), new Vector2(572, 440));
+        // The flags fill their rows from the right where the language reads from the right.
+        UiKit.Mirrors(well, caption);
         var grid = UiKit.Node("countryContent", well, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(552, 420));
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = FlagSize;

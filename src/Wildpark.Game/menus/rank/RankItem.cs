@@ -28,7 +28,9 @@ public class RankItem : Behaviour
         return place <= 0 ? 1 : place;
     }
 
-    public static string PlaceText(int place) => "NO." + place.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A place as the player's language writes one: "NO.150005" in English, "第150005名" in Chinese.</summary>
+    public static string PlaceText(int place) =>
+        (MonoSingleton<DataManager>.Instance.GetLocalText(TextIds.RankPlace) ?? "NO.{0}").Replace("{0}", place.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     /// <summary>Fills board row <paramref name="itemIndex"/>: row 0 is the last place. Names and flags are drawn afresh each time.</summary>
     public void SetItemData(int itemIndex)

@@ -20,9 +20,11 @@ public static class RankPanelTemplate
         root.GetChild(0).GameObject.AddComponent<CanvasGroup>();
         var panel = root.GameObject.AddComponent<RankPanel>();
         panel.AutoPop = true;
+        // The rows turn about with the caption under the board, which is in the player's language.
+        var yourRank = MenuKit.Caption(window, "your_rank", TextIds.YourRank, 30, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(500, 44));
         var listPos = new Vector2(0, 150 + ListSize.Y / 2f);
         var (list, content) = MenuKit.List(window, listPos, ListSize);
-        list.Templates.Add(Row(content, RankPanel.RowTemplate, false).GetComponent<LoopListItem>()!);
+        list.Templates.Add(Row(content, RankPanel.RowTemplate, false, yourRank).GetComponent<LoopListItem>()!);
         panel.rankListView = list;
         panel.RankContent = content.GameObject;
         panel.RowHeight = RowSize.Y;
@@ -30,19 +32,17 @@ public static class RankPanelTemplate
 
         // The player's entry lies over the board in the board's own frame, measured from its bottom.
         var area = UiKit.Node("MyRankArea", window, new Vector2(0.5f, 0f), listPos, ListSize);
-        var mine = Row(area, "MyRank", true);
+        var mine = Row(area, "MyRank", true, yourRank);
         mine.AnchorMin = mine.AnchorMax = Vector2.Zero;
         mine.Pivot = new Vector2(0f, 0.5f);
         // As tall as a row and its gap: it fills the slot of its place without reaching the rows beside.
         mine.SizeDelta = new Vector2(ListSize.X - 40, RowSize.Y + 4);
         mine.AnchoredPosition = new Vector2(RankPanel.EntryX, RankPanel.OtherPlaceY);
         panel.MyRank = mine.GetComponent<RankItem>();
-
-        MenuKit.Caption(window, "your_rank", TextIds.YourRank, 30, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(500, 44));
         return root.GameObject;
     }
 
-    static RectTransform Row(RectTransform parent, string name, bool mine)
+    static RectTransform Row(RectTransform parent, string name, bool mine, Text reads)
     {
         var rt = UiKit.Node(name, parent, Centre, Vector2.Zero, RowSize);
         UiKit.Picture(rt, SkinSprites.Get(mine ? SkinSprites.Button("orange") : SkinSprites.Panel), sliced: true);
@@ -54,7 +54,8 @@ public static class RankPanelTemplate
         var item = rt.GameObject.AddComponent<RankItem>();
         var ink = mine ? Palette.TextLight : Palette.TextDark;
         // The place starts clear of the row's rim and its rounded corners.
-        item.text_Rank = UiKit.Label(rt, "text_Rank", "", 26, mine ? Palette.TextLight : Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(98, 2), new Vector2(160, 40), TextAnchor.MiddleLeft);
+        // A place written out in words ("168604-е место") shrinks to stay clear of the flag.
+        item.text_Rank = UiKit.ShrinksToFit(UiKit.Label(rt, "text_Rank", "", 26, mine ? Palette.TextLight : Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(98, 2), new Vector2(160, 40), TextAnchor.MiddleLeft), 16);
         item.image_Country = UiKit.Picture(UiKit.Node("image_Country", rt, new Vector2(0f, 0.5f), new Vector2(205, 2), new Vector2(54, 36)), null);
         // The player's name moves up to make room beneath it for the climb's badge and counter.
         var namePos = mine ? new Vector2(330, 12) : new Vector2(330, 2);
@@ -68,6 +69,7 @@ public static class RankPanelTemplate
             item.image_Rank.GameObject.SetActive(false);
             item.text_Up.GameObject.SetActive(false);
         }
+        UiKit.Mirrors(rt, reads);
         return rt;
     }
 }

@@ -27,7 +27,7 @@ public static class RatePanelTemplate
         MenuKit.Paragraph(reward, "text", TextIds.RateThanks, 32, Palette.TextDark, new Vector2(0, 120), new Vector2(520, 90));
         var amount = MenuKit.Well(reward, "amount", Centre, new Vector2(0, 0), new Vector2(300, 90));
         UiKit.Picture(UiKit.Node("coin", amount, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(70, 70)), Icons.Get(Icons.Coin));
-        UiKit.Label(amount, "value", RatePanel.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, Palette.TextDark, Centre, new Vector2(30, 0), new Vector2(180, 70));
+        RenewedLabel.On(UiKit.Label(amount, "value", "", 44, Palette.TextDark, Centre, new Vector2(30, 0), new Vector2(180, 70)), () => LanguageManager.Amount(RatePanel.Reward));
         panel.btn_Get = MenuKit.TextButton(reward, "btn_Get", "orange", Bottom, new Vector2(0, 84), new Vector2(280, 96), TextIds.Collect, fontSize: 36);
         panel.RewardObj = reward.GameObject;
         reward.GameObject.SetActive(false);

@@ -25,7 +25,7 @@ public static class SettingPanelTemplate
     static Slider Row(RectTransform window, string name, string captionId, float y)
     {
         var row = UiKit.Node(name, window, Top, new Vector2(0, y), new Vector2(520, 110));
-        MenuKit.Caption(row, "caption", captionId, 30, Palette.TextDark, new Vector2(0f, 1f), new Vector2(130, -18), new Vector2(260, 40), TextAnchor.MiddleLeft);
+        UiKit.Mirrors(row, MenuKit.Caption(row, "caption", captionId, 30, Palette.TextDark, new Vector2(0f, 1f), new Vector2(130, -18), new Vector2(260, 40), TextAnchor.MiddleLeft));
         var track = UiKit.Node("track", row, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(500, 30));
         UiKit.Picture(track, SkinSprites.Get(SkinSprites.BarBack), sliced: true).RaycastTarget = true;
         var fill = UiKit.Stretched("Fill", track);
@@ -42,7 +42,7 @@ public static class SettingPanelTemplate
     static Dropdown Language(RectTransform window, float y)
     {
         var row = UiKit.Node("Language", window, Top, new Vector2(0, y), new Vector2(520, 120));
-        MenuKit.Caption(row, "caption", TextIds.Language, 30, Palette.TextDark, new Vector2(0f, 1f), new Vector2(130, -18), new Vector2(260, 40), TextAnchor.MiddleLeft);
+        UiKit.Mirrors(row, MenuKit.Caption(row, "caption", TextIds.Language, 30, Palette.TextDark, new Vector2(0f, 1f), new Vector2(130, -18), new Vector2(260, 40), TextAnchor.MiddleLeft));
         var box = MenuKit.Well(row, "drop", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(500, 70));
         box.GameObject.GetComponent<Image>()!.RaycastTarget = true;
         var caption = UiKit.Label(box, "Label", "", 32, Palette.TextDark, Left, new Vector2(200, 0), new Vector2(360, 60), TextAnchor.MiddleLeft);

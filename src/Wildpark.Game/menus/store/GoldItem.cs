@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
 
@@ -23,6 +22,12 @@ public class GoldItem : Behaviour
     public GameObject? obj_MoneyTween;
     public Image? img_Money;
     public List<Sprite> sprite_MoneyImgList = [];
+
+    /// <summary>
+    /// The price's or the free word's box on the button, centre and size: beside the dollar sign or the
+    /// video icon, or alone, when it takes the face from end to end and is drawn larger.
+    /// </summary>
+    public Rect CaptionBeside, CaptionAlone;
     [NonSerialized] public int purchaseID = -1;
     [NonSerialized] bool listening;
 
@@ -44,13 +49,13 @@ public class GoldItem : Behaviour
         if (asked == this) asked = null;
     }
 
-    static readonly Dictionary<int, (string price, string amount, bool noAds, int picture, string product)> Packs = new()
+    static readonly Dictionary<int, (bool noAds, int picture, string product)> Packs = new()
     {
-        [0] = ("0.99", "30000", true, -1, IAPManager.product_SuperPackage),
-        [1] = ("1.99", "80000", false, 0, IAPManager.product_store_199),
-        [2] = ("4.99", "200000", false, 1, IAPManager.product_store_499),
-        [3] = ("9.99", "500000", false, 2, IAPManager.product_store_999),
-        [4] = ("49.99", "2800000", false, 3, IAPManager.product_store_4999),
+        [0] = (true, -1, IAPManager.product_SuperPackage),
+        [1] = (false, 0, IAPManager.product_store_199),
+        [2] = (false, 1, IAPManager.product_store_499),
+        [3] = (false, 2, IAPManager.product_store_999),
+        [4] = (false, 3, IAPManager.product_store_4999),
     };
 
     public void SetInit(int purchaseID)
@@ -62,18 +67,21 @@ public class GoldItem : Behaviour
         btn_Buy.GameObject.SetActive(true);
         if (Packs.TryGetValue(purchaseID, out var pack))
         {
-            Show(pack.price, pack.amount, pack.noAds, dollar: true, ad: false, pack.picture);
+            // The price carries its dollar where the player's language puts a currency ("$1.99", "1,99 $"),
+            // so the cell's own dollar badge, which could only stand before it, stays off.
+            var price = LanguageManager.Dollars((decimal)IAPManager.GetPayNumByProductId(pack.product));
+            Show(price, LanguageManager.Amount(IAPManager.GetDiamondNumByProductId(pack.product)), pack.noAds, dollar: false, ad: false, pack.picture);
             listener.OnClick += _ => ShopPanel.Buy(pack.product);
         }
         else if (purchaseID == DailyGiftOffer)
         {
-            Show(Free, DailyGift.ToString(CultureInfo.InvariantCulture), false, false, false, 4);
+            Show(Free, LanguageManager.Amount(DailyGift), false, false, false, 4);
             listener.OnClick += _ => TakeDailyGift();
             CheckDailyGift();
         }
         else if (purchaseID == AdGiftOffer)
         {
-            Show(Free, "100-1000", false, false, true, 5);
+            Show(Free, LanguageManager.Amount(100) + "-" + LanguageManager.Amount(1000), false, false, true, 5);
             listener.OnClick += _ => AskForAd();
         }
     }
@@ -87,6 +95,12 @@ public class GoldItem : Behaviour
         obj_RemoveAD?.SetActive(noAds);
         obj_Dollar?.SetActive(dollar);
         obj_ADImg?.SetActive(ad);
+        if (txt_GoldNum is not null)
+        {
+            var place = dollar || ad ? CaptionBeside : CaptionAlone;
+            txt_GoldNum.RectTransform.AnchoredPosition = new Vector2(place.X, place.Y);
+            txt_GoldNum.RectTransform.SizeDelta = new Vector2(place.Width, place.Height);
+        }
         if (img_Money is not null && picture >= 0 && picture < sprite_MoneyImgList.Count) img_Money.Sprite = sprite_MoneyImgList[picture];
     }
 
@@ -125,7 +139,7 @@ public class GoldItem : Behaviour
     {
         if (obj_MoneyTween is null) return;
         var label = obj_MoneyTween.GetComponent<Text>() ?? obj_MoneyTween.GetComponentInChildren<Text>();
-        if (label is not null) label.Content = "+" + n.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.Content = "+" + LanguageManager.Amount(n);
         var rt = (RectTransform)obj_MoneyTween.Transform;
         Tweens.Kill(rt);
         rt.AnchoredPosition = new Vector2(0, 20);

@@ -68,11 +68,13 @@ public static class ShopPanelTemplate
         cell.txt_GoldNum.ResizeTextForBestFit = true;
         cell.txt_GoldNum.ResizeTextMinSize = 16;
         cell.txt_GoldNum.ResizeTextMaxSize = 30;
-        // The price or the free word starts right of the dollar sign or the video icon, never under it.
-        cell.txt_GoldNum.RectTransform.SizeDelta = new Vector2(100, 46);
-        cell.txt_GoldNum.RectTransform.AnchoredPosition = new Vector2(20, 5);
+        // The price or the free word starts right of the dollar sign or the video icon, never under it, and
+        // keeps clear of the button's rounded right end; alone it keeps clear of both ends.
+        cell.CaptionBeside = new Rect(14, 5, 114, 46);
+        cell.CaptionAlone = new Rect(0, 5, 130, 46);
+        (cell.txt_GoldNum.RectTransform.AnchoredPosition, cell.txt_GoldNum.RectTransform.SizeDelta) = (new Vector2(14, 5), new Vector2(114, 46));
         cell.obj_Dollar = UiKit.Label(buy.Transform, "obj_Dollar", "$", 30, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(26, 3), new Vector2(30, 50)).GameObject;
-        cell.obj_ADImg = UiKit.Picture(UiKit.Node("obj_ADImg", buy.Transform, new Vector2(0f, 0.5f), new Vector2(30, 3), new Vector2(40, 40)), Icons.Get(Icons.Ad)).GameObject;
+        cell.obj_ADImg = UiKit.Picture(UiKit.Node("obj_ADImg", buy.Transform, new Vector2(0f, 0.5f), new Vector2(24, 3), new Vector2(30, 30)), Icons.Get(Icons.Ad)).GameObject;
 
         var badge = UiKit.Node("obj_RemoveAD", rt, new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(150, 30));
         UiKit.Picture(badge, SkinSprites.Get(SkinSprites.Button("red")), sliced: true);
@@ -94,12 +96,13 @@ public static class ShopPanelTemplate
         MenuKit.Caption(rt, "title", TextIds.SuperPack, 40, Palette.TextLight, Centre, new Vector2(70, 62), new Vector2(380, 56));
         var amount = UiKit.Node("amount", rt, Centre, new Vector2(0, 4), new Vector2(220, 50));
         UiKit.Picture(UiKit.Node("coin", amount, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(44, 44)), Icons.Get(Icons.Coin));
-        UiKit.Label(amount, "value", "30000", 36, Palette.TextLight, Centre, new Vector2(22, 0), new Vector2(170, 50));
+        RenewedLabel.On(UiKit.Label(amount, "value", "", 36, Palette.TextLight, Centre, new Vector2(22, 0), new Vector2(170, 50)), () => LanguageManager.Amount(IAPManager.GetDiamondNumByProductId(IAPManager.product_SuperPackage)));
         var badge = UiKit.Node("no_ads", rt, Centre, new Vector2(172, 4), new Vector2(160, 40));
         UiKit.Picture(badge, SkinSprites.Get(SkinSprites.Button("red")), sliced: true);
         // The words keep off the badge's rounded ends.
         MenuKit.Caption(badge, "text", TextIds.NoAds, 22, Palette.TextLight, Centre, new Vector2(0, 4), new Vector2(128, 26));
-        item.btn_Buy = UiKit.SkinButton(rt, "btn_Buy", "green", Centre, new Vector2(70, -62), new Vector2(240, 72), caption: "$ 0.99", fontSize: 34);
+        item.btn_Buy = UiKit.SkinButton(rt, "btn_Buy", "green", Centre, new Vector2(70, -62), new Vector2(240, 72), caption: "", fontSize: 34);
+        RenewedLabel.On(item.btn_Buy.Transform.Find("caption")!.GetComponent<Text>()!, () => LanguageManager.Dollars((decimal)IAPManager.GetPayNumByProductId(IAPManager.product_SuperPackage)));
         return item;
     }
 }

@@ -55,8 +55,8 @@ public class WeaponItem : Behaviour
         if (textures.FirstOrDefault(t => t.Name == itemData.prefab_name) is { } texture && rawImage_Gun is not null) rawImage_Gun.Texture = texture;
         if (text_Bullet is not null) text_Bullet.Content = itemData.bulletCount.ToString(CultureInfo.InvariantCulture);
         if (text_Power is not null) text_Power.Content = itemData.power.ToString("G7", CultureInfo.InvariantCulture);
-        if (text_Money is not null) text_Money.Content = itemData.money.ToString(CultureInfo.InvariantCulture);
-        if (text_Name is not null) text_Name.Content = itemData.name;
+        if (text_Money is not null) text_Money.Content = LanguageManager.Amount(itemData.money);
+        if (text_Name is not null) text_Name.Content = TableNames.Weapon(itemData.id, itemData.name);
         RefreshData();
         if (GameObject.ActiveInHierarchy) StartCoroutine(ShowModelAtFrameEnd());
     }

@@ -54,11 +54,11 @@ public static class WeaponItemTemplate
         return row;
     }
 
-    // A caption in the player's language on the left, its number on the right.
+    // A caption in the player's language on the left, its number on the right; the other way round where the language reads from the right.
     static Text Figure(RectTransform row, string name, float y, string captionId)
     {
         var line = UiKit.Node(name, row, Centre, new Vector2(150, y), new Vector2(240, 34));
-        MenuKit.Caption(line, "caption", captionId, 24, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(140, 34), TextAnchor.MiddleLeft);
+        UiKit.Mirrors(line, MenuKit.Caption(line, "caption", captionId, 24, Palette.PanelBorder, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(140, 34), TextAnchor.MiddleLeft));
         return UiKit.Label(line, "value", "", 26, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(100, 34), TextAnchor.MiddleRight);
     }
 }

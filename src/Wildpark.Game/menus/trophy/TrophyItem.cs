@@ -38,7 +38,7 @@ public class TrophyItem : Behaviour
         var row = TrophyPanel.Row(ID);
         totalSeconds = row?.Time ?? 0;
         money = row?.Money ?? 0;
-        if (text_AddMoney is not null) text_AddMoney.Content = "+" + money.ToString(CultureInfo.InvariantCulture);
+        if (text_AddMoney is not null) text_AddMoney.Content = "+" + LanguageManager.Amount(money);
         if (text_TrophyLevel is not null) text_TrophyLevel.Content = (TrophyPanel.AwardingLevel(ID)?.id ?? itemData.id).ToString(CultureInfo.InvariantCulture);
         RefreshState();
         if (GameObject.ActiveInHierarchy) StartCoroutine(ShowAtFrameEnd());

@@ -33,7 +33,7 @@ public static class TrophyPanelTemplate
         UiKit.Picture(UiKit.Node("icon", window, Centre, new Vector2(0, 100), new Vector2(110, 110)), Icons.Get(Icons.Trophy));
         MenuKit.Paragraph(window, "text", TextIds.TrophyRecharging, 28, Palette.TextDark, new Vector2(0, -30), new Vector2(500, 120));
         panel.btn_No = MenuKit.TextButton(window, "btn_No", "blue", new Vector2(0.5f, 0f), new Vector2(-135, 76), new Vector2(230, 88), TextIds.Close);
-        panel.btn_AD = MenuKit.TextButton(window, "btn_AD", "green", new Vector2(0.5f, 0f), new Vector2(135, 76), new Vector2(230, 88), TextIds.Refill, Icons.Ad);
+        panel.btn_AD = MenuKit.TextButton(window, "btn_AD", "green", new Vector2(0.5f, 0f), new Vector2(135, 76), new Vector2(230, 88), TextIds.RefillTrophiesButton, Icons.Ad);
         MenuKit.SideBySide(panel.btn_No, panel.btn_AD);
         return root.GameObject;
     }

@@ -18,7 +18,6 @@ public partial class NewUserGuide : Behaviour
     public const float GlideSeconds = 1f;
     public const float SpeedCheckSeconds = 0.1f;
     public const int BusWaitSeconds = 12;
-    public const int ArabicLanguage = 1;
 
     public static NewUserGuide? Instance;
 
@@ -195,12 +194,8 @@ public partial class NewUserGuide : Behaviour
         setact(blackbg);
         setact(talkinterface);
         setact(talltex);
-        if (talltex is not null)
-        {
-            talltex.Content = MonoSingleton<DataManager>.Instance.GetLocalText(tex) ?? "";
-            // Arabic reads from the right: its lines start at the box's right edge.
-            talltex.Alignment = Save.language == ArabicLanguage ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
-        }
+        // Set to start at the left, Arabic lines start at the box's right edge, as every label's do.
+        if (talltex is not null) talltex.Content = MonoSingleton<DataManager>.Instance.GetLocalText(tex) ?? "";
         PopTalkBox();
     }
 

@@ -59,7 +59,7 @@ public class LuckyWheelPanel : OfferPanel
         for (var i = 0; i < list_WheelText.Count && i < Segments; i++)
         {
             var value = i < 6 ? GameRandom.Range(300 * i + 1, 300 * i + 301) : GameRandom.Range(2500, 3001);
-            list_WheelText[i].Content = value.ToString(CultureInfo.InvariantCulture);
+            list_WheelText[i].Content = LanguageManager.Amount(value);
         }
         Rotate();
     }

@@ -30,7 +30,7 @@ public class Turntable_table : Behaviour
         {
             var child = Transform.GetChild(i);
             if (child.ChildCount < 2 || child.GetChild(1).GetComponent<Text>() is not { } label) continue;
-            if (i < moneylist.Count) label.Content = moneylist[i].ToString(CultureInfo.InvariantCulture);
+            if (i < moneylist.Count) label.Content = LanguageManager.Amount(moneylist[i]);
             taglist.Add(new tag(child.GameObject, label));
         }
         rect = Transform as RectTransform;

@@ -76,7 +76,7 @@ public class HouseLevelItem : Behaviour
         var row = MyData.GetSceneDataByID(levelID);
         if (img_LevelBG is not null) img_LevelBG.Sprite = levelBGSprite;
         levelMoney = row.StartMoney;
-        if (txt_LevelMoney is not null) txt_LevelMoney.Content = row.StartMoney.ToString(CultureInfo.InvariantCulture);
+        if (txt_LevelMoney is not null) txt_LevelMoney.Content = LanguageManager.Amount(row.StartMoney);
         if (txt_TotalCount is not null) txt_TotalCount.Content = levelID.ToString(CultureInfo.InvariantCulture);
     }
 

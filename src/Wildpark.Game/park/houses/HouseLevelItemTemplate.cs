@@ -52,7 +52,7 @@ public static class HouseLevelItemTemplate
         UiKit.Picture(UiKit.Node("coin", face, Centre, new Vector2(-60, 0), new Vector2(50, 50)), Icons.Get(Icons.Coin));
         row.txt_LevelMoney = UiKit.Label(face, "txt_LevelMoney", "", 36, Palette.TextDark, Centre, new Vector2(36, 0), new Vector2(140, 50), TextAnchor.MiddleLeft);
         row.btn_Start = UiKit.SkinButton(face, "btn_Start", "green", Right, new Vector2(-90, 4), new Vector2(150, 96), caption: "", fontSize: 40);
-        UiKit.Localised(row.btn_Start.Transform, "caption", TextIds.Go);
+        UiKit.Mirrors(card, UiKit.Localised(row.btn_Start.Transform, "caption", TextIds.Go));
         row.canTouch = face.GameObject;
     }
 

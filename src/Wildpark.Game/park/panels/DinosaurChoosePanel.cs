@@ -66,9 +66,9 @@ public class DinosaurChoosePanel : UIBase
         var hud = MonoSingleton<UIController>.Instance;
         AnimalDisplayModels.Ensure(hud._enemyPrefabDisplay, name);
         if (rawImg_Dinosaur is not null) rawImg_Dinosaur.Texture = hud.GetDisplayEnemyTextureByName(name);
-        if (txt_Name is not null) txt_Name.Content = name;
+        if (txt_Name is not null) txt_Name.Content = TableNames.Animal(name);
         _currentMoney = AnimalWorth.Of(name, hud._selectDinorsaurSize);
-        if (txt_MoneyNum is not null) txt_MoneyNum.Content = _currentMoney.ToString(CultureInfo.InvariantCulture);
+        if (txt_MoneyNum is not null) txt_MoneyNum.Content = LanguageManager.Amount(_currentMoney);
     }
 
     /// <summary>One entry left or right, wrapping at both ends.</summary>

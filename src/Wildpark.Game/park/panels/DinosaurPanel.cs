@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -45,9 +44,9 @@ public class DinosaurPanel : UIBase
         var name = hud._selectDinorsaurName ?? "";
         AnimalDisplayModels.Ensure(hud._enemyPrefabDisplay, name);
         if (rawImg_Dinosaur is not null) rawImg_Dinosaur.Texture = hud.GetDisplayEnemyTextureByName(name);
-        if (txt_Name is not null) txt_Name.Content = name;
+        if (txt_Name is not null) txt_Name.Content = TableNames.Animal(name);
         _currentMoney = AnimalWorth.Of(name, hud._selectDinorsaurSize);
-        if (txt_MoneyNum is not null) txt_MoneyNum.Content = _currentMoney.ToString(CultureInfo.InvariantCulture) + "/H";
+        if (txt_MoneyNum is not null) txt_MoneyNum.Content = LanguageManager.Amount(_currentMoney) + "/H";
     }
 
     public void SellThisDinosaur()

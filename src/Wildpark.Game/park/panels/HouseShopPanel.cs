@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -32,7 +31,7 @@ public class HouseShopPanel : UIBase
         base.OnEnter();
         var houseId = MonoSingleton<UIController>.Instance.select_HouseID;
         moneyCount = MonoSingleton<DataManager>.Instance.list_HouseData[houseId].UnlockStar;
-        if (txt_GuestsNum is not null) txt_GuestsNum.Content = moneyCount.ToString(CultureInfo.InvariantCulture);
+        if (txt_GuestsNum is not null) txt_GuestsNum.Content = LanguageManager.Amount(moneyCount);
     }
 
     void Buy()

@@ -46,7 +46,7 @@ public class SceneShopPanel : UIBase
         if (!isset) BuildRows();
         // The rows are made once; their names follow a change of language.
         foreach (var item in SceneShopUIItemlist)
-            if (item._thisShopData is { } row && item.txt_Name is not null) item.txt_Name.Content = SceneShopNames.Of(row);
+            if (item._thisShopData is { } row && item.txt_Name is not null) item.txt_Name.Content = TableNames.Shop(row);
         Instance = this;
     }
 

@@ -26,7 +26,7 @@ public class SceneShopUIItem : Behaviour
     public void Init(SceneShopData thisShopData)
     {
         _thisShopData = thisShopData;
-        if (txt_Name is not null) txt_Name.Content = SceneShopNames.Of(thisShopData);
+        if (txt_Name is not null) txt_Name.Content = TableNames.Shop(thisShopData);
         if (txt_BuyMoney is not null) txt_BuyMoney.Content = thisShopData.Money.ToString(CultureInfo.InvariantCulture);
         var sprites = Scene2DManager.Instance?._sceneSpriteList;
         if (img_Show is not null && sprites is not null && thisShopData.Id >= 1 && thisShopData.Id <= sprites.Count) img_Show.Sprite = sprites[thisShopData.Id - 1];

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
 
@@ -19,7 +18,7 @@ public class ShopShowAddMoney : Behaviour
         Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         if (tex is null) return;
         tex.Color = Color.White;
-        tex.Text = "+" + value.ToString(CultureInfo.InvariantCulture);
+        tex.Text = "+" + LanguageManager.Amount(value);
     }
 
     protected override void Update()

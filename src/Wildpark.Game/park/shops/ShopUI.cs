@@ -30,7 +30,7 @@ public class ShopUI : UIBase
         if (SceneShopItem.now is not { } shop) return;
         if (shopimg is not null) shopimg.Sprite = shop._sceneShopSprite?.Sprite;
         if (money is not null) money.Content = shop.getallmoney().ToString(CultureInfo.InvariantCulture);
-        if (shopname is not null && shop._sceneShopData is { } row) shopname.Content = SceneShopNames.Of(row);
+        if (shopname is not null && shop._sceneShopData is { } row) shopname.Content = TableNames.Shop(row);
     }
 
     public void closetable()

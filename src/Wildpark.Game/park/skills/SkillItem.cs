@@ -115,7 +115,7 @@ public class SkillItem : Behaviour
             if (txt_LevelMaxValue is not null) txt_LevelMaxValue.Content = shown;
             return;
         }
-        if (txt_LevelUpMoney is not null) txt_LevelUpMoney.Content = Price(data, level).ToString(CultureInfo.InvariantCulture);
+        if (txt_LevelUpMoney is not null) txt_LevelUpMoney.Content = LanguageManager.Amount(Price(data, level));
         if (txt_SkillLevel is not null) txt_SkillLevel.Content = level.ToString(CultureInfo.InvariantCulture);
         if (txt_SkillLevelMax is not null) txt_SkillLevelMax.Content = MaxLevel.ToString(CultureInfo.InvariantCulture);
         if (txt_SkillValue is not null) txt_SkillValue.Content = shown;

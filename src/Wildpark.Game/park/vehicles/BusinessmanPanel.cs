@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -69,8 +68,8 @@ public class BusinessmanPanel : UIBase
         var offer = candidates[GameRandom.Range(0, candidates.Count)];
         stage = offer;
         enemdata = MonoSingleton<DataManager>.Instance.list_Enemydata.First(e => e.Name == offer.dinosaurname);
-        if (money is not null) money.Content = Price(enemdata).ToString(CultureInfo.InvariantCulture);
-        if (name_ is not null) name_.Content = enemdata.Name ?? "";
+        if (money is not null) money.Content = LanguageManager.Amount(Price(enemdata));
+        if (name_ is not null) name_.Content = TableNames.Animal(offer.dinosaurname);
         var hud = MonoSingleton<UIController>.Instance;
         AnimalDisplayModels.Ensure(hud._enemyPrefabDisplay, offer.dinosaurname);
         if (showimg is not null) showimg.Texture = hud.GetDisplayEnemyTextureByName(offer.dinosaurname);

@@ -82,8 +82,9 @@ public static class VehiclePanelTemplates
         panel.name_ = UiKit.Label(offer, "name_", "", 34, Palette.TextDark, Top, new Vector2(0, -565), new Vector2(480, 50));
         UiKit.ShrinksToFit(panel.name_, 20);
         panel.money = CoinFigure((RectTransform)offer, "money", new Vector2(0, -635), 38);
-        panel.but_no = MenuKit.TextButton(offer, "but_no", "blue", Bottom, new Vector2(-140, 76), new Vector2(250, 96), TextIds.NoThanks);
-        panel.but_yes = MenuKit.TextButton(offer, "but_yes", "green", Bottom, new Vector2(140, 76), new Vector2(250, 96), TextIds.Sell, fontSize: 38);
+        panel.but_no = MenuKit.TextButton(offer, "but_no", "blue", Bottom, new Vector2(-140, 76), new Vector2(250, 96), TextIds.NoThanks, fontSize: 36);
+        panel.but_yes = MenuKit.TextButton(offer, "but_yes", "green", Bottom, new Vector2(140, 76), new Vector2(250, 96), TextIds.Sell, fontSize: 36);
+        MenuKit.SideBySide(panel.but_no, panel.but_yes);
 
         var empty = UiKit.Stretched("hasNotObj", window);
         panel.hasNotObj = empty.GameObject;

@@ -19,9 +19,10 @@ public class LitManSpeakController : Behaviour
 
     /// <summary>
     /// Canvas units of the bubble's picture: its width, what the text leaves of its width and height, and
-    /// the room at its foot left for the tail.
+    /// the room at its foot left for the tail. The text's box keeps to the body's white, clear of its rim
+    /// and of its rounded corners, so that a second line's dots and descenders stay off the rim.
     /// </summary>
-    public const float CanvasWidth = 340f, TextMarginX = 30f, TextMarginY = 36f, TailRoom = 22f;
+    public const float CanvasWidth = 340f, TextMarginX = 40f, TextMarginY = 44f, TailRoom = 22f;
 
     /// <summary>The bubble's height in canvas units when it holds two lines.</summary>
     public const float CanvasHeight = CanvasWidth * Height / Width;

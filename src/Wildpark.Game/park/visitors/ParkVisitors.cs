@@ -102,7 +102,7 @@ public static class ParkVisitors
         speech.tail = tail;
         speech.body = body;
         var margins = new Vector2(LitManSpeakController.TextMarginX, LitManSpeakController.TextMarginY);
-        var text = UiKit.ShrinksToFit(UiKit.Label(back, "show", "", LitManSpeakController.TextSize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), size - margins), LitManSpeakController.TextMinSize);
+        var text = UiKit.ShrinksToFit(UiKit.Label(back, "show", "", LitManSpeakController.TextSize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0f, LitManSpeakController.TailRoom / 2f), size - margins), LitManSpeakController.TextMinSize);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         // Lines past the box's height are left out, so that the bubble sees it needs another.
         text.VerticalOverflow = VerticalWrapMode.Truncate;

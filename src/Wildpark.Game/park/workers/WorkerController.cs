@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Wildpark.Engine;
 
 namespace Wildpark.Game;
@@ -71,7 +70,7 @@ public class WorkerController : ParkWalker
     void ShowCollected(int amount)
     {
         _totalMoneyCount = amount;
-        if (_moneyText is not null) _moneyText.Text = amount.ToString(CultureInfo.InvariantCulture);
+        if (_moneyText is not null) _moneyText.Text = LanguageManager.Amount(amount);
     }
 
     /// <summary>One step along the path, never onto an exit.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wildpark.Engine;
 
@@ -33,12 +32,12 @@ public static class StoreDialogTemplate
         var row = UiKit.Node("pack", sheet, Top, new Vector2(0, -200), new Vector2(640, 150));
         UiKit.Picture(row, SkinSprites.Get(SkinSprites.Well), sliced: true);
         UiKit.Picture(UiKit.Node("icon", row, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(100, 100)), Icons.Get(Icons.MoneyBag));
-        var money = IAPManager.GetDiamondNumByProductId(productId).ToString("N0", CultureInfo.InvariantCulture);
+        var money = LanguageManager.Amount(IAPManager.GetDiamondNumByProductId(productId));
         var noAds = IAPManager.RemovesAds(productId);
         UiKit.Label(row, "money", money, 44, Palette.CoinGoldDark, new Vector2(0f, 0.5f), new Vector2(290, noAds ? 22 : 0), new Vector2(300, 60), TextAnchor.MiddleLeft);
         if (noAds)
             UiKit.Localised(UiKit.Label(row, "noads", "", 26, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(290, -30), new Vector2(300, 40), TextAnchor.MiddleLeft), ServiceTextIds.NoAdverts);
-        var price = "$" + IAPManager.GetPayNumByProductId(productId).ToString("0.00", CultureInfo.InvariantCulture);
+        var price = LanguageManager.Dollars((decimal)IAPManager.GetPayNumByProductId(productId));
         UiKit.Label(row, "price", price, 40, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(170, 60));
 
         var note = UiKit.Label(sheet, "note", "", 26, Palette.TextDark, Top, new Vector2(0, -320), new Vector2(620, 50));

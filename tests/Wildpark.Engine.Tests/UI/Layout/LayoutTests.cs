@@ -183,6 +183,35 @@ public sealed class LayoutTests : IDisposable
         { "ステージクリア：1-1", ["ステージクリア：", "1-1"] },
     };
 
+    public static TheoryData<string, float, string[]> JapanesePhrases => new()
+    {
+        // A verb keeps its hiragana ending: the line ends after the particle that closes the phrase before it.
+        { "2倍で受け取る", 90f, ["2倍で", "受け取る"] },
+        { "お金を払います", 90f, ["お金を", "払います"] },
+        // The polite prefix begins its phrase, and a figure keeps its counter.
+        { "ボタンをお試しください", 150f, ["ボタンを", "お試しください"] },
+        { "コイン2倍", 70f, ["コイン", "2倍"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(JapanesePhrases))]
+    public void Japanese_breaks_at_the_end_of_a_phrase_and_never_inside_a_word(string caption, float width, string[] lines) =>
+        Assert.Equal(lines, LinesAt20(caption, width));
+
+    public static TheoryData<string, float, string[]> Brackets => new()
+    {
+        // What stands in brackets moves down whole, the bracket with it.
+        { "Угостить (+1 звезда)", 150f, ["Угостить", "(+1 звезда)"] },
+        { "获得（金币×2）", 110f, ["获得", "（金币×2）"] },
+        // A bracket never closed binds nothing.
+        { "Feed (one more star", 165f, ["Feed (one more", "star"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Brackets))]
+    public void A_line_never_breaks_inside_brackets(string caption, float width, string[] lines) =>
+        Assert.Equal(lines, LinesAt20(caption, width));
+
     [Theory]
     [MemberData(nameof(WrappedCaptions))]
     public void A_best_fit_caption_that_wraps_shrinks_until_every_word_stays_whole(string caption, string[] lines)

@@ -30,7 +30,7 @@ public class MoneyAtTheTopTests
 
         Assert.Equal(int.MaxValue, park.Save.Money);
         Assert.Equal(int.MaxValue, OnDisk().Money);
-        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), park.Game.Hud.text_Money!.Content);
+        Assert.Equal(int.MaxValue.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), park.Game.Hud.text_Money!.Content);
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public partial class SaveFaultTests
 
         Assert.True(game.Booted, fault);
         Assert.Equal(60000, game.Save.Money);
-        Assert.Equal("60000", game.Hud.text_Money!.Content);
+        Assert.Equal("60,000", game.Hud.text_Money!.Content);
         game.AssertSetAsideOnce(bytes);
     }
 

@@ -120,7 +120,7 @@ public class SaveValueFaultTests
         game.Advance(3f);
 
         Assert.Equal(60000, game.Save.Money);
-        Assert.Equal("60000", game.Hud.text_Money!.Content);
+        Assert.Equal("60,000", game.Hud.text_Money!.Content);
         Assert.Equal([Text(SaveTextIds.SaveNotOpened)], tips);
         game.Save.Money = 5;
         Application.SendLeave();

@@ -100,7 +100,7 @@ public class OfferTests
 
     [Theory]
     [MemberData(nameof(WeaponOffers))]
-    public void A_weapon_offer_names_its_weapon_in_english_whatever_the_language(UIPanelType type, int language)
+    public void A_weapon_offer_names_its_weapon_in_the_players_language(UIPanelType type, int language)
     {
         using var game = new GameHarness();
         game.Save.language = language;
@@ -112,7 +112,9 @@ public class OfferTests
             SuperWeaponPanel p => (p.WeaponIndex, p.text_Name),
             _ => (-1, null),
         };
-        Assert.Equal(MonoSingleton<DataManager>.Instance.list_WeaponData[weapon].Name, name!.Content);
+        var row = MonoSingleton<DataManager>.Instance.list_WeaponData[weapon];
+        Assert.Equal(row.NameIn(language), name!.Content);
+        Assert.True(language == 10 || row.NameIn(language) != row.Name, $"weapon {weapon} has no name of its own in language {language}");
         Assert.True(name.GameObject.ActiveInHierarchy);
         Assert.True(name.DrawnWidth <= name.RectTransform.Rect.Width + 0.5f);
     }

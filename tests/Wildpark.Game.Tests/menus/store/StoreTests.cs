@@ -183,7 +183,7 @@ public class StoreTests
         Assert.False(Shows(row._goldItemList![1].btn_Buy));
         row.SetItemData(1, null, null);
         Assert.All(row._goldItemList, c => Assert.True(Shows(c.btn_Buy)));
-        Assert.Equal(["1.99", "4.99", "9.99"], row._goldItemList.Select(c => c.txt_GoldNum!.Content));
+        Assert.Equal(["$1.99", "$4.99", "$9.99"], row._goldItemList.Select(c => c.txt_GoldNum!.Content));
 
         row.SetItemData(0, null, null);
         Assert.True(Shows(row._SuperPurchaseItem) && !Shows(row._weaponItem) && !Shows(row._goldPanel!.Transform));

@@ -108,10 +108,10 @@ public class WheelTests
     {
         using var game = new GameHarness();
         var wheel = OpenWheel(game);
-        for (var i = 0; i < 6; i++) Assert.InRange(int.Parse(wheel.list_WheelText[i].Content), 300 * i + 1, 300 * i + 300);
-        Assert.InRange(int.Parse(wheel.list_WheelText[6].Content), 2500, 3000);
+        for (var i = 0; i < 6; i++) Assert.InRange(int.Parse(wheel.list_WheelText[i].Content, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture), 300 * i + 1, 300 * i + 300);
+        Assert.InRange(int.Parse(wheel.list_WheelText[6].Content, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture), 2500, 3000);
         game.Host.Step(LuckyWheelPanel.SpinFrames + 2);
-        var prize = int.Parse(wheel.list_WheelText[wheel.whichReward].Content);
+        var prize = int.Parse(wheel.list_WheelText[wheel.whichReward].Content, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         var money = game.Save.Money;
         game.Tap(WindowOf(UIPanelType.LuckyWheelPanel) + "btn_AD");
         Assert.Equal((int)EventTypeEnum.AdLuckyWheel, MonoSingleton<GameManager>.Instance.WhitchAd);
@@ -139,7 +139,7 @@ public class WheelTests
         Assert.Equal(1, StackLength);
         game.Host.Step(LuckyWheelPanel.SpinFrames);
         Assert.False(wheel.isRotate);
-        Assert.Equal(money + int.Parse(wheel.list_WheelText[wheel.whichReward].Content), game.Save.Money);
+        Assert.Equal(money + int.Parse(wheel.list_WheelText[wheel.whichReward].Content, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture), game.Save.Money);
         Assert.Equal(0, StackLength);
     }
 
@@ -170,7 +170,7 @@ public class WheelTests
         game.Advance(0.4f);
         var panel = (TurntablePanel)MonoSingleton<UIManager>.Instance.GetUI(UIPanelType.TurntablePanel)!;
         var table = panel.turntable!;
-        Assert.Equal(WheelTemplates.TurntablePrizes.Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture)), table.taglist.Select(t => t.tex.Content));
+        Assert.Equal(WheelTemplates.TurntablePrizes.Select(p => p.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)), table.taglist.Select(t => t.tex.Content));
 
         game.Tap(WindowOf(UIPanelType.TurntablePanel) + "but_yes");
         Assert.Equal((int)EventTypeEnum.Turntable, MonoSingleton<GameManager>.Instance.WhitchAd);

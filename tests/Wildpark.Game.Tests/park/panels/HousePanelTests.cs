@@ -41,7 +41,7 @@ public class HousePanelTests
         Assert.True(first._yardOpen!.ActiveSelf && !first._yardClosed!.ActiveSelf, "house 0 is open");
         Assert.True(!house._yardOpen!.ActiveSelf && house._yardClosed!.ActiveSelf, "house 1 is locked");
         var panel = OpenUnlock(game, 1);
-        Assert.Equal(Price(1).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.txt_GuestsNum!.Content);
+        Assert.Equal(Price(1).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.txt_GuestsNum!.Content);
         Assert.Contains(panel.img!.Sprite, panel.textlist);
         game.Save.Money = Price(1) + spare;
 
@@ -118,7 +118,7 @@ public class HousePanelTests
         Assert.Equal(["Fox", "Deer", "Bear", "Fox", "Bear", "Deer"], seen);
         // The worth is the newcomer's, at the size the house gives its next animal, for every entry.
         Assert.Equal(AnimalWorth.Of("Deer", 0.8f), panel._currentMoney);
-        Assert.Equal(panel._currentMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.txt_MoneyNum!.Content);
+        Assert.Equal(panel._currentMoney.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.txt_MoneyNum!.Content);
         Assert.NotNull(panel.rawImg_Dinosaur!.Texture);
         Assert.Same(game.Hud._enemyPrefabDisplay!.Find("Deer")!.GetComponentInChildren<Camera>(true)!.TargetTexture, panel.rawImg_Dinosaur.Texture);
 

@@ -233,9 +233,15 @@ public class ShopTests
     [Theory]
     [InlineData(10, "Burger Stand")]
     [InlineData(6, "汉堡摊")]
-    [InlineData(15, "Burger Stand")]
-    [InlineData(1, "Burger Stand")]
-    public void Shop_names_show_in_Chinese_for_Chinese_and_in_English_for_every_other_language(int language, string name)
+    [InlineData(40, "汉堡摊")]
+    [InlineData(15, "Burgerstand")]
+    [InlineData(1, "كشك البرغر")]
+    [InlineData(22, "バーガースタンド")]
+    [InlineData(23, "버거 가게")]
+    [InlineData(28, "Barraca de Hambúrguer")]
+    [InlineData(30, "Бургерная")]
+    [InlineData(2, "Burger Stand")]
+    public void Shop_names_show_in_the_players_language_and_in_English_for_a_language_the_game_does_not_know(int language, string name)
     {
         using var park = new ParkWorld();
         park.Save.language = language;

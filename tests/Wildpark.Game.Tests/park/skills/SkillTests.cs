@@ -30,7 +30,7 @@ public class SkillTests
         Assert.Equal(value, row.txt_SkillValue!.Content);
         Assert.Equal(level.ToString(), row.txt_SkillLevel!.Content);
         Assert.Equal("50", row.txt_SkillLevelMax!.Content);
-        Assert.Equal((data.LevelUpMoney + level * data.MoneyRise).ToString(), row.txt_LevelUpMoney!.Content);
+        Assert.Equal((data.LevelUpMoney + level * data.MoneyRise).ToString("N0"), row.txt_LevelUpMoney!.Content);
         Assert.True(row.obj_LevelUp!.ActiveSelf);
         Assert.False(row.obj_LevelMax!.ActiveSelf);
         Assert.NotNull(row.img_ShowSkillImg!.Sprite);
@@ -59,7 +59,7 @@ public class SkillTests
         Assert.Equal(5, park.Save.List_SkillLevel[(int)SkillType.EatShop]);
         Assert.Equal("5", row.txt_SkillLevel!.Content);
         Assert.Equal("150%", row.txt_SkillValue!.Content);
-        Assert.Equal((data.LevelUpMoney + 5 * data.MoneyRise).ToString(), row.txt_LevelUpMoney!.Content);
+        Assert.Equal((data.LevelUpMoney + 5 * data.MoneyRise).ToString("N0"), row.txt_LevelUpMoney!.Content);
         Assert.True(row._skillUpEffect!.IsPlaying);
 
         // Short of the next price: the tip, and nothing changes.

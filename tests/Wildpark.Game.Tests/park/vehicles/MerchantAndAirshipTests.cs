@@ -32,7 +32,7 @@ public class MerchantAndAirshipTests
         var panel = OpenMerchant(park);
         Assert.True(panel.hasObj!.ActiveSelf);
         Assert.False(panel.hasNotObj!.ActiveSelf);
-        Assert.Equal("2100", panel.money!.Content);
+        Assert.Equal("2,100", panel.money!.Content);
         Assert.Equal("Rabbit", panel.name_!.Content);
         Assert.NotNull(panel.showimg!.Texture);
         var animal = park.House(0).ctrlList[0];
@@ -90,7 +90,7 @@ public class MerchantAndAirshipTests
         var left = park.Save.Dic_AnimalNamesByHouse[0].Single();
         Assert.Equal(left, panel.stage!.Value.dinosaurname);
         Assert.Equal(0, panel.stage.Value.dinosaurid);
-        Assert.Equal(BusinessmanPanel.Price(MonoSingleton<DataManager>.Instance.list_Enemydata.First(e => e.Name == left)).ToString(), panel.money!.Content);
+        Assert.Equal(BusinessmanPanel.Price(MonoSingleton<DataManager>.Instance.list_Enemydata.First(e => e.Name == left)).ToString("N0"), panel.money!.Content);
         park.Game.Tap(WindowOf(UIPanelType.BusinessmanPanel) + "hasObj/but_yes");
         park.Game.Host.Step();
         Assert.Equal(money + park.AtkOf(left) * 210, park.Save.Money);
