@@ -67,7 +67,11 @@ public sealed class DesktopHost : GameHost
         }
         Raylib.SetWindowMinSize(180, 352);
         WindowLibrary.Find();
-        if (readWindowInput) ButtonEvents.Install();
+        if (readWindowInput)
+        {
+            ButtonEvents.Install();
+            KeyEvents.Install();
+        }
         // raylib would wait out a minimised window inside its check for closing, before the game has
         // heard that it was left and deaf to a quit; the host waits itself, after telling the game.
         if (CanWaitWhileMinimised) Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
@@ -193,6 +197,7 @@ public sealed class DesktopHost : GameHost
         WindowLibrary.Forget();
         Raylib.CloseWindow();
         ButtonEvents.Forget();
+        KeyEvents.Forget();
         // The GPU copies are held statically but were this window's: closing it freed them, and a
         // second window in the same process (benchmarks) must not draw by names it does not own.
         GpuMeshes.Forget();

@@ -37,7 +37,7 @@ public sealed partial class HuntViewScenarioTests
         Assert.True(Grain(night) > 0.015f && Grain(night) > 5f * Grain(day), $"night vision should be grainy: {Grain(night):0.0000} against {Grain(day):0.0000} by day");
         // The lens distortion over fine scanlines once drew strong concentric rings over the view. The blocks
         // are wide enough to average the grain away, which the dim night sky no longer clips, and keep rings.
-        // The controls hint's plate and its words stand over the sky until the first hit: the sky is read beside them.
+        // The controls hint's plate and its words stand over the view until the first hit: the sky is read beside them.
         var hint = HintLine().Match(run.Log);
         var plate = hint.Success ? Box(hint) : (0f, 0f, 0f, 0f);
         var swing = RingSwing(night, plate);

@@ -19,11 +19,13 @@ static class WindowInput
         }
         s.PointerPosition = box.ToScreen(pointer);
         s.Scroll += Raylib.GetMouseWheelMoveV();
-        foreach (var (raylib, key) in KeyMap.Pairs)
-        {
-            if (Raylib.IsKeyDown(raylib)) s.Keys.Add(key);
-            else s.Keys.Remove(key);
-        }
+        if (KeyEvents.Installed) KeyEvents.Take(s);
+        else
+            foreach (var (raylib, key) in KeyMap.Pairs)
+            {
+                if (Raylib.IsKeyDown(raylib)) s.Keys.Add(key);
+                else s.Keys.Remove(key);
+            }
         var typed = new StringBuilder();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
         s.Typed += typed.ToString();

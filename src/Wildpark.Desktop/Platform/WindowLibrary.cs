@@ -11,6 +11,7 @@ static unsafe class WindowLibrary
 {
     public static delegate* unmanaged[Cdecl]<nint> GetCurrentContext;
     public static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> SetMouseButtonCallback;
+    public static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>> SetKeyCallback;
     /// <summary>Waits for the next window event and handles it, as one poll does.</summary>
     public static delegate* unmanaged[Cdecl]<void> WaitEvents;
     /// <summary>Ends a wait for the next window event; callable from any thread.</summary>
@@ -23,7 +24,7 @@ static unsafe class WindowLibrary
     /// library must be loaded already.
     /// </summary>
     public static void Begin() =>
-        finding = Task.Run(() => HiddenSymbols.Find("libraylib.so", "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwWaitEvents", "glfwPostEmptyEvent"));
+        finding = Task.Run(() => HiddenSymbols.Find("libraylib.so", "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwWaitEvents", "glfwPostEmptyEvent", "glfwSetKeyCallback"));
 
     /// <summary>Takes the functions found since <see cref="Begin"/>.</summary>
     public static void Find()
@@ -32,13 +33,14 @@ static unsafe class WindowLibrary
         finding = null;
         if (found is null)
         {
-            Log.Warning("The window library's own functions cannot be found in raylib's library: a click shorter than a frame may be missed, and a minimised window keeps drawing");
+            Log.Warning("The window library's own functions cannot be found in raylib's library: a click or a key press shorter than a frame may be missed, and a minimised window keeps drawing");
             return;
         }
         GetCurrentContext = (delegate* unmanaged[Cdecl]<nint>)found[0];
         SetMouseButtonCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)found[1];
         WaitEvents = (delegate* unmanaged[Cdecl]<void>)found[2];
         PostEmptyEvent = (delegate* unmanaged[Cdecl]<void>)found[3];
+        SetKeyCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)found[4];
     }
 
     /// <summary>The window is closing and the library with it: nothing may call into it any more.</summary>
@@ -47,6 +49,7 @@ static unsafe class WindowLibrary
         PostEmptyEvent = null;
         WaitEvents = null;
         SetMouseButtonCallback = null;
+        SetKeyCallback = null;
         GetCurrentContext = null;
     }
 }

@@ -79,6 +79,13 @@ public static class Input
             if (!KeysHeld.Contains(k)) KeysDown.Add(k);
         foreach (var k in KeysHeld)
             if (!s.Keys.Contains(k)) KeysUp.Add(k);
+        foreach (var k in s.KeysTappedSinceLastFrame)
+            if (!s.Keys.Contains(k) && !KeysHeld.Contains(k))
+            {
+                KeysDown.Add(k);
+                KeysUp.Add(k);
+            }
+        s.KeysTappedSinceLastFrame.Clear();
         KeysHeld.Clear();
         KeysHeld.UnionWith(s.Keys);
     }

@@ -16,4 +16,7 @@ public sealed class InputState
 
     /// <summary>Presses that began and ended between two frames still count once.</summary>
     public readonly bool[] ClickedSinceLastFrame = new bool[3];
+
+    /// <summary>Keys pressed and let go between two frames: each still counts once, down and up in one frame.</summary>
+    public readonly HashSet<KeyCode> KeysTappedSinceLastFrame = [];
 }

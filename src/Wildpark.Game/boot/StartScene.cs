@@ -31,6 +31,7 @@ public static class StartScene
             go.Transform.SetParent(root.Transform, false);
             go.AddComponent(manager);
         }
+        root.Transform.Find(nameof(UIManager))!.GameObject.AddComponent<BackKey>();
         HuntRig.Build(root.Transform);
 
         var canvasGo = new GameObject("UICanvas", typeof(RectTransform));

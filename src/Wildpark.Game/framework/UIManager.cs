@@ -120,6 +120,9 @@ public class UIManager : MonoSingleton<UIManager>
 
     public int GetPanelStackLength() => panelStack.Count;
 
+    /// <summary>The panel on top of the stack, or null when none is open.</summary>
+    public UIBase? TopPanel => panelStack.Count > 0 ? panelStack.Peek() : null;
+
     public void DontCloseCollider(bool close) => dontclose = close;
 
     public void ShowTimesTip(GameObject go)

@@ -19,13 +19,13 @@ public partial class StagePanel
     public bool IsLoading => loading || returning;
 
     /// <summary>
-    /// Takes the one change at a time for a loader of another part (the park's level rows), or refuses
-    /// when a change is already under way. Whoever takes it gives it back through <see cref="Release"/>.
+    /// Takes the one change at a time, or refuses when a change is already under way: every loader that
+    /// starts a change asks here first. Whoever takes it gives it back through <see cref="Release"/>.
     /// </summary>
-    public bool TryClaim()
+    bool TryClaim(bool coverPanels)
     {
         if (IsLoading) return false;
-        Claim(coverPanels: true);
+        Claim(coverPanels);
         return true;
     }
 
@@ -33,7 +33,7 @@ public partial class StagePanel
     // (its signs, plots, coins, side buttons) nor the one coming, whose screens are not up yet. Leaving
     // the park covers its panels too; a return from a hunt leaves the hunt's end screen answering, whose
     // Get the player may tap while the park comes in.
-    void Claim(bool coverPanels = false)
+    void Claim(bool coverPanels)
     {
         loading = true;
         if (MonoSingleton<UIController>.Instance.curtainShield is not { } shield) return;
@@ -43,7 +43,7 @@ public partial class StagePanel
     }
 
     /// <summary>Gives the change back, and lifts the curtain if the loader had not.</summary>
-    public void Release(bool lifted)
+    void Release(bool lifted)
     {
         loading = false;
         LowerShield();
@@ -74,11 +74,15 @@ public partial class StagePanel
     }
 
     /// <summary>The faded load of the level scene "场景" + the level row's scene number.</summary>
-    public void MyLoadScene(int LevelIndex, Action? onHasFadeIn, Action? onStartFadeOut)
-    {
-        if (IsLoading) return;
+    public void MyLoadScene(int LevelIndex, Action? onHasFadeIn, Action? onStartFadeOut) =>
         StartCoroutine(BlackLoadScene(LevelIndex, onHasFadeIn, onStartFadeOut));
-    }
+
+    /// <summary>
+    /// The park's road into a hunt, from a pavilion's level row: the level's scene behind the curtain,
+    /// which lifts once the level's spawner stands and the battle camera is on, onto the battle screen
+    /// with the selected weapon.
+    /// </summary>
+    public void LoadHunt(int LevelIndex) => StartCoroutine(BlackLoadScene(LevelIndex, null, null, intoHunt: true));
 
     /// <summary>
     /// The level carousel's snap handler: the snapped cell's level becomes the current one and its scene
@@ -94,11 +98,7 @@ public partial class StagePanel
     }
 
     /// <summary>The quick-black load of the current level's scene, or of the park.</summary>
-    public void LoadSceneAsyncBlack(bool isFightScene)
-    {
-        if (IsLoading) return;
-        StartCoroutine(LoadSceneAsync(isFightScene));
-    }
+    public void LoadSceneAsyncBlack(bool isFightScene) => StartCoroutine(LoadSceneAsync(isFightScene));
 
     // Each loader lets go of the flag, and lifts the curtain if it had not, on every way out: its end, a
     // fault on the way, or its routine stopped. Left down, every later scene change would be ignored
@@ -113,7 +113,7 @@ public partial class StagePanel
         {
             // Asked for while a level still loads (a back tap just after Play), the return waits for it.
             while (loading) yield return null;
-            Claim();
+            Claim(coverPanels: false);
             claimed = true;
             yield return FadeIn(onHasFadeIn);
             GameManager.SwitchBattleCamera(false);
@@ -132,18 +132,47 @@ public partial class StagePanel
         }
     }
 
-    public IEnumerator BlackLoadScene(int LevelIndex, Action? onHasFadeIn = null, Action? onStartFadeOut = null)
+    /// <summary>
+    /// The one faded loader of a level scene. Into a hunt, the game is in battle from its first step,
+    /// and the curtain lifts onto the hunt's own screen alone: what the park still had open (a list
+    /// closing, an offer that came up on its timer) stays with the park.
+    /// </summary>
+    public IEnumerator BlackLoadScene(int LevelIndex, Action? onHasFadeIn = null, Action? onStartFadeOut = null, bool intoHunt = false)
     {
-        if (IsLoading) yield break;
-        Claim();
+        if (!TryClaim(coverPanels: intoHunt)) yield break;
         var lifted = false;
         try
         {
+            var manager = MonoSingleton<GameManager>.Instance;
+            if (intoHunt)
+            {
+                manager.gameState = GameState.Battle;
+                manager.SetNowLevel(LevelIndex);
+                if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
+            }
             yield return FadeIn(onHasFadeIn);
             var row = MyData.GetSceneDataByID(LevelIndex);
             yield return LoadHeld(LevelScene(row));
             Run(onStartFadeOut);
+            if (intoHunt)
+            {
+                yield return new WaitForSeconds(FadeTime);
+                yield return new WaitUntil(() => WaveManager._instance.IsAlive());
+                // The hunt's camera comes on only now, behind the curtain: switched on with the park still
+                // loaded, it showed the park's signs in perspective while the curtain fell.
+                GameManager.SwitchBattleCamera(true);
+            }
             lifted = Lift();
+            if (intoHunt)
+            {
+                var panels = MonoSingleton<UIManager>.Instance;
+                panels.CloseAll();
+                panels.PushPanel(UIPanelType.BattlePanel);
+                manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
+                LogServerManager.Instance?.LogStartBattle();
+                // The hunt is on: the change is over, and the player may turn back at once.
+                yield break;
+            }
             Resources.UnloadUnusedAssets();
             GC.Collect();
             yield return new WaitForSeconds(FadeTime);
@@ -158,8 +187,7 @@ public partial class StagePanel
     /// <summary>The level scene of <paramref name="Index"/> without the curtain, shown as soon as it is ready.</summary>
     public IEnumerator NotBlackLoadScene(int Index)
     {
-        if (IsLoading) yield break;
-        Claim();
+        if (!TryClaim(coverPanels: false)) yield break;
         try
         {
             var row = MyData.GetSceneDataByID(Index);
@@ -179,8 +207,7 @@ public partial class StagePanel
     /// <summary>A curtain dropped at once, the current level's scene (or the park) loaded behind it, then lifted.</summary>
     public IEnumerator LoadSceneAsync(bool isFightScene)
     {
-        if (IsLoading) yield break;
-        Claim();
+        if (!TryClaim(coverPanels: false)) yield break;
         var lifted = false;
         try
         {

@@ -69,7 +69,20 @@ public sealed class HuntFixture : IDisposable
         EngineObject.DontDestroyOnLoad(MonoSingleton<UIManager>.Instance.GameObject);
         EngineObject.DontDestroyOnLoad(MonoSingleton<DataManager>.Instance.GameObject);
         IBattleHud.Current = Hud;
+        MainScreen();
         Host.Step();
+    }
+
+    // The main screen carries every change of scene, as it does for the whole run in the game; made, it
+    // leaves the start for a bare park.
+    static void MainScreen()
+    {
+        SceneManager.Register(StagePanel.ParkScene, _ => { });
+        var screen = new GameObject(nameof(StagePanel));
+        new GameObject("content").Transform.SetParent(screen.Transform);
+        EngineObject.DontDestroyOnLoad(screen);
+        MonoSingleton<UIController>.Instance.StagePanel = screen.AddComponent<StagePanel>();
+        EngineObject.DontDestroyOnLoad(MonoSingleton<UIController>.Instance.GameObject);
     }
 
     public WaveManager Spawner => WaveManager._instance!;

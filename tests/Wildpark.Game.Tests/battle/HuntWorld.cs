@@ -9,9 +9,10 @@ namespace Wildpark.Game.Tests;
 /// </summary>
 public sealed class HuntWorld : IDisposable
 {
-    public HuntWorld(int seed)
+    /// <param name="dataFolder">A folder the caller keeps, so that a later start reads the save this run left.</param>
+    public HuntWorld(int seed, string? dataFolder = null)
     {
-        Game = new GameHarness(seed);
+        Game = new GameHarness(seed, dataFolder: dataFolder);
         Manager = EngineObject.FindObjectOfType<GameManager>()!;
         IBattleHud.Current ??= new StubBattleHud();
         Game.Host.Step();
@@ -25,13 +26,13 @@ public sealed class HuntWorld : IDisposable
 
     public WaveManager? Spawner => WaveManager._instance.IsAlive() ? WaveManager._instance : null;
 
-    /// <summary>Starts a level from a park level row, as the player does; true once the gun is up.</summary>
-    public bool StartHunt(int level)
+    /// <summary>Starts a level from a park level row, as the player does, for the fee given; true once the gun is up.</summary>
+    public bool StartHunt(int level, int fee = 0)
     {
         var row = new GameObject("LevelItem").AddComponent<HouseLevelItem>();
         EngineObject.DontDestroyOnLoad(row.GameObject);
         row._levelID = level;
-        row.levelMoney = 0;
+        row.levelMoney = fee;
         row.StartBtnClick();
         var armed = Host.StepUntil(() => Manager.nowWeapon.IsAlive() && Manager.nowWeapon!.GameObject.ActiveInHierarchy, 10f);
         EngineObject.Destroy(row.GameObject);

@@ -43,57 +43,66 @@ public class TapsActOnceTests
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
-    static readonly (string name, Action<GameHarness> open)[] Doors =
+    // Each door, how it is opened, and what it is there for: the panel it opens, once, or what it starts.
+    static readonly (string name, Action<GameHarness> open, Func<Run, string?> did)[] Doors =
     [
-        ("level 1's GO", g => TapGo(g, 1)),
+        ("level 1's GO", g => TapGo(g, 1), run => Manager.gameState == GameState.Battle && run.MoneyAtStart - SaveData.Instance.Money == MyData.GetSceneDataByID(1).StartMoney
+            ? null
+            : $"the hunt did not begin for its one fee: {Manager.gameState}, {run.MoneyAtStart - SaveData.Instance.Money} paid"),
         ("the way back from a hunt", g =>
         {
             TapGo(g, 1);
             Assert.True(g.Host.StepUntil(HuntIsUp, 8f), "the hunt never began");
             g.Host.Tap(g.CentreOf(BattlePanel.Instance!.btn_Back!.GameObject));
-        }),
-        ("the sign of open pavilion 1", g => g.Host.Tap(LevelPanelScenario.SignOnScreen(0))),
-        ("the sign of locked pavilion 2", g => g.Host.Tap(LevelPanelScenario.SignOnScreen(1))),
-        ("an empty plot", _ => Scene2DManager.Instance!._shopHouseList.First(p => SaveData.Instance.List_SceneShopRecode[p.SceneShopID] == 0).touch()),
-        ("the bus button", g => g.Host.Tap(g.CentreOf(g.Hud.StagePanel!.btn_Bus!.GameObject))),
-        ("the worker button", g => g.Host.Tap(g.CentreOf(g.Hud.StagePanel!.btn_Worker!.GameObject))),
-        ("the skill button", g => g.Host.Tap(g.CentreOf(g.Hud.btn_LevelUp!.GameObject))),
-        ("a park animal", _ => Scene2DManager.Instance!._houseparent!.GetChild(0).GetComponent<HouseCtrl>()!.ctrlList.First(a => a.IsAlive()).touch()),
+        }, _ => StagePanel.Instanct!.IsLoading && !Stacked().Contains(BattlePanel.Instance!) ? null : "the back arrow did not take the hunt back to the park"),
+        ("the sign of open pavilion 1", g => g.Host.Tap(LevelPanelScenario.SignOnScreen(0)), Shows(UIPanelType.LevelPanel)),
+        ("the sign of locked pavilion 2", g => g.Host.Tap(LevelPanelScenario.SignOnScreen(1)), Shows(UIPanelType.HouseShopPanel)),
+        ("an empty plot", _ => Scene2DManager.Instance!._shopHouseList.First(p => SaveData.Instance.List_SceneShopRecode[p.SceneShopID] == 0).touch(), Shows(UIPanelType.SceneShopPanel)),
+        ("the bus button", g => g.Host.Tap(g.CentreOf(g.Hud.StagePanel!.btn_Bus!.GameObject)), Shows(UIPanelType.BusPanel)),
+        ("the worker button", g => g.Host.Tap(g.CentreOf(g.Hud.StagePanel!.btn_Worker!.GameObject)), Shows(UIPanelType.WorkManPanel)),
+        ("the skill button", g => g.Host.Tap(g.CentreOf(g.Hud.btn_LevelUp!.GameObject)), Shows(UIPanelType.SkillUpPanel)),
+        ("a park animal", _ => Scene2DManager.Instance!._houseparent!.GetChild(0).GetComponent<HouseCtrl>()!.ctrlList.First(a => a.IsAlive()).touch(), Shows(UIPanelType.DinosaurPanel)),
         ("the catch of a won hunt", _ =>
         {
             // As a hunt won from pavilion 1 leaves it.
             Manager._selectHouseID = 0;
             Manager._AnimalNames.AddRange(["Deer", "Bear"]);
             Panels.PushPanel(UIPanelType.DinosaurChoosePanel);
-        }),
+        }, Shows(UIPanelType.DinosaurChoosePanel)),
         ("the merchant", _ =>
         {
             MonoSingleton<StagePanelLeftLine>.Instance.busine!.busine_isnew = true;
             Panels.PushPanel(UIPanelType.BusinessmanPanel);
-        }),
+        }, Shows(UIPanelType.BusinessmanPanel)),
         ("the pie", _ =>
         {
             EventPanel.clas = eventclas.bake;
             Panels.PushPanel(UIPanelType.EventPanel);
-        }),
-        ("the rating", _ => Panels.PushPanel(UIPanelType.RatePanel)),
-        ("the online earnings", _ => Panels.PushPanel(UIPanelType.OnlineRevenuePanel)),
-        ("the store button", g => g.Host.Tap(g.CentreOf(g.Hud.btn_Shop!.GameObject))),
-        ("the trophies", _ => Panels.PushPanel(UIPanelType.TrophyPanel)),
-        ("the lucky wheel", _ => Panels.PushPanel(UIPanelType.LuckyWheelPanel)),
-        ("the turntable", _ => Panels.PushPanel(UIPanelType.TurntablePanel)),
-        ("the airship", _ => Panels.PushPanel(UIPanelType.AirshipPanel)),
-        ("the three buses", _ => Panels.PushPanel(UIPanelType.BusThreePanel)),
-        ("the empty speed-up meter", _ => Panels.PushPanel(UIPanelType.ReviveSpeedUpPanel)),
-        ("the trophy refill", _ => Panels.PushPanel(UIPanelType.RefreshTrophyPanel)),
-        ("the airdrop", _ => Panels.PushPanel(UIPanelType.RookiePanel)),
-        ("the first-purchase gift", _ => Panels.PushPanel(UIPanelType.FirstPurchasePanel)),
-        ("the settings", _ => Panels.PushPanel(UIPanelType.SettingPanel)),
-        ("the ranking", _ => Panels.PushPanel(UIPanelType.RankPanel)),
-        ("the player's card", _ => Panels.PushPanel(UIPanelType.PlayerInfoPanel)),
-        ("the animal book", _ => Panels.PushPanel(UIPanelType.HookPanel)),
-        ("the weapons", _ => Panels.PushPanel(UIPanelType.WeaponPanel)),
+        }, Shows(UIPanelType.EventPanel)),
+        ("the rating", _ => Panels.PushPanel(UIPanelType.RatePanel), Shows(UIPanelType.RatePanel)),
+        ("the online earnings", _ => Panels.PushPanel(UIPanelType.OnlineRevenuePanel), Shows(UIPanelType.OnlineRevenuePanel)),
+        ("the store button", g => g.Host.Tap(g.CentreOf(g.Hud.btn_Shop!.GameObject)), Shows(UIPanelType.ShopPanel)),
+        ("the trophies", _ => Panels.PushPanel(UIPanelType.TrophyPanel), Shows(UIPanelType.TrophyPanel)),
+        ("the lucky wheel", _ => Panels.PushPanel(UIPanelType.LuckyWheelPanel), Shows(UIPanelType.LuckyWheelPanel)),
+        ("the turntable", _ => Panels.PushPanel(UIPanelType.TurntablePanel), Shows(UIPanelType.TurntablePanel)),
+        ("the airship", _ => Panels.PushPanel(UIPanelType.AirshipPanel), Shows(UIPanelType.AirshipPanel)),
+        ("the three buses", _ => Panels.PushPanel(UIPanelType.BusThreePanel), Shows(UIPanelType.BusThreePanel)),
+        ("the empty speed-up meter", _ => Panels.PushPanel(UIPanelType.ReviveSpeedUpPanel), Shows(UIPanelType.ReviveSpeedUpPanel)),
+        ("the trophy refill", _ => Panels.PushPanel(UIPanelType.RefreshTrophyPanel), Shows(UIPanelType.RefreshTrophyPanel)),
+        ("the airdrop", _ => Panels.PushPanel(UIPanelType.RookiePanel), Shows(UIPanelType.RookiePanel)),
+        ("the first-purchase gift", _ => Panels.PushPanel(UIPanelType.FirstPurchasePanel), Shows(UIPanelType.FirstPurchasePanel)),
+        ("the settings", _ => Panels.PushPanel(UIPanelType.SettingPanel), Shows(UIPanelType.SettingPanel)),
+        ("the ranking", _ => Panels.PushPanel(UIPanelType.RankPanel), Shows(UIPanelType.RankPanel)),
+        ("the player's card", _ => Panels.PushPanel(UIPanelType.PlayerInfoPanel), Shows(UIPanelType.PlayerInfoPanel)),
+        ("the animal book", _ => Panels.PushPanel(UIPanelType.HookPanel), Shows(UIPanelType.HookPanel)),
+        ("the weapons", _ => Panels.PushPanel(UIPanelType.WeaponPanel), Shows(UIPanelType.WeaponPanel)),
     ];
+
+    /// <summary>The door opened its panel: on the stack, shown, and opened once.</summary>
+    static Func<Run, string?> Shows(UIPanelType type) => run =>
+        Panels.GetUI(type) is { } panel && Stacked().Count(p => p == panel) == 1 && panel.Transform.LocalScale.X > 0f && run.Openings.GetValueOrDefault(panel) == 1
+            ? null
+            : $"{type} was not opened once";
 
     /// <summary>Opens pavilion 1's list and taps the start of the level, as a player does.</summary>
     static void TapGo(GameHarness game, int level)
@@ -189,6 +198,8 @@ public class TapsActOnceTests
         var acted = new Dictionary<(Component?, int, string), int>();
         Doors[c.Door].open(game);
         run.Settle(c.Door <= 1 ? 0 : 20);
+        var missed = Doors[c.Door].did(run);
+        Assert.True(missed is null, $"{missed}: {run.Trace}");
         Vector2? last = null;
         foreach (var tap in c.Taps)
         {
@@ -270,6 +281,8 @@ public class TapsActOnceTests
 
         public readonly StringBuilder Trace;
         public readonly Dictionary<UIBase, int> Openings = [];
+        /// <summary>The money before the door was opened.</summary>
+        public readonly int MoneyAtStart = SaveData.Instance.Money;
 
         public Run(GameHarness game, string door)
         {

@@ -175,6 +175,42 @@ public class LoaderTests
         Assert.Equal(0f, game.Hud.blackBg!.Color.A, 2);
     }
 
+    // One scene change at a time, whoever asks: a load asked for while another runs starts nothing, and
+    // the first ends where it was going, with the curtain lifted once.
+    [Theory]
+    [InlineData("level", "level")]
+    [InlineData("level", "quick black")]
+    [InlineData("level", "hunt")]
+    [InlineData("hunt", "level")]
+    [InlineData("hunt", "quick black")]
+    [InlineData("quick black", "hunt")]
+    public void A_load_asked_for_while_another_runs_starts_nothing(string first, string second)
+    {
+        using var game = new GameHarness();
+        var loads = new List<string>();
+        SceneManager.SceneLoaded += (scene, _) => loads.Add(scene.Name);
+        void Ask(string load, int level)
+        {
+            switch (load)
+            {
+                case "level": Stage.MyLoadScene(level, null, null); break;
+                case "quick black": Stage.LoadSceneAsyncBlack(isFightScene: true); break;
+                case "hunt": Stage.LoadHunt(level); break;
+            }
+        }
+        MonoSingleton<GameManager>.Instance.SetNowLevel(4);
+        Ask(first, 4);
+        game.Host.Step(3);
+        Ask(second, 7);
+        game.Advance(4f);
+
+        var wanted = HouseLevelItem.LevelScenePrefix + MyData.GetSceneDataByID(4).Scene;
+        Assert.Equal([wanted], loads);
+        Assert.False(Stage.IsLoading);
+        Assert.Equal(0f, game.Hud.blackBg!.Color.A, 2);
+        Assert.Equal(first == "hunt", BattlePanel.Instance is { IsOpen: true });
+    }
+
     [Fact]
     public void The_main_screen_offers_the_level_after_the_last_won_one()
     {

@@ -49,6 +49,22 @@ public static class EventSystem
         return hit is not null && (hit.GetComponent<WorldShield>() is not null || FindHandler<Selectable>(hit) is not null);
     }
 
+    /// <summary>
+    /// Clicks a control as a tap on its middle would, when such a tap reaches it: a key that stands for
+    /// a button goes where the finger would, and is stopped by whatever covers the button. False when
+    /// the tap would have landed elsewhere.
+    /// </summary>
+    public static bool ClickAsTap(GameObject control)
+    {
+        if (!Enabled || control.Transform is not RectTransform rect) return false;
+        UiRebuild.UpdateAll();
+        var centre = rect.ScreenBounds.Center;
+        if (FindHandler<IPointerClickHandler>(TopHit(centre)) != control) return false;
+        var tap = new PointerEventData { Position = centre, PressPosition = centre, PointerPress = control, RawPointerPress = control, EligibleForClick = true };
+        Send<IPointerClickHandler>(control, h => h.OnPointerClick(tap));
+        return true;
+    }
+
     public static void SetSelected(GameObject? selected)
     {
         if (CurrentSelected == selected) return;

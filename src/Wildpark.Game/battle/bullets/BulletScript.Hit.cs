@@ -15,6 +15,14 @@ public partial class BulletScript
     void HitedEffect(Collider? collider, float influenceLength)
     {
         if (collider is null) return;
+        // A slowed flight can land after the hunt has put its animals away (its end, a strike, a give-up):
+        // an animal no longer shown is no longer there to be hit.
+        if (!collider.GameObject.ActiveInHierarchy)
+        {
+            EndSlowMotion();
+            ReturnToPool();
+            return;
+        }
         GetComponent<AudioSource>()?.Stop();
         var at = collider.Transform.Position - NumberDrop;
         var power = Power;

@@ -209,9 +209,11 @@ public static class BattlePanelTemplate
         panel.gameObject_FinishTween = finish.GameObject;
     }
 
+    // High over the sights, under the score bar: close above the middle, a banner's ribbon covered the
+    // cross while the hunt's first animals walked under it.
     static RectTransform Banner(RectTransform parent, string name, string textId, Color color)
     {
-        var rt = UiKit.Node(name, parent, Centre, new Vector2(0, 160), new Vector2(520, 160));
+        var rt = UiKit.Node(name, parent, Centre, new Vector2(0, 330), new Vector2(520, 160));
         UiKit.Picture(rt, SkinSprites.Get(SkinSprites.Ribbon), sliced: true);
         // A dark copy just behind and below keeps the word readable on the ribbon's own orange.
         UiKit.Localised(UiKit.Label(rt, "shadow", "", 88, BannerShadow, Centre, new Vector2(4, 1), new Vector2(500, 140)), textId);

@@ -4,17 +4,21 @@ using Wildpark.Engine;
 namespace Wildpark.Game;
 
 /// <summary>
-/// The controls, shown to a new hunter under the sights: a hand drags, holds and lets go beside the three
-/// words for it, step by step. It fades in once the gun is up, in every hunt until the player has hit an
+/// The controls, shown to a new hunter: a hand presses, drags with the press held and lets go beside the
+/// three words for it, step by step. A press raises the sights at once and its release fires, however
+/// far it dragged, so the hand never drags without pressing: a hint that showed a drag apart from the
+/// press taught new hunters to fire while looking around. It fades in once the gun is up, in every hunt until the player has hit an
 /// animal, and fades away at that first hit.
 /// </summary>
 public sealed class ControlsHint : Behaviour
 {
-    /// <summary>One round of the hand's demonstration: drag, hold until the sights are up, let go.</summary>
+    /// <summary>One round of the hand's demonstration: press until the sights are up, drag on, let go.</summary>
     public const float RoundSeconds = 3.6f;
-    const float DragEnd = 1.4f, HoldEnd = 2.7f;
+    const float HoldEnd = 1.3f, DragEnd = 2.7f;
     const float FadeSeconds = 0.35f;
     const float DragReach = 34f;
+    /// <summary>Where the press's ring sits in the demonstration, under the hand's fingertip.</summary>
+    public const float RingY = 22f;
 
     static bool hitThisRun;
 
@@ -67,18 +71,20 @@ public sealed class ControlsHint : Behaviour
 
     static bool AnAnimalIsHit() => WaveManager._instance.IsAlive() && WaveManager._instance!.AnyAnimalHit();
 
-    // The hand sweeps side to side, then presses and the ring fills as the sights rise, then lifts.
+    // The hand presses and the ring fills as the sights rise, sweeps side to side still pressing with
+    // the ring full and carried along, then lifts and the ring flashes: the shot.
     void Demonstrate(float t)
     {
-        var step = t < DragEnd ? 0 : t < HoldEnd ? 1 : 2;
+        var step = t < HoldEnd ? 0 : t < DragEnd ? 1 : 2;
         for (var i = 0; i < steps.Length; i++)
             if (steps[i] is { } text) text.Color = i == step ? Palette.StarYellow : Palette.TextLight.WithAlpha(0.72f);
         if (hand is null || press is null) return;
-        var x = step == 0 ? DragReach * MathF.Sin(t / DragEnd * 2f * MathF.PI) : 0f;
+        var x = step == 1 ? DragReach * MathF.Sin((t - HoldEnd) / (DragEnd - HoldEnd) * 2f * MathF.PI) : 0f;
         hand.AnchoredPosition = new Vector2(x, step == 2 ? 10f : 0f);
-        hand.LocalScale = new Vector3(step == 1 ? 0.88f : 1f);
-        press.Enabled = step >= 1;
-        press.FillAmount = step == 1 ? (t - DragEnd) / (HoldEnd - DragEnd) : 1f;
-        press.Color = step == 2 ? Palette.StarYellow.WithAlpha(1f - (t - HoldEnd) / (RoundSeconds - HoldEnd)) : Palette.TextLight.WithAlpha(0.9f);
+        hand.LocalScale = new Vector3(step == 2 ? 1f : 0.88f);
+        press.Enabled = true;
+        press.RectTransform.AnchoredPosition = new Vector2(x, RingY);
+        press.FillAmount = step == 0 ? t / HoldEnd : 1f;
+        press.Color = step == 2 ? Palette.StarYellow.WithAlpha(1f - (t - DragEnd) / (RoundSeconds - DragEnd)) : Palette.TextLight.WithAlpha(0.9f);
     }
 }

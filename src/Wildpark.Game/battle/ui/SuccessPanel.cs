@@ -149,13 +149,28 @@ public class SuccessPanel : UIBase
     {
         if (!TakePayout()) return;
         Audio.PlaySound(AudioType.按钮点击, 1f);
-        var score = Manager.NowScore;
-        MonoSingleton<UIController>.Instance.AddMoney(score, 5, null);
-        HuntServices.MoneyChange?.Invoke(score, SingleReason);
+        PaySingle();
         CloseToPark();
         StopAllCoroutines();
         foreach (var burst in array_Star) burst.Stop();
         ResetPanel();
+    }
+
+    static void PaySingle()
+    {
+        var score = Manager.NowScore;
+        MonoSingleton<UIController>.Instance.AddMoney(score, 5, null);
+        HuntServices.MoneyChange?.Invoke(score, SingleReason);
+    }
+
+    // The stars and the level were saved when this screen opened; a game closed on it (the window, a
+    // signal, a logout) must not lose the money it shows, so it is paid as Get pays it. The quit's own
+    // save may have run before this one, so the pay-out is written here.
+    protected override void OnApplicationQuit()
+    {
+        if (!TakePayout()) return;
+        PaySingle();
+        SaveManager.Save();
     }
 
     void OnDoubleClick()

@@ -32,6 +32,7 @@ public class CameraControl : Behaviour
     public float currentXSpeed;
     public float currentYSpeed;
     public Transform? M_GunCamear;
+    [NonSerialized] bool ownPress;
 
     protected override void Start()
     {
@@ -47,6 +48,7 @@ public class CameraControl : Behaviour
     {
         // The developer's look at the fail tilt: the hunt goes on, so the look comes back after it.
         if (DeveloperKeys.On && Input.GetKeyDown(KeyCode.G)) GameExit(() => MonoSingleton<GameManager>.Instance.CantMoveScreen = false);
+        if (Input.GetMouseButtonDown(0)) ownPress = HuntPress.BeginsOnView(MonoSingleton<GameManager>.Instance);
         if (MonoSingleton<GameManager>.Instance.CantMoveScreen) return;
         StepSpeeds(Time.DeltaTime);
         if (arms is not null) Turn(Time.DeltaTime);
@@ -55,7 +57,7 @@ public class CameraControl : Behaviour
 
     void StepSpeeds(float dt)
     {
-        if (!Input.GetMouseButton(0))
+        if (!Input.GetMouseButton(0) || !ownPress)
         {
             currentXSpeed = currentYSpeed = 0f;
             return;

@@ -57,6 +57,7 @@ public partial class WeaponScript : Behaviour
     [NonSerialized] public IShowBloodUI? lasthitc;
     [NonSerialized] public IEnemyState? lastestate;
     public Transform? redpoint;
+    [NonSerialized] bool ownPress;
 
     static GameManager Manager => MonoSingleton<GameManager>.Instance;
 
@@ -101,17 +102,19 @@ public partial class WeaponScript : Behaviour
         if (hasHit && !isReloading && !InState("AimShoot") && Manager.gameState == GameState.Battle) OnTargeted(hit);
         else OnDistargeted();
 
+        TakePress();
         if (!Manager.CantMoveScreen)
         {
             AnimationCheck();
             Hold();
-            if (Input.GetMouseButtonUp(0))
+            if (Input.GetMouseButtonUp(0) && ownPress)
             {
                 Release();
                 BulletNum = Manager.nowWeapon?.mData?.bulletCount ?? 0;
                 EventCenter.Broadcast(EventTypeEnum.Text_BulletNumByString, Manager.BulletNumber, BulletNum);
             }
         }
+        if (Input.GetMouseButtonUp(0)) ownPress = false;
         if (weaponSway) Sway();
     }
 
@@ -128,9 +131,14 @@ public partial class WeaponScript : Behaviour
 
     void AnimationCheck() => isReloading = InState("Reload") || InState("Reload 0");
 
+    void TakePress()
+    {
+        if (Input.GetMouseButtonDown(0)) ownPress = HuntPress.BeginsOnView(Manager);
+    }
+
     void Hold()
     {
-        if (Input.GetMouseButton(0) && !isReloading && !InState("AimShoot") && Manager.gameState == GameState.Battle)
+        if (Input.GetMouseButton(0) && ownPress && !isReloading && !InState("AimShoot") && Manager.gameState == GameState.Battle)
         {
             if (aimFOVLerp && gunCamera is not null) gunCamera.FieldOfView = Mathf.Lerp(gunCamera.FieldOfView, aimFOV, fovSpeed * Time.DeltaTime);
             isAiming = true;

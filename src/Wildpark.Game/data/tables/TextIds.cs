@@ -92,7 +92,7 @@ public static class TextIds
     public const string YourRank = "1422";
     public const string NotWonYet = "1423";
     public const string TrophyWon = "1424";
-    public const string DragToLook = "1650";
+    public const string DragWhileHolding = "1650";
     public const string HoldToAim = "1651";
     public const string LetGoToFire = "1652";
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Wildpark.Engine;
 
@@ -115,7 +114,7 @@ public class HouseLevelItem : Behaviour
     {
         MonoSingleton<AudioManager>.Instance.PlaySound(AudioType.按钮点击, 1f);
         // One scene change at a time: a start while one is under way neither charges nor loads.
-        if (MonoSingleton<UIController>.Instance.StagePanel is { IsLoading: true }) return;
+        if (MonoSingleton<UIController>.Instance.StagePanel is not { IsLoading: false } stage) return;
         var save = SaveData.Instance;
         MyData.MendSelectedWeapon(save);
         if (save.Money < levelMoney)
@@ -135,63 +134,9 @@ public class HouseLevelItem : Behaviour
             manager._scene2DCameraPos = parkCamera.Position;
         manager._isCatched = false;
         manager._levelID = _levelID;
-        // The run's game manager carries the load: a row that is recycled or hidden mid-way would stop it on a black screen.
-        manager.StartCoroutine(BlackLoadScene(_levelID));
+        // The main screen carries the load, for the whole run: a row that is recycled or hidden mid-way would stop it on a black screen.
+        stage.LoadHunt(_levelID);
         EventCenter.Broadcast(EventTypeEnum.CloseLevelPanel);
         hud.HideDownPanel(UIController.BarSlideTime);
-    }
-
-    static void FadeBlack(float alpha)
-    {
-        if (MonoSingleton<UIController>.Instance.blackBg is not { } black) return;
-        Tweens.Kill(black);
-        Tweens.To(() => black.Color.A, a => black.Color = black.Color.WithAlpha(a), alpha, 0.5f).SetTarget(black);
-    }
-
-    public IEnumerator BlackLoadScene(int Index)
-    {
-        // The main screen's loaders and this one change the scene one at a time, and let go of the
-        // change (and lift the curtain) on every way out, as they do.
-        var stage = MonoSingleton<UIController>.Instance.StagePanel;
-        if (stage is not null && !stage.TryClaim()) yield break;
-        var lifted = false;
-        try
-        {
-            var manager = MonoSingleton<GameManager>.Instance;
-            manager.gameState = GameState.Battle;
-            manager.SetNowLevel(Index);
-            if (manager._loopZooAudioSource.IsAlive()) manager._loopZooAudioSource.Stop();
-            StagePanel.CloseBullets();
-            FadeBlack(1f);
-            yield return new WaitForSeconds(0.5f);
-
-            var scene = LevelScenePrefix + MyData.GetSceneDataByID(Index).Scene.ToString(CultureInfo.InvariantCulture);
-            var load = SceneManager.LoadSceneAsync(scene);
-            load.AllowSceneActivation = false;
-            yield return new WaitForSeconds(0.2f);
-            yield return new WaitForSeconds(0.1f);
-            yield return new WaitUntil(() => load.Progress >= 0.9f);
-            load.AllowSceneActivation = true;
-            yield return new WaitForEndOfFrame();
-            yield return new WaitForSeconds(0.5f);
-            yield return new WaitUntil(() => WaveManager._instance.IsAlive());
-
-            // The hunt's camera comes on only now, behind the curtain: switched on with the park still
-            // loaded, it showed the park's signs in perspective while the curtain fell.
-            GameManager.SwitchBattleCamera(true);
-            FadeBlack(0f);
-            lifted = true;
-            // What the park still had open (a list closing, an offer that came up on its timer) stays
-            // with the park: the hunt begins with its own screen alone on the stack.
-            var panels = MonoSingleton<UIManager>.Instance;
-            panels.CloseAll();
-            panels.PushPanel(UIPanelType.BattlePanel);
-            manager.InitPlayerController(SaveData.Instance.nowSelectWeapon);
-            LogServerManager.Instance?.LogStartBattle();
-        }
-        finally
-        {
-            stage?.Release(lifted);
-        }
     }
 }

@@ -49,6 +49,21 @@ public class BulletTimeTests
     }
 
     [Fact]
+    public void A_flight_that_lands_after_its_animal_was_put_away_meets_nothing_and_gives_speed_back()
+    {
+        var (f, target) = Aimed(Sniper, 50f);
+        using var _ = f;
+        f.HoldAndRelease(1f);
+        var bullet = LiveBullet();
+        f.Host.Advance(1f);
+        target.GameObject.SetActive(false);
+        Assert.True(f.Host.StepUntil(() => !bullet.GameObject.ActiveSelf, 8f));
+        Assert.Equal(10000, target.hp);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(f.Host.Errors);
+    }
+
+    [Fact]
     public void The_slow_motion_rig_is_made_once_and_reused_by_later_shots()
     {
         var (f, _) = Aimed(Sniper, 60f);

@@ -63,6 +63,29 @@ public class ControlsHintTests
         return world;
     }
 
+    // A press raises the sights at once and its release fires, however far it dragged: a hand shown
+    // dragging without pressing taught new hunters to fire while they only meant to look around.
+    [Fact]
+    public void The_hand_never_drags_without_pressing_and_the_press_ends_in_the_shot()
+    {
+        using var world = Hunting(25, 1);
+        var faults = new List<string>();
+        var order = new List<int>();
+        for (var t = 0f; t < 2f * ControlsHint.RoundSeconds; t += 0.05f)
+        {
+            world.Host.Advance(0.05f);
+            var lit = Array.FindIndex(Hint.steps, s => s!.Color == Palette.StarYellow);
+            if (order.Count == 0 || order[^1] != lit) order.Add(lit);
+            var pressing = Hint.press!.Enabled && Hint.hand!.LocalScale.X < 1f;
+            if (Hint.hand!.AnchoredPosition.X != 0f && !(pressing && Hint.press.FillAmount >= 1f))
+                faults.Add($"at {t:0.00} s the hand is {Hint.hand.AnchoredPosition.X:0} px aside, pressing {pressing}, the ring {Hint.press.FillAmount:0.00} full");
+        }
+        Assert.Empty(faults);
+        var keys = order.Select(i => Hint.steps[i]!.GetComponent<mTextAdd>()!.m_key).ToList();
+        var first = keys.IndexOf(TextIds.HoldToAim);
+        Assert.Equal([TextIds.HoldToAim, TextIds.DragWhileHolding, TextIds.LetGoToFire], keys.Skip(first).Take(3));
+    }
+
     [Fact]
     public void A_player_who_has_won_a_level_is_not_shown_the_controls()
     {
@@ -91,5 +114,43 @@ public class ControlsHintTests
             }
         }
         Assert.Empty(faults);
+    }
+
+    static Rect Bounds(Transform t) => ((RectTransform)t).ScreenBounds;
+
+    /// <summary>
+    /// Birds fly in the upper half of the view and every animal is aimed at under the cross, its name shown
+    /// over it: the hint and the opening banners stand clear of them, and of the score bar, on every
+    /// screen shape.
+    /// </summary>
+    [Theory]
+    [InlineData(720, 1408)]
+    [InlineData(1080, 1920)]
+    [InlineData(900, 1200)]
+    public void The_hint_keeps_off_the_sky_and_the_banners_off_the_cross(int width, int height)
+    {
+        using var world = Hunting(24, 1);
+        Screen.Width = width;
+        Screen.Height = height;
+        // Past the opening banners' own show, each is held at its full size to be measured.
+        world.Host.Advance(1f);
+        var panel = BattlePanel.Instance!;
+        panel.ready!.LocalScale = panel.go!.LocalScale = Vector3.One;
+        world.Host.Step();
+        var hint = Bounds(Hint.Transform);
+        Assert.True(hint.YMax < Screen.Height * 0.35f, $"the hint reaches {hint.YMax:0} px up a screen {Screen.Height} px tall");
+        var cross = Bounds(panel.Transform.Find("bg/window/AimMark")!);
+        // The cross and, over it, the aimed animal's name: what the player reads while taking aim.
+        var name = Bounds(panel.Transform.Find("bg/window/Target/name")!);
+        var around = new Rect(cross.X - cross.Width, cross.Y - cross.Height, cross.Width * 3f, name.YMax - cross.Y + cross.Height);
+        var scoreBar = Bounds(panel.image_Score!.Transform);
+        Assert.False(hint.Overlaps(around), $"the hint {hint} covers the cross {cross}");
+        foreach (var banner in new[] { panel.ready, panel.go })
+        {
+            var drawn = Bounds(banner);
+            Assert.True(drawn.Width > 100f, $"{banner.Name} is measured at {drawn}");
+            Assert.False(drawn.Overlaps(around), $"{banner.Name} {drawn} covers the cross {cross}");
+            Assert.False(drawn.Overlaps(scoreBar), $"{banner.Name} {drawn} covers the score bar {scoreBar}");
+        }
     }
 }
