@@ -121,9 +121,9 @@ public static class AnimalTemplates
 
         var bird = root.AddComponent<BirdBase>();
         // Slow enough to follow in the rifle's scope from twenty metres: at 3.3 m/s a duck crossed the
-        // scope within one look. A shot nearby speeds a bird up, but not out of a player's reach.
+        // scope within one look. A shot nearby speeds a bird up by a fifth, not out of a player's reach.
         bird.wanderSpeed = 0.7f + look.Span * 0.3f;
-        bird.fleeSpeed = bird.wanderSpeed * 1.3f;
+        bird.fleeSpeed = bird.wanderSpeed * 1.2f;
         bird.flyspeedwithflyanispeed = 1f / bird.wanderSpeed;
         bird.bloodUI = HealthBarTemplate.Attach(root, look.LegLength + look.Height + 0.4f);
         bird.randomRoar = Cry(look, AnimalCry.Call);
