@@ -40,11 +40,7 @@ public partial class BirdBase
                 beforeVector.Add(point);
                 break;
             case 1:
-                var s = ToMovePoints[0];
-                var d = point - s;
-                var n = (int)(d.Length() * mpf);
-                for (var i = 1; i < n; i++) ToMovePoints.Add(s + d * i / (d.Length() * mpf));
-                ToMovePoints.Add(point);
+                AddStraight(ToMovePoints[0], point);
                 beforeVector.Add(point);
                 break;
             default:
@@ -52,11 +48,42 @@ public partial class BirdBase
                 var arc = arcPoints;
                 arc.Clear();
                 MyTools.AddPointByQuadradicEquation(new Vector2(position.X, position.Z), every_tinystep_dir, new Vector2(point.X, point.Z), mpf, arc);
-                foreach (var p in arc) ToMovePoints.Add(new Vector3(p.X, position.Y, p.Y));
+                if (WithinReach(arc))
+                    foreach (var p in arc) ToMovePoints.Add(new Vector3(p.X, position.Y, p.Y));
+                else
+                    AddStraight(position, point with { Y = position.Y });
                 beforeVector.RemoveAt(0);
                 beforeVector.Add(point);
                 break;
         }
+    }
+
+    void AddStraight(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        var n = (int)(d.Length() * mpf);
+        for (var i = 1; i < n; i++) ToMovePoints.Add(from + d * i / (d.Length() * mpf));
+        ToMovePoints.Add(to);
+    }
+
+    /// <summary>
+    /// An arc that leaves the player's sector, or swings far out past the band, is flown as a straight leg to
+    /// its end instead. An arc leaving almost square to its chord bulges many metres sideways: birds swung out
+    /// behind the view's turn limit or fifty metres off, where no player could follow them.
+    /// </summary>
+    bool WithinReach(List<Vector2> arc)
+    {
+        var centre = new Vector2(centerPos.X, centerPos.Z);
+        var farthest = maxLength + maxflyLength;
+        foreach (var p in arc)
+        {
+            var d = p - centre;
+            if (d.LengthSquared() > farthest * farthest) return false;
+            var bearing = MathF.Atan2(d.X, d.Y) * 180f / MyTools.Pi;
+            var off = ((bearing - PlayerYRotation) % 360f + 540f) % 360f - 180f;
+            if (MathF.Abs(off) > angleMovein) return false;
+        }
+        return true;
     }
 
     void ResetWanderPoint()

@@ -120,8 +120,10 @@ public static class AnimalTemplates
         Voice(root, look);
 
         var bird = root.AddComponent<BirdBase>();
-        bird.wanderSpeed = 2.5f + look.Span;
-        bird.fleeSpeed = bird.wanderSpeed * 2.2f;
+        // Slow enough to follow in the rifle's scope from twenty metres: at 3.3 m/s a duck crossed the
+        // scope within one look. A shot nearby speeds a bird up by a fifth, not out of a player's reach.
+        bird.wanderSpeed = 0.7f + look.Span * 0.3f;
+        bird.fleeSpeed = bird.wanderSpeed * 1.2f;
         bird.flyspeedwithflyanispeed = 1f / bird.wanderSpeed;
         bird.bloodUI = HealthBarTemplate.Attach(root, look.LegLength + look.Height + 0.4f);
         bird.randomRoar = Cry(look, AnimalCry.Call);

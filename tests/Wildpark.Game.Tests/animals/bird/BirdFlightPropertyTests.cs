@@ -46,8 +46,9 @@ public sealed class BirdFlightPropertyTests
             }
             if (f.HitAt > 0f && t == (int)MathF.Ceiling(f.HitAt)) bird.Attacked(10);
             Assert.True(level.Host.Errors.Count == 0, $"at {t} s: {string.Join(" | ", level.Host.Errors.Select(e => e.Message))}");
-            // Not its speed: arc points are spaced evenly across the chord, so a bird slows over a tall arc's top.
-            Assert.True(flown > 0.1f, $"the bird flew {flown} m in second {t}");
+            // Not its speed: arc points are spaced evenly across the chord, so a bird slows over a tall arc's top,
+            // to some thirtieth of its speed.
+            Assert.True(flown > bird.wanderSpeed * 0.03f, $"the bird flew {flown} m in second {t}");
         }
     }
 }
