@@ -54,8 +54,7 @@ public static class RankPanelTemplate
         var item = rt.GameObject.AddComponent<RankItem>();
         var ink = mine ? Palette.TextLight : Palette.TextDark;
         // The place starts clear of the row's rim and its rounded corners.
-        // A place written out in words ("168604-е место") shrinks to stay clear of the flag.
-        item.text_Rank = UiKit.ShrinksToFit(UiKit.Label(rt, "text_Rank", "", 26, mine ? Palette.TextLight : Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(98, 2), new Vector2(160, 40), TextAnchor.MiddleLeft), 16);
+        item.text_Rank = UiKit.Label(rt, "text_Rank", "", 26, mine ? Palette.TextLight : Palette.ButtonBlueDark, new Vector2(0f, 0.5f), new Vector2(98, 2), new Vector2(160, 40), TextAnchor.MiddleLeft);
         item.image_Country = UiKit.Picture(UiKit.Node("image_Country", rt, new Vector2(0f, 0.5f), new Vector2(205, 2), new Vector2(54, 36)), null);
         // The player's name moves up to make room beneath it for the climb's badge and counter.
         var namePos = mine ? new Vector2(330, 12) : new Vector2(330, 2);
