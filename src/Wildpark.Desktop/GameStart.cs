@@ -100,6 +100,13 @@ static class GameStart
         using (var host = new DesktopHost(options.Width, options.Height, prepare: GameBoot.Start))
         {
             host.Quitting = quitSignals.Quitting;
+            DisplayLoss.SaveFirst(() =>
+            {
+                quitSignals.Quitting();
+                Application.SendQuit();
+                if (SaveManager.Unsaved is { } why) Log.Warning($"Quit as the X server went away without saving: {why}");
+                else Log.Info("Saved and quit as the X server went away");
+            });
             host.Run();
         }
         if (quitSignals.Received is { } signal)

@@ -26,4 +26,6 @@ static class ExitCodes
     public const int TooFewFiles = 9;
     /// <summary>The account gives the process less address space than the game needs (ulimit -v).</summary>
     public const int TooLittleAddressSpace = 10;
+    /// <summary>The X server went away while the game played; the game saved before it ended.</summary>
+    public const int DisplayLost = 11;
 }

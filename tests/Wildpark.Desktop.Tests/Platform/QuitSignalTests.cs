@@ -232,6 +232,24 @@ public sealed class QuitSignalTests
         Assert.Contains("Saved and quit on SIGTERM", run.Output);
     }
 
+    /// <summary>The X server goes away in play, as at a logout or a server's crash: the game saves what changed and ends with a code of its own.</summary>
+    [WindowFact]
+    public void An_X_server_that_goes_away_in_play_leaves_the_game_saved()
+    {
+        if (!VirtualDisplay.Available) return;
+        using var run = new Run();
+        run.AwaitStarted();
+
+        DesktopProgram.EndDisplayOf(run.Game);
+
+        run.AwaitExit();
+        Assert.True(run.Game.ExitCode == ExitCodes.DisplayLost, $"exit code {run.Game.ExitCode}: {run.Output}");
+        var saved = Read(run.DataHome)!;
+        Assert.Equal(4242, saved.Money);
+        Assert.NotEmpty(saved.List_SkillLevel);
+        Assert.Contains("Saved and quit as the X server went away", run.Output);
+    }
+
     [WindowFact]
     public void A_quit_whose_save_failed_says_it_did_not_save()
     {
