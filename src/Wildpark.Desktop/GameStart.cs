@@ -19,6 +19,7 @@ static class GameStart
             {
             }
         });
+        BlockedOpen.Watch();
         StartupProfile.Start();
         GameBoot.BeginWork();
         DemoScenario.Register();
@@ -107,6 +108,10 @@ static class GameStart
                 if (SaveManager.Unsaved is { } why) Log.Warning($"Quit as the X server went away without saving: {why}");
                 else Log.Info("Saved and quit as the X server went away");
             });
+            host.AfterFrame = frame =>
+            {
+                if (frame == 1) BlockedOpen.Started();
+            };
             host.Run();
         }
         if (quitSignals.Received is { } signal)

@@ -28,4 +28,6 @@ static class ExitCodes
     public const int TooLittleAddressSpace = 10;
     /// <summary>The X server went away while the game played; the game saved before it ended.</summary>
     public const int DisplayLost = 11;
+    /// <summary>A FIFO stands where a library the game starts reads a file of the player's, and would hold the start for ever.</summary>
+    public const int FifoInTheWay = 12;
 }

@@ -38,6 +38,8 @@ static class FontFiles
     static bool IsFace(string path) =>
         path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 
+    static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(5);
+
     /// <summary>Asks fontconfig for a family's file; the family is ours, never outside input.</summary>
     static string? Match(string family)
     {
@@ -49,8 +51,16 @@ static class FontFiles
             start.ArgumentList.Add(family);
             using var p = Process.Start(start);
             if (p is null) return null;
-            var path = p.StandardOutput.ReadToEnd().Trim();
+            var said = p.StandardOutput.ReadToEndAsync();
+            // fontconfig reads the player's font folders and caches plainly: a FIFO among them holds it for ever.
+            if (!said.Wait(AnswerLimit))
+            {
+                p.Kill();
+                Log.Warning($"fontconfig did not answer within {AnswerLimit.TotalSeconds:0} s for {family} (a FIFO among the player's font files?); the UI takes the font from its usual place");
+                return null;
+            }
             p.WaitForExit(2000);
+            var path = said.Result.Trim();
             return path.Length > 0 ? path : null;
         }
         catch (System.ComponentModel.Win32Exception)
