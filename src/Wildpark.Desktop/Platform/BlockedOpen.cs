@@ -11,7 +11,7 @@ namespace Wildpark.Desktop;
 /// first frame, a watch looks for a thread of the process that waits to open a FIFO, and refuses the
 /// start in one line that names it, with <see cref="ExitCodes.FifoInTheWay"/>.
 /// </summary>
-static class BlockedOpen
+static partial class BlockedOpen
 {
     static readonly TimeSpan Every = TimeSpan.FromMilliseconds(200);
     static volatile bool started;
@@ -29,11 +29,17 @@ static class BlockedOpen
             if (Waited() is { } path)
             {
                 Log.Whole(LogLevel.Error, $"Wildpark cannot start: '{path}' is a FIFO, and a library the game starts waits on it for ever; remove it, or put a file in its place");
-                Environment.Exit(ExitCodes.FifoInTheWay);
+                FontFiles.EndQuestion();
+                // At once: the libraries' own ends would run beside the thread that waits inside one of
+                // them, and crash. The line is out already, as the log and the console write through.
+                ExitNow(ExitCodes.FifoInTheWay);
             }
             Thread.Sleep(Every);
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "_exit")]
+    private static partial void ExitNow(int code);
 
     /// <summary>The path a thread of the process waits to open as a FIFO, or null; the runtime's own debugging pipes aside.</summary>
     static string? Waited()
