@@ -251,16 +251,17 @@ public sealed class QuitSignalTests
     }
 
     /// <summary>
-    /// The log's disk fills while the game starts and plays, some kilobytes in: every later line goes to
-    /// the console only, said once, and the game plays on and saves at its quit.
+    /// The log's disk is full from the start: every line goes to the console only, said once, and the
+    /// game plays on and saves at its quit. (A disk that fills later in play: the log file's own tests.)
     /// </summary>
     [WindowFact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    public void A_log_disk_that_fills_in_play_leaves_the_game_playing_and_saving()
+    public void A_full_log_disk_leaves_the_game_playing_and_saving()
     {
         if (SmallDisk.Unavailable is not null) return;
-        // Room for the log folder and the first lines of the start, far from all of them.
-        using var disk = SmallDisk.Mount(16);
+        using var disk = SmallDisk.Mount(64);
+        Directory.CreateDirectory(Path.Combine(disk.Path, "wildpark", "log"));
+        disk.Fill();
         using var run = new Run(stateHome: disk.Path);
         run.AwaitStarted();
 
