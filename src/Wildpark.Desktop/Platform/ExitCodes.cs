@@ -22,4 +22,12 @@ static class ExitCodes
     public const int BadSetting = 7;
     /// <summary>The lock file in the data folder is no file a lock can be held on.</summary>
     public const int LockUnusable = 8;
+    /// <summary>The account lets the process open fewer files at once than the game needs (ulimit -n).</summary>
+    public const int TooFewFiles = 9;
+    /// <summary>The account gives the process less address space than the game needs (ulimit -v).</summary>
+    public const int TooLittleAddressSpace = 10;
+    /// <summary>The X server went away while the game played; the game saved before it ended.</summary>
+    public const int DisplayLost = 11;
+    /// <summary>A FIFO stands where a library the game starts reads a file of the player's, and would hold the start for ever.</summary>
+    public const int FifoInTheWay = 12;
 }

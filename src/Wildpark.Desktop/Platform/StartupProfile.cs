@@ -10,13 +10,22 @@ namespace Wildpark.Desktop;
 /// </summary>
 static class StartupProfile
 {
+    const string FileName = "startup.jitprofile";
+
     public static void Start()
     {
         try
         {
             Directory.CreateDirectory(DataPaths.CachePath);
+            // The runtime opens the record plainly: a FIFO in its place would hold the start for ever.
+            var record = Path.Combine(DataPaths.CachePath, FileName);
+            if (RegularFile.NotRegular(record) is { } what)
+            {
+                Log.Warning($"The start's record '{record}' is {what}, not a file; this start is not recorded");
+                return;
+            }
             ProfileOptimization.SetProfileRoot(DataPaths.CachePath);
-            ProfileOptimization.StartProfile("startup.jitprofile");
+            ProfileOptimization.StartProfile(FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

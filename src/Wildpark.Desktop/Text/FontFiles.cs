@@ -38,19 +38,52 @@ static class FontFiles
     static bool IsFace(string path) =>
         path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 
+    static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(5);
+
+    static volatile Process? asking;
+
+    /// <summary>Ends a question to fontconfig still waiting, as the process ends: a start refused meanwhile must not leave it behind.</summary>
+    public static void EndQuestion()
+    {
+        try
+        {
+            asking?.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
     /// <summary>Asks fontconfig for a family's file; the family is ours, never outside input.</summary>
     static string? Match(string family)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add("-f");
             start.ArgumentList.Add("%{file}");
             start.ArgumentList.Add(family);
             using var p = Process.Start(start);
             if (p is null) return null;
-            var path = p.StandardOutput.ReadToEnd().Trim();
+            var said = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            asking = p;
+            try
+            {
+                // fontconfig reads the player's font folders and caches plainly: a FIFO among them holds it for ever.
+                if (!said.Wait(AnswerLimit))
+                {
+                    p.Kill();
+                    Log.Warning($"fontconfig did not answer within {AnswerLimit.TotalSeconds:0} s for {family} (a FIFO among the player's font files?); the UI takes the font from its usual place");
+                    return null;
+                }
+            }
+            finally
+            {
+                asking = null;
+            }
             p.WaitForExit(2000);
+            var path = said.Result.Trim();
             return path.Length > 0 ? path : null;
         }
         catch (System.ComponentModel.Win32Exception)

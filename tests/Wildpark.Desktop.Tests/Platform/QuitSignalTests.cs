@@ -89,7 +89,7 @@ public sealed class QuitSignalTests
         readonly bool traced;
         public readonly Process Game;
 
-        public Run(Func<string, string[]>? wrapper = null, Action<string>? beforeStart = null)
+        public Run(Func<string, string[]>? wrapper = null, Action<string>? beforeStart = null, string? stateHome = null)
         {
             using (Over(DataHome))
             {
@@ -110,7 +110,7 @@ public sealed class QuitSignalTests
             // leaves it ignored, as a shell's background job should: the game must hear it as a player's
             // terminal sends it. env replaces itself with the game, so the process stays the one signalled.
             string[] prefix = ["env", "--default-signal=INT,HUP,TERM", .. tracer];
-            Game = DesktopProgram.Start(Path.Combine(home, "state"), environment, prefix, "--size", "360x704");
+            Game = DesktopProgram.Start(stateHome ?? Path.Combine(home, "state"), environment, prefix, "--size", "360x704");
             Game.OutputDataReceived += (_, e) =>
             {
                 lock (output) output.AppendLine(e.Data);
@@ -230,6 +230,48 @@ public sealed class QuitSignalTests
         run.AwaitExit();
         Assert.True(run.Game.ExitCode == 0, $"exit code {run.Game.ExitCode}: {run.Output}");
         Assert.Contains("Saved and quit on SIGTERM", run.Output);
+    }
+
+    /// <summary>The X server goes away in play, as at a logout or a server's crash: the game saves what changed and ends with a code of its own.</summary>
+    [WindowFact]
+    public void An_X_server_that_goes_away_in_play_leaves_the_game_saved()
+    {
+        if (!VirtualDisplay.Available) return;
+        using var run = new Run();
+        run.AwaitStarted();
+
+        DesktopProgram.EndDisplayOf(run.Game);
+
+        run.AwaitExit();
+        Assert.True(run.Game.ExitCode == ExitCodes.DisplayLost, $"exit code {run.Game.ExitCode}: {run.Output}");
+        var saved = Read(run.DataHome)!;
+        Assert.Equal(4242, saved.Money);
+        Assert.NotEmpty(saved.List_SkillLevel);
+        Assert.Contains("Saved and quit as the X server went away", run.Output);
+    }
+
+    /// <summary>
+    /// The log's disk is full from the start: every line goes to the console only, said once, and the
+    /// game plays on and saves at its quit. (A disk that fills later in play: the log file's own tests.)
+    /// </summary>
+    [WindowFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_full_log_disk_leaves_the_game_playing_and_saving()
+    {
+        if (SmallDisk.Unavailable is not null) return;
+        using var disk = SmallDisk.Mount(64);
+        Directory.CreateDirectory(Path.Combine(disk.Path, "wildpark", "log"));
+        disk.Fill();
+        using var run = new Run(stateHome: disk.Path);
+        run.AwaitStarted();
+
+        run.Send(15);
+
+        run.AwaitExit();
+        Assert.True(run.Game.ExitCode == 0, $"exit code {run.Game.ExitCode}: {run.Output}");
+        Assert.True(run.Output.Split('\n').Count(l => l.Contains("log file", StringComparison.Ordinal) && l.Contains("cannot be written", StringComparison.Ordinal)) == 1, run.Output);
+        Assert.Contains("Saved and quit on SIGTERM", run.Output);
+        Assert.NotEmpty(Read(run.DataHome)!.List_SkillLevel);
     }
 
     [WindowFact]

@@ -127,6 +127,13 @@ public sealed class StartRefusalTests : IDisposable
             return [$"the settings file '{SettingsPath}' cannot be read: it is {what}"];
         }
 
+        /// <summary>The program started under limits of the account's (prlimit's options), as ulimit sets them.</summary>
+        public string[] Limits(string limit, string said)
+        {
+            Wrapper = ["prlimit", limit];
+            return [said];
+        }
+
         /// <summary>A home that exists but that the program's account may not write: the program runs as another account when the tests run as root.</summary>
         public string UnwritableHome()
         {
@@ -244,6 +251,10 @@ public sealed class StartRefusalTests : IDisposable
         ["a setting written twice"] = new(7, s => s.Settings("{\"SAVEDATA_KEY\": \"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\",\n \"SAVEDATA_KEY\": \"kqvmbtrwzjphdnsglcfuyaoeimqbwtkz\"}", "the setting SAVEDATA_KEY is written twice, at line 2, column 2"), OnScreen: true),
         ["settings.json a FIFO"] = new(7, s => s.SettingsNoFile("fifo", "a FIFO"), OnScreen: true),
         ["settings.json a directory"] = new(7, s => s.SettingsNoFile("directory", "a directory"), OnScreen: true),
+        ["a file limit of 32"] = new(9, s => s.Limits("--nofile=32:32", "it may open only 32 files at once (ulimit -n), and it needs 256")),
+        ["a file limit of 64"] = new(9, s => s.Limits("--nofile=64:64", "it may open only 64 files at once (ulimit -n), and it needs 256")),
+        ["an address space of 4 GiB"] = new(10, s => s.Limits("--as=4294967296:4294967296", "its address space is limited to 4 GiB (ulimit -v), and it needs 16 GiB")),
+        ["an address space of 8 GiB"] = new(10, s => s.Limits("--as=8589934592:8589934592", "its address space is limited to 8 GiB (ulimit -v), and it needs 16 GiB")),
         ["the lock file a directory"] = new(8, s => s.LockNoFile("directory", "a directory"), OnScreen: true),
         ["the lock file a FIFO"] = new(8, s => s.LockNoFile("fifo", "a FIFO"), OnScreen: true),
         ["the lock file a link to nothing"] = new(8, s => s.LockNoFile("dangling", "a symbolic link to nothing"), OnScreen: true),
@@ -323,6 +334,17 @@ public sealed class StartRefusalTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}:\n{output}");
         Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Combine(root, "work")));
+    }
+
+    /// <summary>Soft limits below what the game needs under hard ones that allow it, as a desktop may set: raised, and the game plays.</summary>
+    [WindowFact]
+    public void Soft_limits_below_the_games_needs_are_raised_and_the_game_plays()
+    {
+        var setup = new Setup(root) { Wrapper = ["prlimit", "--nofile=64:4096", "--as=4294967296:unlimited"] };
+
+        var (code, output) = Run(setup, onScreen: true, "--scenario", "boot", "--frames", "5");
+
+        Assert.True(code == 0, $"exit {code}:\n{output}");
     }
 
     /// <summary>A cache home on a disk with no room left: the GL driver's cache is turned off, said in one line, and the game plays.</summary>

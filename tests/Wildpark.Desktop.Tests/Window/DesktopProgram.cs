@@ -72,6 +72,7 @@ static class DesktopProgram
         var display = VirtualDisplay.Open();
         info.Environment["DISPLAY"] = display.Name;
         var process = new Process { StartInfo = info, EnableRaisingEvents = true };
+        Displays.AddOrUpdate(process, display);
         process.Exited += (_, _) => display.Dispose();
         try
         {
@@ -83,6 +84,15 @@ static class DesktopProgram
             throw;
         }
         return process;
+    }
+
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Process, VirtualDisplay> Displays = [];
+
+    /// <summary>Ends the X server of a program started by <see cref="Launch"/> while the program runs, as a crashed server or a logout does.</summary>
+    public static void EndDisplayOf(Process program)
+    {
+        Assert.True(Displays.TryGetValue(program, out var display), "the program has no screen of its own");
+        display.Dispose();
     }
 
     /// <summary>The display the program started by <see cref="Launch"/> draws on.</summary>
