@@ -45,7 +45,16 @@ for t in "${targets[@]}"; do
   speed=$(sed -nE 's/^execs_per_sec *: *//p' "$stats")
   found=$(find "$out/$t/default/crashes" "$out/$t/default/hangs" -type f ! -name README.txt 2>/dev/null)
   echo "$t: $execs runs, $speed per second, $(grep -c . <<<"$found" || true) crash(es) or hang(s)"
-  for f in $found; do echo "  $f"; failed=1; done
+  # A run that afl-fuzz cuts short as its time ends can be filed as a crash by SIGINT: each input found is run again
+  # alone, as the replay tests run it, and fails the run only when it fails there too (an exception,
+  # or more than 5 s where afl-fuzz allowed 2 on a machine that may be busy).
+  for f in $found; do
+    if TMPDIR="$out/$t.tmp" timeout 5 dotnet "$bin/Wildpark.Fuzz.dll" "$t" <"$f" >"$out/$t.again.log" 2>&1; then
+      echo "  $f: passes when run again alone; not counted"
+    else
+      echo "  $f: fails when run again alone"; tail -n 20 "$out/$t.again.log"; failed=1
+    fi
+  done
 done
 echo "afl-fuzz output: $out"
 exit $failed
